@@ -1,0 +1,6 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IDevice Device { get => field ??= new LocalDevice(); set; }
+}

@@ -1,0 +1,32 @@
+namespace JadeTray.Services;
+
+/// <summary>
+/// Everything outside the game, in the one bundle that a host hands to it. Each service adds its property in a part of this class
+/// beside its interface: the local stand-in is made at first use, unless a host or a test has set another before.
+/// </summary>
+public sealed partial class HostServices(Settings settings, DataFolder dataFolder, IServiceContext context) : IDisposable
+{
+    private readonly Stack<IDisposable> m_Owned = new([dataFolder]);
+
+    public Settings Settings { get; } = settings;
+
+    public DataFolder DataFolder { get; } = dataFolder;
+
+    public IServiceContext Context { get; } = context;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Closes what the bundle made, the latest first, and then lets go of the data folder.</summary>
+    public void Dispose()
+    {
+        IsDisposed = true;
+        while (m_Owned.TryPop(out IDisposable? owned))
+            owned.Dispose();
+    }
+
+    private T Own<T>(T service) where T : IDisposable
+    {
+        m_Owned.Push(service);
+        return service;
+    }
+}

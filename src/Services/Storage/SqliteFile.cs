@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services;
+
+/// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
+internal sealed class SqliteFile : IDisposable
+{
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
+    // Writes run on the main thread, and the folder is ours alone: whoever else holds the file is not worth a long wait.
+    private const int BusyTimeoutSeconds = 1;
+
+    private readonly SqliteConnection m_Connection;
+
+    public SqliteFile(string path)
+    {
+        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
+        m_Connection = new SqliteConnection(options.ToString());
+        try
+        {
+            m_Connection.Open();
+            Execute("""
+                PRAGMA synchronous = NORMAL;
+                PRAGMA journal_mode = WAL;
+                CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value);
+                """);
+        }
+        catch
+        {
+            m_Connection.Dispose();
+            throw;
+        }
+    }
+
+    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: Corrupt or NotADatabase };
+
+    /// <summary>Moves a closed file and its journal to a name that no earlier damaged copy has, and answers that name.</summary>
+    public static string MoveAside(string path)
+    {
+        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !Path.Exists(name));
+        foreach (string suffix in (string[])["-wal", "-shm", ""])
+        {
+            if (File.Exists(path + suffix))
+                File.Move(path + suffix, aside + suffix, overwrite: true);
+        }
+
+        return aside;
+    }
+
+    public IEnumerable<KeyValuePair<string, object>> ReadAll()
+    {
+        using SqliteCommand command = m_Connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+            yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
+    }
+
+    /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
+    public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes)
+    {
+        using SqliteTransaction transaction = m_Connection.BeginTransaction();
+        if (clearFirst)
+            Execute("DELETE FROM entries");
+
+        foreach ((string key, object? value) in changes)
+        {
+            if (value is null)
+            {
+                Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
+                continue;
+            }
+
+            // SQLite has no NaN; NULL stands for it.
+            Execute(
+                "INSERT INTO entries VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+                new SqliteParameter("$key", key),
+                new SqliteParameter("$value", value is double.NaN ? DBNull.Value : value));
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose() => m_Connection.Dispose();
+
+    private void Execute(string sql, params SqliteParameter[] parameters)
+    {
+        using SqliteCommand command = m_Connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddRange(parameters);
+        command.ExecuteNonQuery();
+    }
+}
