@@ -1,0 +1,97 @@
+namespace JadeTray.Engine;
+
+/// <summary>One frame of the engine, and the process-wide signals. A host calls it; the game listens.</summary>
+public static class MainLoop
+{
+    private static MainThreadContext s_Context = new();
+    private static int s_ThreadId;
+    private static double s_FixedTime;
+
+    static MainLoop() => StaticState.OnReset(() =>
+    {
+        s_Context = new MainThreadContext();
+        (s_ThreadId, s_FixedTime) = (0, 0);
+        (IsPaused, IsQuitRequested, IsQuitting, PausesBeforeQuit) = (false, false, false, true);
+        (PauseChanged, FocusChanged, Quitting) = (null, null, null);
+    });
+
+    /// <summary>Raised with true on minimising and before closing, with false on coming back.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    public static event Action<bool>? FocusChanged;
+    public static event Action? Quitting;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == s_ThreadId;
+    public static bool IsPaused { get; private set; }
+    public static bool IsQuitRequested { get; private set; }
+    public static bool IsQuitting { get; private set; }
+
+    internal static MainThreadContext Context => s_Context;
+
+    private static bool PausesBeforeQuit { get; set; } = true;
+
+    /// <summary>Makes the calling thread the main thread: what is awaited on it resumes on it.</summary>
+    public static void Attach()
+    {
+        s_ThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(s_Context);
+    }
+
+    /// <summary>Queues an action for the main thread. Any thread may call this.</summary>
+    public static void Post(Action action) => s_Context.Post(action);
+
+    /// <summary>Runs one frame. The host delivers input before it and draws after it.</summary>
+    public static void RunFrame(double elapsedSeconds)
+    {
+        Time.Advance(elapsedSeconds);
+        s_Context.Drain();
+
+        Scene.StartNewComponents();
+        for (; s_FixedTime + Time.FixedDelta <= Time.ExactNow; s_FixedTime += Time.FixedDelta)
+            Scene.FixedStep.Run();
+        Scene.Frame.Run();
+
+        Wait.ResumeFrameWaits();
+        Routine.StepAll();
+        s_Context.Drain();
+
+        Scene.StartNewComponents();
+        Scene.LateFrame.Run();
+        Wait.ResumeEndOfFrameWaits();
+        Scene.DestroyDoomed();
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+
+        IsPaused = paused;
+        Scene.ForEachCreated(component => component.NotifyPause(paused));
+        Guard.Run(PauseChanged, paused);
+    }
+
+    public static void SetFocused(bool focused) => Guard.Run(FocusChanged, focused);
+
+    /// <summary>Asks the host to close after this frame. Without the last pause, nothing that saves on pause is written.</summary>
+    public static void RequestQuit(bool pauseFirst = true)
+    {
+        IsQuitRequested = true;
+        PausesBeforeQuit &= pauseFirst;
+    }
+
+    /// <summary>Closes in order: pause, quit, then the destruction of the scene.</summary>
+    public static void Shutdown()
+    {
+        if (IsQuitting)
+            return;
+
+        if (PausesBeforeQuit)
+            SetPaused(true);
+
+        IsQuitting = true;
+        Scene.ForEachCreated(component => component.NotifyQuit());
+        Guard.Run(Quitting);
+        Scene.DestroyAll();
+    }
+}

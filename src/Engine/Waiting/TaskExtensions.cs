@@ -1,0 +1,47 @@
+namespace JadeTray.Engine;
+
+/// <summary>Ways to end an asynchronous chain without losing its failure.</summary>
+public static class TaskExtensions
+{
+    /// <summary>Lets the task run on unawaited. A failure is logged; a cancellation is not.</summary>
+    public static async void Forget(this Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+
+    /// <summary>Awaits the task, and answers true instead of throwing when it was cancelled.</summary>
+    public static async Task<bool> WasCancelled(this Task task)
+    {
+        try
+        {
+            await task;
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Awaits the task for at most some real seconds of the frame clock, and answers whether it ended in time.</summary>
+    public static async Task<bool> EndsWithin(this Task task, float seconds)
+    {
+        using var timer = new CancellationTokenSource();
+        if (await Task.WhenAny(task, Wait.RealSeconds(seconds, timer.Token)) != task)
+        {
+            task.Forget();
+            return false;
+        }
+
+        timer.Cancel();
+        await task;
+        return true;
+    }
+}
