@@ -4,17 +4,7 @@ namespace JadeTray.Engine;
 public static class TaskExtensions
 {
     /// <summary>Lets the task run on unawaited. A failure is logged; a cancellation is not.</summary>
-    public static async void Forget(this Task task)
-    {
-        try
-        {
-            await task;
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
-        }
-    }
+    public static void Forget(this Task task) => _ = LogFailure(task);
 
     /// <summary>Awaits the task, and answers true instead of throwing when it was cancelled.</summary>
     public static async Task<bool> WasCancelled(this Task task)
@@ -43,5 +33,17 @@ public static class TaskExtensions
         timer.Cancel();
         await task;
         return true;
+    }
+
+    private static async Task LogFailure(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 }
