@@ -1,0 +1,73 @@
+using System.Text;
+
+namespace ZorvaFramework;
+
+/// <summary>Thin file operations. A failed write is logged; a failed read throws.</summary>
+public static class IOHelper
+{
+    public static bool IsFileExist(string? path) => File.Exists(path);
+
+    public static bool CheckDir(string path, bool create = true) =>
+        Directory.Exists(path) || (create && Directory.CreateDirectory(path).Exists);
+
+    /// <summary>Writes UTF-8 without a byte-order mark. The directory must exist.</summary>
+    public static bool WriteFile(string path, string contents) => WriteFile(path, Encoding.UTF8.GetBytes(contents));
+
+    public static bool WriteFile(string path, byte[] data)
+    {
+        try
+        {
+            ReplaceFile(path, data);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.e($"write file error:{error.Message}");
+            return false;
+        }
+    }
+
+    public static string? ReadFile(string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+            return File.ReadAllText(path);
+
+        Log.e($"read file error:{path} is null");
+        return null;
+    }
+
+    public static byte[]? ReadFileBytes(string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+            return File.ReadAllBytes(path);
+
+        EngineLog.Error($"read file error:{path} is null");
+        return null;
+    }
+
+    /// <summary>Answers whether there was a file to delete.</summary>
+    public static bool DeleteFile(string? path)
+    {
+        if (!File.Exists(path))
+            return false;
+
+        File.Delete(path);
+        return true;
+    }
+
+    /// <summary>Writes beside the file and renames, so that a write that is cut short leaves the old content.</summary>
+    internal static void ReplaceFile(string path, byte[] data)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string draft = path + ".writing";
+        try
+        {
+            File.WriteAllBytes(draft, data);
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            DeleteFile(draft);
+        }
+    }
+}
