@@ -6,3 +6,6 @@ global using JadeTray.Services;
 global using MainGame;
 global using ZorvaFramework;
 global using Timer = ZorvaFramework.Timer;
+global using GameScripts.Core;
+global using GameScripts.Core.Utilities;
+global using GameScripts.Model;
