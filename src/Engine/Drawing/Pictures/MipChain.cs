@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace JadeTray.Engine;
+
+/// <summary>
+/// One region of a texture at full, half, quarter... size, each made when first drawn. Sampling the nearest size keeps shrunken art
+/// smooth at the cost of plain bilinear filtering, and neighbours in an atlas cannot bleed in.
+/// </summary>
+internal sealed class MipChain(Texture texture, SKRectI region)
+{
+    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+
+    private const int LevelCount = 7;
+
+    // Bilinear filtering holds down to about half size; slightly above that, the half-size copy looks the same and is cheaper.
+    private const float HalvingScale = 0.52f;
+
+    private readonly Level?[] m_Levels = new Level?[LevelCount];
+
+    /// <summary>The copy to draw from when one pixel of the region covers <paramref name="scale"/> pixels of the target.</summary>
+    public Level ForScale(float scale)
+    {
+        int index = 0;
+        for (; scale < HalvingScale && index < LevelCount - 1; scale *= 2)
+            index++;
+
+        return Get(index);
+    }
+
+    public void Clear()
+    {
+        foreach (var level in m_Levels)
+            level?.Release();
+
+        Array.Clear(m_Levels);
+    }
+
+    private Level Get(int index) => m_Levels[index] ??= Build(index);
+
+    private Level Build(int index)
+    {
+        if (index == 0 && region.Width == texture.Width && region.Height == texture.Height)
+            return new Level(texture.Image, ownsImage: false);
+
+        using var whole = (index <= 1 ? texture.Image : Get(index - 1).Image).PeekPixels();
+        using var source = whole.ExtractSubset(index <= 1 ? region : whole.Rect)
+            ?? throw new InvalidOperationException($"{region} lies outside the texture '{texture.Name}'.");
+        if (index == 0)
+            return new Level(SKImage.FromPixelCopy(source), ownsImage: true);
+
+        using var half = new SKBitmap(source.Info.WithSize((source.Width + 1) / 2, (source.Height + 1) / 2));
+        using var target = half.PeekPixels();
+        source.ScalePixels(target, Sampling);
+        return new Level(Texture.Freeze(half), ownsImage: true);
+    }
+
+    /// <summary>The region at one size.</summary>
+    public sealed class Level(SKImage image, bool ownsImage)
+    {
+        private SKShader? m_Clamped;
+        private SKShader? m_Repeated;
+
+        public SKImage Image => image;
+
+        public Vector2 Size { get; } = new(image.Width, image.Height);
+
+        public SKShader Shader(bool repeat) => repeat
+            ? m_Repeated ??= image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling)
+            : m_Clamped ??= image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling);
+
+        public void Release()
+        {
+            m_Clamped?.Dispose();
+            m_Repeated?.Dispose();
+            if (ownsImage)
+                image.Dispose();
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using SkiaSharp;
+
+namespace JadeTray.Engine;
+
+/// <summary>A picture in memory. Pixels are counted from its top left corner.</summary>
+public sealed class Texture : IDisposable
+{
+    private readonly Dictionary<SKRectI, MipChain> m_Chains = [];
+    private SKImage? m_Image;
+
+    /// <summary>Takes ownership of the image.</summary>
+    internal Texture(SKImage image)
+    {
+        Width = image.Width;
+        Height = image.Height;
+        m_Image = ToNativeFormat(image);
+    }
+
+    /// <summary>One white pixel: what a graphic without a picture is drawn with.</summary>
+    public static Texture White { get; } = Solid(Color.White);
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Whether texture coordinates outside 0..1 repeat the picture rather than stretch its edge.</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>A disposed texture draws nothing, so a sprite may safely outlive its atlas.</summary>
+    public bool IsDisposed => m_Image is null;
+
+    /// <summary>Grows whenever any texture's pixels change or go away, which makes the next frame count as changed.</summary>
+    internal static int Generation { get; private set; }
+
+    internal SKImage Image => m_Image ?? throw new ObjectDisposedException(Name);
+
+    /// <summary>Decodes a PNG, JPEG or WebP file, on any thread. Gives null when the bytes are not a whole picture.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+            return null;
+
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return null;
+
+        var alphaType = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        using var bitmap = new SKBitmap();
+        if (!bitmap.TryAllocPixels(InfoFor(codec.Info.Width, codec.Info.Height, alphaType)))
+            return null;
+
+        return codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success ? new Texture(Freeze(bitmap)) : null;
+    }
+
+    /// <summary>Makes a texture from rows of colours, the top row first.</summary>
+    public static Texture FromPixels(int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height);
+
+        var colors = new SKColor[pixels.Length];
+        for (int i = 0; i < colors.Length; i++)
+            colors[i] = Painter.ToSkia(pixels[i]);
+
+        using var bitmap = new SKBitmap(InfoFor(width, height));
+        bitmap.Pixels = colors;
+        return new Texture(Freeze(bitmap));
+    }
+
+    public static Texture Solid(Color color, int width = 1, int height = 1) =>
+        FromPixels(width, height, Enumerable.Repeat(color, width * height).ToArray());
+
+    public Color GetPixel(int x, int y)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)x, (uint)Width, nameof(x));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)y, (uint)Height, nameof(y));
+
+        using var pixels = Image.PeekPixels();
+        SKColorF color = pixels.GetPixelColor(x, y);
+        return new Color(color.Red, color.Green, color.Blue, color.Alpha);
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    public byte[] EncodeJpeg(int quality = 90) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    public void Dispose()
+    {
+        if (this != White)
+            Replace(null);
+    }
+
+    /// <summary>The pixel format that the CPU rasteriser has its fast paths for.</summary>
+    internal static SKImageInfo InfoFor(int width, int height, SKAlphaType alphaType = SKAlphaType.Premul) =>
+        new(width, height, SKImageInfo.PlatformColorType, alphaType);
+
+    /// <summary>Turns a finished bitmap into an image that shares its pixels.</summary>
+    internal static SKImage Freeze(SKBitmap bitmap)
+    {
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    internal MipChain ChainOf(SKRectI region)
+    {
+        if (!m_Chains.TryGetValue(region, out var chain))
+            m_Chains[region] = chain = new MipChain(this, region);
+
+        return chain;
+    }
+
+    /// <summary>Swaps the pixels for an image of the same size, or for none.</summary>
+    internal void Replace(SKImage? image)
+    {
+        foreach (var chain in m_Chains.Values)
+            chain.Clear();
+
+        m_Image?.Dispose();
+        m_Image = image;
+        Generation++;
+    }
+
+    private static SKImage ToNativeFormat(SKImage image)
+    {
+        bool isDecoded = !image.IsLazyGenerated && !image.IsTextureBacked;
+        if (isDecoded && image.ColorType == SKImageInfo.PlatformColorType && image.AlphaType != SKAlphaType.Unpremul)
+            return image;
+
+        using (image)
+        {
+            using var bitmap = new SKBitmap(InfoFor(image.Width, image.Height));
+            image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+            return Freeze(bitmap);
+        }
+    }
+
+    private byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var data = Image.Encode(format, quality);
+        return data.ToArray();
+    }
+}

@@ -1,0 +1,138 @@
+using SkiaSharp;
+
+namespace JadeTray.Engine;
+
+// What a graphic draws with. Everything here takes the node's own space (y up) and applies opacity, blending and greying.
+internal sealed partial class Painter
+{
+    /// <summary>Stretches a sprite over a rectangle; with no sprite, fills the rectangle.</summary>
+    public void DrawSprite(Sprite? sprite, Rect rect, Color color) => DrawRect(sprite, rect, color, Mesh.WholeSprite);
+
+    /// <summary>Draws a sprite that has a placement of its own within the node, as a particle does.</summary>
+    public void DrawSprite(Sprite? sprite, Rect rect, Color color, Matrix3x2 toNode)
+    {
+        if (Place(toNode * m_NodeToPixels))
+            DrawSprite(sprite, rect, color);
+
+        Place(m_NodeToPixels);
+    }
+
+    public void DrawMesh(Mesh mesh, Sprite? sprite) => DrawMesh(mesh, sprite, mesh.IsPlainRects());
+
+    public void DrawMesh(Mesh mesh, Sprite? sprite, bool isPlainRects)
+    {
+        if (!isPlainRects)
+        {
+            DrawTriangles(mesh, sprite);
+            return;
+        }
+
+        // The pieces of a sliced picture all take the first one's level of detail and hard edges, or their seams would show.
+        MipChain.Level? level = null;
+        bool antialias = m_IsRotated && mesh.Vertices.Count == 4;
+        for (int first = 0; first < mesh.Vertices.Count; first += 4)
+        {
+            var (low, high) = (mesh.Vertices[first], mesh.Vertices[first + 2]);
+            var size = high.Position - low.Position;
+            var span = high.Uv - low.Uv;
+            level ??= LevelFor(sprite, size / span);
+            var rect = new Rect(low.Position, size);
+            if (sprite is null || level is not null)
+                DrawRect(level, rect, low.Color, new Rect(low.Uv, span), antialias);
+        }
+    }
+
+    private void DrawRect(Sprite? sprite, Rect rect, Color color, Rect uv)
+    {
+        var level = LevelFor(sprite, rect.Size / uv.Size);
+        if (sprite is null || level is not null)
+            DrawRect(level, rect, color, uv, m_IsRotated);
+    }
+
+    private void DrawRect(MipChain.Level? level, Rect rect, Color color, Rect uv, bool antialias)
+    {
+        var tint = Faded(color);
+        if (tint.Alpha == 0)
+            return;
+
+        CountDrawCall();
+        if (level is null)
+        {
+            Canvas.DrawRect(ToSkia(rect), PaintWith(tint, SKColors.White, antialias));
+            return;
+        }
+
+        var size = level.Size;
+        var source = new SKRect(uv.Left * size.X, (1 - uv.Top) * size.Y, uv.Right * size.X, (1 - uv.Bottom) * size.Y);
+        Canvas.DrawImage(level.Image, source, ToSkia(rect), MipChain.Sampling, PaintWith(tint, tint, antialias));
+    }
+
+    private void DrawTriangles(Mesh mesh, Sprite? sprite)
+    {
+        int count = mesh.Indices.Count;
+        if (count < 3 || sprite is { Texture.IsDisposed: true })
+            return;
+
+        var level = LevelFor(sprite, SpriteSizeIn(mesh));
+        var size = level?.Size ?? Vector2.One;
+        var positions = new SKPoint[count];
+        var texels = new SKPoint[count];
+        var colors = new SKColor[count];
+        for (int i = 0; i < count; i++)
+        {
+            var vertex = mesh.Vertices[mesh.Indices[i]];
+            positions[i] = ToSkia(vertex.Position);
+            texels[i] = new SKPoint(vertex.Uv.X * size.X, (1 - vertex.Uv.Y) * size.Y);
+            colors[i] = Faded(vertex.Color);
+        }
+
+        var paint = PaintWith(SKColors.White, SKColors.White, antialias: false);
+        paint.Shader = level?.Shader(sprite is { Texture.Repeat: true });
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, level is null ? null : texels, colors);
+        Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        paint.Shader = null;
+        CountDrawCall(count / 3);
+    }
+
+    /// <summary>How large the whole sprite would be at the scale at which the mesh shows it.</summary>
+    private static Vector2 SpriteSizeIn(Mesh mesh)
+    {
+        var first = mesh.Vertices[0];
+        var (low, high) = (new Vector4(first.Position, first.Uv.X, first.Uv.Y), new Vector4(first.Position, first.Uv.X, first.Uv.Y));
+        foreach (var vertex in mesh.Vertices)
+        {
+            var corner = new Vector4(vertex.Position, vertex.Uv.X, vertex.Uv.Y);
+            low = Vector4.Min(low, corner);
+            high = Vector4.Max(high, corner);
+        }
+
+        var extent = high - low;
+        return new Vector2(extent.X / extent.Z, extent.Y / extent.W);
+    }
+
+    /// <summary>The copy of a sprite that suits showing all of it at a size in node units; none when there is no picture.</summary>
+    private MipChain.Level? LevelFor(Sprite? sprite, Vector2 shownSize)
+    {
+        if (sprite is null || sprite.Texture.IsDisposed)
+            return null;
+
+        var scale = Vector2.Abs(shownSize) * m_PixelsPerUnit / sprite.Region.Size;
+        return sprite.Chain.ForScale(MathF.Max(scale.X, scale.Y));
+    }
+
+    private SKColor Faded(Color color) => ToSkia(color with { A = color.A * Opacity });
+
+    private SKPaint PaintWith(SKColor color, SKColor tint, bool antialias)
+    {
+        m_Paint.Color = color;
+        m_Paint.ColorFilter = m_Tints.Get(tint, m_Grayscale);
+        m_Paint.IsAntialias = antialias;
+        m_Paint.BlendMode = m_Blend switch
+        {
+            BlendMode.Additive => SKBlendMode.Plus,
+            BlendMode.Multiply => SKBlendMode.Multiply,
+            _ => SKBlendMode.SrcOver,
+        };
+        return m_Paint;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace JadeTray.Engine;
+
+/// <summary>Draws the scene for a host: <see cref="Update"/> once a frame, then <see cref="Draw"/> if it reported a change.</summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly Painter m_Painter = new();
+    private DisplayList m_Current = new(DisplayList.Purpose.Drawing);
+    private DisplayList m_Previous = new(DisplayList.Purpose.Drawing);
+    private int m_TextureGeneration = -1;
+
+    static Renderer() => StaticState.OnReset(() => Statistics = default);
+
+    /// <summary>What the latest drawn frame cost.</summary>
+    public static DrawStatistics Statistics { get; private set; }
+
+    /// <summary>Collects what is to be drawn, and says whether it differs from the previous time.</summary>
+    public bool Update()
+    {
+        Layout.RefreshAll();
+        (m_Current, m_Previous) = (m_Previous, m_Current);
+        m_Current.CollectScene();
+
+        bool changed = m_TextureGeneration != Texture.Generation || !m_Current.LooksLike(m_Previous);
+        m_TextureGeneration = Texture.Generation;
+        return changed;
+    }
+
+    /// <summary>Draws what <see cref="Update"/> collected, over whatever the target holds.</summary>
+    /// <param name="target">The surface's canvas.</param>
+    /// <param name="viewport">The pixels that <see cref="Screen.Rect"/> is stretched over; nothing is drawn outside them.</param>
+    public void Draw(SKCanvas target, SKRect viewport)
+    {
+        long start = Stopwatch.GetTimestamp();
+        m_Painter.Paint(m_Current, target, Screen.Rect, viewport);
+        Statistics = new DrawStatistics(
+            Statistics.FramesDrawn + 1, m_Current.Items.Length, m_Painter.DrawCalls, m_Painter.Triangles, Stopwatch.GetElapsedTime(start));
+    }
+
+    public void Dispose() => m_Painter.Dispose();
+}
