@@ -51,6 +51,10 @@ public static class MainLoop
             Scene.FixedStep.Run();
         Scene.Frame.Run();
 
+        // Before the waits, so that whoever waits as long as a tween lasts finds it finished.
+        Tweens.Advance();
+        Audio.Advance();
+
         Wait.ResumeFrameWaits();
         Routine.StepAll();
         s_Context.Drain();
