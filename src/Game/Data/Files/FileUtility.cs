@@ -1,0 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+
+namespace GameScripts.Core.Utilities;
+
+/// <summary>Tells files apart by their content.</summary>
+public sealed class FileUtility
+{
+    /// <summary>32 lower-case hexadecimal digits, or null when there is no such file.</summary>
+    [SuppressMessage("Security", "CA5351", Justification = "A checksum against accidents, not against an attacker.")]
+    public static string? GetFileMD5(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+
+        using FileStream file = File.OpenRead(path);
+        return Convert.ToHexStringLower(MD5.HashData(file));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Korvel.MMKV;
+
+/// <summary>The game's way into the key-value store of its host. Nothing is batched or encrypted here: a save is one write, at once.</summary>
+public static class MMKV
+{
+    private static IKeyValueStore Store => Host.Services.Store;
+
+    /// <summary>Opens the store ahead of its first use. Calling it again changes nothing.</summary>
+    public static void Init() => _ = Store;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void RemoveKey(string key) => Store.Remove(key);
+
+    public static void CleanAll() => Store.Clear();
+
+    public static void SaveString(string key, string? value) => Store.SetString(key, value ?? "");
+
+    public static void SaveBool(string key, bool value) => Store.SetBool(key, value);
+
+    public static void SaveInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SaveLong(string key, long value) => Store.SetLong(key, value);
+
+    public static void SaveFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SaveDouble(string key, double value) => Store.SetDouble(key, value);
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public static string? GetString(string key, string? defaultValue) => Store.GetString(key, defaultValue);
+
+    public static bool GetBool(string key, bool defaultValue) => Store.GetBool(key, defaultValue);
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public static long GetLong(string key, long defaultValue) => Store.GetLong(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+
+    public static double GetDouble(string key, double defaultValue) => Store.GetDouble(key, defaultValue);
+
+    /// <summary>Moves a stored text that does not parse to a key of its own, where the next save cannot overwrite it, and logs that.</summary>
+    public static void KeepAside(string key)
+    {
+        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{key}.damaged-{number}").First(name => !HasKey(name));
+        SaveString(aside, GetString(key, ""));
+        RemoveKey(key);
+        EngineLog.Error($"[Store] The value of {key} does not parse and was kept as {aside}.");
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
+namespace JadeTray.Harness;
+
+/// <summary>
+/// A game without a window: its own data folder, a manual clock, seeded chance and a captured log. It starts nothing by itself, and
+/// disposing it fails if an error was logged that nobody expected. A process holds one at a time.
+/// </summary>
+public sealed partial class GameRig : IDisposable
+{
+    private const double DefaultTimeoutSeconds = 30;
+
+    private readonly bool m_OwnsDataFolder;
+    private bool m_IsDisposed;
+
+    public GameRig(GameRigOptions? options = null)
+    {
+        Options = options ?? new GameRigOptions();
+        Clock = new ManualClock(Options.StartTime, Options.Zone);
+        m_OwnsDataFolder = Options.DataFolder is null;
+        DataFolder = Options.DataFolder ?? Directory.CreateTempSubdirectory("jade-tray-").FullName;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            RemoveDataFolder();
+            throw;
+        }
+    }
+
+    public GameRigOptions Options { get; private set; }
+
+    public string DataFolder { get; }
+
+    /// <summary>It keeps running across restarts.</summary>
+    public ManualClock Clock { get; }
+
+    /// <summary>The engine's host, for pointer input and pictures. Each restart makes a new one.</summary>
+    public HeadlessHost Headless { get; private set; }
+
+    /// <summary>Each restart makes new ones.</summary>
+    public HostServices Services { get; private set; }
+
+    public GameData GameData => SaveDataMgr.S.GetData<GameData>();
+
+    public void Step(int frames = 1) => Headless.Step(frames);
+
+    public void RunFor(double seconds) => Headless.RunFor(seconds);
+
+    /// <inheritdoc cref="HeadlessHost.Skip"/>
+    public void Skip(TimeSpan span) => Headless.Skip(span);
+
+    public void RunUntil(
+        Func<bool> condition,
+        double timeoutSeconds = DefaultTimeoutSeconds,
+        [CallerArgumentExpression(nameof(condition))] string description = "") => Headless.RunUntil(condition, timeoutSeconds, description);
+
+    public void Await(Task task, double timeoutSeconds = DefaultTimeoutSeconds) => Headless.Await(task, timeoutSeconds);
+
+    public T Await<T>(Task<T> task, double timeoutSeconds = DefaultTimeoutSeconds) => Headless.Await(task, timeoutSeconds);
+
+    /// <summary>Closes the game and starts a new process's worth of state on the same data folder.</summary>
+    /// <param name="after">How long the game stays closed.</param>
+    /// <param name="killed">Ends it as a crash would: without pause, quit or destruction callbacks.</param>
+    /// <param name="options">Other options from now on; the clock and the folder stay.</param>
+    /// <param name="whileClosed">Runs while no file is open.</param>
+    public void Restart(TimeSpan after = default, bool killed = false, GameRigOptions? options = null, Action? whileClosed = null)
+    {
+        Stop(killed);
+        Clock.Advance(after);
+        Options = options ?? Options;
+        whileClosed?.Invoke();
+        Start();
+    }
+
+    public void Dispose()
+    {
+        if (m_IsDisposed)
+            return;
+
+        m_IsDisposed = true;
+        Stop(killed: false);
+        RemoveDataFolder();
+        ThrowOnUnexpectedErrors();
+    }
+
+    [MemberNotNull(nameof(Headless), nameof(Services))]
+    private void Start()
+    {
+        Headless = new HeadlessHost(Options.Seed, Clock, Options.CanvasSize);
+        EngineLog.Written += Record;
+        try
+        {
+            Services = Host.Open(Options.BuildSettings(), DataFolder);
+            Services.Device = LocalDevice.In(Options.Locale);
+            Options.Arrange?.Invoke(Services);
+        }
+        catch
+        {
+            Stop(killed: true);
+            throw;
+        }
+    }
+
+    private void Stop(bool killed)
+    {
+        if (killed)
+            Headless.Kill();
+        else
+            Headless.Dispose();
+
+        // Not yet set when the first start fails.
+        Services?.Dispose();
+    }
+
+    private void RemoveDataFolder()
+    {
+        if (m_OwnsDataFolder)
+            Directory.Delete(DataFolder, recursive: true);
+    }
+}
