@@ -9,3 +9,8 @@ global using Timer = ZorvaFramework.Timer;
 global using GameScripts.Core;
 global using GameScripts.Core.Utilities;
 global using GameScripts.Model;
+global using GameScripts.Helper;
+global using GameScripts.Manager;
+global using Korvel.MMKV;
+global using SdkAdapter;
+global using TableDataConfig;
