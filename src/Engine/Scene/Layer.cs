@@ -7,5 +7,5 @@ public enum Layer
     UI = 5,
 
     /// <summary>Keeps ticking, but is neither drawn nor hit.</summary>
-    Hidden = 6,
+    Hidden = 10,
 }
