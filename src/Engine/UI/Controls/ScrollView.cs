@@ -79,7 +79,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
 
         StopMovement();
         m_IsDragging = true;
-        m_GrabPoint = SpaceOf(Content).ToLocal(pointer.Position - pointer.Delta);
+        m_GrabPoint = SpaceOf(Content).ToLocal(pointer.PressPosition);
         m_GrabPosition = Content.AnchoredPosition;
     }
 
