@@ -7,11 +7,19 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
 {
     private const int BlockSize = 4096;
 
+    // Lossy coding leaves a small step where the end of a loop meets its start. Easing it out over a few milliseconds hides the tick.
+    private const float SeamDecay = 0.995f;
+
     private readonly float[] m_Block = new float[BlockSize];
     private VorbisReader? m_Decoder;
     private int m_SamplesRead;
     private int m_Count;
     private int m_Index;
+    private Vector2 m_Last;
+    private Vector2 m_Slope;
+    private Vector2 m_SeamStep;
+
+    private Vector2 NextFrame => new(m_Block[m_Index], m_Block[m_Index + clip.Format.Channels - 1]);
 
     /// <summary>False, with silence, when the clip is over.</summary>
     public bool TryRead(out Vector2 frame)
@@ -20,9 +28,11 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
         if (m_Index >= m_Count && !Refill())
             return false;
 
-        int channels = clip.Format.Channels;
-        frame = new Vector2(m_Block[m_Index], m_Block[m_Index + channels - 1]);
-        m_Index += channels;
+        frame = NextFrame + m_SeamStep;
+        m_Index += clip.Format.Channels;
+        m_SeamStep = m_SeamStep.LengthSquared() > 1e-12f ? m_SeamStep * SeamDecay : Vector2.Zero;
+        m_Slope = frame - m_Last;
+        m_Last = frame;
         return true;
     }
 
@@ -37,6 +47,7 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
             m_Decoder = null;
             m_SamplesRead = 0;
             ReadBlock();
+            m_SeamStep = m_Last + m_Slope - NextFrame;
         }
 
         return m_Count > 0;

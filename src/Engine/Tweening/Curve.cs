@@ -12,6 +12,8 @@ public sealed class Curve
         m_Keys = [.. keys.OrderBy(key => key.Time)];
     }
 
+    public IReadOnlyList<Keyframe> Keys => m_Keys;
+
     /// <summary>The time of the last key.</summary>
     public float Length => m_Keys[^1].Time;
 
