@@ -15,7 +15,7 @@ public static class Layout
         Settle(root);
     }
 
-    /// <summary>The size that a node asks for: its layout element's, else the largest that a component wants, else the one it has.</summary>
+    /// <summary>The size that a node asks for: its layout element's, else the most that a component wants, else its own.</summary>
     public static float PreferredSize(Node node, Axis axis)
     {
         var element = ElementOf(node);

@@ -67,6 +67,18 @@ public sealed class ImageTests : Stage
     }
 
     [Fact]
+    public void Many_sprites_with_the_same_tint_look_like_the_first_one()
+    {
+        var sprite = new Sprite(Texture.Solid(new Color(1, 1, 0, 0.5f), 5, 5));
+        for (int i = 0; i < 40; i++)
+            Box(i < 39 ? new Color(1, 0.5f, 1, 0.8f) : Color.Red, size: 5, x: -97.5f + (i * 5)).Sprite = sprite;
+
+        AssertShows(new Color(0.4f, 0.2f, 0), -98, 0);
+        AssertShows(new Color(0.4f, 0.2f, 0), 92, 0);
+        AssertShows(new Color(0.5f, 0, 0), 97, 0);
+    }
+
+    [Fact]
     public void A_modifier_recolours_a_textured_mesh_while_it_is_enabled_and_a_clone_has_a_mesh_of_its_own()
     {
         var image = Box(Color.White);

@@ -154,7 +154,8 @@ public sealed class RenderingTests : Stage
         renderer.Update();
         renderer.Draw(target, SKRect.Create(30, 0, 100, 100));
 
-        Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Lime, SKColors.Blue], new[] { 29, 30, 129, 130 }.Select(x => bitmap.GetPixel(x, 10)));
+        int[] edges = [29, 30, 129, 130];
+        Assert.Equal([SKColors.Blue, SKColors.Red, SKColors.Lime, SKColors.Blue], edges.Select(x => bitmap.GetPixel(x, 10)));
         Assert.Equal(2, Renderer.Statistics.DrawCalls);
     }
 

@@ -19,7 +19,7 @@ internal sealed class BenchVerb : IVerb
         var names = new Argument<string[]>("names") { Description = "The benchmarks to run; all of them when left out." };
         names.AcceptOnlyFromAmong([.. benchmarks.Select(benchmark => benchmark.Name)]);
 
-        var command = new Command("bench", "Measures the game's costs. Fails when a figure is over its limit; use a Release build.") { names };
+        var command = new Command("bench", "Measures the game's costs and fails on one over its limit. Use a Release build.") { names };
         command.SetAction(result =>
         {
             string[] chosen = result.GetValue(names) ?? [];

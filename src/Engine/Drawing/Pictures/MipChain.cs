@@ -59,10 +59,13 @@ internal sealed class MipChain(Texture texture, SKRectI region)
     {
         private SKShader? m_Clamped;
         private SKShader? m_Repeated;
+        private TintedCopies? m_Tinted;
 
         public SKImage Image => image;
 
         public Vector2 Size { get; } = new(image.Width, image.Height);
+
+        public TintedCopies Tinted => m_Tinted ??= new TintedCopies(image);
 
         public SKShader Shader(bool repeat) => repeat
             ? m_Repeated ??= image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling)
@@ -72,6 +75,7 @@ internal sealed class MipChain(Texture texture, SKRectI region)
         {
             m_Clamped?.Dispose();
             m_Repeated?.Dispose();
+            m_Tinted?.Release();
             if (ownsImage)
                 image.Dispose();
         }

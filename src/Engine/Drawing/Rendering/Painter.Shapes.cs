@@ -5,6 +5,8 @@ namespace JadeTray.Engine;
 // What a graphic draws with. Everything here takes the node's own space (y up) and applies opacity, blending and greying.
 internal sealed partial class Painter
 {
+    private SKColorFilter? GrayFilter => m_Tints.Get(SKColors.White, m_Grayscale);
+
     /// <summary>Stretches a sprite over a rectangle; with no sprite, fills the rectangle.</summary>
     public void DrawSprite(Sprite? sprite, Rect rect, Color color) => DrawRect(sprite, rect, color, Mesh.WholeSprite);
 
@@ -58,13 +60,16 @@ internal sealed partial class Painter
         CountDrawCall();
         if (level is null)
         {
-            Canvas.DrawRect(ToSkia(rect), PaintWith(tint, SKColors.White, antialias));
+            Canvas.DrawRect(ToSkia(rect), PaintWith(tint, GrayFilter, antialias));
             return;
         }
 
         var size = level.Size;
         var source = new SKRect(uv.Left * size.X, (1 - uv.Top) * size.Y, uv.Right * size.X, (1 - uv.Bottom) * size.Y);
-        Canvas.DrawImage(level.Image, source, ToSkia(rect), MipChain.Sampling, PaintWith(tint, tint, antialias));
+        var filter = m_Tints.Get(tint, m_Grayscale);
+        var tinted = filter is null || m_IsAccelerated ? null : level.Tinted.Find(filter);
+        var paint = PaintWith(tint, tinted is null ? filter : null, antialias);
+        Canvas.DrawImage(tinted ?? level.Image, source, ToSkia(rect), MipChain.Sampling, paint);
     }
 
     private void DrawTriangles(Mesh mesh, Sprite? sprite)
@@ -86,7 +91,7 @@ internal sealed partial class Painter
             colors[i] = Faded(vertex.Color);
         }
 
-        var paint = PaintWith(SKColors.White, SKColors.White, antialias: false);
+        var paint = PaintWith(SKColors.White, GrayFilter, antialias: false);
         paint.Shader = level?.Shader(sprite is { Texture.Repeat: true });
         using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions, level is null ? null : texels, colors);
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
@@ -122,10 +127,10 @@ internal sealed partial class Painter
 
     private SKColor Faded(Color color) => ToSkia(color with { A = color.A * Opacity });
 
-    private SKPaint PaintWith(SKColor color, SKColor tint, bool antialias)
+    private SKPaint PaintWith(SKColor color, SKColorFilter? filter, bool antialias)
     {
         m_Paint.Color = color;
-        m_Paint.ColorFilter = m_Tints.Get(tint, m_Grayscale);
+        m_Paint.ColorFilter = filter;
         m_Paint.IsAntialias = antialias;
         m_Paint.BlendMode = m_Blend switch
         {

@@ -12,6 +12,7 @@ internal sealed partial class Painter : IDisposable
     private SKCanvas? m_Canvas;
     private Matrix3x2 m_WorldToPixels;
     private Matrix3x2 m_NodeToPixels;
+    private bool m_IsAccelerated;
     private bool m_IsRotated;
     private Vector2 m_PixelsPerUnit;
     private BlendMode m_Blend;
@@ -36,6 +37,7 @@ internal sealed partial class Painter : IDisposable
     public void Paint(DisplayList list, SKCanvas canvas, Rect world, SKRect viewport)
     {
         m_Canvas = canvas;
+        m_IsAccelerated = canvas.Context is not null;
         DrawCalls = 0;
         Triangles = 0;
         m_WorldToPixels = Matrix3x2.CreateTranslation(-world.Left, -world.Top)
