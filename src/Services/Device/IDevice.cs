@@ -15,6 +15,9 @@ public interface IDevice
     /// <summary>The two-letter country of the mobile network.</summary>
     string NetworkCountry { get; }
 
+    /// <summary>Whether the machine is on any network. It does not say that a server can be reached.</summary>
+    bool IsOnline { get; }
+
     int SystemVersion { get; }
 
     float FontScale { get; }

@@ -8,7 +8,7 @@ public static partial class SerializeHelper
     private const string NoPathToRead = "DeserializeJson Without Valid Path.";
     private const string JsonReadFailed = "DeserializeJson Failed!";
 
-    private static KeySettings Keys => Settings.Shipped.Get<KeySettings>();
+    private static KeySettings Keys => Host.Settings.Get<KeySettings>();
 
     public static bool SerializeJson(string? path, object? obj, bool encry = false)
     {
