@@ -1,1 +1,3 @@
-return 0;
+using JadeTray.Desktop;
+
+return LaunchOptions.Run(args, Launcher.Launch);

@@ -1,0 +1,54 @@
+using ZorvaFramework;
+
+namespace JadeTray.Desktop;
+
+/// <summary>Puts the settings, the data folder, the window and the first scene together, and turns a failure into one line.</summary>
+internal static class Launcher
+{
+    private const string Title = "Jade Tray";
+    private const int FailureExitCode = 1;
+
+    public static int Launch(LaunchOptions options)
+    {
+        try
+        {
+            MainLoop.Attach();
+            Chance.Seed(Random.Shared.Next());
+            using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
+            using var log = new LogFile(services.DataFolder.PathOf("logs"));
+            return RunGuarded(options, services, log);
+        }
+        catch (Exception exception) when (IsPlayerFacing(exception))
+        {
+            Console.Error.WriteLine($"{Title}: {exception.Message}");
+            return FailureExitCode;
+        }
+    }
+
+    private static bool IsPlayerFacing(Exception exception) => exception is SettingsException or DataFolderException or DisplayException;
+
+    private static int RunGuarded(LaunchOptions options, HostServices services, LogFile log)
+    {
+        try
+        {
+            Run(options, services);
+            return 0;
+        }
+        catch (Exception exception) when (!IsPlayerFacing(exception))
+        {
+            log.RecordCrash(exception);
+            return FailureExitCode;
+        }
+    }
+
+    private static void Run(LaunchOptions options, HostServices services)
+    {
+        using var window = new GameWindow(Title, Screen.Size, options.Window);
+        using var sound = SoundDevice.TryOpen();
+        using var host = new DesktopHost(window);
+        services.Device = new LocalDevice { RefreshRates = [window.RefreshRate] };
+        MainLoop.PauseChanged += paused => sound?.SetPaused(paused);
+
+        host.Run();
+    }
+}
