@@ -1,0 +1,24 @@
+namespace ZorvaFramework;
+
+/// <summary>A sound file on this machine, named "LocalMusic:" and its path.</summary>
+public sealed class LocalAudioRes : WebRes
+{
+    public const string PREFIX_KEY = "LocalMusic:";
+
+    public override string url => name[PREFIX_KEY.Length..];
+
+    public override string localResPath => url;
+
+    protected override string RequestUrl => "file://" + url;
+
+    protected override string UnusableAnswer => $"LocalAudioRes WWW Not Done! Url:{url}";
+
+    public static LocalAudioRes Allocate(string name) => FromPool<LocalAudioRes>(name);
+
+    public override void Recycle2Cache() => ObjectPool<LocalAudioRes>.S.Recycle(this);
+
+    protected override bool Decode(byte[] answer)
+    {
+        return asset is not null;
+    }
+}

@@ -1,0 +1,97 @@
+namespace ZorvaFramework;
+
+/// <summary>Where resources lie: in the app package, or in the data folder when they were downloaded.</summary>
+public static partial class PathHelper
+{
+    private const string Bundles = ProjectPathConfig.assetsBundleRootFolder;
+
+    private static readonly Dictionary<string, string> s_Folders = [];
+
+    static PathHelper() => StaticState.OnReset(s_Folders.Clear);
+
+    public static string persistentDataPath => Host.Services.DataFolder.Root + Path.DirectorySeparatorChar;
+
+    /// <summary>The folder of the packaged files, as a path into the app package that <see cref="FileMgr"/> can open.</summary>
+    public static string streamingAssetsPath => FileMgr.PackagePrefix + FileMgr.PackagedFolder;
+
+    public static string persistentDataPath4Res => Folder("Res");
+
+    public static string persistentDownloadCachePath => Folder("Download");
+
+    public static string persistentDataPath4Photo => Folder("Photos");
+
+    /// <summary>A folder of the data folder, created if need be.</summary>
+    public static string GetPersistentPath(string subFolder)
+    {
+        string path = persistentDataPath + subFolder;
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    public static string GetResourcePath() => FileMgr.PackagePrefix + BuiltInResources.PackageFolder.TrimEnd('/');
+
+    public static string AssetsBundleName2Path(string name) =>
+        AssetBundleName2PersistPath(name) is { } path && File.Exists(path) ? path : AssetBundleName2StreamingPath(name);
+
+    /// <summary>The downloaded copy of a file when there is one, else the packaged one.</summary>
+    public static string GetResPathInPersistentOrStream(string relativePath) =>
+        Within(persistentDataPath4Res, relativePath) is { } path && File.Exists(path) ? path : streamingAssetsPath + relativePath;
+
+    /// <summary>Where a downloaded bundle belongs; null for a name that would lead out of the bundle folder.</summary>
+    public static string? AssetBundleName2PersistPath(string name) => Within(persistentDataPath4Res + Bundles, name);
+
+    public static string AssetBundleName2StreamingPath(string name) => ProjectPathConfig.assetsBundleExportPath + name;
+
+    public static string AssetsBundlePath2Name(string absPath) =>
+        absPath.Replace(ProjectPathConfig.assetsBundleExportPath, "", StringComparison.Ordinal);
+
+    public static bool ResExistInLocal(string name) => CheckStreamingFileExists(name) || File.Exists(AssetBundleName2PersistPath(name));
+
+    public static bool CheckStreamingFileExists(string name)
+    {
+        try
+        {
+            return AppPackage.Current.Contains(FileMgr.PackagedFolder + Bundles + name);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            EngineLog.Info($"文件不存在或访问错误: {Bundles}{name}\n{error.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The full path of a name inside a folder; null when the name, which came from outside, would lead elsewhere.</summary>
+    public static string? Within(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Contains('\0', StringComparison.Ordinal))
+            return null;
+
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        string path = Path.GetFullPath(PathFixSplash(name), root);
+        return path.Length > root.Length && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
+    }
+
+    /// <summary>Appends every file of that name in a folder and below it, those of a folder before those of its subfolders.</summary>
+    public static void GetFileInFolder(string dirName, string fileName, List<string>? outResult) =>
+        outResult?.AddRange(Walk(new DirectoryInfo(dirName)).SelectMany(folder => Named(folder.EnumerateFiles(), fileName)));
+
+    public static void GetFolderInFolder(string dirName, string fileName, List<string>? outResult) =>
+        outResult?.AddRange(Walk(new DirectoryInfo(dirName)).SelectMany(folder => Named(folder.EnumerateDirectories(), fileName)));
+
+    private static IEnumerable<string> Named(IEnumerable<FileSystemInfo> items, string name) =>
+        items.Where(item => item.Name == name).Select(item => item.FullName);
+
+    private static IEnumerable<DirectoryInfo> Walk(DirectoryInfo folder)
+    {
+        bool isSkipped = !folder.Exists || (folder.Parent is not null && folder.Attributes.HasFlag(FileAttributes.System));
+        return isSkipped ? [] : folder.EnumerateDirectories().SelectMany(Walk).Prepend(folder);
+    }
+
+    private static string Folder(string name)
+    {
+        if (!s_Folders.TryGetValue(name, out string? path))
+            s_Folders[name] = path = GetPersistentPath(name + Path.DirectorySeparatorChar);
+
+        return path;
+    }
+}

@@ -1,0 +1,65 @@
+namespace ZorvaFramework;
+
+public sealed partial class ResMgr
+{
+    private const string InstalledPackageKey = "eirp_install";
+    private const string InstalledBuildKey = "eirv_install";
+    private const string LanguageKey = "EN";
+
+    private bool m_HasTable;
+
+    public void Init()
+    {
+        Log.Log_FrameWork("[ResMgr] init");
+        ReloadABTable();
+    }
+
+    /// <summary>Reads the packaged asset tables and then the downloaded ones.</summary>
+    public void ReloadABTable()
+    {
+        m_HasTable = true;
+        var table = AssetDataTable.S;
+        table.Reset();
+
+        var packaged = new List<string>();
+        FileMgr.S.GetFileInInner(ProjectPathConfig.assetsBundleConfigFile, packaged);
+        packaged.ForEach(table.LoadPackageFromFile);
+
+        CheckNewInstall(table);
+        LoadDownloadedTables(table);
+        table.SetI18NRes(LanguageKey);
+    }
+
+    private static void LoadDownloadedTables(AssetDataTable table)
+    {
+        var downloaded = new List<string>();
+        PathHelper.GetFileInFolder(PathHelper.persistentDataPath4Res, ProjectPathConfig.assetsBundleConfigFile, downloaded);
+        downloaded.ForEach(table.LoadPackageFromFile);
+    }
+
+    // A downloaded bundle wins over the packaged one, so a new build must remove those that it has overtaken.
+    private static void CheckNewInstall(AssetDataTable packaged)
+    {
+        var preferences = Host.Services.Preferences;
+        string key = preferences.GetString(InstalledPackageKey, "");
+        bool isNew = key.Length == 0
+            || packaged.GetAssetDataPackage(key) is not { } installed
+            || Math.Abs((long)StampOf(installed) - preferences.GetInt(InstalledBuildKey, 0)) > 1;
+        Log.i($"Check Is New Install:{isNew}");
+        if (!isNew)
+            return;
+
+        var downloaded = new AssetDataTable();
+        LoadDownloadedTables(downloaded);
+        foreach (var unit in ABUnitHelper.CalculateLateList(downloaded, packaged, addNew: false) ?? [])
+            IOHelper.DeleteFile(PathHelper.AssetBundleName2PersistPath(unit.abName));
+
+        if (packaged.allAssetDataPackages is [var first, ..])
+        {
+            preferences.SetString(InstalledPackageKey, first.key);
+            preferences.SetInt(InstalledBuildKey, StampOf(first));
+        }
+    }
+
+    private static int StampOf(AssetDataPackage package) => unchecked((int)package.buildTime);
+}
