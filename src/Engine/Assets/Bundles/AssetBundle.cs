@@ -23,7 +23,7 @@ public sealed class AssetBundle
     {
         if (m_Loaded.TryGetValue(name, out object? loaded))
             return loaded;
-        if (!m_Entries.TryGetValue(name, out var entry) || Create(entry) is not { } asset)
+        if (!m_Entries.TryGetValue(name, out var entry) || TryCreate(entry) is not { } asset)
             return null;
 
         return m_Loaded[name] = asset;
@@ -49,9 +49,23 @@ public sealed class AssetBundle
         m_Entries.Clear();
     }
 
+    private object? TryCreate(BundleEntry entry)
+    {
+        try
+        {
+            return Create(entry);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or FormatException or ArgumentException)
+        {
+            EngineLog.Warning($"[AssetBundle] '{entry.Name}' is damaged: {error.Message}");
+            return null;
+        }
+    }
+
     private object? Create(BundleEntry entry) => entry.Kind switch
     {
         BundleEntryKind.Text => new TextAsset(entry.Name, entry.Content.ToArray()),
+        BundleEntryKind.Audio => AudioClip.FromOgg(entry.Name, entry.Content.ToArray()),
         BundleEntryKind.Texture or BundleEntryKind.Page => CreateTexture(entry),
         BundleEntryKind.Sprite => CreateSprite(entry),
         BundleEntryKind.Atlas => new SpriteAtlas(entry.Name, AllSprites()),
@@ -67,18 +81,11 @@ public sealed class AssetBundle
 
     private Sprite? CreateSprite(BundleEntry entry)
     {
-        try
-        {
-            var place = SpritePlacement.FromBytes(entry.Content.Span);
-            if (m_Entries.GetValueOrDefault(place.Page)?.Kind != BundleEntryKind.Page || LoadAsset(place.Page) is not Texture page)
-                return null;
-
-            return new Sprite(page, place.Region, place.Border, place.PixelsPerUnit) { Name = entry.Name };
-        }
-        catch (Exception error) when (error is IOException or FormatException or ArgumentOutOfRangeException)
-        {
+        var place = SpritePlacement.FromBytes(entry.Content.Span);
+        if (m_Entries.GetValueOrDefault(place.Page)?.Kind != BundleEntryKind.Page || LoadAsset(place.Page) is not Texture page)
             return null;
-        }
+
+        return new Sprite(page, place.Region, place.Border, place.PixelsPerUnit) { Name = entry.Name };
     }
 
     private IEnumerable<Sprite> AllSprites() =>

@@ -7,6 +7,7 @@ public sealed class Texture : IDisposable
 {
     private readonly Dictionary<SKRectI, MipChain> m_Chains = [];
     private SKImage? m_Image;
+    private ReadOnlyMemory<byte> m_Encoded;
 
     /// <summary>Takes ownership of the image.</summary>
     internal Texture(SKImage image)
@@ -14,6 +15,13 @@ public sealed class Texture : IDisposable
         Width = image.Width;
         Height = image.Height;
         m_Image = ToNativeFormat(image);
+    }
+
+    private Texture(ReadOnlyMemory<byte> encoded, SKImageInfo info)
+    {
+        Width = info.Width;
+        Height = info.Height;
+        m_Encoded = encoded;
     }
 
     /// <summary>One white pixel: what a graphic without a picture is drawn with.</summary>
@@ -29,12 +37,12 @@ public sealed class Texture : IDisposable
     public bool Repeat { get; set; }
 
     /// <summary>A disposed texture draws nothing, so a sprite may safely outlive its atlas.</summary>
-    public bool IsDisposed => m_Image is null;
+    public bool IsDisposed => m_Image is null && m_Encoded.IsEmpty;
 
     /// <summary>Grows whenever any texture's pixels change or go away, which makes the next frame count as changed.</summary>
     internal static int Generation { get; private set; }
 
-    internal SKImage Image => m_Image ?? throw new ObjectDisposedException(Name);
+    internal SKImage Image => m_Image ??= DecodeDeferred();
 
     /// <summary>Decodes a PNG, JPEG or WebP file, on any thread. Gives null when the bytes are not a whole picture.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> bytes)
@@ -53,6 +61,17 @@ public sealed class Texture : IDisposable
             return null;
 
         return codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success ? new Texture(Freeze(bitmap)) : null;
+    }
+
+    /// <summary>Reads only the size now and decodes the pixels when they are first needed. Gives null for what is no picture.</summary>
+    public static Texture? DecodeLater(ReadOnlyMemory<byte> bytes)
+    {
+        const int HeaderLength = 4096;
+        if (bytes.IsEmpty)
+            return null;
+
+        var info = SKBitmap.DecodeBounds(bytes.Span[..Math.Min(bytes.Length, HeaderLength)]);
+        return info.IsEmpty ? null : new Texture(bytes, info);
     }
 
     /// <summary>Makes a texture from rows of colours, the top row first.</summary>
@@ -121,6 +140,7 @@ public sealed class Texture : IDisposable
 
         m_Image?.Dispose();
         m_Image = image;
+        m_Encoded = default;
         Generation++;
     }
 
@@ -136,6 +156,20 @@ public sealed class Texture : IDisposable
             image.ReadPixels(bitmap.Info, bitmap.GetPixels());
             return Freeze(bitmap);
         }
+    }
+
+    private SKImage DecodeDeferred()
+    {
+        ObjectDisposedException.ThrowIf(m_Encoded.IsEmpty, this);
+        var decoded = Decode(m_Encoded.Span);
+        m_Encoded = default;
+        if (decoded is not null)
+            return decoded.Image;
+
+        EngineLog.Error($"[Texture] The picture '{Name}' is damaged.");
+        using var blank = new SKBitmap(InfoFor(Width, Height));
+        blank.Erase(SKColors.Transparent);
+        return Freeze(blank);
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)

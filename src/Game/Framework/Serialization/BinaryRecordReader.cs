@@ -6,7 +6,7 @@ using System.Runtime.Serialization;
 namespace ZorvaFramework;
 
 /// <summary>
-/// Builds objects from an MS-NRBF stream. The root must be a serialisable record of the given assembly, and everything below it
+/// Builds objects from an MS-NRBF stream. The root must be a serialisable record among the given types, and everything below it
 /// must be of the type that its field declares, so a file cannot choose what is made.
 /// </summary>
 internal sealed class BinaryRecordReader
@@ -18,12 +18,12 @@ internal sealed class BinaryRecordReader
 
     private readonly Dictionary<SerializationRecordId, object> m_Made = [];
 
-    public static object? Read(Stream stream, Assembly owner)
+    public static object? Read(Stream stream, Type[] rootTypes)
     {
         if (NrbfDecoder.Decode(stream, leaveOpen: true) is not ClassRecord root)
             return null;
 
-        Type type = Array.Find(owner.GetTypes(), type => type.FullName == root.TypeName.FullName && RecordLayout.IsRecord(type))
+        Type type = Array.Find(rootTypes, type => type.FullName == root.TypeName.FullName && RecordLayout.IsRecord(type))
             ?? throw new SerializationException($"'{root.TypeName.FullName}' is not a known record type.");
         return new BinaryRecordReader().Make(root, type, depth: 0);
     }

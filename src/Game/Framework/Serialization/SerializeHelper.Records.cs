@@ -37,12 +37,14 @@ public static partial class SerializeHelper
     }
 
     /// <summary>Disposes the stream. A read error is logged and gives nothing.</summary>
-    public static object? DeserializeBinary(Stream? stream)
+    /// <param name="stream">The stored graph.</param>
+    /// <param name="rootType">The only type that the root may have; without it, any record of the game.</param>
+    public static object? DeserializeBinary(Stream? stream, Type? rootType = null)
     {
         try
         {
             using (stream)
-                return ReadRecord(stream) ?? Warn<object>(BinaryReadFailed);
+                return ReadRecord(stream, rootType) ?? Warn<object>(BinaryReadFailed);
         }
         catch (Exception error)
         {
@@ -75,6 +77,6 @@ public static partial class SerializeHelper
         return new XmlSerializer(typeof(T)).Deserialize(reader) is T value ? value : Warn<T>($"DeserializeBinary Failed:{path}");
     }
 
-    private static object? ReadRecord(Stream? stream) =>
-        stream == null ? null : BinaryRecordReader.Read(stream, typeof(SerializeHelper).Assembly);
+    private static object? ReadRecord(Stream? stream, Type? rootType = null) =>
+        stream == null ? null : BinaryRecordReader.Read(stream, rootType is null ? typeof(SerializeHelper).Assembly.GetTypes() : [rootType]);
 }

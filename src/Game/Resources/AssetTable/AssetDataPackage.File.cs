@@ -2,8 +2,6 @@ namespace ZorvaFramework;
 
 public sealed partial class AssetDataPackage
 {
-    private static readonly Type[] s_RecordTypes = [typeof(SerializeData), typeof(ABUnit), typeof(AssetData)];
-
     public void LoadFromFile(string path)
     {
         if (ReadRecord(path) is { } data)
@@ -48,7 +46,7 @@ public sealed partial class AssetDataPackage
     {
         try
         {
-            return SerializeHelper.DeserializeBinary(FileMgr.S.OpenReadStream(path), s_RecordTypes);
+            return SerializeHelper.DeserializeBinary(FileMgr.S.OpenReadStream(path), typeof(SerializeData));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,7 @@ public sealed class LocalAudioRes : WebRes
 
     public override string localResPath => url;
 
-    protected override string RequestUrl => "file://" + url;
+    protected override string RequestUrl => new UriBuilder(Uri.UriSchemeFile, "") { Path = Path.GetFullPath(url) }.Uri.AbsoluteUri;
 
     protected override string UnusableAnswer => $"LocalAudioRes WWW Not Done! Url:{url}";
 
@@ -19,6 +19,14 @@ public sealed class LocalAudioRes : WebRes
 
     protected override bool Decode(byte[] answer)
     {
-        return asset is not null;
+        try
+        {
+            asset = AudioClip.FromOgg(Path.GetFileNameWithoutExtension(url), answer);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
     }
 }

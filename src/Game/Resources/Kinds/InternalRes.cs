@@ -1,9 +1,11 @@
 namespace ZorvaFramework;
 
-/// <summary>A built-in resource, named "Resources/" and its path.</summary>
+/// <summary>A built-in file or template, named "Resources/" and its path.</summary>
 public sealed class InternalRes : BaseRes
 {
     public const string PREFIX_KEY = "Resources/";
+
+    private TemplatePrototype? m_Prototype;
 
     protected override string SyncFailure => $"Failed to Load Asset From Resources:{ResourcePath}";
 
@@ -19,5 +21,18 @@ public sealed class InternalRes : BaseRes
 
     public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);
 
-    protected override object? Fetch() => BuiltInResources.Load(ResourcePath);
+    protected override object? Fetch()
+    {
+        if (TemplateRegistry.Find(ResourcePath) is not { } template)
+            return BuiltInResources.Load(ResourcePath);
+
+        m_Prototype = TemplatePrototype.Build(template);
+        return m_Prototype?.Root;
+    }
+
+    protected override void OnReleaseRes()
+    {
+        m_Prototype?.Release();
+        m_Prototype = null;
+    }
 }

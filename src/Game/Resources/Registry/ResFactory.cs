@@ -13,7 +13,13 @@ public static class ResFactory
     public static IRes? Create(string name)
     {
         var creators = Creators;
-        var creator = s_AssetResCreatorWrap.CheckResType(name) ? s_AssetResCreatorWrap : creators.FindLast(wrap => wrap.CheckResType(name));
+        bool isAsset = s_AssetResCreatorWrap.CheckResType(name);
+
+        // Templates are code, which the asset table cannot list. Exact spelling tells the template "Holder" from a sprite "holder".
+        if (TemplateRegistry.Find(name) is { } template && (!isAsset || template.Name == name))
+            return TemplateRes.Allocate(name);
+
+        var creator = isAsset ? s_AssetResCreatorWrap : creators.FindLast(wrap => wrap.CheckResType(name));
         if (creator is null)
             EngineLog.Error($"Not Find ResCreate For Res:{name}");
 

@@ -1,0 +1,172 @@
+using Newtonsoft.Json;
+
+namespace GameScripts.Manager;
+
+/// <summary>
+/// Unpacks the scene pictures at the first start and loads them on demand. Only the two most recently used are kept: an older
+/// one is disposed even while it is on show. The default picture stands in for any that cannot be had.
+/// </summary>
+public sealed class SceneMgr : TMonoSingleton<SceneMgr>
+{
+    private const int TextureCacheLimit = 2;
+
+    // From the least to the most recently used.
+    private readonly OrderedDictionary<string, Texture> m_TextureCache = [];
+    private Dictionary<string, string> m_Configs = [];
+    private ResLoader? m_DefaultLoader;
+    private Texture? m_DefaultTexture;
+    private bool m_InitStarted;
+
+    private static string Root => Host.Services.DataFolder.PathOf("Scenes");
+
+    /// <summary>Reads the scene map, once. A failure is logged and leaves every scene with the default picture.</summary>
+    public async Task Init()
+    {
+        if (m_InitStarted)
+            return;
+
+        m_InitStarted = true;
+        try
+        {
+            await InitConfigsAsync();
+        }
+        catch (Exception error)
+        {
+            Log.e($"InitConfigs error: {error.Message}");
+            FirebaseMgr.S.LogException(error);
+        }
+    }
+
+    public Texture? LoadSceneImage(string? fileName)
+    {
+        if (string.IsNullOrEmpty(fileName))
+            return DefaultTexture();
+
+        return FromCache(fileName) ?? AddTextureToCache(fileName, Read(PathOf(fileName))) ?? DefaultTexture();
+    }
+
+    /// <summary>Reads and decodes on the thread pool. A cancelled request gives the default picture.</summary>
+    public async Task<Texture?> LoadSceneImageAsync(string? fileName, CancellationToken token = default)
+    {
+        if (string.IsNullOrEmpty(fileName))
+            return DefaultTexture();
+
+        return FromCache(fileName) ?? AddTextureToCache(fileName, await ReadAsync(PathOf(fileName), token)) ?? DefaultTexture();
+    }
+
+    public override void OnSingletonRelease()
+    {
+        foreach (var texture in m_TextureCache.Values)
+            texture.Dispose();
+
+        m_TextureCache.Clear();
+        m_DefaultLoader?.Recycle2Cache();
+        m_DefaultLoader = null;
+        m_DefaultTexture = null;
+    }
+
+    protected override void OnDestroyed()
+    {
+        OnSingletonRelease();
+        base.OnDestroyed();
+    }
+
+    private static async Task UnZipConfigsAsync(string root)
+    {
+        var loader = ResLoader.Allocate("SceneMgr");
+        try
+        {
+            string password = Constants.SceneCryptoKey;
+            if (loader.LoadSync<TextAsset>(SceneArchive.ResourceName) is { } archive)
+                await Worker.Run(() => ZipUtility.Unzip(archive.Bytes, root, password, lastEntry: SceneArchive.MapFileName));
+            else
+                Log.e("scene_bg_configs asset is null");
+        }
+        finally
+        {
+            loader.Recycle2Cache();
+        }
+    }
+
+    private static Texture? Read(string? path) => File.Exists(path) ? Texture.Decode(IOHelper.ReadFileBytes(path)) : null;
+
+    private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
+    {
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            var texture = await Worker.Run(() => Texture.Decode(File.ReadAllBytes(path)), token);
+            if (!token.IsCancellationRequested)
+                return texture;
+
+            texture?.Dispose();
+        }
+        catch (OperationCanceledException)
+        {
+            // The caller no longer wants it.
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.e($"LoadImageAsync error: {error.Message}");
+        }
+
+        return null;
+    }
+
+    private async Task InitConfigsAsync()
+    {
+        string path = Path.Combine(Root, SceneArchive.MapFileName);
+        if (!File.Exists(path))
+            await UnZipConfigsAsync(Root);
+
+        if (!File.Exists(path))
+        {
+            Log.e($"Scene config not found after unzip: {path}");
+            return;
+        }
+
+        string json = await Worker.Run(() => File.ReadAllText(path));
+        m_Configs = JsonConvert.DeserializeObject<Dictionary<string, string>>(json) ?? m_Configs;
+    }
+
+    private string? PathOf(string name) => PathHelper.Within(Root, m_Configs.GetValueOrDefault(name));
+
+    private Texture? DefaultTexture()
+    {
+        m_DefaultLoader ??= ResLoader.Allocate("SceneMgr_Default");
+        return m_DefaultTexture ??= m_DefaultLoader.LoadSync<Texture>(SceneArchive.DefaultScene);
+    }
+
+    private Texture? FromCache(string name)
+    {
+        if (m_TextureCache.Remove(name, out var texture))
+            m_TextureCache.Add(name, texture);
+
+        return texture;
+    }
+
+    private Texture? AddTextureToCache(string name, Texture? texture)
+    {
+        if (texture is null)
+            return null;
+
+        // Another request for the same scene ended first, and its picture may be on show.
+        if (FromCache(name) is { } earlier)
+        {
+            texture.Dispose();
+            return earlier;
+        }
+
+        texture.Name = name;
+        m_TextureCache.Add(name, texture);
+        while (m_TextureCache.Count > TextureCacheLimit)
+        {
+            m_TextureCache.GetAt(0).Value.Dispose();
+            m_TextureCache.RemoveAt(0);
+        }
+
+        return texture;
+    }
+}

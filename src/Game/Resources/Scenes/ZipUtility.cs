@@ -1,0 +1,68 @@
+using ICSharpCode.SharpZipLib.Zip;
+
+namespace ZorvaFramework;
+
+/// <summary>Packs and unpacks zip archives with an optional password. Failures reach the caller.</summary>
+public static class ZipUtility
+{
+    private const int BestCompression = 9;
+
+    /// <summary>Unpacks every file that stays inside the folder, over what is already there.</summary>
+    /// <param name="data">The archive.</param>
+    /// <param name="extractToPath">The folder to unpack into.</param>
+    /// <param name="password">Null or empty for none.</param>
+    /// <param name="lastEntry">An entry to write after all others, so that its presence shows that the unpacking was finished.</param>
+    public static void Unzip(byte[] data, string extractToPath, string? password, string? lastEntry = null)
+    {
+        using var zip = new ZipFile(new MemoryStream(data, writable: false));
+        Extract(zip, extractToPath, password, lastEntry);
+    }
+
+    public static void Unzip(string zipPath, string extractToPath, string? password)
+    {
+        using var zip = new ZipFile(zipPath);
+        Extract(zip, extractToPath, password, null);
+    }
+
+    /// <summary>Packs a file, or a folder with everything below it.</summary>
+    public static void Zip(string sourcePath, string zipPath, string? password)
+    {
+        string source = Path.GetFullPath(sourcePath);
+        bool isFile = File.Exists(source);
+        string[] files = isFile ? [source] : Directory.GetFiles(source, "*", SearchOption.AllDirectories);
+
+        using var zip = new ZipOutputStream(File.Create(zipPath)) { Password = password };
+        zip.SetLevel(BestCompression);
+        foreach (string file in files.Order(StringComparer.Ordinal))
+            AddFileToZip(zip, file, isFile ? PathHelper.GetFolderPath(source) : source);
+    }
+
+    public static void AddFileToZip(ZipOutputStream zipStream, string filePath, string rootPath)
+    {
+        using var file = File.OpenRead(filePath);
+        string name = PathHelper.PathFixSplash(Path.GetRelativePath(rootPath, filePath));
+        zipStream.PutNextEntry(new ZipEntry(name) { DateTime = WallClock.Now, IsUnicodeText = true, Size = file.Length });
+        file.CopyTo(zipStream);
+        zipStream.CloseEntry();
+    }
+
+    private static void Extract(ZipFile zip, string folder, string? password, string? lastEntry)
+    {
+        zip.Password = password;
+        foreach (var entry in zip.Cast<ZipEntry>().Where(entry => entry.IsFile).OrderBy(entry => entry.Name == lastEntry))
+        {
+            if (PathHelper.Within(folder, entry.Name) is not { } target)
+                continue;
+
+            using var content = new MemoryStream();
+            using (var packed = zip.GetInputStream(entry))
+                packed.CopyTo(content);
+
+            Directory.CreateDirectory(PathHelper.GetFolderPath(target));
+            if (entry.Name == lastEntry)
+                IOHelper.ReplaceFile(target, content.ToArray());
+            else
+                File.WriteAllBytes(target, content.ToArray());
+        }
+    }
+}
