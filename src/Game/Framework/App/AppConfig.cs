@@ -47,7 +47,7 @@ public sealed class AppConfig
 
     private static AppConfig? LoadInstance()
     {
-        string path = ProjectPathConfig.appConfigPath["Resources/".Length..];
+        string path = PathHelper.GetResourcesRelatedPath(ProjectPathConfig.appConfigPath);
         if (BuiltInResources.Load(path) is not { } asset || JsonHelper.ToObject<AppConfig>(asset.Text) is not { } config)
         {
             Log.ErrorLog_FrameWork($"Not Find App Config:{path}, Please Create First");

@@ -62,7 +62,7 @@ public static partial class SerializeHelper
         return ReadJsonOrWarn<T>(() => ReadText(new MemoryStream(ReadRelative(path))), encry, JsonReadFailed);
     }
 
-    private static byte[] ReadRelative(string path) => AppPackage.Current.Read(path) ?? throw new FileNotFoundException($"No file at '{path}'.");
+    private static byte[] ReadRelative(string path) => FileMgr.S.ReadSync(path) ?? throw new FileNotFoundException($"No file at '{path}'.");
 
     private static T? ReadJson<T>(Func<string?> readText, bool encry)
     {
