@@ -14,3 +14,4 @@ global using GameScripts.Manager;
 global using Korvel.MMKV;
 global using SdkAdapter;
 global using TableDataConfig;
+global using Korvel.Tools;
