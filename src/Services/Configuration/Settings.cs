@@ -161,12 +161,16 @@ public sealed class Settings
     {
         try
         {
-            return JsonNode.Parse(json, s_NodeOptions, s_DocumentOptions) as JsonObject
-                ?? throw new SettingsException($"{source} must hold one JSON object.");
+            if (JsonNode.Parse(json, s_NodeOptions, s_DocumentOptions) is not JsonObject root)
+                throw new SettingsException($"{source} must hold one JSON object.");
+
+            // Nodes are read lazily. Merging visits them all, so that two names that differ only in case fail here.
+            Merge(root.DeepClone().AsObject(), root);
+            return root;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or ArgumentException)
         {
-            string fault = error.LineNumber is { } line ? $"see line {line + 1}." : error.Message;
+            string fault = error is JsonException { LineNumber: { } line } ? $"see line {line + 1}." : error.Message;
             throw new SettingsException($"{source} is not valid JSON: {fault}", error);
         }
     }

@@ -32,6 +32,7 @@ public sealed class AppUtilityTests
         Assert.Equal(packed, ZipHelper.ZipStr(packed));
         Assert.Equal(text, ZipHelper.DeZipStr(packed));
         Assert.Equal(text, ZipHelper.DeZipStr(text));
+        Assert.ThrowsAny<Exception>(() => ZipHelper.DeZipStr(packed[..^8]));
     }
 
     [Fact]

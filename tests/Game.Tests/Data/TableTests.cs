@@ -77,6 +77,18 @@ public sealed class TableTests : IDisposable
     public void A_comments_recipe_gives_numbers_as_far_as_it_makes_sense(string? recipe, params int[] numbers) =>
         Assert.Equal(numbers.Select(number => $"<color=#FFED4E>{number}</color>"), LevelDanmuConfig.ParseConfigValue(recipe, level: 10));
 
+    [Fact]
+    public void A_comment_is_its_localised_text_filled_with_the_drawn_numbers()
+    {
+        BuiltInResources.Replace("Localization/English/strings", """[{ "key": "Comment", "data": "{0} in a row" }]""");
+        I18NMgr.S.Init();
+
+        var table = Load<LevelDanmuConfig>("""{ "1": { "key": "Comment", "value": "5_5" } }""");
+
+        Assert.Equal("<color=#FFED4E>5</color> in a row", table.GetDanmuList(level: 10));
+        Assert.Null(Load<LevelDanmuConfig>("{}").GetDanmuList(level: 10));
+    }
+
     [Theory]
     [InlineData(null, 70, 80, "2:00", "3:30")]
     [InlineData("b", 70, 80, "2:00", "3:30")]

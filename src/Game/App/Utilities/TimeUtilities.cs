@@ -9,9 +9,9 @@ public static class TimeUtilities
 
     public static long CurrentTimeMillis() => WallClock.UnixMilliseconds;
 
-    public static string GetTodayDate() => Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    public static string GetTodayDate() => DateHelper.FormatDate(Today);
 
-    public static string GetYesterdayDate() => Today.AddDays(-1).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    public static string GetYesterdayDate() => DateHelper.FormatDate(Today.AddDays(-1));
 
     public static string GetYesterdayData() => GetYesterdayDate();
 
@@ -25,5 +25,5 @@ public static class TimeUtilities
     public static int InstallDays() =>
         (Today - DateTime.ParseExact(GetInstallTime(), "yyyyMMddHHmmss", CultureInfo.InvariantCulture).Date).Days;
 
-    public static int GetWeekOfYear() => CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(Today, CalendarWeekRule.FirstDay, DayOfWeek.Monday);
+    public static int GetWeekOfYear() => WallClock.Now.GetWeekOfYear();
 }

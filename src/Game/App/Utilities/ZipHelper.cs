@@ -1,5 +1,5 @@
-using System.IO.Compression;
 using System.Text;
+using ICSharpCode.SharpZipLib.GZip;
 
 namespace GameScripts.Helper;
 
@@ -27,7 +27,9 @@ public static class ZipHelper
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         Log.Log_FrameWork($"zip before:{bytes.Length}");
         using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionMode.Compress, leaveOpen: true))
+
+        // Not GZipStream, which writes nothing for an empty text and reads a truncated stream without complaint.
+        using (var gzip = new GZipOutputStream(packed) { IsStreamOwner = false, ModifiedTime = DateTime.UnixEpoch })
             gzip.Write(bytes);
 
         Log.Log_FrameWork($"zip end:{packed.Length}");
@@ -42,7 +44,7 @@ public static class ZipHelper
 
         var probe = new TimeDebugger();
         probe.StartRecord();
-        using var reader = new StreamReader(new GZipStream(new MemoryStream(Convert.FromBase64String(text)), CompressionMode.Decompress));
+        using var reader = new StreamReader(new GZipInputStream(new MemoryStream(Convert.FromBase64String(text))));
         string unpacked = reader.ReadToEnd();
         probe.ShowCostTime("dezip");
         return unpacked;

@@ -3,9 +3,9 @@ namespace GameScripts.Model;
 // Starts of the app, the player's switches, one-time flags and the state of the ad flow.
 public sealed partial class GameData
 {
-    public DateTime installTime => TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeMilliseconds(installTimeStamp), WallClock.Zone).DateTime;
+    public DateTime installTime => DateHelper.GetLocalZoneDateTimeFromStampMil(installTimeStamp);
 
-    public DateTime lastOpenTime => TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeMilliseconds(lastOpenTimeStamp), WallClock.Zone).DateTime;
+    public DateTime lastOpenTime => DateHelper.GetLocalZoneDateTimeFromStampMil(lastOpenTimeStamp);
 
     public override void RefreshDataByDay()
     {
@@ -61,7 +61,7 @@ public sealed partial class GameData
 
     public void AddRateCount() => Store(ref rateCount, rateCount + 1);
 
-    public DateTime GetRateTimeStamp() => TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeMilliseconds(rateTimeStamp), WallClock.Zone).DateTime;
+    public DateTime GetRateTimeStamp() => DateHelper.GetLocalZoneDateTimeFromStampMil(rateTimeStamp);
 
     public void SetRateTimeStamp(long timeStamp) => Store(ref rateTimeStamp, timeStamp);
 

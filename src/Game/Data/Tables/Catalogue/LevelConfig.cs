@@ -1,7 +1,13 @@
 namespace TableDataConfig;
 
 /// <summary>A row of any seed table: the level file that a level plays, its difficulty, and the easier ones to fall back on.</summary>
-public abstract record LevelConfigRow(int num, string? level_name, string? diff, string[]? reduce, int level_type, int level_diff);
+public abstract record LevelConfigRow(int num, string? level_name, string? diff, string[]? reduce, int level_type, int level_diff)
+{
+    // Without setters, so that a file cannot give these two to a table that has no such columns.
+    public int level_type { get; } = level_type;
+
+    public int level_diff { get; } = level_diff;
+}
 
 /// <summary>The seed table that serves when a group has none of its own.</summary>
 public sealed class LevelConfigA : ConfigTable<int, LevelConfigAClass>;

@@ -3,6 +3,15 @@ namespace TableDataConfig;
 /// <summary>The comments that float across the game screen.</summary>
 public sealed class LevelDanmuConfig : ConfigTable<int, LevelDanmuConfigClass>
 {
+    /// <summary>A random comment in the current language, or null when the table is empty.</summary>
+    public string? GetDanmuList(int level)
+    {
+        if (ListHelper.Random(data.Values.ToList()) is not { } row)
+            return null;
+
+        return I18NMgr.S.GetCurrentLanguageStr(row.key ?? "", [.. ParseConfigValue(row.value, level)]);
+    }
+
     /// <summary>
     /// Draws a comment's numbers from its recipe: "lo_hi" gives one, "lo_hi&amp;lo_hi" two, and "lo_hi&amp;a_c_d" a second one that
     /// lies c to d above the level plus the first. The numbers end where the recipe stops making sense.

@@ -19,7 +19,7 @@ public sealed class OpenGameEncourageConfig : ConfigTable<string, OpenGameEncour
     private static string RandomPercent(float min, float max) => Chance.Range(min, max).ToString("F2", CultureInfo.InvariantCulture);
 
     private static string RandomTime(int minTotalSeconds, int maxTotalSeconds) =>
-        TimeSpan.FromSeconds(Chance.Range(minTotalSeconds, maxTotalSeconds + 1)).ToString(@"m\:ss", CultureInfo.InvariantCulture);
+        DateHelper.FormatMinutesAndSeconds(Chance.Range(minTotalSeconds, maxTotalSeconds + 1));
 }
 
 /// <summary>The figures of one level file.</summary>
