@@ -69,7 +69,7 @@ public sealed class Settings
 
     public T Get<T>() where T : class, new() => (T)Get(typeof(T));
 
-    /// <summary>Reads every section that the assemblies declare, so that a wrong or misspelt setting stops the start, not a level.</summary>
+    /// <summary>Reads every section that the assemblies declare, so that a wrong or misspelt setting is found at the start.</summary>
     public void Validate(params IEnumerable<Assembly> assemblies)
     {
         var known = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -112,7 +112,9 @@ public sealed class Settings
         {
             lock (m_Gate)
             {
-                object? section = name is null ? m_Root.Deserialize(type, s_RootOptions) : m_Root[name]?.Deserialize(type, s_SectionOptions);
+                object? section = name is null
+                    ? m_Root.Deserialize(type, s_RootOptions)
+                    : m_Root[name]?.Deserialize(type, s_SectionOptions);
                 return section ?? Activator.CreateInstance(type)!;
             }
         }

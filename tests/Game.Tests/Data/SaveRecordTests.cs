@@ -14,12 +14,13 @@ public sealed class SaveRecordTests : IDisposable
     [Fact]
     public void Every_mutator_saves_what_it_changes()
     {
+        const BindingFlags OwnMethods = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        string[] skipped = [nameof(GameData.RecordSlotTier), nameof(GameData.PinTestGroup), nameof(GameData.SetTestGroupValue)];
         foreach (BaseMMKVData record in SaveDataMgr.S.Records)
         {
-            foreach (MethodInfo method in record.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            foreach (MethodInfo method in record.GetType().GetMethods(OwnMethods))
             {
-                string[] unsaved = [nameof(GameData.RecordSlotTier), nameof(GameData.PinTestGroup), nameof(GameData.SetTestGroupValue)];
-                if (unsaved.Contains(method.Name))
+                if (skipped.Contains(method.Name))
                     continue;
 
                 method.Invoke(record, [.. method.GetParameters().Select(parameter => SampleOf(parameter.ParameterType))]);
@@ -64,7 +65,7 @@ public sealed class SaveRecordTests : IDisposable
     [Fact]
     public void Loading_a_fresh_install_writes_nothing()
     {
-        Assert.Equal([typeof(GameData), typeof(AnalyseData), typeof(IAPSaveData)], SaveDataMgr.S.Records.Select(record => record.GetType()));
+        Assert.Equal(["GameData", "AnalyseData", "IAPSaveData"], SaveDataMgr.S.Records.Select(record => record.GetType().Name));
         Assert.Equal(110, m_Rig.GameData.PersistentFields.Count);
         Assert.Null(SaveDataMgr.S.GetData<Unregistered>());
         Assert.Empty(m_Rig.Services.Store.Keys);

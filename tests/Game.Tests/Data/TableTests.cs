@@ -14,10 +14,7 @@ public sealed class TableTests : IDisposable
     public void Every_shipped_table_loads_without_a_complaint()
     {
         foreach (string path in BuiltInResources.List("ExcelConfigs"))
-        {
-            Type type = typeof(TableCfg).Assembly.GetType($"TableDataConfig.{Path.GetFileName(path)}", throwOnError: true, ignoreCase: true)!;
-            Assert.NotEmpty(Cache.GetDataConfig(type.FullName!)!.Rows);
-        }
+            Assert.True(Cache.GetDataConfig($"TableDataConfig.{Path.GetFileName(path)}")?.Rows.Any(), $"{path} is no table or is empty.");
 
         Assert.DoesNotContain(m_Rig.Log, entry => entry.Level != LogLevel.Info);
     }
@@ -81,7 +78,7 @@ public sealed class TableTests : IDisposable
     public void A_comment_is_its_localised_text_filled_with_the_drawn_numbers()
     {
         BuiltInResources.Replace("Localization/English/strings", """[{ "key": "Comment", "data": "{0} in a row" }]""");
-        I18NMgr.S.Init();
+        I18NMgr.S.Init(AllLanguage.English, [AllLanguage.English]);
 
         var table = Load<LevelDanmuConfig>("""{ "1": { "key": "Comment", "value": "5_5" } }""");
 

@@ -35,7 +35,7 @@ public sealed partial class GameVersionMgr
 
     public bool IsLowerLeftView() => Test_viewAngleGroup == 1;
 
-    /// <summary>The tile skin of the current level: drawn once for the level, and another than the last one where there is a choice.</summary>
+    /// <summary>The tile skin of the current level: drawn once for the level, and unlike the last where there is a choice.</summary>
     public int GetMahjongSkinGroup()
     {
         if (LevelMgr.S.IsGuideLevel())

@@ -50,7 +50,7 @@ public static class SecurePrefs
         MMKV.SaveString(key, crypto ? CryptoUtility.EncryptString(value, Constants.CryptoKey) : value);
     }
 
-    /// <summary>The record whose JSON the key holds; null when there is none. A text that does not parse is kept aside and logged.</summary>
+    /// <summary>The record whose JSON the key holds, or null. A text that does not parse is kept aside and logged.</summary>
     public static T? GetJson<T>(string key) where T : class
     {
         string json = GetString(key);

@@ -8,8 +8,9 @@ public sealed partial class GameData
 
     public bool IsDailyQuestCycleActive() => GetDailyQuestRemainingMillis() > 0;
 
-    public long GetDailyQuestRemainingMillis() =>
-        dailyQuestCycleStartTime <= 0 ? 0 : Math.Max(0, dailyQuestCycleStartTime + DailyQuestCycleMillis - TimeUtilities.CurrentTimeMillis());
+    public long GetDailyQuestRemainingMillis() => dailyQuestCycleStartTime <= 0
+        ? 0
+        : Math.Max(0, dailyQuestCycleStartTime + DailyQuestCycleMillis - TimeUtilities.CurrentTimeMillis());
 
     public void SetDailyQuestCycleStartTime(long timeStamp) => Store(ref dailyQuestCycleStartTime, timeStamp);
 

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Korvel.MMKV;
 
-/// <summary>The game's way into the key-value store of its host. Nothing is batched or encrypted here: a save is one write, at once.</summary>
+/// <summary>The game's way into the host's key-value store. Nothing is batched or encrypted here: a save is one write.</summary>
 public static class MMKV
 {
     private static IKeyValueStore Store => Host.Services.Store;
@@ -41,7 +41,7 @@ public static class MMKV
 
     public static double GetDouble(string key, double defaultValue) => Store.GetDouble(key, defaultValue);
 
-    /// <summary>Moves a stored text that does not parse to a key of its own, where the next save cannot overwrite it, and logs that.</summary>
+    /// <summary>Logs a stored text that does not parse and moves it to a key where the next save cannot overwrite it.</summary>
     public static void KeepAside(string key)
     {
         string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{key}.damaged-{number}").First(name => !HasKey(name));
