@@ -62,5 +62,12 @@ public static partial class Helper
             node.Layer = newLayer;
     }
 
+    /// <summary>Gives every graphic of the branch, except the particles, another way of blending.</summary>
+    public static void SetShaderRecursively(Node? parent, BlendMode s)
+    {
+        foreach (Node node in Branch(parent).Where(node => node.GetComponent<ParticleEmitter>() == null))
+            node.GetComponent<Graphic>()?.Blend = s;
+    }
+
     private static IEnumerable<Node> Branch(Node? root) => root?.Descendants().Prepend(root) ?? [];
 }
