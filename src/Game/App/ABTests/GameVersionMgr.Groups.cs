@@ -40,7 +40,7 @@ public sealed partial class GameVersionMgr
         if (Data.clearance1TestGroup != 1)
             return 2;
 
-        return LevelMgr.S.level > LastLevelOfPlainSucceedPanel ? 1 : 0;
+        return LevelMgr.S.Level > LastLevelOfPlainSucceedPanel ? 1 : 0;
     }
 
     public int GetSucceedEncouragePhraseGroup() => VariantOrControl(Data.ENCOUR_WORDSTestGroup, variants: 2);

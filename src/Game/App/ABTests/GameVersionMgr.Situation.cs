@@ -27,7 +27,7 @@ public sealed partial class GameVersionMgr
 
     public int GetTestLevelHardGroup() => IsInUnitedStates ? 0 : 1;
 
-    public bool IsShuffleUnlocked() => LevelMgr.S.level >= ShuffleUnlockLevel;
+    public bool IsShuffleUnlocked() => LevelMgr.S.Level >= ShuffleUnlockLevel;
 
     public int GetNextWinstreak32Size() => Data.GetWinstreak32Size()[Data.winStreak32Index];
 
@@ -41,7 +41,7 @@ public sealed partial class GameVersionMgr
         if (LevelMgr.S.IsGuideLevel())
             return 0;
 
-        int level = LevelMgr.S.level;
+        int level = LevelMgr.S.Level;
         if (Data.lastComputedSkinLevel == level)
             return Data.currentLevelSkinIndex;
 

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace GameScripts.Model;
 
 /// <summary>The saved board, from which an unfinished level resumes.</summary>
@@ -12,4 +14,11 @@ public sealed class BoardCache
 
     /// <summary>The holder, first slot first. Without this list the holder is rebuilt from the tiles' own flags.</summary>
     public List<HolderItemCache>? holderItems;
+
+    /// <summary>False when a damaged record has null in place of a layer or a tile.</summary>
+    [JsonIgnore]
+    public bool IsWhole =>
+        items is not null
+        && items.Values.All(layer => layer is not null && layer.TrueForAll(card => card is not null))
+        && (holderItems ?? []).TrueForAll(held => held is not null);
 }

@@ -63,7 +63,7 @@ public sealed partial class ConfigMgr : TMonoSingleton<ConfigMgr>
     public SceneInfo GetCurrentSceneInfo()
     {
         EnsureSceneInited();
-        return _currentSceneInfo is { } current && !IsOrderTest(OrderGroup) ? current : GetSceneInfo(LevelMgr.S.level);
+        return _currentSceneInfo is { } current && !IsOrderTest(OrderGroup) ? current : GetSceneInfo(LevelMgr.S.Level);
     }
 
     /// <summary>Whether finishing this level ends its block.</summary>

@@ -1,0 +1,125 @@
+namespace GameScripts.Manager;
+
+// Reading level files, and the record of the last loaded level.
+public sealed partial class LevelMgr
+{
+    private const string KEY_LAST_LEVEL = "user_last_level";
+
+    /// <summary>The level in a file's bytes; null when they hold none.</summary>
+    public LevelInfo? DecryptLevelData(byte[]? bytes)
+    {
+        try
+        {
+            var info = LevelUtilities.DecryptLevelData(bytes);
+            if (info.FindDefect(needsDeals: false) is { } defect)
+                throw new InvalidDataException($"The level cannot be played: {defect}.");
+
+            info.count = info.Positions().Count();
+            return info;
+        }
+        catch (InvalidDataException error)
+        {
+            Log.w($"[LevelMgr] {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads the numbered file <paramref name="real"/> for a level, or the next good one when that file is bad.</summary>
+    public void LoadLevelInfo(int level, int real)
+    {
+        var following = Enumerable.Range(0, MaxConfigLevel).Select(step => (Math.Max(real, 0) + step) % MaxConfigLevel + 1);
+        foreach (int number in following.Prepend(real))
+        {
+            if (ReadOrReport(NumberedFileName(number), needsDeals: true) is not { } info)
+                continue;
+
+            Adopt(info, NumberedFileName(number), level, number);
+            return;
+        }
+    }
+
+    /// <summary>Loads the file of the saved guide step; false when the level is not a guide level.</summary>
+    public bool LoadGuideLevel(int level)
+    {
+        if (level != 1)
+            return false;
+
+        _guideLevel = SaveData.GuideLevel;
+        if (_guideLevel == 0)
+            return false;
+
+        if (ReadOrReport($"Guide_{_guideLevel}", NeedsDeals(_guideLevel)) is not { } info)
+        {
+            // The guide points at fixed tiles, so no other file can stand in: the player goes straight to level 1.
+            SaveData.GuideLevel = _guideLevel = 0;
+            return false;
+        }
+
+        info.level = level;
+        info.guideLevel = _guideLevel;
+        _info = info;
+        return true;
+    }
+
+    /// <summary>Loads a file by name. After a failure the level that was loaded before stays.</summary>
+    public bool LoadLevelInfoByName(string? assetName, int level)
+    {
+        if (string.IsNullOrEmpty(assetName))
+            return false;
+
+        Log.i($"LoadLevelInfoByName: loading asset '{assetName}'");
+        if (_loader.LoadSync<TextAsset>(assetName) is not { } asset)
+        {
+            Log.e($"LoadLevelInfoByName: asset '{assetName}' not found");
+            return false;
+        }
+
+        Log.i($"LoadLevelInfoByName: asset loaded, bytes length={asset.Bytes.Length}");
+        if (DecryptLevelData(asset.Bytes) is not { seeds.Count: > 0 } info)
+        {
+            Log.e("LoadLevelInfoByName: DecryptLevelData failed");
+            return false;
+        }
+
+        Adopt(info, assetName, level, level);
+        Log.i($"LoadLevelInfoByName: success, level={level}");
+        return true;
+    }
+
+    /// <summary>Takes up the level that was loaded last, if it is the one asked for.</summary>
+    public bool LoadLastLevel(int level, int guideLevel)
+    {
+        var info = SecurePrefs.GetJson<LevelInfo>(KEY_LAST_LEVEL);
+        if (info is null || info.level != level || info.guideLevel != guideLevel || info.FindDefect(NeedsDeals(guideLevel)) is not null)
+            return false;
+
+        _info = info;
+        return true;
+    }
+
+    public void UpdateLastLevel() => SaveOrDelete(KEY_LAST_LEVEL, _info);
+
+    private static string NumberedFileName(int number) => $"level{number}";
+
+    // The first guide files hold their faces themselves.
+    private static bool NeedsDeals(int guideLevel) => guideLevel is < 1 or > BasicGuideSteps;
+
+    private LevelInfo? ReadOrReport(string name, bool needsDeals)
+    {
+        var info = _loader.LoadSync<TextAsset>(name) is { } asset ? DecryptLevelData(asset.Bytes) : null;
+        if (info is not null && (info.seeds.Count > 0 || !needsDeals))
+            return info;
+
+        Log.e($"[LevelMgr] Level file '{name}' is missing, unreadable or without deals; another is loaded in its place.");
+        return null;
+    }
+
+    private void Adopt(LevelInfo info, string name, int level, int real)
+    {
+        info.levelFile = name;
+        info.level = level;
+        info.real = real;
+        info.guideLevel = 0;
+        _info = info;
+    }
+}
