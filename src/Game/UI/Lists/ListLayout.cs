@@ -1,0 +1,8 @@
+namespace ZorvaFramework;
+
+/// <summary>The direction in which a list scrolls.</summary>
+public enum ListLayout
+{
+    Vertical = 0,
+    Horizontal = 1,
+}
