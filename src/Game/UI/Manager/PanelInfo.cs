@@ -189,7 +189,7 @@ public sealed partial class PanelInfo : ICacheAble
         UIMgr.S.uiRoot.ReleaseFreePos(node.LocalPosition);
         node.LocalPosition = m_DefaultPos;
         node.SetActive(true);
-        node.SetAllLayer(LayerDefine.LAYER_UI);
+        node.SetAllLayer(Layer.UI);
         foreach (Raycaster raycaster in node.GetComponentsInChildren<Raycaster>(includeInactive: true))
             raycaster.Enabled = interactive;
         Guard.Run(panel.OnBecomeVisible);
@@ -197,7 +197,7 @@ public sealed partial class PanelInfo : ICacheAble
 
     private static void Park(AbstractPanel panel)
     {
-        panel.Node.SetAllLayer(LayerDefine.LAYER_HIDE_UI);
+        panel.Node.SetAllLayer(Layer.Hidden);
         panel.Node.LocalPosition = UIMgr.S.uiRoot.RequireNextFreePos();
         Guard.Run(panel.OnBecomeHide);
     }

@@ -74,7 +74,7 @@ public sealed class UIRoot : Component
         new Node("PanelRoot", root).FillParent();
         new Node("EffectRoot", root).FillParent();
         new Node("HideRoot", root).SetActive(false);
-        root.SetAllLayer(LayerDefine.LAYER_UI);
+        root.SetAllLayer(Layer.UI);
         NodeBinder.Bind(root.AddComponent<UIRoot>());
         return root;
     }

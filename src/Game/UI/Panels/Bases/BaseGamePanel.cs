@@ -19,7 +19,7 @@ public abstract class BaseGamePanel : AbstractPanel
 
     /// <summary>True when an ad is shown. The action runs at its end, or at once when there is none.</summary>
     public bool ShowInterstitialAd(bool win, Action? action) =>
-        GameAdMgr.S.TryShowLevelInter(win ? GameAdMgr.InterAdScene.PassLevel : GameAdMgr.InterAdScene.RESTARTSCENE, action);
+        GameAdMgr.S.TryShowLevelInter(win ? GameAdMgr.InterAdScene.PassLevel : GameAdMgr.InterAdScene.GameRestart, action);
 
     public bool ShowRewardAd(RewardType type)
     {

@@ -1,0 +1,7 @@
+namespace GameScripts.App;
+
+/// <summary>The scene that the game begins with. A host loads it and then only runs frames.</summary>
+public static class FirstScene
+{
+    public static void Load() => UIRoot.Build().SetParent(null, keepWorld: false);
+}

@@ -1,0 +1,5 @@
+namespace MainGame;
+
+/// <summary>The short settings dialog.</summary>
+[UIInfoConfig(nameof(SettingsPanel))]
+public sealed partial class SettingsPanel : BaseDialogPanel;
