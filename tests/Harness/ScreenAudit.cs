@@ -19,7 +19,7 @@ public static class ScreenAudit
         {
             if (label.Text.StartsWith(MissingKeyMark, StringComparison.OrdinalIgnoreCase))
                 yield return $"missing text: \"{label.Text}\" at {label.Node.Path}";
-            if (FontLibrary.MissingGlyphs(label.Text).Any())
+            if (FontLibrary.MissingGlyphs(label.Text).Length > 0)
                 yield return $"missing glyph: \"{label.Text}\" at {label.Node.Path}";
         }
     }

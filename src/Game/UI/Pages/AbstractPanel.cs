@@ -170,7 +170,7 @@ public abstract partial class AbstractPanel : AbstractPage, IController
             return Task.CompletedTask;
         }
 
-        float length = animator.Play(stateName)?.Clip.Duration ?? 0f;
+        float length = animator.Play(stateName)?.Clip.Length ?? 0f;
         return Wait.Seconds(delayTime > 0f ? delayTime : length, DestroyToken);
     }
 }

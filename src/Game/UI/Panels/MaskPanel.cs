@@ -31,8 +31,6 @@ public sealed class MaskPanel : AbstractPanel
     {
         Node root = Node.Detached(nameof(MaskPanel));
         root.FillParent();
-        root.AddComponent<Canvas>();
-        root.AddComponent<Raycaster>();
         root.AddComponent<MaskPanel>();
 
         var backdrop = new Node("Backdrop", root);

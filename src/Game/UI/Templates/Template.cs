@@ -5,7 +5,7 @@ public sealed class Template(string name, Func<Node> builder)
 {
     public string Name { get; } = name;
 
-    /// <summary>Builds a new tree outside the scene, with the template's name on its root.</summary>
+    /// <summary>Builds a new tree outside the scene, with the template's name on its root. A panel gets its canvas here.</summary>
     public Node Build()
     {
         Node root = builder();
@@ -16,6 +16,11 @@ public sealed class Template(string name, Func<Node> builder)
         }
 
         root.Name = Name;
+        if (root.GetComponent<AbstractPanel>() is not null)
+        {
+            root.GetOrAddComponent<Canvas>();
+            root.GetOrAddComponent<Raycaster>();
+        }
 
         // Widgets are bound here, so that they are usable in a clone even while inactive. Pages bind when they initialise.
         foreach (Component component in root.GetComponentsInChildren<Component>(includeInactive: true))
