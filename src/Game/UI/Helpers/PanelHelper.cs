@@ -35,7 +35,7 @@ public static class PanelHelper
 
     public static void LogSettingsClick(int from) => EventHelper.LogEvent("settings_click", new Dictionary<string, object>
     {
-        ["level"] = LevelMgr.S.level,
+        ["level"] = LevelMgr.S.Level,
         ["location"] = from == FromHome ? 0 : 1,
     });
 
