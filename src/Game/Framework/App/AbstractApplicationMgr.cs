@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace ZorvaFramework;
 
-/// <summary>Base of the application manager: runs the four start-up steps one after another. A step that throws ends the start-up.</summary>
+/// <summary>
+/// Base of the application manager: runs the four start-up steps one after another. A step that throws ends the start-up.
+/// </summary>
 public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T>
     where T : AbstractApplicationMgr<T>, new()
 {

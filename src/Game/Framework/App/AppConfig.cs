@@ -24,7 +24,9 @@ public sealed class AppConfig
         Open = 1,
     }
 
-    /// <summary>Loads and applies the configuration on first use. While it is missing, each read logs that and gives the defaults.</summary>
+    /// <summary>
+    /// Loads and applies the configuration on first use. While it is missing, each read logs that and gives the defaults.
+    /// </summary>
     public static AppConfig S
     {
         get

@@ -1,6 +1,8 @@
 namespace ZorvaFramework;
 
-/// <summary>An element of a <see cref="BinaryHeap{T}"/>. It is told its slot, so that a changed score is repaired without a search.</summary>
+/// <summary>
+/// An element of a <see cref="BinaryHeap{T}"/>. It is told its slot, so that a changed score is repaired without a search.
+/// </summary>
 public interface IBinaryHeapElement
 {
     float sortScore { get; }

@@ -52,7 +52,9 @@ public static partial class EncryptUtil
         return Encoding.UTF8.GetString(des.DecryptCbc(data, DesBlock(ivVal)));
     });
 
-    /// <summary>Derives 16 key bytes: the first 16 characters of the text's Base64, in upper case. Needs at least 10 bytes of text.</summary>
+    /// <summary>
+    /// Derives 16 key bytes: the first 16 characters of the text's Base64, in upper case. Needs at least 10 bytes of text.
+    /// </summary>
     public static byte[] FormatByte(string strVal, Encoding encoding) =>
         encoding.GetBytes(Base64(strVal)[..AesBlockBytes].ToUpperInvariant());
 

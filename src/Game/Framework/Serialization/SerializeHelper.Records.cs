@@ -77,6 +77,7 @@ public static partial class SerializeHelper
         return new XmlSerializer(typeof(T)).Deserialize(reader) is T value ? value : Warn<T>($"DeserializeBinary Failed:{path}");
     }
 
-    private static object? ReadRecord(Stream? stream, Type? rootType = null) =>
-        stream == null ? null : BinaryRecordReader.Read(stream, rootType is null ? typeof(SerializeHelper).Assembly.GetTypes() : [rootType]);
+    private static object? ReadRecord(Stream? stream, Type? rootType = null) => stream == null
+        ? null
+        : BinaryRecordReader.Read(stream, rootType is null ? typeof(SerializeHelper).Assembly.GetTypes() : [rootType]);
 }

@@ -1,6 +1,8 @@
 namespace ZorvaFramework;
 
-/// <summary>Makes states from creators registered under integer or enumeration keys, and caches them unless told always to create.</summary>
+/// <summary>
+/// Makes states from creators registered under integer or enumeration keys, and caches them unless told always to create.
+/// </summary>
 public class FSMStateFactory<T>(bool alwaysCreate)
 {
     private readonly Dictionary<int, FSMState<T>> m_StateCache = [];

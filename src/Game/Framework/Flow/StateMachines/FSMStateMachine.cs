@@ -1,6 +1,8 @@
 namespace ZorvaFramework;
 
-/// <summary>A finite-state machine for one entity: a current state, the one it left last, and a global state that runs beside them.</summary>
+/// <summary>
+/// A finite-state machine for one entity: a current state, the one it left last, and a global state that runs beside them.
+/// </summary>
 public class FSMStateMachine<T>(T entity)
 {
     protected T m_Entity = entity;

@@ -23,14 +23,18 @@ public static partial class CustomExtensions
 
     public static void SetAngle(this Node node, float degrees) => node.LocalRotation = degrees;
 
-    /// <summary>Turns the node about the vertical towards a point. On a flat canvas that mirrors it when the point is to its left.</summary>
+    /// <summary>
+    /// Turns the node about the vertical towards a point. On a flat canvas that mirrors it when the point is to its left.
+    /// </summary>
     public static void LookAtXZ(this Node node, Vector2 target)
     {
         if ((target.X - node.Position.X) * node.WorldScale.X < 0f)
             node.LocalScale = node.LocalScale.WithX(-node.LocalScale.X);
     }
 
-    /// <summary>Puts the node at its parent's origin, or with <paramref name="local"/> off at the world's, unturned and evenly scaled.</summary>
+    /// <summary>
+    /// Puts the node at its parent's origin, or with <paramref name="local"/> off at the world's, unturned and evenly scaled.
+    /// </summary>
     public static void ResetTrans(this Node node, float scaleRate = 1f, bool local = true)
     {
         if (local)
@@ -72,8 +76,10 @@ public static partial class CustomExtensions
     {
         StringComparison comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         return node.Find(name)
-            ?? node.Children.FirstOrDefault(child => fullMatch ? child.Name.Equals(name, comparison) : child.Name.Contains(name, comparison))
+            ?? node.Children.FirstOrDefault(Matches)
             ?? node.Children.Select(child => child.FindFunc(name, fullMatch, ignoreCase)).FirstOrDefault(found => found != null);
+
+        bool Matches(Node child) => fullMatch ? child.Name.Equals(name, comparison) : child.Name.Contains(name, comparison);
     }
 
     public static T? FindWithSubString<T>(this Node node, string name, bool fullMatch = true, bool ignoreCase = false)

@@ -19,7 +19,9 @@ public static partial class CustomExtensions
 
     public static string DoubleToStr(this double value) => value.ToString("G15", CultureInfo.InvariantCulture);
 
-    /// <summary>Shortens a text of digits: "1234567" gives "1,235K". Other texts, and ones beyond the last suffix, stay as they are.</summary>
+    /// <summary>
+    /// Shortens a text of digits: "1234567" gives "1,235K". Other texts, and ones beyond the last suffix, stay as they are.
+    /// </summary>
     public static string NumToString(this string digits)
     {
         int symbol = (digits.Length - (2 * DigitGroup)) / DigitGroup;

@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class ApplicationTests : FrameworkTest
+{
+    [Fact]
+    public void The_four_steps_run_in_order_with_a_cumulative_timing_line_after_the_first_three()
+    {
+        Log.CurLogFlag = Log.LogFlag.Game;
+        Rig.Await(SampleApp.S.Run().Completion);
+
+        Assert.Equal(["environment", "framework", "services", "game"], SampleApp.S.Finished);
+        string[][] lines = [.. Rig.Log.Select(entry => entry.Message.Split(" cost:")).Where(parts => parts.Length == 2)];
+        Assert.Equal(["init app env", "init framework", "init third lib"], lines.Select(line => line[0]));
+        Assert.Equal([1, 2, 3], lines.Select(line => Math.Round(line[1].StrToDouble())));
+    }
+
+    [Fact]
+    public void A_failing_step_ends_the_start_up()
+    {
+        SampleApp.S.FailingStep = "framework";
+        Rig.Await(SampleApp.S.Run().Completion);
+
+        Assert.Equal(["environment"], SampleApp.S.Finished);
+        Rig.ExpectError("boom");
+    }
+
+    [Fact]
+    public void The_shipped_configuration_is_a_release_without_tools_that_lets_errors_through()
+    {
+        Assert.Equal((AppConfig.APP_MODE.ReleaseMode, AppConfig.DebugTool_MODE.Off), (AppConfig.S.appMode, AppConfig.S.debugToolMode));
+
+        Log.i("chatter");
+        Log.e("trouble");
+        Log.ErrorLog_AD("trouble");
+        Log.e(new InvalidOperationException("trouble"));
+
+        Assert.False(Rig.HasLogged("chatter"));
+        Assert.Equal(3, Rig.ExpectError("trouble"));
+        Assert.Single(Rig.Log, entry => entry.Message.StartsWith("appMode:ReleaseMode", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_configuration_is_reported_at_every_read_and_leaves_the_mask_alone()
+    {
+        BuiltInResources.Replace("Config/AppConfig", null);
+        Log.CurLogFlag = Log.LogFlag.ALL;
+
+        Assert.NotSame(AppConfig.S, AppConfig.S);
+
+        Assert.Equal(2, Rig.ExpectError("Not Find App Config:Config/AppConfig, Please Create First"));
+        Assert.Equal(Log.LogFlag.ALL, Log.CurLogFlag);
+    }
+
+    [Fact]
+    public void The_default_mask_prints_the_three_severities_and_no_channel()
+    {
+        int before = Rig.Log.Count;
+        Log.i("tag", "one");
+        Log.i("", "two");
+        Log.logYellow("three");
+        Log.logGrey("four");
+        Log.i("silent", Log.LogFlag.Game);
+        Log.Log_FrameWork("silent");
+        Log.e(new InvalidOperationException("silent"));
+
+        Assert.Equal(
+            ["tag one", "two", "<color=#FFEB04>three</color>", "<color=#808080>four</color>"],
+            Rig.Log.Skip(before).Select(entry => entry.Message));
+    }
+
+    [Fact]
+    public void A_failing_relay_listener_stops_the_later_ones_for_that_callback_only()
+    {
+        EngineRelay.S.AddUpdateListener(Fail);
+        EngineRelay.S.AddUpdateListener(() => Calls.Add("frame"));
+        Rig.Step();
+        Assert.Empty(Calls);
+        Assert.Equal(1, Rig.ExpectError("relay update error:boom"));
+
+        EngineRelay.S.RemoveUpdateListener(Fail);
+        Rig.Step();
+        Assert.Equal("frame", TakeCalls());
+    }
+
+    [Fact]
+    public void Closing_tells_the_application_then_the_panels_of_the_pause_and_then_quits()
+    {
+        EngineRelay.S.AddAppQuitListener(() => Calls.Add("quit"));
+        EngineRelay.S.AddPanelPauseListener(paused => Calls.Add($"panel:{paused}"));
+        EngineRelay.S.AddAppPauseListener(paused => Calls.Add($"app:{paused}"));
+
+        MainLoop.Shutdown();
+
+        Assert.Equal("app:True panel:True quit", TakeCalls());
+    }
+
+    [Fact]
+    public void A_memory_alarm_is_raised_once_for_each_excursion_and_the_readout_shows()
+    {
+        foreach (float heapUsed in new[] { 60, 70, 40, 60 })
+            MemoryMgr.S.Check(new MemoryUse(Reserved: 100, Allocated: 90, Heap: 80, heapUsed));
+
+        Assert.Equal(2, Rig.ExpectError("60M"));
+        Rig.Step();
+        Assert.Equal(3, MemoryMgr.S.GetComponentInChildren<Label>()?.LineCount);
+    }
+
+    private sealed class SampleApp : AbstractApplicationMgr<SampleApp>
+    {
+        public List<string> Finished { get; } = [];
+
+        public string? FailingStep { get; set; }
+
+        public Routine Run() => StartRoutine(StartApp());
+
+        protected override void ShowLogoPanel() => Finished.Add("logo");
+
+        protected override IEnumerator InitAppEnvironment() => TakeASecond("environment");
+
+        protected override IEnumerator InitFramework() => TakeASecond("framework");
+
+        protected override IEnumerator InitThirdSDK() => TakeASecond("services");
+
+        protected override IEnumerator StartGame() => TakeASecond("game");
+
+        private IEnumerator TakeASecond(string step)
+        {
+            yield return Wait.Seconds(1);
+            if (step == FailingStep)
+                Fail();
+
+            Finished.Add(step);
+        }
+    }
+}
