@@ -25,6 +25,9 @@ public partial class Label
 
     public TextGradient? Gradient { get; set => SetLook(ref field, value); }
 
+    /// <summary>Underlines the whole text, as the u tag does a part.</summary>
+    public bool Underline { get; set => SetLook(ref field, value); }
+
     public Color OutlineColor { get => Material.OutlineColor; set => Material = Material with { OutlineColor = value }; }
 
     /// <inheritdoc cref="TextMaterial.OutlineWidth"/>
@@ -137,7 +140,7 @@ public partial class Label
         var offset = pass == Pass.Shadow ? Material.ShadowOffset * run.Size : Vector2.Zero;
         painter.Canvas.DrawText(run.Blob, offset.X, -offset.Y, s_Paint);
         painter.CountDrawCall(2 * run.Glyphs.Count);
-        if (run.Markup.Underline)
+        if (Underline || run.Markup.Underline)
         {
             var top = run.Baseline + run.Size * UnderlineDrop - offset.Y;
             painter.Canvas.DrawRect(run.Span.Left + offset.X, top, run.Span.Width, run.Size * UnderlineThickness, s_Paint);

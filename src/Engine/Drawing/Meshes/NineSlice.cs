@@ -10,6 +10,10 @@ internal static class NineSlice
 
         // One factor for both axes keeps round corners round on a rectangle that is smaller than the borders.
         float scale = borderScale / sprite.PixelsPerUnit;
+
+        // A strip that is sliced only across, such as a pill, keeps the shape of its ends at any height.
+        if (border.Total.Y == 0)
+            scale = borderScale * rect.Height / pixels.Y;
         if (border.Total.X > 0)
             scale = MathF.Min(scale, rect.Width / border.Total.X);
         if (border.Total.Y > 0)
