@@ -40,7 +40,7 @@ public static partial class Kit
 
     /// <summary>The jewelled plate of a booster, with the child "Icon".</summary>
     public static Node BoosterButton(string name, string icon, float size = 190) =>
-        Image(name, "kit_booster", size, size).Clickable().Add(Icon("Icon", icon, size * 0.62f).At(0, size * 0.02f));
+        Image(name, "kit_booster", size, size).Clickable().Add(Icon("Icon", icon, size * 0.58f).At(0, size * 0.02f));
 
     /// <summary>An underlined text that is a button, for the choice that should not stand out.</summary>
     public static Node TextButton(string name, string key, TextStyle style, float width) =>

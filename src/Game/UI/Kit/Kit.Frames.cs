@@ -17,11 +17,12 @@ public static partial class Kit
     /// </summary>
     public static Node Dialog(string? titleKey, Node body, Tone tone = Tone.Jade, bool closable = true, float width = DialogWidth)
     {
+        var ribbon = tone == Tone.Red ? Tone.Jade : Tone.Red;
         var top = Group("Top").Docked(Anchor.Top, 0, y: -36).Floating().Add(
-            Image("Crest", "kit_crest").At(0, 104),
-            Ribbon("Ribbon", tone == Tone.Red ? Tone.Jade : Tone.Red, width - 190).At(0, -12),
-            KeyedOrBlank("+Title", titleKey, Theme.TitleOn(tone == Tone.Red ? Tone.Jade : Tone.Red)).Sized(width - 520, 104).At(0, 3),
-            closable ? CloseButton().At(Anchor.Right, -50, -14) : null);
+            Image("Crest", "kit_crest").At(0, 116),
+            Ribbon("Ribbon", ribbon, width - 150).At(0, -12),
+            KeyedOrBlank("+Title", titleKey, Theme.TitleOn(ribbon)).Sized(width - 510, 104).At(0, 3),
+            closable ? CloseButton().At(Anchor.Right, -52, -20) : null);
         return Frame("Content", width, 0, tone).AsColumn(0, s_DialogPadding, fit: false).Fitted(height: true).Add(body, top);
     }
 
@@ -43,7 +44,7 @@ public static partial class Kit
 
     /// <summary>A ribbon with the child "Text". Without a key, code writes the text.</summary>
     public static Node TitleRibbon(string name, string? key, Tone tone = Tone.Red, float width = 800) =>
-        Ribbon(name, tone, width).Add(KeyedOrBlank("Text", key, Theme.TitleOn(tone)).Sized(width - 330, 104).At(0, 15));
+        Ribbon(name, tone, width).Add(KeyedOrBlank("Text", key, Theme.TitleOn(tone)).Sized(width - 360, 104).At(0, 15));
 
     /// <summary>A raised card in ivory, jade or walnut; gold marks the chosen one.</summary>
     public static Node Card(string name, float width, float height, Tone tone = Tone.Ivory) => Image(name, tone switch
@@ -65,7 +66,7 @@ public static partial class Kit
     {
         var tail = Image("Tail", "kit_bubble_tail");
         return Image(name, "kit_bubble", width, height)
-            .Add((pointsUp ? tail.Rotated(180).At(Anchor.Top, tailX, 11) : tail.At(Anchor.Bottom, tailX, -1)).Floating());
+            .Add((pointsUp ? tail.Rotated(180).At(Anchor.Top, tailX, 8) : tail.At(Anchor.Bottom, tailX, 2)).Floating());
     }
 
     public static Node Divider(string name = "Divider", float width = 640) => Image(name, "kit_divider", width, width * 36 / 640);

@@ -95,10 +95,7 @@ public static class NodeDressing
         /// <summary>Makes the node's label show the text of a key in the current language.</summary>
         public Node Localized(string key, params object[] args)
         {
-            if (node.GetComponent<MyText>() is { } plain)
-                plain.SetKey(key, args);
-            else
-                node.Require<MyRichText>().SetKey(key, args);
+            node.Require<LocalizedLabel>().SetKey(key, args);
             return node;
         }
     }
