@@ -40,6 +40,17 @@ public sealed class ConfirmAndCancelPanel : BaseDialogPanel
         Relabel(Cancel, _args.cancelText);
     }
 
+    [Template(nameof(ConfirmAndCancelPanel))]
+    private static Node Build()
+    {
+        Node body = Kit.Column("Content", 20,
+            Kit.Label("+Message", "", Theme.Body, Kit.BodyWidth, 280),
+            Kit.Button("+Confirm", "ok"),
+            Kit.Button("+Cancel", "cancel", Tone.Ivory));
+        Node frame = Kit.Dialog(titleKey: null, body);
+        return Kit.Layer(nameof(ConfirmAndCancelPanel), frame).With(new ConfirmAndCancelPanel { animRoot = frame });
+    }
+
     private static void Relabel(MyButton button, string? text)
     {
         if (string.IsNullOrEmpty(text) || button.GetComponentInChildren<MyRichText>(includeInactive: true) is not { } label)

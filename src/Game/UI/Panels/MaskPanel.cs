@@ -27,17 +27,7 @@ public sealed class MaskPanel : AbstractPanel
     }
 
     [Template(nameof(MaskPanel))]
-    private static Node Build()
-    {
-        Node root = Node.Detached(nameof(MaskPanel));
-        root.FillParent();
-        root.AddComponent<MaskPanel>();
-
-        var backdrop = new Node("Backdrop", root);
-        backdrop.FillParent();
-        backdrop.AddComponent(new Image { RaycastTarget = true });
-        return root;
-    }
+    private static Node Build() => Kit.Layer(nameof(MaskPanel), Kit.Scrim("Backdrop")).With<MaskPanel>();
 
     private void OnFadeMask(int key, params object[] args) => FadeTo(0f);
 

@@ -23,4 +23,14 @@ public sealed class WaitingPanel : AbstractPanel
         base.OnClose();
         icon.Node.KillTweens();
     }
+
+    [Template(nameof(WaitingPanel))]
+    private static Node Build()
+    {
+        Node safe = Kit.Layer("Safe",
+            Kit.Glow("Glow", 720).Faded(0.45f),
+            Kit.Spinner("Spinner", 440).Tinted(Theme.Sunlight),
+            Kit.Medallion("+icon", "ic_lotus", 300));
+        return Kit.Layer(nameof(WaitingPanel), Kit.Scrim(), safe).With(new WaitingPanel { safeArea = safe });
+    }
 }

@@ -26,4 +26,12 @@ public sealed class EffectPanel : AbstractPanel
         base.OnUIInit();
         RemoveEffect();
     }
+
+    [Template(nameof(EffectPanel))]
+    private static Node Build()
+    {
+        Node box = Kit.Image("Content", "kit_toast", GameMessage.MaxWidth, GameMessage.MinHeight)
+            .Add(Kit.Label("Text", "", Theme.Light.Sized(42), GameMessage.MaxWidth - 2 * GameMessage.Padding));
+        return Kit.Layer(nameof(EffectPanel), Kit.Group("+Message", box).Faded().With<GameMessage>()).With<EffectPanel>();
+    }
 }

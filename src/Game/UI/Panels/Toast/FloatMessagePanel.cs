@@ -86,6 +86,21 @@ public sealed class FloatMessagePanel : AbstractPanel
         m_Pool = null;
     }
 
+    [Template(nameof(FloatMessagePanel))]
+    private static Node Build()
+    {
+        Node item = Kit.Group("Item", Kit.Image("Bg", "kit_toast", 940, 132), Kit.Label("Text", "", Theme.Light.Sized(44), 820, 68))
+            .With<FloatMessageItem>();
+        Node shown = Kit.Group("Root");
+        return Kit.Layer(nameof(FloatMessagePanel), item, shown).With(new FloatMessagePanel
+        {
+            itemTemplate = item.Require<FloatMessageItem>(),
+            root = shown,
+            startPos = new Vector2(0f, 60f),
+            endPos = new Vector2(0f, 200f),
+        });
+    }
+
     private void InitPool()
     {
         if (m_Pool is not null || itemTemplate is null)
