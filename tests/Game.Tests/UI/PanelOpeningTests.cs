@@ -142,7 +142,7 @@ public sealed class PanelOpeningTests
     public void A_missing_bound_node_is_named_and_the_panel_still_initialises()
     {
         using GameRig rig = ProbePanel.StartRig();
-        ProbePanel.AddTemplate<BoundPanel>(panel => new Node("+Here", panel.Node));
+        ProbePanel.AddTemplate<BoundPanel>(panel => panel.Node.Add(Kit.Group("+Here")));
         BoundPanel panel = rig.Open<BoundPanel>();
 
         Assert.Contains("has no node 'Top/+Gone'", Assert.Single(rig.Errors).ToString(), StringComparison.Ordinal);

@@ -28,9 +28,9 @@ public sealed class WaitingPanel : AbstractPanel
     private static Node Build()
     {
         Node safe = Kit.Layer("Safe",
-            Kit.Glow("Glow", 720).Faded(0.45f),
-            Kit.Spinner("Spinner", 440).Tinted(Theme.Sunlight),
-            Kit.Medallion("+icon", "ic_lotus", 300));
+            Kit.Rays("Rays", 760).Faded(0.4f).At(0, 60),
+            Kit.Medallion("+icon", "ic_lotus").At(0, 60),
+            Kit.Spinner("Spinner", 104).Tinted(Theme.Sunlight).At(0, -250));
         return Kit.Layer(nameof(WaitingPanel), Kit.Scrim(), safe).With(new WaitingPanel { safeArea = safe });
     }
 }

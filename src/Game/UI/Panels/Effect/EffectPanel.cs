@@ -30,8 +30,9 @@ public sealed class EffectPanel : AbstractPanel
     [Template(nameof(EffectPanel))]
     private static Node Build()
     {
-        Node box = Kit.Image("Content", "kit_toast", GameMessage.MaxWidth, GameMessage.MinHeight)
-            .Add(Kit.Label("Text", "", Theme.Light.Sized(42), GameMessage.MaxWidth - 2 * GameMessage.Padding));
+        Node box = Kit.Group("Content",
+            Kit.Image("Frame", "kit_toast").Stretched(-24, -8, -24, -8),
+            Kit.Label("Text", "", Theme.Light.Sized(42), GameMessage.MaxWidth - 2 * GameMessage.Padding));
         return Kit.Layer(nameof(EffectPanel), Kit.Group("+Message", box).Faded().With<GameMessage>()).With<EffectPanel>();
     }
 }
