@@ -1,11 +1,12 @@
 namespace JadeTray.Engine;
 
-/// <summary>Plain or tagged text in the node's rectangle. It is laid out again only when the text, a setting or the rectangle changes.</summary>
+/// <summary>Plain or tagged text in the node's rectangle, laid out again only when the text, a setting or the size changes.</summary>
 public partial class Label : Graphic, ILayoutSize
 {
     private string m_Text = "";
     private TextSettings m_Settings = new(
-        Font.Bold, FontSize: 40, MinFontSize: 12, AutoSize: false, Wrap: true, RichText: true, Anchor.Center, LineSpacing: 1, LetterSpacing: 0);
+        Font.Bold, FontSize: 40, MinFontSize: 12, AutoSize: false, Wrap: true, RichText: true, Anchor.Center,
+        LineSpacing: 1, LetterSpacing: 0);
 
     private ShapedText? m_Shaped;
     private TextLayout? m_Layout;

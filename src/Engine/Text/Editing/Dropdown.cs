@@ -25,7 +25,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public Label? Caption { get; set; }
 
-    /// <summary>An inactive scroll view that is cloned to show the list. The one child of its content is a row: a button with a label.</summary>
+    /// <summary>An inactive scroll view, cloned to show the list. Its content holds one row: a button with a label.</summary>
     public ScrollView? ListTemplate { get; set; }
 
     public IReadOnlyList<string> Options => m_Options;
@@ -88,7 +88,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         m_Popup.FillParent();
         m_Popup.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = ListSortingOrder });
         m_Popup.AddComponent<Raycaster>();
-        m_Popup.AddComponent(new Image { Color = Color.Clear, RaycastPadding = new Insets(-BlockerSize, -BlockerSize, -BlockerSize, -BlockerSize) });
+        m_Popup.AddComponent(new Image { Color = Color.Clear, RaycastPadding = new Insets(-BlockerSize) });
         m_Popup.AddComponent<Button>().Clicked += Close;
 
         var list = template.Clone(m_Popup);

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace JadeTray.Engine;
 
-/// <summary>A one-line text input. A click takes the keyboard and selects everything; Enter, Escape or a press elsewhere gives it up.</summary>
+/// <summary>A one-line text input. A click takes the keyboard; Enter, Escape or a press elsewhere gives it up.</summary>
 public sealed partial class InputField : Selectable, IPointerClickHandler, IKeyboardFocus
 {
     private const float CaretWidth = 2;

@@ -41,7 +41,8 @@ internal sealed class GlyphRun(SKTypeface typeface, float size, Markup markup, S
     public IEnumerable<GlyphRun> SplitByCharacter(CharacterBox[] boxes) => Glyphs.GroupBy(glyph => glyph.Character).Select(group =>
     {
         var box = boxes[group.Key].Rect;
-        return new GlyphRun(typeface, size, markup, new SKRect(box.Left, span.Top, box.Right, span.Bottom), baseline) { Glyphs = [.. group] };
+        var ownSpan = new SKRect(box.Left, span.Top, box.Right, span.Bottom);
+        return new GlyphRun(typeface, size, markup, ownSpan, baseline) { Glyphs = [.. group] };
     });
 
     public void Dispose()

@@ -98,7 +98,8 @@ internal sealed class TextLayout : IDisposable
 
     private void PlaceRun(FontRun run, BrokenLine line, int lineIndex, Vector2 origin)
     {
-        var span = SKRect.Create(origin.X + run.XCoord * m_Scale, origin.Y + line.Top * m_Scale, run.Width * m_Scale, line.Height * m_Scale);
+        var corner = origin + new Vector2(run.XCoord, line.Top) * m_Scale;
+        var span = SKRect.Create(corner.X, corner.Y, run.Width * m_Scale, line.Height * m_Scale);
         for (var position = run.Start; position < run.End; position++)
         {
             var from = origin.X + run.GetXCoordOfCodePointIndex(position) * m_Scale;

@@ -56,7 +56,8 @@ public static partial class Kit
     }
 
     /// <summary>A one-line text input with the children "Placeholder" and "Text".</summary>
-    public static Node Input(string name, float width, float height = 84, string placeholder = "", InputContent content = InputContent.Any) =>
+    public static Node Input(
+        string name, float width, float height = 84, string placeholder = "", InputContent content = InputContent.Any) =>
         FieldBox(name, width, height)
             .Add(
                 FieldText("Placeholder", placeholder, height).Tinted(Theme.Walnut.WithAlpha(0.45f)).Out<Label>(out var hint),

@@ -6,9 +6,11 @@ public static partial class Kit
     private const float SpinnerTurnSpeed = 300;
 
     /// <summary>A capsule for a count or a short word, in any tone but walnut, with the label <paramref name="textName"/>.</summary>
-    public static Node Badge(string name, string text, Tone tone = Tone.Red, float width = 80, float height = 72, string textName = "Text") =>
+    public static Node Badge(
+        string name, string text, Tone tone = Tone.Red, float width = 80, float height = 72, string textName = "Text") =>
         Image(name, SpriteOf("badge", tone), width, height).Add(
-            Label(textName, text, Theme.On(tone) with { Size = height * 0.52f, Wrap = false }, width - height * 0.36f).At(0, height * 0.04f));
+            Label(textName, text, Theme.On(tone) with { Size = height * 0.52f, Wrap = false }, width - height * 0.36f)
+                .At(0, height * 0.04f));
 
     /// <summary>A small red flag with the child "Text", for a word such as "Free" on the corner of a button.</summary>
     public static Node Tag(string name, string? key, float width = 170) =>

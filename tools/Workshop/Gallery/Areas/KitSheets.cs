@@ -49,7 +49,9 @@ internal sealed class KitSheets : IGalleryArea
     private static Node Pieces() => Sheet(Kit.Column("Rows", 26,
         Kit.Image("Banner", "kit_banner", 1080, 190).Add(Kit.Text("Praise", "Gamepage_Feedback_3", Theme.Display, 800)),
         Kit.Row("Scenery", 30,
-            Kit.Pill("Coins", 280).Add(Kit.Icon("Coin", "ic_coin", 104).At(-116, 0), Kit.Label("Count", "1,280", Theme.Light, 170).At(26, 0)),
+            Kit.Pill("Coins", 280).Add(
+                Kit.Icon("Coin", "ic_coin", 104).At(-116, 0),
+                Kit.Label("Count", "1,280", Theme.Light, 170).At(26, 0)),
             Kit.Label("Level", "Level 128", Theme.Overlay, 300),
             Kit.Bubble("Bubble", 340, 140).Add(Kit.Text("Text", "Gamepage_Feedback_1", Theme.Body, 280).At(0, 5))),
         Kit.Row("Cards", 20, new[] { Tone.Ivory, Tone.Gold, Tone.Jade, Tone.Walnut }.Select(tone =>
@@ -93,7 +95,9 @@ internal sealed class KitSheets : IGalleryArea
     private static Node AlertDialog() => Sheet(Kit.Dialog("Out_Space", Kit.Column("Content", 30,
         Kit.Well("Well", Kit.BodyWidth, 260).Add(Kit.Icon("Icon", "ic_tiles", 220)),
         Kit.Text("Message", "Revive_text3", Theme.Body, Kit.BodyWidth),
-        Kit.Row("Choices", 10, Kit.Button("No", "Setting_Restart", Tone.Ivory, 380, 150), Kit.Button("Yes", "Revive", Tone.Jade, 380, 150))),
+        Kit.Row("Choices", 10,
+            Kit.Button("No", "Setting_Restart", Tone.Ivory, 380, 150),
+            Kit.Button("Yes", "Revive", Tone.Jade, 380, 150))),
         Tone.Red));
 
     private static Node Sheet(Node content) => Kit.Layer("Sheet", Kit.Fill("Ground", Color.Rgb(0x27423B)), content).OnCanvas();

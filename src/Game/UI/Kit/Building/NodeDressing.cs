@@ -67,14 +67,18 @@ public static class NodeDressing
         public Node Faded(float alpha = 1) => node.With<CanvasGroup>(group => group.Alpha = alpha);
 
         /// <summary>Adds its light to what is behind it.</summary>
-        public Node Additive() => node.With<Image>(image => image.Blend = BlendMode.Additive);
+        public Node Additive()
+        {
+            node.Require<Image>().Blend = BlendMode.Additive;
+            return node;
+        }
 
         /// <summary>Turns clockwise for ever.</summary>
         public Node Spinning(float degreesPerSecond) => node.With(new UIRotate { speed = -degreesPerSecond });
 
         public Node Clipped(float cornerRadius = 0) => node.With(new RectMask { CornerRadius = cornerRadius });
 
-        /// <summary>Gives the node a canvas of its own: at a fixed place in the global order, or else where it stands in the tree.</summary>
+        /// <summary>Gives the node its own canvas: at a fixed place in the global order, or where it stands in the tree.</summary>
         public Node OnCanvas(int? order = null) =>
             node.With(new Canvas { OverrideSorting = order.HasValue, SortingOrder = order ?? 0 }).With<Raycaster>();
 
