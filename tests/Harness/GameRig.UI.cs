@@ -13,7 +13,7 @@ public sealed partial class GameRig
         return rig;
     }
 
-    /// <summary>Readies what every screen needs: resources, the language of the rig's locale, the UI root, toasts and click sounds.</summary>
+    /// <summary>Readies what screens need: resources, the language of the rig's locale, the UI root, toasts and click sounds.</summary>
     public void StartUI()
     {
         MainLoop.Attach();

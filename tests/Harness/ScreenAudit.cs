@@ -1,6 +1,6 @@
 namespace JadeTray.Harness;
 
-/// <summary>Finds the faults of a screen that log no error: texts that are missing, cut off or unprintable, and sounds that are not there.</summary>
+/// <summary>Finds the faults of a screen that log no error: missing, cut-off or unprintable texts, and missing sounds.</summary>
 public static class ScreenAudit
 {
     /// <summary>What the localisation puts before a key that it does not have.</summary>

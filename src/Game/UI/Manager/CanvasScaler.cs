@@ -1,6 +1,6 @@
 namespace ZorvaFramework;
 
-/// <summary>Scales a root node so that it covers the screen and has the reference width, the reference height, or a blend of both.</summary>
+/// <summary>Scales a root node to cover the screen with the reference width, the reference height, or a blend of both.</summary>
 public sealed class CanvasScaler : Component
 {
     public Vector2 ReferenceResolution { get; set; } = Screen.PortraitSize;

@@ -36,7 +36,7 @@ public sealed partial class UIMgr
     public AbstractPanel? FindExistPanel<TKey>(TKey uiID)
         where TKey : IConvertible => FindPanel(uiID) ?? LoadPanelInfo(ToId(uiID))?.abstractPanel;
 
-    /// <summary>The UI id of the topmost record that is in the filter (<paramref name="white"/>) or not in it; -1 if there is none.</summary>
+    /// <summary>The UI id of the topmost record that is in the filter (<paramref name="white"/>) or not in it, else -1.</summary>
     public int FindTopPanel<TKey>(TKey[]? filter = null, bool white = true)
         where TKey : IConvertible =>
         m_ActivePanelInfoList.FindLast(info => filter is null || IsValueInArray(filter, info.uiID) == white)?.uiID ?? PanelInfo.NoId;

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace MainGame;
 
-/// <summary>A message box that fits its text, fades in, stays and fades out. A new message takes over from wherever the last one is.</summary>
+/// <summary>A message box that fits its text, fades in, stays and fades out. A new message takes over without a flicker.</summary>
 public sealed class GameMessage : Component
 {
     public const float Padding = 30f;
