@@ -1,0 +1,100 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class AssetTableTests : IDisposable
+{
+    private readonly GameRig m_Rig = new();
+    private readonly AssetDataTable m_Table = new();
+
+    public void Dispose() => m_Rig.Dispose();
+
+    [Theory]
+    [InlineData(99, "first")]
+    [InlineData(100, "second")]
+    public void A_package_replaces_one_of_its_key_unless_it_is_older(long buildTime, string winner)
+    {
+        m_Table.LoadPackageFromFile(new TestBundles("ui", 100).Add("first", ["logo"]).Save());
+        m_Table.LoadPackageFromFile(new TestBundles("ui", buildTime).Add("second", ["logo"], depends: ["first"]).Save());
+        m_Table.SetI18NRes("EN");
+
+        Assert.Single(m_Table.allAssetDataPackages);
+        Assert.Equal(winner, m_Table.GetABUnit("LOGO")?.abName);
+        Assert.Equal(winner, m_Table.GetAssetBundleName("logo", 0));
+        Assert.Null(m_Table.GetAssetBundleName("LOGO", 0));
+    }
+
+    [Fact]
+    public void Assets_come_from_the_earliest_package_of_the_chosen_language()
+    {
+        foreach (string bundle in new[] { "ui/i18res/FR/title", "ui/i18res/EN/title", "ui/title" })
+            AssetTableUtils.AddABInfo2ResDatas(m_Table, new ABUnit(bundle, null, "", 0, 0), ["Title"]);
+        m_Table.SetI18NRes("EN");
+
+        Assert.Equal(["ui/i18res/[FR]", "ui/i18res/[EN]", "ui"], m_Table.allAssetDataPackages.Select(package => package.key));
+        Assert.Equal("ui/i18res/EN/title", m_Table.GetAssetBundleName("title", 0));
+        Assert.Equal("ui/title", m_Table.GetABUnit("title")?.abName);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_sound_table_is_logged_and_skipped()
+    {
+        string path = Path.Combine(m_Rig.DataFolder, "table.bin");
+        File.WriteAllText(path, "not a table");
+        m_Table.LoadPackageFromFile(path);
+        SerializeHelper.SerializeBinary(path, new ABUnit());
+        m_Table.LoadPackageFromFile(path);
+        Assert.Equal(2, m_Rig.ExpectError("Failed Deserialize AssetDataTable:"));
+        m_Rig.ExpectError("Exception");
+
+        SerializeHelper.SerializeBinary(path, new AssetDataPackage.SerializeData { m_AssetDataArray = [new AssetData("stray", 1, 7)] });
+        m_Table.LoadPackageFromFile(path);
+        m_Rig.ExpectError("Failed Load AssetDataTable:");
+        Assert.Empty(m_Table.allAssetDataPackages);
+    }
+
+    [Fact]
+    public void Only_a_true_circle_of_dependencies_is_reported()
+    {
+        foreach (var (name, depends) in new[] { ("a", "b c"), ("b", "d"), ("c", "d e") })
+            m_Table.AddAssetBundleName(name, depends.Split(' '), "", 0, 0, out _);
+        Assert.False(AssetDataTable.CheckCircleDepends(m_Table));
+
+        m_Table.AddAssetBundleName("e", ["a"], "", 0, 0, out _);
+        Assert.True(AssetDataTable.CheckCircleDepends(m_Table));
+        m_Rig.ExpectError("circle depend : ");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_downloaded_bundle_wins_until_a_new_build_overtakes_it(int buildDifference, bool downloadWins)
+    {
+        ResMgr.S.Init();
+        var preferences = m_Rig.Services.Preferences;
+        preferences.SetInt("eirv_install", preferences.GetInt("eirv_install", 0) + buildDifference);
+
+        new TestBundles("base", buildTime: 1).Add("base/config.bundle", ["turn_config"]).Install();
+
+        string? text = ResLoader.Allocate().LoadSync<TextAsset>("turn_config")?.Text;
+        Assert.NotNull(text);
+        Assert.Equal(downloadWins, text == "text of turn_config");
+    }
+
+    [Theory]
+    [InlineData("base/art.bundle", true)]
+    [InlineData("base/../art.bundle", true)]
+    [InlineData("../art.bundle", false)]
+    [InlineData("..\\..\\art.bundle", false)]
+    [InlineData("../export_bundles_other/art.bundle", false)]
+    [InlineData("/art.bundle", false)]
+    public void A_bundle_name_cannot_leave_the_bundle_folder(string name, bool isAllowed) =>
+        Assert.Equal(isAllowed, PathHelper.AssetBundleName2PersistPath(name) is not null);
+
+    [Theory]
+    [InlineData("a/b/file.name.png", "file.name")]
+    [InlineData("bare", "bare")]
+    [InlineData(".hidden", ".hidden")]
+    public void The_last_name_of_a_path_has_no_folder_and_no_extension(string path, string name) =>
+        Assert.Equal(name, PathHelper.PathLastFolderName(path));
+}

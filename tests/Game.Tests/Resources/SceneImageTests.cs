@@ -1,0 +1,93 @@
+using System.IO.Compression;
+using JadeTray.Harness;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class SceneImageTests : IDisposable
+{
+    private readonly GameRig m_Rig = new();
+
+    private string Folder => Path.Combine(m_Rig.DataFolder, "Scenes");
+
+    public void Dispose() => m_Rig.Dispose();
+
+    [Fact]
+    public void The_two_most_recently_used_pictures_are_kept()
+    {
+        m_Rig.Await(SceneMgr.S.Init());
+        var first = SceneMgr.S.LoadSceneImage("scene_bg2");
+        var both = m_Rig.Await(Task.WhenAll(SceneMgr.S.LoadSceneImageAsync("scene_bg3"), SceneMgr.S.LoadSceneImageAsync("scene_bg3")));
+        Assert.Same(both[0], both[1]);
+        Assert.Same(first, SceneMgr.S.LoadSceneImage("scene_bg2"));
+
+        SceneMgr.S.LoadSceneImage("scene_bg5");
+
+        Assert.False(first?.IsDisposed);
+        Assert.True(both[0]?.IsDisposed);
+    }
+
+    [Fact]
+    public void An_unknown_damaged_or_cancelled_picture_gives_the_default_and_a_second_start_unpacks_nothing()
+    {
+        m_Rig.Await(SceneMgr.S.Init());
+        m_Rig.Restart(whileClosed: () => File.WriteAllText(Path.Combine(Folder, "scene_bg2.webp"), "damaged"));
+        m_Rig.Await(SceneMgr.S.Init());
+        using var cancel = new CancellationTokenSource();
+        var cancelled = SceneMgr.S.LoadSceneImageAsync("scene_bg3", cancel.Token);
+        cancel.Cancel();
+
+        var fallback = SceneMgr.S.LoadSceneImage("no such scene");
+
+        Assert.Equal(SceneArchive.DefaultScene, fallback?.Name);
+        Assert.Same(fallback, SceneMgr.S.LoadSceneImage("scene_bg2"));
+        Assert.Same(fallback, m_Rig.Await(cancelled));
+    }
+
+    [Fact]
+    public void An_interrupted_unpacking_is_redone_at_the_next_start()
+    {
+        var obstacle = Directory.CreateDirectory(Path.Combine(Folder, "scene_bg8.webp"));
+        m_Rig.Await(SceneMgr.S.Init());
+        m_Rig.ExpectError("scene_bg8.webp");
+        Assert.True(m_Rig.HasLogged("InitConfigs error: "));
+
+        m_Rig.Restart(whileClosed: obstacle.Delete);
+        m_Rig.Await(SceneMgr.S.Init());
+
+        Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
+    }
+
+    [Fact]
+    public void A_wrong_password_leaves_every_scene_with_the_default_picture()
+    {
+        m_Rig.Restart(options: new GameRigOptions { Settings = { ["content.sceneCryptoKey"] = "not the password" } });
+
+        m_Rig.Await(SceneMgr.S.Init());
+
+        Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.True(m_Rig.HasLogged("InitConfigs error: "));
+        m_Rig.ExpectError("");
+    }
+
+    [Fact]
+    public void Neither_an_entry_nor_a_name_in_the_map_can_leave_the_scene_folder()
+    {
+        string outside = Path.Combine(m_Rig.DataFolder, "outside.png");
+        using var archive = new MemoryStream();
+        using (var zip = new ZipArchive(archive, ZipArchiveMode.Create))
+        {
+            foreach (string name in new[] { "../outside.png", outside, SceneArchive.MapFileName })
+            {
+                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
+                writer.Write("""{ "stray": "../outside.png" }""");
+            }
+        }
+
+        ZipUtility.Unzip(archive.ToArray(), Folder, password: null);
+        Assert.False(File.Exists(outside));
+
+        File.WriteAllBytes(outside, Texture.Solid(Color.Red).EncodePng());
+        m_Rig.Await(SceneMgr.S.Init());
+        Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("stray")?.Name);
+    }
+}
