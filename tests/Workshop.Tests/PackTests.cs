@@ -91,7 +91,8 @@ public sealed class PackTests : IDisposable
     private string Pack()
     {
         m_Report.Clear();
-        return new ContentPacker(Path.Combine(m_Folder.FullName, "assets"), Path.Combine(m_Folder.FullName, "out"), m_Report.Enqueue).Pack();
+        string root = m_Folder.FullName;
+        return new ContentPacker(Path.Combine(root, "assets"), Path.Combine(root, "out"), m_Report.Enqueue).Pack();
     }
 
     private void Write(string file, string text)

@@ -28,7 +28,7 @@ internal sealed class AssetCatalog
     public AssetCatalog(string root, PackCache cache)
     {
         m_Root = Directory.Exists(root) ? root : throw new PackException(root, "There is no such folder.");
-        var art = Find("Art", "*.svg").ToLookup(file => file.Folder == SceneFolder && file.Name.StartsWith(ScenePrefix, StringComparison.Ordinal));
+        var art = Find("Art", "*.svg").ToLookup(IsScene);
         Scenes = [.. art[true]];
         PlainFiles = [.. BuiltInFiles(), .. Find("Streaming", "*").Select(file => (FileMgr.PackagedFolder + file.RelativePath, file))];
         Groups =
@@ -48,6 +48,9 @@ internal sealed class AssetCatalog
     public IReadOnlyList<SourceFile> Scenes { get; }
 
     public IReadOnlyList<BundleGroup> Groups { get; }
+
+    private static bool IsScene(SourceFile file) =>
+        file.Folder == SceneFolder && file.Name.StartsWith(ScenePrefix, StringComparison.Ordinal);
 
     private static void RequireUnique(IEnumerable<(string Name, string Origin)> names)
     {

@@ -69,7 +69,8 @@ public sealed class ContentPacker(string assetsFolder, string outputFolder, Acti
         {
             byte[] content = File.ReadAllBytes(files[group].FullName);
             Store(zip, BundleFolder + group.BundleName, content);
-            var unit = new ABUnit(group.BundleName, null, ABUnit.FingerprintOf(content), content.Length, files[group].LastWriteTimeUtc.Ticks);
+            long buildTime = files[group].LastWriteTimeUtc.Ticks;
+            var unit = new ABUnit(group.BundleName, null, ABUnit.FingerprintOf(content), content.Length, buildTime);
             AssetTableUtils.AddABInfo2ResDatas(table, unit, group.Assets.Select(asset => asset.Name));
         }
 

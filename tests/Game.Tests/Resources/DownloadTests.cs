@@ -28,6 +28,7 @@ public sealed class DownloadTests : IDisposable
     {
         m_Server.Files[BundleUrl] = TestBundles.Content("bonus");
         bool? outcome = null;
+        MainLoop.Attach();
 
         Assert.False(ResMgr.S.CheckResReadyAndDownload(["bonus", "ic_close"], result => outcome = result));
         LoopbackServer.RunUntil(m_Rig, () => outcome is not null);
@@ -70,7 +71,8 @@ public sealed class DownloadTests : IDisposable
         string sound = Path.Combine(m_Rig.DataFolder, "a tune #1.ogg");
         var sounds = BundleFormat.Read(FileMgr.S.ReadSync("export_bundles/base/audio/sounds.bundle") ?? []) ?? [];
         File.WriteAllBytes(sound, sounds[0].Content.Span);
-        string[] names = [$"NetText:{m_Server.Url}/note", $"NetImage:{m_Server.Url}/red.png", $"LocalMusic:{sound}", $"NetImage:{m_Server.Url}/note"];
+        string[] names =
+            [$"NetText:{m_Server.Url}/note", $"NetImage:{m_Server.Url}/red.png", $"LocalMusic:{sound}", $"NetImage:{m_Server.Url}/note"];
         var loader = ResLoader.Allocate();
         bool isDone = false;
 
@@ -115,6 +117,7 @@ public sealed class DownloadTests : IDisposable
     private bool? Download(string name)
     {
         bool? outcome = null;
+        MainLoop.Attach();
         ResMgr.S.TryDownloadRemoteRes([name], result => outcome = result);
         LoopbackServer.RunUntil(m_Rig, () => outcome is not null);
         return outcome;

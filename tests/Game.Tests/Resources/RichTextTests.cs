@@ -9,11 +9,13 @@ public sealed class RichTextTests
     [InlineData(true, "NotoSans-Bold SDF(Clone)", "NotoSans-Bold-Gold (Instance)", "Display-Bold SDF", "Display-Bold-Gold")]
     [InlineData(true, "NotoSans-SemiBold SDF", "Glow", "Display-SemiBold SDF", "Default")]
     [InlineData(true, "Other SDF", "NotoSans-Bold-Gold", "Other SDF", "NotoSans-Bold-Gold")]
-    public void The_new_font_switch_swaps_the_font_and_its_material(bool isOn, string font, string material, string newFont, string newMaterial)
+    public void The_new_font_switch_swaps_the_font_and_its_material(
+        bool isOn, string font, string material, string newFont, string newMaterial)
     {
         using var rig = new GameRig(new GameRigOptions { Switches = new FeatureSwitches { IsNewFont = isOn } });
         ResFactory.RegisterResCreate("Display-", DisplayRes.Allocate);
-        var label = new Node("text").AddComponent(new Label { Font = Font.Bold with { Name = font }, Material = new() { Name = material } });
+        var label = new Label { Font = Font.Bold with { Name = font }, Material = new() { Name = material } };
+        new Node("text").AddComponent(label);
 
         FontManager.S.TryReplaceFont(label);
 

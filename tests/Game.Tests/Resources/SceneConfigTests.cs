@@ -6,7 +6,9 @@ namespace JadeTray.Game.Tests;
 public sealed class SceneConfigTests
 {
     private const string ThreeScenes = """
-        [{ "index": 3, "lv": 20, "to": 30, "sc": "c" }, { "index": 1, "lv": 0, "to": 10, "sc": "a" }, { "index": 2, "lv": 10, "to": 20, "sc": "b" }]
+        [{ "index": 3, "lv": 20, "to": 30, "sc": "c" },
+         { "index": 1, "lv": 0, "to": 10, "sc": "a" },
+         { "index": 2, "lv": 10, "to": 20, "sc": "b" }]
         """;
 
     [Fact]
@@ -15,7 +17,9 @@ public sealed class SceneConfigTests
         using var rig = new GameRig();
         Start(rig, ThreeScenes);
 
-        Assert.Equal(["a 0-10", "c 20-30", "b 30-40", "b 30-40", "a 40-50", "b 50-60", "c 60-70", "a 70-80"], Blocks(1, 21, 31, 40, 41, 60, 61, 71));
+        Assert.Equal(
+            ["a 0-10", "c 20-30", "b 30-40", "b 30-40", "a 40-50", "b 50-60", "c 60-70", "a 70-80"],
+            Blocks(1, 21, 31, 40, 41, 60, 61, 71));
         Assert.True(ConfigMgr.S.CheckToNextScene(80));
         Assert.False(ConfigMgr.S.CheckToNextScene(79));
 

@@ -14,7 +14,7 @@ public sealed class SceneImageTests : IDisposable
     [Fact]
     public void The_two_most_recently_used_pictures_are_kept()
     {
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
         var first = SceneMgr.S.LoadSceneImage("scene_bg2");
         var both = m_Rig.Await(Task.WhenAll(SceneMgr.S.LoadSceneImageAsync("scene_bg3"), SceneMgr.S.LoadSceneImageAsync("scene_bg3")));
         Assert.Same(both[0], both[1]);
@@ -29,9 +29,9 @@ public sealed class SceneImageTests : IDisposable
     [Fact]
     public void An_unknown_damaged_or_cancelled_picture_gives_the_default_and_a_second_start_unpacks_nothing()
     {
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
         m_Rig.Restart(whileClosed: () => File.WriteAllText(Path.Combine(Folder, "scene_bg2.webp"), "damaged"));
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
         using var cancel = new CancellationTokenSource();
         var cancelled = SceneMgr.S.LoadSceneImageAsync("scene_bg3", cancel.Token);
         cancel.Cancel();
@@ -47,12 +47,12 @@ public sealed class SceneImageTests : IDisposable
     public void An_interrupted_unpacking_is_redone_at_the_next_start()
     {
         var obstacle = Directory.CreateDirectory(Path.Combine(Folder, "scene_bg8.webp"));
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
         m_Rig.ExpectError("scene_bg8.webp");
         Assert.True(m_Rig.HasLogged("InitConfigs error: "));
 
         m_Rig.Restart(whileClosed: obstacle.Delete);
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
 
         Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
     }
@@ -62,7 +62,7 @@ public sealed class SceneImageTests : IDisposable
     {
         m_Rig.Restart(options: new GameRigOptions { Settings = { ["content.sceneCryptoKey"] = "not the password" } });
 
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
 
         Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
         Assert.True(m_Rig.HasLogged("InitConfigs error: "));
@@ -87,7 +87,13 @@ public sealed class SceneImageTests : IDisposable
         Assert.False(File.Exists(outside));
 
         File.WriteAllBytes(outside, Texture.Solid(Color.Red).EncodePng());
-        m_Rig.Await(SceneMgr.S.Init());
+        InitScenes();
         Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("stray")?.Name);
+    }
+
+    private void InitScenes()
+    {
+        MainLoop.Attach();
+        m_Rig.Await(SceneMgr.S.Init());
     }
 }

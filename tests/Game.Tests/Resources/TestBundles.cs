@@ -10,8 +10,8 @@ internal sealed class TestBundles(string key = "extra", long buildTime = 100)
     public static string Folder => PathHelper.persistentDataPath4Res + ProjectPathConfig.assetsBundleRootFolder;
 
     /// <summary>A bundle of text assets, each of which holds "text of" and its name.</summary>
-    public static byte[] Content(params string[] assets) =>
-        BundleFormat.Write([.. assets.Select(name => new BundleEntry(name, BundleEntryKind.Text, Encoding.UTF8.GetBytes($"text of {name}")))]);
+    public static byte[] Content(params string[] assets) => BundleFormat.Write(
+        [.. assets.Select(name => new BundleEntry(name, BundleEntryKind.Text, Encoding.UTF8.GetBytes($"text of {name}")))]);
 
     public static void Write(string bundle, byte[] content)
     {

@@ -61,7 +61,8 @@ public sealed partial class AssetDataPackage
         key = data.m_Key;
         buildTime = data.m_BuildTime;
         folderPath = path;
-        m_ABUnitArray.AddRange(data.m_ABUnitArray.Select(unit => new ABUnit(unit.abName, unit.abDepends, unit.md5, unit.fileSize, unit.buildTime)));
+        m_ABUnitArray.AddRange(
+            data.m_ABUnitArray.Select(unit => new ABUnit(unit.abName, unit.abDepends, unit.md5, unit.fileSize, unit.buildTime)));
         foreach (var asset in data.m_AssetDataArray ?? [])
             AddAssetData(asset);
     }

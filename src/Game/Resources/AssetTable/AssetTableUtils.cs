@@ -16,7 +16,8 @@ public static class AssetTableUtils
     /// <summary>Enters a bundle and the assets in it.</summary>
     public static void AddABInfo2ResDatas(AssetDataTable table, ABUnit bundle, IEnumerable<string> assetNames)
     {
-        int index = table.AddAssetBundleName(bundle.abName, bundle.abDepends, bundle.md5, bundle.fileSize, bundle.buildTime, out var package);
+        int index = table.AddAssetBundleName(
+            bundle.abName, bundle.abDepends, bundle.md5, bundle.fileSize, bundle.buildTime, out var package);
         foreach (string name in assetNames)
             package?.AddAssetData(new AssetData(name.ToLowerInvariant(), eResType.kABAsset, index));
     }

@@ -72,7 +72,8 @@ public sealed class FileMgr : TSingleton<FileMgr>
     private static string? EntryOf(string path) =>
         path.StartsWith(PackagePrefix, StringComparison.Ordinal) ? path[PackagePrefix.Length..] : null;
 
-    private string? FindInSearchFolders(string name) => m_SearchDirList.Select(dir => PathHelper.Within(dir, name)).FirstOrDefault(File.Exists);
+    private string? FindInSearchFolders(string name) =>
+        m_SearchDirList.Select(dir => PathHelper.Within(dir, name)).FirstOrDefault(File.Exists);
 
     private byte[]? ReadEntry(string entryName, string shownName)
     {

@@ -101,7 +101,8 @@ public abstract class AbstractRes : RefCounter, IRes, ICacheAble
 
     public virtual void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
 
-    public virtual void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+    public virtual void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) =>
+        strategy.OnAsyncLoadFinish(loader, this);
 
     public abstract void Recycle2Cache();
 

@@ -25,9 +25,11 @@ public class AssetRes : BaseRes
 
     public override IReadOnlyList<string> GetDependResList() => m_AssetBundleArray;
 
-    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
+    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) =>
+        strategy.OnSyncLoadFinish(loader, this);
 
-    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) =>
+        strategy.OnAsyncLoadFinish(loader, this);
 
     public override void Recycle2Cache() => ObjectPool<AssetRes>.S.Recycle(this);
 

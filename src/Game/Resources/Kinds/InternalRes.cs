@@ -15,9 +15,11 @@ public sealed class InternalRes : BaseRes
 
     public static InternalRes Allocate(string name) => FromPool<InternalRes>(name);
 
-    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
+    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) =>
+        strategy.OnSyncLoadFinish(loader, this);
 
-    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) =>
+        strategy.OnAsyncLoadFinish(loader, this);
 
     public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);
 

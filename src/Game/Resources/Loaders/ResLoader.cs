@@ -119,7 +119,7 @@ public sealed partial class ResLoader : DisposableObject, IResLoader, ICacheAble
         m_Strategy.OnAllTaskFinish(this);
     }
 
-    /// <summary>Starts everything that is queued. The listener runs once when all has ended, well or not: at once if nothing waits.</summary>
+    /// <summary>Starts what is queued. The listener runs once when all has ended, well or not: at once if nothing waits.</summary>
     public void LoadAsync(Action? listener = null)
     {
         m_Listener = listener;

@@ -26,7 +26,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
 
     public static string GetCurStr(string? key, params object?[]? args) => S.GetCurrentLanguageStr(key, args);
 
-    /// <summary>Decides the language: the saved choice, else <paramref name="initLanguage"/>, else the device's, else the fallback.</summary>
+    /// <summary>Takes the saved language, else <paramref name="initLanguage"/>, else the device's, else the fallback.</summary>
     public void Init(AllLanguage initLanguage, AllLanguage[]? gameLans)
     {
         if (gameLans is not { Length: > 0 })
@@ -80,7 +80,8 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
     }
 
     /// <summary>The raw text of a key, or null. This never loads a table.</summary>
-    public string? ForceGetFormatLanguageStr(AllLanguage lan, string key) => m_AllLanguageDic.GetValueOrDefault(lan)?.GetValueOrDefault(key);
+    public string? ForceGetFormatLanguageStr(AllLanguage lan, string key) =>
+        m_AllLanguageDic.GetValueOrDefault(lan)?.GetValueOrDefault(key);
 
     /// <summary>Drops a table, so that the next lookup reads it again.</summary>
     public void ResetConfig(AllLanguage lan) => m_AllLanguageDic.Remove(lan);

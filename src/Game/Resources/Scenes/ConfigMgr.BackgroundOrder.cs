@@ -7,7 +7,10 @@ public sealed partial class ConfigMgr
     private const string BackgroundOrderFixedScene = "scene_bg1";
 
     private static readonly string[] BackgroundOrderSequence =
-        ["scene_bg2", "scene_bg22", "scene_bg8", "scene_bg23", "scene_bg6", "scene_bg5", "scene_bg24", "scene_bg21", "scene_bg3", "scene_bg1"];
+    [
+        "scene_bg2", "scene_bg22", "scene_bg8", "scene_bg23", "scene_bg6",
+        "scene_bg5", "scene_bg24", "scene_bg21", "scene_bg3", "scene_bg1",
+    ];
 
     private static readonly Dictionary<int, int> s_LevelsPerSceneByGroup = new() { [1] = 3, [2] = 1 };
 
@@ -30,7 +33,8 @@ public sealed partial class ConfigMgr
         if (_currentSceneInfo is { } current && current.sc == name && current.Covers(level))
             return current;
 
-        var scene = _sceneConfigs.Values.SelectMany(rows => rows).FirstOrDefault(row => row.sc == name)?.Copy() ?? new SceneInfo { sc = name };
+        var configured = _sceneConfigs.Values.SelectMany(rows => rows).FirstOrDefault(row => row.sc == name);
+        var scene = configured?.Copy() ?? new SceneInfo { sc = name };
         scene.lv = after;
         scene.to = last;
         return UpdateCurrentSceneInfo(scene);

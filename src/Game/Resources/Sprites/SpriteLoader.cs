@@ -41,7 +41,8 @@ public sealed class SpriteLoader : TSingleton<SpriteLoader>
     }
 
     /// <summary>A sprite over a region of the texture, by default over all of it.</summary>
-    public Sprite? GetSpriteByTexture2D(Texture? texture, Rect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 1, Insets border = default)
+    public Sprite? GetSpriteByTexture2D(
+        Texture? texture, Rect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 1, Insets border = default)
     {
         if (texture is not null)
             return new Sprite(texture, rect, border, pixelsPerUnit, pivot);

@@ -1,6 +1,6 @@
 namespace ZorvaFramework;
 
-/// <summary>A built template, outside the scene, with the loader that holds its art. Its clones show that art only until it is released.</summary>
+/// <summary>A built template with the loader that holds its art. Its clones show that art only until it is released.</summary>
 internal sealed class TemplatePrototype(Node root, ResLoader loader)
 {
     public Node Root => root;
