@@ -17,9 +17,9 @@ public sealed record Channel(Func<Node, float> Read, Action<Node, float> Write, 
     public static readonly Channel Height = new(node => node.Height, (node, height) => node.Height = height);
     public static readonly Channel Active = new(node => node.IsActive ? 1 : 0, (node, on) => node.SetActive(on >= 0.5f));
     public static readonly Channel Fill = Of<Image>(image => image.FillAmount, (image, amount) => image.FillAmount = amount);
-    public static readonly Channel Red = Of<Graphic>(graphic => graphic.Color.R, (graphic, r) => graphic.Color = graphic.Color with { R = r });
-    public static readonly Channel Green = Of<Graphic>(graphic => graphic.Color.G, (graphic, g) => graphic.Color = graphic.Color with { G = g });
-    public static readonly Channel Blue = Of<Graphic>(graphic => graphic.Color.B, (graphic, b) => graphic.Color = graphic.Color with { B = b });
+    public static readonly Channel Red = OfColor(color => color.R, (color, r) => color with { R = r });
+    public static readonly Channel Green = OfColor(color => color.G, (color, g) => color with { G = g });
+    public static readonly Channel Blue = OfColor(color => color.B, (color, b) => color with { B = b });
 
     /// <summary>The alpha of a lone graphic; for any other node that of its canvas group, which is added when it is missing.</summary>
     public static readonly Channel Alpha = new(
@@ -35,6 +35,9 @@ public sealed record Channel(Func<Node, float> Read, Action<Node, float> Write, 
     /// <summary>A number of one of the node's components.</summary>
     public static Channel Of<T>(Func<T, float> read, Action<T, float> write) where T : class =>
         new(node => read(node.Require<T>()), (node, value) => write(node.Require<T>(), value));
+
+    private static Channel OfColor(Func<Color, float> read, Func<Color, float, Color> change) =>
+        Of<Graphic>(graphic => read(graphic.Color), (graphic, value) => graphic.Color = change(graphic.Color, value));
 
     private static Graphic? LoneGraphic(Node node) =>
         node.ChildCount == 0 && node.GetComponent<CanvasGroup>() is null ? node.GetComponent<Graphic>() : null;

@@ -16,7 +16,9 @@ public sealed class ClipBuilder(string name)
 
     public static implicit operator AnimationClip(ClipBuilder builder) => builder.Build();
 
-    /// <summary>Chooses the node that the following curves move ("" is the player's own), and the time that their keys count from.</summary>
+    /// <summary>
+    /// Chooses the node that the following curves move ("" is the player's own), and the time that their keys count from.
+    /// </summary>
     public ClipBuilder On(string path, float start = 0)
     {
         m_Path = path;

@@ -14,7 +14,9 @@ public abstract class ClipPlayer : Component
     /// <summary>Raised when any clip reaches its end; for a loop, at the end of every round.</summary>
     public event Action<ClipRun>? Completed;
 
-    /// <summary>Raised with the name of each event that the clip passes. Components can be an <see cref="IClipEventListener"/> instead.</summary>
+    /// <summary>
+    /// Raised with the name of each event that the clip passes. Components can be an <see cref="IClipEventListener"/> instead.
+    /// </summary>
     public event Action<string>? EventRaised;
 
     public IReadOnlyList<AnimationClip> Clips { get; set; } = [];

@@ -6,7 +6,9 @@ namespace JadeTray.Engine;
 /// </summary>
 public sealed class Skeleton : ClipPlayer
 {
-    /// <summary>The node that holds the bones, hidden while the skeleton is disabled. Without one, they hang from the skeleton's node.</summary>
+    /// <summary>
+    /// The node that holds the bones, hidden while the skeleton is disabled. Without one, they hang from the skeleton's node.
+    /// </summary>
     public Node? Rig { get; set; }
 
     /// <summary>What plays when the skeleton is first enabled, unless something else has been asked for by then.</summary>

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace JadeTray.Engine;
 
-/// <summary>Gives off and draws particles of one <see cref="ParticleStyle"/>. Its colour tints them all. Disabling it clears them.</summary>
+/// <summary>
+/// Gives off and draws particles of one <see cref="ParticleStyle"/>. Its colour tints them all. Disabling it clears them.
+/// </summary>
 public sealed class ParticleEmitter : Graphic
 {
     private const float PrewarmStep = 0.1f;

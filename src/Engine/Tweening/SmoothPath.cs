@@ -14,7 +14,9 @@ public sealed class SmoothPath
             m_Distances[i] = m_Distances[i - 1] + Vector2.Distance(points[i - 1], points[i]);
     }
 
-    /// <summary>A Catmull-Rom spline from the start through the points. With one subdivision a segment, it is a straight polyline.</summary>
+    /// <summary>
+    /// A Catmull-Rom spline from the start through the points. With one subdivision a segment, it is a straight polyline.
+    /// </summary>
     public static SmoothPath Through(Vector2 start, IReadOnlyList<Vector2> points, int subdivisions)
     {
         Vector2[] knots = points.Count > 0 && Vector2.DistanceSquared(points[0], start) < 1e-6f ? [.. points] : [start, .. points];

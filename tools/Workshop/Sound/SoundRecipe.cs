@@ -34,7 +34,8 @@ internal sealed record SoundRecipe(string Name, double Level, Room Room, Action<
         return frames;
     }
 
-    public double MeasureLoudness(ReadOnlySpan<Vector2> frames) => LoopSeconds is null ? Loudness.Loudest(frames) : Loudness.Overall(frames);
+    public double MeasureLoudness(ReadOnlySpan<Vector2> frames) =>
+        LoopSeconds is null ? Loudness.Loudest(frames) : Loudness.Overall(frames);
 
     /// <summary>Lays what rings on past the end over the beginning, which is where it is heard when the piece repeats.</summary>
     private static Vector2[] FoldIntoLoop(Vector2[] frames, int length)

@@ -30,6 +30,7 @@ internal sealed partial class Painter
         }
 
         // The pieces of a sliced picture all take the first one's level of detail and hard edges, or their seams would show.
+        // Whole copies of the sprite, such as particles, differ in size and each take their own.
         MipChain.Level? level = null;
         bool antialias = m_IsRotated && mesh.Vertices.Count == 4;
         for (int first = 0; first < mesh.Vertices.Count; first += 4)
@@ -37,7 +38,9 @@ internal sealed partial class Painter
             var (low, high) = (mesh.Vertices[first], mesh.Vertices[first + 2]);
             var size = high.Position - low.Position;
             var span = high.Uv - low.Uv;
-            level ??= LevelFor(sprite, size / span);
+            if (level is null || span == Vector2.One)
+                level = LevelFor(sprite, size / span);
+
             var rect = new Rect(low.Position, size);
             if (sprite is null || level is not null)
                 DrawRect(level, rect, low.Color, new Rect(low.Uv, span), antialias);
@@ -78,7 +81,7 @@ internal sealed partial class Painter
         if (count < 3 || sprite is { Texture.IsDisposed: true })
             return;
 
-        var level = LevelFor(sprite, SpriteSizeIn(mesh));
+        var level = LevelFor(sprite, SpriteSizeIn(mesh, sprite?.Region.Size ?? Vector2.One));
         var size = level?.Size ?? Vector2.One;
         var positions = new SKPoint[count];
         var texels = new SKPoint[count];
@@ -99,20 +102,19 @@ internal sealed partial class Painter
         CountDrawCall(count / 3);
     }
 
-    /// <summary>How large the whole sprite would be at the scale at which the mesh shows it.</summary>
-    private static Vector2 SpriteSizeIn(Mesh mesh)
+    /// <summary>How large the whole sprite would be at the scale of the triangle edge that shows it largest.</summary>
+    private static Vector2 SpriteSizeIn(Mesh mesh, Vector2 spritePixels)
     {
-        var first = mesh.Vertices[0];
-        var (low, high) = (new Vector4(first.Position, first.Uv.X, first.Uv.Y), new Vector4(first.Position, first.Uv.X, first.Uv.Y));
-        foreach (var vertex in mesh.Vertices)
+        float scale = 0;
+        for (int i = 0; i + 2 < mesh.Indices.Count; i += 3)
         {
-            var corner = new Vector4(vertex.Position, vertex.Uv.X, vertex.Uv.Y);
-            low = Vector4.Min(low, corner);
-            high = Vector4.Max(high, corner);
+            var (from, to) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 2]]);
+            float pixels = ((to.Uv - from.Uv) * spritePixels).Length();
+            if (pixels > 0)
+                scale = MathF.Max(scale, Vector2.Distance(from.Position, to.Position) / pixels);
         }
 
-        var extent = high - low;
-        return new Vector2(extent.X / extent.Z, extent.Y / extent.W);
+        return spritePixels * scale;
     }
 
     /// <summary>The copy of a sprite that suits showing all of it at a size in node units; none when there is no picture.</summary>

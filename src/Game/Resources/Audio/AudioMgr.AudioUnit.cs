@@ -2,7 +2,9 @@ namespace ZorvaFramework;
 
 public sealed partial class AudioMgr
 {
-    /// <summary>One audio source with the clip that it plays and the loader that holds the clip. It has an id while it has a clip.</summary>
+    /// <summary>
+    /// One audio source with the clip that it plays and the loader that holds the clip. It has an id while it has a clip.
+    /// </summary>
     public sealed class AudioUnit : ICacheAble, ICacheType
     {
         private const int NoTimer = -1;
@@ -147,7 +149,9 @@ public sealed partial class AudioMgr
 
         public void SetPitch(float pitch) => audioSource?.Pitch = pitch;
 
-        /// <summary>Replaces any fade that is running. The first volume is set at once, or a new clip would be heard at full for a frame.</summary>
+        /// <summary>
+        /// Replaces any fade that is running. The first volume is set at once, or a new clip would be heard at full for a frame.
+        /// </summary>
         public void FadeVolume(float from, float to, float time)
         {
             StopFade();

@@ -31,7 +31,8 @@ public sealed class EffectMgr : TMonoSingleton<EffectMgr>
 
     /// <summary>Shows an effect inside a parent, or, without one, on the shared particle panel.</summary>
     /// <param name="lifeTime">After so many seconds the effect is taken back and the callback runs. With 0, neither happens.</param>
-    public Node? ShowUIEffectInPanel(string effectName, Vector2 worldPos, float lifeTime, Node? root, int sortOrder, Action? callback = null)
+    public Node? ShowUIEffectInPanel(
+        string effectName, Vector2 worldPos, float lifeTime, Node? root, int sortOrder, Action? callback = null)
     {
         if (root is null)
             return ShowUIEffect(effectName, worldPos, lifeTime, 0, callback);

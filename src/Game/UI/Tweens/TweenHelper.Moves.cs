@@ -32,8 +32,9 @@ public static partial class TweenHelper
     /// <summary>The same on a curve that sets out sideways and arrives vertically.</summary>
     public static Sequence DoBezierMove(Node node, Vector2 start, Vector2 end, int segments, float delay, float time, float delta)
     {
-        Vector2 way = end - start;
-        return DoBezierMove(node, start, start + way * s_FirstControlShare, start + way * s_SecondControlShare, end, segments, delay, time, delta);
+        Vector2 control1 = start + (end - start) * s_FirstControlShare;
+        Vector2 control2 = start + (end - start) * s_SecondControlShare;
+        return DoBezierMove(node, start, control1, control2, end, segments, delay, time, delta);
     }
 
     /// <summary>An arc whose middle stands off by shares of the distance. Positive rates bend it upwards, whichever way it runs.</summary>

@@ -16,7 +16,8 @@ internal sealed class EffectSheets : IGalleryArea
         "eff_GetScore", "eff_GetScore2", "eff_GetScore4",
     ];
 
-    private static readonly string[] s_Emoji = [.. from level in Enumerable.Range(1, 4) from variant in "12" select $"emoji_{level}_{variant}"];
+    private static readonly string[] s_Emoji =
+        [.. from level in Enumerable.Range(1, 4) from variant in "12" select $"emoji_{level}_{variant}"];
 
     public IEnumerable<GalleryEntry> Entries =>
     [
@@ -33,9 +34,10 @@ internal sealed class EffectSheets : IGalleryArea
         Vector2 cell = Screen.Size / new Vector2(columns, names.Length / columns);
         foreach (var (index, name) in names.Index())
         {
-            var centre = new Vector2(index % columns + 0.5f, -(index / columns) - 0.5f) * cell + new Vector2(Screen.Rect.Left, Screen.Rect.Top);
+            var (row, column) = Math.DivRem(index, columns);
+            var centre = new Vector2(Screen.Rect.Left + (column + 0.5f) * cell.X, Screen.Rect.Top - (row + 0.5f) * cell.Y);
             Show(name, centre, sheet);
-            Kit.Label(name, name, Theme.Light.Sized(26), cell.X, 40).At(centre.X, centre.Y - cell.Y * 0.42f).SetParent(sheet, keepWorld: false);
+            sheet.Add(Kit.Label(name, name, Theme.Light.Sized(26), cell.X, 40).At(centre.X, centre.Y - cell.Y * 0.42f));
         }
 
         rig.RunFor(seconds);

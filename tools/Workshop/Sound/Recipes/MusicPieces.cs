@@ -1,6 +1,8 @@
 namespace JadeTray.Workshop;
 
-/// <summary>The home music and the four in-game pieces, for zither, harp and bamboo flute. The last bar of each leads into its first.</summary>
+/// <summary>
+/// The home music and the four in-game pieces, for zither, harp and bamboo flute. The last bar of each leads into its first.
+/// </summary>
 internal static class MusicPieces
 {
     public static IEnumerable<SoundRecipe> All =>
@@ -113,8 +115,9 @@ internal static class MusicPieces
         for (int bar = 0; bar < 16; bar += 2)
         {
             double side = bar % 4 == 0 ? -0.5 : 0.5;
-            band.Take.Add(band.At(bar), Foley.Whoosh(band.At(2), 250, 900, band.Take.Noise, crest: 0.4, resonance: 0.6), 0.09, side);
-            band.Take.Add(band.At(bar, 3), Foley.Whoosh(band.At(1, 2), 2600, 1100, band.Take.Noise, crest: 0.2, resonance: 0.6), 0.04, -side);
+            float[] swell = Foley.Whoosh(band.At(2), 250, 900, band.Take.Noise, crest: 0.4, resonance: 0.6);
+            float[] foam = Foley.Whoosh(band.At(1, 2), 2600, 1100, band.Take.Noise, crest: 0.2, resonance: 0.6);
+            band.Take.Add(band.At(bar), swell, 0.09, side).Add(band.At(bar, 3), foam, 0.04, -side);
         }
     }
 

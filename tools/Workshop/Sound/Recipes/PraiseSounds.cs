@@ -43,7 +43,8 @@ internal static class PraiseSounds
             .Twinkle(0.3, 0.5, 5)),
         new("level_win2", Fanfare, Room.TeaHouse, take => Victory(take, "C5:1 D5:1 E5:1 G5:1 | E5:1 G5:1 A5:2", "C4 G4 E5 C6")),
         new("success_4", Fanfare, Room.TeaHouse, take => Victory(take, "G4:1 C5:1 E5:1 G5:1 | A5:1 G5:1 A5:1 D6:1", "C4 C5 G5 C6 E6")),
-        .. s_Flourishes.Select(row => new SoundRecipe(row.Name, Fanfare, Room.TeaHouse, take => Flourish(take, row.LeadIn, row.Chord, row.Sparks))),
+        .. s_Flourishes.Select(row =>
+            new SoundRecipe(row.Name, Fanfare, Room.TeaHouse, take => Flourish(take, row.LeadIn, row.Chord, row.Sparks))),
         .. s_Chirps.SelectMany((row, index) => Emoji(index + 1, row.Call, row.Answer)),
     ];
 
@@ -73,7 +74,12 @@ internal static class PraiseSounds
 
     private static SoundRecipe[] Emoji(int level, string call, string answer)
     {
-        return [Chirp($"emoji_sound{level}_1", call, Mallet), Chirp($"emoji_sound{level}_2", answer, Mallet), Chirp($"sound_emojiv2_{level}", call, Chime)];
+        return
+        [
+            Chirp($"emoji_sound{level}_1", call, Mallet),
+            Chirp($"emoji_sound{level}_2", answer, Mallet),
+            Chirp($"sound_emojiv2_{level}", call, Chime),
+        ];
 
         SoundRecipe Chirp(string name, string notes, Func<double, float[]> doubling) => new(
             name,

@@ -36,6 +36,8 @@ internal static class RewardSounds
             .Run(0, Mallet, "G4 C5 E5", 0.1)
             .Strum(0.32, Zither, "C4 E5 G5", 0.6)
             .Twinkle(0.36, 0.5, 5)),
-        new("sound_dailyquest_flydone", Normal, Room.TeaHouse, take => take.Add(0, Foley.Knock(523), 0.6).Run(0.01, Chime, "A5 E6", 0.06, 0.6)),
+        new("sound_dailyquest_flydone", Normal, Room.TeaHouse, take => take
+            .Add(0, Foley.Knock(523), 0.6)
+            .Run(0.01, Chime, "A5 E6", 0.06, 0.6)),
     ];
 }

@@ -1,6 +1,8 @@
 namespace ZorvaFramework;
 
-/// <summary>The kinds of particle that effects are made of. Vary one with <c>with</c>, and place it with <see cref="Fx.Emitter"/>.</summary>
+/// <summary>
+/// The kinds of particle that effects are made of. Vary one with <c>with</c>, and place it with <see cref="Fx.Emitter"/>.
+/// </summary>
 public static class FxStyles
 {
     private static readonly Curve s_Twinkle = new((0, 0), (0.2f, 1, Ease.OutQuad), (0.55f, 0.6f), (0.7f, 0.8f), (1, 0));

@@ -10,7 +10,7 @@ internal static class BoardEffects
     private static Node HintLands() => Kit.Group(
         "Effect",
         Fx.Burst("Burst", 150, FxPalette.Gold),
-        Fx.Emitter("Glints", FxStyles.Twinkle(new Vector2(150, 180), 30, FxPalette.Gold) with { Loops = false, Duration = 0.25f, Lifetime = 0.7f }));
+        Fx.Emitter("Glints", Glints(150, 180, seconds: 0.25f) with { Lifetime = 0.7f }));
 
     [Template("eff_clearStone_StreakStarCard")]
     private static Node StarsMerge() => Kit.Group(
@@ -45,7 +45,7 @@ internal static class BoardEffects
         "Effect",
         Fx.Emitter("Column", FxStyles.Flash(460, FxPalette.Gold.Main, 0.7f) with { Aspect = 0.45f }),
         Fx.Emitter("Glint", FxStyles.Ring(260, Color.White, 0.45f) with { Sprite = FxStyles.Sprite("fx_spark") }),
-        Fx.Emitter("Rising", FxStyles.Twinkle(new Vector2(110, 130), 30, FxPalette.Gold) with { Loops = false, Duration = 0.5f, Speed = (80, 260) }));
+        Fx.Emitter("Rising", Glints(110, 130, seconds: 0.5f) with { Speed = (80, 260) }));
 
     [Template("eff_AllClear_text")]
     private static Node AllClear() => Kit.Group(
@@ -57,7 +57,7 @@ internal static class BoardEffects
             AllClearText("txt_es", "¡Despejado!").Hidden().Out(out Node spanish),
             AllClearText("txt_pt", "Tudo limpo!").Hidden().Out(out Node portuguese)),
         Fx.Emitter("Stars", FxStyles.Stars(16, 260, FxPalette.Gold) with { Area = new Vector2(420, 30) }).Delayed(0.15f),
-        Fx.Emitter("Glints", FxStyles.Twinkle(new Vector2(620, 170), 16, FxPalette.Gold) with { Loops = false }))
+        Fx.Emitter("Glints", Glints(620, 170, seconds: 1) with { PerSecond = 16 }))
         .With(new ClearText { txt_en = english, txt_es = spanish, txt_pt = portuguese })
         .Animated(new ClipBuilder("show").On("Words").StampIn().On("Words", 1.4f).FloatAway(60));
 
@@ -69,14 +69,14 @@ internal static class BoardEffects
             "Hand",
             Kit.Group(
                 "Wrist",
-                Kit.Icon("Wand", "ic_magic_wand", 380).At(110, 110).Add(
+                Kit.Icon("Wand", "ic_magic_wand", 320).At(95, 95).Add(
                     Kit.Group(
                         "Tip",
                         Fx.Trail("Trail", 70, FxPalette.Violet, fadeTime: 0.4f),
                         Fx.Picture("Light", "fx_glow", 300, FxPalette.Gold.Main).Additive(),
                         Fx.Burst("Burst", 300, FxPalette.Violet).Delayed(WandStrike),
-                        Fx.Emitter("Stars", FxStyles.Stars(14, 340, FxPalette.Gold)).Delayed(WandStrike)).At(46, 49)))
-                .At(-170, -170)))
+                        Fx.Emitter("Stars", FxStyles.Stars(14, 340, FxPalette.Gold)).Delayed(WandStrike)).At(38, 42)))
+                .At(-133, -137)))
         .Animated(new ClipBuilder("cast")
             .On("Hand").PopIn(0.3f)
             .MoveX((0.15f, 0), (0.35f, -150), (0.65f, 170), (WandStrike, 0))
@@ -84,6 +84,9 @@ internal static class BoardEffects
             .On("Hand/Wrist").Turn((0.1f, 0), (0.4f, 22), (0.62f, -12), (0.8f, 34), (WandStrike, -6, Ease.InQuad), (1.3f, 0, Ease.OutBack))
             .On("Hand/Wrist/Wand/Tip/Light").Alpha((0, 0.2f), (WandStrike, 0.9f), (1.6f, 0.2f))
             .On("Hand", 1.75f).PopOut(0.3f));
+
+    private static ParticleStyle Glints(float width, float height, float seconds) =>
+        FxStyles.Twinkle(new Vector2(width, height), 30, FxPalette.Gold) with { Loops = false, Duration = seconds };
 
     private static Node AllClearText(string name, string text) => Kit.Label(name, text, Theme.Display.Sized(110), 800, 180);
 }
