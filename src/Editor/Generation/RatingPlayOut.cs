@@ -38,8 +38,8 @@ internal sealed class RatingPlayOut(SimulatedBoard board, int capacity, SeededRa
     {
         if (EditorLogger.isDebug)
         {
-            EditorLogger.Logger(
-                $"[UpdateMatched] Group = {tile.group}, layer = {tile.layer}, row = {tile.row}, col = {tile.col}, matched = {tile.matched}");
+            EditorLogger.Logger($"[UpdateMatched] Group = {tile.group}, layer = {tile.layer}, "
+                + $"row = {tile.row}, col = {tile.col}, matched = {tile.matched}");
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class SimulateGame
     private readonly RatingPlayOut m_PlayOut;
 
     /// <summary>Tiles for which the seed has no id keep the kind stored in the layout.</summary>
-    public SimulateGame(EditorLevelConfig config, EditorSeed seed, int storageCapacity = DefaultStorageCapacity, SeededRandom? random = null)
+    public SimulateGame(
+        EditorLevelConfig config, EditorSeed seed, int storageCapacity = DefaultStorageCapacity, SeededRandom? random = null)
     {
         var ids = seed.ids ?? [];
         var tiles = EditorLevelConfig.TilesInOrder(config.layers).Select((tile, index) =>

@@ -23,7 +23,8 @@ public sealed class EditorLevelConfig
     public OrderedDictionary<int, SimulateInfo> simulates = [];
 
     /// <summary>A level that has no file yet: one empty layer.</summary>
-    public static EditorLevelConfig CreateEmpty(int level) => new() { level = level, colors = 1, layers = { [0] = new EditorLayerConfig() } };
+    public static EditorLevelConfig CreateEmpty(int level) =>
+        new() { level = level, colors = 1, layers = { [0] = new EditorLayerConfig() } };
 
     /// <summary>The tiles in the order that a seed's lists follow: by layer, then row, then column.</summary>
     public static IEnumerable<(int Layer, EditorLayerItem Item)> TilesInOrder(IReadOnlyDictionary<int, EditorLayerConfig> layers) =>

@@ -23,7 +23,11 @@ internal sealed class LevelsVerb : IVerb
 
     private Command Generate()
     {
-        var seed = new Option<int>("--seed") { Description = "The same seed gives the same bytes.", DefaultValueFactory = _ => LevelGenerator.ShippedSeed };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "The same seed gives the same bytes.",
+            DefaultValueFactory = _ => LevelGenerator.ShippedSeed,
+        };
         var count = LevelOption("--count", "How many levels to make.", LevelPlan.LevelCount);
         return Define(new("generate", "Makes the guide and level files and the seed tables.") { seed, count }, (input, output) =>
             LevelGenerator.Generate(Folder(input), input.GetValue(seed), input.GetValue(count), output));
@@ -46,7 +50,7 @@ internal sealed class LevelsVerb : IVerb
     {
         var source = new Argument<string>("editor-file") { Description = "A level saved by the editor." };
         var target = new Argument<string>("level-file") { Description = "The file to write, such as assets/Levels/level7.bytes." };
-        return Define(new("export", "Turns an editor file into a level file, if all its deals can be won.") { source, target }, (input, output) =>
+        return Define(new("export", "Makes a level file of an editor file that can be won.") { source, target }, (input, output) =>
         {
             var level = LevelExporter.Export(EditorFiles.ReadLevel(File.ReadAllText(input.GetRequiredValue(source))));
             LevelUtilities.WriteLevelFile(level, input.GetRequiredValue(target));
@@ -59,7 +63,10 @@ internal sealed class LevelsVerb : IVerb
         var path = PictureOption("artifacts/layouts.png");
         var first = LevelOption("--from", "The first level to show.", 1);
         return Define(new("sheet", $"Draws {SheetLevels} layouts on one contact sheet.") { path, first }, (input, _) =>
-            ContactSheet.Draw(Folder(input), [.. LevelPlan.All.Skip(input.GetValue(first) - 1).Take(SheetLevels)], input.GetRequiredValue(path)));
+        {
+            var plans = LevelPlan.All.Skip(input.GetValue(first) - 1).Take(SheetLevels).ToList();
+            ContactSheet.Draw(Folder(input), plans, input.GetRequiredValue(path));
+        });
     }
 
     private Command Curve()
@@ -79,7 +86,8 @@ internal sealed class LevelsVerb : IVerb
         var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => level };
         option.Validators.Add(result =>
         {
-            bool isLevel = result.Tokens.All(token => int.TryParse(token.Value, out int number) && number is >= 1 and <= LevelPlan.LevelCount);
+            bool isLevel = result.Tokens.All(token =>
+                int.TryParse(token.Value, out int number) && number is >= 1 and <= LevelPlan.LevelCount);
             if (!isLevel)
                 result.AddError($"{name} must be a number from 1 to {LevelPlan.LevelCount}.");
         });
@@ -96,7 +104,8 @@ internal sealed class LevelsVerb : IVerb
                 work(input, TextWriter.Synchronized(input.InvocationConfiguration.Output));
                 return 0;
             }
-            catch (Exception error) when (Cause(error) is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
+            catch (Exception error)
+                when (Cause(error) is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
             {
                 input.InvocationConfiguration.Error.WriteLine(Cause(error).Message);
                 return 1;

@@ -31,7 +31,9 @@ internal sealed class FaceMix(FaceCatalog catalog, pattern_configClass row, IRea
                 return Fail($"Failed to select icons for category {type}, need {count} icons");
         }
 
-        return faces.Count == patternNum ? faces.Shuffle() : Fail($"Final color count mismatch! Expected={patternNum}, Actual={faces.Count}");
+        return faces.Count == patternNum
+            ? faces.Shuffle()
+            : Fail($"Final color count mismatch! Expected={patternNum}, Actual={faces.Count}");
     }
 
     private static List<int>? Fail(string reason)

@@ -24,7 +24,9 @@ internal static class FaceTypeSchedule
     private static List<PatternIdRow> ProcessNormalConfigs(List<PatternIdRow> entries, int level) =>
     [
         .. entries.Where(entry => CycleOf(entry) is null),
-        .. entries.GroupBy(CycleOf).Select(cycle => WhoseTurn([.. cycle.OrderBy(entry => entry.types)], cycle.Key, level)).OfType<PatternIdRow>(),
+        .. entries.GroupBy(CycleOf)
+            .Select(cycle => WhoseTurn([.. cycle.OrderBy(entry => entry.types)], cycle.Key, level))
+            .OfType<PatternIdRow>(),
     ];
 
     private static PatternIdRow? ProcessPattern8Configs(List<PatternIdRow> entries, int level)

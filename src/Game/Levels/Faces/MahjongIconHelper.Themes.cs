@@ -9,7 +9,8 @@ public static partial class MahjongIconHelper
     private const int DanceSeedSalt = 0x5A17D;
 
     private static readonly int[] ThemeLikeTypes = [PlantPatternTypes, .. ThemeTilesRule.TypePool];
-    private static readonly int[] AnimalLikeTypes = [DanceThemeRule.AnimalTypes, DanceThemeRule.DanceTypesRed, DanceThemeRule.DanceTypesRGB];
+    private static readonly int[] AnimalLikeTypes =
+        [DanceThemeRule.AnimalTypes, DanceThemeRule.DanceTypesRed, DanceThemeRule.DanceTypesRGB];
 
     /// <summary>The faces of the level's theme; none unless it is a theme level.</summary>
     public static HashSet<int> GetThemeIconsForLevel(int level) => [.. GetThemePool(level)];
@@ -21,7 +22,9 @@ public static partial class MahjongIconHelper
     private static bool IsIconInTypePools(int iconId, int[] types) => types.Any(type => Catalog.GetIconPool(type).Contains(iconId));
 
     private static List<int> GetThemePool(int level) =>
-        ThemeTilesRule.GetThemeTypesForLevel(level, GameVersionMgr.S.IsThemeTilesNew()) is >= 0 and var type ? Catalog.GetIconPool(type) : [];
+        ThemeTilesRule.GetThemeTypesForLevel(level, GameVersionMgr.S.IsThemeTilesNew()) is >= 0 and var type
+            ? Catalog.GetIconPool(type)
+            : [];
 
     private static void ApplyThemeReplacementIfNeeded(int level, List<int> colors)
     {
@@ -59,7 +62,8 @@ public static partial class MahjongIconHelper
             return;
 
         var animals = colors.FindAll(Catalog.GetIconPool(DanceThemeRule.AnimalTypes).Contains);
-        if (DanceThemeRule.BuildComboPool(Catalog.GetIconPool(danceType), level, animals.Count) is not { } combo || combo.Count < animals.Count)
+        var combo = DanceThemeRule.BuildComboPool(Catalog.GetIconPool(danceType), level, animals.Count);
+        if (combo is null || combo.Count < animals.Count)
             return;
 
         new SeededRandom((selectionSeed ?? level) ^ DanceSeedSalt).Shuffle(combo);

@@ -1,6 +1,6 @@
 namespace GameScripts.Helper;
 
-/// <summary>Which levels show theme faces: the first three of every eight, with the themes taking turns in the player's own order.</summary>
+/// <summary>Which levels show theme faces: the first three of every eight, the themes taking turns in the player's own order.</summary>
 public static class ThemeTilesRule
 {
     public const int StartLevel = 41;

@@ -25,5 +25,6 @@ public sealed class LevelSeed
     public bool IsFaceDown(int position) => types is not null && types.Count == ids.Count && types[position] == FaceDownType;
 
     /// <summary>Whether the deal gives each of that many positions one of its groups.</summary>
-    public bool Fits(int positions) => ids is not null && groups is not null && ids.Count == positions && ids.TrueForAll(groups.ContainsKey);
+    public bool Fits(int positions) =>
+        ids is not null && groups is not null && ids.Count == positions && ids.TrueForAll(groups.ContainsKey);
 }

@@ -58,6 +58,9 @@ public sealed class SequentialShuffleSolver
         int required = m_Reserved.Count(reserved => !reserved);
         int available = _pairCounts.Sum(face => face.Value) * 2;
         if (required != available)
-            throw new InvalidOperationException($"SequentialShuffleSolver: slot count mismatch, required {required}, available {available}");
+        {
+            throw new InvalidOperationException(
+                $"SequentialShuffleSolver: slot count mismatch, required {required}, available {available}");
+        }
     }
 }

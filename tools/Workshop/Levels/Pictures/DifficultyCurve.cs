@@ -22,17 +22,20 @@ internal static class DifficultyCurve
     public static double Measure(LevelInfo file)
     {
         var graph = new TileGraph(LevelRules.Cells(file));
-        return file.seeds.Average(deal => new PlainPlayer(graph, deal.ids, deal.types, new SeededRandom(deal.seed)).MeasureWinRate(GamesPerDeal));
+        return file.seeds.Average(deal =>
+            new PlainPlayer(graph, deal.ids, deal.types, new SeededRandom(deal.seed)).MeasureWinRate(GamesPerDeal));
     }
 
     public static void Draw(LevelFolder folder, string path, TextWriter report)
     {
-        var rates = LevelPlan.All.AsParallel().AsOrdered().Select(plan => (Plan: plan, Rate: Measure(folder.ReadLevel(plan.FileName)))).ToList();
+        var rates = LevelPlan.All.AsParallel().AsOrdered()
+            .Select(plan => (Plan: plan, Rate: Measure(folder.ReadLevel(plan.FileName)))).ToList();
         using var drawing = new LevelDrawing(1200, 560, LevelDrawing.Ivory);
         DrawAxes(drawing);
         foreach (var (index, (difficulty, label, color)) in s_Series.Index())
         {
-            var points = rates.Where(level => level.Plan.Difficulty == difficulty).Select(level => Point(level.Plan.Level, level.Rate)).ToList();
+            var points = rates.Where(level => level.Plan.Difficulty == difficulty)
+                .Select(level => Point(level.Plan.Level, level.Rate)).ToList();
             points.ForEach(point => drawing.Dot(point, 2.2f, color.WithAlpha(130)));
             drawing.Line(2.5f, color, [.. points.Select((point, at) => new SKPoint(point.X, Trend(points, at)))]);
 
@@ -46,7 +49,8 @@ internal static class DifficultyCurve
         {
             var band = rates[after..last].ConvertAll(level => level.Rate);
             report.WriteLine(string.Create(
-                CultureInfo.InvariantCulture, $"Levels {after + 1}-{last}: {band.Average():P0} won, from {band.Min():P0} to {band.Max():P0}"));
+                CultureInfo.InvariantCulture,
+                $"Levels {after + 1}-{last}: {band.Average():P0} won, from {band.Min():P0} to {band.Max():P0}"));
         }
     }
 

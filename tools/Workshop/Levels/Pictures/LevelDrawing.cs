@@ -13,7 +13,8 @@ internal sealed class LevelDrawing : IDisposable
 
     private readonly SKSurface m_Surface;
     private readonly SKPaint m_Paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
-    private readonly SKFont m_Font = new(SKTypeface.FromData(SKData.CreateCopy(BuiltInResources.Load("Fonts/NotoSans-SemiBold")?.Bytes ?? [])));
+    private readonly SKFont m_Font =
+        new(SKTypeface.FromData(SKData.CreateCopy(BuiltInResources.Load("Fonts/NotoSans-SemiBold")?.Bytes ?? [])));
 
     public LevelDrawing(int width, int height, SKColor background)
     {
