@@ -37,6 +37,17 @@ public sealed class ShuffleTests : IDisposable
         Assert.Equal([new TileCell(2, 0, 3)], shuffle.GetBackPosition());
     }
 
+    [Fact]
+    public void No_draw_is_lost_when_several_threads_share_the_generator()
+    {
+        const int Draws = 400_000;
+        RandomHelper.seed = 1;
+
+        Parallel.For(0, Draws, _ => RandomHelper.Range(0, 10));
+
+        Assert.Equal(Enumerable.Range(0, Draws).Aggregate(1, (state, _) => RandomHelper.CalSeed(state)), RandomHelper.seed);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 9, 2, 2, 1 }, true)]
     [InlineData(new[] { 9, 1, 1 }, true)]

@@ -10,6 +10,7 @@ public static class RandomHelper
     private const int Increment = 2531011;
     private const float precisionFactor = 1f / ushort.MaxValue;
 
+    private static readonly Lock s_Gate = new();
     private static volatile int s_Seed;
     private static volatile bool s_IsSeeded;
 
@@ -46,7 +47,12 @@ public static class RandomHelper
     /// <summary>One step of the generator, for callers that walk a sequence of their own.</summary>
     public static int CalSeed(int inputSeed) => unchecked((inputSeed * Multiplier) + Increment);
 
-    private static int Step() => seed = CalSeed(seed);
+    // The shuffle draws on a worker thread while the main thread may be drawing too.
+    private static int Step()
+    {
+        lock (s_Gate)
+            return seed = CalSeed(seed);
+    }
 
     // The shift keeps the sign bit, so the XOR clears it.
     private static int Mix(int state) => state ^ (state >> 15);
