@@ -2,16 +2,11 @@ using NVorbis;
 
 namespace JadeTray.Engine;
 
-/// <summary>
-/// A mono or stereo sound. Loading one costs next to nothing: a short clip is decoded when it is first heard, and a long one
-/// is decoded as it plays.
-/// </summary>
+/// <summary>A mono or stereo sound. Loading an Ogg clip costs next to nothing: it is decoded bit by bit as it plays.</summary>
 public sealed class AudioClip
 {
-    private const float LongestKeptDecoded = 8;
-
     private readonly byte[]? m_Ogg;
-    private float[]? m_Samples;
+    private readonly float[]? m_Samples;
 
     private AudioClip(string name, AudioFormat format, byte[]? ogg, float[]? samples)
     {
@@ -30,6 +25,8 @@ public sealed class AudioClip
 
     /// <summary>The length in seconds.</summary>
     public float Length => (float)((double)Format.Frames / Format.SampleRate);
+
+    internal bool IsEncoded => m_Ogg is not null;
 
     /// <exception cref="InvalidDataException">The bytes are not Ogg Vorbis.</exception>
     public static AudioClip FromOgg(string name, byte[] bytes)
@@ -51,10 +48,8 @@ public sealed class AudioClip
         using VorbisReader decoder = OpenDecoder();
         var samples = new float[Format.Frames * Format.Channels];
         decoder.ReadSamples(samples);
-        return m_Samples = samples;
+        return samples;
     }
-
-    internal bool IsStreamed => m_Samples is null && Length > LongestKeptDecoded;
 
     internal VorbisReader OpenDecoder() => new(new MemoryStream(m_Ogg ?? [], writable: false));
 }

@@ -15,18 +15,15 @@ public sealed class AudioMixer
     /// <summary>Up to this level the mix is left as it is; what lies above is bent towards 1 instead of being cut off.</summary>
     private const float LimiterKnee = 0.8f;
 
-    private readonly ConcurrentQueue<Playback> m_Arrivals = new();
+    private readonly ConcurrentQueue<Voice> m_Arrivals = new();
     private readonly ConcurrentQueue<Exception> m_Failures = new();
     private readonly List<Voice> m_Voices = [];
 
     /// <summary>Fills the buffer with the next interleaved stereo samples. Call it from one thread only.</summary>
     public void Mix(Span<float> samples)
     {
-        while (m_Arrivals.TryDequeue(out Playback? playback))
-        {
-            if (!playback.IsStopped)
-                m_Voices.Add(new Voice(playback));
-        }
+        while (m_Arrivals.TryDequeue(out Voice? voice))
+            m_Voices.Add(voice);
 
         samples.Clear();
         for (int i = m_Voices.Count - 1; i >= 0; i--)
@@ -45,7 +42,14 @@ public sealed class AudioMixer
         }
     }
 
-    internal void Add(Playback playback) => m_Arrivals.Enqueue(playback);
+    internal void Add(Playback playback)
+    {
+        // Setting up a decoder takes milliseconds: too long for a frame, and long enough for the device to run dry.
+        if (playback.Clip.IsEncoded)
+            Worker.Run(() => m_Arrivals.Enqueue(new Voice(playback))).Forget();
+        else
+            m_Arrivals.Enqueue(new Voice(playback));
+    }
 
     /// <summary>Logs, on the main thread, what went wrong on the audio thread.</summary>
     internal void ReportFailures()

@@ -2,7 +2,7 @@ using NVorbis;
 
 namespace JadeTray.Engine;
 
-/// <summary>Hands out a clip's frames one by one as stereo pairs, round and round when it loops. Lives on the audio thread.</summary>
+/// <summary>Hands out a clip's frames one by one as stereo pairs, round and round when it loops.</summary>
 internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
 {
     private const int BlockSize = 4096;
@@ -11,7 +11,7 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
     private const float SeamDecay = 0.995f;
 
     private readonly float[] m_Block = new float[BlockSize];
-    private VorbisReader? m_Decoder;
+    private readonly VorbisReader? m_Decoder = clip.IsEncoded ? clip.OpenDecoder() : null;
     private int m_SamplesRead;
     private int m_Count;
     private int m_Index;
@@ -43,8 +43,7 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
         ReadBlock();
         if (m_Count == 0 && loops)
         {
-            m_Decoder?.Dispose();
-            m_Decoder = null;
+            m_Decoder?.SeekTo(0);
             m_SamplesRead = 0;
             ReadBlock();
             m_SeamStep = m_Last + m_Slope - NextFrame;
@@ -57,12 +56,10 @@ internal sealed class ClipReader(AudioClip clip, bool loops) : IDisposable
     {
         // A decoder may run on past the last real sample; that padding would be a gap in a loop.
         int wanted = (int)Math.Min(BlockSize, clip.Format.Frames * clip.Format.Channels - m_SamplesRead);
-        m_Count = wanted;
-        if (wanted > 0 && (m_Decoder is not null || (m_SamplesRead == 0 && clip.IsStreamed)))
-            m_Count = (m_Decoder ??= clip.OpenDecoder()).ReadSamples(m_Block, 0, wanted);
-        else if (wanted > 0)
+        if (m_Decoder is null)
             clip.Decode().Slice(m_SamplesRead, wanted).CopyTo(m_Block);
 
+        m_Count = m_Decoder?.ReadSamples(m_Block, 0, wanted) ?? wanted;
         m_SamplesRead += m_Count;
         m_Index = 0;
     }

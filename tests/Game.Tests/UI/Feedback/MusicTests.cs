@@ -76,15 +76,20 @@ public sealed class MusicTests
         using var rig = GameRig.WithUI();
         var mixer = Audio.Output = new AudioMixer();
         AudioMgr.S.PlayBg("waves_bgm");
+        rig.Step();
         long frames = Music.audioSource?.Clip?.Format.Frames ?? 0;
         var aroundSeam = new float[200 * AudioMixer.Channels];
+        var firstRound = new float[(frames - 100) * AudioMixer.Channels];
+        var secondRound = new float[AudioMixer.SampleRate];
 
-        mixer.Mix(new float[(frames - 100) * AudioMixer.Channels]);
+        mixer.Mix(firstRound);
         mixer.Mix(aroundSeam);
+        mixer.Mix(secondRound);
 
         float[] left = [.. aroundSeam.Where((_, index) => index % 2 == 0)];
         float[] kinks = [.. Enumerable.Range(2, left.Length - 2).Select(i => MathF.Abs(left[i] - 2 * left[i - 1] + left[i - 2]))];
         Assert.DoesNotContain(0, left);
         Assert.InRange(kinks[96..101].Max(), 0, 2 * kinks[..90].Max());
+        Assert.Equal(firstRound[20_200..20_300], secondRound[20_000..20_100]);
     }
 }
