@@ -1,12 +1,33 @@
 namespace ZorvaFramework;
 
 /// <summary>What the game asks of the system that it runs on.</summary>
-public static partial class AndroidNativeHelper
+public sealed class AndroidNativeHelper : TSingleton<AndroidNativeHelper>
 {
     private const string Tag = "[AndroidNativeHelper]";
 
+    public int GetAppVersionCode() => AppUtilities.GetAppVersionCode();
+
+    public string GetCountryFormResources() => LocationUtilities.GetCountryFormResources();
+
+    public string GetCountryFromSim() => LocationUtilities.GetCountryFromSim();
+
+    public void ShowToast(string msg) => ShowAndroidToast(msg, longStr: 0);
+
+    /// <summary>A toast of the system's, for a short time (0) or a long one (1).</summary>
+    public void ShowAndroidToast(string msg, int longStr)
+    {
+        try
+        {
+            Host.Services.Notifications.ShowToast(msg, isLong: longStr != 0);
+        }
+        catch (Exception error)
+        {
+            Log.e($"android toast:{error.Message}");
+        }
+    }
+
     /// <summary>The system's language code in lower case, "zh-cn" or "zh-tw" for Chinese; empty when it is not known.</summary>
-    public static string GetLanguageFromResources()
+    public string GetLanguageFromResources()
     {
         try
         {

@@ -1,14 +1,65 @@
+using System.Collections;
+
 namespace GameScripts.Core.Utilities;
 
-/// <summary>Questions about dates that the screens, the ad policy and the reports share.</summary>
+/// <summary>Small questions that the screens, the ad policy and the reports share.</summary>
 public static partial class GameUtility
 {
+    private static DateTime InstallTime => SaveDataMgr.S.GetData<GameData>().installTime;
+
     public static bool IsToday(DateTime localTime) => localTime.Date == WallClock.Now.Date;
+
+    /// <summary>Whether today began less than so many days after the installation.</summary>
+    public static bool IsPreDay(int days) => (WallClock.Now.Date - InstallTime).TotalDays < days;
 
     public static bool IsFirstDay()
     {
-        var installed = SaveDataMgr.S.GetData<GameData>().installTime;
-        Log.Log_Game(string.Create(CultureInfo.InvariantCulture, $"IsFirstDay:{installed}"));
-        return IsToday(installed);
+        Log.Log_Game(string.Create(CultureInfo.InvariantCulture, $"IsFirstDay:{InstallTime}"));
+        return IsToday(InstallTime);
+    }
+
+    public static bool IsOnLine() => Host.Services.Device.IsOnline;
+
+    /// <summary>The share of the level's tiles that the saved board has cleared; 0 without a level or a saved board.</summary>
+    public static double GetLevelProgress()
+    {
+        if (LevelMgr.S.LevelInfo is not { count: > 0 } level || LevelMgr.S.GetLeveCache() is not { } board)
+            return 0;
+
+        int left = board.items.Values.Sum(layer => layer.Count(tile => !tile.merged));
+        return (double)(level.count - left) / level.count;
+    }
+
+    public static int GetFlyGroup() => 2;
+
+    public static bool IsNewUndoCount() => false;
+
+    public static bool IsEmojiTestGroup() => false;
+
+    public static bool IsHandHintTestGroup() => false;
+
+    public static void Rate() => EngineRelay.S.StartRoutine(InAppReview());
+
+    private static IEnumerator InAppReview()
+    {
+        Log.i("try do review");
+        var prepared = new TaskCompletionSource<string?>();
+        Host.Services.Reviews.Prepare(prepared.SetResult);
+        yield return prepared.Task;
+        if (HasFailed(prepared.Task.Result))
+            yield break;
+
+        var launched = new TaskCompletionSource<string?>();
+        Host.Services.Reviews.Launch(launched.SetResult);
+        yield return launched.Task;
+        if (!HasFailed(launched.Task.Result))
+            Log.Log_SDK("open review over !");
+
+        static bool HasFailed(string? error)
+        {
+            if (error is not null)
+                EngineLog.Error($"in app review error:{error}");
+            return error is not null;
+        }
     }
 }

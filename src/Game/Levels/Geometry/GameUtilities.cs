@@ -1,7 +1,7 @@
 namespace GameScripts.Core.Utilities;
 
 /// <summary>The small rules that the board, the tiles and the solvers share: contact between tiles, match ids and the score.</summary>
-public static class GameUtilities
+public static partial class GameUtilities
 {
     private const int BaseScore = 300;
     private const int ScorePerCombo = 50;

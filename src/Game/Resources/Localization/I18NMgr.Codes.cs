@@ -38,7 +38,7 @@ public sealed partial class I18NMgr
     /// <summary>The language of the system that the game runs on.</summary>
     public static AllLanguage GetAndroidLanguage()
     {
-        string code = AndroidNativeHelper.GetLanguageFromResources().ToLowerInvariant();
+        string code = AndroidNativeHelper.S.GetLanguageFromResources().ToLowerInvariant();
         Log.i($"[language]=android:{code}");
         return GetLanguageByCode(code);
     }

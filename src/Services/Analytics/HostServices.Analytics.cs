@@ -1,0 +1,15 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IAnalytics Analytics { get => field ??= new LocalAnalytics(Journal("events"), Context); set; }
+
+    public IAppEvents AppEvents { get => field ??= new LocalAppEvents(Journal("app-events"), Context); set; }
+
+    public IAttribution Attribution { get => field ??= new LocalAttribution(Journal("attribution"), Context); set; }
+
+    public ICrashReports CrashReports { get => field ??= new LocalCrashReports(Journal("crashes")); set; }
+
+    private JsonLinesFile Journal(string name) =>
+        new(DataFolder.PathOf("analytics", name + ".jsonl"), Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L, Context);
+}

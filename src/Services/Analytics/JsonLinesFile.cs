@@ -1,0 +1,44 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// A journal with one time-stamped JSON object a line. A full file becomes "name.previous.jsonl", replacing the one before it,
+/// so the journal never takes much more than twice its limit.
+/// </summary>
+public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context)
+{
+    private static readonly JsonSerializerOptions s_Format = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private bool m_IsFailing;
+
+    /// <summary>A line that cannot be written is dropped, with one warning for each outage.</summary>
+    public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
+    {
+        var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
+        string line = JsonSerializer.Serialize(entry, s_Format);
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists)
+                file.Directory?.Create();
+            else if (file.Length >= maxBytes)
+                file.MoveTo(Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
+
+            File.AppendAllText(path, line + '\n');
+            m_IsFailing = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!m_IsFailing)
+                context.LogWarning($"{path} cannot be written: {error.Message}");
+            m_IsFailing = true;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IClipboard Clipboard { get => field ??= new MemoryClipboard(); set; }
+}

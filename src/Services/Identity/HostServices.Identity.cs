@@ -1,0 +1,6 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IDeviceIdentity Identity { get => field ??= new StoredIdentity(Preferences); set; }
+}

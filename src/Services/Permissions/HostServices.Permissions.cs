@@ -1,0 +1,6 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IPermissions Permissions { get => field ??= new HeldPermissions(Context); set; }
+}

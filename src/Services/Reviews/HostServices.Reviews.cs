@@ -1,0 +1,6 @@
+namespace JadeTray.Services;
+
+public sealed partial class HostServices
+{
+    public IReviews Reviews { get => field ??= new NoReviews(Context); set; }
+}
