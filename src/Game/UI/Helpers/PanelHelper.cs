@@ -33,7 +33,7 @@ public static class PanelHelper
             || switches.GetRestartBtnGroup() > 0;
     }
 
-    public static void LogSettingsClick(int from) => EventHelper.LogEvent("settings_click", new Dictionary<string, object>
+    public static void LogSettingsClick(int from) => EventHelper.LogEvent("settings_click", new Dictionary<string, object?>
     {
         ["level"] = LevelMgr.S.Level,
         ["location"] = from == FromHome ? 0 : 1,
