@@ -7,13 +7,14 @@ namespace JadeTray.Packer;
 /// <summary>
 /// An SVG file as pixels. On the root element, data-slice="left bottom right top" gives nine-slice borders in canvas units, and
 /// data-scale gives the pixels per canvas unit: 0.5 for a soft glow, 2 for art that is shown enlarged.
+/// data-alias lists further sprite names for the same pixels.
 /// </summary>
-internal sealed class Drawing(string name, SKBitmap pixels, Insets border, float pixelsPerUnit) : IDisposable
+internal sealed class Drawing(string[] names, SKBitmap pixels, Insets border, float pixelsPerUnit) : IDisposable
 {
     private const int MaxSide = 4096;
     private const int WebpQuality = 92;
 
-    public string Name => name;
+    public IReadOnlyList<string> Names => names;
 
     public SKBitmap Pixels => pixels;
 
@@ -25,11 +26,27 @@ internal sealed class Drawing(string name, SKBitmap pixels, Insets border, float
     /// <exception cref="PackException">The file is not a drawing that can be used.</exception>
     public static Drawing Rasterise(SourceFile source)
     {
+        string[] names = NamesOf(source);
         try
         {
-            return Rasterise(source.Name, source.Read());
+            return Rasterise(names, source.Read());
         }
         catch (Exception error)
+        {
+            throw new PackException(source.FullPath, error.Message);
+        }
+    }
+
+    /// <summary>The file's own name and its aliases, read without drawing it.</summary>
+    /// <exception cref="PackException">The file is not XML.</exception>
+    public static string[] NamesOf(SourceFile source)
+    {
+        try
+        {
+            using var root = OpenRoot(source.Read());
+            return [source.Name, .. Words(root.GetAttribute("data-alias") ?? "")];
+        }
+        catch (XmlException error)
         {
             throw new PackException(source.FullPath, error.Message);
         }
@@ -43,10 +60,9 @@ internal sealed class Drawing(string name, SKBitmap pixels, Insets border, float
 
     public void Dispose() => pixels.Dispose();
 
-    private static Drawing Rasterise(string name, byte[] content)
+    private static Drawing Rasterise(string[] names, byte[] content)
     {
-        using var root = XmlReader.Create(new MemoryStream(content), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
-        root.MoveToContent();
+        using var root = OpenRoot(content);
         float scale = Numbers(root, "data-scale", count: 1)?[0] ?? 1;
         float[] slice = [.. (Numbers(root, "data-slice", count: 4) ?? [0, 0, 0, 0]).Select(units => units * scale)];
 
@@ -66,15 +82,24 @@ internal sealed class Drawing(string name, SKBitmap pixels, Insets border, float
         canvas.Clear();
         canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
         canvas.DrawPicture(picture);
-        return new Drawing(name, pixels, border, scale);
+        return new Drawing(names, pixels, border, scale);
     }
+
+    private static XmlReader OpenRoot(byte[] content)
+    {
+        var reader = XmlReader.Create(new MemoryStream(content), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
+        reader.MoveToContent();
+        return reader;
+    }
+
+    private static string[] Words(string text) => text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
 
     private static float[]? Numbers(XmlReader element, string attribute, int count)
     {
         if (element.GetAttribute(attribute) is not { } text)
             return null;
 
-        float[] numbers = [.. text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+        float[] numbers = [.. Words(text)
             .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out float number) ? number : float.NaN)];
         return numbers.Length == count && numbers.All(number => number >= 0)
             ? numbers

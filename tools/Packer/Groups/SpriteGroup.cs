@@ -6,7 +6,8 @@ internal sealed class SpriteGroup(string folder, IReadOnlyList<SourceFile> sourc
     private string AtlasName => $"{(folder.Length > 0 ? folder.Replace('/', '_') : "Art")}_Atlas";
 
     public override IEnumerable<(string Name, string Origin)> Assets =>
-        base.Assets.Append((AtlasName, PathHelper.GetFolderPath(Sources[0].FullPath)));
+        Sources.SelectMany(Drawing.NamesOf, (source, name) => (name, source.FullPath))
+            .Append((AtlasName, PathHelper.GetFolderPath(Sources[0].FullPath)));
 
     public override IReadOnlyCollection<BundleEntry> MakeEntries()
     {
@@ -29,7 +30,8 @@ internal sealed class SpriteGroup(string folder, IReadOnlyList<SourceFile> sourc
         foreach (var (drawing, region) in page.Placed)
         {
             var placement = new SpritePlacement(pageName, region, drawing.Border, drawing.PixelsPerUnit);
-            yield return new BundleEntry(drawing.Name, BundleEntryKind.Sprite, placement.ToBytes());
+            foreach (string name in drawing.Names)
+                yield return new BundleEntry(name, BundleEntryKind.Sprite, placement.ToBytes());
         }
     }
 }
