@@ -53,6 +53,7 @@ public sealed record FeatureSwitches
     public int StreakStarGroup { get; init; }
     public bool IsNotificationSettingEnabled { get; init; } = true;
     public bool IsMahjongJelly { get; init; }
+    public int FlyGroup { get; init; } = 2;
     public int MahjongMoveV2Group { get; init; }
     public int IsTimingTestGroup { get; init; }
 }

@@ -30,7 +30,7 @@ public static partial class GameUtility
         return (double)(level.count - left) / level.count;
     }
 
-    public static int GetFlyGroup() => 2;
+    public static int GetFlyGroup() => GameVersionMgr.S.Switches.FlyGroup;
 
     public static bool IsNewUndoCount() => false;
 
