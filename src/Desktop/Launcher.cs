@@ -1,3 +1,4 @@
+using GameScripts.App;
 using ZorvaFramework;
 
 namespace JadeTray.Desktop;
@@ -47,8 +48,14 @@ internal static class Launcher
         using var sound = SoundDevice.TryOpen();
         using var host = new DesktopHost(window);
         services.Device = new LocalDevice { RefreshRates = [window.RefreshRate] };
+        services.Clipboard = new SystemClipboard();
         MainLoop.PauseChanged += paused => sound?.SetPaused(paused);
 
+        if (options.DebugTools)
+            AppConfig.S.debugToolMode = AppConfig.DebugTool_MODE.Open;
+
+        window.SetIcon(AppIcon.ToPng());
+        FirstScene.Load();
         host.Run();
     }
 }

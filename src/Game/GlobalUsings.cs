@@ -14,4 +14,5 @@ global using GameScripts.Manager;
 global using Korvel.MMKV;
 global using SdkAdapter;
 global using TableDataConfig;
+global using Korvel.Notification;
 global using Korvel.Tools;

@@ -15,18 +15,102 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         AllLanguage.Malaysia, AllLanguage.Ukrainian, AllLanguage.Romanian, AllLanguage.Bulgarian,
     ];
 
+    private const int FrameRate = 90;
+    private const float MinRatioToMatchWidth = 1.53f;
+    private const float LogoSettleSeconds = 0.1f;
+
+    private LogoPanel? _logPanel;
+
+    /// <summary>The game time at which the loading screen opened.</summary>
+    public float logoOpenTime { get; private set; }
+
     /// <summary>As it was at the start, or at the latest return from the background.</summary>
     public NetworkReachability networkReachability { get; private set; }
 
-    protected override void ShowLogoPanel()
+    /// <summary>Whether the loading screen has come and gone.</summary>
+    public bool HasStarted => _logPanel is { IsAlive: false };
+
+    private LogoPanel Logo => _logPanel ?? throw new InvalidOperationException("The loading screen has not opened yet.");
+
+    public void Init() => StartRoutine(StartApp());
+
+    /// <summary>A screen that is too wide for the design keeps the design's height instead of its width.</summary>
+    public void AdjustMatchMode() =>
+        UIMgr.S.uiRoot.canvasScaler.MatchWidthOrHeight = Screen.Height / Screen.Width < MinRatioToMatchWidth ? 1 : 0;
+
+    protected override IEnumerator InitAppEnvironment()
     {
+        Time.TargetFrameRate = FrameRate;
+        ReadNetworkState();
+        AdjustMatchMode();
+        yield return null;
     }
 
-    protected override IEnumerator InitAppEnvironment() => Array.Empty<object>().GetEnumerator();
+    protected override IEnumerator InitFramework()
+    {
+        AppConfig.S.InitAppConfig();
+        ResMgr.S.Init();
+        I18NMgr.S.Init(AllLanguage.Unknown, SupportedLanguages);
+        UIDataTable.AddPanelData(EngineUI.FloatMessagePanel, pType: null);
+        MMKV.Init();
 
-    protected override IEnumerator InitFramework() => Array.Empty<object>().GetEnumerator();
+        // The consent flow may answer on another thread, which could not create the manager that brings it back to this one.
+        ThreadMgr.S.Init();
+        ShowLogoPanel();
+        yield return LocationMgr.S.Init();
+        MyButton.defaultClickSound = "button";
+        yield return null;
+    }
 
-    protected override IEnumerator InitThirdSDK() => Array.Empty<object>().GetEnumerator();
+    protected override void ShowLogoPanel() => UIMgr.S.OpenPanel<LogoPanel>(OnLogoOpened);
 
-    protected override IEnumerator StartGame() => Array.Empty<object>().GetEnumerator();
+    /// <summary>One service a frame, so that the loading screen keeps moving.</summary>
+    protected override IEnumerator InitThirdSDK()
+    {
+        yield return Wait.Until(() => _logPanel is not null);
+        yield return null;
+        yield return Wait.Seconds(LogoSettleSeconds);
+
+        FirebaseMgr.S.Init();
+        yield return null;
+        _ = ATTHelper.S;
+        yield return null;
+        Logo.DoInit();
+        yield return null;
+        RemoteConfigMgr.S.Init();
+        yield return null;
+    }
+
+    protected override IEnumerator StartGame()
+    {
+        yield return EventReportMgr.S.Init(EventReportMgr.ConfigFile);
+        yield return null;
+
+        GameVersionMgr.S.HandlerVersion();
+        yield return ABTestRemoteMgr.S.ApplyRemoteConfigBeforeEnterAsync();
+        EventHelper.LogAppOpen();
+        yield return null;
+
+        yield return PlayLogoProgress();
+        Logo.ToNextPanel();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            return;
+
+        AudioHelper.S.PlayBGM();
+        ReadNetworkState();
+    }
+
+    private void OnLogoOpened(LogoPanel panel)
+    {
+        _logPanel = panel;
+        logoOpenTime = (float)Time.Now;
+        Log.i(string.Create(CultureInfo.InvariantCulture, $"logoOpenTime={logoOpenTime}"));
+    }
+
+    private void ReadNetworkState() =>
+        networkReachability = GameUtilities.NetAvailable ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable;
 }

@@ -1,0 +1,56 @@
+namespace MainGame;
+
+// What is loaded behind the loading screen, one step a frame. None of it uses the panel.
+public sealed partial class LogoPanel
+{
+    private const float PermissionDelaySeconds = 0.5f;
+
+    public static int GetAndroidVersion() => DeviceUtilities.GetAndroidVersion();
+
+    /// <summary>Asks for the notification permission, once for an installation and whatever the answer.</summary>
+    public static async Task CheckAndRegisterPermission()
+    {
+        try
+        {
+            if (SecurePrefs.GetBool(NotificationMgr.CheckedPermissionKey))
+                return;
+
+            SecurePrefs.SetBool(NotificationMgr.CheckedPermissionKey, true);
+            await Wait.Seconds(PermissionDelaySeconds);
+            if (GetAndroidVersion() >= NotificationPermissionHelper.FirstVersionWithDialog)
+                RegisterPermission();
+        }
+        catch (Exception error)
+        {
+            Log.i(TAG, error.Message);
+        }
+    }
+
+    private static void RegisterPermission()
+    {
+        if (!Host.Services.Permissions.IsGranted(NotificationPermissionHelper.POST_NOTIFICATIONS))
+            Host.Services.Permissions.Request([NotificationPermissionHelper.POST_NOTIFICATIONS], (_, _) => { });
+    }
+
+    /// <summary>A step that fails is logged and ends the chain, which still lets the first screen open.</summary>
+    private static async Task InitOthers()
+    {
+        try
+        {
+            await Wait.NextFrame();
+            LevelMgr.S.Init();
+            await Wait.NextFrame();
+            await ConfigMgr.S.Init();
+            await Wait.NextFrame();
+            NotificationMgr.S.Init();
+            await Wait.NextFrame();
+            await SceneMgr.S.Init();
+            await Wait.NextFrame();
+            VibrateHelper.Init();
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            EngineLog.Exception(error);
+        }
+    }
+}
