@@ -10,7 +10,7 @@ public sealed partial class LogoPanel
     [Template(nameof(LogoPanel))]
     private static Node Build() => Kit.Layer(nameof(LogoPanel),
         Kit.Image("+Background", "loading_bg", SafeBackground.width, SafeBackground.height).Blocking().With<SafeBackground>(),
-        Kit.Image("+logo", "logo", 900, 720).With<Image>(image => image.PreserveAspect = true).At(0, 360),
+        Kit.Image("+logo", "logo", 900, 600).With<Image>(image => image.PreserveAspect = true).At(0, 480),
         Track("+botm", "+progress", "+icon").Add(Kit.Label("+progressTxt", "0%...", Theme.Overlay.Sized(48), 400, 70).At(0, -88)),
         Kit.Layer("+test",
             Kit.Label("+titleTxt", "", Theme.Overlay.Sized(72).Aligned(Anchor.Bottom), PhraseWidth, 460).At(0, 300).Add(
