@@ -86,7 +86,7 @@ public sealed partial class GameCardHolder
 
     private Task Slide(MahjongItem tile, Vector2 target, float seconds, Ease ease)
     {
-        // A tile that a merge has taken out of the bar stays listed until the board detaches it.
+        // A slot position means nothing under another parent.
         if (m_Arriving.Contains(tile) || tile.Node.Parent != (matchedRoot ?? HolderRoot))
             return Task.CompletedTask;
 
@@ -118,7 +118,7 @@ public sealed partial class GameCardHolder
             bool landed = await Fly(tile, isManualClick, spinEnabled, () => FlyToSlot(tile, slot, scale, spinEnabled));
 
             // An undo, a merge or a restart may have taken the tile away in the air.
-            if (!m_Arriving.Remove(tile) || !landed || !root.IsAlive || !IsInPlacementAnimation(tile))
+            if (!m_Arriving.Remove(tile) || !landed || !root.IsAlive || tile.Merged || !tile.Node.IsActiveInTree)
                 return;
         }
 

@@ -10,6 +10,7 @@ public sealed class NewTileHolder : BaseTileHolder
     private const float BigFontOffset = -8;
     private const int WidenedSlots = 5;
     private const float WidenedEffectScale = 1.12f;
+    private const float RimWidth = 88;
 
     public Node? content;
     public Node? lines;
@@ -57,7 +58,10 @@ public sealed class NewTileHolder : BaseTileHolder
         if (FrameEffect is null)
             return;
 
-        FrameEffect.LocalScale = FrameEffect.LocalScale.WithX(MaxSize == WidenedSlots ? WidenedEffectScale : 1);
+        // The scale spreads the glints; the size keeps the light on the tray's rim.
+        float scale = MaxSize == WidenedSlots ? WidenedEffectScale : 1;
+        FrameEffect.LocalScale = FrameEffect.LocalScale.WithX(scale);
+        FrameEffect.Size = Node.Size.WithX((Node.Width + RimWidth) / scale - RimWidth);
 
         // The effect plays from its start whenever it is switched on.
         FrameEffect.SetActive(false);

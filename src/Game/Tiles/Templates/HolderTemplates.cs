@@ -41,8 +41,10 @@ public static class HolderTemplates
 
     private static Node Holder(BaseTileHolder skin, Node art)
     {
-        Node bar = Kit.Group(GameCardHolder.SkinName, art.At(s_ArtOffset.X, s_ArtOffset.Y)).Sized(BarWidth, NewTileHolder.BarHeight);
-        return Kit.Group("", bar.With(skin)).Sized(BarWidth, NewTileHolder.BarHeight).With(new GameCardHolder());
+        // Held tiles have a parent of their own, so that no reordering of them can put one behind the tray.
+        Node tiles = Kit.Group("Tiles");
+        Node bar = Kit.Group(GameCardHolder.SkinName, art.At(s_ArtOffset.X, s_ArtOffset.Y), tiles).Sized(BarWidth, NewTileHolder.BarHeight);
+        return Kit.Group("", bar.With(skin)).Sized(BarWidth, NewTileHolder.BarHeight).With(new GameCardHolder { matchedRoot = tiles });
     }
 
     private static Node Tray(string sprite) => Kit.Image("Tray", sprite).Stretched(-44, -50, -44, -20);
@@ -53,7 +55,6 @@ public static class HolderTemplates
         .Animated(new ClipBuilder("breathe").On("Light").Alpha((0, 0.15f), (0.6f, 1), (1.2f, 0.15f)).Looping())
         .Hidden();
 
-    /// <summary>Only the glints are scaled for a fifth slot; the light follows the bar's width by itself.</summary>
     private static Node FrameEffect()
     {
         ParticleStyle glints = FxStyles.Twinkle(new Vector2(BarWidth + 60, 16), 22, FxPalette.Gold) with { Loops = false, Duration = 0.7f };

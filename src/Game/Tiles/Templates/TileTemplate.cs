@@ -7,6 +7,9 @@ internal static class TileTemplate
     private const float LockSpread = 112;
     private const float FlightSeconds = 0.35f;
 
+    // Warm, and thin enough to leave the face readable.
+    private static readonly Color s_Glow = Color.Rgb(0xFFE9A6, 0.45f);
+
     [Template(TilePools.StandardTemplate, false)]
     [Template(TilePools.LowerLeftTemplate, true)]
     private static Node Build(bool lowerLeft)
@@ -52,7 +55,7 @@ internal static class TileTemplate
         Kit.Image("Mask", lowerLeft ? "tile_mask_lowerleft" : "tile_mask").Tinted(Color.Black.WithAlpha(0)).Out<Image>(out tile.mask),
         TurnGlow().Out<Skeleton>(out tile.turnSpine),
         MagnetGlow().Out(out tile.LightParticle),
-        Kit.Image("EndLight", "tile_light").Faded(0).Hidden().Out<CanvasGroup>(out tile.endLightCanvas),
+        Kit.Image("EndLight", "tile_light").Tinted(s_Glow).Faded(0).Hidden().Out<CanvasGroup>(out tile.endLightCanvas),
         Highlight().Out<Skeleton>(out tile.spine2));
 
     /// <summary>The body in flight: it leans and stretches into the throw, and gives a little as it lands.</summary>
@@ -98,7 +101,7 @@ internal static class TileTemplate
 
     private static Node MagnetGlow() => Kit.Group(
         "MagnetGlow",
-        Kit.Image("Light", "tile_light").Tinted(Color.White.WithAlpha(0.7f)),
+        Kit.Image("Light", "tile_light").Tinted(s_Glow),
         Fx.Sparkle("Glints", MahjongItem.Width, MahjongItem.Height, FxPalette.Gold, perSecond: 30)).Hidden();
 
     private static Node StarMark(int tier) => Kit.Image($"Tier{tier}", $"tile_star_{tier}").Hidden();
@@ -106,7 +109,7 @@ internal static class TileTemplate
     private static Node UnknownCover(string name, string cover, string fragment)
     {
         // The fragments must be gone when the overlay is hidden, half a second after the break.
-        ParticleStyle fragments = FxStyles.Shards(16, 300, Color.White) with
+        ParticleStyle fragments = FxStyles.Shards(14, 440, Color.White) with
         {
             Sprite = TemplateAssets.Sprite(fragment),
             Area = new Vector2(170, 220),

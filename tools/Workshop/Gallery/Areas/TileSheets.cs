@@ -134,7 +134,7 @@ internal sealed class TileSheets : IGalleryArea
     {
         TileTable table = Felt();
         table.Holder.Node.SetActive(false);
-        foreach (int col in (int[])[3, -4])
+        foreach (int col in (int[])[2, -3])
         {
             table.NewMerge().PlayMergeAnim(Small(-6, col), Small(-6, col + 1), TileTable.AirOrder, false, null, null).Forget();
             table.NewMerge().PlayLastPairMergeAnim(Small(0, col), Small(0, col + 1), TileTable.AirOrder, null, null).Forget();
@@ -145,7 +145,7 @@ internal sealed class TileSheets : IGalleryArea
         MahjongItem Small(int row, int col)
         {
             MahjongItem tile = table.Deal(s_Faces[2], row, col);
-            tile.Node.LocalPosition += new Vector2(col is 3 or -4 ? -28 : 28, 0);
+            tile.Node.LocalPosition += new Vector2(col is 2 or -3 ? -28 : 28, 0);
             tile.Node.SetScale(GameCardHolder.HeldScale);
             tile.SetShadowVisible(false);
             return tile;
