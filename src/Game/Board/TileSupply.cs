@@ -5,10 +5,7 @@ internal static class TileSupply
 {
     public static MahjongItem? Take()
     {
-        (string pool, string template) = GameVersionMgr.S.IsLowerLeftView()
-            ? ("MahjongPoolLowerLeft", "MahjongItem LowerLeft")
-            : ("MahjongPool", "MahjongItem");
-
+        (string pool, string template) = TilePools.Current;
         MahjongItem? tile = (ScenePoolMgr.S.Allocate(pool) ?? MakeByHand(pool, template))?.GetComponent<MahjongItem>();
         tile?.PoolName = pool;
         return tile;

@@ -106,7 +106,7 @@ public sealed class GameBoardAnim : Component
     private (string Template, string Group) EffectFor(PairMerge merge) =>
         merge.IsLevelCompleting ? GetLastPairMergeEffect() : GetCachedMergeEffect();
 
-    private MahjongMergeAnim NewMergeAnim() => new Node(nameof(MahjongMergeAnim), animLayer1).AddComponent<MahjongMergeAnim>();
+    private MahjongMergeAnim NewMergeAnim() => Prototype(nameof(MahjongMergeAnim)).Clone(animLayer1).Require<MahjongMergeAnim>();
 
     private void OnImpact(PairMerge merge, Vector2 pos)
     {
@@ -158,27 +158,27 @@ public sealed class GameBoardAnim : Component
     {
         LanguageDefine reason = item.LockedTop ? LanguageDefine.Toast_Locked_Top : LanguageDefine.Toast_Locked_Left_Right;
         string message = I18NMgr.GetCurStr(reason.ToString());
-        if (GameVersionMgr.S.IsMahjongShakeTestGroup())
-        {
-            Vector2 topEdge = item.Node.Position + new Vector2(0, item.Node.WorldRect.Height / 2);
-            Node banner = Spawn(nameof(MahjongLockedAnim2), topEdge, LockedMessageReach);
-            banner.Require<MahjongLockedAnim2>().PlayLockedAnim(message);
-            return banner;
-        }
+        (string template, float rise) = GameVersionMgr.S.IsMahjongShakeTestGroup()
+            ? (nameof(MahjongLockedAnim2), item.Node.WorldRect.Height / 2)
+            : (nameof(MahjongLockedAnim), 0);
 
-        Node text = Spawn(nameof(MahjongLockedAnim), item.Node.Position, LockedMessageReach);
-        text.Require<MahjongLockedAnim>().PlayLockedAnim(message);
-        return text;
+        Node view = Spawn(template, item.Node.Position + new Vector2(0, rise), LockedMessageReach);
+        view.Require<BlockedMessage>().PlayLockedAnim(message);
+        return view;
     }
 
     /// <summary>Makes a template at a world position, no further than <paramref name="reach"/> from the middle of the screen.</summary>
     private Node Spawn(string template, Vector2 pos, float reach = float.MaxValue)
     {
-        m_Loader ??= ResLoader.Allocate(nameof(GameBoardAnim));
-        Node prototype = m_Loader.LoadSync<Node>(template) ?? throw new InvalidOperationException($"There is no template '{template}'.");
-        Node node = prototype.Clone(animLayer2);
+        Node node = Prototype(template).Clone(animLayer2);
         Vector2 local = animLayer2.ToLocal(pos);
         node.LocalPosition = local.WithX(Math.Clamp(local.X, -reach, reach));
         return node;
+    }
+
+    private Node Prototype(string template)
+    {
+        m_Loader ??= ResLoader.Allocate(nameof(GameBoardAnim));
+        return m_Loader.LoadSync<Node>(template) ?? throw new InvalidOperationException($"There is no template '{template}'.");
     }
 }

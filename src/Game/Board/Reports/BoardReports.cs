@@ -42,6 +42,6 @@ internal sealed class BoardReports
         });
     }
 
-    private static void Report(string name, Dictionary<string, object> parameters) =>
+    private static void Report(string name, Dictionary<string, object?> parameters) =>
         EventReportMgr.S.ReportEvent(name, parameters, EventPlatform.Firebase, single: false);
 }

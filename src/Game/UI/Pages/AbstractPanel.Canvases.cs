@@ -33,9 +33,11 @@ public abstract partial class AbstractPanel
         maxSortingOrder = sortOrder;
         foreach (Canvas nested in GetComponentsInChildren<Canvas>(includeInactive: true))
         {
-            if (nested.GetComponent<FixCanvas>() is { skip: true })
+            FixCanvas? fix = nested.GetComponent<FixCanvas>();
+            if (fix is { skip: true })
                 continue;
 
+            maxSortingOrder = Math.Max(maxSortingOrder, fix?.minOrder ?? maxSortingOrder);
             nested.OverrideSorting = true;
             nested.SortingOrder = maxSortingOrder;
             maxSortingOrder += UIMgr.CANVAS_OFFSET;

@@ -4,4 +4,7 @@ namespace ZorvaFramework;
 public sealed class FixCanvas : Component
 {
     public bool skip;
+
+    /// <summary>The canvas, and with it all that follow, is sorted no lower than this. It leaves room for canvases that skip.</summary>
+    public int minOrder;
 }
