@@ -24,6 +24,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<string> Requests { get; } = [];
 
+    /// <summary>What was posted, which has to be ASCII.</summary>
+    public ConcurrentQueue<string> Bodies { get; } = [];
+
     /// <summary>Runs frames until the condition holds. The network keeps real time, which the rig's own waits do not.</summary>
     public static void RunUntil(GameRig rig, Func<bool> condition) => Assert.True(SpinWait.SpinUntil(() =>
     {
@@ -53,12 +56,19 @@ internal sealed class LoopbackServer : IDisposable
     {
         using var reader = new StreamReader(stream, leaveOpen: true);
         string path = reader.ReadLine()?.Split(' ')[1] ?? "";
-        while (!string.IsNullOrEmpty(reader.ReadLine()))
+        char[] sent = [];
+        while (reader.ReadLine() is { Length: > 0 } header)
         {
+            if (header.Split(": ") is ["Content-Length", var length])
+                sent = new char[int.Parse(length, CultureInfo.InvariantCulture)];
         }
 
+        if (sent.Length > 0)
+            Bodies.Enqueue(new string(sent, 0, reader.ReadBlock(sent)));
+
         Requests.Enqueue(path);
-        string status = Files.TryGetValue(path, out byte[]? body) ? "200 OK" : "404 Not Found";
+        byte[]? body = Files.GetValueOrDefault(path) ?? Files.GetValueOrDefault(path.Split('?')[0]);
+        string status = body is null ? "404 Not Found" : "200 OK";
         stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body?.Length ?? 0}\r\nConnection: close\r\n\r\n"));
         stream.Write(body);
     }

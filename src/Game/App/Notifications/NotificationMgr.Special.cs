@@ -46,7 +46,9 @@ public sealed partial class NotificationMgr
         SetSpecialNotificationConfig(JsonHelper.ToJson(new
         {
             effect_date = effectDate,
-            messages = entries.Select(entry => new NotificationMessage(entry.Notification, entry.Id, ContentsOf(entry.TitleKey, entry.MsgKey))),
+            messages = entries
+                .Select(entry => new NotificationMessage(entry.Notification, entry.Id, ContentsOf(entry.TitleKey, entry.MsgKey)))
+                .ToList(),
             fullscreen = Array.Empty<NotificationMessage>(),
         }));
 }

@@ -1,0 +1,155 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class StartupTests
+{
+    private const string NewerTest = nameof(GameData.open_page_3TestGroup);
+    private const string OlderTest = nameof(GameData.openPageTestGroup);
+
+    [Fact]
+    public void A_first_start_opens_no_connection_and_leaves_its_events_in_the_local_file()
+    {
+        using var network = new TestServer("/", "");
+        using var rig = GameRig.WithGame(options: new() { DrawGroups = true, Arrange = services => services.Web = network });
+
+        Assert.Empty(network.Calls);
+        Assert.Null(Scene.Find(nameof(Holder)));
+        Assert.Equal(1, LevelMgr.S.LevelInfo?.guideLevel);
+        Assert.Contains(rig.EventNames, name => name.StartsWith("TEST_", StringComparison.Ordinal));
+        Assert.Superset(new HashSet<string> { "ad_net_open_on", "push_status", "Push_Permission_Yes" }, rig.EventNames.ToHashSet());
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["level"] = "1",
+                ["reward"] = "0",
+                ["Language"] = "English",
+                ["GameDeviceId"] = rig.Services.Identity.DeviceId,
+            },
+            rig.Events.Single(reported => reported.Name == "start_app").Parameters);
+    }
+
+    [Fact]
+    public void A_new_player_a_returning_one_an_upgrade_and_a_new_day_each_take_their_path()
+    {
+        using var rig = GameRig.WithGame(level: 7);
+        Assert.Equal((UserState.New, false, 1, 1), Path());
+        Assert.Equal((7, false), (LevelMgr.S.LevelInfo?.level, LevelMgr.S.IsGuideLevel()));
+
+        Again(TimeSpan.FromMinutes(5), rig.Options);
+        Assert.Equal((UserState.Old, false, 2, 1), Path());
+
+        Again(TimeSpan.Zero, new() { Settings = { ["app.versionCode"] = 2 } });
+        Assert.Equal((UserState.Old, false, 3, 2), Path());
+
+        Again(TimeSpan.FromDays(1), rig.Options);
+        Assert.Equal((UserState.Old, true, 1, 2), Path());
+        Assert.Single(rig.Events.Select(reported => reported["GameDeviceId"]).Distinct());
+
+        (UserState, bool, int, int) Path() =>
+            (GameVersionMgr.S.State, GameVersionMgr.S.isNewDay, rig.GameData.dailySession, rig.GameData.appVersion);
+
+        void Again(TimeSpan after, GameRigOptions options)
+        {
+            rig.Restart(after, options: options);
+            rig.StartGame();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 2, 1.2, 1.7)]
+    [InlineData(0, 3, 4.5, 4.7)]
+    [InlineData(1, 0, 4.5, 4.7)]
+    [InlineData(2, 3, 5.5, 5.7)]
+    public void The_loading_bar_takes_the_time_of_the_players_group(int newer, int older, double shortest, double longest)
+    {
+        using var rig = GameRig.WithGame(options: new() { Groups = { [NewerTest] = newer, [OlderTest] = older } });
+
+        Assert.InRange(Time.Now - ApplicationMgr.S.logoOpenTime, shortest, longest);
+    }
+
+    [Fact]
+    public void Every_offered_language_survives_a_restart()
+    {
+        using var rig = new GameRig(new() { Arrange = _ => LendEnglishToEveryLanguage() });
+        foreach (AllLanguage language in ApplicationMgr.SupportedLanguages)
+        {
+            I18NMgr.S.language = language;
+            rig.Restart();
+            rig.LoadFirstScene();
+            rig.Step(5);
+            Assert.Equal(language, I18NMgr.S.language);
+        }
+
+        static void LendEnglishToEveryLanguage()
+        {
+            string? english = BuiltInResources.Load("Localization/English/strings")?.Text;
+            foreach (AllLanguage language in ApplicationMgr.SupportedLanguages)
+                BuiltInResources.Replace($"Localization/{language}/strings", english);
+        }
+    }
+
+    [Fact]
+    public void The_first_screen_waits_for_what_the_loading_screen_loads()
+    {
+        using var rig = GameRig.WithUI();
+        var panel = rig.Open<LogoPanel>();
+
+        panel.DoInit();
+        panel.ToNextPanel();
+        rig.WaitForClose(panel);
+
+        Assert.True(rig.Services.Haptics is RecordedHaptics { IsPrepared: true }, "The chain's last step has not run.");
+    }
+
+    [Fact]
+    public void A_day_begins_with_the_greeting_and_the_other_phrases_all_come_before_one_repeats()
+    {
+        using var rig = GameRig.WithUI(new() { Groups = { [NewerTest] = 3 } });
+        var panel = rig.Open<LogoPanel>();
+        Assert.Contains(I18NMgr.GetCurStr("splash_phrase_b1"), rig.ShownTexts());
+        Assert.Equal("-" + I18NMgr.GetCurStr("splash_signature_tea"), panel.nameTxt.Text);
+        Assert.False(panel.botm.IsActive || panel.logo.Enabled);
+
+        rig.GameData.SetLastOpenTimeStamp(WallClock.UnixMilliseconds);
+        Assert.Equal([2, 3, 4, 5, 6], Enumerable.Range(0, 5).Select(_ => SplashPhrases.Choose()?.id).Order());
+        int? next = SplashPhrases.Choose()?.id;
+        Assert.Equal(next, Assert.Single(rig.GameData.GetSplashPhraseHistory()));
+    }
+
+    [Theory]
+    [InlineData(0.42f, "42%...", 362.04f)]
+    [InlineData(1.2f, "120%...", 862f)]
+    public void The_bar_and_its_text_follow_the_fill(float fill, string text, float width)
+    {
+        using var rig = GameRig.WithUI();
+        var panel = rig.Open<LogoPanel>();
+
+        panel.SetFillValue(fill, time: 0.1f);
+        rig.RunFor(0.2);
+
+        Assert.Equal([text], rig.ShownTexts());
+        Assert.Equal(width, panel.progress.Width, 0.01f);
+    }
+
+    [Fact]
+    public void A_background_follows_the_latest_change_of_scene_and_covers_a_tall_screen()
+    {
+        using var rig = GameRig.WithUI(new() { CanvasSize = new Vector2(1080, 2400) });
+        rig.Await(ConfigMgr.S.Init());
+        rig.Await(SceneMgr.S.Init());
+        Node node = SceneBackground.Build().Clone(UIMgr.S.uiRoot.panelRoot);
+        rig.Step(2);
+        Assert.Equal(1.25f, node.LocalScale.X);
+
+        int laterLevel = Enumerable.Range(1, 100).First(level => PictureOfLevel(level) != PictureOfLevel(1));
+        node.Require<SceneBackground>("").UpdateSceneWithLevel(laterLevel);
+        Assert.Same(PictureOfLevel(laterLevel), node.Require<RawImage>("").Texture);
+        EnumEventSystem.S.Send(GameEvent.SceneChange);
+        rig.Step(10);
+
+        Assert.Same(PictureOfLevel(1), node.Require<RawImage>("").Texture);
+
+        static Texture? PictureOfLevel(int level) => SceneMgr.S.LoadSceneImage(ConfigMgr.S.GetSceneInfo(level).sc);
+    }
+}
