@@ -9,5 +9,5 @@ public sealed record ReportedEvent(string Name, IReadOnlyDictionary<string, stri
 
     internal static ReportedEvent From(JsonElement line) => new(
         line.GetProperty("name").ToString(),
-        line.GetProperty("parameters").EnumerateObject().ToDictionary(parameter => parameter.Name, parameter => parameter.Value.ToString()));
+        line.GetProperty("parameters").EnumerateObject().ToDictionary(member => member.Name, member => member.Value.ToString()));
 }

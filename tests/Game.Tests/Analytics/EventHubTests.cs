@@ -118,7 +118,8 @@ public sealed class EventHubTests
             Hub.ReportEvent("tick", "count", count);
 
         Assert.Equal("100", rig.Events[^1]["count"]);
-        Assert.InRange(new DirectoryInfo(Path.Combine(rig.DataFolder, "analytics")).GetFiles("events*").Sum(file => file.Length), 1024, 2500);
+        FileInfo[] files = new DirectoryInfo(Path.Combine(rig.DataFolder, "analytics")).GetFiles("events*");
+        Assert.InRange(files.Sum(file => file.Length), 1024, 2500);
     }
 
     [Fact]

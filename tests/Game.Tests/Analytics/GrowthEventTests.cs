@@ -25,7 +25,8 @@ public sealed class GrowthEventTests : IDisposable
     {
         IEnumerable<string> names =
         [
-            .. GrowthRules.PassedLevels.Concat(GrowthRules.PaidAds).SelectMany(rule => rule.Values.Select(value => $"{rule.Prefix}{value}")),
+            .. GrowthRules.PassedLevels.Concat(GrowthRules.PaidAds)
+                .SelectMany(rule => rule.Values.Select(value => $"{rule.Prefix}{value}")),
             .. GrowthRules.PaidAdsAtLevel.Concat(GrowthRules.Restarts).Concat(GrowthRules.BoosterUses).Concat(GrowthRules.MinutesPlayed)
                 .Select(goal => goal.EventName),
             .. GrowthRules.PurchaseValues.Select(step => step.EventName),

@@ -25,7 +25,9 @@ public sealed class GameUtilityTests
     [Fact]
     public void Words_are_found_and_sorted_without_their_accents()
     {
-        Assert.Equal(["CASA", "SACÁ"], GameUtility.FindWords(4, "cAsá-", ["casa", "cass", "asa", "sacá", "cas-"], AllLanguage.Spanish) ?? []);
+        string[] words = ["casa", "cass", "asa", "sacá", "cas-"];
+
+        Assert.Equal(["CASA", "SACÁ"], GameUtility.FindWords(4, "cAsá-", words, AllLanguage.Spanish) ?? []);
         Assert.Equal(["zo", "ára", "Asa"], GameUtility.SortWords(["Asa", "", null, "ára", "zo"], AllLanguage.Portuguese));
     }
 

@@ -73,7 +73,8 @@ public sealed class NotificationTests
         using var rig = Started(systemVersion: 33);
         string text = I18NMgr.GetCurStr("Switch_Bg_Next");
 
-        NotificationMgr.S.SetSpecialNotificationConfigs([(1, 2, "Switch_Bg_Next", "Switch_Bg_Next"), (1, 3, "Hello", "There")], "2030-01-02");
+        NotificationMgr.S.SetSpecialNotificationConfigs(
+            [(1, 2, "Switch_Bg_Next", "Switch_Bg_Next"), (1, 3, "Hello", "There")], "2030-01-02");
 
         var sent = JsonHelper.ToObject<NotificationConfig>((string)m_Reminders.Requests.Last().Arguments[0]);
         Assert.Equal([new("en", text, text), new("en", "Hello", "There")], sent?.messages.Select(message => message.contents[0]));

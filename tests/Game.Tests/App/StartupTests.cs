@@ -16,6 +16,7 @@ public sealed class StartupTests
         Assert.Empty(network.Calls);
         Assert.Null(Scene.Find(nameof(Holder)));
         Assert.Equal(1, LevelMgr.S.LevelInfo?.guideLevel);
+        Assert.True(ScenePoolMgr.S.HasPool("MahjongPool") && ScenePoolMgr.S.HasPool("MahjongPoolLowerLeft"));
         Assert.Contains(rig.EventNames, name => name.StartsWith("TEST_", StringComparison.Ordinal));
         Assert.Superset(new HashSet<string> { "ad_net_open_on", "push_status", "Push_Permission_Yes" }, rig.EventNames.ToHashSet());
         Assert.Equal(
@@ -142,14 +143,18 @@ public sealed class StartupTests
         rig.Step(2);
         Assert.Equal(1.25f, node.LocalScale.X);
 
-        int laterLevel = Enumerable.Range(1, 100).First(level => PictureOfLevel(level) != PictureOfLevel(1));
-        node.Require<SceneBackground>("").UpdateSceneWithLevel(laterLevel);
-        Assert.Same(PictureOfLevel(laterLevel), node.Require<RawImage>("").Texture);
-        EnumEventSystem.S.Send(GameEvent.SceneChange);
+        var image = node.Require<RawImage>("");
+        Texture? first = image.Texture;
+        foreach (int level in (int[])[15, 25])
+        {
+            SaveData.GameLevel = level;
+            LevelMgr.S.Init();
+            EnumEventSystem.S.Send(GameEvent.SceneChange);
+        }
+
         rig.Step(10);
 
-        Assert.Same(PictureOfLevel(1), node.Require<RawImage>("").Texture);
-
-        static Texture? PictureOfLevel(int level) => SceneMgr.S.LoadSceneImage(ConfigMgr.S.GetSceneInfo(level).sc);
+        Assert.NotSame(first, image.Texture);
+        Assert.Same(SceneMgr.S.LoadSceneImage("scene_bg3"), image.Texture);
     }
 }

@@ -1,6 +1,6 @@
 namespace SdkAdapter;
 
-/// <summary>The adapter of the attribution service, which takes event tokens and ad revenue and ignores every form with parameters.</summary>
+/// <summary>The adapter of the attribution service, which takes event tokens and ad revenue and no events with parameters.</summary>
 public sealed class AdjustAdapter : BaseEventReportAdapter
 {
     private static IAttribution Service => Host.Services.Attribution;

@@ -16,7 +16,8 @@ public sealed partial class GameReportHelper
     /// <summary>Whole days from the date of the installation to today's; -1 when that date is not known.</summary>
     public static int GetInstallDayOffset() => HasInstallTime ? (WallClock.Now.Date - Data.installTime.Date).Days : -1;
 
-    public static bool IsInstallDayInRange(int startDay, int endDay) => GetInstallDayOffset() is var day && day >= startDay && day <= endDay;
+    public static bool IsInstallDayInRange(int startDay, int endDay) =>
+        GetInstallDayOffset() is var day && day >= startDay && day <= endDay;
 
     public static bool TryGetInstallDayDate(int day, out string date)
     {
@@ -115,7 +116,8 @@ public sealed partial class GameReportHelper
 
     private static void ReportD5LevelGainAndD4D7StartApp()
     {
-        if (!IsInstallDayInRange(SpecialGrowthD5, SpecialGrowthD7) || LevelsPassedByDay(SpecialGrowthD5) - LevelsPassedByDay(0) is not { } gain)
+        if (!IsInstallDayInRange(SpecialGrowthD5, SpecialGrowthD7)
+            || LevelsPassedByDay(SpecialGrowthD5) - LevelsPassedByDay(0) is not { } gain)
             return;
 
         int starts = SumOverD4D7(Data.GetDailySessionStartCount);

@@ -56,6 +56,9 @@ public sealed partial class GameReportHelper
             Host.Services.AppEvents.LogPurchase(revenue, Currency);
 
         foreach ((_, string eventName) in GrowthRules.PurchaseValues.Where(step => revenue > step.Dollars))
-            EventReportMgr.S.ReportEventByConfig(eventName, new Dictionary<string, object?> { ["value"] = revenue, ["currency"] = Currency });
+        {
+            var args = new Dictionary<string, object?> { ["value"] = revenue, ["currency"] = Currency };
+            EventReportMgr.S.ReportEventByConfig(eventName, args);
+        }
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class EventReportMgr : TSingleton<EventReportMgr>
         string eventName, string argName, double argValue, EventPlatform plat = EventPlatform.Firebase, bool single = false) =>
         ReportEvent(eventName, MapOf(argName, argValue), plat, single);
 
-    /// <summary>Completes the caller's map in place with the common parameters. A single event is sent once for each installation.</summary>
+    /// <summary>Completes the caller's map in place with the common parameters. A single event is sent once an installation.</summary>
     public void ReportEvent(
         string eventName, Dictionary<string, object?> args, EventPlatform plat = EventPlatform.Firebase, bool single = false)
     {

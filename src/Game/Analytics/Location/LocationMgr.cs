@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace ZorvaFramework;
 
-/// <summary>Tells the game in which country the player is: by the location service where there is one, and otherwise by the device.</summary>
+/// <summary>Tells the game in which country the player is: by the location service if there is one, or else by the device.</summary>
 public sealed partial class LocationMgr : TSingleton<LocationMgr>
 {
     private const string m_IpInfoKey = "save_location";

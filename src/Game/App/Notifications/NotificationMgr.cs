@@ -167,6 +167,9 @@ public sealed partial class NotificationMgr : TMonoSingleton<NotificationMgr>
             LogEvent();
     }
 
-    private void LogAsk(string eventName) =>
-        EventHelper.LogEvent(eventName, new Dictionary<string, object?> { ["from"] = SourceName, ["times"] = SecurePrefs.GetInt(AskCountKey) });
+    private void LogAsk(string eventName) => EventHelper.LogEvent(eventName, new Dictionary<string, object?>
+    {
+        ["from"] = SourceName,
+        ["times"] = SecurePrefs.GetInt(AskCountKey),
+    });
 }

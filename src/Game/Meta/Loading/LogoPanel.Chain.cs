@@ -32,6 +32,8 @@ public sealed partial class LogoPanel
             Host.Services.Permissions.Request([NotificationPermissionHelper.POST_NOTIFICATIONS], (_, _) => { });
     }
 
+    private static Task InitMahjongPool() => Routine.Start(TilePools.WarmUp()).Completion;
+
     /// <summary>A step that fails is logged and ends the chain, which still lets the first screen open.</summary>
     private static async Task InitOthers()
     {
@@ -41,6 +43,8 @@ public sealed partial class LogoPanel
             LevelMgr.S.Init();
             await Wait.NextFrame();
             await ConfigMgr.S.Init();
+            await Wait.NextFrame();
+            await InitMahjongPool();
             await Wait.NextFrame();
             NotificationMgr.S.Init();
             await Wait.NextFrame();

@@ -77,9 +77,9 @@ public sealed class LocationTests
         string id = DeviceTools.GetDevice();
         Assert.Contains("/fcm/collect/?app_ver=1&platform=android&timestamp=", server.Calls.Single().Url, StringComparison.Ordinal);
         Assert.Equal(
-            ["uuid", id, "fcm_token", "t0ken", "utc_offset", "-06:00:00", "location_info", "Recife", "platform", "android", "push_flag", "0"],
+            [$"uuid={id}", "fcm_token=t0ken", "utc_offset=-06:00:00", "location_info=Recife", "platform=android", "push_flag=0"],
             JsonHelper.GetDictionary(mood == ServerMood.Refuses ? server.Calls[0].JsonBody : server.Loopback.Bodies.Single())
-                .SelectMany(member => (string[])[member.Key, $"{member.Value}"]));
+                .Select(member => $"{member.Key}={member.Value}"));
         Assert.DoesNotContain((string[])["t0ken", "Recife", id, TestServer.Key], rig.HasLogged);
     }
 
