@@ -21,6 +21,9 @@ public static class Host
     public static HostServices Open(Settings settings, string? dataFolder = null)
     {
         settings.Validate(typeof(Host).Assembly);
-        return s_Services = new HostServices(settings, DataFolder.Open(dataFolder), new EngineServiceContext());
+        return s_Services = new HostServices(settings, DataFolder.Open(dataFolder), new EngineServiceContext())
+        {
+            AdPresenter = new AdPresenter(),
+        };
     }
 }

@@ -13,8 +13,6 @@ public sealed partial class LevelMgr : TMonoSingleton<LevelMgr>
     private const int BasicGuideSteps = 2;
     private const int ExtendedGuideSteps = 4;
     private const int FirstInterstitialLevel = 10;
-    private const int InterstitialsPreloadedFlag = 100003;
-    private const int PreloadScenario = 1;
 
     private readonly ResLoader _loader = ResLoader.Allocate("Level");
     private LevelInfo? _info;
@@ -120,12 +118,11 @@ public sealed partial class LevelMgr : TMonoSingleton<LevelMgr>
 
     private static void PreloadInterstitialsOnce()
     {
-        var data = SaveDataMgr.S.GetData<GameData>();
-        if (SaveData.GameLevel < FirstInterstitialLevel || data.GetGameState(InterstitialsPreloadedFlag))
+        if (SaveData.GameLevel < FirstInterstitialLevel || AdUnlock.InterLoading.IsSet)
             return;
 
-        data.SetGameState(InterstitialsPreloadedFlag, true);
-        AdsMgr.S.LoadInter(PreloadScenario);
+        AdUnlock.InterLoading.Set();
+        AdsMgr.S.LoadInter((int)AdLoadScenario.Initialization);
     }
 
     private void ReadSavedPosition()

@@ -34,6 +34,11 @@ public sealed class KeyCodeTracker
     public void ProcessKeyDown()
     {
         m_SimalutionKeyBack = false;
+
+        // The dialog under an ad must still be there when the reward arrives.
+        if (AdCard.IsPlaying)
+            return;
+
         m_BackKeyDownInfo.Reset();
         EnumEventSystem.S.Send(EngineEventID.BackKeyDown, m_BackKeyDownInfo);
         if (m_BackKeyDownInfo.IsProcess())
