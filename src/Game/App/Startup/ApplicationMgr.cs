@@ -107,6 +107,7 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
     private void OnLogoOpened(LogoPanel panel)
     {
         _logPanel = panel;
+        new UMPHelper().RequestCmp();
         logoOpenTime = (float)Time.Now;
         Log.i(string.Create(CultureInfo.InvariantCulture, $"logoOpenTime={logoOpenTime}"));
     }
