@@ -31,7 +31,7 @@ public sealed partial class GameRig
     {
         foreach (string text in (string[])["ad load failed", "ad show failed"])
         {
-            if (Errors.Any(error => error.Contains(text, StringComparison.Ordinal)))
+            if (Errors.Any(error => error.Message.Contains(text, StringComparison.Ordinal)))
                 ExpectError(text);
         }
     }
