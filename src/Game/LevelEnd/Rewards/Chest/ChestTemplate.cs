@@ -79,5 +79,7 @@ public static class ChestTemplate
         .On("Chest/OpenLid").Show()
         .On("Chest/Treasure").Show()
         .On("Chest/Lock").MoveY((0, -44))
-        .Lasting(0.1f);
+        .On("Chest/Beams").Show().Alpha((0, 1), (1.2f, 0.65f), (2.4f, 1))
+        .On("Halo").Show()
+        .Looping();
 }

@@ -1,0 +1,13 @@
+namespace MainGame;
+
+/// <summary>The page of the win-streak chest.</summary>
+public sealed class RewardPage3 : BaseRewardPageThree
+{
+    public const string TemplateName = "SucceedRewardPage_winstreak";
+
+    public void Init(Skeleton box, CanvasGroup boxCanvas, Node? rewardTarget)
+    {
+        LoadRewardAd();
+        Prepare(box, boxCanvas, rewardTarget);
+    }
+}
