@@ -84,6 +84,7 @@ public sealed partial class LogoPanel : AbstractPanel
     private async Task HandOver()
     {
         await (m_StartupChain ?? Task.CompletedTask);
+        PanelHelper.ShowHomePanel(fromGame: false);
         CloseSelfPanel();
     }
 

@@ -1,0 +1,13 @@
+namespace MainGame;
+
+/// <summary>The rows of the cycle's quests.</summary>
+public sealed class DailyQuestItemRoot : Component
+{
+    public List<DailyQuestItem> items = [];
+
+    public static Node Build(string name)
+    {
+        Node column = Kit.Column(name, 8, Enumerable.Range(1, DailyQuestMgr.TaskCount).Select(slot => DailyQuestItem.Build($"Quest{slot}")));
+        return column.With(new DailyQuestItemRoot { items = [.. column.Children.Select(row => row.Require<DailyQuestItem>())] });
+    }
+}
