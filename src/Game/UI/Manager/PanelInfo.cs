@@ -189,15 +189,14 @@ public sealed partial class PanelInfo : ICacheAble
         UIMgr.S.uiRoot.ReleaseFreePos(node.LocalPosition);
         node.LocalPosition = m_DefaultPos;
         node.SetActive(true);
-        node.SetAllLayer(Layer.UI);
-        foreach (Raycaster raycaster in node.GetComponentsInChildren<Raycaster>(includeInactive: true))
-            raycaster.Enabled = interactive;
+        UITools.SetObjectLayer(node, LayerDefine.LAYER_UI);
+        UITools.SetGraphicRaycasterState(node, interactive);
         Guard.Run(panel.OnBecomeVisible);
     }
 
     private static void Park(AbstractPanel panel)
     {
-        panel.Node.SetAllLayer(Layer.Hidden);
+        UITools.SetObjectLayer(panel.Node, LayerDefine.LAYER_HIDE_UI);
         panel.Node.LocalPosition = UIMgr.S.uiRoot.RequireNextFreePos();
         Guard.Run(panel.OnBecomeHide);
     }
