@@ -12,11 +12,13 @@ internal sealed class SqliteFile : IDisposable
     private const int BusyTimeoutSeconds = 1;
 
     private readonly SqliteConnection m_Connection;
+    private readonly BackgroundCheckpoint m_Checkpoint;
 
     public SqliteFile(string path)
     {
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString());
         try
         {
             m_Connection.Open();
@@ -66,6 +68,7 @@ internal sealed class SqliteFile : IDisposable
 
         foreach ((string key, object? value) in changes)
         {
+            m_Checkpoint.Count(value);
             if (value is null)
             {
                 Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
@@ -80,9 +83,14 @@ internal sealed class SqliteFile : IDisposable
         }
 
         transaction.Commit();
+        m_Checkpoint.StartIfDue();
     }
 
-    public void Dispose() => m_Connection.Dispose();
+    public void Dispose()
+    {
+        m_Checkpoint.Dispose();
+        m_Connection.Dispose();
+    }
 
     private void Execute(string sql, params SqliteParameter[] parameters)
     {
