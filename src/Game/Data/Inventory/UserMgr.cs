@@ -21,6 +21,8 @@ public sealed class UserMgr : TSingleton<UserMgr>
 
     private UserInfo _info = new();
 
+    public static int ShuffleUnlockLevel => GameVersionMgr.S.IsBoosterBubbleNew1() ? EarlyShuffleUnlockLevel : LateShuffleUnlockLevel;
+
     public int Shuffle => _info.shuffle;
 
     public int Hint => _info.hint;
@@ -67,8 +69,7 @@ public sealed class UserMgr : TSingleton<UserMgr>
             SaveAndAnnounceProps();
         }
 
-        int shuffleUnlockLevel = GameVersionMgr.S.IsBoosterBubbleNew1() ? EarlyShuffleUnlockLevel : LateShuffleUnlockLevel;
-        if (level >= shuffleUnlockLevel && Raise(ref _info.shuffleInited))
+        if (level >= ShuffleUnlockLevel && Raise(ref _info.shuffleInited))
         {
             _info.shuffle = Math.Max(_info.shuffle, ShuffleGrant);
             SaveAndAnnounceProps();
