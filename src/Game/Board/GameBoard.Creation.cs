@@ -181,7 +181,6 @@ public sealed partial class GameBoard
         _coverCardEliminatedCount = 0;
         _tileFlySpinCapExpireTime = 0;
         _lastManualClickTime = Time.Now;
-        _shuffle = false;
         ResetCombo(resetScore);
 
         await UnlessClosed(CleanMahjong(delay: true));
@@ -192,10 +191,7 @@ public sealed partial class GameBoard
         _layers.Clear();
         _canMergeGroups.Clear();
         _colorItems.Clear();
-        ClearRemovalCards();
-        ClearUnknownCards();
-        ClearSpecialCollectCards();
-        ClearStreakStarCards();
+        ResetAssists();
     }
 
     /// <summary>Gives the tiles back to their pool, with <paramref name="delay"/> one layer a frame.</summary>

@@ -35,6 +35,8 @@ public partial interface IBoardScreen
 
     void ShowTouchMask();
 
+    void HideTouchMask();
+
     // Lessons.
     void UpdateGuide(int guideType);
 

@@ -1,23 +1,50 @@
 namespace MainGame;
 
-// What the rules of play know of hints and shuffles.
+// What the assists and the special tiles share.
 public sealed partial class GameBoard
 {
-    private readonly List<MahjongItem> _hint = [];
-    private bool _shuffle;
+    private IAssistStage? Stage => _panel as IAssistStage;
 
-    private void HandlerHintState(MahjongItem item1, MahjongItem item2)
+    private bool IsEliminating => _isMagnetEliminating || _isRemovalCardEliminating || _isStreakStarEliminating;
+
+    /// <summary>A Fisher-Yates shuffle in place.</summary>
+    public static void ShuffleList<T>(IList<T> list)
     {
-        if (_hint.Contains(item1) || _hint.Contains(item2))
-            ClearHintStates();
+        for (int last = list.Count - 1; last > 0; last--)
+        {
+            int other = Chance.Range(0, last + 1);
+            (list[last], list[other]) = (list[other], list[last]);
+        }
     }
 
-    private void ClearHintStates()
+    /// <summary>-1 without layers.</summary>
+    public int GetMaxLayer() => _items.Keys.DefaultIfEmpty(-1).Max();
+
+    /// <summary>Files the unmerged tiles under their present match ids, after faces have changed.</summary>
+    public void RebuildColorItemsFromActiveItems()
     {
-        _hint.ForEach(tile => tile.RemoveHintState());
-        _hint.Clear();
+        _colorItems.Clear();
+        foreach (MahjongItem tile in Tiles.Where(tile => !tile.Merged))
+            AddColorItem(tile);
     }
 
-    private bool HasUnlockedEliminableAfterCollect(HashSet<MahjongItem> unlockedCandidates) => unlockedCandidates.Any(
-        freed => HasHolderIcon(freed.IconId) || Tiles.Any(other => other != freed && other.IconId == freed.IconId && IsFree(other)));
+    private void ResetAssists()
+    {
+        ClearHintStates();
+        _lastHintBlockers.Clear();
+        ClearRemovalCards();
+        ClearUnknownCards();
+        ClearSpecialCollectCards();
+        ClearStreakStarCards();
+    }
+
+    /// <summary>Waits, and says whether the attempt in which the wait began still goes on.</summary>
+    private async Task<bool> SameAttemptAfter(Task wait)
+    {
+        Func<bool> isOver = m_Work.WatchAttempt();
+        await wait;
+        return !isOver();
+    }
+
+    private Task WaitWhile(Func<bool> condition) => condition() ? Wait.While(() => IsReady && condition()) : Task.CompletedTask;
 }

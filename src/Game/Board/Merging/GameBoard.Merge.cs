@@ -80,13 +80,10 @@ public sealed partial class GameBoard
             onCollide = position => TryPlayRemovalCardSelfVfx(item1, item2, position);
         }
 
-        await PlayMergeAnim(item1, item2, suppressClearFullScreen, onCollide, isCrushMerge);
-        if (willTriggerRemoval && IsAlive)
-        {
-            // Also in an abandoned attempt: it is the chain's end that lifts the touch mask.
-            await CheckRemovalCardTrigger(item1, item2);
+        Task mergeAnim = PlayMergeAnim(item1, item2, suppressClearFullScreen, onCollide, isCrushMerge);
+        await (willTriggerRemoval ? CheckRemovalCardTrigger(item1, item2, mergeAnim) : mergeAnim);
+        if (willTriggerRemoval && !step.IsAbandoned)
             await CheckAndAnimateBoardLayout();
-        }
 
         if (willTriggerStreakStar && !step.IsAbandoned)
             await CheckStreakStarTrigger(item1, item2);

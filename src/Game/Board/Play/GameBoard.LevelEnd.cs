@@ -83,7 +83,7 @@ public sealed partial class GameBoard
 
         CancellationTokenSource cancellation = _panel.GetCancellationTokenSource();
         await Wait.Seconds(WinPause, cancellation.Token);
-        SampleDDADuration();
+        RemovalTier.SampleDDADuration();
         LevelMgr.S.CleanLevelCache();
         _panel.CleanGuide();
         await (LevelMgr.S.CheckNextGuideLevel() ? FinishGuideLevel(cancellation) : FinishLevel(cancellation));

@@ -30,7 +30,7 @@ public sealed partial class GameBoard
         cardHolder.ResetHolder(holderCapacity);
     }
 
-    private async Task Revive(Func<Task> restore)
+    private async Task Revive(Func<Task> restore, float leadOut = ReviveLeadOut)
     {
         using BoardWork.Step step = m_Work.Begin();
         await Wait.Seconds(ReviveLeadIn);
@@ -39,7 +39,7 @@ public sealed partial class GameBoard
 
         _panel.UpdateGameState(GameState.Pause);
         await restore();
-        await Wait.Seconds(ReviveLeadOut);
+        await Wait.Seconds(leadOut);
         if (!step.IsAbandoned)
             _panel.UpdateGameState(GameState.Gaming);
     }

@@ -85,7 +85,10 @@ public sealed partial class GameBoard
         }
 
         if (card.unknownCardState > 0)
+        {
             tile.RestoreUnknownCard(card.unknownCardState, GameVersionMgr.S.GetUnknownCardGroup());
+            _unknownCards.Add(tile);
+        }
 
         if (card.isStreakStarCard)
         {
