@@ -13,10 +13,10 @@ internal static class AdBanner
             Kit.Fill("Ground", Theme.Walnut).Blocking(),
             Kit.Fill("Edge", Theme.Gold).Docked(Anchor.Top, 4, y: -2),
             Kit.Card("Card", 1048, 172, Tone.Jade).At(0, -4),
-            Kit.Medallion("Medallion", "ic_tiles", 150).At(-420, 2),
+            Kit.Medallion("Medallion", "ic_tiles", 128).At(-420, 0),
             Kit.Text("Title", "ad_banner_title", Theme.Overlay, TextWidth, 70).At(0, 32),
             Kit.Text("Note", "ad_stand_in_note", Theme.Light.Sized(32), TextWidth, 48).At(0, -28),
-            Kit.Icon("Lotus", "ic_lotus", 124).At(420, 4))
+            Kit.Icon("Lotus", "ic_lotus", 120).At(420, 0))
         .Docked(Anchor.Bottom, Height)
         .OnCanvas(AdPresenter.BannerOrder);
 }

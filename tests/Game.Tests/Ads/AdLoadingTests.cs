@@ -1,0 +1,154 @@
+using JadeTray.Harness;
+using static JadeTray.Harness.ScriptedAds;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class AdLoadingTests : AdTest
+{
+    private const string Pool = "jade-inter-pool";
+
+    private static readonly string[] s_Waterfall = ["jade-inter-1", "jade-inter-2", "jade-inter-3"];
+
+    private IEnumerable<string> WaterfallRequests => Ads.Requests.Select(request => request.Unit).Where(s_Waterfall.Contains);
+
+    [Fact]
+    public void The_waterfall_stops_at_the_first_fill_which_is_shown_before_the_pool()
+    {
+        StartWithInters(() => Ads.Units[s_Waterfall[0]] = Reply.Fails);
+        Rig.RunFor(60);
+
+        Assert.Equal(s_Waterfall[..2], WaterfallRequests);
+        Assert.True(AdsMgr.S.ShowInter(AdScenes.Inter));
+        Assert.True(AdsMgr.S.ShowInter(AdScenes.Inter));
+        Assert.Equal([s_Waterfall[1], Pool], Ads.Shown);
+        Rig.ExpectAdErrors();
+    }
+
+    [Fact]
+    public void A_silent_unit_is_passed_over_after_30_seconds_but_can_still_win()
+    {
+        StartWithInters(() => (Ads.Load, Ads.Units[s_Waterfall[0]]) = (Reply.Never, new(Delay: 40)));
+        Rig.RunFor(100);
+
+        Assert.Equal([0, 30], FromFirst(Ads.Requests.Where(request => request.Unit != Pool).Select(request => request.At)));
+        Assert.False(AdsMgr.S.GetLoaderReadOnly(AdType.Interstitial)?.IsLoading);
+        Assert.True(Policy.IsInterReady());
+    }
+
+    [Fact]
+    public void Without_fill_pool_and_waterfall_retry_three_times_and_then_wait_for_the_timer()
+    {
+        StartWithInters(() => Ads.Load = Reply.Fails);
+        Rig.Headless.FrameSeconds = 0.005;
+        Rig.RunFor(20);
+        Rig.Headless.FrameSeconds = 0.1;
+        Rig.RunFor(290.5);
+
+        Assert.Equal([0, 2, 6, 14, 310], RequestTimes(Pool));
+        Assert.Equal([0, 2, 6, 14, 310], RequestTimes(s_Waterfall[0]));
+        Assert.Empty(Reported("ad_loadfailed_Round"));
+        Assert.Equal("3", Reported("ad_load_failed")[0]["ad_error_code"]);
+        Rig.ExpectAdErrors();
+    }
+
+    [Fact]
+    public void A_new_player_loads_nothing_until_an_ad_is_offered()
+    {
+        Arrange();
+        Rig.StartAds();
+        Rig.Headless.FrameSeconds = 0.5;
+        Rig.RunFor(700);
+        Assert.Empty(Ads.Requests);
+
+        Rig.ReadyRewardedAd();
+        Assert.Equal(["jade-reward-pool", "jade-reward-1"], Ads.Requests.Select(request => request.Unit));
+    }
+
+    [Theory]
+    [InlineData("Admob", Answer.Never, new[] { 0, 3, 12, 39 })]
+    [InlineData("CloudX", Answer.Never, new[] { 0, 2, 6, 14 })]
+    [InlineData("CloudX", Answer.Fails, new[] { 0, 2, 6, 6 })]
+    public void A_network_is_started_three_times_then_given_up_until_the_connection_returns(string network, Answer answer, int[] times)
+    {
+        Arrange();
+        Ads.Start = answer;
+        List<float> failures = [];
+        AdsMgr.S.onAdapterInitFailed += () => failures.Add(Time.RealNow);
+        StartLegacy(Network(network, Unit(network, "a")));
+        Rig.RunFor(60);
+        Assert.Equal(times, FromFirst(Ads.Starts.Select(start => start.At).Concat(failures)));
+
+        Ads.Start = Answer.Succeeds;
+        EnumEventSystem.S.Send(EventID.OnNetStateChange);
+        Rig.RunFor(1);
+        Assert.Single(AdsMgr.S.EnumerateAds(AdType.Interstitial));
+    }
+
+    [Fact]
+    public void An_exchange_unit_retries_once_after_a_minute_for_each_load_from_outside()
+    {
+        Arrange();
+        AdUnlock.InterLoading.Set();
+        Ads.Units["a"] = Reply.Fails;
+        StartLegacy(Network("CloudX", Unit("CloudX", "a"), Unit("CloudX", "b")));
+        Rig.RunFor(150);
+        AdsMgr.S.LoadInter(1);
+        Rig.RunFor(130);
+
+        Assert.Equal([0, 60, 150, 210], RequestTimes("a"));
+        Assert.Equal(["b"], AdsMgr.S.ReadyAds(AdType.Interstitial, AdScenes.Inter).Select(ad => ad.UnitId));
+    }
+
+    [Theory]
+    [InlineData(AdShowStrategy.Priority, "second")]
+    [InlineData(AdShowStrategy.PlatformRate, "third")]
+    public void The_legacy_flow_shows_the_ready_unit_that_its_strategy_picks(AdShowStrategy strategy, string shown)
+    {
+        Arrange();
+        AdUnlock.InterLoading.Set();
+        Ads.Units["first"] = Reply.Never;
+        StartLegacy(Network("Admob", Unit("Admob", "third", 3), Unit("Admob", "first", 1), Unit("Admob", "second", 2)));
+        Rig.RunFor(1);
+        AdsMgr.S.SetAdShowStrategy(strategy);
+
+        Assert.True(AdsMgr.S.ShowInter(AdScenes.Inter));
+        Assert.Equal([shown], Ads.Shown);
+    }
+
+    [Theory]
+    [InlineData(null, "ad config asset null")]
+    [InlineData("null", "ad config is null")]
+    [InlineData("""[{ "enable": true, "platformName": "admob" }]""", "unknown platform")]
+    public void A_bad_configuration_starts_nothing_and_says_why(string? text, string error)
+    {
+        Arrange();
+        BuiltInResources.Replace(AdsMgr.S.GetNewAdConfigFile(), text);
+        new UMPHelper().RequestCmp();
+        Rig.RunFor(1);
+
+        Rig.ExpectError(error);
+        Assert.False(AdsMgr.S.Inited);
+        Assert.Empty(Ads.Starts);
+    }
+
+    private static string Unit(string network, string id, int priority = 0) =>
+        $$"""{ "platformName": "{{network}}", "adTypeName": "Interstitial", "sceneName": "inter0", "adUnit": "{{id}}", "priority": {{priority}} }""";
+
+    private static string Network(string name, params string[] units) =>
+        $$"""[{ "enable": true, "platformName": "{{name}}", "rate": 50, "adConfigs": [{{string.Join(',', units)}}] }]""";
+
+    private static void StartLegacy(string config)
+    {
+        GameVersionMgr.S.Switches = GameVersionMgr.S.Switches with { IsTestTavikAd = false };
+        BuiltInResources.Replace("Config/ad_configs", config);
+        new UMPHelper().RequestCmp();
+    }
+
+    private void StartWithInters(Action script)
+    {
+        Arrange();
+        AdUnlock.InterLoading.Set();
+        script();
+        Rig.StartAds();
+    }
+}
