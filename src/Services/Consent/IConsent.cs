@@ -1,6 +1,6 @@
 namespace JadeTray.Services;
 
-/// <summary>Asks the player's consent to ads where the law wants it. It may call back on any thread, with an error's text or null.</summary>
+/// <summary>Asks for consent to ads where it is needed. It may call back on any thread, with an error's text or null.</summary>
 public interface IConsent
 {
     ConsentStatus Status { get; }

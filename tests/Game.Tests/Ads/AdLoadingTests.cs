@@ -131,8 +131,9 @@ public sealed class AdLoadingTests : AdTest
         Assert.Empty(Ads.Starts);
     }
 
-    private static string Unit(string network, string id, int priority = 0) =>
-        $$"""{ "platformName": "{{network}}", "adTypeName": "Interstitial", "sceneName": "inter0", "adUnit": "{{id}}", "priority": {{priority}} }""";
+    private static string Unit(string network, string id, int priority = 0) => $$"""
+        { "platformName": "{{network}}", "adTypeName": "Interstitial", "sceneName": "inter0", "adUnit": "{{id}}", "priority": {{priority}} }
+        """;
 
     private static string Network(string name, params string[] units) =>
         $$"""[{ "enable": true, "platformName": "{{name}}", "rate": 50, "adConfigs": [{{string.Join(',', units)}}] }]""";

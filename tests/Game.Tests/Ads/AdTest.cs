@@ -54,8 +54,9 @@ public abstract class AdTest : IDisposable
     protected List<ReportedEvent> Reported(string name) => [.. Rig.Events.Where(reported => reported.Name == name)];
 
     /// <summary>The whole seconds of the matching requests, counted from the first.</summary>
-    protected int[] RequestTimes(string unitPrefix) =>
-        FromFirst(Ads.Requests.Where(request => request.Unit.StartsWith(unitPrefix, StringComparison.Ordinal)).Select(request => request.At));
+    protected int[] RequestTimes(string unitPrefix) => FromFirst(Ads.Requests
+        .Where(request => request.Unit.StartsWith(unitPrefix, StringComparison.Ordinal))
+        .Select(request => request.At));
 
     protected static int[] FromFirst(IEnumerable<float> times) => [.. times.Select(time => (int)MathF.Round(time - times.First()))];
 

@@ -98,7 +98,8 @@ public sealed class RewardedAdTests : AdTest
         Rig.RunFor(2);
 
         ReportedEvent paid = Assert.Single(Reported("ad_impression_revenue"));
-        Assert.Equal(("0.01234500017017126", "17", "1", "admob_scripted"), (paid["value"], paid["scene"], paid["prepare_seq"], paid["adNetwork"]));
+        Assert.Equal(("0.01234500017017126", "admob_scripted"), (paid["value"], paid["adNetwork"]));
+        Assert.Equal(("17", "1"), (paid["scene"], paid["prepare_seq"]));
         Assert.Equal("6", Assert.Single(Reported("game_reward_ad_show"))["scene"]);
         Assert.Contains(Rig.Journal("attribution"), line => line.Name == "ad_revenue");
         Assert.Contains(Rig.Journal("app-events"), line => line.Name == "AdImpression");

@@ -2,7 +2,7 @@ using static System.FormattableString;
 
 namespace MainGame;
 
-/// <summary>The consent step of a launch. No ad is loaded and no attribution is started before it has ended, whatever its outcome.</summary>
+/// <summary>The consent step of a launch. Ads and attribution start when it has ended, whatever its outcome.</summary>
 public sealed class UMPHelper
 {
     public const string UMP_popup_show = nameof(UMP_popup_show);

@@ -44,7 +44,11 @@ internal sealed class AdInventory(AdType type, string name, string scene, AdUnlo
     /// <summary>Appends a unit to the waterfall.</summary>
     public BaseAd AddBuiltIn(string unitId, string? configKey = null)
     {
-        var config = new AdConfig(AdPlatform.Admob, type, scene, unitId, AdConfig.BuiltInPriority) { isTavikAd = true, configKey = configKey };
+        var config = new AdConfig(AdPlatform.Admob, type, scene, unitId, AdConfig.BuiltInPriority)
+        {
+            isTavikAd = true,
+            configKey = configKey,
+        };
         config.OnLoaded();
         BaseAd ad = AdmobAd.Create(type) ?? throw new InvalidOperationException($"There is no unit of the type {type}.");
         ad.layer = BuiltIn.Count + 1;

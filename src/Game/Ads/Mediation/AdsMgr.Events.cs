@@ -56,7 +56,8 @@ public sealed partial class AdsMgr
 
     public static void Log(string s) => ZorvaFramework.Log.logCyan($"{m_LogTag}:{s}", ZorvaFramework.Log.LogFlag.AD);
 
-    public List<string> GetOnAdLoadedRegisterStacks(Action<AdType> handler) => [.. m_OnAdLoadedRegisterStacks.GetValueOrDefault(handler) ?? []];
+    public List<string> GetOnAdLoadedRegisterStacks(Action<AdType> handler) =>
+        [.. m_OnAdLoadedRegisterStacks.GetValueOrDefault(handler) ?? []];
 
     public void NotifyAdLoaded(AdType adType)
     {

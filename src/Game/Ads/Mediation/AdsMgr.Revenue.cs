@@ -84,9 +84,11 @@ public sealed partial class AdsMgr
 
     public void LoadLTV() => ltv = Host.Services.Preferences.GetString(m_LifeTimeValueKey, "0").StrToDouble();
 
-    public void LoadLast5AdRevenue() =>
-        m_Last5AdRevenue = JsonHelper.ToObject<Dictionary<string, List<double>?>>(Host.Services.Preferences.GetString(c_Last5AdRevenueKey, "{}"))
-            ?? [];
+    public void LoadLast5AdRevenue()
+    {
+        string stored = Host.Services.Preferences.GetString(c_Last5AdRevenueKey, "{}");
+        m_Last5AdRevenue = JsonHelper.ToObject<Dictionary<string, List<double>?>>(stored) ?? [];
+    }
 
     public void SaveLast5AdRevenue() => Host.Services.Preferences.SetString(c_Last5AdRevenueKey, JsonHelper.ToJson(m_Last5AdRevenue));
 

@@ -41,8 +41,9 @@ public sealed partial class AdsMgr
         }
         else if (inventory.DUnit is { } unit)
         {
-            LogInjection(Invariant($"m_D{inventory.Name} ok, trigger OnDPriceUpdated, d{inventory.Name}LoadRevenue={unit.GetRevenue():F6}"));
-            OnDPriceUpdated(inventory, unit.GetRevenue());
+            double price = unit.GetRevenue();
+            LogInjection(Invariant($"m_D{inventory.Name} ok, trigger OnDPriceUpdated, d{inventory.Name}LoadRevenue={price:F6}"));
+            OnDPriceUpdated(inventory, price);
         }
         else
         {

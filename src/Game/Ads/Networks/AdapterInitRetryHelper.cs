@@ -1,6 +1,6 @@
 namespace SdkAdapter;
 
-/// <summary>Repeats a network's start until it succeeds. The delay of an attempt is both its time-out and the wait after its failure.</summary>
+/// <summary>Repeats a network's start until it succeeds. An attempt's delay is its time-out, and the wait after its failure.</summary>
 public sealed class AdapterInitRetryHelper : IDisposable
 {
     private const int NoTimer = -1;

@@ -1,6 +1,6 @@
 namespace SdkAdapter;
 
-/// <summary>One ad network: starts it, and then creates its configured units, hands them to the manager and makes the first loads.</summary>
+/// <summary>One ad network: starts it, creates its configured units for the manager and makes the first loads.</summary>
 public abstract class BaseAdPlatformAdapter
 {
     private const float RewardLoadDelay = 10f;

@@ -111,8 +111,12 @@ public sealed partial class GameAdMgr
     }
 
     // These two moments have no analytics event, so they go to the log.
-    private void ReportFiltered(int group, double threshold) =>
-        Log.Log_AD($"[VF] refused: {JsonHelper.ToJson(new Dictionary<string, object?>(BuildVfBaseArgs(group)) { ["threshold"] = threshold })}");
+    private void ReportFiltered(int group, double threshold)
+    {
+        Dictionary<string, object?> args = BuildVfBaseArgs(group);
+        args["threshold"] = threshold;
+        Log.Log_AD($"[VF] refused: {JsonHelper.ToJson(args)}");
+    }
 
     private void ReportForcedDisplay(int group) => Log.Log_AD($"[VF] forced: {JsonHelper.ToJson(BuildVfBaseArgs(group))}");
 

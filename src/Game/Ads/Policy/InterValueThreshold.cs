@@ -77,7 +77,9 @@ public static class InterValueThreshold
     public static double GetThresholdA(int tier, string segment) => ReadLogged("ThresholdA", $"AD_VF_T{tier}_{segment}");
 
     public static double GetCountryP10(string? countryCode) =>
-        !string.IsNullOrEmpty(countryCode) && GetRCCountryCode() is { Length: > 0 } code ? ReadLogged("CountryP10", $"AD_VF_P10_{code}") : 0;
+        !string.IsNullOrEmpty(countryCode) && GetRCCountryCode() is { Length: > 0 } code
+            ? ReadLogged("CountryP10", $"AD_VF_P10_{code}")
+            : 0;
 
     public static double GetPersonalCoefficient() => Read("AD_VF_COEFF_PERSONAL", c_DefaultPersonalCoeff);
 

@@ -1,6 +1,6 @@
 namespace MainGame;
 
-/// <summary>Draws what the local provider has in the place of ads. They are no panels, so that closing every panel leaves them alone.</summary>
+/// <summary>Draws the local provider's stand-ins. They are not panels, so closing every panel leaves them alone.</summary>
 public sealed class AdPresenter : IAdPresenter
 {
     internal const int BannerOrder = UIRoot.FLOAT_PANEL_INDEX + 1_000_000;
@@ -12,8 +12,11 @@ public sealed class AdPresenter : IAdPresenter
 
     private ResLoader Loader => field ??= ResLoader.Allocate(nameof(AdPresenter));
 
-    public void ShowCard(AdFormat format, float seconds, Action closed) =>
-        Create(format == AdFormat.Rewarded ? AdCard.RewardedTemplate : AdCard.InterstitialTemplate).Require<AdCard>("").Play(seconds, closed);
+    public void ShowCard(AdFormat format, float seconds, Action closed)
+    {
+        Node card = Create(format == AdFormat.Rewarded ? AdCard.RewardedTemplate : AdCard.InterstitialTemplate);
+        card.Require<AdCard>("").Play(seconds, closed);
+    }
 
     public void ShowBanner(bool atTop)
     {

@@ -97,8 +97,11 @@ public abstract partial class BaseAd
     }
 
     /// <summary>A click or a close.</summary>
-    protected void ReportAdAction(string eventName) =>
-        EventReportMgr.S.ReportEvent(eventName, new Dictionary<string, object?> { ["format"] = Format, ["mediation"] = GetMediationName() });
+    protected void ReportAdAction(string eventName)
+    {
+        var args = new Dictionary<string, object?> { ["format"] = Format, ["mediation"] = GetMediationName() };
+        EventReportMgr.S.ReportEvent(eventName, args);
+    }
 
     private static int MillisecondsSince(float realTime) => Math.Max(0, (int)((Time.RealNow - realTime) * MillisecondsPerSecond));
 

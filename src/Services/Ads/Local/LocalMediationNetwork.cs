@@ -35,7 +35,8 @@ public sealed class LocalMediationNetwork(IAdSupply supply) : IMediationNetwork
         protected void RecordImpression()
         {
             ImpressionRecorded?.Invoke();
-            Paid?.Invoke(new AdPayment((long)Math.Round((Fill?.Revenue ?? 0) * AdPayment.MicrosPerUnit), "USD", AdPayment.Accuracy.Precise));
+            long micros = (long)Math.Round((Fill?.Revenue ?? 0) * AdPayment.MicrosPerUnit);
+            Paid?.Invoke(new AdPayment(micros, "USD", AdPayment.Accuracy.Precise));
         }
     }
 

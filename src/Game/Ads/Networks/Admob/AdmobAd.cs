@@ -1,6 +1,6 @@
 namespace SdkAdapter;
 
-/// <summary>What the units of the mediation network share: its events, moved to the main thread, and the value and revenue of an ad.</summary>
+/// <summary>What the units of the mediation network share: its events, moved to the main thread, and an ad's revenue.</summary>
 public abstract class AdmobAd : BaseAd
 {
     protected static readonly AdError s_UnknownError = new(0, "unknown");
