@@ -25,7 +25,7 @@ public static class ChestTemplate
                 Kit.Image("Treasure", "chest_treasure").Pivoted(Anchor.Bottom).At(0, HingeY - 24).Hidden(),
                 Kit.Image("Body", "chest_body_red").Pivoted(Anchor.Bottom).At(0, -12),
                 Kit.Image("Lid", "chest_lid_red").Pivoted(Anchor.Bottom).At(0, HingeY),
-                Kit.Glow("Seam", 900).Sized(980, 170).At(0, HingeY + 12).Hidden(),
+                Fx.Picture("Seam", "fx_glow", 0, FxPalette.Gold.Light).Additive().Sized(1150, 230).At(0, HingeY + 12).Hidden(),
                 Kit.Image("Lock", "chest_lock").At(0, HingeY)).At(0, FloorY),
             Fireworks("Fireworks").At(0, 20).Hidden());
 
@@ -47,7 +47,7 @@ public static class ChestTemplate
     private static Node Fireworks(string name) => Kit.Group(
         name,
         Fx.Emitter("Flash", FxStyles.Flash(900, FxPalette.Gold.Light, 0.3f)),
-        Fx.Emitter("Ring", FxStyles.Ring(1200, FxPalette.Gold.Main)),
+        Fx.Emitter("Ring", FxStyles.Ring(1500, FxPalette.Gold.Light, 0.28f)),
         Fx.Emitter("Streaks", FxStyles.Streaks(16, 560, FxPalette.Gold) with { Heading = (0, 180) }),
         Fx.Emitter("Stars", FxStyles.Stars(16, 820, FxPalette.Gold) with { Heading = (50, 130), Size = (50, 100) }),
         Fx.Emitter("Sparks", FxStyles.Sparks(22, 560, FxPalette.Gold) with { Heading = (10, 170) }));

@@ -6,7 +6,6 @@ public abstract partial class AdRewardPage : AbstractRewardPage
     protected const float PulseScale = 1.2f;
     protected const float PulseTime = 0.2f;
 
-    private const int AdLoadScene = 5;
     private const float CountReadingTime = 0.5f;
 
     public MyButton collect2 = null!;
@@ -29,7 +28,7 @@ public abstract partial class AdRewardPage : AbstractRewardPage
         LogRewardClickEvent();
     }
 
-    protected static void LoadRewardAd() => AdsMgr.S.LoadReward(AdLoadScene);
+    protected static void LoadRewardAd() => AdsMgr.S.LoadReward(AdsMgr.OfferScenario);
 
     protected override void OnCreated()
     {

@@ -80,18 +80,20 @@ internal static class RewardPageTemplates
 
     private static Node Page(AbstractRewardPage page, string titleKey, Node stage, Node[] slots, ClipBuilder reveal)
     {
+        Node curtain = Kit.Image("Curtain", "reward_curtain").Stretched().Hidden();
         Node title = Kit.TitleRibbon("Title", titleKey, width: 900).At(0, TitleY).Hidden();
         Node glitter = Kit.Group("Glitter", Fx.Sparkle("Sparkle", 900, 620, FxPalette.Gold, perSecond: 12).At(0, 260)).Hidden();
         Node confetti = Fx.Confetti("Confetti", height: 1300, count: 80).At(0, -350).Hidden();
         page.slots = [.. slots.Select(slot => slot.Require<SlotRef>())];
-        page.decorations = [stage.Hidden(), title, glitter, confetti];
+        page.decorations = [curtain, stage.Hidden(), title, glitter, confetti];
         page.particles = [.. glitter.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)];
         page.animator = new Animator { Clips = [reveal], Enabled = false };
 
-        return Kit.Layer("RewardPage", Kit.Fill("Background", Color.Black.WithAlpha(0)).Blocking().Out(out page.background), stage, confetti)
+        return Kit.Layer("RewardPage", Kit.Fill("Background", Color.Black.WithAlpha(0)).Blocking().Out(out page.background))
+            .Add(curtain, stage, confetti)
             .Add(slots)
             .Add(title, glitter)
-            .Add(Kit.Button("Collect", "Collect_Chest", Tone.Jade, 520, 148)
+            .Add(Kit.Button("Collect", "Collect_Chest", Tone.Jade, 520, 148).With<MyButton>(DimWithoutFading)
                 .At(0, FreeButtonY).Faded(0).Out(out page.collect).Out(out page.collectCanvas))
             .With(page.animator)
             .With(page)
@@ -100,12 +102,16 @@ internal static class RewardPageTemplates
 
     private static Node AdButton(AdRewardPage page, Node[] slots)
     {
-        Node button = Kit.Button("Collect2", "Collect_Chest_2", Tone.Gold, 680, 176, icon: "ic_ad").Breathing();
+        Node button = Kit.Button("Collect2", "Collect_Chest_2", Tone.Gold, 680, 176, icon: "ic_ad")
+            .With<MyButton>(DimWithoutFading)
+            .Breathing();
         page.ads = button.Require("Icon");
         page.loading = Kit.Spinner("Loading").At(Anchor.Left, page.ads.AnchoredPosition.X, page.ads.AnchoredPosition.Y).Hidden();
         page.rewardLandingEffects = [.. slots.Select(slot => slot.Require("Landing"))];
         return button.Add(page.loading).At(0, AdButtonY).Faded(0).Out(out page.collect2).Out(out page.collect2Canvas);
     }
+
+    private static void DimWithoutFading(MyButton button) => button.DisabledTint = button.DisabledTint.WithAlpha(1);
 
     private static ClipBuilder AdReveal(Node[] slots, bool slotsMove) => Reveal(slots, slotsMove).On("Collect2", ButtonsAt - 0.1f).RiseIn();
 
@@ -113,6 +119,7 @@ internal static class RewardPageTemplates
     private static ClipBuilder Reveal(Node[] slots, bool slotsMove)
     {
         ClipBuilder clip = new ClipBuilder("reveal")
+            .On("Curtain").Show().FadeIn(0.35f)
             .On("Stage").Show()
             .On("Title", 0.2f).Show().PopIn()
             .On("Glitter", 0.3f).Show()

@@ -31,10 +31,10 @@ public sealed class SlotRef : Component
             $"{key}Slot",
             Kit.Glow("Glow", size * 1.9f).Tinted(Theme.Gold.WithAlpha(0.7f)),
             Kit.Rays("Rays", size * 1.8f),
+            Fx.Burst("Landing", size, FxPalette.Gold).Hidden(),
             Kit.Image(key, look?.Frame, size, size).Add(Kit.Icon("Image", look?.Icon, size * 0.6f).At(0, size * 0.02f)),
             Kit.Label("Count", "", Theme.Overlay with { Size = size * 0.32f, Wrap = false }, size)
-                .At(0, -size * 0.53f).Out<MyRichText>(out var count),
-            Fx.Burst("Landing", size * 0.8f, FxPalette.Gold).Hidden())
+                .At(0, -size * 0.53f).Out<MyRichText>(out var count))
             .Faded().Out<CanvasGroup>(out var group)
             .With(new SlotRef { canvas = group, countText = count, childKey = key });
     }

@@ -15,14 +15,13 @@ internal static class SlotCabinet
 
     public static Node Build(string name, BaseSlotBtn slot)
     {
-        var face = Kit.Image("Face", s_Faces[SlotPrizes.LowTier]).Clickable().With<MyButton>(button => button.Interactable = false).Add(
+        var face = Kit.Image("Face", s_Faces[SlotPrizes.LowTier]).Blocking().Add(
             Kit.Icon("Ad", "ic_ad", 86).At(-236, FaceY),
             Kit.Group("Window", Kit.Column("Strip", 0).Pivoted(Anchor.Top).At(Anchor.Top, 0, 0).Out(out slot.connect))
                 .Sized(WindowWidth, WindowHeight).At(54, FaceY).Clipped());
 
-        // The reel must stay bright while it spins, though the button takes no taps then.
-        face.Require<MyButton>().TargetGraphic = null;
-        slot.btn = face.Require<MyButton>();
+        // The button has no target graphic, which would be dimmed for as long as the strip spins.
+        slot.btn = face.AddComponent(new MyButton { Interactable = false });
         return Kit.Group(
             name,
             Kit.Group(

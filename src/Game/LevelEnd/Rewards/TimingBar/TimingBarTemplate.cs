@@ -34,7 +34,8 @@ internal static class TimingBarTemplate
             $"Zone{index}",
             Kit.Image("Highlight", "kit_rounded", width - 4, ZoneHeight).Tinted(Color.White.WithAlpha(0.4f))
                 .With<Image>(image => image.BorderScale = 0.5f).Hidden(),
-            Kit.Group("Mark", Kit.Image("Outline", "kit_outline", width + 16, ZoneHeight + 20), Fx.Burst("Burst", 150, FxPalette.Gold)).Hidden(),
+            Kit.Group("Mark", Kit.Image("Outline", "kit_outline", width + 16, ZoneHeight + 20), Fx.Burst("Burst", 150, FxPalette.Gold))
+                .Hidden(),
             Kit.Label("Text", $"x{TimingBarControler.ZoneMultipliers[index]}", Theme.Overlay with { Size = 54, Wrap = false }, width - 6))
             .At(Anchor.Left, left + width / 2, 0);
     }
