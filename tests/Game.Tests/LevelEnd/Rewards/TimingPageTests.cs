@@ -93,6 +93,7 @@ public sealed class TimingPageTests
     {
         TimingBarControler.testRoundTripTime = SlowTrip;
         RewardPage2 page = scene.Revealed(scene.Stage.OpenTimingPage());
+        scene.Rig.RunUntil(() => page.timingBarControler.CurrentZoneIndex == 0);
         page.timingBarControler.x4RealProbability = 2;
         page.timingBarControler.Init(winsToday, wonLast);
         return page;

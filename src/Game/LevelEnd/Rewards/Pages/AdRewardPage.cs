@@ -16,12 +16,14 @@ public abstract partial class AdRewardPage : AbstractRewardPage
     /// <summary>Shown when the lights of a paid-out ad have reached the rewards.</summary>
     public Node[] rewardLandingEffects = [];
 
+    private bool m_IsAdPlaying;
+
     /// <summary>The factor of the ad's grant.</summary>
     protected int RewardMultiplier { get; set; } = 2;
 
     public void OnAdsClick()
     {
-        if (Animing || IsProcessingReward)
+        if (Animing || IsProcessingReward || m_IsAdPlaying)
             return;
 
         ShowReward();
@@ -68,9 +70,11 @@ public abstract partial class AdRewardPage : AbstractRewardPage
 
     protected void ShowReward()
     {
+        m_IsAdPlaying = true;
         if (GameAdMgr.S.ShowReward(OnAdEnded, GetAdScene()))
             return;
 
+        m_IsAdPlaying = false;
         OnAdFailed();
         string toast = GameUtilities.NetAvailable ? FirebaseEvent.game_loading_toast_show : FirebaseEvent.game_no_internet_toast_show;
         EventHelper.LogEvent(toast, "from", GetAdSceneName());
@@ -145,6 +149,7 @@ public abstract partial class AdRewardPage : AbstractRewardPage
 
     private void OnAdEnded(bool rewarded)
     {
+        m_IsAdPlaying = false;
         if (!IsAlive)
             return;
 

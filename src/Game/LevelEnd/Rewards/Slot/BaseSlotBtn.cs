@@ -35,8 +35,8 @@ public abstract class BaseSlotBtn : Component
         _scrollSequence?.Kill();
         _originPosition ??= connect.AnchoredPosition;
         btn?.Clicked -= OnBtnClick;
-        foreach (Node row in connect.Children.Reverse())
-            row.Destroy();
+        foreach (Node row in connect.Children.ToArray())
+            row.DestroyNow();
 
         connect.AnchoredPosition = _originPosition.Value;
         BeginStrip();
@@ -90,11 +90,12 @@ public abstract class BaseSlotBtn : Component
         return strip[^1];
     }
 
-    // The old rows are gone only at the end of the frame, and the strip cannot be measured before.
     private async Task PlayAfterLayout()
     {
         int strip = ++m_StripNumber;
         await Wait.NextFrame(DestroyToken);
+
+        // A newer strip has replaced this one meanwhile, and will start itself.
         if (strip != m_StripNumber)
             return;
 
