@@ -56,6 +56,9 @@ public sealed partial class GameBoard
         UpdateCanMergeCount();
         if (!fromCache)
         {
+            if (StreakStarMgr.S.TryFirstUnlock())
+                await UnlessClosed(StreakStarPanel.ShowFirstUnlock());
+
             await UnlessClosed(AssignStreakStarCards());
         }
 

@@ -183,7 +183,8 @@ public sealed class GameCardHolderTests : TileTest
         AssertNear(new Vector2(5, 6), node.Position);
     }
 
-    private static IEnumerable<float> Shown(Node? parent) => parent!.Children.Where(node => node.IsActive).Select(node => node.LocalPosition.X);
+    private static IEnumerable<float> Shown(Node? parent) =>
+        parent!.Children.Where(node => node.IsActive).Select(node => node.LocalPosition.X);
 
     private IEnumerable<float> SlotXs() => Enumerable.Range(0, Holder.Capacity).Select(index => Slot(index).X);
 

@@ -54,8 +54,9 @@ public sealed class MahjongMergeAnimTests : TileTest
         MahjongItem hidden = Table.Deal(A, isBack: true);
         hidden.UpdateMergeState();
         bool? coveredAtImpact = null;
+        MahjongItem partner = Table.Deal(A, col: 2);
         Rig.Await(Table.NewMerge().PlayCrushMergeAnim(
-            hidden, Table.Deal(A, col: 2), Order, false, null, _ => coveredAtImpact = hidden.back.IsActive, SpecialCollectTilesRule.AudioMerge));
+            hidden, partner, Order, false, null, _ => coveredAtImpact = hidden.back.IsActive, SpecialCollectTilesRule.AudioMerge));
 
         Assert.False(coveredAtImpact);
         Assert.Equal([SpecialCollectTilesRule.AudioMerge], Audio.Played);

@@ -10,7 +10,7 @@ public static class SpecialCollectChoice
     /// <param name="openingMinLayer">When given, kinds with a tile this high or higher come before all others.</param>
     public static List<MahjongItem> Choose(IEnumerable<MahjongItem> board, int targetCount, int? openingMinLayer)
     {
-        List<MahjongItem[]> kinds = [.. board.Where(CanBecomeSpecialCollectCard).GroupBy(tile => tile.IconId).Select(kind => kind.ToArray())];
+        var kinds = board.Where(CanBecomeSpecialCollectCard).GroupBy(tile => tile.IconId).Select(kind => kind.ToArray()).ToList();
         kinds.RemoveAll(kind => kind.Length is not (Pair or SpecialCollectTilesRule.MaxCount));
         GameBoard.ShuffleList(kinds);
 

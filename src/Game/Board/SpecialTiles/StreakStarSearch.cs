@@ -40,7 +40,7 @@ public sealed class StreakStarSearch(IReadOnlyList<MahjongItem> board)
 
     private bool IsVisibleTarget(MahjongItem tile) => IsValidTarget(tile) && IsExposed(tile);
 
-    /// <summary>Takes random pairs of free tiles from a copy of the board. A pair never stays in the holder, so none is simulated.</summary>
+    /// <summary>Takes random free pairs from a copy of the board. A pair never stays in the holder, so none is simulated.</summary>
     private List<TilePair> RunSimulation(SeededRandom random)
     {
         var copies = new OrderedDictionary<SimulationItem, MahjongItem>(

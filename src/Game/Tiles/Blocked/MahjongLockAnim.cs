@@ -47,6 +47,9 @@ public sealed class MahjongLockAnim : Component
         foreach (var (degrees, seconds) in s_Rattle)
             sequence.Append(node.TweenRotation(degrees, seconds));
 
-        return sequence.Append(node.TweenScale(0, PopSeconds)).Join(padlock.TweenAlpha(0, PopSeconds)).OnComplete(() => node.SetActive(false));
+        return sequence
+            .Append(node.TweenScale(0, PopSeconds))
+            .Join(padlock.TweenAlpha(0, PopSeconds))
+            .OnComplete(() => node.SetActive(false));
     }
 }

@@ -69,5 +69,9 @@ public static partial class MahjongHolderAnimation
 
     /// <summary>Bows up and to the left of the straight line.</summary>
     private static Vector2[] BowedPath(Vector2 start, Vector2 end) => BezierHelper.Get3OrderPoints(
-        start, Vector2.Lerp(start, end, 0.3f) + new Vector2(-100, 150), Vector2.Lerp(start, end, 0.7f) + new Vector2(-50, 75), end, PathSegments);
+        start,
+        Vector2.Lerp(start, end, 0.3f) + new Vector2(-100, 150),
+        Vector2.Lerp(start, end, 0.7f) + new Vector2(-50, 75),
+        end,
+        PathSegments);
 }

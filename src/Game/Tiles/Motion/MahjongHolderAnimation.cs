@@ -46,7 +46,8 @@ public static partial class MahjongHolderAnimation
 
     public static Task PlayFlyAnimGroupBSideArc(
         Node? target, Vector2 endWorldPos, float duration, Vector2 targetScale, GameCardUIStyle? uiStyle = null) =>
-        FlyAnimated(target, duration, targetScale, uiStyle, node => Follow(node, CreateSideArc(node, node.Position, endWorldPos), duration));
+        FlyAnimated(
+            target, duration, targetScale, uiStyle, node => Follow(node, CreateSideArc(node, node.Position, endWorldPos), duration));
 
     public static Task PlayFlyAnimGroupBNoSpine(
         Node? target, Vector2 endWorldPos, float duration, Vector2 targetScale, Node? content = null)

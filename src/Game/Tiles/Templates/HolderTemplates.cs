@@ -68,7 +68,10 @@ public static class HolderTemplates
             .Hidden();
     }
 
-    private static Node ExtraFrame() => Kit.Group("ExtraFrame", Kit.Image("Frame", "holder_extra_frame"), Fx.Sparkle("Glints", 140, 190, FxPalette.Gold))
+    private static Node ExtraFrame() => Kit.Group(
+            "ExtraFrame",
+            Kit.Image("Frame", "holder_extra_frame"),
+            Fx.Sparkle("Glints", 140, 190, FxPalette.Gold))
         .Animated(new ClipBuilder("appear").On("Frame").StampIn())
         .Hidden();
 }

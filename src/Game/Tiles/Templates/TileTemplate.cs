@@ -47,11 +47,13 @@ internal static class TileTemplate
         Kit.Image("Removal", "tile_removal").Hidden().Out(out tile.removalCard).Add(
             Kit.Label<Label>("Count", "", Theme.On(Tone.Red).Sized(44), 64, 64).At(81, 109).Out<Label>(out tile.removalCardNum)),
         Kit.Group("StreakStar", Enumerable.Range(1, 3).Select(StarMark)).Hidden().Out(out tile._streakStarCard),
-        Kit.Image("Back", skin.Back).Hidden().Out<Image>(out var back).With(new GameCardUIStyle { isBack = true, image = back }).Out(out tile.back),
+        Cover(skin).Out(out tile.back),
         Kit.Group(
             "Unknown",
             UnknownCover("Rock", "tile_rock", "tile_rock_chip").Out(out tile.unknownCardRock),
-            UnknownCover("Sticker", "tile_sticker", "tile_sticker_scrap").Out(out tile.unknownCardSticker)).Hidden().Out(out tile.unknownCard),
+            UnknownCover("Sticker", "tile_sticker", "tile_sticker_scrap").Out(out tile.unknownCardSticker))
+            .Hidden()
+            .Out(out tile.unknownCard),
         Kit.Image("Mask", lowerLeft ? "tile_mask_lowerleft" : "tile_mask").Tinted(Color.Black.WithAlpha(0)).Out<Image>(out tile.mask),
         TurnGlow().Out<Skeleton>(out tile.turnSpine),
         MagnetGlow().Out(out tile.LightParticle),
@@ -83,7 +85,10 @@ internal static class TileTemplate
         return Kit.Group("AnimatedBody", rig).With(new Skeleton { Rig = rig, Skins = skins, Clips = [fly, landed], Enabled = false });
     }
 
-    private static Node Highlight() => Kit.Group("Highlight", Kit.Image("Select", "tile_select").Hidden(), Kit.Image("Hint", "tile_hint").Hidden())
+    private static Node Highlight() => Kit.Group(
+            "Highlight",
+            Kit.Image("Select", "tile_select").Hidden(),
+            Kit.Image("Hint", "tile_hint").Hidden())
         .SortedAlone()
         .With(new Skeleton
         {
@@ -103,6 +108,9 @@ internal static class TileTemplate
         "MagnetGlow",
         Kit.Image("Light", "tile_light").Tinted(s_Glow),
         Fx.Sparkle("Glints", MahjongItem.Width, MahjongItem.Height, FxPalette.Gold, perSecond: 30)).Hidden();
+
+    private static Node Cover(TileSkin skin) =>
+        Kit.Image("Back", skin.Back).Hidden().Out<Image>(out var image).With(new GameCardUIStyle { isBack = true, image = image });
 
     private static Node StarMark(int tier) => Kit.Image($"Tier{tier}", $"tile_star_{tier}").Hidden();
 

@@ -71,7 +71,8 @@ internal sealed class TileSheets : IGalleryArea
         {
             MahjongItem tile = table.Deal(s_Faces[index % s_Faces.Length], index / 4 * 3 - 7, index % 4 * 3 - 4, isBack: look.IsBack);
             tile.Node.LocalPosition -= new Vector2(42, 0);
-            Kit.Label("Caption", look.Caption, Theme.Light.Sized(28), 240).Clone(table.Air).Position = tile.Node.Position - new Vector2(0, 152);
+            Node caption = Kit.Label("Caption", look.Caption, Theme.Light.Sized(28), 240).Clone(table.Air);
+            caption.Position = tile.Node.Position - new Vector2(0, 152);
             look.Dress(tile);
         }
 

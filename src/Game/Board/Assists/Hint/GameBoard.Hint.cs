@@ -89,7 +89,7 @@ public sealed partial class GameBoard
         _hint.Clear();
     }
 
-    /// <summary>A free tile that stands in the way of the hinted pair: one on top of it first, then to its left, then to its right.</summary>
+    /// <summary>A free tile in the way of the hinted pair: one on top of it first, then to its left, then to its right.</summary>
     public bool TryGetHintGuideTarget([NotNullWhen(true)] out MahjongItem? guideTarget, out HintGuideType guideType)
     {
         List<MahjongItem> blockers = _lastHintBlockers.FindAll(tile => !tile.Merged && tile.Touchable);
@@ -121,6 +121,13 @@ public sealed partial class GameBoard
 
     private static void OnNoHintFind()
     {
+        GameVersionMgr version = GameVersionMgr.S;
+        if ((version.IsNewNoMatchPopPanel1() && LevelMgr.S.Level > LastLevelWithoutNoMatchDialog) || version.IsNewNoMatchPopPanel2())
+        {
+            UIMgr.S.OpenDialogPanel<NoMatchPopPanel>();
+            return;
+        }
+
         PanelHelper.ShowMessage(I18NMgr.GetCurStr(nameof(LanguageDefine.No_matchable_tiles)), position: s_NoHintToastPosition);
         ReportHintNoFind();
     }

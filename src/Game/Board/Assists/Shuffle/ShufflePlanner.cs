@@ -58,7 +58,7 @@ public sealed class ShufflePlanner(IReadOnlyList<ShuffleTile> tiles, IReadOnlyLi
 
     private ShuffleCandidateResult Rate(List<int> faces, int seed)
     {
-        List<ShuffleSimulationTile> dealt = [.. tiles.Zip(faces, (tile, face) => new ShuffleSimulationTile(tile.Layer, tile.Row, tile.Col, face))];
+        var dealt = tiles.Zip(faces, (tile, face) => new ShuffleSimulationTile(tile.Layer, tile.Row, tile.Col, face)).ToList();
         ShuffleSimulationResult play = new RuntimeShuffleSimulator(dealt, holderIcons, holderCapacity, new SeededRandom(seed)).Run();
         return new ShuffleCandidateResult(faces, play.success, play.initialPairs, play.dangerFactor);
     }
