@@ -64,9 +64,8 @@ public sealed partial class GameRig
 
     private void SkipToLevel(int level)
     {
-        const int PastEveryGuideStep = 99;
         SaveData.GameLevel = level;
-        SaveData.GuideLevel = PastEveryGuideStep;
+        SaveData.GuideLevel = 0;
         SaveData.GuideFull = true;
         SaveData.UseUndoHint = true;
         GameData.SetGuideExtraShowed(true);

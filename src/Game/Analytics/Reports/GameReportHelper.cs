@@ -24,7 +24,7 @@ public sealed partial class GameReportHelper : TSingleton<GameReportHelper>
         var info => $"level{info.real}",
     };
 
-    public static int GetCurrentPairsCleared() => 0;
+    public static int GetCurrentPairsCleared() => UIMgr.S.FindPanel<GamePanel>()?.GameBoard.TotalComboCount ?? 0;
 
     public void ReportPropUse(RewardType type) => ReportPropUse(ConvertPropType(type));
 

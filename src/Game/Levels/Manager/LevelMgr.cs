@@ -91,11 +91,14 @@ public sealed partial class LevelMgr : TMonoSingleton<LevelMgr>
     public LevelSeed? GetCurrentSeedForReport() =>
         _info is { seeds: [_, ..] seeds } ? seeds[_activeSeed is null ? Math.Clamp(_cache?.seed ?? 0, 0, seeds.Count - 1) : 0] : null;
 
-    public void CacheLevelResultSnapshot()
+    public void CacheLevelResultSnapshot() => _pendingResultSnapshot = DescribeLevelResult();
+
+    /// <summary>The result of the loaded level as it stands.</summary>
+    public LevelResultSnapshot DescribeLevelResult()
     {
         var deal = GetCurrentSeedForReport() ?? new LevelSeed();
         var cache = _cache ?? new LevelCache();
-        _pendingResultSnapshot = new LevelResultSnapshot
+        return new LevelResultSnapshot
         {
             level = _level,
             levelFile = GetLevelFileName(_info),

@@ -26,6 +26,7 @@ public sealed partial class HomePanel : AbstractPanel
         if (!_entered)
             return;
 
+        UIMgr.S.OpenPanel<GamePanel>();
         CloseSelfPanel();
     }
 

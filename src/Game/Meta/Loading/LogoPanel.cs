@@ -84,7 +84,10 @@ public sealed partial class LogoPanel : AbstractPanel
     private async Task HandOver()
     {
         await (m_StartupChain ?? Task.CompletedTask);
-        PanelHelper.ShowHomePanel(fromGame: false);
+        if (LevelMgr.S.Level == 1)
+            UIMgr.S.OpenPanel<GamePanel>();
+        else
+            PanelHelper.ShowHomePanel(fromGame: false);
         CloseSelfPanel();
     }
 

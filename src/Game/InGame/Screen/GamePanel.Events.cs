@@ -1,0 +1,109 @@
+namespace MainGame;
+
+// The screen's buttons and its answers to the play events.
+public sealed partial class GamePanel
+{
+    private (GameEvent Key, OnEvent Listener)[] PlayListeners =>
+    [
+        (GameEvent.PlayNext, OnPlayNextEvent),
+        (GameEvent.ReviveGame, OnReviveGameEvent),
+        (GameEvent.ReviveGameWithExtra, OnReviveGameWithExtraEvent),
+        (GameEvent.ReviveGameWithShuffle, OnReviveGameWithShuffleEvent),
+        (GameEvent.GameFailed, OnGameFailedEvent),
+        (GameEvent.MahjongStartCollected, OnMahjongStartCollectedEvent),
+        (GameEvent.MahjongCollected, OnMahjongCollectedEvent),
+        (GameEvent.PlayableHighlightChanged, OnPlayableHighlightChangedEvent),
+        (GameEvent.UpdateProp, OnUpdatePropEvent),
+        (GameEvent.DebugChangeLevel, OnDebugChangeLevelEvent),
+        (GameEvent.DebugPassLevel, OnDebugPassLevelEvent),
+        (GameEvent.DebugFailedLevel, OnDebugLevelFailedEvent),
+    ];
+
+    protected override void InitEvents()
+    {
+        Back.AddListener(OnBackClick);
+        Restart.AddListener(OnBackClick);
+        Hint_MyButton.AddListener(() => OnHintClick().Forget());
+        Shuffle_MyButton.AddListener(OnShuffleClick);
+        Undo_MyButton.AddListener(OnUndoClick);
+        Extra_MyButton.AddListener(() => OnExtraClick().Forget());
+        Settings.AddListener(OnSettingsClick);
+
+        foreach (var (key, listener) in PlayListeners)
+            EnumEventSystem.S.Register(key, listener);
+        EnumEventSystem.S.Register(EngineEventID.OnLanguageChange, OnLanguageChangeEvent);
+    }
+
+    protected override void RemoveEvents()
+    {
+        foreach (var (key, listener) in PlayListeners)
+            EnumEventSystem.S.UnRegister(key, listener);
+        EnumEventSystem.S.UnRegister(EngineEventID.OnLanguageChange, OnLanguageChangeEvent);
+    }
+
+    private void OnPlayNextEvent(int key, params object[] args)
+    {
+        OnPlayNext_Encourage();
+        ReadCurrentLevel();
+        InitGuideUI();
+        InitTopBars();
+        _score = 0;
+        RefreshScoreView();
+        DealAfterPhrase(() => CreateGame(guide: false));
+        RefreshScoreView();
+        GameAdMgr.S.ShowBanner();
+    }
+
+    private void OnReviveGameEvent(int key, params object[] args) => Revive(GameBoard.ReviveGame);
+
+    private void OnReviveGameWithExtraEvent(int key, params object[] args) => Revive(GameBoard.ReviveGameWithExtra);
+
+    private void OnReviveGameWithShuffleEvent(int key, params object[] args) => Revive(GameBoard.ReviveGameWithShuffle);
+
+    private void OnGameFailedEvent(int key, params object[] args) => RestartLostLevel();
+
+    private void OnUpdatePropEvent(int key, params object[] args)
+    {
+        if (HasPendingAdRewardFly())
+            TryPlayAdRewardFlyAnim().Forget();
+        else
+            RefreshPropUI();
+    }
+
+    private void OnMahjongStartCollectedEvent(int key, params object[] args)
+    {
+        ResetIdleTimers();
+        UpdateGuideTouch(null, force: true);
+    }
+
+    private void OnMahjongCollectedEvent(int key, params object[] args)
+    {
+        if (GameVersionMgr.S.IsBoosterBubbleNew1())
+            CheckBoosterUndoTrigger();
+    }
+
+    private void OnLanguageChangeEvent(int key, params object[] args)
+    {
+        foreach (GameTop bar in TopBars)
+            bar.UpdateFontSize();
+    }
+
+    private void OnDebugChangeLevelEvent(int key, params object[] args)
+    {
+        _level = LevelMgr.S.Level;
+        InitTopBars();
+        CleanComboAnim();
+        Hint_PropItem.UpdateCount(UserMgr.S.Hint);
+        Shuffle_PropItem.UpdateCount(UserMgr.S.Shuffle);
+        InitGuideUI();
+        CreateGame(guide: false);
+    }
+
+    private void OnDebugPassLevelEvent(int key, params object[] args)
+    {
+        UpdateNextLevel();
+        GameFinished(GameResult.PassedLevel);
+    }
+
+    private void OnDebugLevelFailedEvent(int key, params object[] args) => GameFinished(GameResult.Revive);
+}
