@@ -18,8 +18,8 @@ public sealed class DailyQuestPanelTests : IDisposable
     public void A_cycle_is_unlocked_progressed_claimed_and_renewed_a_day_later()
     {
         m_Rig.StartGame(level: 21);
-        var before = Boosters;
         DailyQuestPanel panel = OpenFromHome();
+        var before = Boosters;
         Assert.All(Rows(panel), row => Assert.StartsWith("0/", row.protxt.Text, StringComparison.Ordinal));
         Close(panel);
 

@@ -60,6 +60,7 @@ public sealed class HomeTests
         rig.RunUntil(() => icon.anim.Current?.Name == "loop");
 
         rig.Click(icon);
+        rig.WaitForPanel<StreakStarPanel>();
         Assert.Equal($"{streak}", rig.Events.Single(reported => reported.Name == "homepage_streak_click")["streak"]);
     }
 }

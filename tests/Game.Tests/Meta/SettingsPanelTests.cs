@@ -46,6 +46,7 @@ public sealed class SettingsPanelTests
     public void Music_comes_back_as_that_of_the_screen_behind(int from, string music)
     {
         using var rig = GameRig.WithGame(level: 5);
+        rig.WaitForHome();
         var panel = rig.Open<NewSettingsPanel>(from);
         Flip(rig, panel.MusicSwitch);
         Audio.ForgetPlayed();
@@ -78,6 +79,7 @@ public sealed class SettingsPanelTests
     public void Each_layout_has_its_own_rows_and_they_work()
     {
         using var rig = GameRig.WithGame(level: 5, s_EveryRow);
+        rig.WaitForHome();
         Check<SettingsPanel>(rows: 3);
         Check<SettingsAPanel>(rows: 4);
         Check<SettingsBPanel>(rows: 5);
@@ -126,6 +128,7 @@ public sealed class SettingsPanelTests
     public void The_close_and_home_actions_survive_a_visit_to_the_languages()
     {
         using var rig = GameRig.WithGame(level: 5, s_EveryRow);
+        rig.WaitForHome();
         List<string> calls = [];
         PanelHelper.OpenSettings(PanelHelper.FromGame, () => calls.Add("resume"), () => calls.Add("home"));
 
@@ -167,6 +170,7 @@ public sealed class SettingsPanelTests
     public void The_language_list_has_a_glyph_for_every_name_and_scrolls_by_wheel_and_by_drag()
     {
         using var rig = GameRig.WithGame(level: 5);
+        rig.WaitForHome();
         var panel = rig.Open<LanguagePanel>(PanelHelper.FromHome);
         Assert.Equal(19, panel.Items.Select(item => item.text.Text).Distinct().Count());
         Assert.All(panel.Items, item => Assert.Empty(FontLibrary.MissingGlyphs(item.text.Text)));

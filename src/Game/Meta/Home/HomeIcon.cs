@@ -13,7 +13,10 @@ internal static class HomeIcon
         .Clickable()
         .Faded()
         .Add(
-            Kit.Group("Anim", Kit.Glow("Glow", Size * 1.9f).Faded(0), Kit.Image("Plate", "kit_booster", Size, Size).Add(emblem.Named("Emblem")))
+            Kit.Group(
+                    "Anim",
+                    Kit.Glow("Glow", Size * 1.9f).Faded(0),
+                    Kit.Image("Plate", "kit_booster", Size, Size).Add(emblem.Named("Emblem")))
                 .With(new Skeleton { Clips = [Enter(), Loop(), .. moreClips] }),
             Kit.Pill("Caption", 240, 66).At(0, -Size / 2 - 16).Blocking().Add(
                 Kit.Label("Text", "", Theme.Light with { Size = 36, Wrap = false }, 200)));

@@ -75,7 +75,7 @@ public sealed partial class HomePanel : AbstractPanel
         bool isUnlocked = StreakStarMgr.S.IsUnlocked;
         StreakStar_HomePanel_StreakStar.Node.SetActive(isUnlocked);
         if (isUnlocked)
-            StreakStar_HomePanel_StreakStar.Init(clickable: true, onClick: null);
+            StreakStar_HomePanel_StreakStar.Init(clickable: true, OnStreakStarClick);
     }
 
     private void InitDailyQuestIcon()
@@ -90,6 +90,12 @@ public sealed partial class HomePanel : AbstractPanel
     {
         if (_entered)
             PanelHelper.OpenSettings(PanelHelper.FromHome);
+    }
+
+    private void OnStreakStarClick()
+    {
+        if (_entered)
+            StreakStarPanel.Show();
     }
 
     private void OnDailyQuestClick()

@@ -37,6 +37,11 @@ internal sealed class MetaGallery : IGalleryArea
             OpenQuests(rig, stage: 1, questsDone: 3);
             rig.RunFor(1.85);
         }),
+        AtHome("quests-chest-opened", rig =>
+        {
+            OpenQuests(rig, stage: 2, questsDone: 3);
+            rig.RunFor(6);
+        }),
         AtHome("quests-all-done", rig => OpenQuests(rig, stage: 3, questsDone: 3)),
         AtHome("settings", rig => rig.Open<NewSettingsPanel>(PanelHelper.FromHome)) with { Options = new() },
         AtHome("settings-every-row", rig =>

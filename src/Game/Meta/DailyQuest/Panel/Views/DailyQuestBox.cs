@@ -12,12 +12,16 @@ public sealed class DailyQuestBox : Component
         .Sized(170, 170)
         .Clickable()
         .Out<MyButton>(out var button)
-        .Add(ChestTemplate.Build("Chest").Scaled(ChestScale).With<Skeleton>(chest => chest.SetSkin($"box{stage + 1}")).Out<Skeleton>(out var box))
+        .Add(ChestTemplate.Build("Chest")
+            .Scaled(ChestScale)
+            .With<Skeleton>(chest => chest.SetSkin($"box{stage + 1}"))
+            .Out<Skeleton>(out var box))
         .With(new DailyQuestBox { btn = button, Box = box });
 
     public void ShowClosed() => Box.Play("hold", loop: false);
 
-    public void ShowOpened() => Box.Play("animation", loop: false, from: 1);
+    // The last pose of the opening clip, without the fireworks that showing that clip would set off again.
+    public void ShowOpened() => Box.Play("open", loop: false, from: 1);
 
     /// <summary>Notes where the chest stands before a reward page borrows it. The result puts it back, opened.</summary>
     public Action Lend()
