@@ -88,6 +88,7 @@ public sealed class DailyQuestPanelTests : IDisposable
         m_Rig.RunFor(2);
 
         Assert.Equal(1, finished);
+        Assert.DoesNotContain(UIMgr.S.uiRoot.panelRoot.Children, node => node.GetComponent<RewardPageFinal>() is not null);
         Assert.Null(m_Rig.Panel<DailyQuestPanel>());
         Assert.Equal((before.Undo + 4, before.Hint + 4, before.Shuffle), Boosters);
         Assert.Equal(2, Quests.CurrentStage);

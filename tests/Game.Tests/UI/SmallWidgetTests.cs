@@ -44,7 +44,8 @@ public sealed class SmallWidgetTests : IDisposable
     [Fact]
     public void A_click_on_a_link_gives_its_url_and_one_beside_it_nothing()
     {
-        var label = Show(Kit.Label<HyperLinkText>("Text", "<b>See</b> <a href=help?page=2>this</a>", Theme.Body, 900)).Require<HyperLinkText>();
+        var label = Show(Kit.Label<HyperLinkText>("Text", "<b>See</b> <a href=help?page=2>this</a>", Theme.Body, 900))
+            .Require<HyperLinkText>();
         List<string> clicked = [];
         label.onHrefClick += clicked.Add;
 
@@ -110,7 +111,8 @@ public sealed class SmallWidgetTests : IDisposable
     [Fact]
     public void A_protected_scroll_view_cannot_be_pulled_past_its_end()
     {
-        var scroll = Show(Kit.Scroll("Scroll", 400, 400, Kit.Group("Content").Sized(400, 900)).With<ScrollViewProtect>()).Require<ScrollView>();
+        var scroll = Show(Kit.Scroll("Scroll", 400, 400, Kit.Group("Content").Sized(400, 900)).With<ScrollViewProtect>())
+            .Require<ScrollView>();
 
         m_Rig.Headless.Drag(new Vector2(0, 150), new Vector2(0, -150));
 

@@ -31,7 +31,7 @@ internal sealed class WidgetGallery : IGalleryArea
     private static Node Texts() => Kit.Column(
         "Texts",
         10,
-        Kit.Label<EmojiText>("Emoji", "Match [tile][tile] to earn a [star]. Good luck [smile][heart] An [unknown] code stays.", Theme.Body, 860, 150),
+        Kit.Label<EmojiText>("Emoji", "Match [tile][tile] for a [star]. Have fun [smile][heart] [unknown]", Theme.Body, 860, 150),
         Kit.Label<HyperLinkText>("Link", "Read <a href=rules>the rules</a> first.", Theme.Body, 860)
             .With<HyperLinkText>(link => link.hyperlinkColor = Theme.Red));
 
@@ -49,7 +49,8 @@ internal sealed class WidgetGallery : IGalleryArea
         "Bars",
         30,
         Kit.Row("Stars", 20, Enumerable.Range(0, 5).Select(_ => Kit.Icon("Star", "ic_star_gold", 130).With<AlphaGradient>())),
-        Kit.Row("Steps", 12, Enumerable.Range(0, 4).Select(_ => Kit.ProgressBar("Step", 200))).With(new StepProgressBar { progress = 0.62f }));
+        Kit.Row("Steps", 12, Enumerable.Range(0, 4).Select(_ => Kit.ProgressBar("Step", 200)))
+            .With(new StepProgressBar { progress = 0.62f }));
 
     private static Node Model() => Kit.Well("Model", 280, 280, dark: true)
         .Add(

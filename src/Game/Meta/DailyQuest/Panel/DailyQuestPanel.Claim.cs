@@ -93,7 +93,7 @@ public sealed partial class DailyQuestPanel
         if (box is null)
             page.InitWithoutBox(rewards, OnChestOpened, OnAdReward);
         else
-            page.InitWithBox(box.Box, box.Box.Node.GetOrAddComponent<CanvasGroup>(), rewards, OnChestOpened, OnAdReward, _claimRewardTarget);
+            page.InitWithBox(box.Box, box.Box.GetComponent<CanvasGroup>(), rewards, OnChestOpened, OnAdReward, _claimRewardTarget);
 
         if (_onClaimFinish is { } finish)
             page.ShowRewardPage(LevelMgr.S.Level, sortOrder, () => OnCollected(then: finish), () => CloseUnder(page, recoverBox));
@@ -116,6 +116,7 @@ public sealed partial class DailyQuestPanel
         {
             Quests.ReportChestCollect(stage, isDoubled);
             then();
+            page.Node.Destroy();
         }
     }
 

@@ -3,8 +3,8 @@ namespace MainGame;
 /// <summary>The row of one quest: what to do, how far it is, and a go button or the completion mark.</summary>
 public sealed class DailyQuestItem : Component
 {
-    private const float Height = 186;
-    private const float TextWidth = 396;
+    private const float Height = 212;
+    private const float TextWidth = 388;
     private const float TextX = 154 + TextWidth / 2;
     private const float ActionX = -112;
 
@@ -20,8 +20,8 @@ public sealed class DailyQuestItem : Component
     {
         Node row = Kit.Card(name, Kit.BodyWidth, Height).Add(
             Kit.Icon("Icon", "ic_quest", 112).At(Anchor.Left, 84, 4),
-            Kit.Label("Desc", "", Theme.Body.Sized(38).Aligned(Anchor.Left), TextWidth, 84).At(Anchor.Left, TextX, 32),
-            Kit.ProgressBar("Bar", TextWidth, 50).At(Anchor.Left, TextX, -38).Add(
+            Kit.Label("Desc", "", Theme.Body.Sized(38).Aligned(Anchor.Left), TextWidth, 100).At(Anchor.Left, TextX, 36),
+            Kit.ProgressBar("Bar", TextWidth, 50).At(Anchor.Left, TextX, -46).Add(
                 Kit.Label("Count", "", Theme.Overlay with { Size = 30, Wrap = false }, TextWidth - 60)),
             Kit.Button("Go", "daily_mission_go", Tone.Gold, 180, 108).At(Anchor.Right, ActionX, 0),
             Kit.Icon("Complete", "ic_check_jade", 112).At(Anchor.Right, ActionX, 4),

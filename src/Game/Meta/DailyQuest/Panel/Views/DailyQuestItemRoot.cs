@@ -7,7 +7,8 @@ public sealed class DailyQuestItemRoot : Component
 
     public static Node Build(string name)
     {
-        Node column = Kit.Column(name, 8, Enumerable.Range(1, DailyQuestMgr.TaskCount).Select(slot => DailyQuestItem.Build($"Quest{slot}")));
+        var rows = Enumerable.Range(1, DailyQuestMgr.TaskCount).Select(slot => DailyQuestItem.Build($"Quest{slot}"));
+        Node column = Kit.Column(name, 8, rows);
         return column.With(new DailyQuestItemRoot { items = [.. column.Children.Select(row => row.Require<DailyQuestItem>())] });
     }
 }
