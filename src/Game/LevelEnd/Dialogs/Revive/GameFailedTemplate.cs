@@ -14,7 +14,7 @@ internal static class GameFailedTemplate
     private static Node Build()
     {
         Node body = Kit.Column("+Content", 8,
-            Kit.Group("++HolderRoot", HolderPreview.Build("+holder").At(0, -4)).Sized(Kit.BodyWidth, 310),
+            Kit.Group("++HolderRoot", HolderPreview.Build("+holder").At(0, -4).Scaled(0.94f)).Sized(Kit.BodyWidth, 310),
             Kit.Label("+ReviveWordTxt", "", Theme.Body, Kit.BodyWidth, 150),
             Kit.Group(
                 "++lineRoot",
@@ -49,7 +49,7 @@ internal static class GameFailedTemplate
     private static Node ShuffleButton() => Kit.BlankButton("+Shuffle", Tone.Jade, ButtonWidth).Add(
         Kit.Group(
             "+HasCount",
-            ButtonIcon("Icon", "ic_prop_shuffle", 100),
+            ButtonIcon("Plate", "kit_round_ivory", 116).Add(Kit.Icon("Icon", "ic_prop_shuffle", 76).At(0, 4)),
             ButtonText("Text", "Ending_Life_Shuffle", Tone.Jade),
             CountBadge("Image", "+Count")),
         Kit.Group("+Ads", AdText("Text", "Ending_Life_Shuffle", Tone.Jade, "+AdsIcon", "+Loading")));

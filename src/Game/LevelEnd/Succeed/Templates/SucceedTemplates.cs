@@ -10,7 +10,7 @@ internal static class SucceedTemplates
     private const float PhraseY = -100;
     private const float BarX = -50;
     private const float BarY = -268;
-    private const float SlotY = -560;
+    private const float SlotY = -545;
     private const float NextY = -650;
     private const float NextWidth = 680;
     private const float NextHeight = 190;
@@ -70,6 +70,7 @@ internal static class SucceedTemplates
 
     private static Node Backdrop() => Kit.Fill("Backdrop", Color.Rgb(0x05201A, 0.9f))
         .Blocking()
+        .Add(Fx.Emitter("Petals", FxStyles.Drift("fx_petal", new Vector2(1080, 1900), perSecond: 4, FxPalette.Blossom.All)))
         .Faded()
         .Animated(new ClipBuilder("enter").On("").FadeIn(0.3f));
 

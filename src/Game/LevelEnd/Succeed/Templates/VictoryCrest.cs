@@ -10,7 +10,8 @@ public static class VictoryCrest
     private const float LoopTime = 3.2f;
     private const float RootY = 20;
     private const float LanternX = 430;
-    private const float CloudX = 350;
+    private const float CloudX = 372;
+    private const float CloudY = 128;
 
     public enum Motif
     {
@@ -32,9 +33,9 @@ public static class VictoryCrest
             Kit.Group("Leaves").At(0, RootY).Add([.. Leaves(design, enter, loop)]),
             design.Prize().Named("Prize").At(0, design.PrizeY),
             Fx.Burst("Burst", 330, design.Palette).At(0, design.PrizeY).Delayed(0.5f),
-            Kit.Image("CloudLeft", "win_cloud").At(-CloudX, 72),
+            Kit.Image("CloudLeft", "win_cloud").At(-CloudX, CloudY),
             Kit.Group("CloudRight", Kit.Image("Cloud", "win_cloud").With<Image>(cloud => cloud.Node.LocalScale = new Vector2(-1, 1)))
-                .At(CloudX, 72),
+                .At(CloudX, CloudY),
             Lantern("LanternLeft", -1, enter, loop),
             Lantern("LanternRight", 1, enter, loop),
             Kit.Ribbon("Ribbon", design.Ribbon, 800).Sized(1020, 236),

@@ -12,7 +12,8 @@ public abstract class DailyQuestPopup : AbstractPanel
 
     protected static Node Build<TPopup>(Node? card = null) where TPopup : DailyQuestPopup, new()
     {
-        Node area = Kit.Layer("SafeArea", Kit.Column("+connect", 0, card).Pivoted(Anchor.Top).At(Anchor.Top, 0, -36).Faded(0));
+        Node cards = Kit.Card("+connect", 0, 0, Tone.Jade).AsColumn(-4, new Insets(20, 26, 20, 22)).Add(card);
+        Node area = Kit.Layer("SafeArea", cards.Pivoted(Anchor.Top).At(Anchor.Top, 0, -24).Faded(0));
         return Kit.Layer(typeof(TPopup).Name, area).With(new TPopup { safeArea = area });
     }
 
