@@ -17,7 +17,10 @@ internal sealed class LevelEndGallery : IGalleryArea
         new("win-confetti", rig => Win(rig, level: 7, seconds: 1.3)),
         new("win-chest-tip", ShowChestTip),
         .. Enumerable.Range(1, 3).Select(design => new GalleryEntry($"win-design{design}", rig => WinWithDesign(rig, design))),
-        .. Enumerable.Range(1, 3).Select(rating => Switched($"win-mark{rating}", new() { ScoreGourp = 2 }, rig => Win(rig, 7, rating))),
+        .. Enumerable.Range(1, 3).Select(rating => new GalleryEntry($"win-mark{rating}", rig => Win(rig, level: 3, rating))
+        {
+            Options = new() { Switches = new() { ScoreGourp = 2 }, Groups = { [nameof(GameData.clearance1TestGroup)] = 1 } },
+        }),
         Switched("win-slot", new() { SlotGroup = 1 }, rig => Win(rig, level: 17, seconds: 7)),
         Switched("win-slot-strip", new() { SlotGroup = 3 }, rig => Win(rig, level: 17, seconds: 7)),
         Switched("win-streak", new() { Winstreak32Group = 2 }, WinInStreak),

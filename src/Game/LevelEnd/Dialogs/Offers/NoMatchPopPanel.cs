@@ -93,9 +93,9 @@ public sealed class NoMatchPopPanel : AdOfferDialog
             return;
 
         if (openType == Offer.WandForAd)
-            PayWithAd(Offer.WandForAd, GameAdMgr.RewardAdScene.FlyingItem, _ => { });
+            PayWithAd(Offer.WandForAd, GameAdMgr.RewardAdScene.FlyingItem, board => board.UseMagnet());
         else if (UserMgr.S.Shuffle < 1)
-            PayWithAd(Offer.ShuffleForAd, GameAdMgr.RewardAdScene.Shuffle, _ => { });
+            PayWithAd(Offer.ShuffleForAd, GameAdMgr.RewardAdScene.Shuffle, board => board.Shuffle());
         else
             ShuffleWithItem();
     }
@@ -106,6 +106,7 @@ public sealed class NoMatchPopPanel : AdOfferDialog
         CloseAndAct(board =>
         {
             UserMgr.S.UseProp(RewardType.Shuffle);
+            board.Shuffle();
         });
     }
 
