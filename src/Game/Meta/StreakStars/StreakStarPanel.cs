@@ -112,5 +112,6 @@ public sealed class StreakStarPanel : BaseDialogPanel
         }
 
         UIMgr.S.ClosePanel<HomePanel>();
+        UIMgr.S.OpenPanel<GamePanel>();
     }
 }

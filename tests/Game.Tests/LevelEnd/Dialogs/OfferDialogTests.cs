@@ -42,7 +42,7 @@ public sealed class OfferDialogTests
         Assert.Equal((hints + 2, 1), (UserMgr.S.Hint, game.Ads.Shown.Count));
         Assert.Equal(
             ["Prop_Pop_Hint_Show", "Prop_Pop_Hint_Click_Reward", "Prop_Pop_Hint_Reward_Suc", "Prop_Reward_Suc"],
-            game.Rig.EventNames.Where(name => name.StartsWith("Prop_Pop") || name.StartsWith("Prop_Reward")));
+            game.Rig.EventNames.Where(name => name.Contains("Prop_Pop") || name.Contains("Prop_Reward")));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class NoMatchPopPanel : AdOfferDialog
     [Bind("Content/Content/+Collect/+CollectText")] public MyRichText CollectText { get; private set; } = null!;
     [Bind("Content/Content/+Collect/+CollectText/+Ads")] public Node Ads { get; private set; } = null!;
 
-    private static GameBoard? Board => null;
+    private static GameBoard? Board => UIMgr.S.FindPanel<GamePanel>()?.GameBoard;
 
     protected override void OnUIInit()
     {
@@ -105,8 +105,8 @@ public sealed class NoMatchPopPanel : AdOfferDialog
         ReportClick(Offer.ShuffleWithItem, (int)Offer.ShuffleWithItem);
         CloseAndAct(board =>
         {
-            UserMgr.S.UseProp(RewardType.Shuffle);
-            board.Shuffle();
+            if (board.Shuffle())
+                UserMgr.S.UseProp(RewardType.Shuffle);
         });
     }
 

@@ -54,7 +54,10 @@ internal static class SucceedTemplates
     {
         Node center = Kit.Group(
             "Center",
-            VictoryCrest.Build("+Top", motif).At(0, CrestY).Hidden(),
+            VictoryCrest.Build("+Top", motif)
+                .With<TopSkeletalAnim>(top => top.skeleton = top.Node.Require<Skeleton>())
+                .At(0, CrestY)
+                .Hidden(),
             Kit.Label("+Encourage", "", Theme.Display with { Size = 92, Wrap = false }, 560, 140)
                 .With(new BoneFollower { FollowsScale = true })
                 .Scaled(0),
