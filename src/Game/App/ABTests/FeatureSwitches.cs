@@ -34,6 +34,7 @@ public sealed record FeatureSwitches
     public bool IsBoosterBubbleNew1 { get; init; } = true;
     public bool IsBoosterBubbleNew2 { get; init; }
     public bool IsDanmuTestGroup { get; init; }
+    public bool IsEmojiTestGroup { get; init; }
     public int DailyReduceGroup { get; init; }
     public int AdVfTestGroup { get; init; } = 1;
     public int ReviveRewardTestGroup { get; init; }

@@ -34,7 +34,7 @@ public static partial class GameUtility
 
     public static bool IsNewUndoCount() => false;
 
-    public static bool IsEmojiTestGroup() => false;
+    public static bool IsEmojiTestGroup() => GameVersionMgr.S.Switches.IsEmojiTestGroup;
 
     public static bool IsHandHintTestGroup() => false;
 

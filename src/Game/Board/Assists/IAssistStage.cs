@@ -15,15 +15,15 @@ public interface IAssistStage
     /// <summary>Calls <see cref="GameBoard.ForceRemovalCardCollectPair"/> for every pair. Answers the removal tiles among them.</summary>
     Task<List<MahjongItem>> ExecuteRemovalCardElimination(List<TilePair> pairs, GameBoard board);
 
-    void PlayRemovalCardSelfBurst(MahjongItem tile, Vector2 worldPos);
+    void PlayRemovalCardSelfBurst(MahjongItem card, Vector2 worldPos);
 
     void PlayRemovalCardPairBurst(int pairIndex, Vector2 worldPos);
 
     /// <summary>Flies the star onto both tiles, and marks them as it arrives.</summary>
-    Task PlayStreakStarIntroAnim(Vector2 startWorldPos, MahjongItem item1, MahjongItem item2);
+    Task PlayStreakStarIntroAnim(Vector2 iconPos, MahjongItem target1, MahjongItem target2);
 
     /// <summary>Calls <see cref="GameBoard.ForceStreakStarCollectPair"/> for every pair.</summary>
-    Task ExecuteStreakStarElimination(List<TilePair> pairs, Vector2 starCenter);
+    Task ExecuteStreakStarElimination(List<TilePair> pairs, Vector2 mergePos);
 
     /// <summary>Opens the lesson about unknown tiles, which calls <paramref name="onClosed"/> when it closes.</summary>
     void OpenUnknownCardGuide(Action onClosed);

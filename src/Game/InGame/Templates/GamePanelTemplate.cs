@@ -36,8 +36,9 @@ internal static class GamePanelTemplate
                     Kit.Group("+Combo").At(0, ComboY).OnCanvas())
                 .Docked(Anchor.Top, 0),
             Kit.Group("Flares", flares).At(Anchor.Top, 0, HolderY).OnCanvas(),
-            Kit.Group("Left").At(Anchor.Left, 0, 0),
-            Kit.Group("Right", Kit.Group("+RightPoint")).At(Anchor.Right, 0, 0),
+            Kit.Group("Left", FlyMagnet.Build("+FlyMagnet")).At(Anchor.TopLeft, 0, HolderY).OnCanvas(),
+            Kit.Group("Right", Kit.Group("+RightPoint").At(-116, 0)).At(Anchor.TopRight, 0, HolderY),
+            GamePanel_Danmu.Build("Danmu").At(Anchor.Top, 0, ComboY),
             OpeningPhrase());
 
         return Kit.Layer(
