@@ -49,7 +49,8 @@ public sealed class FreeAndFinalPageTests
     {
         using var scene = new RewardScene();
         RewardStage stage = scene.Stage;
-        RewardPageFinal page = scene.Revealed(stage.OpenFinalPage(page => page.Init(stage.Chest, stage.ChestCanvas, s_Rewards, stage.Next)));
+        RewardPageFinal page = stage.OpenFinalPage(page => page.Init(stage.Chest, stage.ChestCanvas, s_Rewards, stage.Next));
+        stage.WaitForButtons(page);
 
         scene.Tap(multiplier == 1 ? page.collect : page.collect2, times: 2);
         stage.WaitForClose();

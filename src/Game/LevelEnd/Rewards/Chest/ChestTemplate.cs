@@ -47,7 +47,7 @@ public static class ChestTemplate
     private static Node Fireworks(string name) => Kit.Group(
         name,
         Fx.Emitter("Flash", FxStyles.Flash(900, FxPalette.Gold.Light, 0.3f)),
-        Fx.Emitter("Ring", FxStyles.Ring(1500, FxPalette.Gold.Light, 0.28f)),
+        Fx.Emitter("Rays", FxStyles.Rays(1500, FxPalette.Gold.Main, 0.55f)),
         Fx.Emitter("Streaks", FxStyles.Streaks(16, 560, FxPalette.Gold) with { Heading = (0, 180) }),
         Fx.Emitter("Stars", FxStyles.Stars(16, 820, FxPalette.Gold) with { Heading = (50, 130), Size = (50, 100) }),
         Fx.Emitter("Sparks", FxStyles.Sparks(22, 560, FxPalette.Gold) with { Heading = (10, 170) }));

@@ -84,7 +84,7 @@ public abstract partial class AbstractRewardPage
 
     private Task FlyTo(SlotRef slot, Vector2 goal)
     {
-        slot.canvas.TweenAlpha(0, flyEffectDuration);
+        slot.canvas.TweenAlpha(0, flyEffectDuration).WithEase(Ease.InQuad);
         slot.Node.TweenPosition(goal, flyEffectDuration).WithEase(Ease.InQuad);
         return PlaySingleFlyEffect(slot.Node.Position, goal, flyEffectDuration);
     }

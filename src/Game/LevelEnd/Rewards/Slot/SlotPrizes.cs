@@ -64,7 +64,8 @@ public static class SlotPrizes
     public static int Sum(IEnumerable<(int Id, int Count)> items, int id) => items.Where(item => item.Id == id).Sum(item => item.Count);
 
     public static string Describe(int tier, RewardRow prize) =>
-        $"[Slot] 档位: {TierNames[tier]} | 最终奖励:{string.Concat(prize.items.Select(item => $" (id={item.Id}, num={item.Count})"))}";
+        $"[Slot] 档位: {TierNames[tier]} | 最终奖励:"
+        + string.Concat(prize.items.Select(item => $" (id={item.Id}, num={item.Count})"));
 
     private static T PickByWeight<T>(T[] items, Func<T, int> getWeight)
     {
