@@ -70,6 +70,7 @@ public sealed class DailyQuestPanelTests : IDisposable
         m_Rig.Click(Rows(panel)[0].btn);
         m_Rig.WaitForClose(panel);
         Assert.Null(m_Rig.Panel<HomePanel>());
+        Assert.NotNull(m_Rig.Panel<GamePanel>());
     }
 
     [Fact]

@@ -30,6 +30,28 @@ public sealed class HomeTests
         Assert.Equal("home", rig.Events.Single(reported => reported.Name == "Setting_Show")["from"]);
     }
 
+    [Fact]
+    public void The_way_leads_from_home_into_a_level_that_stays_paused_behind_the_languages_and_back_home()
+    {
+        using var rig = GameRig.WithGame(level: 12, new() { Groups = { [nameof(GameData.restart_btnTestGroup)] = 1 } });
+        rig.Click(rig.WaitForHome().Play_MyButton);
+        var game = rig.WaitForPanel<GamePanel>();
+        rig.RunFor(4);
+
+        rig.Click(game.Settings);
+        rig.Click(rig.WaitForPanel<NewSettingsPanel>().LanguageButton);
+        var languages = rig.WaitForPanel<LanguagePanel>();
+        Assert.Equal(GameState.Pause, game.gameState);
+
+        rig.Click(languages.Close);
+        rig.Click(rig.WaitForPanel<NewSettingsPanel>().HomeButton!);
+        HomePanel home = rig.WaitForHome();
+        Assert.Null(rig.Panel<GamePanel>());
+
+        rig.Click(home.Play_MyButton);
+        rig.RunUntil(() => rig.Panel<GamePanel>()?.gameState == GameState.Gaming);
+    }
+
     [Theory]
     [InlineData(true, 20, false, false)]
     [InlineData(true, 21, true, false)]

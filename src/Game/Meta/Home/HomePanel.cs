@@ -30,6 +30,8 @@ public sealed partial class HomePanel : AbstractPanel
         CloseSelfPanel();
     }
 
+    public void Test_ShowTestView() => UIMgr.S.OpenPanel<GuideUnknownCardPanel>();
+
     protected override void OnPanelOpen(object?[] args)
     {
         base.OnPanelOpen(args);
