@@ -1,8 +1,8 @@
 namespace MainGame;
 
 /// <summary>
-/// The treasure chest, as a skeleton with a canvas group. Clips: "hold" (shut), "idle" (shut, with a hop now and then), "animation"
-/// (it bursts open) and "open". Skins: "box1" to "box3".
+/// The treasure chest, as a skeleton with a canvas group. Clips: "hold" (shut), "animation" (it bursts open) and "open".
+/// Skins: "box1" to "box3".
 /// </summary>
 public static class ChestTemplate
 {
@@ -33,7 +33,7 @@ public static class ChestTemplate
         {
             Rig = rig,
             StartClip = startClip,
-            Clips = [new ClipBuilder("hold").Lasting(0.1f), Idle(), Opening(), Open()],
+            Clips = [new ClipBuilder("hold").Lasting(0.1f), Opening(), Open()],
             Skins = [Lacquered("box1", "red"), Lacquered("box2", "jade"), Lacquered("box3", "violet")],
         });
     }
@@ -51,12 +51,6 @@ public static class ChestTemplate
         Fx.Emitter("Streaks", FxStyles.Streaks(16, 560, FxPalette.Gold) with { Heading = (0, 180) }),
         Fx.Emitter("Stars", FxStyles.Stars(16, 820, FxPalette.Gold) with { Heading = (50, 130), Size = (50, 100) }),
         Fx.Emitter("Sparks", FxStyles.Sparks(22, 560, FxPalette.Gold) with { Heading = (10, 170) }));
-
-    private static ClipBuilder Idle() => new ClipBuilder("idle")
-        .On("Chest").ScaleY((0, 1), (0.14f, 0.9f), (0.3f, 1.06f), (0.52f, 0.95f), (0.66f, 1))
-        .MoveY((0.14f, 0), (0.33f, 70, Ease.OutQuad), (0.5f, 0, Ease.InQuad))
-        .On("Chest", start: 0.2f).Wobble(6)
-        .Lasting(2).Looping();
 
     // The chest rattles and crouches while light leaks from its seam; then it leaps, and the lid flies back.
     private static ClipBuilder Opening() => new ClipBuilder(OpeningClip)
