@@ -16,6 +16,7 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
     private int _score;
     private string _evaluate = string.Empty;
     private bool _nextClicking;
+    private long m_TipShownFrame;
 
     [Bind("Content/+TL1")] public Node TL1 { get; private set; } = null!;
     [Bind(Center + "+Top")] public Skeleton Top { get; private set; } = null!;
@@ -99,7 +100,7 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (Pointer.WasPressed && !Pointer.WasReleased && popReward.LocalScale.X > 0)
+        if (Pointer.WasPressed && Time.Frame != m_TipShownFrame && popReward.LocalScale.X > 0)
             HideBox();
     }
 
@@ -151,7 +152,7 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
 
     private void ShowBox()
     {
-        popReward.SetActive(true);
+        m_TipShownFrame = Time.Frame;
         popReward.KillTweens();
         TweenHelper.DoScaleFromTo(popReward, 0, 1, TipPopTime).WithEase(Ease.OutBack);
     }

@@ -69,7 +69,10 @@ public sealed class OfferDialogTests
         int undos = UserMgr.S.Undo;
         var dialog = game.Rig.Open<PropPanel>(RewardType.Undo);
 
-        game.Tap(dialog.Collect, dialog.Close);
+        game.Rig.Click(dialog.Collect);
+        dialog.Close.InvokeClicked();
+        game.Rig.WaitForClose(dialog);
+        Assert.Equal(undos, UserMgr.S.Undo);
         game.Rig.RunFor(10);
 
         Assert.Equal((false, undos + 4), (dialog.IsAlive, UserMgr.S.Undo));

@@ -115,7 +115,7 @@ public sealed class ReviveDialogTests
 
         game.Rig.Click(dialog.Revive);
         game.Rig.RunFor(1);
-        game.Tap(dialog.Restart);
+        dialog.Restart.InvokeClicked();
         game.Rig.RunFor(8);
 
         Assert.Equal([GameEvent.GameFailed], game.Sent);

@@ -93,6 +93,29 @@ public sealed class SucceedPanelTests
     }
 
     [Fact]
+    public void An_interstitial_that_is_due_at_next_plays_before_the_level_changes()
+    {
+        using var game = new LevelEndRig(17, scriptAds: _ =>
+        {
+            for (int win = 0; win < 16; win++)
+                SaveDataMgr.S.GetData<AnalyseData>().AddPassLevelCount();
+            AdUnlock.InterLoading.Set();
+        });
+        game.Rig.Skip(TimeSpan.FromMinutes(10));
+        game.Rig.GameData.SetIsTimingCurrentInterFlow(GameVersionMgr.IsTimingFlowSucceedNext);
+        SucceedPanel screen = Win(game);
+        game.Rig.RunFor(3.5);
+
+        game.Tap(screen.Next, screen.Next);
+        Assert.Empty(game.Sent);
+        game.Rig.WaitForClose(screen);
+
+        Assert.Single(game.Ads.Shown);
+        Assert.Equal([GameEvent.PlayNext, GameEvent.SceneChange], game.Sent);
+        Assert.False(GameVersionMgr.S.ShouldShowPassLevelInterAtSucceedNext());
+    }
+
+    [Fact]
     public void The_design_changes_with_every_third_win_of_the_day()
     {
         using var game = new LevelEndRig(7);

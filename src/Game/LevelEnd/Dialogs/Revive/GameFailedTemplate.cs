@@ -44,7 +44,7 @@ internal static class GameFailedTemplate
             Kit.Tag("+FreeMark", "revive_free").At(BadgeX - 30, BadgeY),
             CountBadge("+CountMark", "+ReviveCount")),
         AdText("+ReviveAd", "Revive", Tone.Gold, "+ReviveAdsIcon", "+ReviveLoadingIcon"),
-        Kit.Badge("+Slot", "+1", Tone.Jade, 110, 84).At(-BadgeX, BadgeY));
+        Kit.Badge("+Slot", "+1", Tone.Jade, 110, 84).At(BadgeX - 108, BadgeY));
 
     private static Node ShuffleButton() => Kit.BlankButton("+Shuffle", Tone.Jade, ButtonWidth).Add(
         Kit.Group(

@@ -71,7 +71,9 @@ internal static class SucceedTemplates
         return Kit.Layer("Succeed", content);
     }
 
-    private static Node Backdrop() => Kit.Fill("Backdrop", Color.Rgb(0x05201A, 0.9f))
+    // Opaque over the game screen's two bars, and thinner over the scenery between them. Its soft edges lie off the screen.
+    private static Node Backdrop() => Kit.Image("Backdrop", "win_backdrop")
+        .Stretched(-60, -8, -60, -8)
         .Blocking()
         .Add(Fx.Emitter("Petals", FxStyles.Drift("fx_petal", new Vector2(1080, 1900), perSecond: 4, FxPalette.Blossom.All)))
         .Faded()
@@ -95,7 +97,7 @@ internal static class SucceedTemplates
 
     private static Node Phrase() => Kit.Image("+EndWord", "kit_banner", 1040, 150)
         .At(0, PhraseY)
-        .Add(Kit.Label("+EndWordTxt", "", Theme.Light.Sized(46), 860, 120))
+        .Add(Kit.Label("+EndWordTxt", "", Theme.Light.Sized(46), 960, 108))
         .Faded()
         .Animated(new ClipBuilder("enter").On("", PhraseTime).FadeIn().ScaleX((0, 0.5f), (0.35f, 1, Ease.OutCubic)));
 
