@@ -20,7 +20,7 @@ internal static class BoosterTemplate
                 .Hidden(),
             Kit.Image("Locked", "kit_booster", PlateSize, PlateSize)
                 .With<Image>(plate => plate.Grayscale = true)
-                .Tinted(Color.Rgb(0xC9CCC6, 0.88f))
+                .Tinted(Color.Rgb(0x8F9792, 0.8f))
                 .Add(Kit.Icon("Lock", "ic_lock_gold", 100).At(0, 12), Kit.Badge("Message", "", Tone.Grey, 140, 62).At(0, -78))
                 .Hidden())
         .Sized(Footprint, Footprint)

@@ -7,13 +7,13 @@ internal static class GamePanelTemplate
     private const float CornerInset = 96;
 
     // Distances from the top of the screen.
-    private const float TopBarY = -96;
-    private const float HolderY = -318;
-    private const float ComboY = -500;
+    private const float TopBarY = -104;
+    private const float HolderY = -326;
+    private const float ComboY = -512;
 
-    private const float BoosterRowY = 128;
+    private const float BoosterRowY = 132;
 
-    private static readonly Insets s_BoardMargins = new(28, 276, 36, 520);
+    private static readonly Insets s_BoardMargins = new(28, 272, 36, 528);
     private static readonly Color s_Shade = Color.Rgb(0x06140F);
 
     [Template(nameof(GamePanel))]
