@@ -50,7 +50,7 @@ public sealed class ScreenRuleTests
     [InlineData("en-US", 0.29, 1, false)]
     [InlineData("en-US", 0.3, 2, true)]
     [InlineData("en-US", 0.9, 3, false)]
-    [InlineData("de-DE", 0, 3, true)]
+    [InlineData("en-GB", 0, 3, true)]
     public void An_early_or_repeated_loss_spares_the_restart_ad_in_some_countries(string locale, double progress, int failures, bool ad)
     {
         using var rig = GameRig.WithGame(2, new() { Locale = locale });

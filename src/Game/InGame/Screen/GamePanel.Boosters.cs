@@ -41,6 +41,12 @@ public sealed partial class GamePanel
 
     public void PlayReviveExtraEffect() => ShowSlotOpening(Holder.GetLastSlotWorldPosition());
 
+    public async Task ScheduleHideExtraFrame(float delaySeconds)
+    {
+        await WaitForSeconds(delaySeconds);
+        Holder.HideExtraFrame();
+    }
+
     private static void UpdatePropItem(PropItem? item, RewardType type)
     {
         if (BoosterRules.IsPropLocked(type))
@@ -217,12 +223,6 @@ public sealed partial class GamePanel
         else
             await WaitForSeconds(ExtraFlyDuration);
         ShowSlotOpening(end);
-    }
-
-    public async Task ScheduleHideExtraFrame(float delaySeconds)
-    {
-        await WaitForSeconds(delaySeconds);
-        Holder.HideExtraFrame();
     }
 
     private void ShowSlotOpening(Vector2 position)

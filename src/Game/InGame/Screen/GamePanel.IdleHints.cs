@@ -194,7 +194,10 @@ public sealed partial class GamePanel
 
     private void CheckBoosterUndoTrigger()
     {
-        if (IsBoosterBubbleEnabled() && SaveData.GuideFull && !GameBoard.HasMatchablePairsOnBoard() && GameBoard.IsHolderFullAndUnmatchable())
+        if (!IsBoosterBubbleEnabled() || !SaveData.GuideFull)
+            return;
+
+        if (!GameBoard.HasMatchablePairsOnBoard() && GameBoard.IsHolderFullAndUnmatchable())
             SuggestBooster(RewardType.Undo, SaveData.BoosterUndoUseLevels, ref _undoBubbleTriggeredThisLevel);
     }
 

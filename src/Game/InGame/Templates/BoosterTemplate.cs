@@ -10,7 +10,8 @@ internal static class BoosterTemplate
     public static Node Build(string name, string icon) => Kit.Group(
             name,
             Kit.Image("Plate", "kit_booster", PlateSize, PlateSize).Blocking(),
-            Kit.Group("Anim", Kit.Glow("Glow", 260).Hidden(), Kit.Icon("Icon", icon, 118).At(0, 4)).With(new Skeleton { Clips = IconClips() }),
+            Kit.Group("Anim", Kit.Glow("Glow", 260).Hidden(), Kit.Icon("Icon", icon, 118).At(0, 4))
+                .With(new Skeleton { Clips = IconClips() }),
             Kit.Badge("Normal", "", Tone.Red, 80, 72, "Count")
                 .At(70, 68)
                 .Add(Kit.Image("Add", "kit_badge_gold", 80, 72).Add(Kit.Icon("Plus", "ic_plus", 48).At(0, 3)).Hidden()),

@@ -53,16 +53,18 @@ internal static class GamePanelTemplate
                         HardLevelBanner("+hardLevelObj", "hard_level", "ic_alert"),
                         HardLevelBanner("+superHardLevelObj", "super_hard_level", "ic_flame"))
                     .OnCanvas(),
-                Kit.Group("Prototypes", ComboTemplates.Counters()).Add(PraiseTemplates.Encouragement(), PraiseTemplates.Turnaround()).Hidden())
+                Kit.Group("Prototypes", [.. ComboTemplates.Counters(), PraiseTemplates.Encouragement(), PraiseTemplates.Turnaround()])
+                    .Hidden())
             .Faded()
             .With(new GamePanel { safeArea = area, newComboParticles = flares });
     }
 
-    /// <summary>The landscape, shaded so that ivory tiles and white lettering stand out from any of them.</summary>
+    /// <summary>The landscape, shaded so that the tiles stand out. It is there at once, for the rest to fade in upon.</summary>
     private static Node Scenery() => Kit.Layer(
             "Scenery",
             SceneBackground.Build(),
             Kit.Image("Shade", "ingame_shade").Stretched().Tinted(s_Shade))
+        .With(new CanvasGroup { IgnoreParentGroups = true })
         .OnCanvas(BoardOrders.Background)
         .With(new FixCanvas { skip = true });
 

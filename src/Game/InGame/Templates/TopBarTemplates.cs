@@ -43,7 +43,13 @@ internal static class TopBarTemplates
                 .Edit("Value", value => value.At(0, 4).With<MyRichText>(Keyed)),
             Cell("Score", "Gamepage_Score", 0).Add(Fx.Sparkle("Particle", 170, 60, FxPalette.Gold).At(0, -14).Hidden()),
             Cell("Matches", "Gamepage_Matches", CellWidth))
-        .With(new GameTop { scoreNormal = Theme.Ivory, scoreCombo = FxPalette.Gold.Main, fontSize = TitleSize, fontSizePt = LongTitleSize });
+        .With(new GameTop
+        {
+            scoreNormal = Theme.Ivory,
+            scoreCombo = FxPalette.Gold.Main,
+            fontSize = TitleSize,
+            fontSizePt = LongTitleSize,
+        });
 
     public static Node HighlightSwitch(string name) => Kit.Group(
             name,

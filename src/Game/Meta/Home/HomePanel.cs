@@ -26,8 +26,9 @@ public sealed partial class HomePanel : AbstractPanel
         if (!_entered)
             return;
 
-        UIMgr.S.OpenPanel<GamePanel>();
-        CloseSelfPanel();
+        // The game screen takes some frames to load, and nothing else would be on show meanwhile.
+        _entered = false;
+        UIMgr.S.OpenPanel<GamePanel>(_ => CloseSelfPanel());
     }
 
     public void Test_ShowTestView() => UIMgr.S.OpenPanel<GuideUnknownCardPanel>();

@@ -85,9 +85,9 @@ public sealed partial class LogoPanel : AbstractPanel
     {
         await (m_StartupChain ?? Task.CompletedTask);
         if (LevelMgr.S.Level == 1)
-            UIMgr.S.OpenPanel<GamePanel>();
+            await UIMgr.S.OpenPanelAsync<GamePanel>();
         else
-            PanelHelper.ShowHomePanel(fromGame: false);
+            await UIMgr.S.OpenPanelAsync<HomePanel>(args: [false]);
         CloseSelfPanel();
     }
 

@@ -24,6 +24,8 @@ internal sealed class GameScreenGallery : IGalleryArea
         {
             Switches = new() { ScoreGourp = 0 },
         }),
+        new("game-banner", ShowAboveBanner) { StartsUI = false, Options = new() { Settings = { ["ads.banner"] = true } } },
+        new("game-entering", EnterFromHome) { StartsUI = false },
         Entry("extra-slot", 33, (rig, screen) => Press(rig, screen.Extra_MyButton, 1.6), s_FourBoosters),
         Entry("hint", 43, (rig, screen) => Press(rig, screen.Hint_MyButton, 1)),
         Entry("highlight", 53, EarnHighlight, InGroup(nameof(GameData.highlightTestGroup), 2)),
@@ -73,6 +75,19 @@ internal sealed class GameScreenGallery : IGalleryArea
         new AutoPlayer(rig).PlayUntil(() => LevelMgr.S.GuideLevel == step);
         rig.RunUntil(() => rig.Board.TouchHandle.AcceptsTouches);
         rig.RunFor(1);
+    }
+
+    private static void ShowAboveBanner(GameRig rig)
+    {
+        const int WinsBeforeBanners = 5;
+        rig.OpenLevel(Level, () => SaveDataMgr.S.GetData<AnalyseData>().passLevelCount = WinsBeforeBanners);
+        rig.RunFor(2);
+    }
+
+    private static void EnterFromHome(GameRig rig)
+    {
+        rig.StartGame(Level);
+        Press(rig, rig.WaitForHome().Play_MyButton, 0.2);
     }
 
     private static void ShowLayerLesson(GameRig rig, GamePanel screen)
