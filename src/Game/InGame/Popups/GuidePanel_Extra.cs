@@ -18,7 +18,8 @@ public sealed class GuidePanel_Extra : AbstractPanel
     [Bind("+Hand")] public Image Hand_Image { get; private set; } = null!;
     [Bind("+Hand")] public Animator Hand_Animator { get; private set; } = null!;
 
-    private int LiftOrder => Math.Max(HighlightSortingOrder, maxSortingOrder);
+    /// <summary>A dialog can be opened while the lesson shows, and the lit parts must not shine through it.</summary>
+    private int LiftOrder => UIMgr.S.FindPanel<MaskPanel>() is null ? HighlightSortingOrder : Canvas.OrderOf(Node) + 1;
 
     /// <param name="args">The extra-slot button's node, the holder's node, and what to do on closing.</param>
     protected override void OnPanelOpen(object?[] args)
@@ -51,8 +52,8 @@ public sealed class GuidePanel_Extra : AbstractPanel
     [Template(nameof(GuidePanel_Extra))]
     private static Node Build() => Kit.Layer(
         nameof(GuidePanel_Extra),
-        Kit.Fill("Shade", Theme.Scrim.WithAlpha(0.45f)).Animated(new ClipBuilder("show").On("").Alpha((0, 0), (0.25f, 0.45f))),
-        LessonPieces.Message("ic_alert", Kit.Label("Text", "", Theme.Body.Sized(50), 640, 170)).At(0, 340),
+        Kit.Fill("Shade", Theme.Scrim).Animated(new ClipBuilder("show").On("").Alpha((0, 0), (0.25f, 0.35f))),
+        LessonPieces.Message("ic_alert", Kit.Label("Text", "", Theme.Body, 660, 140)).At(0, 364),
         LessonPieces.TappingHand("+Hand", HandState).At(330, -810).Hidden())
         .With<GuidePanel_Extra>();
 

@@ -51,7 +51,7 @@ public sealed class GuideToUseHintPanel : AbstractPanel
         Kit.Scrim().Animated(new ClipBuilder("show").On("").Alpha((0, 0), (0.25f, Theme.Scrim.A))),
         Kit.Layer(
             "Content",
-            LessonPieces.Message("ic_prop_undo", Kit.Text("Text", "guide_force_undo", Theme.Body, 640, 190)).At(0, 340),
+            LessonPieces.Message("ic_prop_undo", Kit.Text("Text", "guide_force_undo", Theme.Body, 660, 140)).At(0, 364),
             Kit.Layer("+guide", LessonPieces.TappingHand("+Hand", HandState).At(0, -810)).OnCanvas(0).With(new FixCanvas { skip = true })))
         .With<GuideToUseHintPanel>();
 

@@ -51,9 +51,9 @@ public sealed class GuideUnknownCardPanel : AbstractPanel
         Kit.Icon("Arrow", "ic_next", 100).Tinted(Theme.Sunlight).At(0, 6),
         HiddenTile("After").At(205, 12).Scaled(0.85f),
         Fx.Burst("Burst", 170, FxPalette.Gold).At(205, 12),
-        Kit.Hand("Hand").At(-190, -30).Scaled(0.8f))
+        Kit.Hand("Hand").At(-185, 10).Scaled(0.7f))
         .Animated(new ClipBuilder("demonstrate")
-            .On("Hand").MoveX((0.2f, 50), (0.7f, 0), (1, 0), (1.5f, 50)).MoveY((0.2f, -50), (0.7f, 0), (1, 0), (1.5f, -50))
+            .On("Hand").MoveX((0.2f, 50), (0.7f, 0), (1, 0), (1.5f, 50)).MoveY((0.2f, -40), (0.7f, 0), (1, 0), (1.5f, -40))
             .On("Before").Scale((0.7f, 0.85f), (0.82f, 0.79f), (1, 0.85f))
             .On("Arrow").MoveX((0.85f, 0), (1.05f, 22), (RevealTime, 0))
             .On("After", 0.95f).Wobble(6, 0.35f)

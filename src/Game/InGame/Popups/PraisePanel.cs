@@ -24,9 +24,9 @@ public abstract class PraisePanel : AbstractPanel
         Kit.Layer("Content", Kit.Group(
             "Center",
             Kit.Group("Sun", Kit.Glow("Glow", 820), Kit.Rays("Rays", 860)).At(0, 290),
-            Kit.Image("Banner", "kit_banner", 1080, 400).At(0, -70),
             Fx.Emitter("Petals", FxStyles.Petals(26, 620, FxPalette.Blossom)).At(0, 290).Delayed(0.15f),
             Fx.Emitter("Stars", FxStyles.Stars(16, 460, FxPalette.Gold)).At(0, 290).Delayed(0.1f),
+            Kit.Image("Banner", "kit_banner", 1080, 400).At(0, -70),
             Kit.Group("emoji", moods.Select((mood, index) => Face($"+emoji{index + 1}", mood))).At(0, 290),
             Line("+Encourage1", Theme.Display.Sized(108), 160, new ClipBuilder(LineState).On("", 0.2f).StampIn()).At(0, -10),
             Line("+Encourage2", Theme.Light.Sized(54), 140, new ClipBuilder(LineState).On("", 0.5f).RiseIn(40)).At(0, -150),

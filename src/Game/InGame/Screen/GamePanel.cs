@@ -85,6 +85,8 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
         group.Interactable = group.BlocksRaycasts = state != GameState.Finished;
         OnGameStateChanged_Encourage(state);
         OnGameStateChanged_Danmu(state);
+        if (state == GameState.Finished)
+            CloseExtraGuide();
         if (state != GameState.Gaming)
             return;
 
@@ -96,6 +98,7 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
     {
         // The tiles have canvases of their own, which would go on taking taps.
         group.BlocksRaycasts = false;
+        CloseExtraGuide();
         await GameBoard.DoCloseGame();
         await WaitForSeconds(CloseDelay);
     }

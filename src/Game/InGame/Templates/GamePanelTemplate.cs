@@ -37,7 +37,7 @@ internal static class GamePanelTemplate
                 .Docked(Anchor.Top, 0),
             Kit.Group("Flares", flares).At(Anchor.Top, 0, HolderY).OnCanvas(),
             Kit.Group("Left", FlyMagnet.Build("+FlyMagnet")).At(Anchor.TopLeft, 0, HolderY).OnCanvas(),
-            Kit.Group("Right", Kit.Group("+RightPoint").At(-116, 0)).At(Anchor.TopRight, 0, HolderY),
+            Kit.Group("Right", Kit.Group("+RightPoint").At(-140, -270)).At(Anchor.TopRight, 0, HolderY),
             GamePanel_Danmu.Build("Danmu").At(Anchor.Top, 0, ComboY),
             OpeningPhrase());
 

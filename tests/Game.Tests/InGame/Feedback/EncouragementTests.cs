@@ -31,7 +31,7 @@ public sealed class EncouragementTests
         PassPhraseConfigClass?[] round = [.. Enumerable.Range(0, count).Select(_ => PassWords.PickNextPhrase(rig.GameData))];
         PassPhraseConfigClass? next = PassWords.PickNextPhrase(rig.GameData);
 
-        Assert.Equal(count, round.Select(row => I18NMgr.GetCurStr(row?.phrase1 ?? "") + I18NMgr.GetCurStr(row?.phrase2 ?? "")).Distinct().Count());
+        Assert.Distinct(round.Select(row => I18NMgr.GetCurStr(row?.phrase1 ?? "") + I18NMgr.GetCurStr(row?.phrase2 ?? "")));
         Assert.Equal([next?.id ?? 0], rig.GameData.GetPassWordPhraseHistory());
 
         rig.GameData.SetLastPassWordEmojiIndex(2);

@@ -111,6 +111,22 @@ public sealed class MagnetTests : IDisposable
         Assert.Equal(tiles, board.Tiles.Count(tile => tile.IsAlive && !tile.Merged));
     }
 
+    [Fact]
+    public void A_lifted_tile_that_never_flies_goes_back_to_its_place()
+    {
+        GameBoard board = m_Rig.OpenLevel(FirstLevel);
+        m_Rig.RunFor(2);
+        Node tile = board.Tiles.First().Node;
+        var place = (tile.Parent, tile.SiblingIndex, tile.LocalPosition);
+
+        using (new MagnetLayer(board, [board.Tiles.First()]))
+            Assert.True(Canvas.OrderOf(tile) > board.GetLayerOrder(board.GetMaxLayer()));
+        m_Rig.Step();
+
+        Assert.True(tile.IsAlive);
+        Assert.Equal(place, (tile.Parent, tile.SiblingIndex, tile.LocalPosition));
+    }
+
     private void WaitForOffer()
     {
         m_Rig.Headless.RunUntil(() => Offer.Node.IsActive, timeoutSeconds: 40);

@@ -49,6 +49,37 @@ public sealed class SpecialTileEffectTests
     }
 
     [Fact]
+    public void A_level_with_every_special_tile_is_explained_resumed_and_won_with_the_magnet()
+    {
+        const int Level = 51;
+        using var rig = new GameRig(new()
+        {
+            Switches = new() { StreakStarGroup = 2 },
+            Groups =
+            {
+                [nameof(GameData.removalCardDDATestGroup)] = 3,
+                [nameof(GameData.unknownCardTestGroup)] = 1,
+                [nameof(GameData.SpecialcardTestGroup)] = 1,
+            },
+        });
+        Func<MahjongItem, bool>[] kinds =
+            [tile => tile.IsRemovalCard, tile => tile.IsUnknownCard, tile => tile.IsSpecialCollectCard, tile => tile.IsStreakStarCard];
+        rig.StartGame(Level);
+        var player = new AutoPlayer(rig);
+        player.PlayUntil(() => rig.GameData.guideUnknownCardShown && rig.FindBoard() is { TouchHandle.AcceptsTouches: true });
+        TileCell[][] marked = [.. kinds.Select(kind => CellsOf(rig.Board, kind))];
+        Assert.All(marked, Assert.NotEmpty);
+
+        rig.Restart(killed: true);
+        GameBoard board = rig.OpenLevel();
+        Assert.Equal(marked, kinds.Select(kind => CellsOf(board, kind)));
+
+        rig.GameScreen.DebugUseFlyingItem();
+        new AutoPlayer(rig).PlayThrough(Level);
+        Assert.Contains(SpecialCollectTilesRule.AudioMerge, Audio.Played);
+    }
+
+    [Fact]
     public void A_streak_star_swings_upwards_by_no_more_than_the_canvas_allows()
     {
         using var host = new HeadlessHost();

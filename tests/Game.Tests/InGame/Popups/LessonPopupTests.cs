@@ -51,6 +51,22 @@ public sealed class LessonPopupTests : IDisposable
         Assert.Null(screen.Extra_PropItem.GetComponent<Canvas>());
     }
 
+    [Fact]
+    public void The_extra_slot_lesson_gives_way_to_a_dialog_and_ends_with_a_loss()
+    {
+        m_Rig.OpenLevel(32);
+        GamePanel screen = m_Rig.GameScreen;
+        screen.OpenExtraGuide(Count);
+        var dialog = m_Rig.Open<GuideHighlightFreeTilesPanel>();
+        Assert.Null(HitTest.FindClickPoint(screen.Extra_PropItem.Node));
+        dialog.DoClose();
+
+        EnumEventSystem.S.Send(GameEvent.DebugFailedLevel);
+        m_Rig.WaitForPanel<GameFailedPanel>();
+
+        Assert.Null(m_Rig.Panel<GuidePanel_Extra>());
+    }
+
     [Theory]
     [InlineData("Content/Top/+Close")]
     [InlineData("Content/Content/+GotIt")]

@@ -34,7 +34,8 @@ internal sealed class FeedbackGallery : IGalleryArea
         OverBoard("magnet-wand", 0.6, (_, screen) => screen.DebugUseFlyingItem()),
         OverBoard("magnet-stars", 1.15, (_, screen) => screen.DebugUseFlyingItem()),
         OverBoard("magnet-shake", 1.55, (_, screen) => screen.DebugUseFlyingItem()),
-        OverBoard("removal-burst", 0.2, (rig, screen) => screen.PlayRemovalCardSelfBurst(FreeTiles(rig).First(), screen.Holder.Node.Position))
+        OverBoard("removal-burst", 0.2, (rig, screen) =>
+            screen.PlayRemovalCardSelfBurst(FreeTiles(rig).First(), screen.Holder.Node.Position))
             with { Options = InGroup(nameof(GameData.removalCardDDATestGroup), 2) },
         OverBoard("streak-intro", 1.65, PlayStreakIntro, StreakLevel) with { Options = s_Streaks },
         OverBoard("streak-stars", 0.35, PlayStreakReward, StreakLevel) with { Options = s_Streaks },

@@ -54,7 +54,8 @@ public sealed partial class GamePanel
         bool isNearDeadlock,
         bool willTriggerFullGuide)
     {
-        if (m_IsEmoji || m_IsUsingProp || !GameVersionMgr.S.IsEmoji35TestGroup() || Time.Now - m_LastEmojiV2EndTime < EmojiV2CooldownSeconds)
+        bool isCoolingDown = Time.Now - m_LastEmojiV2EndTime < EmojiV2CooldownSeconds;
+        if (m_IsEmoji || m_IsUsingProp || isCoolingDown || !GameVersionMgr.S.IsEmoji35TestGroup())
             return;
         if (willCauseDeadlock || isNearDeadlock || willTriggerFullGuide || GameBoard.GetBoardOnlyMahjongCount() < EmojiV2MinTilesOnBoard)
             return;

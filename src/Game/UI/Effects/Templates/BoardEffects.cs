@@ -61,10 +61,9 @@ internal static class BoardEffects
         .With(new ClearText { txt_en = english, txt_es = spanish, txt_pt = portuguese })
         .Animated(new ClipBuilder("show").On("Words").StampIn().On("Words", 1.4f).FloatAway(60));
 
-    /// <summary>The wand of the magnet. The game screen finds its tip by following the first child four levels down.</summary>
+    /// <summary>The magnet's wand, over a dusk that sets it off from the tiles. Its tip is the first child four levels down.</summary>
     [Template("eff_magic")]
-    private static Node Wand() => Kit.Group(
-        "Effect",
+    private static Node Wand() => Fx.Picture("Effect", "fx_glow", 2400, Color.Rgb(0x140A33, 0.85f)).Add(
         Kit.Group(
             "Hand",
             Kit.Group(
@@ -78,12 +77,12 @@ internal static class BoardEffects
                         Fx.Emitter("Stars", FxStyles.Stars(14, 340, FxPalette.Gold)).Delayed(WandStrike)).At(38, 42)))
                 .At(-133, -137)))
         .Animated(new ClipBuilder("cast")
+            .On("").Alpha((0, 0), (0.25f, 1), (1.2f, 1), (1.55f, 0))
             .On("Hand").PopIn(0.3f)
             .MoveX((0.15f, 0), (0.35f, -150), (0.65f, 170), (WandStrike, 0))
             .MoveY((0.15f, -80), (0.5f, 150), (0.8f, -20), (WandStrike, 0))
             .On("Hand/Wrist").Turn((0.1f, 0), (0.4f, 22), (0.62f, -12), (0.8f, 34), (WandStrike, -6, Ease.InQuad), (1.3f, 0, Ease.OutBack))
-            .On("Hand/Wrist/Wand/Tip/Light").Alpha((0, 0.2f), (WandStrike, 0.9f), (1.6f, 0.2f))
-            .On("Hand", 1.75f).PopOut(0.3f));
+            .On("Hand/Wrist/Wand/Tip/Light").Alpha((0, 0.2f), (WandStrike, 0.9f), (1.6f, 0.2f)));
 
     private static ParticleStyle Glints(float width, float height, float seconds) =>
         FxStyles.Twinkle(new Vector2(width, height), 30, FxPalette.Gold) with { Loops = false, Duration = seconds };
