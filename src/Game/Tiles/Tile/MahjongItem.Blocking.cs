@@ -16,6 +16,7 @@ public sealed partial class MahjongItem
     private readonly List<MahjongItem> _nearby = [];
     private MahjongLocalState _localState;
     private bool _playableHighlightMaskVisible;
+    private Tween? m_MaskFade;
     private Tween? m_Dawn;
 
     public bool LockedTop => _localState == MahjongLocalState.Top;
@@ -125,13 +126,13 @@ public sealed partial class MahjongItem
 
     private void SetMask(float alpha)
     {
-        mask?.KillTweens();
+        m_MaskFade?.Kill();
         mask?.Color = Color.Black.WithAlpha(alpha);
     }
 
     private Tween? FadeMask(float alpha, float seconds)
     {
-        mask?.KillTweens();
-        return mask?.TweenAlpha(alpha, seconds);
+        m_MaskFade?.Kill();
+        return m_MaskFade = mask?.TweenAlpha(alpha, seconds);
     }
 }
