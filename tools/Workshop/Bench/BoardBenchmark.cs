@@ -52,7 +52,7 @@ internal sealed class BoardBenchmark : IBenchmark
         yield return new Figure("tap with its saves, 99th percentile (and median)", slowTap, "ms", Timing.Median(taps), TapLimit);
     }
 
-    private static int FindLargestLevel(GameRig rig)
+    public static int FindLargestLevel(GameRig rig)
     {
         rig.StartUI();
         int level = Enumerable.Range(1, LevelMgr.MaxConfigLevel).MaxBy(CountTiles);
