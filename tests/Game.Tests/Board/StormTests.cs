@@ -3,7 +3,7 @@ using JadeTray.Harness;
 namespace JadeTray.Game.Tests;
 
 /// <summary>Taps, drags, undos and pauses at random, far faster than tiles fly and merge.</summary>
-public sealed class StormTests
+public sealed partial class StormTests
 {
     private const int Bursts = 25;
     private const int ActionsPerBurst = 14;

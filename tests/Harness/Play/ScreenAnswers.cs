@@ -25,6 +25,8 @@ public static class ScreenAnswers
         [typeof(PropPanel)] = ["+Close"],
         [typeof(PropPanel_NewAnim)] = ["+Close"],
         [typeof(RestartPanel)] = ["+Close"],
+        [typeof(SettingsPanel)] = ["+Close"],
+        [typeof(NewSettingsPanel)] = ["+Close"],
         [typeof(GuideUnknownCardPanel)] = ["+GotIt"],
         [typeof(GuideHighlightFreeTilesPanel)] = ["+GotIt"],
         [typeof(GuideToUseHintPanel)] = ["+Undo"],
