@@ -1,7 +1,7 @@
 namespace MainGame;
 
 /// <summary>What the board asks of the game screen that owns it.</summary>
-public partial interface IBoardScreen
+public interface IBoardScreen : IAssistStage
 {
     GameState gameState { get; }
 

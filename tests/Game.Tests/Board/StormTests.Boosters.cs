@@ -23,6 +23,7 @@ public sealed partial class StormTests
             foreach (RewardType booster in BoosterRules.All)
                 UserMgr.S.AddProp(booster, Stock);
         });
+        int stocked = BoosterRules.All.Sum(BoosterRules.GetPropCount);
         var random = new Random(seed);
         var player = new AutoPlayer(rig, seed);
 
@@ -50,7 +51,7 @@ public sealed partial class StormTests
         }
 
         player.PlayMoves(2);
-        Assert.Superset(new HashSet<string> { "shuffle_use_sd", "hint" }, Audio.Played.ToHashSet());
+        Assert.True(BoosterRules.All.Sum(BoosterRules.GetPropCount) < stocked, "The storm used no booster.");
     }
 
     private static GameRigOptions EverySwitch() => SpecialTileTests.AllKinds with

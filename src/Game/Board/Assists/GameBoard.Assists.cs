@@ -3,8 +3,6 @@ namespace MainGame;
 // What the assists and the special tiles share.
 public sealed partial class GameBoard
 {
-    private IAssistStage? Stage => _panel as IAssistStage;
-
     private bool IsEliminating => _isMagnetEliminating || _isRemovalCardEliminating || _isStreakStarEliminating;
 
     /// <summary>A Fisher-Yates shuffle in place.</summary>

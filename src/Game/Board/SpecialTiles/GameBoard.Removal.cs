@@ -100,14 +100,14 @@ public sealed partial class GameBoard
             _removalCards.Remove(trigger);
 
             // Tiles that are about to land must count as held.
-            if (!await SameAttemptAfter(WaitWhile(() => HasFlyingCards)) || Stage is not { } stage)
+            if (!await SameAttemptAfter(WaitWhile(() => HasFlyingCards)))
                 return;
 
             List<TilePair> pairs = NewPairSearch().HolderFirst(pairCount);
             if (pairs.Count == 0)
                 continue;
 
-            Task<List<MahjongItem>> elimination = stage.ExecuteRemovalCardElimination(pairs, this);
+            Task<List<MahjongItem>> elimination = _panel.ExecuteRemovalCardElimination(pairs, this);
             if (!await SameAttemptAfter(elimination))
                 return;
 
@@ -120,8 +120,8 @@ public sealed partial class GameBoard
     private void TryPlayRemovalCardSelfVfx(MahjongItem item1, MahjongItem item2, Vector2 worldPos)
     {
         foreach (MahjongItem tile in RemovalCardsAmong(item1, item2))
-            Stage?.PlayRemovalCardSelfBurst(tile, worldPos);
+            _panel.PlayRemovalCardSelfBurst(tile, worldPos);
     }
 
-    private void TryPlayRemovalCardPairVfx(Vector2 worldPos) => Stage?.PlayRemovalCardPairBurst(_removalCardChainPairCounter++, worldPos);
+    private void TryPlayRemovalCardPairVfx(Vector2 worldPos) => _panel.PlayRemovalCardPairBurst(_removalCardChainPairCounter++, worldPos);
 }

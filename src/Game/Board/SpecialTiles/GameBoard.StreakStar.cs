@@ -75,7 +75,7 @@ public sealed partial class GameBoard
     /// <summary>Never fails: the tiles become stars with or without their entrance.</summary>
     private async Task PlayStreakStarIntro(TilePair pair)
     {
-        if (Stage is not { RightPoint: { } start } stage)
+        if (_panel.RightPoint is not { } start)
         {
             Log.w("[StreakStar] Intro anim skipped because panel or RightPoint is null");
             return;
@@ -83,7 +83,7 @@ public sealed partial class GameBoard
 
         try
         {
-            await stage.PlayStreakStarIntroAnim(start.Position, pair.First, pair.Second);
+            await _panel.PlayStreakStarIntroAnim(start.Position, pair.First, pair.Second);
         }
         catch (Exception failure)
         {
@@ -99,7 +99,7 @@ public sealed partial class GameBoard
 
         // Two eliminations at once could choose the same tiles.
         Vector2 starCenter = (item1.Node.Position + item2.Node.Position) / 2;
-        if (!await SameAttemptAfter(WaitWhile(() => IsEliminating)) || Stage is not { } stage)
+        if (!await SameAttemptAfter(WaitWhile(() => IsEliminating)))
             return;
 
         _isStreakStarEliminating = true;
@@ -111,7 +111,7 @@ public sealed partial class GameBoard
                 return;
 
             ReportStreakRewardUsed(pairs.Count);
-            await stage.ExecuteStreakStarElimination(pairs, starCenter);
+            await _panel.ExecuteStreakStarElimination(pairs, starCenter);
         }
         finally
         {

@@ -41,11 +41,11 @@ public sealed partial class GameBoard
     /// <summary>Holds the start of the player's first level with unknown tiles until their lesson is dismissed.</summary>
     private Task TryShowUnknownCardGuide()
     {
-        if (!HasUnknownCards() || SaveDataMgr.S.GetData<GameData>().guideUnknownCardShown || Stage is not { } stage)
+        if (!HasUnknownCards() || SaveDataMgr.S.GetData<GameData>().guideUnknownCardShown)
             return Task.CompletedTask;
 
         var dismissed = new TaskCompletionSource();
-        stage.OpenUnknownCardGuide(() => dismissed.TrySetResult());
+        _panel.OpenUnknownCardGuide(() => dismissed.TrySetResult());
         return dismissed.Task;
     }
 }

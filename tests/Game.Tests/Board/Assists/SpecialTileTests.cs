@@ -16,12 +16,11 @@ public sealed class SpecialTileTests
         Switches = new() { StreakStarGroup = 1 },
     };
 
-    /// <summary>A player on a streak of the first tier, who has seen the lessons.</summary>
+    /// <summary>A player on a streak of the first tier, who has seen the stars introduced.</summary>
     internal static void BeSeasoned()
     {
         var data = SaveDataMgr.S.GetData<GameData>();
         data.SetStreakStarFirstUnlocked();
-        data.SetGuideUnknownCardShown(true);
         for (int wins = 0; wins < 3; wins++)
             data.AddStreakStarCount();
     }
@@ -108,6 +107,7 @@ public sealed class SpecialTileTests
     public void The_first_unknown_tiles_hold_the_level_until_their_lesson_is_dismissed()
     {
         using var rig = GameRig.WithGame(51, AllKinds with { Switches = null });
+        rig.GameData.SetGuideUnknownCardShown(false);
         rig.Open<GamePanel>();
         var lesson = rig.WaitForPanel<GuideUnknownCardPanel>();
         rig.RunFor(1);

@@ -10,12 +10,12 @@ public sealed partial class GameBoard
 
     public bool IsMagnetEliminating => _isMagnetEliminating;
 
-    public bool CanUseMagnet() => Stage is not null && IsGaming && CanStartShuffle();
+    public bool CanUseMagnet() => IsGaming && CanStartShuffle();
 
     /// <summary>True when an elimination has started, and the magnet is therefore to be spent.</summary>
     public bool UseMagnet()
     {
-        if (!CanUseMagnet() || Stage is not { } stage)
+        if (!CanUseMagnet())
             return false;
 
         List<TilePair> pairs = FindMagnetPairs();
@@ -25,7 +25,7 @@ public sealed partial class GameBoard
             return false;
         }
 
-        RunMagnetEliminationAsync(stage, pairs).Forget();
+        RunMagnetEliminationAsync(pairs).Forget();
         return true;
     }
 
@@ -70,13 +70,13 @@ public sealed partial class GameBoard
 
     private PairSearch NewPairSearch() => new([.. TilesOnBoard], _holderItems);
 
-    private async Task RunMagnetEliminationAsync(IAssistStage stage, List<TilePair> pairs)
+    private async Task RunMagnetEliminationAsync(List<TilePair> pairs)
     {
         using BoardWork.Step step = m_Work.Begin();
         _isMagnetEliminating = true;
         try
         {
-            await stage.ExecuteMagnetElimination(pairs);
+            await _panel.ExecuteMagnetElimination(pairs);
         }
         catch (Exception failure) when (failure is not OperationCanceledException)
         {

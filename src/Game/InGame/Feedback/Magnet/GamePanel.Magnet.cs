@@ -1,7 +1,7 @@
 namespace MainGame;
 
 // Stages the magnet: a wand sends stars to the chosen tiles, which rise, shake and fly into the holder.
-public sealed partial class GamePanel : IAssistStage
+public sealed partial class GamePanel
 {
     private const string StarEffect = "eff_Fly_P1";
     private const int WandSortOrder = 1000;
