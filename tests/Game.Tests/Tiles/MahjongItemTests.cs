@@ -112,6 +112,17 @@ public sealed class MahjongItemTests : TileTest
     }
 
     [Fact]
+    public void A_tile_that_slides_back_finds_its_cell_on_a_board_that_zooms_meanwhile()
+    {
+        MahjongItem tile = Table.Deal(A, row: 2, col: 3);
+        Vector2 cell = tile.Node.LocalPosition;
+        tile.Node.LocalPosition += new Vector2(80, 40);
+        Table.Board.TweenScale(1.3f, 0.4f);
+        Rig.Await(tile.BackToOrigin());
+        AssertNear(cell, tile.Node.LocalPosition);
+    }
+
+    [Fact]
     public void A_held_tile_reports_only_the_holder_tap_and_a_turning_tile_nothing()
     {
         List<string> calls = [];

@@ -41,29 +41,16 @@ public sealed partial class GameBoard
         await move;
 
         // A later move has taken over and will release the touches.
-        if (zoom.IsAnimating || !IsAlive)
-            return;
-
-        RefreshAllTileOriginPositions();
-        _touchHandle.SetLayoutAnimating(false);
+        if (!zoom.IsAnimating && IsAlive)
+            _touchHandle.SetLayoutAnimating(false);
     }
 
-    private void RestoreDynamicLayoutState()
-    {
-        m_Zoom?.JumpTo(CellsOnBoard());
-        RefreshAllTileOriginPositions();
-    }
+    private void RestoreDynamicLayoutState() => m_Zoom?.JumpTo(CellsOnBoard());
 
     private void ResetContentTransform()
     {
         m_Zoom?.Reset();
         m_Zoom = null;
-    }
-
-    private void RefreshAllTileOriginPositions()
-    {
-        foreach (MahjongItem tile in TilesOnBoard.Where(tile => tile.Node.Parent != anim))
-            tile.InitPosition();
     }
 
     private List<TileCell> CellsOnBoard() => [.. TilesOnBoard.Select(TileCell.Of)];

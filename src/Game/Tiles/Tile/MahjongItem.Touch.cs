@@ -115,7 +115,9 @@ public sealed partial class MahjongItem : IPointerDownHandler, IBeginDragHandler
         content.KillTweens();
         TweenHelper.DoScale(content, 1, UnsquashSeconds);
 
-        if (await Outlasts(Node.TweenPosition(OriginPosition, ReturnSeconds)))
+        Vector2 astray = Node.Position - OriginPosition;
+        Tween slide = Tweens.Float(1, 0, ReturnSeconds, share => Node.Position = OriginPosition + astray * share);
+        if (await Outlasts(slide.For(Node).BoundTo(Node)))
             TryRestartCoverSway();
     }
 }

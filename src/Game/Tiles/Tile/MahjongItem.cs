@@ -25,6 +25,8 @@ public sealed partial class MahjongItem : Component, ITileView
     private float _scale = 1;
     private int _order;
     private int _topSortingOrder;
+    private Node? m_OriginParent;
+    private Vector2 _originPosition;
 
     /// <summary>The match id, which follows from the face.</summary>
     public int Id { get; private set; }
@@ -48,8 +50,8 @@ public sealed partial class MahjongItem : Component, ITileView
 
     public Node Rect => Node;
 
-    /// <summary>Where the tile rests on the board, in world space.</summary>
-    public Vector2 OriginPosition { get; private set; }
+    /// <summary>Where the tile rests on the board, in world space. It moves along when the board is zoomed.</summary>
+    public Vector2 OriginPosition => m_OriginParent?.ToWorld(_originPosition) ?? _originPosition;
 
     public string? PoolName { get; set; }
 
@@ -95,7 +97,7 @@ public sealed partial class MahjongItem : Component, ITileView
         UpdateLayerOrder();
     }
 
-    public void InitPosition() => OriginPosition = Node.Position;
+    public void InitPosition() => (m_OriginParent, _originPosition) = (Node.Parent, Node.LocalPosition);
 
     /// <summary>Takes over another tile's place on the board.</summary>
     public void CopyMahjong(MahjongItem other)
