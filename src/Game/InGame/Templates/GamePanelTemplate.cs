@@ -13,7 +13,7 @@ internal static class GamePanelTemplate
 
     private const float BoosterRowY = 132;
 
-    private static readonly Insets s_BoardMargins = new(28, 272, 36, 528);
+    private static readonly Insets s_BoardMargins = new(28, 288, 36, 520);
     private static readonly Color s_Shade = Color.Rgb(0x06140F);
 
     [Template(nameof(GamePanel))]

@@ -41,7 +41,9 @@ internal static class TopBarTemplates
             Cell("Level", "Gamepage_Level", -CellWidth)
                 .Edit("Title", title => title.Hidden())
                 .Edit("Value", value => value.At(0, 4).With<MyRichText>(Keyed)),
-            Cell("Score", "Gamepage_Score", 0).Add(Fx.Sparkle("Particle", 170, 60, FxPalette.Gold).At(0, -14).Hidden()),
+            Cell("Score", "Gamepage_Score", 0)
+                .Add(Fx.Sparkle("Particle", 200, 80, FxPalette.Gold, 4).At(0, -14).Hidden())
+                .Edit("Value", value => value.SetAsLastSibling()),
             Cell("Matches", "Gamepage_Matches", CellWidth))
         .With(new GameTop
         {
