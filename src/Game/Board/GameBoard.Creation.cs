@@ -149,6 +149,9 @@ public sealed partial class GameBoard
         int middle = m_Fit?.Size.middle ?? 0;
         tile.Init(id, cell.Row, cell.Col, cell.Layer, middle, BoardOrders.OfLayer(cell.Layer), back, TileScale, animCanvas.SortingOrder);
         tile.InitPosition();
+
+        // The body waits a screen's width away, measured in the tile's own units: a small tile would peep in at the edge.
+        tile.content.LocalPosition /= TileScale;
         _touchHandle.AddTouchCallbacks(tile);
         tile.Node.SetActive(true);
         return tile;

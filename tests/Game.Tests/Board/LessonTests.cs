@@ -24,6 +24,30 @@ public sealed class LessonTests
     }
 
     [Fact]
+    public void The_longer_guide_leads_through_its_four_steps()
+    {
+        using var rig = new GameRig(new() { Groups = { [nameof(GameData.newGuideTestGroup)] = 1 } });
+        rig.OpenLevel();
+        new AutoPlayer(rig).PlayThrough(1);
+
+        Assert.Equal(
+            ["Guide_First_Click", "Guide_Second_Click", "Guide_Third_Click", "Guide_Fourth_Click"],
+            rig.EventNames.Where(name => name.StartsWith("Guide_", StringComparison.Ordinal) && name.Contains("_Click")).Distinct());
+    }
+
+    [Fact]
+    public void The_extra_slot_lesson_opens_on_three_held_tiles_and_closes_with_the_next_move()
+    {
+        GameRigOptions options = new() { Groups = { [nameof(GameData.extraTrayTestGroup)] = 2 } };
+        using var small = new SmallBoard("ABCD ABCD", options, _ => SaveDataMgr.S.GetData<GameData>().SetGuideExtraShowed(false));
+        small.Play("ABC");
+        Assert.NotNull(small.Rig.Panel<GuidePanel_Extra>());
+
+        small.Play("AD");
+        Assert.Null(small.Rig.Panel<GuidePanel_Extra>());
+    }
+
+    [Fact]
     public void The_third_unpaired_tile_holds_the_input_for_one_lesson()
     {
         using var small = new SmallBoard("ABCD ABCD", arrange: _ => SaveData.GuideFull = false);

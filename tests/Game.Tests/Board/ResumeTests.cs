@@ -105,7 +105,8 @@ public sealed class ResumeTests
     [MemberData(nameof(Damages))]
     public void A_damaged_record_is_not_resumed(string damage)
     {
-        var cache = new BoardCache { items = { [0] = [.. Enumerable.Range(0, 6).Select(i => new CardCache { id = 1 + i / 2, col = 2 * i })] } };
+        var cache = new BoardCache();
+        cache.items[0] = [.. Enumerable.Range(0, 6).Select(i => new CardCache { id = 1 + i / 2, col = 2 * i })];
         Assert.True(SavedBoardRules.IsLevelCachePairValid(cache, holderCapacity: 4));
 
         s_Damages[damage](cache);

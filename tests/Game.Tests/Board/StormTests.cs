@@ -2,7 +2,7 @@ using JadeTray.Harness;
 
 namespace JadeTray.Game.Tests;
 
-/// <summary>Taps, drags, undos and pauses at random, far faster than tiles fly and merge.</summary>
+/// <summary>Taps, drags, boosters and pauses at random, far faster than tiles fly and merge.</summary>
 public sealed partial class StormTests
 {
     private const int Bursts = 25;
@@ -50,8 +50,8 @@ public sealed partial class StormTests
         { "plain", 1, 7 },
         { "plain", 2, 48 },
         { "plain", 3, 133 },
-        { "crush and spin", 4, 64 },
-        { "zoom and warnings", 5, 52 },
+        { "crush and spin", 109, 766 },
+        { "zoom and warnings", 22, 157 },
         { "special tiles", 6, 72 },
     };
 
@@ -80,7 +80,7 @@ public sealed partial class StormTests
 
             player.PlayMoves(0);
             rig.RunUntilBoardRests();
-            Assert.Empty(BoardAudit.FindFaults(board));
+            Assert.Null(BoardAudit.FindFaults(board).FirstOrDefault());
             Assert.Equal(LevelMgr.S.LevelInfo?.count, board.Tiles.Distinct().Count());
         }
 
@@ -109,6 +109,9 @@ public sealed partial class StormTests
                 rig.Panel<GamePanel>()?.UpdateGameState(GameState.Pause);
                 rig.Step(random.Next(40));
                 rig.Panel<GamePanel>()?.UpdateGameState(GameState.Gaming);
+                break;
+            case 2 when random.Next(3) == 0 && rig.Panel<GamePanel>() is { } screen:
+                rig.Headless.Click((random.Next(2) == 0 ? screen.Hint_PropItem : screen.Shuffle_PropItem).Node.Position);
                 break;
             case < 6 when PointOnATile(board, random) is { } point:
                 rig.Headless.Drag(point, point + new Vector2(random.Next(-200, 200), random.Next(-200, 200)), random.Next(1, 5));

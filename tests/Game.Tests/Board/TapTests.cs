@@ -9,7 +9,9 @@ public sealed class TapTests
     [Fact]
     public void Pairs_merge_for_rising_points_and_a_blocked_tile_breaks_the_combo()
     {
-        using var small = new SmallBoard("AABB CCDE DE", arrange: cards => (cards[5].col, cards[6].col) = (cards[4].col + 2, cards[4].col + 4));
+        static void HemInTheSecondC(List<CardCache> cards) => (cards[5].col, cards[6].col) = (cards[4].col + 2, cards[4].col + 4);
+
+        using var small = new SmallBoard("AABB CCDE DE", arrange: HemInTheSecondC);
         small.Play("AABB");
         Assert.Equal((350 + 400, 2), (small.Board.Score, small.Board.Combo));
 

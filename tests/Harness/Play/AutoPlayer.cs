@@ -54,7 +54,9 @@ public sealed class AutoPlayer(GameRig rig, int seed = 1)
     }
 
     private GameBoard? FindPlayableBoard() =>
-        ScreenAnswers.TopPanel() is GamePanel && rig.FindBoard() is { IsAtRest: true, TouchHandle.AcceptsTouches: true } board ? board : null;
+        ScreenAnswers.TopPanel() is GamePanel && rig.FindBoard() is { IsAtRest: true, TouchHandle.AcceptsTouches: true } board
+            ? board
+            : null;
 
     private void Act()
     {
@@ -95,13 +97,14 @@ public sealed class AutoPlayer(GameRig rig, int seed = 1)
     {
         AbstractPanel? panel = ScreenAnswers.TopPanel();
         var situation = (LevelMgr.S.Level, LevelMgr.S.GuideLevel, rig.FindBoard()?.GetBoardOnlyMahjongCount() ?? 0, panel);
-        if (panel is not null)
-            PanelsSeen.Add(panel.GetType().Name);
+        string? top = panel?.GetType().Name;
+        if (top is not null)
+            PanelsSeen.Add(top);
 
         if (situation != m_Situation)
             (m_Situation, m_ChangedAt) = (situation, Time.RealNow);
 
         if (Time.RealNow - m_ChangedAt > StallSeconds)
-            throw new TimeoutException($"Level {situation.Level} stalled in state {rig.GameState} with {panel?.GetType().Name ?? "nothing"} on top.");
+            throw new TimeoutException($"Level {situation.Level} stalled in state {rig.GameState} with {top ?? "nothing"} on top.");
     }
 }

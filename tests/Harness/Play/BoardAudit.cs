@@ -25,6 +25,9 @@ public static class BoardAudit
         foreach (MahjongItem tile in inPlay.Where(tile => !IsInItsPlace(board, tile)))
             yield return $"The tile {Describe([tile])} is astray at {tile.Node.LocalPosition} in '{tile.Node.Parent?.Name}'.";
 
+        foreach (MahjongItem tile in inPlay.Where(tile => tile.IsBack && !tile.IsTurning && !ShowsTheRightSide(tile)))
+            yield return $"The face-down tile {Describe([tile])} shows the wrong side.";
+
         if (inPlay.Count > 0 && !IsSavedAsShown(inPlay, bar))
             yield return "The saved board differs from the one on show.";
     }
@@ -35,8 +38,13 @@ public static class BoardAudit
             ? (board.cardHolder.matchedRoot ?? board.cardHolder.HolderRoot,
                 board.cardHolder.GetHolder()?.GetTileLocalPos(board.cardHolder.GetItems().ToList().IndexOf(tile)))
             : (board.content.Find($"layer_{tile.Layer}"), board.GetBoardLocalPosition(tile.Row, tile.Col, tile.Layer));
-        return tile.Node.IsActiveInTree && tile.Node.Parent == parent && Vector2.Distance(tile.Node.LocalPosition, place ?? default) < Tolerance;
+        return tile.Node.IsActiveInTree
+            && tile.Node.Parent == parent
+            && Vector2.Distance(tile.Node.LocalPosition, place ?? default) < Tolerance;
     }
+
+    private static bool ShowsTheRightSide(MahjongItem tile) =>
+        tile.back?.IsActive != tile.IsCoverOpened && (tile.IsCoverOpened || !tile.InHolder);
 
     private static bool IsSavedAsShown(List<MahjongItem> inPlay, IReadOnlyList<MahjongItem> bar) =>
         LevelMgr.S.GetLeveCache() is { } saved

@@ -55,7 +55,11 @@ public sealed partial class GameRig
     public void RunUntilBoardRests()
     {
         const double SlideBackSeconds = 0.35;
-        RunUntil(() => Board.IsAtRest);
-        RunFor(SlideBackSeconds);
+        do
+        {
+            RunUntil(() => Board.IsAtRest);
+            RunFor(SlideBackSeconds);
+        }
+        while (!Board.IsAtRest);
     }
 }

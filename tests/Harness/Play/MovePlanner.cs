@@ -1,6 +1,6 @@
 namespace JadeTray.Harness;
 
-/// <summary>Chooses the next tile to take, along a winning line that it finds anew whenever the board has changed behind its back.</summary>
+/// <summary>Chooses the next tile to take, along a winning line that it finds anew whenever the board has changed by itself.</summary>
 public sealed class MovePlanner
 {
     private readonly Queue<(MahjongItem Tile, int Face)> m_Line = new();

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace JadeTray.Workshop;
 
-/// <summary>The pictures that the scene shows now, drawn at the least cost: one Skia call each, from art already at the window's size.</summary>
+/// <summary>The pictures on show, drawn at the least cost: one Skia call each, from art already at the window's size.</summary>
 internal sealed class BareDrawing : IDisposable
 {
     private static readonly SKSamplingOptions s_Bilinear = new(SKFilterMode.Linear);
@@ -40,7 +40,8 @@ internal sealed class BareDrawing : IDisposable
     {
         for (Node? node = graphic.Node; node is not null; node = node.Parent)
         {
-            if (node.Layer == Layer.Hidden || node.GetComponent<CanvasGroup>() is { Alpha: 0 } || node.GetComponent<Canvas>() is { Enabled: false })
+            bool isSwitchedOff = node.Layer == Layer.Hidden || node.GetComponent<Canvas>() is { Enabled: false };
+            if (isSwitchedOff || node.GetComponent<CanvasGroup>() is { Alpha: 0 })
                 return false;
         }
 
@@ -65,7 +66,8 @@ internal sealed class BareDrawing : IDisposable
             m_Textures[texture] = source = SKImage.FromEncodedData(texture.EncodePng());
 
         using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
-        surface.Canvas.DrawImage(source, SKRect.Create(region.Min.X, region.Min.Y, region.Width, region.Height), SKRect.Create(size), s_Bilinear);
+        var part = SKRect.Create(region.Min.X, region.Min.Y, region.Width, region.Height);
+        surface.Canvas.DrawImage(source, part, SKRect.Create(size), s_Bilinear);
         return surface.Snapshot();
     }
 }

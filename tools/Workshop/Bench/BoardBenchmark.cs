@@ -41,12 +41,15 @@ internal sealed class BoardBenchmark : IBenchmark
         }
 
         (double frame, double baseline) = Timing.Compare(Frame, () => bare.Draw(surface.Canvas), Runs);
-        yield return new Figure($"frame with {tiles} tiles ({bare.Count} sprites), 540x960", frame, "ms", baseline, baseline * AllowedOverhead);
+        string picture = $"frame with {tiles} tiles ({bare.Count} sprites), 540x960";
+        yield return new Figure(picture, frame, "ms", baseline, baseline * AllowedOverhead);
 
         double update = Timing.Median(Enumerable.Range(0, Runs).Select(_ => Timing.Milliseconds(Update)));
         yield return new Figure("update without drawing", update, "ms", Baseline: 0, UpdateLimit);
 
-        _ = Enumerable.Range(0, WarmUpDeals).SelectMany(_ => TimeTaps(rig)).Count();
+        for (int deal = 0; deal < WarmUpDeals; deal++)
+            TimeTaps(rig);
+
         double[] taps = [.. Enumerable.Range(0, MeasuredDeals).SelectMany(_ => TimeTaps(rig)).Order()];
         double slowTap = taps[(int)(taps.Length * 0.99)];
         yield return new Figure("tap with its saves, 99th percentile (and median)", slowTap, "ms", Timing.Median(taps), TapLimit);
@@ -68,7 +71,7 @@ internal sealed class BoardBenchmark : IBenchmark
         return count;
     }
 
-    /// <summary>Plays a deal short of its last pair. A tap is its press, its release and the frame in which it lands, merges and is saved.</summary>
+    /// <summary>Plays a deal short of its last pair. A tap is its press, its release and the frame of its landing and merge.</summary>
     private static List<double> TimeTaps(GameRig rig)
     {
         GameBoard board = rig.Board;

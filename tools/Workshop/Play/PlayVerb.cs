@@ -8,7 +8,7 @@ internal sealed class PlayVerb : IVerb
 {
     public Command Create()
     {
-        var levels = new Option<string>("--levels") { Description = "One level, or a range such as 1-30.", DefaultValueFactory = _ => "1-30" };
+        var levels = new Option<string>("--levels") { Description = "A level, or a range: 1-30.", DefaultValueFactory = _ => "1-30" };
         var seed = new Option<int>("--seed") { Description = "The same seed gives the same game.", DefaultValueFactory = _ => 1 };
         var drawGroups = new Option<bool>("--draw-groups") { Description = "Draws the A/B groups, instead of playing the control groups." };
         var pictures = new Option<string?>("--pictures") { Description = "A folder for a picture of each level, and of a failure." };

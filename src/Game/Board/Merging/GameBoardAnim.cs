@@ -52,10 +52,11 @@ public sealed class GameBoardAnim : Component
         EffectFor(merge).Group == MergeEffects.SingleTail && !merge.IsSpecialCollect && !merge.IsStreakStar;
 
     public Task PlayMergeAnim(PairMerge merge) => NewMergeAnim().PlayMergeAnim(
-        merge.First, merge.Second, merge.Order, false, merge.ComboCallback, at => OnImpact(merge, at), SoundOf(merge), UsesSingleTail(merge), false);
+        merge.First, merge.Second, merge.Order, perfect: false, merge.ComboCallback, at => OnImpact(merge, at), SoundOf(merge),
+        UsesSingleTail(merge), skipMovement: false);
 
     public Task PlayCrushMergeAnim(PairMerge merge) => NewMergeAnim().PlayCrushMergeAnim(
-        merge.First, merge.Second, merge.Order, false, merge.ComboCallback, at => OnImpact(merge, at), SoundOf(merge));
+        merge.First, merge.Second, merge.Order, perfect: false, merge.ComboCallback, at => OnImpact(merge, at), SoundOf(merge));
 
     public Task PlayLastPairMergeAnim(PairMerge merge) => NewMergeAnim().PlayLastPairMergeAnim(
         merge.First, merge.Second, merge.Order, merge.ComboCallback, at => OnLastPairImpact(merge, at), SoundOf(merge));
@@ -152,7 +153,8 @@ public sealed class GameBoardAnim : Component
     private void PlaySpecialCollectMergeEffect(Vector2 pos, int themeIndex) =>
         PlayNamedEffect(SpecialCollectTilesRule.GetEffectName(themeIndex), pos);
 
-    private void PlayNamedEffect(string name, Vector2 pos) => EffectMgr.S.ShowUIEffectInPanel(name, pos, SpecialEffectSeconds, animLayer2, 0);
+    private void PlayNamedEffect(string name, Vector2 pos) =>
+        EffectMgr.S.ShowUIEffectInPanel(name, pos, SpecialEffectSeconds, animLayer2, 0);
 
     private Node ShowLockedMessage(MahjongItem item)
     {

@@ -3,7 +3,8 @@ namespace MainGame;
 /// <summary>The board as it was before a tile left it, to tell what the tap has opened up.</summary>
 internal sealed class BoardBeforeTap(HashSet<MahjongItem> touchable, IEnumerable<MahjongItem> held, int mergeCount)
 {
-    private readonly HashSet<int> m_HolderUnmatchedIcons = [.. held.Select(tile => tile.IconId).Except(touchable.Select(tile => tile.IconId))];
+    private readonly HashSet<int> m_HolderUnmatchedIcons =
+        [.. held.Select(tile => tile.IconId).Except(touchable.Select(tile => tile.IconId))];
 
     public int TouchableCount => touchable.Count;
 
@@ -14,5 +15,6 @@ internal sealed class BoardBeforeTap(HashSet<MahjongItem> touchable, IEnumerable
         [.. candidates.Where(tile => tile.Touchable && !touchable.Contains(tile))];
 
     /// <summary>Whether a freed tile matches a held one that had no free partner.</summary>
-    public bool HasReleasedHolderMatch(IEnumerable<MahjongItem> unlocked) => unlocked.Any(tile => m_HolderUnmatchedIcons.Contains(tile.IconId));
+    public bool HasReleasedHolderMatch(IEnumerable<MahjongItem> unlocked) =>
+        unlocked.Any(tile => m_HolderUnmatchedIcons.Contains(tile.IconId));
 }

@@ -203,6 +203,10 @@ public sealed partial class GameBoard
 
     private async Task Land(Tap tap, BoardWork.Step step)
     {
+        // A tile that flew onto its partner has no slot, and needs one if it has to wait: the partner may be taken back meanwhile.
+        if (tap.Crushes && !IsGaming)
+            cardHolder.Place(tap.Tile, instant: true).Forget();
+
         foreach (TileFlight flight in tap.Flights)
         {
             AddHolderItemSynced(flight.Tile);
@@ -236,7 +240,7 @@ public sealed partial class GameBoard
             if (flight.EarlyMergeTarget is not { } target || _holderItems.Contains(target))
                 continue;
 
-            _holderItems.Add(target);
+            AddHolderItemSynced(target);
             _holderClearingItems.Remove(target);
             cardHolder.UnmarkClearing(target);
         }

@@ -148,11 +148,13 @@ public sealed partial class GameBoardTouchHandle(IBoardScreen panel, Node anim, 
         if (!IsLeftAlone())
             return;
 
-        if (item.Node.Parent != _layers.GetValueOrDefault(item.Layer))
-        {
+        // The board may have zoomed since the slide took aim. A shuffle brings the tiles of its layers home by itself.
+        bool wasLifted = item.Node.Parent != _layers.GetValueOrDefault(item.Layer);
+        if (wasLifted || !_shuffleBlocked)
             board.SettleInCell(item);
+
+        if (wasLifted)
             OnNeedUpdateLayer?.Invoke();
-        }
 
         item.RemoveSelectState();
     }
