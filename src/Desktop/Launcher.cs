@@ -1,3 +1,4 @@
+using GameEditorScripts;
 using GameScripts.App;
 using ZorvaFramework;
 
@@ -7,6 +8,7 @@ namespace JadeTray.Desktop;
 internal static class Launcher
 {
     private const string Title = "Jade Tray";
+    private const string EditorTitle = "Jade Tray Level Editor";
     private const int FailureExitCode = 1;
 
     public static int Launch(LaunchOptions options)
@@ -44,18 +46,26 @@ internal static class Launcher
 
     private static void Run(LaunchOptions options, HostServices services)
     {
-        using var window = new GameWindow(Title, Screen.Size, options.Window);
+        if (options.Editor)
+            Screen.Size = EditorScene.CanvasSize;
+
+        using var window = new GameWindow(options.Editor ? EditorTitle : Title, Screen.Size, options.Window);
         using var sound = SoundDevice.TryOpen();
         using var host = new DesktopHost(window);
         services.Device = new LocalDevice { RefreshRates = [window.RefreshRate] };
         services.Clipboard = new SystemClipboard();
+        TextClipboard.Connect(() => services.Clipboard.Text, text => services.Clipboard.Text = text);
         MainLoop.PauseChanged += paused => sound?.SetPaused(paused);
 
         if (options.DebugTools)
             AppConfig.S.debugToolMode = AppConfig.DebugTool_MODE.Open;
 
         window.SetIcon(AppIcon.ToPng());
-        FirstScene.Load();
+        if (options.Editor)
+            EditorScene.Load();
+        else
+            FirstScene.Load();
+
         host.Run();
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace GameEditorScripts;
 
@@ -6,6 +7,9 @@ namespace GameEditorScripts;
 public static class EditorFiles
 {
     public const string Extension = ".json";
+
+    /// <summary>A file with a higher layer number is taken for damaged: every layer up to it would have to be built.</summary>
+    public const int HighestLayer = 999;
 
     // A null in the file leaves the record's empty map or list in place.
     private static readonly JsonSerializerSettings s_Reading = new() { NullValueHandling = NullValueHandling.Ignore };
@@ -21,6 +25,39 @@ public static class EditorFiles
 
     /// <exception cref="JsonException">The text is not a layout.</exception>
     public static LayerLayout ReadLayout(string json) => Read<LayerLayout>(json);
+
+    /// <summary>The level that a file holds, or null when there is no file, or nothing in it.</summary>
+    /// <exception cref="JsonException">The file is damaged, or is some other kind of JSON.</exception>
+    public static EditorLevelConfig? LoadLevel(string path)
+    {
+        string json = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+        if (json is "" or "null")
+            return null;
+
+        if (JObject.Parse(json).Property(nameof(EditorLevelConfig.layers), StringComparison.OrdinalIgnoreCase) is null)
+            throw new JsonSerializationException("The file is not an editor level: it has no layers.");
+
+        var config = ReadLevel(json);
+        return config.layers.Keys.All(layer => layer is >= 0 and <= HighestLayer)
+            ? config
+            : throw new JsonSerializationException("A layer number is out of range.");
+    }
+
+    /// <exception cref="JsonException">The file is not a layout.</exception>
+    public static LayerLayout LoadLayout(string path)
+    {
+        var layout = ReadLayout(File.ReadAllText(path));
+        return layout.data.TrueForAll(tile => tile is { z: <= HighestLayer })
+            ? layout
+            : throw new JsonSerializationException("A tile is missing or its layer number is out of range.");
+    }
+
+    /// <summary>The paths of the JSON files directly in a folder, by name whatever the case.</summary>
+    public static List<string> List(string folder) =>
+        Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*" + Extension).Order(StringComparer.OrdinalIgnoreCase)] : [];
+
+    /// <summary>Whether the exception says that a file could not be read, understood or written.</summary>
+    public static bool IsFileFailure(Exception exception) => exception is JsonException or IOException or UnauthorizedAccessException;
 
     private static T Read<T>(string json) =>
         JsonConvert.DeserializeObject<T>(json, s_Reading) ?? throw new JsonSerializationException("The file holds no object.");

@@ -19,4 +19,9 @@ public sealed class EditorSeed
 
     /// <summary>For every tile, 1 when it starts face down and else 0.</summary>
     public List<int>? types;
+
+    /// <summary>A new record, which stands in for a deal that has not been made.</summary>
+    internal bool IsPlaceholder => seed == -1;
+
+    internal int CoveredCount => types?.Count(type => type == LevelSeed.FaceDownType) ?? 0;
 }

@@ -50,6 +50,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Caption?.Text = m_Options.ElementAtOrDefault(m_Value);
     }
 
+    /// <summary>Selects no option, so that picking any of them is a change. <see cref="Value"/> is then -1.</summary>
+    public void ClearSelection(string caption)
+    {
+        m_Value = -1;
+        Caption?.Text = caption;
+    }
+
     /// <summary>Replaces the options and selects the first, without raising <see cref="ValueChanged"/>.</summary>
     public void SetOptions(IEnumerable<string> options)
     {

@@ -77,12 +77,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IKeyb
             Edit(() => ApplyKey(key));
     }
 
-    public void OnText(string text)
-    {
-        var typed = string.Concat(text.Where(character => !char.IsControl(character)));
-        if (typed.Length > 0 && Accepts(m_Editor.Preview(typed)))
-            Edit(() => m_Editor.Insert(typed));
-    }
+    public void OnText(string text) => Edit(() => Insert(text));
 
     public void OnFocusLost()
     {
@@ -128,6 +123,13 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IKeyb
         _ => true,
     };
 
+    private void Insert(string text)
+    {
+        var typed = string.Concat(text.Where(character => !char.IsControl(character)));
+        if (typed.Length > 0 && Accepts(m_Editor.Preview(typed)))
+            m_Editor.Insert(typed);
+    }
+
     private void ApplyKey(Key key)
     {
         switch (key)
@@ -143,6 +145,14 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IKeyb
                 break;
             case Key.A when Keyboard.Control:
                 m_Editor.SelectAll();
+                break;
+            case Key.C or Key.X when Keyboard.Control && m_Editor.HasSelection:
+                TextClipboard.Text = Text[m_Editor.SelectionStart..m_Editor.SelectionEnd];
+                if (key == Key.X)
+                    m_Editor.Insert("");
+                break;
+            case Key.V when Keyboard.Control:
+                Insert(TextClipboard.Text);
                 break;
         }
     }

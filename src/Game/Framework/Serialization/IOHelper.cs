@@ -56,7 +56,7 @@ public static class IOHelper
     }
 
     /// <summary>Writes beside the file and renames, so that a write that is cut short leaves the old content.</summary>
-    internal static void ReplaceFile(string path, byte[] data)
+    public static void ReplaceFile(string path, byte[] data)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string draft = path + ".writing";

@@ -1,0 +1,147 @@
+using System.Text;
+
+namespace GameEditorScripts;
+
+// Names, loading and saving.
+public sealed partial class EditorConfigMgr
+{
+    public const string EditorLevelFileKey = "editor_level_file";
+    public const string DefaultLevelName = DefaultNamePrefix + "1";
+
+    private const string DefaultNamePrefix = "editor_tile_";
+
+    private readonly HashSet<string> m_Unreadable = new(StringComparer.OrdinalIgnoreCase);
+    private int m_LatestLoad;
+
+    /// <summary>The level of that name could not be read. The model and its name are as they were.</summary>
+    public event Action<string>? OnLoadFailed;
+
+    public static string LevelsFolder => EditorFiles.LevelsFolder(Host.Services.DataFolder.Root);
+
+    public static string LayersFolder => EditorFiles.LayersFolder(Host.Services.DataFolder.Root);
+
+    /// <summary>It changes together with the model, so that a save never writes one level over the file of another.</summary>
+    public string CurrentFileName { get; private set; } = "";
+
+    /// <summary>The name without folders, ".json" and characters that a file name may not hold; empty when nothing is left.</summary>
+    public static string NormalizeLevelName(string? text)
+    {
+        string name = (text ?? "").Split('/', '\\')[^1].Trim();
+        while (name.EndsWith(EditorFiles.Extension, StringComparison.OrdinalIgnoreCase))
+            name = name[..^EditorFiles.Extension.Length].TrimEnd();
+
+        return string.Join('_', name.Split(Path.GetInvalidFileNameChars()));
+    }
+
+    public static bool IsSameName(string? first, string? second) => string.Equals(first, second, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The number after the last underscore, or -1.</summary>
+    public static int ExtractLevelNumber(string fileName)
+    {
+        int underscore = fileName.LastIndexOf('_');
+        return underscore >= 0 && EditorText.TryParse(fileName[(underscore + 1)..], out int number) ? number : -1;
+    }
+
+    public static string? GetFirstLevelName() => Path.GetFileNameWithoutExtension(EditorFiles.List(LevelsFolder).FirstOrDefault());
+
+    public static string GetLevelFilePath(string name) => Path.Combine(LevelsFolder, name + EditorFiles.Extension);
+
+    public string GetLevelFilePath() => GetLevelFilePath(FirstUsableName(CurrentFileName));
+
+    /// <summary>Whether the last attempt to open that level failed.</summary>
+    public bool IsUnreadable(string name) => m_Unreadable.Contains(name);
+
+    public void LoadLastOrDefaultLevel() => LoadLevel(Host.Services.Preferences.GetString(EditorLevelFileKey, ""));
+
+    public void LoadLevel(string? fileName)
+    {
+        string name = FirstUsableName(fileName, GetFirstLevelName());
+        m_LatestLoad++;
+        if (Config is not null && IsSameName(name, CurrentFileName))
+            SendConfigUpdate();
+        else
+            LoadConfig(name, m_LatestLoad).Forget();
+    }
+
+    /// <summary>Renames the level being edited, without loading anything.</summary>
+    public void SetCurrentFileName(string? fileName)
+    {
+        CurrentFileName = FirstUsableName(fileName, CurrentFileName);
+        Host.Services.Preferences.SetString(EditorLevelFileKey, CurrentFileName);
+    }
+
+    /// <summary>Writes the model to its file. It throws when that fails, or when the file there is not a level and would be lost.</summary>
+    public void SaveLevel()
+    {
+        if (Config is null)
+            return;
+
+        string path = GetLevelFilePath();
+        _ = EditorFiles.LoadLevel(path);
+        ApplyPendingSimulateResults();
+        PruneSimulateInfos();
+        Config.layersCount = Config.layers.Count;
+        EngineLog.Info($"[EditorConfigMgr] 自动填充 layersCount = {Config.layersCount}");
+
+        Directory.CreateDirectory(LevelsFolder);
+        IOHelper.ReplaceFile(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
+        m_Unreadable.Remove(CurrentFileName);
+        IsDirty = HasUnsavedEdits = false;
+    }
+
+    /// <summary>Repairs a freshly loaded model.</summary>
+    public void CheckValidCache()
+    {
+        if (Config is not null && LevelRepair.Run(Config))
+            IsDirty = true;
+    }
+
+    private static string FirstUsableName(params string?[] names) =>
+        names.Select(NormalizeLevelName).FirstOrDefault(name => name.Length > 0, DefaultLevelName);
+
+    private static string UnusedName() => Enumerable.InfiniteSequence(1, 1)
+        .Select(number => $"{DefaultNamePrefix}{number}")
+        .First(name => !Path.Exists(GetLevelFilePath(name)));
+
+    private async Task LoadConfig(string name, int load)
+    {
+        string path = GetLevelFilePath(name);
+        EditorLevelConfig? stored;
+        try
+        {
+            stored = await Worker.Run(() => EditorFiles.LoadLevel(path));
+        }
+        catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
+        {
+            EngineLog.Error($"[EditorConfigMgr] 读取关卡失败({name}): {exception.Message}");
+            m_Unreadable.Add(name);
+            if (load == m_LatestLoad)
+                ReportLoadFailure(name);
+            return;
+        }
+
+        m_Unreadable.Remove(name);
+        if (load == m_LatestLoad)
+            Adopt(name, stored);
+    }
+
+    private void ReportLoadFailure(string name)
+    {
+        OnLoadFailed?.Invoke(name);
+        if (Config is null)
+            Adopt(UnusedName(), stored: null);
+    }
+
+    private void Adopt(string name, EditorLevelConfig? stored)
+    {
+        SetCurrentFileName(name);
+        ClearPendingSimulateResults();
+        Config = stored ?? EditorLevelConfig.CreateEmpty(ExtractLevelNumber(name));
+        Revision++;
+        IsDirty = stored is null;
+        HasUnsavedEdits = false;
+        CheckValidCache();
+        PruneSimulateInfos();
+        SendConfigUpdate();
+    }
+}

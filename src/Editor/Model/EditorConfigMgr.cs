@@ -1,0 +1,200 @@
+namespace GameEditorScripts;
+
+/// <summary>Owns the level being edited. This part holds the edits of the model and the ratings that are not saved yet.</summary>
+public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
+{
+    private readonly Dictionary<int, SimulateInfo> _pendingSimulateInfos = [];
+
+    /// <summary>The model was loaded or replaced, and views must rebuild.</summary>
+    public event Action? OnConfigUpdate;
+
+    /// <summary>Null until the first load ends.</summary>
+    public EditorLevelConfig? Config { get; private set; }
+
+    /// <summary>The model differs from its file, if only because it is new or was repaired.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The designer has done work that opening another level would lose.</summary>
+    public bool HasUnsavedEdits { get; private set; }
+
+    /// <summary>Rises whenever the tiles, the colour settings or the level change: a deal begun before that no longer fits.</summary>
+    public int Revision { get; private set; }
+
+    public IReadOnlyDictionary<int, SimulateInfo> PendingSimulateInfos => _pendingSimulateInfos;
+
+    /// <summary>Faces by kind, for ids that the game has no face for.</summary>
+    public IReadOnlyList<Sprite?> Icons { get; private set; } = [];
+
+    public void Init(IReadOnlyList<Sprite?> icons) => Icons = icons;
+
+    public void SendConfigUpdate() => OnConfigUpdate?.Invoke();
+
+    /// <summary>Records a change of the tiles or the colour settings.</summary>
+    public void MarkDirty()
+    {
+        MarkEdited();
+        Revision++;
+    }
+
+    /// <summary>A copy that another thread or a test game may use. It shares the seeds, and its ratings are blank.</summary>
+    public EditorLevelConfig CopyConfig()
+    {
+        if (Config is not { } config)
+            return new EditorLevelConfig();
+
+        var copy = new EditorLevelConfig
+        {
+            level = config.level,
+            colors = config.colors,
+            colors4 = config.colors4,
+            count = config.count,
+            seeds = new(config.seeds),
+            simulates = new(config.simulates.Keys.Select(seed => KeyValuePair.Create(seed, new SimulateInfo()))),
+        };
+        foreach (var (number, layer) in config.layers)
+        {
+            var items = layer.items.ConvertAll(item => new EditorLayerItem { x = item.x, y = item.y, group = item.group });
+            copy.layers[number] = new EditorLayerConfig { layer = number, items = items };
+        }
+
+        return copy;
+    }
+
+    /// <summary>Replaces the tiles by those of a layout.</summary>
+    /// <param name="layout">The tiles.</param>
+    /// <param name="isEdit">False when the layout is only being looked at, so that leaving it loses no work.</param>
+    public void ApplyImportedLayout(LayerLayout layout, bool isEdit)
+    {
+        if (Config is null || !layout.ApplyTo(Config))
+            return;
+
+        m_LatestLoad++;
+        MarkDirty();
+        HasUnsavedEdits = isEdit;
+        SendConfigUpdate();
+    }
+
+    public void UpdateTier(int layer, List<EditorLayerItem> items)
+    {
+        if (Config is null)
+            return;
+
+        Config.layers[layer] = new EditorLayerConfig { layer = layer, items = items };
+        MarkDirty();
+    }
+
+    public void RemoveTopTier(int layer)
+    {
+        if (Config?.layers.Remove(layer) == true)
+            MarkDirty();
+    }
+
+    /// <summary>Drops every seed and rating, which were made for other tiles.</summary>
+    public void UpdateCount(int count)
+    {
+        if (Config is null)
+            return;
+
+        Config.count = count;
+        Config.simulates.Clear();
+        Config.seeds.Clear();
+        MarkDirty();
+    }
+
+    public void UpdateColorTypes(int colors, int colors4)
+    {
+        if (Config is null || GetColorTypes() == (colors, colors4))
+            return;
+
+        (Config.colors, Config.colors4) = (colors, colors4);
+        MarkDirty();
+    }
+
+    public (int Colors, int Colors4) GetColorTypes() => Config is null ? (0, 0) : (Config.colors, Config.colors4);
+
+    public void UpdateSeed(int index, EditorSeed seed)
+    {
+        if (Config is null || seed.seed == 0)
+            return;
+
+        Config.seeds[index] = seed;
+        MarkEdited();
+    }
+
+    /// <summary>Puts the seeds into the order of the listed slots, and drops the others. A slot without a seed is skipped.</summary>
+    public void UpdateSeedIndex(IEnumerable<int> slots)
+    {
+        if (Config is not { seeds: { Count: > 0 } seeds })
+            return;
+
+        Config.seeds = new(slots.Distinct().Where(seeds.ContainsKey).Select(slot => KeyValuePair.Create(slot, seeds[slot])));
+        MarkEdited();
+    }
+
+    public void RemoveSeed(int index)
+    {
+        if (Config is null || !Config.seeds.Remove(index, out var seed))
+            return;
+
+        Config.simulates.Remove(seed.seed);
+        _pendingSimulateInfos.Remove(seed.seed);
+        MarkEdited();
+    }
+
+    /// <summary>Gives the seed new kinds unless its own fit the level.</summary>
+    /// <exception cref="ArgumentException">The colour settings do not fit the tile count.</exception>
+    public void UpdateGroups(EditorSeed seed)
+    {
+        if (Config is not { } config)
+            return;
+
+        if (seed.groups.Count > 0 && seed.groups.Values.Sum() * 2 == config.count && seed.groups.Count == config.colors + config.colors4)
+            return;
+
+        seed.groups = TileEditorUtil.GetRandomGroups(config.count, config.colors, config.colors4);
+        (seed.color, seed.color4) = (config.colors, config.colors4);
+        MarkEdited();
+    }
+
+    public void SetPendingSimulateInfo(int seed, SimulateInfo? info)
+    {
+        if (seed > 0 && info is not null)
+            _pendingSimulateInfos[seed] = info;
+    }
+
+    public void UpdateSimulateInfo(EditorSeed? seed, SimulateInfo? info) => SetPendingSimulateInfo(seed?.seed ?? 0, info);
+
+    public void UpdateSimulateInfoFix(EditorSeed? seed, SimulateInfo? info) => UpdateSimulateInfo(seed, info);
+
+    /// <summary>The pending rating of a seed value, else the stored one.</summary>
+    public SimulateInfo? TryGetLatestSimulateInfo(int seed) =>
+        seed > 0 ? _pendingSimulateInfos.GetValueOrDefault(seed) ?? Config?.simulates.GetValueOrDefault(seed) : null;
+
+    public void ApplyPendingSimulateResults()
+    {
+        if (Config is null || _pendingSimulateInfos.Count == 0)
+            return;
+
+        foreach (var (seed, info) in _pendingSimulateInfos)
+            Config.simulates[seed] = info;
+
+        ClearPendingSimulateResults();
+        PruneSimulateInfos();
+        IsDirty = true;
+    }
+
+    /// <summary>Removes the ratings whose seed is gone.</summary>
+    public void PruneSimulateInfos()
+    {
+        if (Config is null)
+            return;
+
+        var values = Config.seeds.Values.Select(seed => seed.seed).Where(value => value > 0);
+        foreach (int orphan in Config.simulates.Keys.Except(values).ToList())
+            Config.simulates.Remove(orphan);
+    }
+
+    public void ClearPendingSimulateResults() => _pendingSimulateInfos.Clear();
+
+    private void MarkEdited() => IsDirty = HasUnsavedEdits = true;
+}
