@@ -8,11 +8,14 @@ internal sealed class BoardBenchmark : IBenchmark
 {
     private const int Runs = 300;
     private const int WarmUpDeals = 2;
-    private const int MeasuredDeals = 5;
+    private const int MeasuredDeals = 8;
     private const float WindowScale = 0.5f;
     private const double AllowedOverhead = 2;
     private const double UpdateLimit = 1;
     private const double TapLimit = 4;
+
+    /// <summary>More than a chain of removal cards can clear, so that the level is never won.</summary>
+    private const int TilesLeft = 24;
 
     public string Name => "board";
 
@@ -71,13 +74,13 @@ internal sealed class BoardBenchmark : IBenchmark
         return count;
     }
 
-    /// <summary>Plays a deal short of its last pair. A tap is its press, its release and the frame of its landing and merge.</summary>
+    /// <summary>Plays a deal short of its end. A tap is its press, its release and the frame of its landing and merge.</summary>
     private static List<double> TimeTaps(GameRig rig)
     {
         GameBoard board = rig.Board;
         var planner = new MovePlanner();
         List<double> taps = [];
-        while (board.GetMahjongCount() > 2 && planner.NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point)
+        while (board.GetMahjongCount() > TilesLeft && planner.NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point)
         {
             double touch = Timing.Milliseconds(() =>
             {
