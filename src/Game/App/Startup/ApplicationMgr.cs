@@ -42,6 +42,7 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
     {
         Time.TargetFrameRate = FrameRate;
         ReadNetworkState();
+        DebugTools.CreateIfOn();
         AdjustMatchMode();
         yield return null;
     }

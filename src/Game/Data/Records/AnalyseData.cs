@@ -13,6 +13,8 @@ public sealed class AnalyseData : BaseMMKVData
 
     public void AddPassLevelCount() => Store(ref passLevelCount, passLevelCount + 1);
 
+    public void SetPassLevelCount(int count) => Store(ref passLevelCount, count);
+
     public void AddInterCount() => Store(ref interCount, interCount + 1);
 
     public void AddRewardCount() => Store(ref rewardCount, rewardCount + 1);

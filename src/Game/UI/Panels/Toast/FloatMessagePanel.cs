@@ -91,7 +91,9 @@ public sealed class FloatMessagePanel : AbstractPanel
     {
         Node item = Kit.Group("Item", Kit.Image("Bg", "kit_toast", 940, 132), Kit.Label("Text", "", Theme.Light.Sized(44), 820, 68))
             .With<FloatMessageItem>();
-        Node shown = Kit.Group("Root");
+
+        // A fixed order keeps the toasts above the overlays that are no panels, such as the debug tools.
+        Node shown = Kit.Group("Root").With(new FixCanvas { skip = true }).OnCanvas(UIRoot.FLOAT_PANEL_INDEX);
         return Kit.Layer(nameof(FloatMessagePanel), item, shown).With(new FloatMessagePanel
         {
             itemTemplate = item.Require<FloatMessageItem>(),
