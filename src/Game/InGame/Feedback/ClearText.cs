@@ -1,13 +1,13 @@
 namespace MainGame;
 
-/// <summary>The words over an emptied holder, in the three languages that have artwork for them.</summary>
+/// <summary>The words over an emptied holder. Spanish and Portuguese may have artwork of their own.</summary>
 public sealed class ClearText : Component
 {
     public Node? txt_en;
     public Node? txt_es;
     public Node? txt_pt;
 
-    /// <summary>Any other language, and one whose artwork is missing, shows the English.</summary>
+    /// <summary>Any other language, and one whose artwork is missing, shows <see cref="txt_en"/>, a label that translates itself.</summary>
     public void SetText(AllLanguage language)
     {
         Node? shown = language switch

@@ -36,7 +36,7 @@ public static class HolderTemplates
             Kit.Group("Bar", Fx.Picture("Sweep", "fx_glow", 360, FxPalette.Gold.Main).Additive().At(-460, 0).Out(out Node sweep))
                 .Sized(BarWidth + 40, NewTileHolder.BarHeight)
                 .Clipped(24),
-            Kit.Label("Word", "All Clear!", Theme.Display.Sized(96), BarWidth, 150).Faded(0).Out<CanvasGroup>(out var word))
+            Kit.Text("Word", "all_clear", Theme.Display.Sized(96), BarWidth, 150).Faded(0).Out<CanvasGroup>(out var word))
         .With(new HolderClearAnim { sweepBlock = sweep, clearWord = word });
 
     private static Node Holder(BaseTileHolder skin, Node art)

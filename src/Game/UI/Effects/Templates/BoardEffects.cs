@@ -53,12 +53,10 @@ internal static class BoardEffects
         Kit.Group(
             "Words",
             Fx.Picture("Shade", "fx_glow", 300, Theme.Walnut.WithAlpha(0.6f)).Sized(1000, 300),
-            AllClearText("txt_en", "All Clear!").Out(out Node english),
-            AllClearText("txt_es", "¡Despejado!").Hidden().Out(out Node spanish),
-            AllClearText("txt_pt", "Tudo limpo!").Hidden().Out(out Node portuguese)),
+            Kit.Text("Text", "all_clear", Theme.Display.Sized(110), 800, 180).Out(out Node words)),
         Fx.Emitter("Stars", FxStyles.Stars(16, 260, FxPalette.Gold) with { Area = new Vector2(420, 30) }).Delayed(0.15f),
         Fx.Emitter("Glints", Glints(620, 170, seconds: 1) with { PerSecond = 16 }))
-        .With(new ClearText { txt_en = english, txt_es = spanish, txt_pt = portuguese })
+        .With(new ClearText { txt_en = words })
         .Animated(new ClipBuilder("show").On("Words").StampIn().On("Words", 1.4f).FloatAway(60));
 
     /// <summary>The magnet's wand, over a dusk that sets it off from the tiles. Its tip is the first child four levels down.</summary>
@@ -86,6 +84,4 @@ internal static class BoardEffects
 
     private static ParticleStyle Glints(float width, float height, float seconds) =>
         FxStyles.Twinkle(new Vector2(width, height), 30, FxPalette.Gold) with { Loops = false, Duration = seconds };
-
-    private static Node AllClearText(string name, string text) => Kit.Label(name, text, Theme.Display.Sized(110), 800, 180);
 }
