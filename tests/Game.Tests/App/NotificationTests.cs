@@ -23,8 +23,39 @@ public sealed class NotificationTests
 
         Assert.Equal([.. s_Scheduling, "SetEnabled", "ClearShown", .. s_Scheduling], Operations);
         Assert.Equal(["", 2, true, "English"], m_Reminders.Requests.First().Arguments);
-        Assert.NotEmpty(JsonHelper.ToObject<NotificationConfig>((string)m_Reminders.Requests.ElementAt(2).Arguments[0])?.messages ?? []);
         Assert.Equal(["push_status", "Push_Permission_Yes"], rig.EventNames);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_on_and_at_once_off_again_leaves_the_reminders_off_and_asks_nothing(bool isHeld)
+    {
+        m_Permissions.IsHeld = true;
+        using var rig = Started(systemVersion: 33);
+        NotificationMgr.S.CloseNotification();
+        m_Permissions.IsHeld = isHeld;
+
+        Task switchingOn = NotificationMgr.S.OpenNotification(confirmOpenSettings: null);
+        rig.RunFor(0.2);
+        NotificationMgr.S.CloseNotification();
+        rig.Await(switchingOn);
+
+        Assert.Equal((false, "ClearShown", 0), (SaveData.UserNotificationOpened, Operations.Last(), m_Permissions.Asks));
+    }
+
+    [Fact]
+    public void Every_reminder_is_worded_in_every_language_of_the_game()
+    {
+        m_Permissions.IsHeld = true;
+        using var rig = Started(systemVersion: 33);
+
+        var schedule = JsonHelper.ToObject<NotificationConfig>((string)m_Reminders.Requests.ElementAt(2).Arguments[0]);
+
+        Assert.NotNull(schedule);
+        Assert.Equal(schedule.notifications.Select(reminder => reminder.id), schedule.messages.Select(message => message.notification));
+        Assert.All(schedule.messages, message => Assert.Equal(
+            ApplicationMgr.SupportedLanguages.Select(I18NMgr.GetLanCode), message.contents.Select(content => content.language)));
     }
 
     [Theory]

@@ -20,6 +20,9 @@ public sealed partial class NotificationMgr : TMonoSingleton<NotificationMgr>
     private int _from;
     private bool _initialized;
 
+    // Counts the turns of the player's switch, so that a switch-on that is still waiting can tell that it has been overtaken.
+    private int m_SwitchTurns;
+
     /// <summary>Raised after each answer; true when the permission was granted.</summary>
     public event Action<bool>? OnNotificationPermissionChange;
 
@@ -41,7 +44,11 @@ public sealed partial class NotificationMgr : TMonoSingleton<NotificationMgr>
     public async Task OpenNotification(Action<Action>? confirmOpenSettings)
     {
         _from = FromSettings;
+        int turn = ++m_SwitchTurns;
         await Wait.Seconds(SettingsAskDelaySeconds);
+        if (turn != m_SwitchTurns)
+            return;
+
         if (HasPermission)
             SwitchOn();
         else
@@ -50,6 +57,7 @@ public sealed partial class NotificationMgr : TMonoSingleton<NotificationMgr>
 
     public void CloseNotification()
     {
+        m_SwitchTurns++;
         _initialized = false;
         SaveData.UserNotificationOpened = false;
         LocalNotifier.S.UpdateEnable(false);
