@@ -23,6 +23,23 @@ public sealed class RichTextTests
     }
 
     [Fact]
+    public void The_shipped_display_fonts_are_heavier_and_leave_a_label_its_own_outline()
+    {
+        using var rig = new GameRig(new GameRigOptions { Switches = new FeatureSwitches { IsNewFont = true } });
+        TextMaterial outline = Theme.Overlay.Material;
+        MyRichText[] labels =
+        [
+            .. new[] { Font.SemiBold, Font.Bold }
+                .Select(font => new Node("text").AddComponent(new MyRichText { Font = font, Material = outline })),
+        ];
+
+        rig.Step();
+
+        Assert.Equal([Font.Bold.Face, Font.ExtraBold.Face], labels.Select(label => label.Font.Face));
+        Assert.All(labels, label => Assert.Equal(outline, label.Material));
+    }
+
+    [Fact]
     public void The_wave_lifts_and_colours_the_characters_around_its_crest()
     {
         using var rig = new GameRig();

@@ -75,6 +75,7 @@ public static class ResFactory
             new ResCreatorWrap(NetTextRes.PREFIX_KEY, NetTextRes.Allocate),
             new ResCreatorWrap(HotUpdateRes.PREFIX_KEY, HotUpdateRes.Allocate),
             new ResCreatorWrap(LocalAudioRes.PREFIX_KEY, LocalAudioRes.Allocate),
+            new ResCreatorWrap(DisplayFontRes.PREFIX_KEY, DisplayFontRes.Allocate),
         ];
     }
 }
