@@ -11,6 +11,11 @@ public sealed record ABTest(string Field, string? Label, IReadOnlyList<float> Cu
     /// <summary>Whether a test with one variant reports it as "_NEW1" rather than "_NEW".</summary>
     public bool NumbersItsOnlyVariant { get; init; }
 
+    /// <summary>Whether the server's rules can name its groups.</summary>
+    public bool CanBeForced { get; init; } = true;
+
+    public int GroupCount => Cuts.Count + 1;
+
     public int GroupOf(float draw) => Cuts.Count(cut => draw > cut);
 
     public string? EventOf(int group)

@@ -3,6 +3,35 @@ namespace GameScripts.Manager;
 /// <summary>Which tests are drawn when, and in what order.</summary>
 public static class ABTestSchedule
 {
+    // Level 1 is entered when the last tutorial level has been passed.
+    private static readonly Dictionary<int, ABTest[]> s_OnEntering = new()
+    {
+        [1] = [new(nameof(GameData.level190_1_10_Group), "LEVEL_ADMOB_190_1_10", [0.4f, 0.6f, 0.8f])],
+    };
+
+    private static readonly Dictionary<int, ABTest[]> s_OnPassing = new()
+    {
+        [10] = [new(nameof(GameData.level190_11_40_Group), "LEVEL_ADMOB_190_11_40", [0.4f, 0.6f, 0.8f])],
+        [20] =
+        [
+            new(nameof(GameData.dailyMissionTestGroup), "daily_mission", [0.5f, 0.75f]),
+            new(nameof(GameData.ADint_capTestGroup), "ADint_cap", [0.6f, 0.8f]),
+        ],
+        [30] = [new(nameof(GameData.SpecialcardTestGroup), "Specialcard", [0.8f]) { NumbersItsOnlyVariant = true }],
+        [40] =
+        [
+            new(nameof(GameData.level190_41_110_Group), "LEVEL_ADMOB_190_41_110", [0.4f, 0.6f, 0.8f]),
+            new(nameof(GameData.themeTilesTestGroup), "theme_tiles", [0.7f]) { NumbersItsOnlyVariant = true },
+            new(nameof(GameData.levelDiffTestGroup), "LEVEL_DIFF", [0.6f, 0.8f]) { SkipsUnitedStates = true },
+        ],
+        [50] =
+        [
+            new(nameof(GameData.unknownCardTestGroup), "unknownCard", [0.7f]) { NumbersItsOnlyVariant = true, CanBeForced = false },
+            new(nameof(GameData.lowerDiffTestGroup), "LOWER_DIFF", [0.5f, 0.75f]),
+        ],
+        [110] = [new(nameof(GameData.level180_111_200_Group), "ADMOB_ADD_111_200", [0.4f, 0.7f])],
+    };
+
     public static IReadOnlyList<ABTest> ForNewPlayer { get; } =
     [
         new(nameof(GameData.extraTrayTestGroup), null, []),
@@ -28,34 +57,9 @@ public static class ABTestSchedule
         new(nameof(GameData.highlightTestGroup), "highlight", [0.6f, 0.8f]),
     ];
 
-    /// <summary>Level 1 is entered when the last tutorial level has been passed.</summary>
-    public static IReadOnlyList<ABTest> OnEntering(int level) => level switch
-    {
-        1 => [new(nameof(GameData.level190_1_10_Group), "LEVEL_ADMOB_190_1_10", [0.4f, 0.6f, 0.8f])],
-        _ => [],
-    };
+    public static IEnumerable<ABTest> All => ForNewPlayer.Concat(s_OnEntering.Concat(s_OnPassing).SelectMany(level => level.Value));
 
-    public static IReadOnlyList<ABTest> OnPassing(int level) => level switch
-    {
-        10 => [new(nameof(GameData.level190_11_40_Group), "LEVEL_ADMOB_190_11_40", [0.4f, 0.6f, 0.8f])],
-        20 =>
-        [
-            new(nameof(GameData.dailyMissionTestGroup), "daily_mission", [0.5f, 0.75f]),
-            new(nameof(GameData.ADint_capTestGroup), "ADint_cap", [0.6f, 0.8f]),
-        ],
-        30 => [new(nameof(GameData.SpecialcardTestGroup), "Specialcard", [0.8f]) { NumbersItsOnlyVariant = true }],
-        40 =>
-        [
-            new(nameof(GameData.level190_41_110_Group), "LEVEL_ADMOB_190_41_110", [0.4f, 0.6f, 0.8f]),
-            new(nameof(GameData.themeTilesTestGroup), "theme_tiles", [0.7f]) { NumbersItsOnlyVariant = true },
-            new(nameof(GameData.levelDiffTestGroup), "LEVEL_DIFF", [0.6f, 0.8f]) { SkipsUnitedStates = true },
-        ],
-        50 =>
-        [
-            new(nameof(GameData.unknownCardTestGroup), "unknownCard", [0.7f]) { NumbersItsOnlyVariant = true },
-            new(nameof(GameData.lowerDiffTestGroup), "LOWER_DIFF", [0.5f, 0.75f]),
-        ],
-        110 => [new(nameof(GameData.level180_111_200_Group), "ADMOB_ADD_111_200", [0.4f, 0.7f])],
-        _ => [],
-    };
+    public static IReadOnlyList<ABTest> OnEntering(int level) => s_OnEntering.GetValueOrDefault(level, []);
+
+    public static IReadOnlyList<ABTest> OnPassing(int level) => s_OnPassing.GetValueOrDefault(level, []);
 }
