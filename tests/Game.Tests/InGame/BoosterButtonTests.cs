@@ -116,6 +116,22 @@ public sealed class BoosterButtonTests
     }
 
     [Fact]
+    public void Without_the_ad_reward_switch_the_plain_offer_grants_the_booster_at_once()
+    {
+        using var small = new SmallBoard(FivePairs, options: new() { Switches = new() { IsAdReward = false } });
+        var (rig, screen) = (small.Rig, small.Rig.EnteredScreen());
+        UserMgr.S.ClearAllProps();
+        rig.ReadyRewardedAd();
+
+        rig.Click(screen.Hint_MyButton);
+        rig.Click(rig.WaitForPanel<PropPanel>().Collect);
+        rig.RunUntil(() => UserMgr.S.Hint > 0);
+        rig.RunFor(0.5);
+
+        Assert.Equal(("2", false), (screen.Hint_PropItem.count.Text, screen.touchMask.IsActive));
+    }
+
+    [Fact]
     public void A_bounce_that_is_cut_short_leaves_the_button_where_it_was()
     {
         using var small = new SmallBoard(FivePairs);

@@ -35,6 +35,7 @@ public sealed record FeatureSwitches
     public bool IsBoosterBubbleNew2 { get; init; }
     public bool IsDanmuTestGroup { get; init; }
     public bool IsEmojiTestGroup { get; init; }
+    public bool IsNewUndoCount { get; init; }
     public int DailyReduceGroup { get; init; }
     public int AdVfTestGroup { get; init; } = 1;
     public int ReviveRewardTestGroup { get; init; }

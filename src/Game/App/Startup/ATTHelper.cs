@@ -21,4 +21,9 @@ public sealed class ATTHelper : TSingleton<ATTHelper>
         if (_showedAtt)
             EventHelper.LogEvent(status == (int)TrackingStatus.Authorized ? FirebaseEvent.ATT_Pop_Yes : FirebaseEvent.ATT_Pop_No);
     }
+
+    /// <summary>Nothing is held back to report: the prompt and its answer are reported as they happen.</summary>
+    public void LogEvents()
+    {
+    }
 }

@@ -32,7 +32,7 @@ public static partial class GameUtility
 
     public static int GetFlyGroup() => GameVersionMgr.S.Switches.FlyGroup;
 
-    public static bool IsNewUndoCount() => false;
+    public static bool IsNewUndoCount() => GameVersionMgr.S.Switches.IsNewUndoCount;
 
     public static bool IsEmojiTestGroup() => GameVersionMgr.S.Switches.IsEmojiTestGroup;
 

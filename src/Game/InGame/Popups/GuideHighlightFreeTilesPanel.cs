@@ -1,7 +1,7 @@
 namespace MainGame;
 
 /// <summary>Explains the highlight of the tiles that can be played.</summary>
-[UIInfoConfig(nameof(GuideHighlightFreeTilesPanel))]
+[UIInfoConfig(nameof(GuideHighlightFreeTilesPanel), uiType: 1)]
 public sealed class GuideHighlightFreeTilesPanel : BaseDialogPanel
 {
     private const float DimAlpha = 0.45f;

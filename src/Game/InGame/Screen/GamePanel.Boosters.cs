@@ -76,7 +76,10 @@ public sealed partial class GamePanel
             return true;
 
         Action onRewarded = () => SetPendingAdRewardFly(type);
-        UIMgr.S.OpenPanel<PropPanel_NewAnim>(type, onRewarded);
+        if (GameVersionMgr.S.IsAdReward())
+            UIMgr.S.OpenPanel<PropPanel_NewAnim>(type, onRewarded);
+        else
+            UIMgr.S.OpenPanel<PropPanel>(type);
         return false;
     }
 

@@ -13,6 +13,9 @@ public static class AssetTableUtils
         return new AssetDataTable();
     }
 
+    /// <summary>Always null: a bundle keeps the names of its assets, but not the paths that they were packed from.</summary>
+    public static string[]? GetAssetPathsFromAssetBundleAndAssetName(string abName, string assetName) => null;
+
     /// <summary>Enters a bundle and the assets in it.</summary>
     public static void AddABInfo2ResDatas(AssetDataTable table, ABUnit bundle, IEnumerable<string> assetNames)
     {

@@ -21,9 +21,13 @@ public abstract class WebRes : AbstractRes, IDownloadTask
 
     public override void LoadAsync()
     {
-        if (resState != eResState.kWaiting)
-            return;
+        if (resState == eResState.kWaiting)
+            DoLoadWork();
+    }
 
+    /// <summary>Starts the load whatever the state.</summary>
+    public void DoLoadWork()
+    {
         resState = eResState.kLoading;
         OnDownLoadResult(true);
     }

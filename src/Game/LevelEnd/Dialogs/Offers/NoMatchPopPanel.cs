@@ -1,7 +1,7 @@
 namespace MainGame;
 
 /// <summary>Opens when no pair can be made, and offers a shuffle or the magic wand.</summary>
-[UIInfoConfig(nameof(NoMatchPopPanel))]
+[UIInfoConfig(nameof(NoMatchPopPanel), uiType: 1)]
 public sealed class NoMatchPopPanel : AdOfferDialog
 {
     private const int ClickClose = 0;

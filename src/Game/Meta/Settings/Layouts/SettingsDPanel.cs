@@ -1,7 +1,7 @@
 namespace MainGame;
 
 /// <summary>A settings dialog without a title, with highlight and notification rows.</summary>
-[UIInfoConfig(nameof(SettingsDPanel))]
+[UIInfoConfig(nameof(SettingsDPanel), uiType: 1)]
 public sealed class SettingsDPanel : BaseSettingsPanel
 {
     protected override void AutoUIInit()
