@@ -38,6 +38,9 @@ EUROPEAN = ranges((0x20, 0x24F), (0x2B9, 0x3FF), (0x400, 0x52F), (0x1E00, 0x1EFF
 EAST_ASIAN_MARKS = ranges((0x2190, 0x2199), (0x25A0, 0x25CF), (0x2605, 0x2606), (0x2660, 0x266F),
                           (0x2713, 0x2713), (0x3000, 0x303F), (0xFF01, 0xFF5E))
 
+# None of the fonts draws these, so the Japanese one lends each the glyph of its full-width look-alike.
+LOOK_ALIKES = {0x2715: 0xD7}
+
 FONTS = [
     ("NotoSans_600SemiBold", "NotoSans-SemiBold", EUROPEAN),
     ("NotoSans_700Bold", "NotoSans-Bold", EUROPEAN),
@@ -74,6 +77,10 @@ def cut(source, name, characters):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=characters)
     subsetter.subset(font)
+    for table in font["cmap"].tables:
+        for missing, look_alike in LOOK_ALIKES.items():
+            if name == "NotoSansJP-Bold" and look_alike in table.cmap:
+                table.cmap.setdefault(missing, table.cmap[look_alike])
     target = HERE / (name + ".ttf")
     font.save(target)
     return f"{target.name}: {len(font.getBestCmap())} characters, {target.stat().st_size // 1024} KB"

@@ -96,6 +96,9 @@ public sealed partial class GameRig : IDisposable
         {
             Services = Host.Open(Options.BuildSettings(), DataFolder);
             Services.Device = LocalDevice.In(Options.Locale);
+            if (Options.DebugTools)
+                AppConfig.S.debugToolMode = AppConfig.DebugTool_MODE.Open;
+
             Options.Arrange?.Invoke(Services);
         }
         catch

@@ -28,6 +28,9 @@ public sealed record GameRigOptions
     /// <summary>Whether the other groups are drawn as in the real game. By default each test gives its control group.</summary>
     public bool DrawGroups { get; init; }
 
+    /// <summary>Starts the game as <c>--debug-tools</c> does.</summary>
+    public bool DebugTools { get; init; }
+
     /// <summary>Runs at each start, before the game has touched anything: the place to swap a service or a built-in resource.</summary>
     public Action<HostServices>? Arrange { get; init; }
 

@@ -11,15 +11,16 @@ public sealed partial class GameBoard
 
     private OrderedDictionary<int, List<LevelLayer>> _configs = [];
     private float _delayTime;
-    private bool m_IsCreating;
+
+    public bool IsCreating { get; private set; }
 
     /// <summary>Resumes or deals the current level. <paramref name="guide"/> keeps the score, from one guide level to the next.</summary>
     public async Task CreateGame(bool guide)
     {
-        if (m_IsCreating || m_Closing.IsCancellationRequested)
+        if (IsCreating || m_Closing.IsCancellationRequested)
             return;
 
-        m_IsCreating = true;
+        IsCreating = true;
         try
         {
             LeaveAttempt();
@@ -27,7 +28,7 @@ public sealed partial class GameBoard
         }
         finally
         {
-            m_IsCreating = false;
+            IsCreating = false;
         }
     }
 

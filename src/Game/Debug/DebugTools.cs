@@ -13,6 +13,7 @@ public static class DebugTools
         if (!AreOn)
             return;
 
+        TemplateAssets.Nested(nameof(DebugGame)).SetParent(null, keepWorld: false);
         TemplateAssets.Nested(nameof(UniversalTest)).SetParent(null, keepWorld: false);
     }
 

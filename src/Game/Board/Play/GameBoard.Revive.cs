@@ -14,7 +14,7 @@ public sealed partial class GameBoard
     public void ClearHolderForRestart()
     {
         // The restart itself is ignored during a deal, which would then go on without its held tiles.
-        if (m_IsCreating)
+        if (IsCreating)
             return;
 
         LeaveAttempt();

@@ -12,7 +12,8 @@ public abstract partial class ABTestBase : Component
     public const string BackCategoryName = "返回";
     public const string TogglePath = "Canvas/adTestBtn";
 
-    private const BindingFlags OwnMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnMethods =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>The one input that every action reads its argument from.</summary>
     public InputField? inputField;

@@ -18,6 +18,12 @@ public sealed partial class UniversalTest : ABTestBase, IController
 
     public Architecture GetArchitecture() => PlayerArchitecture.Interface;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Node.GetOrAddComponent<AdDebugViewerLauncher>();
+    }
+
     protected override void RefreshABText() =>
         abText.Text = string.Create(CultureInfo.InvariantCulture, $"serverTime:{WallClock.UtcNow:O}\r\n");
 

@@ -30,7 +30,7 @@ internal static class UniversalTestTemplate
         return DebugTools.Root(nameof(UniversalTest), canvas).With(new UniversalTest { inputField = input.Require<InputField>() });
     }
 
-    private static Node Toggle() => Kit.BlankButton("adTestBtn", Tone.Ivory, 140, 60).FromTopLeft(166, 2).Add(
+    private static Node Toggle() => Kit.BlankButton("adTestBtn", Tone.Ivory, 140, 60).FromTopLeft(136, 0).Add(
         Kit.Label<Label>("Text", "Test", new TextStyle(Font.Bold, 27, Theme.Walnut) { Wrap = false }, 0).Stretched(20, 10, 20, 3));
 
     private static Node Menu()

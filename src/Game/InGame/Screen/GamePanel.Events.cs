@@ -88,8 +88,17 @@ public sealed partial class GamePanel
             bar.UpdateFontSize();
     }
 
-    private void OnDebugChangeLevelEvent(int key, params object[] args)
+    private void OnDebugChangeLevelEvent(int key, params object[] args) => DealChangedLevel().Forget();
+
+    private async Task DealChangedLevel()
     {
+        // The board ignores a deal while it is still laying out the one before, and then saves that one as the level in play.
+        while (GameBoard.IsCreating)
+        {
+            await Wait.NextFrame(DestroyToken);
+            LevelMgr.S.CleanLevelCache();
+        }
+
         _level = LevelMgr.S.Level;
         InitTopBars();
         CleanComboAnim();

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace ZorvaFramework;
+
+/// <summary>Mirrors the log to a text file, and shows its latest errors and warnings on the screen.</summary>
+[TMonoSingletonName("[Tools]/DebugLogger")]
+public sealed class DebugLogger : TMonoSingleton<DebugLogger>
+{
+    private const int MAX_DUMP_STACK_LINE = 6;
+    private const int MaxScreenLines = 21;
+
+    // Any thread may write to the log.
+    private static readonly ConcurrentQueue<string> m_Lines = new();
+    private static readonly ConcurrentQueue<string> m_WriteTxt = new();
+
+    private bool m_Dump2File;
+    private bool m_Dump2Screen;
+    private string m_Outpath = "";
+    private Label? m_ScreenText;
+
+    static DebugLogger() => StaticState.OnReset(() =>
+    {
+        m_Lines.Clear();
+        m_WriteTxt.Clear();
+    });
+
+    /// <summary>Logs the callers of this method as warnings.</summary>
+    public static void DumpStack()
+    {
+        string stack = string.Concat(new StackTrace(skipFrames: 1, fNeedFileInfo: true).GetFrames()
+            .Take(MAX_DUMP_STACK_LINE - 1)
+            .Select(frame => Describe(frame) + "\n"));
+        if (stack.Length == 0)
+            return;
+
+        Log.w("********** BEGIN STACK **********");
+        Log.w(stack);
+        Log.w("**********  END STACK **********");
+    }
+
+    /// <summary>Adds one line to the screen.</summary>
+    public static void SaveLog(params object?[] objs)
+    {
+        m_Lines.Enqueue(string.Join(", ", objs));
+        if (m_Lines.Count > MaxScreenLines)
+            m_Lines.TryDequeue(out _);
+    }
+
+    /// <param name="dumpPath">The folder of "outLog.txt". Without one, the data folder.</param>
+    /// <param name="dump2File">Whether every message is written to that file, which starts afresh.</param>
+    /// <param name="dump2Screen">Whether errors and warnings are shown.</param>
+    public void InitDebuggerLog(string? dumpPath, bool dump2File = true, bool dump2Screen = true)
+    {
+        Log.i("Init[DebugLogger]");
+        m_Dump2File = dump2File;
+        m_Dump2Screen = dump2Screen;
+        m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
+        Log.i($"日志记录文件：{m_Outpath}");
+        if (dump2File && File.Exists(m_Outpath))
+            File.Delete(m_Outpath);
+
+        EngineLog.Written -= HandleLog;
+        if (dump2File || dump2Screen)
+            EngineLog.Written += HandleLog;
+    }
+
+    /// <summary>Switches both outputs on, or both off.</summary>
+    public void Toggle()
+    {
+        bool on = !m_Dump2File && !m_Dump2Screen;
+        InitDebuggerLog(null, on, on);
+        PanelHelper.ShowMessage(on ? "Log mirror on: outLog.txt" : "Log mirror off");
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_Dump2File)
+            WriteQueuedLines();
+
+        string text = m_Dump2Screen ? string.Join('\n', m_Lines) : "";
+        if (text.Length > 0)
+            m_ScreenText ??= CreateScreenText();
+
+        m_ScreenText?.Text = text;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EngineLog.Written -= HandleLog;
+    }
+
+    private static string Describe(StackFrame frame) =>
+        $"{frame.GetFileName()}: {frame.GetMethod()?.Name}() :[{frame.GetFileLineNumber()}]";
+
+    /// <summary>One frame of the stack, since 21 whole traces would not fit on the screen.</summary>
+    private static string OriginOf(LogEntry entry)
+    {
+        StackTrace trace = entry.Exception is { } error ? new StackTrace(error, fNeedFileInfo: true) : new StackTrace(fNeedFileInfo: true);
+        Type[] loggers = [typeof(DebugLogger), typeof(EngineLog), typeof(Log)];
+        return trace.GetFrames().FirstOrDefault(frame => !loggers.Contains(frame.GetMethod()?.DeclaringType)) is { } origin
+            ? Describe(origin)
+            : "";
+    }
+
+    private void HandleLog(LogEntry entry)
+    {
+        if (m_Dump2File)
+            m_WriteTxt.Enqueue(entry.Message);
+
+        if (entry.Level == LogLevel.Info)
+            return;
+
+        SaveLog(entry.Message);
+        SaveLog(OriginOf(entry));
+    }
+
+    private void WriteQueuedLines()
+    {
+        try
+        {
+            while (m_WriteTxt.TryPeek(out string? line))
+            {
+                File.AppendAllText(m_Outpath, line + Environment.NewLine, Encoding.UTF8);
+                m_WriteTxt.TryDequeue(out _);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The line stays queued for the next frame. Logging the failure would only queue another.
+        }
+    }
+
+    private Label CreateScreenText()
+    {
+        var style = new TextStyle(Font.Bold, 24, Color.Red) { Alignment = Anchor.TopLeft, Material = Theme.Embossed(Color.White, 0.08f) };
+        Node text = Kit.Label<Label>("Lines", "", style, 0).With<Label>(label => label.RichText = false).Stretched(10);
+        Node.Add(DebugTools.Root("Screen", text).OnCanvas(DebugTools.SortingOrder - 1));
+        return text.Require<Label>();
+    }
+}

@@ -1,0 +1,79 @@
+namespace JadeTray.Game.Tests;
+
+public sealed class DiagnosticsTests : DebugTest
+{
+    private string OutLog => Path.Combine(Rig.DataFolder, "outLog.txt");
+
+    [Fact]
+    public void The_panel_brings_up_the_performance_box_and_the_button_shows_the_frame_rate()
+    {
+        Rig.OpenLevel(5);
+        DebugPanel panel = Rig.OpenDebugPanel();
+
+        Rig.Click(panel.Performance);
+        Rig.RunFor(1);
+        Assert.Contains("FPS: 60", Rig.ShownTexts());
+        Assert.Contains(Rig.ShownTexts(), text => text.StartsWith("FPS: 60.0\n", StringComparison.Ordinal));
+
+        Rig.Click(panel.Performance);
+        Assert.Null(Scene.FindComponent<PerformanceTool>());
+    }
+
+    [Theory]
+    [InlineData(20f, 100, "FPS: 20.0\nDraw Calls: 100.0\n")]
+    [InlineData(19.9f, 101, "FPS: <color=red>19.9</color>\nDraw Calls: <color=red>101.0</color>\n")]
+    public void Worrying_figures_are_red(float fps, int drawCalls, string start) => Assert.Equal(
+        start + "Vertices: 6\nTriangles: 2\nGC Memory: 1 MB\nSystem Memory: 0 MB\n",
+        new PerformanceReading(fps, drawCalls, 6, 2, 1_572_864, 1000).ToRichText());
+
+    [Fact]
+    public void The_log_mirror_writes_everything_and_shows_only_the_latest_troubles()
+    {
+        File.WriteAllText(OutLog, "stale");
+        DebugLogger.S.InitDebuggerLog("");
+
+        EngineLog.Info("plain");
+        for (int i = 1; i <= 25; i++)
+            EngineLog.Warning($"trouble {i}");
+        Rig.Step(2);
+
+        Assert.Equal(["plain", .. Enumerable.Range(1, 25).Select(i => $"trouble {i}")], File.ReadAllLines(OutLog));
+        string[] shown = Rig.ShownTexts().Single().Split('\n');
+        Assert.Equal((21, "trouble 16", "trouble 25"), (shown.Length, shown[1], shown[^2]));
+    }
+
+    [Fact]
+    public void Nothing_is_queued_while_file_output_is_off_and_a_failed_write_is_tried_again()
+    {
+        string folder = Path.Combine(Rig.DataFolder, "later");
+        DebugLogger.S.InitDebuggerLog(folder, dump2File: false);
+        EngineLog.Info("unwanted");
+        DebugLogger.S.InitDebuggerLog(folder);
+        EngineLog.Info("kept");
+        Rig.Step(2);
+
+        Directory.CreateDirectory(folder);
+        Rig.Step();
+
+        Assert.Equal(["kept"], File.ReadAllLines(Path.Combine(folder, "outLog.txt")));
+    }
+
+    [Fact]
+    public void The_level_analysis_reports_the_ranges_and_the_highest_layer()
+    {
+        DecryptBackTest command = new Node("Command").AddComponent<DecryptBackTest>();
+        command.DecryptAndAnalyze();
+        Rig.ExpectError("文件不存在");
+
+        Directory.CreateDirectory(Path.GetDirectoryName(DecryptBackTest.FilePath)!);
+        File.WriteAllText(DecryptBackTest.FilePath, "garbage");
+        command.DecryptAndAnalyze();
+        Rig.ExpectError("解密失败");
+
+        var level = new LevelInfo { layers = { [1] = [new(4, 0, 7), new(2, 6, 7)], [3] = [new(3, 5, 8)] } };
+        LevelUtilities.WriteLevelFile(level, DecryptBackTest.FilePath);
+        command.DecryptAndAnalyze();
+
+        Assert.All(["minRow: 2, maxRow: 4 (行数: 3)", "maxLayer: 3", "  (3, 5) group=8"], line => Assert.True(Rig.HasLogged(line), line));
+    }
+}
