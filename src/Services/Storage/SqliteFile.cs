@@ -40,13 +40,21 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Moves a closed file and its journal to a name that no earlier damaged copy has, and answers that name.</summary>
     public static string MoveAside(string path)
     {
-        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !Path.Exists(name));
+        string aside = UnusedName(path, "damaged");
         foreach (string suffix in (string[])["-wal", "-shm", ""])
         {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix, overwrite: true);
         }
 
+        return aside;
+    }
+
+    /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
+    public string CopyAside()
+    {
+        string aside = UnusedName(m_Connection.DataSource, "superseded");
+        Execute("VACUUM INTO $path", new SqliteParameter("$path", aside));
         return aside;
     }
 
@@ -91,6 +99,9 @@ internal sealed class SqliteFile : IDisposable
         m_Checkpoint.Dispose();
         m_Connection.Dispose();
     }
+
+    private static string UnusedName(string path, string mark) =>
+        Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.{mark}-{number}").First(name => !Path.Exists(name));
 
     private void Execute(string sql, params SqliteParameter[] parameters)
     {

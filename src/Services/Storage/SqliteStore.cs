@@ -15,6 +15,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> m_Unwritten = [];
     private SqliteFile? m_File;
     private bool m_ClearUnwritten;
+    private bool m_HasBeenRead;
     private bool m_Failing;
     private bool m_Disposed;
 
@@ -125,8 +126,11 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         if (m_File is null)
         {
             m_File = new SqliteFile(m_Path);
+            if (!m_HasBeenRead)
+                KeepWhatWouldBeLost(m_File);
             if (!m_ClearUnwritten)
                 Load(m_File);
+            m_HasBeenRead = true;
         }
 
         if (!HasUnwritten)
@@ -135,6 +139,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))));
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
+    }
+
+    // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
+    private void KeepWhatWouldBeLost(SqliteFile file)
+    {
+        if (HasUnwritten && file.ReadAll().Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
+            m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
     private void Load(SqliteFile file)

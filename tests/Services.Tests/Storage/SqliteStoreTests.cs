@@ -75,7 +75,7 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_opens_late_keeps_the_old_values_under_the_new_ones()
+    public void A_store_that_opens_late_keeps_the_old_values_under_the_new_ones_and_a_copy_of_those_replaced()
     {
         IKeyValueStore store = Reopen();
         store.SetInt("kept", 1);
@@ -94,6 +94,8 @@ public sealed class SqliteStoreTests : IDisposable
 
         store = Reopen();
         Assert.Equal((1, 2, 3), (store.GetInt("kept"), store.GetInt("changed"), store.GetInt("added")));
+        using var copy = new SqliteStore(FilePath + ".superseded-1", m_Errors.Add);
+        Assert.Equal(1, copy.GetLong("changed"));
     }
 
     [Fact]

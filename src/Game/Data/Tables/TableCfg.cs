@@ -5,6 +5,16 @@ public sealed class TableCfg
 {
     private readonly Dictionary<Type, IConfigTable> _dataConfigDic = [];
 
+    /// <summary>The hook for tables that are wanted at the start. There are none.</summary>
+    public void Init()
+    {
+    }
+
+    /// <summary>The hook for tables that are wanted soon after the start. There are none.</summary>
+    public void InitLazy()
+    {
+    }
+
     public T GetDataConfig<T>(bool isSave = true) where T : IConfigTable, new() => (T)GetDataConfig(typeof(T), isSave);
 
     /// <summary>The table with a full name such as "TableDataConfig.LevelConfigA", or null when no table bears it.</summary>
