@@ -34,6 +34,8 @@ public sealed class ScriptedAds : IAdSupply
 
     public float ShowSeconds { get; set; } = 1;
 
+    public bool PlayerClicks { get; set; }
+
     /// <summary>The real time of each start attempt.</summary>
     public List<(AdNetworkKind Network, float At)> Starts { get; } = [];
 
@@ -46,6 +48,8 @@ public sealed class ScriptedAds : IAdSupply
     public string? Banner { get; private set; }
 
     public float BannerHeight => AdBanner.Height;
+
+    public bool PreloadsRewarded => false;
 
     public bool Serves(AdFormat format) => true;
 
@@ -77,6 +81,8 @@ public sealed class ScriptedAds : IAdSupply
 
         bool watched = Show == Ending.Watched;
         After(0, playback.Opened);
+        if (PlayerClicks)
+            After(ShowSeconds / 2, playback.Clicked);
         After(ShowSeconds, () => playback.Closed(watched));
     }
 

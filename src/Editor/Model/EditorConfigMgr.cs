@@ -1,6 +1,7 @@
 namespace GameEditorScripts;
 
 /// <summary>Owns the level being edited. This part holds the edits of the model and the ratings that are not saved yet.</summary>
+[TMonoSingletonName("EditorConfigMgr")]
 public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
 {
     private readonly Dictionary<int, SimulateInfo> _pendingSimulateInfos = [];

@@ -115,6 +115,53 @@ public sealed class AdLoadingTests : AdTest
         Assert.Equal([shown], Ads.Shown);
     }
 
+    [Fact]
+    public void The_legacy_timer_refills_empty_units_every_five_minutes_once_loading_is_unlocked()
+    {
+        Arrange();
+        StartLegacy(Network("Admob", Unit("Admob", "a")));
+        Rig.Headless.FrameSeconds = 0.5;
+        Rig.RunFor(310);
+        Assert.Empty(Ads.Requests);
+
+        AdUnlock.InterLoading.Set();
+        Rig.RunFor(600);
+
+        Assert.InRange(Assert.Single(Ads.Requests).At, 600, 605);
+        Assert.Equal((int)AdLoadScenario.TimerCheck, AdsMgr.S.EnumerateAds(AdType.Interstitial).Single().LastLoadScene);
+    }
+
+    [Fact]
+    public void A_failed_load_is_reported_with_its_error_and_the_state_of_the_network()
+    {
+        using var rig = new GameRig();
+        rig.ScriptAds().Load = Reply.Fails;
+        rig.StartGame();
+        AdsMgr.S.LoadReward(AdsMgr.OfferScenario);
+        rig.RunFor(1);
+
+        ReportedEvent failure = rig.Events.First(reported => reported.Name == "ad_load_failed");
+        Assert.Equal(("3", "ReachableViaLocalAreaNetwork"), (failure["ad_error_code"], failure["net"]));
+        rig.ExpectAdErrors();
+    }
+
+    [Fact]
+    public void A_load_listener_that_throws_is_logged_with_each_place_where_it_still_subscribes()
+    {
+        Arrange();
+        Log.CurLogFlag = Log.LogFlag.Normal;
+        Action<AdType> stale = _ => throw new InvalidOperationException("The dialog has gone.");
+        AdsMgr.S.onAdLoaded += stale;
+        AdsMgr.S.onAdLoaded += stale;
+        AdsMgr.S.onAdLoaded -= stale;
+
+        Assert.Throws<InvalidOperationException>(() => AdsMgr.S.NotifyAdLoaded(AdType.Reward));
+
+        string place = Assert.Single(AdsMgr.S.GetOnAdLoadedRegisterStacks(stale));
+        Assert.Contains(nameof(AdLoadingTests), place);
+        Assert.True(Rig.HasLogged(place));
+    }
+
     [Theory]
     [InlineData(null, "ad config asset null")]
     [InlineData("null", "ad config is null")]

@@ -123,6 +123,21 @@ public sealed class InterstitialPolicyTests : AdTest
         Assert.Equal(["filtered", "pass"], Reported("game_inter_value_filter").Select(reported => reported["result"]));
     }
 
+    [Theory]
+    [InlineData("{}", 0.0085)]
+    [InlineData("""{ "AD_VF_P10_USEN": 0.005 }""", 0.006)]
+    [InlineData("""{ "AD_VF_P10_USEN": 0.005, "AD_VF_COEFF_PERSONAL": 0.5 }""", 0.005)]
+    public void The_personal_threshold_is_a_share_of_recent_revenue_under_the_cap_of_the_country(string remoteConfig, double threshold)
+    {
+        Arrange();
+        File.WriteAllText(Path.Combine(Rig.DataFolder, LocalRemoteConfig.FileName), remoteConfig);
+        FirebaseRCMgr.S.Init(TimeSpan.Zero);
+        Rig.RunFor(1);
+        AdsMgr.S.OnAdRevenue(0.01, "USD", AdPlatform.Admob, "test", "Precise", "Interstitial");
+
+        Assert.Equal(threshold, InterValueThreshold.CalcThresholdRevenue_B(), 9);
+    }
+
     private void StartAt(int level, GameRigOptions? options = null)
     {
         Arrange(options);

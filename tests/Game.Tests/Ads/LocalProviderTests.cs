@@ -14,7 +14,6 @@ public sealed class LocalProviderTests : AdTest
         using var rig = new GameRig(InGroup(nameof(GameData.userTavikTestGroup), tierGroup));
         rig.Services.Device = LocalDevice.In("en-US") with { IsOnline = false };
         rig.StartGame();
-        rig.ReadyRewardedAd();
         rig.Headless.FrameSeconds = 0.25;
         const int Rounds = 12;
 
@@ -32,6 +31,21 @@ public sealed class LocalProviderTests : AdTest
         Assert.Equal(Enumerable.Repeat(true, Rounds), Answers);
         Assert.False(Policy.bannerShowing);
         Assert.All(rig.Events.Where(reported => reported.Name == "ad_request"), request => Assert.Equal("Reward", request["format"]));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_ad_is_ready_at_the_first_screen_of_every_launch_unless_preloading_is_off(bool preload)
+    {
+        using var rig = new GameRig(new() { Settings = { ["ads.preloadRewarded"] = preload } });
+        rig.StartGame();
+        Assert.Equal(preload, Policy.IsRewardReady());
+
+        rig.ReadyRewardedAd();
+        rig.Restart();
+        rig.StartGame();
+        Assert.Equal(preload, Policy.IsRewardReady());
     }
 
     [Fact]

@@ -72,6 +72,45 @@ public sealed class RewardedAdTests : AdTest
         Assert.Null(Rig.Panel<WaitingPanel>());
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_grace_grants_come_back_with_a_new_day_and_not_with_a_new_launch(int daysLater, bool granted)
+    {
+        using var rig = GameRig.WithGame();
+        rig.GameData.AddRewardAdWaitingCount();
+        rig.GameData.AddRewardAdWaitingCount();
+        rig.Restart(TimeSpan.FromDays(daysLater));
+        rig.ScriptAds().Load = Reply.Never;
+        rig.StartGame();
+
+        AskReward();
+        rig.RunFor(6);
+
+        Assert.Equal(granted ? [true] : [], Answers);
+    }
+
+    [Theory]
+    [InlineData(0, "Admob", 1)]
+    [InlineData(2, "CloudX", 0)]
+    public void A_click_is_reported_once_and_only_the_mediation_network_passes_it_on(int tierGroup, string network, int passedOn)
+    {
+        Arrange(InGroup(nameof(GameData.userTavikTestGroup), tierGroup));
+        Rig.StartAds();
+        Rig.RunFor(16);
+        Rig.ReadyRewardedAd();
+        Ads.PlayerClicks = true;
+        int clicks = 0;
+        AdsMgr.S.onAdClick += _ => clicks++;
+
+        AskReward();
+        Rig.RunFor(2);
+
+        ReportedEvent click = Assert.Single(Reported("game_ad_click"));
+        Assert.Equal(("Reward", network, passedOn), (click["format"], click["mediation"], clicks));
+        Assert.Equal([true], Answers);
+    }
+
     [Fact]
     public void A_reward_callback_may_start_the_next_ad()
     {

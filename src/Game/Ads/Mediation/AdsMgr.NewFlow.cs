@@ -65,6 +65,35 @@ public sealed partial class AdsMgr
         LogFlow($"LoadBanners scene={(int)loadScene}, started={started}");
     }
 
+    public void LoadInterNew(AdLoadScenario loadScene) => LoadNew(m_Inters, loadScene);
+
+    public void LoadRewardNew(AdLoadScenario loadScene) => LoadNew(m_Rewards, loadScene);
+
+    public bool ShowInterNew(string sceneName) => ShowNew(m_Inters, sceneName);
+
+    public bool ShowRewardNew(string sceneName, Action<bool>? callback) => KeepRewardCallback(ShowNew(m_Rewards, sceneName), callback);
+
+    public bool IsAdReadyNew(AdType adType, string sceneName) => InventoryOf(adType) is { } inventory
+        && (inventory.BuiltIn.Exists(ad => ad.IsReady()) || RequirePool(inventory, sceneName)?.Exists(ad => ad.IsReady()) == true);
+
+    public void ShowBannerNew()
+    {
+        if (m_Banners.BuiltIn.Find(ad => ad.IsReady()) is not { } banner)
+        {
+            LogFlow("ShowBannerNew miss: no ready new banner");
+            return;
+        }
+
+        if (m_CurrentBanner is not null && m_CurrentBanner != banner)
+        {
+            m_CurrentBanner.DestroyAd();
+            LogFlow($"ShowBannerNew hit new banner, unit={banner.UnitId}");
+        }
+
+        LogFlow($"ShowBannerNew banner, unit={banner.UnitId}");
+        PutUp(banner);
+    }
+
     private static void LogFlow(string text) => Log($"{NewFlowTag} {text}");
 
     private static AdSingleLoader CreateLoader(AdInventory inventory, AdSingleLoaderOptions options, Action onFailed)
@@ -217,29 +246,12 @@ public sealed partial class AdsMgr
         LoadBanners(AdLoadScenario.TimerCheck);
     }
 
-    private bool IsAdReadyNew(AdType adType, string sceneName) => InventoryOf(adType) is { } inventory
-        && (inventory.BuiltIn.Exists(ad => ad.IsReady()) || RequirePool(inventory, sceneName)?.Exists(ad => ad.IsReady()) == true);
-
-    private void ShowBannerNew()
-    {
-        if (m_Banners.BuiltIn.Find(ad => ad.IsReady()) is not { } banner)
-        {
-            LogFlow("ShowBannerNew miss: no ready new banner");
-            return;
-        }
-
-        if (m_CurrentBanner is not null && m_CurrentBanner != banner)
-        {
-            m_CurrentBanner.DestroyAd();
-            LogFlow($"ShowBannerNew hit new banner, unit={banner.UnitId}");
-        }
-
-        LogFlow($"ShowBannerNew banner, unit={banner.UnitId}");
-        PutUp(banner);
-    }
-
     private bool ShowNew(AdInventory inventory, string sceneName)
     {
+        onAdPrepare?.Invoke(inventory.Type);
+        if (ShouldUseCloudXCompare())
+            return ShowWithCompare(inventory, sceneName);
+
         string step = $"Show{inventory.Name}New";
         LogFlow($"{step} enter, scene={sceneName}");
         if (inventory.BuiltIn.Find(ad => ad.IsReady()) is { } builtIn)

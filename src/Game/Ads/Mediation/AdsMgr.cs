@@ -69,23 +69,25 @@ public sealed partial class AdsMgr : TSingleton<AdsMgr>
             return;
 
         AdUnlock.RewardLoading.Set();
-        Load(m_Rewards, (AdLoadScenario)scene);
+        if (newAd)
+            LoadRewardNew((AdLoadScenario)scene);
+        else
+            m_Rewards.LoadPooled((AdLoadScenario)scene);
     }
 
-    public void LoadInter(int scene) => Load(m_Inters, (AdLoadScenario)scene);
+    public void LoadInter(int scene)
+    {
+        if (newAd)
+            LoadInterNew((AdLoadScenario)scene);
+        else
+            m_Inters.LoadPooled((AdLoadScenario)scene);
+    }
 
-    public bool ShowInter(string sceneName) => Show(m_Inters, sceneName);
+    public bool ShowInter(string sceneName) => newAd ? ShowInterNew(sceneName) : ShowPooled(m_Inters, sceneName);
 
     /// <summary>The callback is kept only when an ad is shown, and then hears once whether the reward was earned.</summary>
-    public bool ShowReward(string sceneName, Action<bool>? callback)
-    {
-        if (!Show(m_Rewards, sceneName))
-            return false;
-
-        // Units report on a later turn of the loop, so this is in time.
-        onAdReward = callback;
-        return true;
-    }
+    public bool ShowReward(string sceneName, Action<bool>? callback) =>
+        newAd ? ShowRewardNew(sceneName, callback) : KeepRewardCallback(ShowPooled(m_Rewards, sceneName), callback);
 
     public void ShowBanner(string adScene)
     {
@@ -139,20 +141,17 @@ public sealed partial class AdsMgr : TSingleton<AdsMgr>
             onAdLoadingStateChanged?.Invoke(inventory.Type, isLoading);
     }
 
-    private void Load(AdInventory inventory, AdLoadScenario scenario)
+    // Units report on a later turn of the loop, so a callback that is kept after the show began is in time.
+    private bool KeepRewardCallback(bool shown, Action<bool>? callback)
     {
-        if (newAd)
-            LoadNew(inventory, scenario);
-        else
-            inventory.LoadPooled(scenario);
+        if (shown)
+            onAdReward = callback;
+        return shown;
     }
 
-    private bool Show(AdInventory inventory, string sceneName)
+    private bool ShowPooled(AdInventory inventory, string sceneName)
     {
         onAdPrepare?.Invoke(inventory.Type);
-        if (newAd)
-            return ShouldUseCloudXCompare() ? ShowWithCompare(inventory, sceneName) : ShowNew(inventory, sceneName);
-
         if (RequirePool(inventory, sceneName) is not { } pool)
             return false;
 

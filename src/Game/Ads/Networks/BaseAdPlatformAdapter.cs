@@ -15,6 +15,12 @@ public abstract class BaseAdPlatformAdapter
 
     public bool isReady => inited;
 
+    public IEnumerable<BaseAd> bannerAds => AdsOf(AdType.Banner);
+
+    public IEnumerable<BaseAd> interAds => AdsOf(AdType.Interstitial);
+
+    public IEnumerable<BaseAd> rewardAds => AdsOf(AdType.Reward);
+
     protected bool OnlyPullRewardedAfterInit { get; private set; }
 
     protected abstract AdPlatform Platform { get; }
@@ -52,7 +58,7 @@ public abstract class BaseAdPlatformAdapter
 
     public void LoadAd(AdType adType)
     {
-        foreach (BaseAd ad in m_Ads.Where(ad => ad.Config.adType == adType))
+        foreach (BaseAd ad in AdsOf(adType))
             ad.LoadAd(AdLoadScenario.Initialization);
     }
 
@@ -74,6 +80,8 @@ public abstract class BaseAdPlatformAdapter
         await Wait.Seconds(RewardLoadDelay);
         LoadAd(AdType.Reward);
     }
+
+    private IEnumerable<BaseAd> AdsOf(AdType adType) => m_Ads.Where(ad => ad.Config.adType == adType);
 
     private void StartAttempt()
     {

@@ -2,7 +2,7 @@ using static System.FormattableString;
 
 namespace MainGame;
 
-// Refuses an interstitial once when every ready unit promises too little, in the hope of a better fill. No show path asks it yet.
+// Refuses an interstitial once when every ready unit promises too little, in the hope of a better fill. No show path asks it.
 public sealed partial class GameAdMgr
 {
     private const string c_InterVfShowCountKey = "inter_vf_show_count";

@@ -1,9 +1,9 @@
 namespace GameScripts.App;
 
-/// <summary>How the device reaches the internet. A desktop's connection always counts as a local network.</summary>
+/// <summary>How the device reaches the internet; a desktop always does so by a local network. Ad reports carry these names.</summary>
 public enum NetworkReachability
 {
     NotReachable = 0,
-    CarrierData = 1,
-    LocalNetwork = 2,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
 }

@@ -1,7 +1,7 @@
 namespace GameScripts.Manager;
 
 /// <summary>Fetches and activates the remote configuration at each start, and looks the country up until it is known.</summary>
-[TMonoSingletonName("[App]/RemoteConfigMgr")]
+[TMonoSingletonName("[Tools]/RemoteConfigMgr")]
 public sealed class RemoteConfigMgr : TMonoSingleton<RemoteConfigMgr>
 {
     private const int IpTimeoutSeconds = 5;

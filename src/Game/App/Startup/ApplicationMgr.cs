@@ -3,7 +3,7 @@ using System.Collections;
 namespace GameScripts.App;
 
 /// <summary>Carries the game from its first frame to its first screen, and picks up again after a time in the background.</summary>
-[TMonoSingletonName("[App]/ApplicationMgr")]
+[TMonoSingletonName("Application")]
 public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 {
     /// <summary>In the order of the language screen.</summary>
@@ -113,6 +113,6 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         Log.i(string.Create(CultureInfo.InvariantCulture, $"logoOpenTime={logoOpenTime}"));
     }
 
-    private void ReadNetworkState() =>
-        networkReachability = GameUtilities.NetAvailable ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable;
+    private void ReadNetworkState() => networkReachability =
+        GameUtilities.NetAvailable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 }

@@ -3,6 +3,7 @@ using System.Collections;
 namespace ZorvaFramework;
 
 /// <summary>The registry of all resources by name. It drops those that nobody holds, and runs their asynchronous loads.</summary>
+[TMonoSingletonName("[Tools]/ResMgr")]
 public sealed partial class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
 {
     private const int MaxRunningTasks = 8;

@@ -6,6 +6,7 @@ namespace GameScripts.Manager;
 /// Decides which background scene belongs to a level: by the configured table, then in blocks of ten that take the scenes not yet
 /// shown and after that replay them in turn. It also holds the table of turn counts.
 /// </summary>
+[TMonoSingletonName("ConfigMgr")]
 public sealed partial class ConfigMgr : TMonoSingleton<ConfigMgr>
 {
     public const int SceneIntervalLevel = 10;

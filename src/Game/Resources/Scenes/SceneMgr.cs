@@ -6,6 +6,7 @@ namespace GameScripts.Manager;
 /// Unpacks the scene pictures at the first start and loads them on demand. Only the two most recently used are kept: an older
 /// one is disposed even while it is on show. The default picture stands in for any that cannot be had.
 /// </summary>
+[TMonoSingletonName("Manager/SceneMgr")]
 public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 {
     private const int TextureCacheLimit = 2;

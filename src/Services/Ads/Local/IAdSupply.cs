@@ -5,6 +5,9 @@ public interface IAdSupply
 {
     float BannerHeight { get; }
 
+    /// <inheritdoc cref="IMediationNetwork.PreloadsRewarded"/>
+    bool PreloadsRewarded { get; }
+
     bool Serves(AdFormat format);
 
     /// <summary>Answers with null once the network is up.</summary>

@@ -12,6 +12,8 @@ public sealed class LocalAdSupply(AdSettings settings, IAdPresenter presenter, I
 
     public float BannerHeight => presenter.BannerHeight;
 
+    public bool PreloadsRewarded => settings.PreloadRewarded;
+
     public bool Serves(AdFormat format) => format switch
     {
         AdFormat.Banner => settings.Banner,

@@ -3,6 +3,8 @@ namespace JadeTray.Services;
 /// <summary>Offers a supply's ads in the manner of the mediation network.</summary>
 public sealed class LocalMediationNetwork(IAdSupply supply) : IMediationNetwork
 {
+    public bool PreloadsRewarded => supply.PreloadsRewarded;
+
     public bool Serves(AdFormat format) => supply.Serves(format);
 
     public void Start(Action<IReadOnlyDictionary<string, bool>> done) => supply.Connect(AdNetworkKind.Mediation, error =>

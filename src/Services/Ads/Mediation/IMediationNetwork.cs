@@ -3,6 +3,9 @@ namespace JadeTray.Services;
 /// <summary>An ad network that hands out one object for each loaded ad. It may call back on any thread.</summary>
 public interface IMediationNetwork
 {
+    /// <summary>True when a rewarded ad costs nothing to fetch, so that there is no reason to hold the first request back.</summary>
+    bool PreloadsRewarded { get; }
+
     /// <summary>False for a format that is switched off, which must not be requested.</summary>
     bool Serves(AdFormat format);
 

@@ -14,7 +14,11 @@ public sealed class AdmobAdapter : BaseAdPlatformAdapter
         LoadAd(AdType.Banner);
         if (AdUnlock.InterLoading.IsSet)
             LoadAd(AdType.Interstitial);
-        LoadRewardedLater().Forget();
+
+        if (Host.Services.AdMediation.PreloadsRewarded)
+            LoadAd(AdType.Reward);
+        else
+            LoadRewardedLater().Forget();
     }
 
     protected override BaseAd? CreateAd(AdType adType) => AdmobAd.Create(adType);
