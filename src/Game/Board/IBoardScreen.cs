@@ -9,7 +9,7 @@ public interface IBoardScreen : IAssistStage
     bool m_IsUsingProp { get; set; }
 
     /// <summary>The forced-undo lesson runs, so no tile may be touched.</summary>
-    bool forceUndoGuideActive { get; }
+    bool ForceUndoGuideActive { get; }
 
     /// <summary>The root of the score widget, where flying scores land.</summary>
     Node ScoreRoot { get; }

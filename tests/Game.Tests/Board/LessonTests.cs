@@ -74,6 +74,21 @@ public sealed class LessonTests
     }
 
     [Fact]
+    public void The_layer_lesson_ends_with_the_first_merge()
+    {
+        using var rig = new GameRig();
+        GameBoard board = rig.OpenLevel(4);
+        LevelMgr.S.LevelCache.guideLayer = board.GetMaxLayer();
+        GameGuide overlay = rig.GameScreen.GameGuide_GameGuide;
+        rig.GameScreen.UpdateGuide(0);
+        Assert.True(overlay.background.Node.IsActive);
+
+        board.UseMagnet();
+        rig.RunUntilBoardRests();
+        Assert.Equal((false, LevelCache.NoGuideLayer), (overlay.background.Node.IsActive, LevelMgr.S.LevelCache.guideLayer));
+    }
+
+    [Fact]
     public void The_first_tap_on_a_held_tile_tells_of_the_undo()
     {
         using var small = new SmallBoard("AB AB", arrange: _ => SaveData.UseUndoHint = false);

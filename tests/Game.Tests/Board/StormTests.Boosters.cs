@@ -15,6 +15,7 @@ public sealed partial class StormTests
     public void A_storm_of_boosters_leaves_the_board_whole_and_playable(int seed, int level, bool everySwitch)
     {
         GameRigOptions options = everySwitch ? EverySwitch() : new();
+        options.Groups[nameof(GameData.extraTrayTestGroup)] = everySwitch ? 1 : 0;
         options.Groups[nameof(GameData.restart_btnTestGroup)] = 1;
         using var rig = new GameRig(options with { Seed = seed });
         GameBoard board = rig.OpenLevel(level, () =>
@@ -56,7 +57,14 @@ public sealed partial class StormTests
 
     private static GameRigOptions EverySwitch() => SpecialTileTests.AllKinds with
     {
-        Switches = s_Variants["zoom and warnings"].Switches! with { StreakStarGroup = 1, IsMahjongJelly = true, IsTrailingEffect = true },
+        Switches = s_Variants["zoom and warnings"].Switches! with
+        {
+            StreakStarGroup = 1,
+            IsMahjongJelly = true,
+            IsTrailingEffect = true,
+            IsDanmuTestGroup = true,
+            IsEmojiTestGroup = true,
+        },
     };
 
     private static void PressAButton(GameRig rig, Random random)

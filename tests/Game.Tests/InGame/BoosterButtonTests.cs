@@ -97,6 +97,36 @@ public sealed class BoosterButtonTests
     }
 
     [Fact]
+    public void A_later_extra_slot_is_paid_for_and_goes_with_a_restart()
+    {
+        using var small = new SmallBoard(FivePairs, WithExtraSlot, _ => UserMgr.S.MarkExtraEverUsed());
+        var (rig, screen) = (small.Rig, small.Rig.EnteredScreen());
+        UserMgr.S.AddProp(RewardType.Extra, 1);
+        int before = UserMgr.S.Extra;
+
+        rig.Click(screen.Extra_MyButton);
+        rig.RunUntil(() => !screen.touchMask.IsActive);
+        small.Play("ABCD");
+        Assert.Equal((GameState.Gaming, before - 1), (rig.GameState, UserMgr.S.Extra));
+
+        screen.OnRestartConfirm(restartGroup: 1);
+        rig.RunUntilDealt();
+        Assert.Equal((4, false), (small.Board.holderCapacity, screen.Extra_PropItem.locked.IsActive));
+    }
+
+    [Fact]
+    public void A_slot_that_comes_with_a_revive_greys_the_button()
+    {
+        using var small = new SmallBoard(FivePairs, WithExtraSlot);
+        small.Play("ABCD");
+        UIMgr.S.ClosePanel(small.Rig.WaitForPanel<GameFailedPanel>());
+        EnumEventSystem.S.Send(GameEvent.ReviveGameWithExtra);
+        small.Rig.RunUntilDealt();
+
+        Assert.Equal((5, true), (small.Board.holderCapacity, small.Rig.GameScreen.Extra_PropItem.locked.IsActive));
+    }
+
+    [Fact]
     public void A_booster_that_has_run_out_is_won_from_an_ad_and_counted_when_its_card_lands()
     {
         using var small = new SmallBoard(FivePairs);

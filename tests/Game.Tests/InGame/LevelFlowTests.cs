@@ -50,16 +50,18 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_quest_cycle_that_begins_while_the_screen_is_open_counts_the_next_level()
+    public void A_quest_cycle_that_begins_while_the_screen_is_open_counts_the_pairs_of_the_next_level()
     {
         using var rig = new GameRig(new() { Groups = { [nameof(GameData.dailyMissionTestGroup)] = 1 } });
         rig.OpenLevel(20);
 
         new AutoPlayer(rig).PlayUntil(() => LevelMgr.S.Level == 21 && rig.Board.TouchHandle.AcceptsTouches);
         Assert.Null(DailyQuestMgr.S.LastSettleSnapshot);
+        int tiles = rig.Board.GetMahjongCount();
+        rig.GameData.dailyQuestTaskIds = $"{(int)QuestKind.EliminatePairs}";
         EnumEventSystem.S.Send(GameEvent.DebugPassLevel);
-
-        Assert.NotNull(DailyQuestMgr.S.LastSettleSnapshot);
+        Assert.NotEqual(tiles, LevelMgr.S.LevelInfo?.count);
+        Assert.Equal(tiles / 2, DailyQuestMgr.S.GetProgress()[0]);
     }
 
     [Fact]
@@ -115,6 +117,51 @@ public sealed class LevelFlowTests
 
         rig.Click(settings.Node.Descendants().First(node => node.Name == "+Close"));
         rig.RunUntilDealt();
+    }
+
+    [Fact]
+    public void The_settings_do_not_open_during_an_undo_whose_end_would_set_the_level_going_behind_them()
+    {
+        using var small = new SmallBoard(FivePairs);
+        small.Play("A");
+        small.Board.Undo();
+        small.Rig.Click(small.Rig.GameScreen.Settings);
+        small.AssertSound();
+        Assert.Null(small.Rig.Panel<NewSettingsPanel>());
+    }
+
+    [Theory]
+    [InlineData("ABCD ABCD", "ABC", "D")]
+    [InlineData("AA", "A", "A")]
+    public void The_restart_question_is_withdrawn_when_the_level_ends_behind_it(string tiles, string played, string last)
+    {
+        using var small = new SmallBoard(tiles, new() { Groups = { [nameof(GameData.restart_btnTestGroup)] = 1 } });
+        GameRig rig = small.Rig;
+        small.Play(played);
+        small.Tap(last);
+        rig.Click(rig.GameScreen.Restart);
+        Assert.NotNull(rig.Panel<RestartPanel>());
+
+        rig.RunUntil(() => rig.GameState == GameState.Finished);
+        rig.Step();
+        Assert.Null(rig.Panel<RestartPanel>());
+    }
+
+    [Fact]
+    public void A_jammed_holder_in_the_longer_tutorial_is_undone_for_free_instead_of_lost()
+    {
+        using var rig = GameRig.WithGame(options: new() { Groups = { [nameof(GameData.newGuideTestGroup)] = 1 } });
+        new AutoPlayer(rig).PlayUntil(() => LevelMgr.S.GuideLevel == 4);
+        rig.RunUntilDealt();
+        SaveData.GuideFull = true;
+        while (rig.Board.HolderItems.Count < rig.Board.holderCapacity)
+            rig.Play(rig.FreeTiles.First(tile => rig.Board.HolderItems.All(held => held.IconId != tile.IconId)));
+
+        var lesson = rig.WaitForPanel<GuideToUseHintPanel>();
+        rig.Click(rig.GameScreen.Undo_MyButton);
+        rig.WaitForClose(lesson);
+        rig.RunUntilDealt();
+        Assert.Equal((3, 0), (rig.Board.HolderItems.Count, LevelMgr.S.LevelCache.failedCount));
     }
 
     [Fact]

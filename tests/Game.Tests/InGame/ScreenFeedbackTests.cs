@@ -35,6 +35,33 @@ public sealed class ScreenFeedbackTests
     }
 
     [Fact]
+    public void No_hint_comes_by_itself_while_the_board_waits_for_its_new_deal()
+    {
+        using var rig = new GameRig();
+        rig.OpenLevel(1);
+        rig.Board.ClearHolderForRestart();
+        rig.RunFor(10);
+        Assert.DoesNotContain("hint", Audio.Played);
+    }
+
+    [Fact]
+    public void The_undo_bubble_shows_when_one_slot_is_left_and_nothing_matches()
+    {
+        using var small = new SmallBoard("ABC DABC EDE", arrange: cards =>
+        {
+            // All but the first three tiles lie side by side, with a D and an E at the free ends.
+            foreach (var (place, card) in cards[3..].Index())
+                (card.row, card.col) = (cards[3].row, cards[3].col + 2 * place);
+        });
+        small.Play("AB");
+        Assert.DoesNotContain("prop_bubble_show", small.Rig.EventNames);
+
+        small.Play("C");
+        Assert.Equal("2", Assert.Single(small.Rig.Events, reported => reported.Name == "prop_bubble_show")["type"]);
+        Assert.Contains(I18NMgr.GetCurStr("desc_undo_booster"), small.Rig.ShownTexts());
+    }
+
+    [Fact]
     public void Merges_raise_the_shown_score_and_from_the_third_show_the_combo()
     {
         using var small = new SmallBoard(FivePairs);

@@ -5,6 +5,9 @@ public sealed partial class GameBoard
 {
     private bool IsEliminating => _isMagnetEliminating || _isRemovalCardEliminating || _isStreakStarEliminating;
 
+    /// <summary>Tiles are between their places, so no assist may choose among them yet.</summary>
+    private bool AreTilesMoving => HasFlyingCards || _shuffle || _undoing;
+
     /// <summary>A Fisher-Yates shuffle in place.</summary>
     public static void ShuffleList<T>(IList<T> list)
     {

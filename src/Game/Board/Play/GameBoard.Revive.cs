@@ -51,8 +51,8 @@ public sealed partial class GameBoard
         if (step.IsAbandoned)
             return;
 
-        _panel.PlayReviveExtraEffect();
         LevelMgr.S.UseExtraProp();
+        _panel.PlayReviveExtraEffect();
     }
 
     private async Task DoRevive()

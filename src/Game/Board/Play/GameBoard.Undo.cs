@@ -7,7 +7,7 @@ public sealed partial class GameBoard
 
     private bool _undoing;
 
-    public bool CanUndo() => IsReady && IsGaming && !_shuffle && !_undoing && !HasFlyingCards && _holderItems.Count > 0;
+    public bool CanUndo() => IsReady && IsGaming && !AreTilesMoving && !IsEliminating && _holderItems.Count > 0;
 
     /// <summary>Returns the last held tile. Score, combo and merged tiles stay as they are.</summary>
     public void Undo()

@@ -99,11 +99,10 @@ public sealed partial class GameBoard
             int pairCount = trigger.RemovalCardCount;
             _removalCards.Remove(trigger);
 
-            // Tiles that are about to land must count as held.
-            if (!await SameAttemptAfter(WaitWhile(() => HasFlyingCards)))
+            if (!await SameAttemptAfter(WaitForStableHolderBeforeRemovalPairSearch()))
                 return;
 
-            List<TilePair> pairs = NewPairSearch().HolderFirst(pairCount);
+            List<TilePair> pairs = FindRemovalCardPairs(pairCount);
             if (pairs.Count == 0)
                 continue;
 
@@ -114,6 +113,11 @@ public sealed partial class GameBoard
             (await elimination).ForEach(triggers.Enqueue);
         }
     }
+
+    /// <summary>Tiles that are about to land must count as held.</summary>
+    private Task WaitForStableHolderBeforeRemovalPairSearch() => WaitWhile(() => AreTilesMoving);
+
+    private List<TilePair> FindRemovalCardPairs(int pairCount) => NewPairSearch().HolderFirst(pairCount);
 
     private static IEnumerable<MahjongItem> RemovalCardsAmong(params MahjongItem[] tiles) => tiles.Where(tile => tile.IsRemovalCard);
 

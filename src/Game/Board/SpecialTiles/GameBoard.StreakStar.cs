@@ -97,16 +97,16 @@ public sealed partial class GameBoard
         if (!item1.IsStreakStarCard || !item2.IsStreakStarCard || pairCount < 1)
             return;
 
-        // Two eliminations at once could choose the same tiles.
+        // Another assist that is under way could take or move the same tiles.
         Vector2 starCenter = (item1.Node.Position + item2.Node.Position) / 2;
-        if (!await SameAttemptAfter(WaitWhile(() => IsEliminating)))
+        if (!await SameAttemptAfter(WaitWhile(() => IsEliminating || AreTilesMoving)))
             return;
 
         _isStreakStarEliminating = true;
         _panel.ShowTouchMask();
         try
         {
-            List<TilePair> pairs = NewPairSearch().PlayableFirst(pairCount, _canMergeGroups);
+            List<TilePair> pairs = FindStreakStarEliminationPairs(pairCount);
             if (pairs.Count == 0)
                 return;
 
@@ -120,6 +120,8 @@ public sealed partial class GameBoard
                 _panel.HideTouchMask();
         }
     }
+
+    private List<TilePair> FindStreakStarEliminationPairs(int pairCount) => NewPairSearch().PlayableFirst(pairCount, _canMergeGroups);
 
     private void ClearStreakStarCards()
     {

@@ -22,14 +22,14 @@ public sealed class StreakStarSearch(IReadOnlyList<MahjongItem> board)
             && card.Row + quarter.Row - other.Row is 0 or 1
             && card.Col + quarter.Col - other.Col is 0 or 1));
 
-    private static bool IsValidTarget(MahjongItem tile) =>
+    private static bool IsValidStreakStarTargetCard(MahjongItem tile) =>
         !tile.IsInactiveOnBoard() && tile is { IsBack: false, IsUnknownCard: false, IsRemovalCard: false, IsStreakStarCard: false };
 
     /// <summary>The first face that is met twice.</summary>
     private static TilePair? FirstPairAmong(IEnumerable<MahjongItem> tiles)
     {
         Dictionary<int, MahjongItem> seen = [];
-        foreach (MahjongItem tile in tiles.Where(IsValidTarget))
+        foreach (MahjongItem tile in tiles.Where(IsValidStreakStarTargetCard))
         {
             if (!seen.TryAdd(tile.IconId, tile))
                 return new TilePair(seen[tile.IconId], tile);
@@ -38,7 +38,7 @@ public sealed class StreakStarSearch(IReadOnlyList<MahjongItem> board)
         return null;
     }
 
-    private bool IsVisibleTarget(MahjongItem tile) => IsValidTarget(tile) && IsExposed(tile);
+    private bool IsVisibleTarget(MahjongItem tile) => IsValidStreakStarTargetCard(tile) && IsExposed(tile);
 
     /// <summary>Takes random free pairs from a copy of the board. A pair never stays in the holder, so none is simulated.</summary>
     private List<TilePair> RunSimulation(SeededRandom random)

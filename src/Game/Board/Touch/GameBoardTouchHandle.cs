@@ -22,7 +22,7 @@ public sealed partial class GameBoardTouchHandle(IBoardScreen panel, Node anim, 
     public event Action? OnNeedUpdateLayer;
 
     /// <summary>Whether the board takes touches at all just now.</summary>
-    public bool AcceptsTouches => !IsBlocked && board.IsReady && panel is { gameState: GameState.Gaming, forceUndoGuideActive: false };
+    public bool AcceptsTouches => !IsBlocked && board.IsReady && panel is { gameState: GameState.Gaming, ForceUndoGuideActive: false };
 
     private bool IsBlocked => _inputLocked || _shuffleBlocked || _layoutAnimating;
 

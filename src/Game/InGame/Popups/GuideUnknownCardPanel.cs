@@ -6,17 +6,26 @@ public sealed class GuideUnknownCardPanel : AbstractPanel
 {
     private const float RevealTime = 1.3f;
 
+    /// <summary>Takes the rock's place in the picture for players whose unknown tiles wear a sticker.</summary>
+    private Sprite? m_StickerCover;
     private Action? _onClosedCallback;
 
     [Bind("Content/Top/+Title")] public MyRichText Title { get; private set; } = null!;
     [Bind("Content/Top/+Close")] public MyButton Close { get; private set; } = null!;
     [Bind("Content/Content/+GotIt")] public MyButton GotIt { get; private set; } = null!;
 
+    public IEnumerable<Image> Covers => GetComponentsInChildren<Image>().Where(image => image.Node.Name == "Cover");
+
     protected override void OnUIInit()
     {
         base.OnUIInit();
         GotIt.AddListener(OnClickGotIt);
         Close.AddListener(OnClickGotIt);
+        if (GameVersionMgr.S.GetUnknownCardGroup() != MahjongItem.StickerGroup)
+            return;
+
+        foreach (Image cover in Covers)
+            cover.Sprite = m_StickerCover;
     }
 
     /// <param name="args">What to do on closing.</param>
@@ -43,7 +52,7 @@ public sealed class GuideUnknownCardPanel : AbstractPanel
             Kit.Text("Message", "guide_unknown_text", Theme.Body, Kit.BodyWidth, 200),
             Kit.Button("+GotIt", "guide_got_it"))))
         .Animated(new ClipBuilder("show").On("Scrim").Alpha((0, 0), (0.2f, Theme.Scrim.A)).On("Content").PopIn(0.33f))
-        .With<GuideUnknownCardPanel>();
+        .With(new GuideUnknownCardPanel { m_StickerCover = TemplateAssets.Sprite("tile_sticker") });
 
     /// <summary>A hand taps a hidden tile, over and over, and its cover bursts.</summary>
     private static Node Illustration() => LessonPieces.Table(400).Add(

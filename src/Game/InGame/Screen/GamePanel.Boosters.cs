@@ -11,9 +11,6 @@ public sealed partial class GamePanel
     private const float ExtraFlyLifetime = 1.2f;
     private const float ArrivalLifetime = 1.5f;
     private const float ExtraFrameSeconds = 3;
-    private const float ToastSeconds = 2.5f;
-
-    private static readonly Vector2 s_ToastPosition = new(0, -422);
 
     public bool m_IsUsingProp { get; set; }
 
@@ -39,7 +36,11 @@ public sealed partial class GamePanel
         _ => null,
     };
 
-    public void PlayReviveExtraEffect() => ShowSlotOpening(Holder.GetLastSlotWorldPosition());
+    public void PlayReviveExtraEffect()
+    {
+        ShowSlotOpening(Holder.GetLastSlotWorldPosition());
+        RefreshPropUI();
+    }
 
     public async Task ScheduleHideExtraFrame(float delaySeconds)
     {
@@ -58,8 +59,6 @@ public sealed partial class GamePanel
         else
             item?.UpdateCount(BoosterRules.GetPropCount(type));
     }
-
-    private static void ShowToast(string key) => PanelHelper.ShowMessage(I18NMgr.GetCurStr(key), ToastSeconds, s_ToastPosition);
 
     private static void PayForProp(RewardType type, bool free)
     {
@@ -93,7 +92,7 @@ public sealed partial class GamePanel
         ResetHintSuggestionTimer();
         if (GameBoard.IsHinting)
         {
-            ShowToast("Toast_Click_Hint");
+            PlayToast.Show("Toast_Click_Hint");
             EventHelper.LogEvent("Toast_Many_Hint");
             return;
         }
@@ -145,6 +144,7 @@ public sealed partial class GamePanel
             m_IsUsingProp = true;
             UserMgr.S.UseProp(RewardType.Shuffle);
             GameBoard.Shuffle();
+            UpdateGuideTouch(null, force: true);
         }
 
         LevelReports.ReportPropClick(RewardType.Shuffle);
@@ -158,7 +158,7 @@ public sealed partial class GamePanel
 
         if (!GameBoard.CanUndo())
         {
-            ShowToast("No_valid_tiles2");
+            PlayToast.Show("No_valid_tiles2");
             return;
         }
 
@@ -181,7 +181,7 @@ public sealed partial class GamePanel
         CloseExtraGuide();
         if (LevelMgr.S.LevelCache.holderExpanded)
         {
-            ShowToast("new_booster_toast");
+            PlayToast.Show("new_booster_toast");
             return;
         }
 
@@ -221,7 +221,7 @@ public sealed partial class GamePanel
     private async Task PlayExtraExpandEffect()
     {
         Vector2 end = Holder.GetLastSlotWorldPosition();
-        if (ShowFlyEffect("eff_Fly_P2", Extra_MyButton.Node.Position, ExtraFlyLifetime) is { } comet)
+        if (ShowEffect("eff_Fly_P2", Extra_MyButton.Node.Position, ExtraFlyLifetime) is { } comet)
             await comet.TweenPosition(end, ExtraFlyDuration).WithEase(Ease.InQuad).AsTask(DestroyToken);
         else
             await WaitForSeconds(ExtraFlyDuration);
@@ -234,8 +234,5 @@ public sealed partial class GamePanel
         ShowArrivalEffect(position);
     }
 
-    private void ShowArrivalEffect(Vector2 position) => ShowFlyEffect("eff_Suc_Item1", position, ArrivalLifetime);
-
-    private Node? ShowFlyEffect(string effectName, Vector2 position, float lifetime) =>
-        EffectMgr.S.ShowUIEffectInPanel(effectName, position, lifetime, effectRoot.Node, FlyEffectSortOrder);
+    private void ShowArrivalEffect(Vector2 position) => ShowEffect("eff_Suc_Item1", position, ArrivalLifetime);
 }

@@ -9,7 +9,7 @@ public sealed partial class GamePanel
     private int _guideType = -1;
     private bool _forceUndoGuideActive;
 
-    public bool forceUndoGuideActive => _forceUndoGuideActive;
+    public bool ForceUndoGuideActive => _forceUndoGuideActive;
 
     public void UpdateGuide(int guideType)
     {
@@ -65,8 +65,6 @@ public sealed partial class GamePanel
         UIMgr.S.OpenPanel<GuideSucceedPanel>(variant, TextOrKey(titleKey), TextOrKey(textKey));
         await Wait.Seconds(GuideEncouragementSeconds, cancellation.Token);
         UIMgr.S.ClosePanel<GuideSucceedPanel>();
-
-        static string TextOrKey(string key) => I18NMgr.GetCurStr(key) is { Length: > 0 } text ? text : key;
     }
 
     private void InitGuideUI()

@@ -12,9 +12,10 @@ public sealed partial class GamePanel
     public void OnGameBoardReadyForPlayableHighlight()
     {
         ResetPlayableHighlightLevelState();
-        if (ShouldShowPlayableHighlightToggle() && !Saved.playableHighlightRewardGuideShown)
-            PlayableHighlight?.ShowRewardGuide(() => Saved.SetPlayableHighlightRewardGuideShown(true));
+        TryShowPlayableHighlightRewardGuide();
     }
+
+    private static void OnPlayableHighlightRewardGuideClosed() => Saved.SetPlayableHighlightRewardGuideShown(true);
 
     private static bool IsPlayableHighlightRewardUnlocked() => Saved.GetTodayLevelClearCount() >= PlayableHighlightRewardUnlockCount;
 
@@ -47,6 +48,12 @@ public sealed partial class GamePanel
         PlayableHighlight?.Init(OnPlayableHighlightToggleClick, ShouldShowPlayableHighlightToggle(), _playableHighlightEnabledThisLevel);
     }
 
+    private void TryShowPlayableHighlightRewardGuide()
+    {
+        if (ShouldShowPlayableHighlightToggle() && !Saved.playableHighlightRewardGuideShown)
+            PlayableHighlight?.ShowRewardGuide(OnPlayableHighlightRewardGuideClosed);
+    }
+
     private void ResetPlayableHighlightLevelState() => ApplyPlayableHighlight(ResolvePlayableHighlightDefaultActive());
 
     private void OnPlayableHighlightChangedEvent(int key, params object[] args) => ResetPlayableHighlightLevelState();
@@ -64,6 +71,9 @@ public sealed partial class GamePanel
     {
         _playableHighlightEnabledThisLevel = enabled;
         GameBoard.SetPlayableHighlightActive(enabled);
-        PlayableHighlight?.RefreshToggleView(ShouldShowPlayableHighlightToggle(), enabled);
+        RefreshPlayableHighlightToggleView();
     }
+
+    private void RefreshPlayableHighlightToggleView() =>
+        PlayableHighlight?.RefreshToggleView(ShouldShowPlayableHighlightToggle(), _playableHighlightEnabledThisLevel);
 }

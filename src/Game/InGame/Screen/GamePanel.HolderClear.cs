@@ -50,7 +50,7 @@ public sealed partial class GamePanel
 
     private Node? ShowHolderClearPart(string effectName, Vector2 position, float lifetime)
     {
-        Node? effect = EffectMgr.S.ShowUIEffectInPanel(effectName, position, lifetime, effectRoot.Node, maxSortingOrder);
+        Node? effect = ShowEffect(effectName, position, lifetime, maxSortingOrder);
         if (effect is not null)
             _holderClearEffects.Add(effect);
         return effect;

@@ -25,7 +25,8 @@ public sealed partial class GamePanel
     [NotCloned] private CancellationTokenSource? _hintSuggestionRoutineCts;
     [NotCloned] private CancellationTokenSource? _hintSuggestionEffectCts;
 
-    private bool IsWaitingForMove => _entered && gameState == GameState.Gaming && GameBoard.HasPlayableMahjong() && !GameBoard.IsHinting;
+    // A restart leaves the state at Gaming while the old tiles are cleared away.
+    private bool IsWaitingForMove => AcceptsBoosters && GameBoard is { IsReady: true, IsHinting: false } && GameBoard.HasPlayableMahjong();
 
     /// <summary>Only on level 1, once the steps in which the hand points the way are over.</summary>
     private static bool IsAutoHintEnabled() => LevelMgr.S.Level == 1 && (LevelMgr.S.GuideLevel == 0 || LevelMgr.S.IsExtendedGuideLevel());
@@ -116,9 +117,12 @@ public sealed partial class GamePanel
     private void CountBoosterHintTime()
     {
         _hintSuggestionTimer += HintTimerTickInterval;
-        if (_hintSuggestionTimer < (_hintPropUsed ? BoosterHintPostUseThreshold : BoosterHintPreUseThreshold))
-            return;
+        if (_hintSuggestionTimer >= (_hintPropUsed ? BoosterHintPostUseThreshold : BoosterHintPreUseThreshold))
+            TriggerBoosterHintAction();
+    }
 
+    private void TriggerBoosterHintAction()
+    {
         SuggestBooster(RewardType.Hint, SaveData.BoosterHintUseLevels, ref _hintBubbleTriggeredThisLevel);
         ResetHintSuggestionTimer();
     }
@@ -126,9 +130,11 @@ public sealed partial class GamePanel
     private void CountHintSuggestionTime()
     {
         _hintSuggestionTimer += HintTimerTickInterval;
-        if (_hintSuggestionTimer >= (_hintPropUsed ? HintSuggestionPostUseThreshold : HintSuggestionPreUseThreshold))
+        if (_hintSuggestionTimer >= GetHintSuggestionThreshold())
             TriggerHintPropShake();
     }
+
+    private float GetHintSuggestionThreshold() => _hintPropUsed ? HintSuggestionPostUseThreshold : HintSuggestionPreUseThreshold;
 
     private async Task TriggerAutoHintAction()
     {

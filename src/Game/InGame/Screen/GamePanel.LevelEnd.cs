@@ -13,11 +13,9 @@ public sealed partial class GamePanel
     /// <summary>Kept aside, because the next level is already loaded when the won one is settled.</summary>
     private int m_PassedTileCount;
 
-    private static GameData Saved => SaveDataMgr.S.GetData<GameData>();
-
     public void UpdateNextLevel()
     {
-        m_PassedTileCount = LevelMgr.S.LevelInfo?.count ?? 0;
+        m_PassedTileCount = LevelTileCount;
         LevelMgr.S.UpdateAndLoadNextLevel();
     }
 
@@ -45,8 +43,7 @@ public sealed partial class GamePanel
     public void OpenRevivePanel()
     {
         var faces = GameBoard.GetHolderIconIdsSnapshot(out var streakStarSlots, out var specialThemes);
-        int tileCount = LevelMgr.S.LevelInfo?.count ?? 0;
-        UIMgr.S.OpenPanel<GameFailedPanel>(tileCount, GameBoard.GetMahjongCount(), faces, streakStarSlots, specialThemes);
+        UIMgr.S.OpenPanel<GameFailedPanel>(LevelTileCount, GameBoard.GetMahjongCount(), faces, streakStarSlots, specialThemes);
     }
 
     /// <summary>Rates the won level by its longest combo, and keeps that for the next comparison.</summary>
@@ -57,9 +54,11 @@ public sealed partial class GamePanel
         return rating;
     }
 
+    private void LogGameFailed() => LevelReports.ReportGameFail(GameBoard.GetMahjongCount(), GameBoard.GetUnknownCardClearStatus());
+
     private void SettleLostLevel()
     {
-        LevelReports.ReportGameFail(GameBoard.GetMahjongCount(), GameBoard.GetUnknownCardClearStatus());
+        LogGameFailed();
         LevelMgr.S.UpdateFailedCount();
         OpenRevivePanel();
     }

@@ -7,7 +7,8 @@ public sealed partial class GamePanel
 
     public void OnSettingsClick()
     {
-        if (!AcceptsButtons || IsBoardEliminating)
+        // An undo or a revive pauses the level itself, and would set it going again behind the settings.
+        if (!AcceptsButtons || gameState == GameState.Pause || IsBoardEliminating)
             return;
 
         UpdateGameState(GameState.Pause);
@@ -81,6 +82,7 @@ public sealed partial class GamePanel
     {
         Holder.GameFailed();
         GameBoard.ClearHolderForRestart();
+        UpdateGuideTouch(null, force: true);
     }
 
     private void Revive(Action reviveBoard)

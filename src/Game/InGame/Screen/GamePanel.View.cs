@@ -55,6 +55,12 @@ public sealed partial class GamePanel
         BottomBtns_HorizontalLayoutGroup.Enabled = BottomBtns_ContentSizeFitter.Enabled = false;
     }
 
+    private static string TextOrKey(string? key) =>
+        key is { Length: > 0 } && I18NMgr.GetCurStr(key) is { Length: > 0 } text ? text : key ?? "";
+
+    private Node? ShowEffect(string name, Vector2 worldPos, float lifeTime, int sortOrder = FlyEffectSortOrder) =>
+        EffectMgr.S.ShowUIEffectInPanel(name, worldPos, lifeTime, effectRoot.Node, sortOrder);
+
     private void InitView()
     {
         CleanComboAnim();

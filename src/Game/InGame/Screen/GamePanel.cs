@@ -23,6 +23,10 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
     /// <summary>The screen's buttons answer: it has entered, and no deal is under way.</summary>
     private bool AcceptsButtons => _entered && !m_IsCreatingLevel;
 
+    private static GameData Saved => SaveDataMgr.S.GetData<GameData>();
+
+    private static int LevelTileCount => LevelMgr.S.LevelInfo?.count ?? 0;
+
     private static bool IsOnHardLevel => LevelMgr.S.Level % HardLevelInterval == 0;
 
     /// <param name="guide">The deal is the next step of the tutorial.</param>
@@ -86,7 +90,7 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
         OnGameStateChanged_Encourage(state);
         OnGameStateChanged_Danmu(state);
         if (state == GameState.Finished)
-            CloseExtraGuide();
+            CloseQuestionsAboutPlay();
         if (state != GameState.Gaming)
             return;
 
@@ -101,6 +105,14 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
         CloseExtraGuide();
         await GameBoard.DoCloseGame();
         await WaitForSeconds(CloseDelay);
+    }
+
+    /// <summary>These do not pause the level, so it can end behind them. Their answer would then act on a board that is over.</summary>
+    private void CloseQuestionsAboutPlay()
+    {
+        CloseExtraGuide();
+        UIMgr.S.ClosePanel<RestartPanel>();
+        UIMgr.S.ClosePanel<NoMatchPopPanel>();
     }
 
     private void InitGame()

@@ -99,7 +99,12 @@ public sealed class GamePanel_Score : MyComponent
         s_Tiers[tier].Lettering.ApplyTo(txt);
         s_Tiers[tier].Lettering.ApplyTo(bottomTxt);
         bottomTxt.Node.SetActive(tier > 0);
+        RefreshEffect(tier);
+    }
+
+    private void RefreshEffect(int activeIndex)
+    {
         for (int i = 0; i < effectTransforms.Length; i++)
-            effectTransforms[i].SetActive(i == tier);
+            effectTransforms[i].SetActive(i == activeIndex);
     }
 }

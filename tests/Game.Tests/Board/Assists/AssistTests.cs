@@ -60,6 +60,15 @@ public sealed class AssistTests
     }
 
     [Fact]
+    public void A_hint_asked_for_during_a_flight_passes_over_the_pair_that_is_about_to_merge()
+    {
+        using var small = new SmallBoard("AABC AABC");
+        small.Play("A");
+        small.Tap("A");
+        Assert.Equal(2, small.Board.BuildHintSequence()?.Count);
+    }
+
+    [Fact]
     public void A_restart_clears_the_hint()
     {
         using var small = new SmallBoard("AABB");

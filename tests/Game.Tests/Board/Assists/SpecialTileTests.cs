@@ -73,6 +73,32 @@ public sealed class SpecialTileTests
     }
 
     [Fact]
+    public void A_held_tile_cannot_be_taken_back_from_under_a_chain()
+    {
+        using var small = new SmallBoard("AABB CC", arrange: cards => (cards[0].isRemovalCard, cards[0].removalCardCount) = (true, 1));
+        small.Play("BA");
+        small.Tap("A");
+        small.Rig.RunUntil(() => small.Board.IsRemovalCardEliminating);
+        Assert.False(small.Board.CanUndo());
+    }
+
+    [Fact]
+    public void Stars_that_merge_as_a_shuffle_begins_wait_for_its_end()
+    {
+        using var small = new SmallBoard("AABB CCDD EEFF", AllKinds, cards =>
+        {
+            BeSeasoned();
+            cards[..2].ForEach(card => card.isStreakStarCard = true);
+        });
+        small.Rig.Tap(small['A'], small['A', 1]);
+        small.Rig.RunUntil(small.Board.Shuffle);
+
+        small.Rig.RunUntil(() => small.Board.IsStreakStarEliminating);
+        Assert.True(small.Board.IsCanShuffle());
+        small.AssertSound();
+    }
+
+    [Fact]
     public void A_chain_ends_also_when_its_tile_has_lost_its_mark()
     {
         using var small = new SmallBoard("AABB", arrange: cards => (cards[0].isRemovalCard, cards[0].removalCardCount) = (true, 1));
@@ -112,6 +138,7 @@ public sealed class SpecialTileTests
         var lesson = rig.WaitForPanel<GuideUnknownCardPanel>();
         rig.RunFor(1);
         Assert.False(rig.Board.IsReady);
+        Assert.Equal(["tile_sticker"], lesson.Covers.Select(cover => cover.Sprite?.Name).Distinct());
 
         rig.Click(lesson.GotIt);
         rig.RunUntil(() => rig.Board.TouchHandle.AcceptsTouches);

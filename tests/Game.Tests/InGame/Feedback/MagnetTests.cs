@@ -97,6 +97,25 @@ public sealed class MagnetTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_whose_magnet_never_starts_makes_the_next_offer_free()
+    {
+        m_Rig.OpenLevel(FirstLevel);
+        m_Rig.GameData.SetFlyingItemFirstFreeUsed(true);
+        m_Rig.ReadyRewardedAd();
+        WaitForOffer();
+        m_Rig.Click(Offer.Root);
+        m_Rig.GameScreen.UpdateGameState(GameState.Pause);
+        m_Rig.RunFor(10);
+        Assert.Equal(0, LevelMgr.S.LevelCache.flyUsed);
+
+        m_Rig.GameScreen.UpdateGameState(GameState.Gaming);
+        WaitForOffer();
+        Assert.True(Offer.FreeContent.IsActive);
+        m_Rig.Click(Offer.Root);
+        Assert.Equal((1, true), (LevelMgr.S.LevelCache.flyUsed, m_Rig.GameData.flyingItemFirstFreeUsed));
+    }
+
+    [Fact]
     public void A_restart_while_tiles_are_lifted_loses_none_of_them()
     {
         GameBoard board = m_Rig.OpenLevel(FirstLevel);

@@ -32,8 +32,6 @@ internal sealed class GameScreenGallery : IGalleryArea
         Entry("hard-level", 15, (rig, screen) => Show(rig, screen.DoShowHardLevelAnim().Forget, 0.8)),
         Entry("ad-reward", Level, WinHints),
         Entry("holder-clear", Level, (rig, screen) => Show(rig, screen.PlayHolderClearEffect, 0.9)),
-        Entry("opening-phrase", Level, ShowOpeningPhrase),
-        Entry("turnaround", Level, (rig, screen) => Show(rig, screen.turnaroundWordAnim.Clone(screen.Combo.Node).Show, 0.8)),
         Entry("combo-5", Level, Combo(5)),
         Entry("combo-10-digits", 63, Combo(10), new() { Switches = new() { EncourageWordGroup = 1 } }),
         Entry("combo-20-schemed", 73, Combo(20), InGroup(nameof(GameData.comboTestGroup), 1)),
@@ -102,9 +100,6 @@ internal sealed class GameScreenGallery : IGalleryArea
         rig.RunFor(2);
         Show(rig, screen.ShowFullGuide().Forget, 1);
     }
-
-    private static void ShowOpeningPhrase(GameRig rig, GamePanel screen) =>
-        Show(rig, () => screen.EncourageComponent?.ShowPhrase(I18NMgr.GetCurStr("open_game_encourage_B3", 87)), 0.5);
 
     private static void EarnHighlight(GameRig rig, GamePanel screen)
     {

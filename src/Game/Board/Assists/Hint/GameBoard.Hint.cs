@@ -14,8 +14,6 @@ public sealed partial class GameBoard
     private const float HintLandsPause = 0.2f;
     private const int LastLevelWithoutNoMatchDialog = 5;
 
-    private static readonly Vector2 s_NoHintToastPosition = new(0, -422);
-
     private readonly List<MahjongItem> _hint = [];
     private readonly List<MahjongItem> _lastHintBlockers = [];
     private Random? _hintRandom;
@@ -34,10 +32,20 @@ public sealed partial class GameBoard
     public bool IsHinting => _hint.Count > 0;
 
     /// <summary>Taps that end in a pair, or null when there are none.</summary>
-    public IReadOnlyList<MahjongItem>? BuildHintSequence() => NewHintPlanner().BuildHintSequence(_hintRandom ??= Chance.NewRandom());
+    public IReadOnlyList<MahjongItem>? BuildHintSequence()
+    {
+        // Plan for the holder as it will be: a tile in the air that is about to merge is no partner, and takes no slot.
+        Dictionary<int, int> unpaired = HeldFaces
+            .Concat(_pendingHolderIcons)
+            .Concat(_holderClearingItems.Select(tile => tile.IconId))
+            .CountBy(face => face)
+            .ToDictionary(face => face.Key, face => face.Value % 2);
+        return NewHintPlanner(unpaired, unpaired.Values.Sum()).BuildHintSequence(_hintRandom ??= Chance.NewRandom());
+    }
 
     public bool HasUnlockedEliminableAfterCollect(IReadOnlySet<MahjongItem>? unlockedCandidates) =>
-        unlockedCandidates is { Count: > 0 } && NewHintPlanner().CanPairAtOnce(unlockedCandidates);
+        unlockedCandidates is { Count: > 0 }
+        && NewHintPlanner(BuildHolderIconCounts(out int holderTotal), holderTotal).CanPairAtOnce(unlockedCandidates);
 
     /// <summary>False when a hint already shows or there is none to give.</summary>
     public bool Hint(bool recordUsage)
@@ -128,7 +136,7 @@ public sealed partial class GameBoard
             return;
         }
 
-        PanelHelper.ShowMessage(I18NMgr.GetCurStr(nameof(LanguageDefine.No_matchable_tiles)), position: s_NoHintToastPosition);
+        PlayToast.Show(nameof(LanguageDefine.No_matchable_tiles));
         ReportHintNoFind();
     }
 
@@ -138,11 +146,8 @@ public sealed partial class GameBoard
             EventReportMgr.S.ReportEventByConfig(GameReportEvents.hint_no_find, "type", 0);
     }
 
-    private HintPlanner NewHintPlanner()
-    {
-        var counts = BuildHolderIconCounts(out int holderTotal);
-        return new HintPlanner([.. TilesOnBoard], counts, holderCapacity - holderTotal);
-    }
+    private HintPlanner NewHintPlanner(Dictionary<int, int> holderCounts, int holderTotal) =>
+        new([.. TilesOnBoard], holderCounts, holderCapacity - holderTotal);
 
     private List<MahjongItem>? FindHintTargets()
     {

@@ -14,7 +14,7 @@ public sealed partial class GameBoard
     public bool IsCanShuffle() => !_shuffle;
 
     /// <summary>Ask before spending a shuffle: the faces cannot be dealt anew while tiles fly or clear by themselves.</summary>
-    public bool CanStartShuffle() => IsReady && !_shuffle && !_undoing && !HasFlyingCards && !_coverCardProcessing && !IsEliminating;
+    public bool CanStartShuffle() => IsReady && !AreTilesMoving && !_coverCardProcessing && !IsEliminating;
 
     /// <summary>Starts a shuffle and counts its use. False when it was refused.</summary>
     public bool Shuffle()

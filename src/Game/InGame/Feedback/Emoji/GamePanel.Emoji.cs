@@ -24,8 +24,6 @@ public sealed partial class GamePanel
     private float m_LastEmojiV2EndTime = NeverPlayed;
     private MahjongItem? m_LastEmojiV2TriggeredItem;
 
-    private static int LevelTileCount => LevelMgr.S.LevelInfo?.count ?? 0;
-
     public void OnMahjongClickedForCollect(MahjongItem clicked, Vector2 clickedWorldPos, bool hasUnlockedEliminableAfterCollect)
     {
         if (!GameUtility.IsEmojiTestGroup() || m_IsEmoji || _guideType > 0)

@@ -17,17 +17,15 @@ public sealed partial class GamePanel
 
     public async Task ShowPassWordEncouragement(CancellationTokenSource cancellation)
     {
-        int emoji = PassWords.PickNextEmojiIndex(SavedGame);
-        SavedGame.SetLastPassWordEmojiIndex(emoji);
-        if (PassWords.PickNextPhrase(SavedGame) is not { } phrase)
+        int emoji = PassWords.PickNextEmojiIndex(Saved);
+        Saved.SetLastPassWordEmojiIndex(emoji);
+        if (PassWords.PickNextPhrase(Saved) is not { } phrase)
             return;
 
         EventHelper.LogEvent(FirebaseEvent.PassWord_Show);
-        UIMgr.S.OpenPanel<GuideSucceedPanelB>(emoji, LineOf(phrase.phrase1), LineOf(phrase.phrase2));
+        UIMgr.S.OpenPanel<GuideSucceedPanelB>(emoji, TextOrKey(phrase.phrase1), TextOrKey(phrase.phrase2));
         await Wait.Seconds(PassWordShowDuration, cancellation.Token);
         UIMgr.S.ClosePanel<GuideSucceedPanelB>();
-
-        static string LineOf(string? key) => key is { Length: > 0 } && I18NMgr.GetCurStr(key) is { Length: > 0 } text ? text : key ?? "";
     }
 
     private void OnPlayNext_Encourage() => _pendingPhraseType = EncouragePhraseType.TypeA;

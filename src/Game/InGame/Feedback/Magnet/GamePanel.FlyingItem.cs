@@ -22,8 +22,6 @@ public sealed partial class GamePanel
 
     [Bind("GameArea/Left/+FlyMagnet", Optional = true)] public FlyMagnet? FlyMagnet_FlyMagnet { get; private set; }
 
-    private static GameData SavedGame => SaveDataMgr.S.GetData<GameData>();
-
     private static bool IsFlyingItemOffered => GameVersionMgr.S.IsFlyingItem() && IsFlyingItemUnlocked();
 
     public static bool IsFlyingItemUnlocked() => LevelMgr.S.Level > LastLevelWithoutFlyingItem;
@@ -72,7 +70,7 @@ public sealed partial class GamePanel
     private async Task TryTriggerFlyingItem()
     {
         _noEliminationTimer = 0;
-        bool isFree = !SavedGame.flyingItemFirstFreeUsed;
+        bool isFree = !Saved.flyingItemFirstFreeUsed;
         if (!isFree && !GameAdMgr.S.IsRewardReady())
             return;
 
@@ -103,7 +101,7 @@ public sealed partial class GamePanel
         if (!_flyingItemShowing)
             return;
 
-        if (!SavedGame.flyingItemFirstFreeUsed)
+        if (!Saved.flyingItemFirstFreeUsed)
         {
             UseFlyingItem(isFree: true).Forget();
             return;
@@ -114,8 +112,13 @@ public sealed partial class GamePanel
 
         void OnAdEnded(bool rewarded)
         {
-            if (rewarded && IsAlive)
-                UseFlyingItem(isFree: false).Forget();
+            if (!rewarded)
+                return;
+
+            // The ad buys the free use back. Only a magnet that starts spends it, so a refused one is offered again for nothing.
+            Saved.SetFlyingItemFirstFreeUsed(false);
+            if (IsAlive)
+                UseFlyingItem(isFree: true).Forget();
         }
     }
 
@@ -136,7 +139,7 @@ public sealed partial class GamePanel
         // An assist that ended during the wait has lowered the flag.
         m_IsUsingProp = GameBoard.IsMagnetEliminating;
         if (isFree)
-            SavedGame.SetFlyingItemFirstFreeUsed(true);
+            Saved.SetFlyingItemFirstFreeUsed(true);
         LevelMgr.S.UseFlyItem();
         GameReportHelper.S.ReportPropUse(RewardType.FlyingItem);
     }

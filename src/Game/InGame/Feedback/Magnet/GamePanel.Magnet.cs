@@ -5,7 +5,6 @@ public sealed partial class GamePanel
 {
     private const string StarEffect = "eff_Fly_P1";
     private const int WandSortOrder = 1000;
-    private const int StarSortOrder = 1050;
     private const float WandLifeTime = 2.3f;
     private const float WandStrikeSeconds = 0.9333333f;
     private const int WandTipDepth = 4;
@@ -70,7 +69,7 @@ public sealed partial class GamePanel
     private async Task LiftShakeAndCollect(
         List<MahjongItem> tiles, List<TilePair> pairs, float shakeWait, float pairDelay, Func<TilePair, Task> collect)
     {
-        using var layer = new MagnetLayer(GameBoard, tiles.Where(tile => !tile.IsInactiveOnBoard()));
+        using var layer = CreateMagnetLayer(tiles);
         if (!await StillInPlayAfter(Task.WhenAll(tiles.Select(tile => tile.PlayMagnetShakeAnimation())))
             || !await StillInPlayAfter(Wait.Seconds(shakeWait)))
         {
@@ -88,6 +87,8 @@ public sealed partial class GamePanel
         await Task.WhenAll(collections);
     }
 
+    private MagnetLayer CreateMagnetLayer(List<MahjongItem> tiles) => new(GameBoard, tiles.Where(tile => !tile.IsInactiveOnBoard()));
+
     private Task PlayMagnetFlyEffects(Vector2 magnetPos, List<MahjongItem> items) =>
         Task.WhenAll(items.Select(item => PlaySingleMagnetFlyEffect(magnetPos, item.Node.Position, MagnetFlyDuration)));
 
@@ -96,12 +97,9 @@ public sealed partial class GamePanel
 
     private Task FlyStar(Vector2 startPos, Vector2[] path, float duration)
     {
-        Node? star = ShowEffect(StarEffect, startPos, duration + StarLingerSeconds, StarSortOrder);
+        Node? star = ShowEffect(StarEffect, startPos, duration + StarLingerSeconds);
         return star is null || path.Length == 0 ? Task.CompletedTask : star.TweenPath(path, duration).WithEase(Ease.Linear).AsTask();
     }
-
-    private Node? ShowEffect(string name, Vector2 worldPos, float lifeTime, int sortOrder) =>
-        EffectMgr.S.ShowUIEffectInPanel(name, worldPos, lifeTime, effectRoot.Node, sortOrder);
 
     private async Task<bool> StillInPlayAfter(Task wait)
     {

@@ -8,7 +8,7 @@ public sealed partial class GamePanel
     private const string RemovalCardPairBurstEffect = "eff_RemovalCard_end_2";
     private const float RemovalCardSelfBurstLifetime = 1.2f;
     private const float RemovalCardPairBurstLifetime = 0.8f;
-    private const int RemovalCardBurstSortOrder = 1050;
+    private const int RemovalCardBurstSortOrder = FlyEffectSortOrder;
     private const string RemovalCardSelfBurstSfx = "sound_removal_card_clear";
 
     private static readonly string[] RemovalCardPairChordSfx = [.. Enumerable.Range(1, 7).Select(note => $"sound_prop_clear_0{note}")];

@@ -61,6 +61,19 @@ public sealed class NoMatchPopPanel : AdOfferDialog
     private static void ReportClick(Offer type, int click) => EventReportMgr.S.ReportEventByConfig(
         GameReportEvents.hint_no_find_click, new Dictionary<string, object?> { ["type"] = (int)type, ["click"] = click });
 
+    // A busy board refuses an assist. The player has watched the ad all the same, and keeps what it bought for later.
+    private static void UseBoughtShuffle(GameBoard board)
+    {
+        if (!board.Shuffle())
+            UserMgr.S.AddProp(RewardType.Shuffle, 1);
+    }
+
+    private static void UseBoughtWand(GameBoard board)
+    {
+        if (!board.UseMagnet())
+            SaveDataMgr.S.GetData<GameData>().SetFlyingItemFirstFreeUsed(false);
+    }
+
     [Template(nameof(NoMatchPopPanel))]
     private static Node Build()
     {
@@ -93,9 +106,9 @@ public sealed class NoMatchPopPanel : AdOfferDialog
             return;
 
         if (openType == Offer.WandForAd)
-            PayWithAd(Offer.WandForAd, GameAdMgr.RewardAdScene.FlyingItem, board => board.UseMagnet());
+            PayWithAd(Offer.WandForAd, GameAdMgr.RewardAdScene.FlyingItem, UseBoughtWand);
         else if (UserMgr.S.Shuffle < 1)
-            PayWithAd(Offer.ShuffleForAd, GameAdMgr.RewardAdScene.Shuffle, board => board.Shuffle());
+            PayWithAd(Offer.ShuffleForAd, GameAdMgr.RewardAdScene.Shuffle, UseBoughtShuffle);
         else
             ShuffleWithItem();
     }

@@ -2,7 +2,7 @@ using JadeTray.Harness;
 
 namespace JadeTray.Game.Tests;
 
-/// <summary>Shorthands for the tests of what the game screen shows during play.</summary>
+/// <summary>Shorthands for the tests of the game screen.</summary>
 internal static class ScreenPlay
 {
     extension(GameRig rig)
@@ -10,6 +10,16 @@ internal static class ScreenPlay
         public GamePanel GameScreen => rig.WaitForPanel<GamePanel>();
 
         public IEnumerable<MahjongItem> FreeTiles => rig.Board.TilesOnBoard.Where(tile => tile.Touchable && !tile.IsBack);
+
+        /// <summary>The open game screen, once its buttons answer.</summary>
+        public GamePanel EnteredScreen()
+        {
+            GamePanel screen = rig.GameScreen;
+            rig.RunFor(0.3);
+            return screen;
+        }
+
+        public void RunUntilDealt() => rig.RunUntil(() => rig.Board.TouchHandle.AcceptsTouches);
 
         public void AssertBoardIsSoundAndPlayable()
         {
