@@ -11,7 +11,7 @@ internal sealed class GalleryVerb : IVerb
     public Command Create()
     {
         var folder = new Option<string>("--out") { Description = "The folder that gets the PNG files.", Required = true };
-        var language = new Option<string>("--language") { Description = "A code such as de or zh-cn.", DefaultValueFactory = _ => "en" };
+        var language = new Option<string>("--language") { Description = "A code such as de or ja.", DefaultValueFactory = _ => "en" };
         var only = new Option<string>("--only") { Description = "Renders only the entries whose name contains this." };
         var scale = new Option<float>("--scale") { Description = "Pixels for each canvas unit.", DefaultValueFactory = _ => 0.5f };
 
@@ -29,8 +29,8 @@ internal sealed class GalleryVerb : IVerb
 
     private static int Run(string folder, string languageCode, string only, float scale)
     {
-        if (I18NMgr.GetLanguageByCode(languageCode.ToLowerInvariant()) == AllLanguage.Unknown)
-            return Refuse($"'{languageCode}' is not the code of a language.");
+        if (!ApplicationMgr.SupportedLanguages.Contains(I18NMgr.GetLanguageByCode(languageCode.ToLowerInvariant())))
+            return Refuse($"'{languageCode}' is not the code of one of the game's languages.");
         if (scale is not (>= SmallestScale and <= LargestScale))
             return Refuse($"The scale must lie between {SmallestScale} and {LargestScale}.");
 
