@@ -12,6 +12,7 @@ public sealed partial class EditorConfigMgr
 
     private readonly HashSet<string> m_Unreadable = new(StringComparer.OrdinalIgnoreCase);
     private int m_LatestLoad;
+    private int m_LoadsUnderWay;
 
     /// <summary>The level of that name could not be read. The model and its name are as they were.</summary>
     public event Action<string>? OnLoadFailed;
@@ -22,6 +23,9 @@ public sealed partial class EditorConfigMgr
 
     /// <summary>It changes together with the model, so that a save never writes one level over the file of another.</summary>
     public string CurrentFileName { get; private set; } = "";
+
+    /// <summary>A file is being read; until that ends, the model is still the previous level.</summary>
+    public bool IsLoading => m_LoadsUnderWay > 0;
 
     /// <summary>The name without folders, ".json" and characters that a file name may not hold; empty when nothing is left.</summary>
     public static string NormalizeLevelName(string? text)
@@ -107,6 +111,7 @@ public sealed partial class EditorConfigMgr
     {
         string path = GetLevelFilePath(name);
         EditorLevelConfig? stored;
+        m_LoadsUnderWay++;
         try
         {
             stored = await Worker.Run(() => EditorFiles.LoadLevel(path));
@@ -118,6 +123,10 @@ public sealed partial class EditorConfigMgr
             if (load == m_LatestLoad)
                 ReportLoadFailure(name);
             return;
+        }
+        finally
+        {
+            m_LoadsUnderWay--;
         }
 
         m_Unreadable.Remove(name);

@@ -10,6 +10,7 @@ public static class EditorScene
     public static EditorMgr Load()
     {
         Screen.Size = CanvasSize;
+        FontLibrary.PrefersChinese = true;
         var root = new Template(nameof(EditorScene), EditorMgr.Build).Build();
         root.SetParent(null, keepWorld: false);
         return root.Require<EditorMgr>();

@@ -88,7 +88,13 @@ public sealed class GameEditor : Component
         editorDirection.OnShowToast += ShowToast;
     }
 
-    protected override void OnLateFrame() => hint.Text = board.line.IsActive ? OverviewHint : DrawingHint;
+    protected override void OnLateFrame()
+    {
+        hint.Text = board.line.IsActive ? OverviewHint : DrawingHint;
+
+        // The toast takes the hint's place while it lasts.
+        hint.Alpha = 1 - toast.group.Alpha;
+    }
 
     private static void OnTilesPositionChanged()
     {

@@ -34,8 +34,8 @@ public sealed class GamePlay : Component
             [EditorKit.Button("Solve", "提示一步", Inner, Tone.Jade)],
             [EditorKit.Button("Shuffle", "洗牌", 338), EditorKit.Button("Reset", "重新开始", 338)],
             [EditorKit.Button("Back", "返回编辑", Inner)]);
-        var info = EditorKit.Plate("Info", EditorTheme.Paper, EditorKit.SideWidth, 700)
-            .Line(EditorKit.Padding, EditorKit.Text("Message", "", Inner, EditorTheme.Body.Sized(36).Aligned(Anchor.TopLeft), 640));
+        var info = EditorKit.Plate("Info", EditorTheme.Paper, EditorKit.SideWidth, 580)
+            .Line(EditorKit.Padding, EditorKit.Text("Message", "", Inner, EditorTheme.Body.Sized(36).Aligned(Anchor.TopLeft), 540));
         float tableWidth = EditorScene.CanvasSize.X - EditorKit.SideWidth - 3 * EditorScene.Margin;
         float tableX = -(EditorKit.SideWidth + EditorScene.Margin) / 2;
         return Kit.Layer(

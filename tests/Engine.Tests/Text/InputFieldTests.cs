@@ -36,6 +36,26 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void The_selection_is_cut_or_copied_and_a_paste_counts_as_typing()
+    {
+        string clipboard = "";
+        TextClipboard.Connect(() => clipboard, text => clipboard = text);
+        Keyboard.Down(Key.Control);
+
+        m_Host.Press(Key.X);
+        Assert.Equal(("", "old"), (m_Field.Text, clipboard));
+
+        clipboard = "12\n";
+        foreach (var key in (Key[])[Key.C, Key.V, Key.V, Key.A, Key.C])
+            m_Host.Press(key);
+        Assert.Equal(("1212", "1212"), (m_Field.Text, clipboard));
+
+        (m_Field.Content, clipboard) = (InputContent.Integer, "x");
+        m_Host.Press(Key.V);
+        Assert.Equal("1212", m_Field.Text);
+    }
+
+    [Fact]
     public void The_caret_steps_over_and_erases_whole_characters()
     {
         m_Host.Type("a🀄e\u0301z");

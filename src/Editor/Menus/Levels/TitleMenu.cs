@@ -67,7 +67,7 @@ public sealed partial class TitleMenu : Component
     private void OnSaveLevelClicked()
     {
         string name = EditorConfigMgr.NormalizeLevelName(level.Text);
-        if (Model.Config is not { } config)
+        if (Model.Config is not { } config || Model.IsLoading)
         {
             Toast("关卡尚未加载");
         }

@@ -20,6 +20,11 @@ public static class FontLibrary
     // The files never change while the process lives, so this outlasts a reset of static state.
     private static readonly ConcurrentDictionary<string, SKFont> s_Faces = new();
 
+    static FontLibrary() => StaticState.OnReset(() => PrefersChinese = false);
+
+    /// <summary>Takes a text that could be Japanese or Chinese for Chinese. Set it before any text is laid out.</summary>
+    public static bool PrefersChinese { get; set; }
+
     /// <summary>Whether a shipped font can draw the character. Blanks and control characters need no glyph.</summary>
     public static bool HasGlyph(int codePoint) =>
         IsInvisible(codePoint) || FindFace(codePoint, Font.Bold.Face, s_JapaneseFirst) is not null;
@@ -34,7 +39,7 @@ public static class FontLibrary
     /// <summary>Japanese and Chinese draw many shared characters differently, so one text takes all of them from one font.</summary>
     internal static string[] CompanionsFor(IEnumerable<int> codePoints)
     {
-        var isChinese = false;
+        var isChinese = PrefersChinese;
         foreach (var codePoint in codePoints)
         {
             if (Scripts.IsKana(codePoint))

@@ -1,0 +1,107 @@
+using GameEditorScripts;
+
+namespace JadeTray.Editor.Tests;
+
+public sealed class LevelBrowserTests : EditorTest
+{
+    private const string TwoTiles = """{"data":[{"x":4,"y":6,"z":0},{"x":4,"y":6,"z":1}]}""";
+
+    public LevelBrowserTests()
+    {
+        WriteLevel("bridge", Pairs(1));
+        WriteLevel("garden", Pairs(5));
+        WriteLevel("pagoda", Pairs(8));
+    }
+
+    private TitleMenu Title => Editor.Title;
+
+    [Fact]
+    public void Filters_narrow_the_list_open_its_first_level_and_are_remembered()
+    {
+        Editor.Fill(Title.countInput1, "10");
+        Assert.Equal(["garden", "pagoda"], Title.levelsDropdown.Options);
+        Assert.Equal("garden", Model.CurrentFileName);
+
+        Editor.Fill(Title.countInput2, "5");
+        Restart();
+        Assert.Equal(("5", "5"), (Title.countInput1.Text, Title.countInput2.Text));
+        Assert.Equal(["无关卡"], Title.levelsDropdown.Options);
+    }
+
+    [Fact]
+    public void Unsaved_edits_survive_a_search_and_are_given_up_only_on_request()
+    {
+        Editor.AddLayer();
+        Editor.Fill(Title.SearchInput, "PAG");
+        Assert.Equal(("bridge", false), (Model.CurrentFileName, Editor.IsAsking));
+
+        Title.levelsDropdown.Value = 0;
+        Editor.Click(Title.prompt.keep);
+        Assert.Equal(("bridge", 2), (Title.level.Text, Editor.Level.layers.Count));
+
+        Title.levelsDropdown.Value = 0;
+        Editor.Click(Title.prompt.discard);
+        Assert.Equal(("pagoda", 16), (Model.CurrentFileName, Editor.Level.count));
+    }
+
+    [Fact]
+    public void Looking_at_a_seed_is_not_an_edit()
+    {
+        Editor.Click(Editor.Seeds.layout.Items[1]);
+        Editor.Click(Title.nextLevel);
+
+        Assert.Equal("garden", Model.CurrentFileName);
+    }
+
+    [Theory]
+    [InlineData("4", "", 4, 2)]
+    [InlineData("3", "剩余块数无法组成4块色块", 8, 0)]
+    [InlineData("2147483647", "2块色块数量过多", 8, 0)]
+    [InlineData("-2", "请输入合法的2块色块数量", 8, 0)]
+    public void Typed_pair_kinds_decide_the_four_tile_kinds_and_renew_the_seed(string typed, string toast, int colors, int colors4)
+    {
+        Open("pagoda");
+        Editor.Fill(Title.colorType, typed);
+        Editor.Click(Title.updateColor);
+        Editor.WaitForSeeds();
+
+        Assert.Equal((toast, $"{colors}", (colors, colors4)), (Editor.Toast, Title.colorType.Text, Model.GetColorTypes()));
+        Assert.Equal(colors + colors4, Editor.Level.seeds[0].groups.Count);
+    }
+
+    [Theory]
+    [InlineData("tower", "导入成功", 2)]
+    [InlineData("empty", "导入失败，文件中没有数据", 1)]
+    [InlineData("../Levels/garden", "未找到文件: ../Levels/garden.json", 1)]
+    public void One_layout_is_imported_into_the_open_level(string name, string toast, int layers)
+    {
+        WriteLayout("tower", TwoTiles);
+        WriteLayout("empty", "{}");
+        Editor.Fill(Title.importLayerInput, name);
+        Editor.Click(Title.importLayer);
+
+        Assert.Equal((toast, "bridge", layers), (Editor.Toast, Model.CurrentFileName, Editor.View.board.Tiers.Count));
+    }
+
+    [Fact]
+    public void All_layouts_are_imported_into_a_list_that_is_browsed_without_questions()
+    {
+        Editor.Click(Title.toggleLevelSourceBtn);
+        Assert.Equal("请先批量导入Layer", Editor.Toast);
+
+        foreach (string name in (string[])["arch", "garden", "tower"])
+            WriteLayout(name, TwoTiles);
+        WriteLayout("broken", """{"data":[null]}""");
+        Editor.Click(Title.importAllLayersBtn);
+        Rig.ExpectError("批量读取布局失败(broken.json)");
+        Assert.Equal("导入完成，成功2个，失败文件: broken.json", Editor.Toast);
+
+        Editor.Click(Title.nextLevel);
+        Assert.Equal(("tower", 3), (Model.CurrentFileName, Editor.Layers.Items.Count));
+        Assert.Equal([(6, 4)], TilesOf(1));
+
+        Editor.Click(Title.switchModeBtn);
+        Assert.Equal("bridge", Model.CurrentFileName);
+        Assert.Equal(3, EditorFiles.List(EditorConfigMgr.LevelsFolder).Count);
+    }
+}

@@ -1,0 +1,98 @@
+using GameEditorScripts;
+
+namespace JadeTray.Editor.Tests;
+
+public sealed class LevelFileTests : EditorTest
+{
+    [Theory]
+    [InlineData("  level_3.json ", "level_3", 3)]
+    [InlineData("a.b", "a.b", -1)]
+    [InlineData("a.b.JSON", "a.b", -1)]
+    [InlineData("../../saves/level_-2", "level_-2", -2)]
+    [InlineData(@"..\..\level_", "level_", -1)]
+    [InlineData("   ", "", -1)]
+    public void A_name_loses_its_folders_and_the_json_extension_only(string typed, string name, int number)
+    {
+        Assert.Equal(name, EditorConfigMgr.NormalizeLevelName(typed));
+        Assert.Equal(number, EditorConfigMgr.ExtractLevelNumber(name));
+    }
+
+    [Fact]
+    public void A_name_with_a_dot_is_a_level_of_its_own()
+    {
+        string plain = WriteLevel("a", Pairs(1));
+        string before = File.ReadAllText(plain);
+        WriteLevel("a.b", Pairs(2));
+
+        Open("a.b");
+        Editor.Click(Editor.Title.saveLevelBtn);
+
+        Assert.Equal(("a.b", 4, "保存成功，已覆盖同名文件"), (Model.CurrentFileName, Editor.Level.count, Editor.Toast));
+        Assert.Equal(before, File.ReadAllText(plain));
+    }
+
+    [Theory]
+    [InlineData("{\"layers\":{\"0\":")]
+    [InlineData("{\"id\":\"a layout\",\"data\":[]}")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"layers\":{\"2000000000\":{}}}")]
+    public void A_corrupt_or_foreign_file_gives_a_toast_and_loses_nothing(string text)
+    {
+        WriteLevel("a", Pairs(2));
+        string bad = WriteLevel("b", text);
+        Editor.AddLayer();
+
+        Editor.Click(Editor.Title.nextLevel);
+        Editor.Click(Editor.Title.prompt.discard);
+
+        Rig.ExpectError("读取关卡失败(b)");
+        Assert.Equal(("无法读取关卡: b.json", "a", 2), (Editor.Toast, Editor.Title.level.Text, Editor.View.board.Tiers.Count));
+
+        Editor.Click(Editor.Title.saveLevelBtn);
+        SaveAs("b");
+
+        Rig.ExpectError("保存关卡失败");
+        Assert.Equal("保存失败", Editor.Toast);
+        Assert.Equal(text, File.ReadAllText(bad));
+    }
+
+    [Fact]
+    public void The_editor_starts_on_the_first_readable_level_and_steps_over_a_broken_one()
+    {
+        WriteLevel("editor_tile_1", "{");
+        WriteLevel("garden", Pairs(3));
+
+        Assert.Equal("garden", Model.CurrentFileName);
+        Assert.Equal(1, Rig.ExpectError("读取关卡失败"));
+
+        Editor.Click(Editor.Title.lastLevel);
+        Assert.Equal("已经是第一个文件", Editor.Toast);
+    }
+
+    [Fact]
+    public void A_hand_edited_level_is_sorted_filled_in_and_dealt_on_load()
+    {
+        WriteLevel("a", """
+            {"count":4,"colors":2,"colors4":-1,"simulates":{"7":{},"123456":{"count":9}},
+             "seeds":{"0":{"seed":123456,"groups":{"0":1,"1":1}},"1":{"seed":5,"groups":{"0":7}},"2":null},
+             "layers":{"2":{"items":[{"x":4,"y":0},null]},"0":{"items":[{"x":4,"y":0},{"x":0,"y":6},{"x":0,"y":2}]}}}
+            """);
+
+        Assert.Equal([(0, 2), (0, 6), (4, 0)], TilesOf(0));
+        Assert.Equal([3, 0, 1], Editor.View.board.Tiers.Select(tier => tier.Count));
+        Assert.Equal([0, 0, 1, 1], Editor.Level.seeds[0].ids?.Order());
+        Assert.Equal([123456], Editor.Level.simulates.Keys);
+        Assert.Equal((true, false), (Model.IsDirty, Model.HasUnsavedEdits));
+        Rig.ExpectError("种子 1 生成失败");
+    }
+
+    [Fact]
+    public void A_wrong_tile_count_is_corrected_at_the_price_of_the_seeds()
+    {
+        var level = Pairs(2);
+        level.count = 6;
+        WriteLevel("a", level);
+
+        Assert.Equal((4, 0), (Editor.Level.count, Editor.Level.seeds.Count));
+    }
+}
