@@ -33,9 +33,14 @@ public sealed class BoardTier : Component, IPointerDownHandler, IDragHandler, IP
         var node = Kit.Group(
             $"Tier_{layer}",
             Kit.Image("Background", "editor_grid").Out<Image>(out var background),
-            EditorKit.Outline("Holder", EditorTheme.LayerColor(layer), 12).Sized(EditorGrid.Size + 8, EditorGrid.Size + 8).Out(out var holder),
+            EditorKit.Outline("Holder", EditorTheme.LayerColor(layer), 12)
+                .Sized(EditorGrid.Size + 8, EditorGrid.Size + 8)
+                .Out(out var holder),
             Kit.Group("Content").Out(out var content),
-            EditorKit.Outline("Cursor", Theme.Sunlight, 14).Sized(EditorGrid.TileSize, EditorGrid.TileSize).Out<Image>(out var cursor).Hidden());
+            EditorKit.Outline("Cursor", Theme.Sunlight, 14)
+                .Sized(EditorGrid.TileSize, EditorGrid.TileSize)
+                .Out<Image>(out var cursor)
+                .Hidden());
         parent.Add(node);
         var tier = node.AddComponent(
             new BoardTier { background = background, holder = holder, content = content, cursor = cursor, Layer = layer });

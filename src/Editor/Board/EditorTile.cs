@@ -26,7 +26,9 @@ public sealed class EditorTile : Component
                 Kit.Image("Card", "editor_tile").Out<Image>(out var card),
                 Kit.Icon("Icon", null, 76).At(0, 4).Out<Image>(out var icon).Hidden(),
                 Kit.Image("Back", "editor_tile_cover").Out(out var back).Hidden(),
-                EditorKit.Plate("Layer", color, 22, 22, radius: 8).At(-37, 38).Add(EditorKit.Text("Text", EditorText.Of(layer), 22, number, 24)))
+                EditorKit.Plate("Layer", color, 22, 22, radius: 8)
+                    .At(-37, 38)
+                    .Add(EditorKit.Text("Text", EditorText.Of(layer), 22, number, 24)))
             .Faded()
             .Out<CanvasGroup>(out var canvas);
         node.AnchoredPosition = EditorGrid.TileCenter(row, col);

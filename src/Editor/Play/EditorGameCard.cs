@@ -11,7 +11,8 @@ public sealed class EditorGameCard : Component, ITileCell, IPointerClickHandler
     private static readonly Color s_BlockedTint = new(0.74f, 0.76f, 0.74f);
 
     // The game's tile art, fitted to this board's cell.
-    private static readonly Vector2 s_ArtScale = new(BoardLayoutInfo.tileWidth / MahjongItem.Width, BoardLayoutInfo.tileHeight / MahjongItem.Height);
+    private static readonly Vector2 s_ArtScale =
+        new(BoardLayoutInfo.tileWidth / MahjongItem.Width, BoardLayoutInfo.tileHeight / MahjongItem.Height);
 
     public required CanvasGroup canvas;
     public required Image body;

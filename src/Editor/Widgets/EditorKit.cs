@@ -28,12 +28,15 @@ internal static class EditorKit
     public static Node Button(string name, string text, float width, Tone tone = Tone.Ivory, float height = ControlHeight) =>
         BlankButton(name, tone, width, height).Add(Text("Text", text, width - 20, EditorTheme.Centered, height).Tinted(InkOn(tone)));
 
-    public static Node IconButton(string name, string icon, float degrees = 0) => BlankButton(name, Tone.Ivory, ControlHeight, ControlHeight)
-        .Add(Kit.Icon("Icon", icon, ControlHeight * 0.55f).Tinted(InkOn(Tone.Ivory)).Rotated(degrees));
+    public static Node IconButton(string name, string icon, float degrees = 0) =>
+        BlankButton(name, Tone.Ivory, ControlHeight, ControlHeight)
+            .Add(Kit.Icon("Icon", icon, ControlHeight * 0.55f).Tinted(InkOn(Tone.Ivory)).Rotated(degrees));
 
     /// <summary>A silent button without children: a day of clicking should not sound like a game.</summary>
     public static Node BlankButton(string name, Tone tone, float width, float height) =>
-        Plate(name, FillOf(tone), width, height, radius: 16).Clickable().With<MyButton>(button => button.playSound = button.isVibrate = false);
+        Plate(name, FillOf(tone), width, height, radius: 16)
+            .Clickable()
+            .With<MyButton>(button => button.playSound = button.isVibrate = false);
 
     public static Node Input(string name, float width, string placeholder = "", InputContent content = InputContent.Any) =>
         Kit.Input(name, width, ControlHeight, placeholder, content);
@@ -66,7 +69,8 @@ internal static class EditorKit
     public static Node Line(this Node panel, float top, params Node[] controls) => panel.LineFrom(Anchor.TopLeft, top, controls);
 
     /// <summary>As <see cref="Line"/>, at a distance from the panel's bottom.</summary>
-    public static Node FootLine(this Node panel, float bottom, params Node[] controls) => panel.LineFrom(Anchor.BottomLeft, bottom, controls);
+    public static Node FootLine(this Node panel, float bottom, params Node[] controls) =>
+        panel.LineFrom(Anchor.BottomLeft, bottom, controls);
 
     private static Node LineFrom(this Node panel, Anchor corner, float distance, Node[] controls)
     {

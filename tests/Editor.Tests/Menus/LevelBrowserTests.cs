@@ -45,6 +45,17 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Fact]
+    public void Declining_to_open_a_typed_level_puts_the_name_back_for_the_save_that_follows()
+    {
+        Editor.AddLayer();
+        Open("garden");
+        Editor.Click(Title.prompt.keep);
+        Editor.Click(Title.saveLevelBtn);
+
+        Assert.Equal("bridge", Model.CurrentFileName);
+    }
+
+    [Fact]
     public void Looking_at_a_seed_is_not_an_edit()
     {
         Editor.Click(Editor.Seeds.layout.Items[1]);

@@ -36,7 +36,11 @@ public sealed class BackMenu : Component
     internal static Node Build() => EditorKit.Card(
             "Covers",
             "盖牌",
-            [EditorKit.Input("Total", 338, "总盖牌数量"), EditorKit.Button("Refresh", "分配", 162, Tone.Jade), EditorKit.Button("Clear", "清除", 162)],
+            [
+                EditorKit.Input("Total", 338, "总盖牌数量"),
+                EditorKit.Button("Refresh", "分配", 162, Tone.Jade),
+                EditorKit.Button("Clear", "清除", 162),
+            ],
             [EditorKit.Text("Count", "", 400), EditorKit.Text("Note", "只分配到中间层", 276, EditorTheme.Note.Aligned(Anchor.Right))])
         .With(new BackMenu());
 

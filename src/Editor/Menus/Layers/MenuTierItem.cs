@@ -19,7 +19,9 @@ public sealed class MenuTierItem : Component
         var node = EditorKit.BlankButton($"Tier_{index}", Tone.Ivory, EditorMenu.CellSize, EditorMenu.CellSize)
             .Out<Image>(out var image)
             .Add(
-                EditorKit.Text("Text", isAdd ? "+" : EditorText.Of(index), 90, EditorTheme.Centered.Sized(44)).At(0, 4).Out<Label>(out var label),
+                EditorKit.Text("Text", isAdd ? "+" : EditorText.Of(index), 90, EditorTheme.Centered.Sized(44))
+                    .At(0, 4)
+                    .Out<Label>(out var label),
                 isAdd ? null : EditorKit.Plate("Color", EditorTheme.LayerColor(index), 60, 10, radius: 4).At(0, -34));
         node.Require<MyButton>().AddListener(() => onTierClick(index));
         parent.Add(node);

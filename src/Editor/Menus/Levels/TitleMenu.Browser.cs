@@ -164,6 +164,9 @@ public sealed partial class TitleMenu
     private void OnSkipLevelClick()
     {
         string name = EditorConfigMgr.NormalizeLevelName(level.Text);
+
+        // If the designer decides to stay, the save that follows must not go to the level that was typed.
+        ShowLevelName(_currentLevelName);
         if (name.Length == 0)
             Toast("请输入关卡名");
         else if (_levelFileEntries.Concat(_layerEntries).FirstOrDefault(entry => entry.IsNamed(name)) is { } known)

@@ -48,7 +48,8 @@ public sealed class RandomSeedLayout : Component
         OnLayoutChange?.Invoke();
     }
 
-    internal static Node Build() => Kit.Group("Grid", Kit.Group("Content"), Kit.Group("Anim")).Pivoted(Anchor.Top).With(new RandomSeedLayout());
+    internal static Node Build() =>
+        Kit.Group("Grid", Kit.Group("Content"), Kit.Group("Anim")).Pivoted(Anchor.Top).With(new RandomSeedLayout());
 
     private void Insert(int place, RandomSeed item)
     {

@@ -58,7 +58,10 @@ public sealed class SimulateMenu : Component
             EditorKit.Text("Empty", "选择或生成一个种子后，这里显示它的评分", 720, EditorTheme.Note.Aligned(Anchor.Center)));
         return EditorKit.Menu("Rating", MenuHeight)
             .Line(0, EditorKit.Text("Heading", "模拟解题", 790, EditorTheme.Heading))
-            .Line(76, EditorKit.Button("Simulate", $"模拟 {FullRun} 次", 388, Tone.Jade), EditorKit.Button("SimulateTest", $"快速模拟 {TestRun} 次", 388))
+            .Line(
+                76,
+                EditorKit.Button("Simulate", $"模拟 {FullRun} 次", 388, Tone.Jade),
+                EditorKit.Button("SimulateTest", $"快速模拟 {TestRun} 次", 388))
             .Line(160, report)
             .With(new SimulateMenu());
     }
