@@ -53,6 +53,19 @@ public sealed class DebugScreenTests : DebugTest
     }
 
     [Fact]
+    public void A_jump_out_of_the_tutorial_takes_its_hand_and_message_away()
+    {
+        Rig.OpenLevel();
+        GameGuide guide = Rig.Panel<GamePanel>()!.GameGuide_GameGuide;
+        Rig.RunUntil(() => guide.hand.IsActive);
+
+        Rig.PressDebugButton("SkipLevel", "25");
+
+        AssertBoardShowsLevel(25);
+        Assert.False(guide.hand.IsActive || guide.messageContent.IsActive);
+    }
+
+    [Fact]
     public void A_jump_during_the_deal_of_the_one_before_still_ends_on_the_right_board()
     {
         Rig.OpenLevel(5);

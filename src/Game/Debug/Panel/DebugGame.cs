@@ -11,7 +11,7 @@ public sealed class DebugGame : Component
     private static Node Build()
     {
         Node tools = Kit.Layer("Tools").OnCanvas(DebugTools.SortingOrder - 1);
-        Node button = Kit.Image("FloatingButton", "kit_round_walnut", 104, 104).Blocking().At(Anchor.TopRight, -60, -390).Add(
+        Node button = Kit.Image("FloatingButton", "kit_round_walnut", 104, 104).Blocking().At(Anchor.TopLeft, 62, -330).Add(
             Kit.Icon("Icon", "ic_settings", 54).At(0, 4),
             Kit.Label("Fps", "", Theme.Overlay with { Size = 24, Wrap = false }, 116).At(0, -64).Out<MyRichText>(out var fps));
         tools.Add(button.With(new FloatingPanel { content = tools }).With(new FPSShow { FPS_Text = fps }));

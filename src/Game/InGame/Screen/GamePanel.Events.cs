@@ -99,6 +99,7 @@ public sealed partial class GamePanel
             LevelMgr.S.CleanLevelCache();
         }
 
+        DropGuide();
         _level = LevelMgr.S.Level;
         InitTopBars();
         CleanComboAnim();
@@ -110,6 +111,7 @@ public sealed partial class GamePanel
 
     private void OnDebugPassLevelEvent(int key, params object[] args)
     {
+        DropGuide();
         UpdateNextLevel();
         GameFinished(GameResult.PassedLevel);
     }

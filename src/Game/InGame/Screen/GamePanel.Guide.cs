@@ -88,6 +88,13 @@ public sealed partial class GamePanel
         RebuildBottomBtnsLayout();
     }
 
+    /// <summary>Takes away at once whatever a lesson shows, when the debug tools leave its level half played.</summary>
+    private void DropGuide()
+    {
+        GameGuide_GameGuide.CleanGuide(level: 1);
+        _guideType = -1;
+    }
+
     private void ShowLayerGuide(int level, int layer)
     {
         int order = GameBoard.GetLayerOrder(layer);
