@@ -54,6 +54,7 @@ internal static class Launcher
         using var host = new DesktopHost(window);
         services.Device = new LocalDevice { RefreshRates = [window.RefreshRate] };
         services.Clipboard = new SystemClipboard();
+        services.FilePicker = new SystemFilePicker(window, services.Context);
         TextClipboard.Connect(() => services.Clipboard.Text, text => services.Clipboard.Text = text);
         MainLoop.PauseChanged += paused => sound?.SetPaused(paused);
 

@@ -9,6 +9,7 @@ public static class MainLoop
 
     static MainLoop() => StaticState.OnReset(() =>
     {
+        HasFocus = true;
         s_Context = new MainThreadContext();
         (s_ThreadId, s_FixedTime) = (0, 0);
         (IsPaused, IsQuitRequested, IsQuitting, PausesBeforeQuit) = (false, false, false, true);
@@ -23,6 +24,7 @@ public static class MainLoop
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_ThreadId;
     public static bool IsPaused { get; private set; }
+    public static bool HasFocus { get; private set; } = true;
     public static bool IsQuitRequested { get; private set; }
     public static bool IsQuitting { get; private set; }
 
@@ -75,7 +77,11 @@ public static class MainLoop
         Guard.Run(PauseChanged, paused);
     }
 
-    public static void SetFocused(bool focused) => Guard.Run(FocusChanged, focused);
+    public static void SetFocused(bool focused)
+    {
+        HasFocus = focused;
+        Guard.Run(FocusChanged, focused);
+    }
 
     /// <summary>Asks the host to close after this frame. Without the last pause, nothing that saves on pause is written.</summary>
     public static void RequestQuit(bool pauseFirst = true)

@@ -7,4 +7,7 @@ public interface IDeviceIdentity
 
     /// <summary>Null where the system has none.</summary>
     string? AdvertisingId { get; }
+
+    /// <summary>Whether the user has asked the system not to be followed by advertisers.</summary>
+    bool LimitsAdTracking => false;
 }

@@ -5,13 +5,13 @@ namespace JadeTray.Engine;
 /// <summary>Renders the scene, or one tree of nodes, into a texture.</summary>
 public static class Snapshot
 {
-    /// <summary>The whole canvas as it stands, on black.</summary>
-    public static Texture OfScene(int width, int height)
+    /// <summary>The canvas as it stands, or a part of the world, on black.</summary>
+    public static Texture OfScene(int width, int height, Rect? world = null)
     {
         Layout.RefreshAll();
         var list = new DisplayList(DisplayList.Purpose.Drawing);
         list.CollectScene();
-        return new Texture(Render(list, Screen.Rect, width, height, SKColors.Black));
+        return new Texture(Render(list, world ?? Screen.Rect, width, height, SKColors.Black));
     }
 
     /// <summary>A node and its descendants alone, on a clear ground. The node itself may be hidden or off the screen.</summary>

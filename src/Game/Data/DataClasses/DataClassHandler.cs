@@ -1,0 +1,189 @@
+namespace ZorvaFramework;
+
+/// <summary>Keeps one data class in a JSON file: loads it, makes it when there is none, and saves it when it is dirty.</summary>
+public class DataClassHandler<T> : IDataClassHandler
+    where T : IDataClass, new()
+{
+    private const double RetrySeconds = 5;
+
+    private static string? m_PersistentDataPath4Recorder;
+
+    /// <summary>Whether the file is encrypted and, unless it was given a name, named by a hash.</summary>
+    protected bool ENCRY = true;
+
+    protected T? m_Data;
+
+    private string m_FileName = "";
+    private string m_FileDirPath = "";
+    private string? m_FilePath;
+    private bool m_AutoSave;
+    private double m_RetryTime;
+
+    static DataClassHandler() => StaticState.OnReset(() => m_PersistentDataPath4Recorder = null);
+
+    public static string persistentDataPath4Recorder => m_PersistentDataPath4Recorder ??= PrepareFolder();
+
+    /// <summary>Setting it neither marks nor saves.</summary>
+    public T? data
+    {
+        get => m_Data;
+        set => m_Data = value;
+    }
+
+    /// <summary>Fixed at its first use.</summary>
+    protected string dataFilePath => m_FilePath ??=
+        (string.IsNullOrEmpty(m_FileName) ? GetDataFilePathByType(typeof(T)) : persistentDataPath4Recorder + m_FileName) + m_FileDirPath;
+
+    /// <summary>Saves dirty data after each frame, on a pause and on quitting.</summary>
+    public virtual void EnableAutoSave()
+    {
+        if (m_AutoSave)
+            return;
+
+        m_AutoSave = true;
+        EngineRelay.S.AddAppPauseListener(OnPause);
+        EngineRelay.S.AddAppQuitListener(OnQuit);
+        EngineRelay.S.AddLateUpdateListener(OnLateFrame);
+    }
+
+    public void DisableAutoSave()
+    {
+        m_AutoSave = false;
+        EngineRelay.Existing?.RemoveAppPauseListener(OnPause);
+        EngineRelay.Existing?.RemoveAppQuitListener(OnQuit);
+        EngineRelay.Existing?.RemoveLateUpdateListener(OnLateFrame);
+    }
+
+    public virtual void SetFileName(string fileName) => m_FileName = fileName;
+
+    /// <summary>Sets a text that is appended to the file's path.</summary>
+    public void SetFilePathDir(string dirPath) => m_FileDirPath = dirPath;
+
+    public string GetDataFilePathByType(Type type)
+    {
+        string name = type.FullName ?? type.Name;
+        return persistentDataPath4Recorder + (ENCRY ? UINameHash.Of(name).ToString(CultureInfo.InvariantCulture) : name);
+    }
+
+    /// <summary>Does nothing once there is data.</summary>
+    public virtual void Load()
+    {
+        if (m_Data is not null)
+            return;
+
+        try
+        {
+            m_Data = ReadFile() ?? CreateDefault();
+        }
+        catch (Exception error)
+        {
+            Log.e($"load {m_FileName} data err:{error.Message}");
+            m_Data = CreateDefault();
+            return;
+        }
+
+        try
+        {
+            m_Data.OnDataLoadFinish();
+        }
+        catch (Exception error)
+        {
+            Log.e("save data load error:" + error.Message);
+        }
+    }
+
+    public virtual void RefreshDataByDay() => (m_Data ?? throw new InvalidOperationException($"{typeof(T)} is not loaded.")).RefreshDataByDay();
+
+    public virtual IDataClass? GetData() => m_Data;
+
+    /// <summary>Replaces the data and saves it at once.</summary>
+    public virtual void SetData(IDataClass data)
+    {
+        if (data is not T fitting)
+        {
+            EngineLog.Error($"类型不匹配：无法将 {data.GetType()} 赋值给 {typeof(T)}");
+            return;
+        }
+
+        m_Data = fitting;
+        Save(force: true);
+    }
+
+    /// <summary>Starts afresh. The file changes at the next save.</summary>
+    public void ResetAsNew()
+    {
+        m_Data = CreateDefault();
+        m_Data.OnDataLoadFinish();
+    }
+
+    /// <summary>Data that could not be written is left dirty, so that a later save tries again.</summary>
+    public void Save(bool force = false)
+    {
+        if (m_Data is null || !(force || m_Data.isDirty))
+            return;
+
+        if (TryWrite())
+        {
+            m_Data.ResetDataDirty();
+            return;
+        }
+
+        m_Data.SetDataDirty();
+        m_RetryTime = Time.RealNow + RetrySeconds;
+    }
+
+    private static string PrepareFolder()
+    {
+        string folder = PathHelper.persistentDataPath + "gamedata" + Path.DirectorySeparatorChar;
+        DataMigration.MigrateDataIfNeeded(PathHelper.persistentDataPath + "cache" + Path.DirectorySeparatorChar, folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static T CreateDefault()
+    {
+        var created = new T();
+        created.InitWithDefaultData();
+        created.SetDataDirty();
+        return created;
+    }
+
+    private T? ReadFile()
+    {
+        T? read = SerializeHelper.DeserializeJson<T>(dataFilePath, ENCRY);
+
+        // The defaults are about to be saved over it.
+        if (read is null && File.Exists(dataFilePath))
+            File.Copy(dataFilePath, dataFilePath + ".damaged", overwrite: true);
+
+        return read;
+    }
+
+    private bool TryWrite()
+    {
+        try
+        {
+            return SerializeHelper.SerializeJson(dataFilePath, m_Data, ENCRY);
+        }
+        catch (Exception error)
+        {
+            Log.e("save data error:" + error.Message);
+            return false;
+        }
+    }
+
+    private void OnPause(bool paused)
+    {
+        if (paused)
+            Save();
+    }
+
+    private void OnQuit() => Save();
+
+    // A full disk would otherwise be tried, and logged, at every frame.
+    private void OnLateFrame()
+    {
+        if (Time.RealNow >= m_RetryTime)
+            Save();
+    }
+}

@@ -1,0 +1,42 @@
+namespace ZorvaFramework;
+
+/// <summary>Brings data files over from the folder of earlier releases. The old files stay.</summary>
+internal static class DataMigration
+{
+    private const string Tag = "[DataMigration] ";
+
+    public static void MigrateDataIfNeeded(string oldFolder, string newFolder)
+    {
+        try
+        {
+            if (HasFiles(newFolder) || !HasFiles(oldFolder))
+                return;
+
+            EngineLog.Info($"{Tag}开始迁移存档数据: {oldFolder} -> {newFolder}");
+            Directory.CreateDirectory(newFolder);
+            int copied = Directory.GetFiles(oldFolder).Count(file => TryCopy(file, newFolder));
+            EngineLog.Info($"{Tag}存档迁移完成，共迁移 {copied} 个文件");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"{Tag}存档迁移过程中发生错误: {error.Message}");
+        }
+    }
+
+    private static bool HasFiles(string folder) => Directory.Exists(folder) && Directory.EnumerateFiles(folder).Any();
+
+    private static bool TryCopy(string file, string folder)
+    {
+        string name = Path.GetFileName(file);
+        try
+        {
+            File.Copy(file, Path.Combine(folder, name), overwrite: false);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"{Tag}迁移文件失败: {name}, 错误: {error.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace ZorvaFramework;
+
+/// <summary>The folders that exports and imports use, and the ways of looking through them.</summary>
+public static class TransferFolders
+{
+    public const string Json = ".json";
+    public const string Zip = ".zip";
+
+    public static string Exports => Persistent("Exports");
+
+    public static string Persistent(params ReadOnlySpan<string> parts) => Host.Services.DataFolder.PathOf(parts);
+
+    /// <summary>Inside the data folder, where no other user and no second copy of the game can reach.</summary>
+    public static string Temporary(string name) => Persistent("temp", name);
+
+    public static string ExtensionOf(string path) => Path.GetExtension(path).ToLowerInvariant();
+
+    /// <summary>In the order in which the system lists them; none for a missing folder.</summary>
+    public static IEnumerable<string> Files(string folder, string extension, SearchOption depth = SearchOption.TopDirectoryOnly) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", depth).Where(path => ExtensionOf(path) == extension) : [];
+
+    /// <summary>The file written last. Among equals, the earlier extension wins.</summary>
+    public static string? Newest(string folder, params string[] extensions) =>
+        extensions.SelectMany(extension => Files(folder, extension)).MaxBy(File.GetLastWriteTimeUtc);
+
+    /// <summary>Answers whether there was a folder to delete.</summary>
+    public static bool Delete(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return false;
+
+        Directory.Delete(folder, recursive: true);
+        return true;
+    }
+}

@@ -1,0 +1,77 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Game.Tests;
+
+public sealed class DataClassTests
+{
+    [Fact]
+    public void A_dirty_object_is_saved_encrypted_by_the_end_of_the_frame()
+    {
+        using var rig = new GameRig();
+        DataClassHandler<Purse> handler = Loaded();
+        Assert.Equal("[name=coins,value=5]", handler.data!.ToString());
+        handler.EnableAutoSave();
+        handler.data.coins = 8;
+        rig.Step(2);
+        Assert.DoesNotContain("coins", File.ReadAllText(handler.GetDataFilePathByType(typeof(Purse))));
+
+        handler.data.coins = 9;
+        rig.Restart();
+        Assert.Equal(8, Loaded().data!.coins);
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_data_dirty_and_is_tried_again()
+    {
+        using var rig = new GameRig();
+        DataClassHandler<Purse> handler = Loaded();
+        string obstacle = Directory.CreateDirectory(handler.GetDataFilePathByType(typeof(Purse))).FullName;
+        handler.EnableAutoSave();
+        rig.RunFor(1);
+        Assert.Equal((true, 1), (handler.data!.isDirty, rig.ExpectError("write file error")));
+
+        Directory.Delete(obstacle);
+        rig.RunFor(5);
+        Assert.Equal((false, true), (handler.data.isDirty, File.Exists(obstacle)));
+    }
+
+    [Fact]
+    public void A_file_of_the_old_folder_is_brought_over_and_kept_aside_if_it_is_damaged()
+    {
+        using var rig = new GameRig();
+        File.WriteAllText(PathHelper.GetPersistentPath("cache/") + "purse", "scribble");
+        var handler = new DataClassHandler<Purse>();
+        handler.SetFileName("purse");
+        handler.Load();
+        handler.Save();
+
+        rig.ExpectError("");
+        Assert.Equal(5, handler.data!.coins);
+        Assert.Equal("scribble", File.ReadAllText(DataClassHandler<Purse>.persistentDataPath4Recorder + "purse.damaged"));
+    }
+
+    [Fact]
+    public void Only_data_of_the_handlers_class_is_taken()
+    {
+        using var rig = new GameRig();
+        DataClassHandler<Purse> handler = Loaded();
+        handler.SetData(new Purse { coins = 2 });
+        handler.SetData(new IDataClass());
+        rig.ExpectError("类型不匹配");
+        Assert.Equal((2, 2), (handler.data!.coins, Loaded().data!.coins));
+    }
+
+    private static DataClassHandler<Purse> Loaded()
+    {
+        var handler = new DataClassHandler<Purse>();
+        handler.Load();
+        return handler;
+    }
+
+    private sealed class Purse : IDataClass
+    {
+        public int coins;
+
+        public override void InitWithDefaultData() => coins = 5;
+    }
+}
