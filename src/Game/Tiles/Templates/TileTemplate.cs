@@ -95,7 +95,7 @@ internal static class TileTemplate
             Clips =
             [
                 new ClipBuilder(MahjongItem.SelectClip).On("Select").Show().Alpha((0, 1), (0.5f, 0.75f), (1, 1)),
-                new ClipBuilder(MahjongItem.HintClip).On("Hint").Show().Alpha((0, 1), (0.55f, 0.35f), (1.1f, 1)).Pulse(1.025f, 1.1f),
+                new ClipBuilder(MahjongItem.HintClip).On("Hint").Show().Alpha((0, 1), (0.55f, 0.65f), (1.1f, 1)).Pulse(1.04f, 1.1f),
             ],
         })
         .Hidden();

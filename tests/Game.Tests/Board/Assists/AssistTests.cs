@@ -48,6 +48,21 @@ public sealed class AssistTests
     }
 
     [Fact]
+    public void A_shuffle_that_was_bought_with_an_ad_is_kept_when_the_board_refuses_it()
+    {
+        using var small = new SmallBoard("ABCD ABCD", arrange: InOneRow);
+        UserMgr.S.ClearAllProps();
+        small.Rig.ReadyRewardedAd();
+        small.Board.Hint(recordUsage: false);
+        var offer = small.Rig.WaitForPanel<NoMatchPopPanel>();
+        small.Rig.Click(offer.Collect);
+        small.Board.ClearHolderForRestart();
+
+        small.Rig.WaitForClose(offer);
+        Assert.Equal((1, 0), (UserMgr.S.Shuffle, LevelMgr.S.LevelCache.shuffle));
+    }
+
+    [Fact]
     public void A_hint_whose_pair_merges_during_its_flight_does_not_block_the_next()
     {
         using var small = new SmallBoard("AABB CC");
