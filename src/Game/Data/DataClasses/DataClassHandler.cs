@@ -92,7 +92,8 @@ public class DataClassHandler<T> : IDataClassHandler
         }
     }
 
-    public virtual void RefreshDataByDay() => (m_Data ?? throw new InvalidOperationException($"{typeof(T)} is not loaded.")).RefreshDataByDay();
+    public virtual void RefreshDataByDay() =>
+        (m_Data ?? throw new InvalidOperationException($"{typeof(T)} is not loaded.")).RefreshDataByDay();
 
     public virtual IDataClass? GetData() => m_Data;
 

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 
 namespace ZorvaFramework;
 
-/// <summary>The base of data that lives in a file of its own. Its state is its public fields; a change calls <see cref="SetDataDirty"/>.</summary>
+/// <summary>The base of data with a file of its own, which holds its public fields. A change calls <see cref="SetDataDirty"/>.</summary>
 public class IDataClass
 {
     private readonly DataDirtyRecorder m_DirtyRecorder = new();

@@ -102,18 +102,21 @@ public partial class FileImportHelper
         }
     }
 
-    private void Pick(FilePickRequest request, Routine? wait, Action<string> cannotStart) => Host.Services.FilePicker.Show(request, answer =>
+    private void Pick(FilePickRequest request, Routine? wait, Action<string> cannotStart)
     {
-        // A wait that is over has given this route's outcome already.
-        if (!IsAlive || wait is { IsDone: true })
-            return;
+        Host.Services.FilePicker.Show(request, answer =>
+        {
+            // A wait that is over has given this route's outcome already.
+            if (!IsAlive || wait is { IsDone: true })
+                return;
 
-        wait?.Stop();
-        if (answer.Error is { } error)
-            cannotStart(error);
-        else
-            OnAndroidFileSelected(answer.Path);
-    });
+            wait?.Stop();
+            if (answer.Error is { } error)
+                cannotStart(error);
+            else
+                OnAndroidFileSelected(answer.Path);
+        });
+    }
 
     private IEnumerator WaitForFilePickerResult()
     {

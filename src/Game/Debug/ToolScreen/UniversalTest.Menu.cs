@@ -51,6 +51,13 @@ public sealed partial class UniversalTest
     private void CleanData() => DebugActions.CleanDataAndQuit();
 
     [ABTestBtn]
+    private void SaveTransfer()
+    {
+        HideMenu();
+        UIMgr.S.OpenPanel<SaveTransferPanel>();
+    }
+
+    [ABTestBtn]
     private void CopyFCM() => DebugActions.CopyPushToken();
 
     [ABTestBtn]

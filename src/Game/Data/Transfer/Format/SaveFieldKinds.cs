@@ -17,8 +17,11 @@ internal sealed class SaveFieldKinds(IEnumerable<BaseMMKVData> records)
             return value;
 
         // A real number without a decimal point, such as 1E-05, is read from the file as a text.
-        if (IsReal(type) && value is string text && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real))
+        if (IsReal(type) && value is string text
+            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real))
+        {
             value = real;
+        }
 
         return Fits(type, value) ? value : throw new InvalidDataException($"The value is not of the field's kind ({type.Name}).");
     }
