@@ -4,7 +4,7 @@ namespace JadeTray.Engine;
 
 /// <summary>
 /// Copies of a picture with a tint painted in. The CPU rasteriser draws those four times as fast as it applies a colour filter,
-/// which matters on a board full of dimmed tiles.
+/// which matters when a hundred pictures are dimmed.
 /// </summary>
 internal sealed class TintedCopies(SKImage source)
 {
