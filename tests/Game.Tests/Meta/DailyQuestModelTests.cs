@@ -37,14 +37,14 @@ public sealed class DailyQuestModelTests
     [Theory]
     [InlineData(new[] { 1, 2, 3 }, 180f, new[] { 1, 40, 2 })]
     [InlineData(new[] { 4, 5, 6 }, 180f, new[] { 1, 1, 1 })]
-    [InlineData(new[] { 6, 7, 99 }, 180.1f, new[] { 0, 6, 0 })]
+    [InlineData(new[] { 6, 7, 99 }, 180.1f, new[] { 0, 4, 0 })]
     public void A_win_adds_what_each_quest_counts_up_to_the_stage_target(int[] ids, float seconds, int[] progress)
     {
         using LevelEndRig game = At(60);
         Quests.TryRefreshCycle();
         game.Rig.GameData.SetDailyQuestTaskIds(ids);
 
-        Quests.SettleAfterPass(1, eliminatedPairs: 40, propsUsed: 5, comboCount: 1, seconds, coverCardEliminated: 6);
+        Quests.SettleAfterPass(1, eliminatedPairs: 40, propsUsed: 5, comboCount: 1, seconds, coverCardEliminated: 4);
 
         Assert.Equal(progress, Quests.GetProgress());
         Assert.Equal(ids.Contains(3) ? [2] : [], Quests.LastSettleSnapshot!.newlyCompleted);

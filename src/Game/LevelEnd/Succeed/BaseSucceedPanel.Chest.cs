@@ -13,6 +13,9 @@ public abstract partial class BaseSucceedPanel
     private const float FillTime = 0.1f;
     private const float ChestDelay = 1f;
 
+    // The chest is wider than two cells, and would hide the last one if its middle stood at the offset.
+    private const float ChestClearance = 56;
+
     private bool m_IsChestDue;
     private Vector2 m_BoxOriginPosition;
 
@@ -128,7 +131,7 @@ public abstract partial class BaseSucceedPanel
     private void PositionBoxToLastProgressItem()
     {
         Box.Node.Position = Box.Node.Position.WithX(Progress.GetLastItemWorldPosition().X);
-        Box.Node.AnchoredPosition += new Vector2(BoxOffsetX, 0);
+        Box.Node.AnchoredPosition += new Vector2(BoxOffsetX + ChestClearance, 0);
         m_BoxOriginPosition = Box.Node.AnchoredPosition;
     }
 

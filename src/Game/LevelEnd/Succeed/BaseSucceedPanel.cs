@@ -80,9 +80,9 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
         boxBtn.Interactable = true;
         popReward.SetScale(0);
         Score.Text = _score.ToString(CultureInfo.InvariantCulture);
-        _evaluate = EndingPhrases.DrawEncourageKey(EncourageWordCount);
-        Encourage.SetKey(_evaluate);
-        string phrase = SucceedEncouragePhraseHelper.Resolve(_score, _maxCombo, EndingPhrases.GetLegacyEndingPhrase);
+        Encourage.Text = GetEncourage();
+
+        string phrase = GetEndingPhrase();
         EndWord.SetActive(!string.IsNullOrEmpty(phrase));
         EndWordTxt.Text = phrase;
         Level.SetKey("Ending_Suc_Next", _level + 1);
@@ -122,6 +122,14 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
         (LoadPageRes(template) as Node ?? throw new InvalidOperationException($"There is no template '{template}'."))
             .Clone(Node)
             .Require<TPage>();
+
+    private string GetEncourage()
+    {
+        _evaluate = EndingPhrases.DrawEncourageKey(EncourageWordCount);
+        return I18NMgr.GetCurStr(_evaluate);
+    }
+
+    private string GetEndingPhrase() => SucceedEncouragePhraseHelper.Resolve(_score, _maxCombo, EndingPhrases.GetLegacyEndingPhrase);
 
     private void InitEvents()
     {

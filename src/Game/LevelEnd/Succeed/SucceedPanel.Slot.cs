@@ -7,7 +7,7 @@ public partial class SucceedPanel
     private const int EarlySlotLevel = 7;
     private const int LateSlotLevel = 16;
 
-    private bool m_IsSlotAdShowing;
+    private readonly RewardAdRequest m_SlotAd = new();
 
     [Bind("Content/SlotBtn_lao", Optional = true)] public SucceedSlotBtn? slotBtn_lao { get; private set; }
     [Bind("Content/SlotBtn_b", Optional = true)] public SucceedSlotBtn_B? slotBtn_b { get; private set; }
@@ -33,19 +33,14 @@ public partial class SucceedPanel
 
     private void OnSlotBtnClick(BaseSlotBtn slot, (int Id, int Count)[] finalItems)
     {
-        if (m_IsSlotAdShowing)
+        if (m_SlotAd.IsShowing)
             return;
 
-        m_IsSlotAdShowing = true;
-        bool shown = GameAdMgr.S.ShowReward(OnAdEnded, GameAdMgr.RewardAdScene.Slot);
-        m_IsSlotAdShowing &= shown;
-
-        void OnAdEnded(bool earned)
+        m_SlotAd.Show(GameAdMgr.RewardAdScene.Slot, earned =>
         {
-            m_IsSlotAdShowing = false;
             if (earned && IsAlive && slot.Node.IsActive)
                 GrantSlotReward(slot, finalItems);
-        }
+        });
     }
 
     private void GrantSlotReward(BaseSlotBtn slot, (int Id, int Count)[] items)

@@ -55,7 +55,8 @@ public sealed class SucceedWinstreakPanel : BaseSucceedPanel
     protected override void InitView()
     {
         base.InitView();
-        RefreshChest();
+        AutoBoxSkin();
+        RefreshRewardIcons();
     }
 
     protected override void ShowChestPage(Action onClose)
@@ -79,16 +80,18 @@ public sealed class SucceedWinstreakPanel : BaseSucceedPanel
         else
             Data.AddReceivedPassReward();
 
-        RefreshChest();
+        AutoBoxSkin();
+        RefreshRewardIcons();
         ShowBar(0, StreakGoalKey);
     }
 
     protected override void LeaveLevel() =>
         ContinueNextClickAsync(changesScene: GameVersionMgr.S.IsNewSceneBackground() && ConfigMgr.S.CheckToNextScene(_level)).Forget();
 
-    private void RefreshChest()
+    private void AutoBoxSkin() => CustomExtensions.SetSkin(Box, IsUsingWinStreakProgress() ? "box2" : "box1");
+
+    private void RefreshRewardIcons()
     {
-        CustomExtensions.SetSkin(Box, IsUsingWinStreakProgress() ? "box2" : "box1");
         (bool hasHint, bool hasShuffle, bool hasUndo) = GetWinStreakRewardConfig();
         hint.SetActive(hasHint);
         shuffle.SetActive(hasShuffle);

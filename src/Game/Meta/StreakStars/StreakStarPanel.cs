@@ -69,10 +69,17 @@ public sealed class StreakStarPanel : BaseDialogPanel
         StreakStarMgr streak = StreakStarMgr.S;
         int[] thresholds = streak.GetTierThresholds();
         RefreshStateVisual(streak.Tier);
-        Streak.SetKey("streak_count_display", streak.StreakCount);
-        Progress.FillAmount = (float)streak.StreakCount / thresholds[^1];
-        ShowSprite(Progress, TierProgressSprites[streak.Tier]);
+        RefreshStreakText(streak.StreakCount);
+        RefreshProgress(streak.StreakCount, thresholds, streak.Tier);
         RefreshProgressDots(streak.Tier, thresholds);
+    }
+
+    private void RefreshStreakText(int count) => Streak.SetKey("streak_count_display", count);
+
+    private void RefreshProgress(int count, int[] thresholds, int tier)
+    {
+        Progress.FillAmount = (float)count / thresholds[^1];
+        ShowSprite(Progress, TierProgressSprites[tier]);
     }
 
     private void RefreshStateVisual(int tier)
@@ -111,7 +118,7 @@ public sealed class StreakStarPanel : BaseDialogPanel
             return;
         }
 
-        UIMgr.S.ClosePanel<HomePanel>();
-        UIMgr.S.OpenPanel<GamePanel>();
+        // The home screen stays until the game screen has loaded, or nothing would be on show meanwhile.
+        UIMgr.S.OpenPanel<GamePanel>(_ => UIMgr.S.ClosePanel<HomePanel>());
     }
 }

@@ -3,7 +3,7 @@ namespace MainGame;
 /// <summary>The layout of <see cref="StreakStarPanel"/>.</summary>
 internal static class StreakStarTemplate
 {
-    private static readonly FxPalette[] s_TierPalettes = [FxPalette.Sky, FxPalette.Violet, FxPalette.Gold];
+    private static readonly FxPalette[] s_TierPalettes = [FxPalette.Jade, FxPalette.Gold, FxPalette.Violet];
 
     [Template(nameof(StreakStarPanel))]
     private static Node Build()

@@ -12,7 +12,7 @@ public sealed class AndroidPermissionChecker
         foreach (string permission in permissions)
         {
             if (Host.Services.Permissions.IsGranted(permission))
-                OnAnswer(permission, PermissionAnswer.Granted);
+                OnPermissionGranted(permission);
             else
                 missing.Add(permission);
         }
@@ -21,6 +21,19 @@ public sealed class AndroidPermissionChecker
             Host.Services.Permissions.Request(missing, OnAnswer);
     }
 
-    private void OnAnswer(string permission, PermissionAnswer answer) =>
-        PermissionCallback?.Invoke(permission, answer == PermissionAnswer.Granted);
+    public void OnPermissionGranted(string permission) => PermissionCallback?.Invoke(permission, true);
+
+    public void OnPermissionDenied(string permission) => PermissionCallback?.Invoke(permission, false);
+
+    public void OnPermissionDeniedAndDontAskAgain(string permission) => OnPermissionDenied(permission);
+
+    private void OnAnswer(string permission, PermissionAnswer answer)
+    {
+        if (answer == PermissionAnswer.Granted)
+            OnPermissionGranted(permission);
+        else if (answer == PermissionAnswer.Denied)
+            OnPermissionDenied(permission);
+        else
+            OnPermissionDeniedAndDontAskAgain(permission);
+    }
 }

@@ -85,7 +85,7 @@ public sealed class NoMatchPopPanel : AdOfferDialog
     private void ShowOffer(Look look, bool forAd)
     {
         if (forAd)
-            LoadRewardAd();
+            RewardAdRequest.Load();
 
         Icon.Sprite = SpriteLoader.S.GetSpriteByName(look.Icon);
         Icon.SetNativeSize();

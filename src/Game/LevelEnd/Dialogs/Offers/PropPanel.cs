@@ -63,7 +63,7 @@ public class PropPanel : AdOfferDialog
         InitView();
         ListenForLoadedAd();
         LogStep("Show");
-        LoadRewardAd();
+        RewardAdRequest.Load();
     }
 
     protected override void ShowAdAsReady()
@@ -106,7 +106,7 @@ public class PropPanel : AdOfferDialog
     private void OnCollectClick()
     {
         if (!ShowRewardAd(GetRewardScene(), OnAdEarned))
-            ReportAdNotReady("gamepage");
+            RewardAdRequest.ReportNotReady("gamepage");
         GameReportHelper.S.ReportRewardPop(ClickCollect, _type);
         LogStep("Click_Reward");
     }

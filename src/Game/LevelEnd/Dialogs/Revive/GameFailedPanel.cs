@@ -35,7 +35,7 @@ public sealed partial class GameFailedPanel : AdOfferDialog
         AudioHelper.S.PlaySoundShoot("resurrection1");
         EventHelper.LogEvent(FirebaseEvent.Revive_Page_Show, "shuffle", UserMgr.S.Shuffle);
         if (UserMgr.S.Revive < 1)
-            LoadRewardAd();
+            RewardAdRequest.Load();
     }
 
     private static string YesOrNo(bool answer) => answer ? "yes" : "no";
@@ -81,7 +81,7 @@ public sealed partial class GameFailedPanel : AdOfferDialog
     private void ShowReward()
     {
         if (!ShowRewardAd(GameAdMgr.RewardAdScene.Revive, OnAdEarned))
-            ReportAdNotReady("failpage");
+            RewardAdRequest.ReportNotReady("failpage");
     }
 
     // An ad that was slow to load can end after the player has restarted; the new attempt must not be revived.

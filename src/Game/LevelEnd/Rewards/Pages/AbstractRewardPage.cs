@@ -69,13 +69,17 @@ public abstract partial class AbstractRewardPage : Component, IClipEventListener
 
         Node.SetActive(true);
         PlayEnterAnim().Forget();
-        foreach (ParticleEmitter particle in particles)
-            particle.SortingOrder = order + ParticleOrderOffset;
-
+        UpdateParticlesOrder(order);
         LogShowEvent();
     }
 
     protected abstract Task PlayEnterAnim();
+
+    protected virtual void UpdateParticlesOrder(int order)
+    {
+        foreach (ParticleEmitter particle in particles)
+            particle.SortingOrder = order + ParticleOrderOffset;
+    }
 
     /// <summary>From here on, neither a tap nor a late ad can grant again.</summary>
     protected virtual void TakeReward() => IsProcessingReward = IsReceivedReward = true;

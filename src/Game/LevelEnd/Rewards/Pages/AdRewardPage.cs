@@ -16,21 +16,19 @@ public abstract partial class AdRewardPage : AbstractRewardPage
     /// <summary>Shown when the lights of a paid-out ad have reached the rewards.</summary>
     public Node[] rewardLandingEffects = [];
 
-    private bool m_IsAdPlaying;
+    private readonly RewardAdRequest m_Ad = new();
 
     /// <summary>The factor of the ad's grant.</summary>
     protected int RewardMultiplier { get; set; } = 2;
 
     public void OnAdsClick()
     {
-        if (Animing || IsProcessingReward || m_IsAdPlaying)
+        if (Animing || IsProcessingReward || m_Ad.IsShowing)
             return;
 
         ShowReward();
         LogRewardClickEvent();
     }
-
-    protected static void LoadRewardAd() => AdsMgr.S.LoadReward(AdsMgr.OfferScenario);
 
     protected override void OnCreated()
     {
@@ -70,14 +68,11 @@ public abstract partial class AdRewardPage : AbstractRewardPage
 
     protected void ShowReward()
     {
-        m_IsAdPlaying = true;
-        if (GameAdMgr.S.ShowReward(OnAdEnded, GetAdScene()))
+        if (m_Ad.Show(GetAdScene(), OnAdEnded))
             return;
 
-        m_IsAdPlaying = false;
         OnAdFailed();
-        string toast = GameUtilities.NetAvailable ? FirebaseEvent.game_loading_toast_show : FirebaseEvent.game_no_internet_toast_show;
-        EventHelper.LogEvent(toast, "from", GetAdSceneName());
+        RewardAdRequest.ReportNotReady(GetAdSceneName());
     }
 
     /// <summary>No ad could start, or it was closed before it paid.</summary>
@@ -97,11 +92,13 @@ public abstract partial class AdRewardPage : AbstractRewardPage
     /// <summary>A light flies from the ad button to each reward.</summary>
     protected async Task PlayRewardFlyEffects()
     {
-        Vector2 start = collect2.Node.Position;
+        Vector2 start = GetEffectStartPosition();
         await Task.WhenAll(ShownSlots.ConvertAll(slot => PlaySingleFlyEffect(start, slot.Node.Position, flyEffectDuration)));
         foreach (Node effect in rewardLandingEffects)
             effect.SetActive(true);
     }
+
+    protected virtual Vector2 GetEffectStartPosition() => collect2.Node.Position;
 
     protected virtual Task PlayRewardFeedbackAnim() => PulseToMultipliedCounts(slot => slot.countText.Node, CountReadingTime);
 
@@ -149,7 +146,6 @@ public abstract partial class AdRewardPage : AbstractRewardPage
 
     private void OnAdEnded(bool rewarded)
     {
-        m_IsAdPlaying = false;
         if (!IsAlive)
             return;
 

@@ -10,6 +10,12 @@ public sealed class BaseRewardPageFree : AbstractRewardPage
 
     private (RewardType Type, int Count)[] m_Counts = [];
 
+    public bool HasHint => Has(RewardType.Hint);
+
+    public bool HasShuffle => Has(RewardType.Shuffle);
+
+    public bool HasUndo => Has(RewardType.Undo);
+
     protected override IEnumerable<(RewardType Type, int Count)> Rewards => m_Counts.Where(reward => reward.Count > 0);
 
     public void SetRewardTarget(Node? rewardTarget) => RewardTarget = rewardTarget;
@@ -47,6 +53,8 @@ public sealed class BaseRewardPageFree : AbstractRewardPage
         ShowDecorations(true);
         return Task.CompletedTask;
     }
+
+    private bool Has(RewardType type) => Rewards.Any(reward => reward.Type == type);
 
     private async Task AutoCollectAfterDelay()
     {

@@ -41,7 +41,7 @@ public sealed class RewardPage2 : BaseRewardPage
 
     protected override void OnCreated()
     {
-        LoadRewardAd();
+        RewardAdRequest.Load();
         base.OnCreated();
     }
 

@@ -7,7 +7,7 @@ public sealed class RewardPage3 : BaseRewardPageThree
 
     public void Init(Skeleton box, CanvasGroup boxCanvas, Node? rewardTarget)
     {
-        LoadRewardAd();
+        RewardAdRequest.Load();
         Prepare(box, boxCanvas, rewardTarget);
     }
 }

@@ -19,11 +19,15 @@ public sealed class RewardPageFinal : AdRewardPage
     private Action? _onAdRewardCallback;
     private Action? _onExitStartCallback;
 
+    public MyButton collectBtn => collect;
+
+    public MyButton rewardBtn => collect2;
+
     protected override IEnumerable<(RewardType Type, int Count)> Rewards => m_Rewards;
 
     public void Init(Skeleton? boxGraphic, CanvasGroup? boxCg, IReadOnlyList<(RewardType Type, int Count)> rewards, Node? rewardTarget)
     {
-        LoadRewardAd();
+        RewardAdRequest.Load();
         Prepare(boxGraphic, boxCg, rewardTarget);
         BuildSlots(rewards);
     }

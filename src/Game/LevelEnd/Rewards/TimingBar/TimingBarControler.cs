@@ -86,8 +86,7 @@ public sealed class TimingBarControler : Component
         PointerPosition = 0;
         _direction = 1;
         LockedMultiplier = 1;
-        _isX4Real = dailyX4Count < dailyX4MaxCount && !lastGotX4 && Chance.Value < x4RealProbability;
-        Log.i($"[TimingBar] RollX4: isReal={_isX4Real}, dailyX4Count={dailyX4Count}, lastGotX4={lastGotX4}");
+        RollX4Probability(dailyX4Count, lastGotX4);
         PlaceArrow();
         Highlight(GetZoneIndex(PointerPosition));
         CurrentState = BarState.Moving;
@@ -123,6 +122,12 @@ public sealed class TimingBarControler : Component
             zone++;
 
         return zone;
+    }
+
+    private void RollX4Probability(int dailyX4Count, bool lastGotX4)
+    {
+        _isX4Real = dailyX4Count < dailyX4MaxCount && !lastGotX4 && Chance.Value < x4RealProbability;
+        Log.i($"[TimingBar] RollX4: isReal={_isX4Real}, dailyX4Count={dailyX4Count}, lastGotX4={lastGotX4}");
     }
 
     private void OnPrimaryButtonClick()

@@ -24,13 +24,33 @@ public static class SucceedEncouragePhraseHelper
         int group = GameVersionMgr.S.GetSucceedEncouragePhraseGroup();
         int passTime = Maths.RoundToInt(LevelMgr.S.LevelCache.time);
         bool triesPraise = group == AlwaysGroup || (group == AlternatingGroup && data.succeedEncourageNextUseNew);
-        Praise? praise = triesPraise ? FindImprovement(data, passTime, maxCombo, score) ?? FindCleanWin() : null;
+        string text = string.Empty;
+        string key = string.Empty;
+        bool isPraised = triesPraise && TryGetNewEncourage(data, passTime, maxCombo, score, out text, out key);
+        if (isPraised)
+            data.SetLastSucceedEncourageNewKey(key);
         if (group == AlternatingGroup)
-            data.SetSucceedEncourageNextUseNew(praise is null);
+            data.SetSucceedEncourageNextUseNew(!isPraised);
 
-        string phrase = praise is null ? getLegacyPhrase() : PickPhrase(data, praise);
+        string phrase = isPraised ? text : getLegacyPhrase();
         data.SetLastSucceedEncourageStats(passTime, maxCombo, score);
         return phrase;
+    }
+
+    /// <summary>False when the win was neither better than the last one nor clean.</summary>
+    public static bool TryGetNewEncourage(GameData data, int passTime, int maxCombo, int score, out string text, out string key)
+    {
+        text = key = string.Empty;
+        return (FindImprovement(data, passTime, maxCombo, score) ?? FindCleanWin()) is { } praise
+            && TryPickPhrase(praise.Keys, praise.Gain, data.lastSucceedEncourageNewKey, out text, out key);
+    }
+
+    /// <summary>Picks a key other than the last one shown, if there is another. The value is the text's argument.</summary>
+    public static bool TryPickPhrase(IReadOnlyList<string> keys, int? value, string? lastKey, out string text, out string key)
+    {
+        key = PhraseDraw.OtherThan(lastKey ?? string.Empty, keys);
+        text = value is { } argument ? I18NMgr.GetCurStr(key, argument) : I18NMgr.GetCurStr(key);
+        return true;
     }
 
     private static Praise? FindImprovement(GameData data, int passTime, int maxCombo, int score)
@@ -42,25 +62,18 @@ public static class SucceedEncouragePhraseHelper
             ?? Improved(ComboUpKeys, maxCombo - data.lastSucceedEncourageMaxCombo, ComboImprovementThreshold)
             ?? Improved(ScoreUpKeys, score - data.lastSucceedEncourageScore, ScoreImprovementThreshold);
 
-        static Praise? Improved(string[] keys, int gain, int threshold) => gain >= threshold ? new Praise(keys, [gain]) : null;
+        static Praise? Improved(string[] keys, int gain, int threshold) => gain >= threshold ? new Praise(keys, gain) : null;
     }
 
     private static Praise? FindCleanWin() => LevelMgr.S.LevelCache switch
     {
-        { restart: < 1, revive: < 1 } => new Praise(FirstTryKeys, []),
-        { revive: < 1, shuffle: < 1, hint: < 1, undo: < 1, flyUsed: < 1, holderExpanded: false } => new Praise(NoBoosterKeys, []),
+        { restart: < 1, revive: < 1 } => new Praise(FirstTryKeys),
+        { revive: < 1, shuffle: < 1, hint: < 1, undo: < 1, flyUsed: < 1, holderExpanded: false } => new Praise(NoBoosterKeys),
         _ => null,
     };
-
-    private static string PickPhrase(GameData data, Praise praise)
-    {
-        string key = PhraseDraw.OtherThan(data.lastSucceedEncourageNewKey ?? string.Empty, praise.Keys);
-        data.SetLastSucceedEncourageNewKey(key);
-        return I18NMgr.GetCurStr(key, praise.Arguments);
-    }
 
     private static string[] KeysFrom(int first) =>
         [.. Enumerable.Range(first, PhrasesPerTable).Select(number => $"end_encourage_word{number}")];
 
-    private sealed record Praise(string[] Keys, object?[] Arguments);
+    private sealed record Praise(string[] Keys, int? Gain = null);
 }

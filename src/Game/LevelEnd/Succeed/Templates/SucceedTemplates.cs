@@ -8,7 +8,7 @@ internal static class SucceedTemplates
     private const float CrestY = 310;
     private const float ScoreY = 62;
     private const float PhraseY = -100;
-    private const float BarX = -50;
+    private const float BarX = -86;
     private const float BarY = -268;
     private const float SlotY = -545;
     private const float NextY = -650;

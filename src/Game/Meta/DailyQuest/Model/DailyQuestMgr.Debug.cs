@@ -55,7 +55,8 @@ public sealed partial class DailyQuestMgr
             Note($"  任务{slot} id={task.id} Stage{settled.stage + 1}: {before}→{after}/{target} {(after >= target ? "✓" : "")}");
         }
 
-        Note($"Stage={settled.stage + 1} 新完成=[{string.Join(',', settled.newlyCompleted)}] 全达标={IsCurrentStageAllTasksComplete()}");
+        string completed = string.Join(',', settled.newlyCompleted);
+        Note($"Stage={settled.stage + 1} 新完成=[{completed}] 全达标={IsCurrentStageAllTasksComplete()}");
         DebugDump();
     }
 }

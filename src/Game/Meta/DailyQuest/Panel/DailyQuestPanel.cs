@@ -99,7 +99,7 @@ public sealed partial class DailyQuestPanel : BaseDialogPanel
         foreach (var (stage, tab) in Stage_DailyQuestStageRoot.stages.Index())
             OnTap(tab.btn, () => OnStageClick(stage));
         foreach (var (stage, box) in Box_DailyQuestBoxRoot.boxes.Index())
-            OnTap(box.btn, () => popReward.Show(Quests.PeekChestRewards(stage), box.btn.Node.Position, stage == LastStage));
+            OnTap(box.btn, () => ShowPopReward(stage));
 
         if (_onGoClick is null)
             return;
@@ -107,6 +107,9 @@ public sealed partial class DailyQuestPanel : BaseDialogPanel
         foreach (DailyQuestItem row in Rows)
             OnAnswerAndClose(row.btn, _onGoClick);
     }
+
+    private void ShowPopReward(int stage) =>
+        popReward.Show(Quests.PeekChestRewards(stage), Box_DailyQuestBoxRoot.boxes[stage].btn.Node.Position, stage == LastStage);
 
     private void OnStageClick(int stage)
     {
