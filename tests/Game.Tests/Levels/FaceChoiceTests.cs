@@ -51,8 +51,8 @@ public sealed class FaceChoiceTests
         ReplaceTable("pattern_config");
 
         Assert.All(Enter(3).Faces(), face => Assert.InRange(face, 1, 36));
-        Assert.Equal([13, 27, 33, 35, 36], Enumerable.Range(1, 36).Except(DefaultFaces.Take(level: 4, count: 40)));
-        Assert.Equal(36, DefaultFaces.Take(level: 16, count: 40).Count);
+        Assert.Equal([13, 27, 33, 35, 36], Enumerable.Range(1, 36).Except(DefaultFaces.GetDefaultColors(level: 4, count: 40)));
+        Assert.Equal(36, DefaultFaces.GetDefaultColors(level: 16, count: 40).Count);
         rig.ExpectError("No pattern_config found");
     }
 
@@ -80,7 +80,7 @@ public sealed class FaceChoiceTests
         var level = new LevelInfo { layers = { [0] = twoTiles, [1] = twoTiles, [2] = twoTiles, [3] = twoTiles } };
         var deal = new LevelSeed { groups = { [0] = 1, [3] = 1, [2] = 1, [1] = 1 }, ids = [0, 1, 1, 2, 3, 3, 2, 0] };
         IEnumerable<(int, int)> Assign(params List<int> faces) =>
-            GroupFaces.Assign(level, deal, faces, themeFaces: [90]).Select(face => (face.Key, face.Value));
+            GroupFaces.AssignColorsToGroups(level, deal, faces, themeFaces: [90]).Select(face => (face.Key, face.Value));
 
         Assert.Equal([(2, 90), (3, 10), (0, 20), (1, 90)], Assign(10, 90, 20));
         Assert.Equal([(0, 10), (3, 20), (2, 10), (1, 20)], Assign(10, 20));

@@ -34,6 +34,22 @@ public sealed class LevelChoiceTests
     }
 
     [Fact]
+    public void With_the_repeat_limit_a_tail_row_rests_for_25_draws_and_a_used_up_letter_starts_over()
+    {
+        using var rig = new GameRig(new() { Switches = new() { IsTailRepeatLimited = true } });
+        var rows = Enumerable.Range(1, 27).Select(num => Row(num, "F", type: 2) with { LevelName = $"{num}" });
+        var table = new LevelSeedConfig("", [Row(28, "D", type: 2), .. rows]);
+        var storage = new LevelSeedStorage();
+        string? Draw(int level) => new LevelRowSelector(table, storage).SelectLevelEntry(level)?.LevelName;
+
+        var drawn = Enumerable.Range(4, 60).Select(tens => Draw(10 * tens)).ToList();
+
+        Assert.All(Enumerable.Range(0, 34), start => Assert.Distinct(drawn.GetRange(start, 26)));
+        Assert.Equal(("D", "D"), (Draw(31), Draw(41)));
+        Assert.Equal(["D"], storage.recent["TailRecent"]);
+    }
+
+    [Fact]
     public void Loop_rows_come_round_in_the_order_of_their_numbers()
     {
         using var rig = new GameRig();

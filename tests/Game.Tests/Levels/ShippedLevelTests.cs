@@ -59,6 +59,6 @@ public sealed class ShippedLevelTests
     {
         using var rig = new GameRig();
 
-        Assert.All(DefaultFaces.Take(level: 16, count: 36), face => Assert.NotNull(MahjongIconHelper.GetIconWithId(face)));
+        Assert.All(DefaultFaces.GetDefaultColors(level: 16, count: 36), face => Assert.NotNull(MahjongIconHelper.GetIconWithId(face)));
     }
 }

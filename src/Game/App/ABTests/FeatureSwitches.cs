@@ -58,4 +58,5 @@ public sealed record FeatureSwitches
     public int FlyGroup { get; init; } = 2;
     public int MahjongMoveV2Group { get; init; }
     public int IsTimingTestGroup { get; init; }
+    public bool IsTailRepeatLimited { get; init; }
 }

@@ -7,8 +7,6 @@ internal sealed class DailyReduce
 
     private static int Group => GameVersionMgr.S.GetDailyReduceGroup();
 
-    private static int MaxCount => Group switch { 1 => 1, 2 => 3, _ => 0 };
-
     private DailyReduceState State => field ??= SecurePrefs.GetJson<DailyReduceState>(KEY_STATE) ?? new();
 
     /// <summary>Renews the allowance on the first start of a day. A game that runs past midnight keeps its count.</summary>
@@ -20,13 +18,13 @@ internal sealed class DailyReduce
 
         State.lastResetDate = today;
         State.usedCount = 0;
-        SecurePrefs.SetJson(KEY_STATE, State);
+        SaveDailyReduceState();
         Log.i($"[DailyReduce] 登录时重置每日降难次数, date={today}");
     }
 
-    public bool ShouldApply(LevelSeedEntry row)
+    public bool ShouldApplyDailyReduce(LevelSeedEntry row)
     {
-        if (Group < 1 || GameUtility.IsFirstDay() || State.usedCount >= MaxCount)
+        if (Group < 1 || GameUtility.IsFirstDay() || State.usedCount >= GetDailyReduceMaxCount())
             return false;
 
         if (row.Reduces.Length == 0)
@@ -35,10 +33,14 @@ internal sealed class DailyReduce
         return row.Reduces.Length > 0;
     }
 
-    public void Consume(int level)
+    public void ConsumeDailyReduce(int level)
     {
         State.usedCount++;
-        SecurePrefs.SetJson(KEY_STATE, State);
-        Log.i($"[DailyReduce] 消耗降难次数 {State.usedCount}/{MaxCount}, 关卡={level}");
+        SaveDailyReduceState();
+        Log.i($"[DailyReduce] 消耗降难次数 {State.usedCount}/{GetDailyReduceMaxCount()}, 关卡={level}");
     }
+
+    private static int GetDailyReduceMaxCount() => Group switch { 1 => 1, 2 => 3, _ => 0 };
+
+    private void SaveDailyReduceState() => SecurePrefs.SetJson(KEY_STATE, State);
 }

@@ -6,6 +6,8 @@ internal sealed class LevelRowSelector(LevelSeedConfig table, LevelSeedStorage s
     private const int LastRookieLevel = 3;
     private const int HardLevelPeriod = 10;
     private const int LastEarlyTailLevel = 30;
+    private const string TailRecentList = "TailRecent";
+    private const int TailInterval = 25;
 
     // The difficulty letter of a tail level, by the last digit of its number.
     private const string EarlyTailLetters = "EBCDCDBDBC";
@@ -27,7 +29,14 @@ internal sealed class LevelRowSelector(LevelSeedConfig table, LevelSeedStorage s
         return loop.Count > 0 ? SelectLoopLevelEntry(level, loop) : SelectDefaultEntry(level);
     }
 
-    private static LevelSeedEntry? Draw(List<LevelSeedEntry> rows) => rows.Count == 0 ? null : rows[RandomHelper.Range(0, rows.Count)];
+    private static LevelSeedEntry Draw(List<LevelSeedEntry> rows) => rows[RandomHelper.Range(0, rows.Count)];
+
+    private static LevelSeedPoolType? GetPoolType(int level) => level switch
+    {
+        < 1 => null,
+        <= LastRookieLevel => LevelSeedPoolType.Rookie,
+        _ => level % HardLevelPeriod == 0 ? LevelSeedPoolType.Hard : LevelSeedPoolType.Normal,
+    };
 
     private static LevelSeedEntry? Fail(string reason)
     {
@@ -41,7 +50,16 @@ internal sealed class LevelRowSelector(LevelSeedConfig table, LevelSeedStorage s
             return Fail($"Tail level diff not resolved for level {level}.");
 
         char letter = (level <= LastEarlyTailLevel ? EarlyTailLetters : LateTailLetters)[level % 10];
-        return Draw(table.GetEntriesByDiff(letter.ToString())) ?? Fail($"Tail level diff {letter} has no entries.");
+        var rows = table.GetEntriesByDiff(letter.ToString());
+        if (rows.Count == 0)
+            return Fail($"Tail level diff {letter} has no entries.");
+
+        if (!GameVersionMgr.S.Switches.IsTailRepeatLimited)
+            return Draw(rows);
+
+        var row = DrawRested(rows, TailRecentList);
+        storage.RegisterSeedUsage(TailRecentList, row, TailInterval);
+        return row;
     }
 
     private LevelSeedEntry? SelectLoopLevelEntry(int level, List<LevelSeedEntry> loop)
@@ -52,17 +70,15 @@ internal sealed class LevelRowSelector(LevelSeedConfig table, LevelSeedStorage s
             : loop.OrderBy(entry => entry.Num).ElementAt((level - start) % loop.Count);
     }
 
-    private LevelSeedEntry? SelectDefaultEntry(int level) => level switch
-    {
-        < 1 => null,
-        <= LastRookieLevel => PickSeedEntry(LevelSeedPoolType.Rookie),
-        _ => PickSeedEntry(level % HardLevelPeriod == 0 ? LevelSeedPoolType.Hard : LevelSeedPoolType.Normal),
-    };
+    private LevelSeedEntry? SelectDefaultEntry(int level) => GetPoolType(level) is { } pool ? PickSeedEntry(pool) : null;
 
-    private LevelSeedEntry? PickSeedEntry(LevelSeedPoolType pool)
+    private LevelSeedEntry? PickSeedEntry(LevelSeedPoolType pool) =>
+        table.GetPool(pool) is [_, ..] rows ? DrawRested(rows, pool.ToString()) : null;
+
+    /// <summary>Draws a row that is not in the recent list. When all of them are, the list starts over.</summary>
+    private LevelSeedEntry DrawRested(List<LevelSeedEntry> rows, string recentList)
     {
-        var rows = table.GetPool(pool);
-        var recent = storage.GetRecent(pool);
+        var recent = storage.GetRecent(recentList);
         var rested = rows.FindAll(entry => !recent.Contains(entry.LevelName));
         if (rested.Count > 0)
             return Draw(rested);

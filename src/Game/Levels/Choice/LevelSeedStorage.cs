@@ -7,7 +7,7 @@ public sealed class LevelSeedStorage
 
     public string group = "A";
 
-    /// <summary>For each pool, the files drawn last, oldest first.</summary>
+    /// <summary>For each pool, and for the tail levels, the files drawn last, oldest first.</summary>
     public OrderedDictionary<string, List<string>> recent = [];
 
     /// <summary>The rows of the levels that were begun and not yet won, by level number.</summary>
@@ -44,11 +44,13 @@ public sealed class LevelSeedStorage
         Save();
     }
 
-    public List<string> GetRecent(LevelSeedPoolType pool) => recent[pool.ToString()] = recent.GetValueOrDefault(pool.ToString()) ?? [];
+    public List<string> GetRecent(string list) => recent[list] = recent.GetValueOrDefault(list) ?? [];
 
-    public void RegisterSeedUsage(LevelSeedEntry entry, int interval)
+    public void RegisterSeedUsage(LevelSeedEntry entry, int interval) => RegisterSeedUsage(entry.Pool.ToString(), entry, interval);
+
+    public void RegisterSeedUsage(string list, LevelSeedEntry entry, int interval)
     {
-        var names = GetRecent(entry.Pool);
+        var names = GetRecent(list);
         names.Remove(entry.LevelName);
         names.Add(entry.LevelName);
         names.RemoveRange(0, Math.Max(names.Count - interval, 0));

@@ -6,7 +6,7 @@ internal static class NumberedLevels
     private const string KEY_NOT_PLAYED = "user_not_played_levels";
 
     /// <summary>The number of the file for a level. Beyond the last file, each call moves the replay on.</summary>
-    public static int TakeFileNumber(int level)
+    public static int GetRealLevel(int level)
     {
         if (level <= LevelMgr.MaxConfigLevel)
             return level;

@@ -10,14 +10,16 @@ public static class DanceThemeRule
 
     private const int ManyAnimals = 7;
 
-    // The parts of a dance set, by their place in it.
-    private static readonly Range s_Duo = 0..2;
-    private static readonly Range s_Solo = 2..5;
-    private static readonly Range s_Decor = 5..8;
-    private static readonly Range s_Instruments = 8..12;
+    // The parts of a dance set, as the bits of a combo.
+    private const int DUO = 1;
+    private const int SOLO = 2;
+    private const int DECOR = 4;
+    private const int INSTR = 8;
 
-    private static readonly Range[][] CombosSmall = [[s_Duo, s_Solo, s_Decor], [s_Duo, s_Solo, s_Instruments], [s_Decor, s_Instruments]];
-    private static readonly Range[][] CombosBig = [[s_Solo, s_Decor, s_Instruments], [s_Duo, s_Decor, s_Instruments]];
+    private static readonly (int Bit, Range Places)[] s_Parts = [(DUO, 0..2), (SOLO, 2..5), (DECOR, 5..8), (INSTR, 8..12)];
+
+    private static readonly int[] CombosSmall = [DUO | SOLO | DECOR, DUO | SOLO | INSTR, DECOR | INSTR];
+    private static readonly int[] CombosBig = [SOLO | DECOR | INSTR, DUO | DECOR | INSTR];
 
     /// <summary>The dance type of a test group, or -1. The guide keeps its own faces.</summary>
     public static int GetDanceTypesForLevel(int level, int group) =>
@@ -29,7 +31,13 @@ public static class DanceThemeRule
         if (dancePool is not { Count: >= DanceIconCount })
             return null;
 
-        var combos = animalCount < ManyAnimals ? CombosSmall : CombosBig;
-        return [.. combos[Math.Max(level - 1, 0) % combos.Length].SelectMany(dancePool.Take)];
+        int mask = PickComboMaskForLevel(level, animalCount);
+        return [.. s_Parts.Where(part => (mask & part.Bit) != 0).SelectMany(part => dancePool.Take(part.Places))];
+    }
+
+    private static int PickComboMaskForLevel(int level, int animalCount)
+    {
+        int[] combos = animalCount < ManyAnimals ? CombosSmall : CombosBig;
+        return combos[Math.Max(level - 1, 0) % combos.Length];
     }
 }

@@ -13,6 +13,6 @@ internal static class DefaultFaces
     private static readonly Dictionary<int, int> s_FirstLevel = new() { [36] = 5, [33] = 6, [35] = 9, [27] = 12, [13] = 16 };
 
     /// <summary>That many faces in random order, or all that the level has.</summary>
-    public static List<int> Take(int level, int count) =>
+    public static List<int> GetDefaultColors(int level, int count) =>
         s_Order.Where(face => level >= s_FirstLevel.GetValueOrDefault(face, int.MinValue)).Take(count).ToList().Shuffle();
 }

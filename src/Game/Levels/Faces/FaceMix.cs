@@ -10,7 +10,7 @@ internal sealed class FaceMix(FaceCatalog catalog, pattern_configClass row, IRea
     /// <summary>A column whose pattern number has no type does not count.</summary>
     private int TotalCount => m_Columns.Where((_, index) => catalog.GetTypesForPattern(index + 1).Count > 0).Sum();
 
-    public bool IsValid(int patternNum) => TotalCount == patternNum && GetDistribution().Keys.All(IsAvailable);
+    public bool IsValid(int patternNum) => TotalCount == patternNum && GetPatternDistribution().Keys.All(IsAvailable);
 
     /// <summary>The faces in random order; null, with an error logged, when the row cannot give that many.</summary>
     public List<int>? Generate(int patternNum)
@@ -22,7 +22,7 @@ internal sealed class FaceMix(FaceCatalog catalog, pattern_configClass row, IRea
         }
 
         var faces = new List<int>();
-        foreach (var (type, count) in GetDistribution())
+        foreach (var (type, count) in GetPatternDistribution())
         {
             if (!IsAvailable(type))
                 return Fail($"Type {type} not available but needed {count} icons");
@@ -45,7 +45,7 @@ internal sealed class FaceMix(FaceCatalog catalog, pattern_configClass row, IRea
     private bool IsAvailable(int type) => availableTypes?.Contains(type) ?? true;
 
     /// <summary>Type id to its number of faces.</summary>
-    private OrderedDictionary<int, int> GetDistribution()
+    private OrderedDictionary<int, int> GetPatternDistribution()
     {
         var distribution = new OrderedDictionary<int, int>();
         foreach (var (index, count) in m_Columns.Index().Where(column => column.Item > 0))

@@ -6,7 +6,7 @@ internal static class GroupFaces
     private const int TopLayers = 3;
 
     /// <summary>Group id to face. Theme faces go to the groups with the most tiles near the top, where they are seen first.</summary>
-    public static Dictionary<int, int> Assign(LevelInfo level, LevelSeed deal, List<int> faces, HashSet<int> themeFaces)
+    public static Dictionary<int, int> AssignColorsToGroups(LevelInfo level, LevelSeed deal, List<int> faces, HashSet<int> themeFaces)
     {
         if (!faces.Exists(themeFaces.Contains))
             return InTurn(deal.groups.Keys, faces);

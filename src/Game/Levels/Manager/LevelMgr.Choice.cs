@@ -54,7 +54,7 @@ public sealed partial class LevelMgr
         if (LoadLastLevel(level, SaveData.GuideLevel))
             RestoreActiveSeedState(level);
         else if (!LoadGuideLevel(level) && !TryLoadConfiguredLevel(level))
-            LoadLevelInfo(level, NumberedLevels.TakeFileNumber(level));
+            LoadLevelInfo(level, NumberedLevels.GetRealLevel(level));
 
         InitLevelCache();
         UpdateLastLevel();
@@ -92,7 +92,7 @@ public sealed partial class LevelMgr
             return false;
 
         var runtime = new LevelRuntimeSeedState { seed = entry.LevelName, pool = entry.Pool.ToString() };
-        bool eased = m_DailyReduce.ShouldApply(entry);
+        bool eased = m_DailyReduce.ShouldApplyDailyReduce(entry);
         if (eased)
         {
             runtime.reduceIndex = entry.Reduces.Length - 1;
@@ -106,7 +106,7 @@ public sealed partial class LevelMgr
         storage.RegisterSeedUsage(entry, table.GetPoolInterval(entry.Pool));
         storage.Save();
         if (eased)
-            m_DailyReduce.Consume(level);
+            m_DailyReduce.ConsumeDailyReduce(level);
 
         return true;
     }
@@ -134,15 +134,20 @@ public sealed partial class LevelMgr
         if (_activeSeed is not { Runtime: var runtime } seed || runtime.reduceIndex >= seed.Entry.Reduces.Length - 1)
             return;
 
-        if (runtime.reduceIndex < 0 && LevelCache.restart < GetFirstReduceRestartThreshold())
+        if (ShouldDelayFirstLevelReduce())
             return;
 
         runtime.reduceIndex++;
-        if (TryActivate(seed))
+        if (ReloadActiveConfiguredLevel())
             _seedStorage?.Save();
         else
             runtime.reduceIndex--;
     }
+
+    private bool ReloadActiveConfiguredLevel() => _activeSeed is not null && TryActivate(_activeSeed);
+
+    private bool ShouldDelayFirstLevelReduce() =>
+        _activeSeed?.Runtime.reduceIndex < 0 && LevelCache.restart < GetFirstReduceRestartThreshold();
 
     /// <summary>The restart that brings the first easier variant.</summary>
     private int GetFirstReduceRestartThreshold() => (GameVersionMgr.S.GetLowerDiffTestGroup(), _level) switch

@@ -33,13 +33,16 @@ public sealed partial class LevelMgr
     private void ApplyDeal(LevelInfo info, LevelSeed deal)
     {
         _colors = deal.groups.Count;
-        var faces = GroupFaces.Assign(info, deal, GetColors(deal), MahjongIconHelper.GetThemeIconsForLevel(_level));
+        var faces = ResolveGroupColors(info, deal);
         foreach (var (index, (_, position)) in info.Positions().Index())
         {
             position.group = faces[deal.ids[index]];
             position.back = deal.IsFaceDown(index);
         }
     }
+
+    private Dictionary<int, int> ResolveGroupColors(LevelInfo info, LevelSeed deal) =>
+        GroupFaces.AssignColorsToGroups(info, deal, GetColors(deal), MahjongIconHelper.GetThemeIconsForLevel(_level));
 
     private void ApplyExtendedGuideColors(LevelInfo info)
     {
@@ -61,7 +64,7 @@ public sealed partial class LevelMgr
         if (!PatternColorResolver.TryResolveColors(count, preferred, out colors, out string resolved))
         {
             Change(cache => cache.patternType = "");
-            return DefaultFaces.Take(_level, count);
+            return DefaultFaces.GetDefaultColors(_level, count);
         }
 
         if (!resolved.Equals(preferred, StringComparison.OrdinalIgnoreCase))
