@@ -81,8 +81,9 @@ public sealed partial class GameBoard
 
     private void InitLevelInfo()
     {
+        _backCount = ConfigMgr.S.GetTurnCount(LevelMgr.S.LevelInfo?.real ?? 0);
         _configs = LevelMgr.S.GetLevelInfo();
-        m_Fit = new BoardFit(_configs, content.Rect.Size, GameVersionMgr.S.IsLowerLeftView(), LevelMgr.S.IsGuideLevel(), UsesDynamicLayout);
+        InitBoardSize();
         InitDynamicLayout();
     }
 
@@ -178,7 +179,7 @@ public sealed partial class GameBoard
         _touchHandle.Reset();
 
         m_IsFinishing = false;
-        holderCapacity = StandardHolderCapacity;
+        holderCapacity = GameCardHolder.DefaultCapacity;
         InitHolderComponent();
         if (LevelMgr.S.LevelCache.holderExpanded)
             ExpandHolderCapacity(holderCapacity + 1);

@@ -6,8 +6,6 @@ namespace MainGame;
 /// </summary>
 public sealed partial class GameBoard : Component
 {
-    private const int StandardHolderCapacity = 4;
-
     /// <summary>The parent of the layer nodes. Its rectangle is the room that a layout may take.</summary>
     public Node content = null!;
 
@@ -21,7 +19,7 @@ public sealed partial class GameBoard : Component
     /// <summary>The particles of a shuffle.</summary>
     public Node? shuffle;
 
-    public int holderCapacity = StandardHolderCapacity;
+    public int holderCapacity = GameCardHolder.DefaultCapacity;
 
     /// <summary>The level's tiles by layer. A merged tile stays listed until the level is cleaned.</summary>
     private readonly OrderedDictionary<int, List<MahjongItem>> _items = [];

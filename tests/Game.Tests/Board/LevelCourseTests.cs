@@ -21,6 +21,37 @@ public sealed class LevelCourseTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_left_during_its_last_merge_comes_back_with_that_pair_and_scores_it_once(bool killed)
+    {
+        using var small = new SmallBoard("AABB", new() { Groups = { [nameof(GameData.restart_btnTestGroup)] = 1 } });
+        small.Play("AAB");
+        small.Tap("B");
+        small.Rig.RunUntil(() => small.Board.GetMahjongCount() == 0);
+        small.Rig.Panel<GamePanel>()?.OnSettingsClick();
+        small.Rig.RunFor(3);
+        if (killed)
+        {
+            small.KillAndResume();
+        }
+        else
+        {
+            small.Rig.Click(small.Rig.WaitForPanel<NewSettingsPanel>().HomeButton!);
+            small.Rig.RunUntil(() => small.Rig.Panel<GamePanel>() is null);
+            small.Rig.Click(small.Rig.WaitForHome().Play_MyButton);
+            small.Rig.WaitForPanel<GamePanel>();
+            small.Rig.RunUntilDealt();
+        }
+
+        Assert.Equal(("B", 2, 350), (small.Held, small.Board.GetMahjongCount(), small.Board.Score));
+
+        small.Tap("B");
+        small.Rig.RunUntil(() => SaveData.GameLevel == SmallBoard.Level + 1);
+        Assert.Equal((700, null), (LevelMgr.S.LevelCache.score, LevelMgr.S.GetLeveCache()));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void A_pair_that_lands_during_a_pause_merges_when_play_goes_on(int crushGroup)

@@ -17,6 +17,7 @@ public sealed class TapTests
 
         small.Rig.Play(small['C', 1]);
         Assert.Equal(("", 750, 0, true), (small.Held, small.Board.Score, small.Board.Combo, small.Board.ComboInterrupted));
+        Assert.Equal(["mahjong_deselect_sd", "extra_score_remove"], Audio.Played.TakeLast(2));
 
         small.Play("CC");
         Assert.Equal((750 + 350, 2, 3), (small.Board.Score, small.Board.MaxCombo, small.Board.TotalComboCount));
@@ -111,6 +112,19 @@ public sealed class TapTests
         small.AssertSound();
 
         Assert.Equal(("", 2, 2), (small.Held, small.Board.GetMahjongCount(), small.Board.CoverCardEliminatedCount));
+    }
+
+    [Fact]
+    public void A_tap_is_refused_while_a_face_down_tile_turns_but_not_while_it_flies()
+    {
+        using var small = new SmallBoard("AaBC BC");
+        small.Play("A");
+        small.Tap("AB");
+        small.Rig.RunUntil(() => small.Board.HasFlyingCards);
+        small.Tap("C");
+        small.AssertSound();
+
+        Assert.Equal("C", small.Held);
     }
 
     [Fact]

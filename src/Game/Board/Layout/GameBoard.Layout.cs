@@ -30,6 +30,9 @@ public sealed partial class GameBoard
             item.Node.SetScale(TileScale);
     }
 
+    private void InitBoardSize() =>
+        m_Fit = new BoardFit(_configs, content.Rect.Size, GameVersionMgr.S.IsLowerLeftView(), LevelMgr.S.IsGuideLevel(), UsesDynamicLayout);
+
     private void InitDynamicLayout() => m_Zoom = UsesDynamicLayout && m_Fit is not null ? new BoardZoom(content, m_Fit) : null;
 
     private async Task CheckAndAnimateBoardLayout()

@@ -12,6 +12,9 @@ public sealed partial class GameBoard
     private bool _comboInterrupted;
     private bool _perfect;
 
+    /// <summary>The pairs of the last play-out that cleared the board, in the order taken.</summary>
+    private List<List<MahjongItem>> _comboMahjong = [];
+
     /// <summary>Pairs that taps in the air will make and that have had their word of praise already.</summary>
     private int _pendingMatchCount;
 
@@ -37,6 +40,7 @@ public sealed partial class GameBoard
         _totalComboCount = 0;
         _comboInterrupted = false;
         _perfect = false;
+        _comboMahjong.Clear();
         if (resetScore)
             _score = 0;
     }
@@ -54,7 +58,11 @@ public sealed partial class GameBoard
         int points = GameUtilities.GetAddScore(guide: false, _combo);
         Log.logYellow($"[SCORE] UpdateCombo: {_combo}, AddScore: {points}");
         _score += points;
-        LevelMgr.S.UpdateScore(_score);
+
+        // The saved board keeps the last pair, so its points are saved with the win.
+        if (!IsCleared)
+            LevelMgr.S.UpdateScore(_score);
+
         return points;
     }
 
@@ -83,7 +91,11 @@ public sealed partial class GameBoard
             return;
 
         var playOut = new GameComboSimulate<MahjongItem>(_items);
-        _perfect = playOut.Simulate(PerfectComboPlayOuts) && playOut.GetStep(debug: false).Count == lastPairs;
+        if (!playOut.Simulate(PerfectComboPlayOuts))
+            return;
+
+        _comboMahjong = playOut.GetStep(debug: false);
+        _perfect = _comboMahjong.Count == lastPairs;
         if (_perfect)
             _panel.ShowPerfectCombo();
     }

@@ -3,7 +3,7 @@ namespace MainGame;
 /// <summary>Shows what the board has decided: merges with their effects and points, and the answer to a press on a blocked tile.</summary>
 public sealed class GameBoardAnim : Component
 {
-    private const string SpecialCollectSound = "sound_special_collect_clear";
+    private const string MinusScoreSound = "extra_score_remove";
     private const string StreakStarEffect = "eff_clearStone_StreakStarCard";
     private const float EffectSeconds = 1;
     private const float LingeringEffectSeconds = 2;
@@ -92,6 +92,7 @@ public sealed class GameBoardAnim : Component
         }
 
         item.ShowLockedState();
+        AudioHelper.S.PlaySoundShoot(MinusScoreSound);
         m_LockedMessage?.Destroy();
         m_LockedMessage = LevelMgr.S.Level < FirstLevelWithoutLockedMessage ? ShowLockedMessage(item) : null;
     }
@@ -100,7 +101,7 @@ public sealed class GameBoardAnim : Component
 
     protected override void OnDestroyed() => m_Loader?.Recycle2Cache();
 
-    private static string? SoundOf(PairMerge merge) => merge.IsSpecialCollect ? SpecialCollectSound : null;
+    private static string? SoundOf(PairMerge merge) => merge.IsSpecialCollect ? SpecialCollectTilesRule.AudioMerge : null;
 
     private (string Template, string Group) EffectOf(string group) => (MergeEffects.TemplateName(group, m_SkinGroup), group);
 
@@ -132,7 +133,7 @@ public sealed class GameBoardAnim : Component
         if (merge.IsSpecialCollect)
             PlaySpecialCollectMergeEffect(pos, merge.SpecialCollectThemeIndex);
         else
-            Spawn(GetLastPairMergeEffect().Template, pos).Destroy(EffectSeconds);
+            PlayLastPairMergeEffect(pos);
 
         VibrateHelper.ComboVibrate();
         PlayAddScoreAnim(pos, merge.Score, merge.ScoreCombo, merge.ScoreFlyTarget, merge.OnScoreArrived);
@@ -142,13 +143,17 @@ public sealed class GameBoardAnim : Component
     {
         if (merge.IsStreakStar)
         {
-            PlayNamedEffect(StreakStarEffect, pos);
+            PlayStreakStarMergeEffect(pos);
             return;
         }
 
         (string template, string group) = EffectFor(merge);
         Spawn(template, pos).Destroy(group == MergeEffects.Lingering ? LingeringEffectSeconds : EffectSeconds);
     }
+
+    private void PlayLastPairMergeEffect(Vector2 pos) => Spawn(GetLastPairMergeEffect().Template, pos).Destroy(EffectSeconds);
+
+    private void PlayStreakStarMergeEffect(Vector2 pos) => PlayNamedEffect(StreakStarEffect, pos);
 
     private void PlaySpecialCollectMergeEffect(Vector2 pos, int themeIndex) =>
         PlayNamedEffect(SpecialCollectTilesRule.GetEffectName(themeIndex), pos);

@@ -11,6 +11,10 @@ public sealed partial class GameBoard
     private bool _coverCardProcessing;
 
     private int _coverCardEliminatedCount;
+    private int _backCount;
+
+    /// <summary>The face-down tiles that the turn table gives the level's file. Which tiles lie face down is up to the deal.</summary>
+    public int BackCount => _backCount;
 
     /// <summary>The face-down tiles that went to the holder in this level.</summary>
     public int CoverCardEliminatedCount => _coverCardEliminatedCount;

@@ -10,6 +10,8 @@ public sealed partial class GameBoard
 
     private bool m_IsFinishing;
 
+    private bool IsCleared => Tiles.All(tile => tile.Merged);
+
     /// <summary>Catches up on what came about while play was stopped: pairs that landed, a full holder, the last merge.</summary>
     public async Task ResumeFromPause()
     {
@@ -67,11 +69,7 @@ public sealed partial class GameBoard
 
     private void CheckGameFinished()
     {
-        if (m_IsFinishing || !Tiles.All(tile => tile.Merged))
-            return;
-
-        CacheGameFinished();
-        if (IsGaming)
+        if (IsGaming && !m_IsFinishing && IsCleared)
             ShowGameFinished().Forget();
     }
 
@@ -84,6 +82,7 @@ public sealed partial class GameBoard
         CancellationTokenSource cancellation = _panel.GetCancellationTokenSource();
         await Wait.Seconds(WinPause, cancellation.Token);
         RemovalTier.SampleDDADuration();
+        LevelMgr.S.UpdateScore(_score);
         LevelMgr.S.CleanLevelCache();
         _panel.CleanGuide();
         await (LevelMgr.S.CheckNextGuideLevel() ? FinishGuideLevel(cancellation) : FinishLevel(cancellation));

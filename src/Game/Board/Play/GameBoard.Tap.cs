@@ -77,7 +77,7 @@ public sealed partial class GameBoard
 
         UpdateMahjongState();
         UpdateCanMergeCount();
-        var before = new BoardBeforeTap([.. Tiles.Where(IsFree)], _holderItems, _mergeCount);
+        var before = new BoardBeforeTap(CaptureTouchableSnapshot(), _holderItems, _mergeCount);
         LevelMgr.S.UpdateHolderStats(_holderItems.Count + 1, 1);
         VibrateHelper.TouchVibrate();
 
@@ -95,6 +95,8 @@ public sealed partial class GameBoard
         UpdateMahjongState();
         TellScreenOfTap(tap, clickedWorldPos, before);
     }
+
+    private HashSet<MahjongItem> CaptureTouchableSnapshot() => [.. Tiles.Where(IsFree)];
 
     /// <summary>From here on the tile is no board tile: it blocks nothing and takes no touch.</summary>
     private void LiftOff(MahjongItem item)

@@ -3,7 +3,7 @@ namespace MainGame;
 // Building the level again from its saved board.
 public sealed partial class GameBoard
 {
-    private static int SavedHolderCapacity => StandardHolderCapacity + (LevelMgr.S.LevelCache.holderExpanded ? 1 : 0);
+    private static int GetCacheHolderCapacity() => GameCardHolder.DefaultCapacity + (LevelMgr.S.LevelCache.holderExpanded ? 1 : 0);
 
     /// <summary>Whether there is a saved board to resume. One that cannot be resumed is deleted.</summary>
     private static bool HasLevelCache()
@@ -19,7 +19,7 @@ public sealed partial class GameBoard
 
         if (saved is { items.Count: > 0, finished: false })
         {
-            if (SavedBoardRules.IsLevelCachePairValid(saved, SavedHolderCapacity))
+            if (SavedBoardRules.IsLevelCachePairValid(saved, GetCacheHolderCapacity()))
                 return true;
 
             Log.w("[GameBoard] Level cache invalid, recreate level.");

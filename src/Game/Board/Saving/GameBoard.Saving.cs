@@ -59,7 +59,7 @@ public sealed partial class GameBoard
     /// They are saved as lying in their cells.
     /// </summary>
     private List<MahjongItem> HeldTilesToSave() =>
-        _holderItems.Count <= SavedHolderCapacity ? _holderItems : _holderItems.FindAll(tile => GetHolderCount(tile.IconId) == 1);
+        _holderItems.Count <= GetCacheHolderCapacity() ? _holderItems : _holderItems.FindAll(tile => GetHolderCount(tile.IconId) == 1);
 
     private CardCache? FindCardCache(MahjongItem item) => SavedBoardRules.FindCardCache(_cache, TileCell.Of(item));
 
@@ -86,10 +86,14 @@ public sealed partial class GameBoard
         SaveBoard();
     }
 
+    /// <summary>
+    /// The last merge is not written. A record without tiles cannot be resumed, so leaving before the win is booked would cost the
+    /// whole level; this way it comes back with its last pair.
+    /// </summary>
     private void SaveBoard()
     {
         m_IsSaveDue = m_SaveHolds > 0;
-        if (!m_IsSaveDue)
+        if (!m_IsSaveDue && !IsCleared)
             LevelMgr.S.UpdateLevelCache(_cache);
     }
 

@@ -6,8 +6,8 @@ namespace MainGame;
 /// </summary>
 public sealed partial class MahjongItem : Component, ITileView
 {
-    public const float Width = 242;
-    public const float Height = 298;
+    public const float Width = BoardSize.TileWidth;
+    public const float Height = BoardSize.TileHeight;
 
     private const float EnterDistance = 1080;
     private const float DawnSeconds = 0.2f;

@@ -64,10 +64,7 @@ public sealed partial class GameBoard
 
             ReassignRemovalCardsAfterShuffle();
             RebuildSpecialCollectCardsFromCurrentItems();
-
-            // The last pair may have merged meanwhile, and a won level is not saved again.
-            if (!m_IsFinishing)
-                InitBoardCache();
+            InitBoardCache();
 
             await PlayShuffleBackAnim();
             if (step.IsAbandoned || !await SameAttemptAfter(CloseAllOpenedBackItems(instant: false)))
