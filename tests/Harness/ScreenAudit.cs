@@ -6,11 +6,19 @@ public static class ScreenAudit
     /// <summary>What the localisation puts before a key that it does not have.</summary>
     private const string MissingKeyMark = "no_";
 
+    /// <summary>Below this share of its designed size, a text looks out of place beside its neighbours.</summary>
+    private const float CrampedShare = 0.7f;
+
     public static IEnumerable<Label> ShownLabels() => Scene.FindComponents<Label>()
         .Where(label => label is { IsActiveAndEnabled: true, Text.Length: > 0 } && label.Node.Layer != Layer.Hidden);
 
     public static IEnumerable<string> OverflowingLabels() =>
         ShownLabels().Where(label => label.Overflows).Select(label => $"overflows: \"{label.Text}\" at {label.Node.Path}");
+
+    /// <summary>The labels that fit only by shrinking a lot.</summary>
+    public static IEnumerable<string> CrampedLabels() => ShownLabels()
+        .Where(label => label.FittedFontSize < label.FontSize * CrampedShare)
+        .Select(label => $"shrinks from {label.FontSize:0} to {label.FittedFontSize:0}: \"{label.Text}\" at {label.Node.Path}");
 
     /// <summary>The labels on show with a missing key or a character that no font has.</summary>
     public static IEnumerable<string> BrokenTexts()

@@ -17,16 +17,16 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
             .OrderBy(entry => entry.Name, StringComparer.Ordinal),
     ];
 
-    /// <summary>Answers the exit code. An error or a broken text fails; a label that overflows is only reported.</summary>
+    /// <summary>Answers the exit code. An error or a broken text fails; a label that overflows or is cramped is only reported.</summary>
     public int Run(IReadOnlyList<GalleryEntry> entries)
     {
         int failed = 0;
         int overflowing = 0;
         foreach ((int index, GalleryEntry entry) in entries.Index())
         {
-            (List<string> faults, List<string> overflows) = Render(entry);
+            (List<string> faults, List<string> overflows, List<string> cramped) = Render(entry);
             output.WriteLine($"[{index + 1}/{entries.Count}] {PathOf(entry)}{(faults.Count > 0 ? "  FAILED" : "")}");
-            foreach (string finding in faults.Concat(overflows))
+            foreach (string finding in faults.Concat(overflows).Concat(cramped))
                 output.WriteLine($"  {finding}");
 
             failed += faults.Count > 0 ? 1 : 0;
@@ -48,10 +48,11 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
 
     private string PathOf(GalleryEntry entry) => Path.Combine(folder, entry.Name + ".png");
 
-    private (List<string> Faults, List<string> Overflows) Render(GalleryEntry entry)
+    private (List<string> Faults, List<string> Overflows, List<string> Cramped) Render(GalleryEntry entry)
     {
         List<string> faults = [];
         List<string> overflows = [];
+        List<string> cramped = [];
         try
         {
             // Disposing the rig throws if the game logged an error; by then the picture that shows it is saved.
@@ -66,12 +67,13 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
             rig.Headless.SavePng(PathOf(entry), scale);
             faults.AddRange(ScreenAudit.BrokenTexts());
             overflows.AddRange(ScreenAudit.OverflowingLabels());
+            cramped.AddRange(ScreenAudit.CrampedLabels());
         }
         catch (Exception exception)
         {
             faults.Add(exception.Message);
         }
 
-        return (faults, overflows);
+        return (faults, overflows, cramped);
     }
 }
