@@ -23,7 +23,7 @@ public sealed class DailyQuestItem : Component
             Kit.Label("Desc", "", Theme.Body.Sized(38).Aligned(Anchor.Left), TextWidth, 100).At(Anchor.Left, TextX, 36),
             Kit.ProgressBar("Bar", TextWidth, 50).At(Anchor.Left, TextX, -46).Add(
                 Kit.Label("Count", "", Theme.Overlay with { Size = 30, Wrap = false }, TextWidth - 60)),
-            Kit.Button("Go", "daily_mission_go", Tone.Gold, 180, 108).At(Anchor.Right, ActionX, 0),
+            Kit.Button("Go", "daily_mission_go", Tone.Gold, 180, 108).Edit("Text", text => text.Width = 130).At(Anchor.Right, ActionX, 0),
             Kit.Icon("Complete", "ic_check_jade", 112).At(Anchor.Right, ActionX, 4),
             Fx.Burst("Done", 150, FxPalette.Gold).At(Anchor.Right, ActionX, 4).Hidden());
         return row.With(new DailyQuestItem
