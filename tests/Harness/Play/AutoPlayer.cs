@@ -4,17 +4,16 @@ namespace JadeTray.Harness;
 /// Plays the running game with the pointer alone: taps and drags tiles, follows the guides, and answers other screens as
 /// <see cref="ScreenAnswers"/> says. It throws on a logged error, a board that fails its audit, and a game that stands still.
 /// </summary>
-public sealed class AutoPlayer(GameRig rig, int seed = 1)
+public class AutoPlayer(GameRig rig, int seed = 1)
 {
+    protected const double GlanceSeconds = 0.2;
+
     private const float StallSeconds = 45;
-    private const double GlanceSeconds = 0.2;
     private const int MaxLossesPerLevel = 8;
 
     /// <summary>One in so many of the tiles that complete a pair is dragged rather than tapped.</summary>
     private const int DragOdds = 4;
 
-    private readonly Random m_Random = new(seed);
-    private readonly MovePlanner m_Planner = new();
     private (int Level, int Guide, int Tiles, AbstractPanel? Panel) m_Situation;
     private float m_ChangedAt = Time.RealNow;
 
@@ -24,6 +23,12 @@ public sealed class AutoPlayer(GameRig rig, int seed = 1)
 
     /// <summary>The names of the panels that have been on top.</summary>
     public SortedSet<string> PanelsSeen { get; } = [];
+
+    protected GameRig Rig => rig;
+
+    protected Random Dice { get; } = new(seed);
+
+    protected MovePlanner Planner { get; set; } = new();
 
     /// <summary>Plays until the level is won and the next one lies ready on the board.</summary>
     public void PlayThrough(int level)
@@ -53,31 +58,37 @@ public sealed class AutoPlayer(GameRig rig, int seed = 1)
         PlayUntil(() => Taps + Drags >= target && FindPlayableBoard() is not null);
     }
 
-    private GameBoard? FindPlayableBoard() =>
+    protected GameBoard? FindPlayableBoard() =>
         ScreenAnswers.TopPanel() is GamePanel && rig.FindBoard() is { IsAtRest: true, TouchHandle.AcceptsTouches: true } board
             ? board
             : null;
 
-    private void Act()
+    protected virtual void Act()
     {
-        if (FindPlayableBoard() is { } board && m_Planner.NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is not null)
+        if (FindPlayableBoard() is { } board && Planner.NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is not null)
         {
             Move(board, tile);
             return;
         }
 
-        if (ScreenAnswers.TopPanel() is { } panel && ScreenAnswers.FindPress(panel) is { } point)
-            rig.Headless.Click(point);
+        if (ScreenAnswers.TopPanel() is { } panel)
+            Answer(panel);
 
         rig.RunFor(GlanceSeconds);
     }
 
-    private void Move(GameBoard board, MahjongItem tile)
+    protected virtual void Answer(AbstractPanel panel)
+    {
+        if (ScreenAnswers.FindButton(panel) is { } button)
+            rig.Click(button);
+    }
+
+    protected void Move(GameBoard board, MahjongItem tile)
     {
         if (BoardAudit.FindFaults(board).FirstOrDefault() is { } fault)
             throw new InvalidOperationException($"Level {LevelMgr.S.Level}: {fault}");
 
-        if (MovePlanner.MatchesHeldTile(board, tile) && m_Random.Next(DragOdds) == 0)
+        if (MovePlanner.MatchesHeldTile(board, tile) && Dice.Next(DragOdds) == 0)
         {
             Drags++;
             rig.DragToHolder(tile);

@@ -16,7 +16,6 @@ public static class ScreenAnswers
         [typeof(SucceedPanel)] = s_LevelComplete,
         [typeof(SucceedPanel_Score)] = s_LevelComplete,
         [typeof(SucceedWinstreakPanel)] = s_LevelComplete,
-        [typeof(ScenePanel)] = ["+Continue"],
         [typeof(DailyQuestPanel)] = ["Collect", "Collect2", "+Close"],
         [typeof(RateUsPanel)] = ["+Close"],
         [typeof(StreakStarPanel)] = ["+GotIt"],
@@ -27,6 +26,7 @@ public static class ScreenAnswers
         [typeof(RestartPanel)] = ["+Close"],
         [typeof(SettingsPanel)] = ["+Close"],
         [typeof(NewSettingsPanel)] = ["+Close"],
+        [typeof(LanguagePanel)] = ["+Close"],
         [typeof(GuideUnknownCardPanel)] = ["+GotIt"],
         [typeof(GuideHighlightFreeTilesPanel)] = ["+GotIt"],
         [typeof(GuideToUseHintPanel)] = ["+Undo"],
@@ -36,14 +36,20 @@ public static class ScreenAnswers
     private static readonly HashSet<Type> s_Overlays =
         [typeof(FloatMessagePanel), typeof(EffectPanel), typeof(UIParticlePanel), typeof(GuidePanel_Extra)];
 
+    /// <summary>The names of the panels that have a row.</summary>
+    public static IEnumerable<string> Rows => s_Presses.Keys.Select(panel => panel.Name);
+
     public static AbstractPanel? TopPanel() => UIMgr.S.uiRoot.panelRoot.Children
         .Select(node => node.GetComponent<AbstractPanel>())
         .LastOrDefault(panel => panel is { hasOpen: true, IsActiveAndEnabled: true } && !s_Overlays.Contains(panel.GetType()));
 
     /// <summary>The point to press now, or null while there is nothing to do but wait.</summary>
-    public static Vector2? FindPress(AbstractPanel panel) => s_Presses.GetValueOrDefault(panel.GetType(), [])
-        .SelectMany(name => UIMgr.S.uiRoot.panelRoot.Descendants().Where(node => node.Name == name && node.IsActiveInTree))
-        .Where(node => node.GetComponent<Selectable>()?.IsInteractable ?? true)
-        .Select(HitTest.FindClickPoint)
-        .FirstOrDefault(point => point is not null);
+    public static Vector2? FindPress(AbstractPanel panel) => FindButton(panel) is { } button ? HitTest.FindClickPoint(button) : null;
+
+    public static Node? FindButton(AbstractPanel panel) => s_Presses.GetValueOrDefault(panel.GetType(), [])
+        .SelectMany(name => UIMgr.S.uiRoot.panelRoot.Descendants().Where(node => node.Name == name))
+        .FirstOrDefault(CanBePressed);
+
+    public static bool CanBePressed(Node node) =>
+        node.IsActiveInTree && (node.GetComponent<Selectable>()?.IsInteractable ?? true) && HitTest.FindClickPoint(node) is not null;
 }

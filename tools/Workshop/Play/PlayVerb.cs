@@ -1,33 +1,33 @@
 using System.CommandLine;
+using System.Text.Json;
 using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
 
-/// <summary>Plays a run of levels in the real game, without a window.</summary>
+/// <summary>Plays a run of levels in the real game, without a window; or the whole tour of its variants.</summary>
 internal sealed class PlayVerb : IVerb
 {
+    private readonly Option<string> m_Levels = new("--levels") { Description = "A level, or a range.", DefaultValueFactory = _ => "1-120" };
+    private readonly Option<int> m_Seed = new("--seed") { Description = "The same seed gives the same game.", DefaultValueFactory = _ => 1 };
+    private readonly Option<bool> m_DrawGroups = new("--draw-groups") { Description = "Draws the A/B groups, instead of the control groups." };
+    private readonly Option<string?> m_Pictures = new("--pictures") { Description = "A folder for a picture of each level, and of a failure." };
+    private readonly Option<bool> m_Tour = new("--tour") { Description = "Plays runs that cover every A/B group, switch and screen." };
+    private readonly Option<int?> m_TourRun = new("--tour-run") { Description = "Plays one run of the tour, and lists its variants." };
+    private readonly Option<bool> m_Json = new("--json") { Description = "Prints only the tally of the run, as JSON." };
+
     public Command Create()
     {
-        var levels = new Option<string>("--levels") { Description = "A level, or a range: 1-30.", DefaultValueFactory = _ => "1-30" };
-        var seed = new Option<int>("--seed") { Description = "The same seed gives the same game.", DefaultValueFactory = _ => 1 };
-        var drawGroups = new Option<bool>("--draw-groups") { Description = "Draws the A/B groups, instead of playing the control groups." };
-        var pictures = new Option<string?>("--pictures") { Description = "A folder for a picture of each level, and of a failure." };
-        levels.Validators.Add(result =>
+        m_Levels.Validators.Add(result =>
         {
             if (ParseLevels(result.GetValueOrDefault<string>()) is null)
                 result.AddError("--levels takes a level from 1 up, or a rising range such as 1-30.");
         });
 
-        var command = new Command("play", "Wins levels by pointer events alone; fails on a logged error or a stall.")
+        var command = new Command("play", "Wins, loses and restarts levels by pointer events alone; fails on a logged error or a stall.")
         {
-            levels, seed, drawGroups, pictures,
+            m_Levels, m_Seed, m_DrawGroups, m_Pictures, m_Tour, m_TourRun, m_Json,
         };
-        command.SetAction(input =>
-        {
-            (int first, int last) = ParseLevels(input.GetValue(levels)).GetValueOrDefault();
-            var options = new GameRigOptions { Seed = input.GetValue(seed), DrawGroups = input.GetValue(drawGroups) };
-            return Run(first, last, options, input.GetValue(pictures), input.InvocationConfiguration);
-        });
+        command.SetAction(Run);
         return command;
     }
 
@@ -37,51 +37,40 @@ internal sealed class PlayVerb : IVerb
         return ends is [>= 1] or [>= 1, _] && ends[0] <= ends[^1] ? (ends[0], ends[^1]) : null;
     }
 
-    private static int Run(int first, int last, GameRigOptions options, string? pictures, InvocationConfiguration console)
+    private int Run(ParseResult input)
     {
+        InvocationConfiguration console = input.InvocationConfiguration;
+        List<string> faults = [];
         try
         {
-            using var rig = new GameRig(options);
-            PlayLevels(rig, first, last, pictures, console.Output);
-            return 0;
+            if (input.GetValue(m_Tour))
+                faults = Tour.Play(input.GetRequiredValue(m_Levels), input.GetValue(m_Seed), console.Output);
+            else
+                PlayOneRun(input, console.Output);
         }
         catch (Exception error) when (error is InvalidOperationException or TimeoutException)
         {
-            console.Error.WriteLine(error.Message);
-            return 1;
+            faults.Add(error.Message);
         }
+
+        faults.ForEach(console.Error.WriteLine);
+        return faults.Count == 0 ? 0 : 1;
     }
 
-    private static void PlayLevels(GameRig rig, int first, int last, string? pictures, TextWriter output)
+    private void PlayOneRun(ParseResult input, TextWriter output)
     {
-        const int MovesBeforePicture = 9;
-
-        void Picture(string name)
+        TextWriter progress = input.GetValue(m_Json) ? TextWriter.Null : output;
+        var options = new GameRigOptions { Seed = input.GetValue(m_Seed), DrawGroups = input.GetValue(m_DrawGroups) };
+        if (input.GetValue(m_TourRun) is { } run)
         {
-            if (pictures is not null)
-                rig.Headless.SavePng(Path.Combine(pictures, name + ".png"));
+            IReadOnlyList<GameRigOptions> runs = TourPlan.Runs(options.Seed);
+            options = runs.ElementAtOrDefault(run - 1) ?? throw new InvalidOperationException($"The tour has the runs 1 to {runs.Count}.");
+            progress.WriteLine(string.Join(", ", TourPlan.Describe(options).Prepend(options.Locale)));
         }
 
-        // Level 1 is played as a new player, through the guides.
-        rig.StartGame(first == 1 ? null : first);
-        var player = new AutoPlayer(rig, rig.Options.Seed);
-        try
-        {
-            for (int level = first; level <= last; level++)
-            {
-                player.PlayMoves(MovesBeforePicture);
-                Picture($"level{level}");
-                player.PlayThrough(level);
-                output.WriteLine($"Level {level} won.");
-            }
-        }
-        catch
-        {
-            Picture("failure");
-            throw;
-        }
-
-        output.WriteLine($"{last - first + 1} levels won with {player.Taps} taps and {player.Drags} drags.");
-        output.WriteLine($"Screens on the way: {string.Join(", ", player.PanelsSeen)}.");
+        (int first, int last) = ParseLevels(input.GetValue(m_Levels)).GetValueOrDefault();
+        PlayTally tally = new PlayRun(first, last, options, input.GetValue(m_Pictures)).Play(progress);
+        if (input.GetValue(m_Json))
+            output.WriteLine(JsonSerializer.Serialize(tally));
     }
 }
