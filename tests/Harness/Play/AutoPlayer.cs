@@ -9,6 +9,7 @@ public class AutoPlayer(GameRig rig, int seed = 1)
     protected const double GlanceSeconds = 0.2;
 
     private const float StallSeconds = 45;
+    private const double SlideHomeSeconds = 0.6;
     private const int MaxLossesPerLevel = 8;
 
     /// <summary>One in so many of the tiles that complete a pair is dragged rather than tapped.</summary>
@@ -86,7 +87,13 @@ public class AutoPlayer(GameRig rig, int seed = 1)
     protected void Move(GameBoard board, MahjongItem tile)
     {
         if (BoardAudit.FindFaults(board).FirstOrDefault() is { } fault)
-            throw new InvalidOperationException($"Level {LevelMgr.S.Level}: {fault}");
+        {
+            // After a shuffle the board takes touches while its tiles are still sliding home.
+            if (!rig.Headless.TryRunUntil(() => !BoardAudit.FindFaults(board).Any(), SlideHomeSeconds))
+                throw new InvalidOperationException($"Level {LevelMgr.S.Level}: {fault}");
+
+            return;
+        }
 
         if (MovePlanner.MatchesHeldTile(board, tile) && Dice.Next(DragOdds) == 0)
         {

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace JadeTray.Workshop;
+
+/// <summary>The real executable in a window of the X display, with a new data folder, worked from outside by xdotool.</summary>
+internal sealed class LiveWindow : IDisposable
+{
+    private const string FirstFrameLine = "[Window] First frame";
+
+    private readonly string m_Folder;
+    private readonly Vector2 m_Canvas;
+    private readonly Process m_Game;
+    private string m_Id = "";
+    private Vector2 m_Size;
+
+    /// <param name="game">The executable.</param>
+    /// <param name="folder">For the data, which stay there with the last picture of the window.</param>
+    /// <param name="size">Of the window.</param>
+    /// <param name="canvas">The size of the canvas that the executable will show.</param>
+    /// <param name="options">Further options of the executable.</param>
+    public LiveWindow(string game, string folder, Vector2 size, Vector2 canvas, params string[] options)
+    {
+        (m_Folder, m_Size, m_Canvas) = (folder, size, canvas);
+        if (Directory.Exists(DataFolder))
+            throw new InvalidOperationException($"{DataFolder} is left from another run.");
+
+        // The control groups, which a twin plays too.
+        string settings = Path.Combine(Directory.CreateDirectory(folder).FullName, "settings.json");
+        File.WriteAllText(settings, """{ "abTests": { "draw": false } }""");
+        var start = new ProcessStartInfo(game, ["--data-dir", DataFolder, "--settings", settings, "--window", $"{size.X}x{size.Y}", .. options]);
+        start.Environment["LC_ALL"] = "en_US.UTF-8";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        m_Game = Process.Start(start) ?? throw new InvalidOperationException($"{game} did not start.");
+    }
+
+    public string DataFolder => Path.Combine(m_Folder, "data");
+
+    private string LogPath => Path.Combine(DataFolder, "logs", "game.log");
+
+    private float Scale => MathF.Min(m_Size.X / m_Canvas.X, m_Size.Y / m_Canvas.Y);
+
+    /// <summary>Answers the log's line about the first frame.</summary>
+    public string WaitUntilShown()
+    {
+        WaitFor("the first frame", () => FindLogLine(FirstFrameLine) is not null);
+        m_Id = Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "^Jade Tray").Split('\n')[0];
+
+        // Without a window manager nobody gives the window the keyboard.
+        Run("xdotool", "windowmove", m_Id, "0", "0", "windowfocus", "--sync", m_Id);
+        return FindLogLine(FirstFrameLine) ?? "";
+    }
+
+    /// <summary>As <see cref="Patience.WaitFor"/>, but it gives up as soon as the game has failed.</summary>
+    public void WaitFor(string what, Func<bool> done, Action? attempt = null) => Patience.WaitFor(
+        what,
+        () =>
+        {
+            ThrowIfFailed();
+            return done();
+        },
+        attempt);
+
+    public void ThrowIfFailed()
+    {
+        if (m_Game.HasExited)
+            throw new InvalidOperationException($"The game ended with code {m_Game.ExitCode}.");
+
+        if (FindLogLine($"[{LogLevel.Error}]") is { } error)
+            throw new InvalidOperationException($"The game logged: {error}");
+    }
+
+    /// <summary>Clicks a point of the canvas. Its pixel is worked out here, not by <see cref="Viewport"/>, which is under test.</summary>
+    public void Click(Vector2 point)
+    {
+        Vector2 pixel = m_Size / 2 + point.WithY(-point.Y) * Scale;
+        Run("xdotool", "mousemove", "--window", m_Id, $"{(int)pixel.X}", $"{(int)pixel.Y}", "click", "1");
+    }
+
+    public void Press(string key) => Run("xdotool", "key", key);
+
+    public void Resize(Vector2 size)
+    {
+        m_Size = size;
+        Run("xdotool", "windowsize", "--sync", m_Id, $"{size.X}", $"{size.Y}");
+    }
+
+    public Likeness Look()
+    {
+        string path = Path.Combine(m_Folder, "window.png");
+        Run("import", "-silent", "-window", m_Id, "-quality", "10", path);
+        Vector2 canvas = m_Canvas * Scale;
+        Vector2 corner = (m_Size - canvas) / 2;
+        return new Likeness(File.ReadAllBytes(path), SKRect.Create(corner.X, corner.Y, canvas.X, canvas.Y));
+    }
+
+    public void Dispose()
+    {
+        m_Game.Kill();
+        m_Game.WaitForExit();
+        m_Game.Dispose();
+    }
+
+    private static string Run(string program, params string[] arguments)
+    {
+        ChildProcess.Result result = ChildProcess.Run(program, arguments, Patience.Limit).GetAwaiter().GetResult();
+        return result.ExitCode == 0
+            ? result.Output
+            : throw new InvalidOperationException($"`{program} {string.Join(' ', arguments)}` failed: {result.Errors}");
+    }
+
+    private string? FindLogLine(string text) =>
+        File.Exists(LogPath) ? File.ReadLines(LogPath).FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal)) : null;
+}

@@ -1,0 +1,56 @@
+using JadeTray.Harness;
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Workshop;
+
+/// <summary>A game without a window on a copy of a running game's saves. It tells what that game holds, and where its tiles lie.</summary>
+internal sealed class SaveTwin : IDisposable
+{
+    private readonly DirectoryInfo m_Copy = Directory.CreateTempSubdirectory("jade-tray-twin-");
+
+    public SaveTwin(string liveDataFolder)
+    {
+        foreach (string file in (string[])[HostServices.StoreFileName, HostServices.PreferencesFileName])
+            CopyDatabase(Path.Combine(liveDataFolder, file), Path.Combine(m_Copy.FullName, file));
+
+        Rig = new GameRig(new GameRigOptions { DataFolder = m_Copy.FullName, StartTime = DateTimeOffset.UtcNow });
+        Stage = (SaveData.GameLevel, SaveData.GuideLevel);
+        if (LevelMgr.S.GetLeveCache() is { } board)
+        {
+            CellsOnBoard.UnionWith(board.items.Values.SelectMany(layer => layer).Where(card => !card.merged).Select(SavedBoardRules.CellOf));
+            CellsOnBoard.ExceptWith(SavedBoardRules.BuildRecoveredHolderItems(board).Select(SavedBoardRules.CellOf));
+        }
+    }
+
+    /// <summary>Its game has not been started.</summary>
+    public GameRig Rig { get; }
+
+    public (int Level, int Guide) Stage { get; }
+
+    /// <summary>Empty between two deals.</summary>
+    public HashSet<TileCell> CellsOnBoard { get; } = [];
+
+    public void Dispose()
+    {
+        Rig.Dispose();
+        m_Copy.Delete(recursive: true);
+    }
+
+    // A copy of the files could catch the database in the middle of a write.
+    private static void CopyDatabase(string from, string to)
+    {
+        if (!File.Exists(from))
+            return;
+
+        using var source = Open(from, SqliteOpenMode.ReadOnly);
+        using var target = Open(to, SqliteOpenMode.ReadWriteCreate);
+        source.BackupDatabase(target);
+    }
+
+    private static SqliteConnection Open(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+}

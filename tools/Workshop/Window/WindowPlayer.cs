@@ -1,0 +1,85 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Workshop;
+
+/// <summary>Plays a new player's first boards in a <see cref="LiveWindow"/>. A click counts when the save shows that its very tile left.</summary>
+internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
+{
+    private const double SettleSeconds = 1;
+
+    private (int Level, int Guide)? m_SeenStage;
+    private Likeness? m_FirstBoard;
+
+    /// <summary>Waits for the window to show the board before the next click, as after a resize.</summary>
+    public void LookAgain() => m_SeenStage = null;
+
+    public void TakeTiles(int count)
+    {
+        for (int i = 0; i < count; i++)
+            TakeTile();
+    }
+
+    /// <summary>Plays the guide levels and level 1, and goes on from the win screen to the deal of level 2.</summary>
+    public void WinFirstLevel()
+    {
+        while (!Read(twin => twin is { Stage.Guide: 0, CellsOnBoard.Count: 1 }))
+            TakeTile();
+
+        (Likeness winScreen, Vector2 next) = Read(ForeseeWinScreen);
+        TakeTile();
+        if (m_FirstBoard?.Resembles(winScreen) != false)
+            throw new InvalidOperationException("The win screen cannot be told from the first board.");
+
+        window.WaitFor("the save to reach level 2", () => Read(twin => twin.Stage.Level == 2));
+        window.WaitFor("the win screen", () => window.Look().Resembles(winScreen));
+        output.WriteLine("The win screen shows, and the save is at level 2.");
+        window.WaitFor("the deal of level 2", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+    }
+
+    private static (Likeness, Vector2) ForeseeWinScreen(SaveTwin twin)
+    {
+        Node? FindNext() => ScreenAnswers.TopPanel() is BaseSucceedPanel { AcceptsNext: true } panel ? panel.Next.Node : null;
+
+        twin.Rig.StartGame();
+        new AutoPlayer(twin.Rig).PlayUntil(() => ScreenAnswers.TopPanel() is BaseSucceedPanel);
+        twin.Rig.RunUntil(() => FindNext() is not null);
+        twin.Rig.RunFor(SettleSeconds);
+        return (Likeness.OfScene(), FindNext()?.WorldRect.Center ?? default);
+    }
+
+    private void TakeTile()
+    {
+        window.WaitFor("a deal", () => Read(twin => twin.CellsOnBoard.Count > 0));
+        Move move = Read(PlanMove);
+        if (move.Picture is { } board)
+        {
+            window.WaitFor("the window to show the board", () => window.Look().Resembles(board));
+            output.WriteLine($"The window shows {(move.Stage.Guide > 0 ? $"guide {move.Stage.Guide}" : $"level {move.Stage.Level}")}.");
+            m_SeenStage = move.Stage;
+            m_FirstBoard ??= board;
+        }
+
+        window.WaitFor(
+            $"a click to take the tile at {move.Cell}",
+            () => Read(twin => twin.Stage != move.Stage || !twin.CellsOnBoard.Contains(move.Cell)),
+            () => window.Click(move.Point));
+    }
+
+    private Move PlanMove(SaveTwin twin)
+    {
+        GameBoard board = twin.Rig.OpenLevel();
+        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunUntil(() => board is { IsAtRest: true, TouchHandle.AcceptsTouches: true });
+        return new MovePlanner().NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point
+            ? new Move(twin.Stage, TileCell.Of(tile), point, twin.Stage == m_SeenStage ? null : Likeness.OfScene())
+            : throw new InvalidOperationException("No tile can be taken.");
+    }
+
+    private T Read<T>(Func<SaveTwin, T> read)
+    {
+        using var twin = new SaveTwin(window.DataFolder);
+        return read(twin);
+    }
+
+    private sealed record Move((int Level, int Guide) Stage, TileCell Cell, Vector2 Point, Likeness? Picture);
+}

@@ -1,0 +1,74 @@
+using System.CommandLine;
+using GameEditorScripts;
+
+namespace JadeTray.Workshop;
+
+/// <summary>Checks the real executable from outside, on an X display of at least 1600x1200, with xdotool and ImageMagick.</summary>
+internal sealed class WindowVerb : IVerb
+{
+    private const int TilesPerSize = 2;
+
+    private static readonly Vector2 s_Portrait = new(540, 960);
+    private static readonly Vector2 s_Wide = new(1600, 900);
+    private static readonly Vector2 s_Narrow = new(500, 1150);
+
+    private readonly Option<string> m_Game = new("--game") { Description = "The executable.", Required = true, Recursive = true };
+    private readonly Option<string> m_Folder = new("--out") { Description = "A new folder for its data.", Required = true, Recursive = true };
+    private readonly Option<bool> m_OnCpu = new("--expect-cpu") { Description = "The display has no OpenGL.", Recursive = true };
+
+    public Command Create() => new("window", "Works the real window with xdotool; fails on a lost click or a logged error.")
+    {
+        m_Game,
+        m_Folder,
+        m_OnCpu,
+        Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
+        Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
+        Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
+    };
+
+    private static Command Check(string name, string description, Action<ParseResult> check)
+    {
+        var command = new Command(name, description);
+        command.SetAction(input =>
+        {
+            try
+            {
+                check(input);
+                return 0;
+            }
+            catch (Exception error) when (error is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)
+            {
+                input.InvocationConfiguration.Error.WriteLine(error.Message);
+                return 1;
+            }
+        });
+        return command;
+    }
+
+    private void Win(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+        new WindowPlayer(window, input.InvocationConfiguration.Output).WinFirstLevel());
+
+    private void Resize(ParseResult input) => InWindow(input, s_Wide, Screen.PortraitSize, [], window =>
+    {
+        var player = new WindowPlayer(window, input.InvocationConfiguration.Output);
+        player.TakeTiles(TilesPerSize);
+        window.Resize(s_Narrow);
+        player.LookAgain();
+        player.TakeTiles(TilesPerSize);
+    });
+
+    private void Escape(ParseResult input) => InWindow(input, s_Wide, EditorScene.CanvasSize, ["--editor"], EscapeCheck.Run);
+
+    private void InWindow(ParseResult input, Vector2 size, Vector2 canvas, string[] options, Action<LiveWindow> work)
+    {
+        using var window = new LiveWindow(input.GetRequiredValue(m_Game), input.GetRequiredValue(m_Folder), size, canvas, options);
+        string firstFrame = window.WaitUntilShown();
+        input.InvocationConfiguration.Output.WriteLine(firstFrame);
+        string surface = input.GetValue(m_OnCpu) ? "the CPU rasteriser" : "OpenGL";
+        if (!firstFrame.Contains(surface, StringComparison.Ordinal))
+            throw new InvalidOperationException($"The window is not drawn with {surface}.");
+
+        work(window);
+        window.ThrowIfFailed();
+    }
+}
