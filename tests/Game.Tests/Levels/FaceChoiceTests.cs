@@ -5,10 +5,13 @@ namespace JadeTray.Game.Tests;
 
 public sealed class FaceChoiceTests
 {
-    [Fact]
-    public void The_face_tables_serve_every_number_of_groups_that_the_editor_allows()
+    [Theory]
+    [InlineData("A")]
+    [InlineData("B")]
+    [InlineData("C")]
+    public void The_face_tables_serve_every_number_of_groups_that_the_editor_allows(string patternGroup)
     {
-        using var rig = new GameRig();
+        using var rig = new GameRig(new() { Switches = new() { PatternGroup = patternGroup } });
 
         for (int groups = 1; groups <= 41; groups++)
         {

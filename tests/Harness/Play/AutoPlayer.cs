@@ -43,7 +43,7 @@ public class AutoPlayer(GameRig rig, int seed = 1)
 
     public void PlayUntil(Func<bool> done)
     {
-        m_ChangedAt = Time.RealNow;
+        ExcuseTheWait();
         while (!done())
         {
             Act();
@@ -58,6 +58,9 @@ public class AutoPlayer(GameRig rig, int seed = 1)
         int target = Taps + Drags + count;
         PlayUntil(() => Taps + Drags >= target && FindPlayableBoard() is not null);
     }
+
+    /// <summary>The time until now was the player's own choice, and no stall of the game.</summary>
+    protected void ExcuseTheWait() => m_ChangedAt = Time.RealNow;
 
     protected GameBoard? FindPlayableBoard() =>
         ScreenAnswers.TopPanel() is GamePanel && rig.FindBoard() is { IsAtRest: true, TouchHandle.AcceptsTouches: true } board

@@ -11,6 +11,7 @@ public enum Happening
     Shuffles,
     Undos,
     ExtraSlots,
+    Magnets,
     BoostersForAnAd,
     FreeChests,
     DoubledChests,

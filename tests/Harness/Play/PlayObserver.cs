@@ -15,6 +15,7 @@ internal sealed class PlayObserver(PlayTally tally)
         (Happening.Shuffles, level => level.shuffle),
         (Happening.Undos, level => level.undo),
         (Happening.ExtraSlots, level => level.holderExpanded ? 1 : 0),
+        (Happening.Magnets, level => level.flyUsed),
     ];
 
     private readonly int[] m_Counters = new int[s_LevelCounters.Length];

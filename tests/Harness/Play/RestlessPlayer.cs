@@ -9,7 +9,7 @@ public sealed class RestlessPlayer : AutoPlayer
     private const int WhimsPerLevel = 3;
     private const int StrayPressesPerLevel = 12;
     private const int MaxActsPerLevel = 5000;
-    private const double IdleSeconds = 20;
+    private const double IdleSeconds = GamePanel.ThresholdBeforeFirstElimination + 2;
     private const int MaxFramesBeforeClosing = 40;
 
     // Each is "one in so many".
@@ -40,7 +40,7 @@ public sealed class RestlessPlayer : AutoPlayer
             screen => Press(screen, screen.Extra_MyButton.Node),
             screen => Press(screen, screen.Settings.Node),
             screen => Press(screen, screen.Back.Node.IsActive ? screen.Back.Node : screen.Restart.Node),
-            _ => Rig.RunFor(IdleSeconds),
+            Dawdle,
             PressAnything,
             _ => CloseDuringMove(),
         ];
@@ -74,6 +74,10 @@ public sealed class RestlessPlayer : AutoPlayer
         {
             // An impatient press, which must count for nothing.
             Press(panel, answer);
+        }
+        else if (panel is GameFailedPanel loss && OneIn(2))
+        {
+            Press(panel, loss.Revive.Node);
         }
         else if (m_StrayPressesLeft > 0 && OneIn(StrayPressOdds))
         {
@@ -144,6 +148,15 @@ public sealed class RestlessPlayer : AutoPlayer
         Rig.Click(button);
     }
 
+    /// <summary>Waits through the idle hints for the offer of a magnet, and takes it.</summary>
+    private void Dawdle(GamePanel screen)
+    {
+        Rig.RunFor(IdleSeconds);
+        ExcuseTheWait();
+        if (screen.FlyMagnet_FlyMagnet?.GetComponentInChildren<Selectable>() is { } magnet)
+            Press(screen, magnet.Node);
+    }
+
     private void CloseDuringMove()
     {
         if (Planner.NextTile(Rig.Board) is { } tile && HitTest.FindClickPoint(tile.Node) is not null)
@@ -164,8 +177,11 @@ public sealed class RestlessPlayer : AutoPlayer
         Rig.Restart(overnight ? TimeSpan.FromDays(1) : TimeSpan.FromMinutes(1), killed, Rig.Options with { Seed = Dice.Next() });
         Rig.StartGame();
         Planner = new MovePlanner();
-        if (Belongings() != before)
-            throw new InvalidOperationException($"A restart changed the level and the boosters from {before} to {Belongings()}.");
+
+        // More is no fault: reaching a level can bring a grant, which the start then hands out.
+        var after = Belongings();
+        if (after.Level != before.Level || after.Hints < before.Hints || after.Shuffles < before.Shuffles || after.Undos < before.Undos)
+            throw new InvalidOperationException($"A restart changed the level and the boosters from {before} to {after}.");
     }
 
     private static (int Level, int Hints, int Shuffles, int Undos) Belongings() =>

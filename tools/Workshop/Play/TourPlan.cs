@@ -3,7 +3,7 @@ using JadeTray.Harness;
 namespace JadeTray.Workshop;
 
 /// <summary>
-/// The runs of the tour: the game as shipped, the game with everything at its plainest, and mixes that share out the
+/// The runs of the tour: the game as shipped, the game with the first value of everything, and mixes that share out the
 /// <see cref="TourVariants"/> among them.
 /// </summary>
 internal static class TourPlan
@@ -45,7 +45,7 @@ internal static class TourPlan
     public static IEnumerable<string> Describe(GameRigOptions run) => run.Groups.Select(group => $"{group.Key} = {group.Value}")
         .Concat(run.Settings.Select(setting => $"{setting.Key} = {setting.Value}"));
 
-    /// <summary>The plainest value, and then one for each mix.</summary>
+    /// <summary>The first value, and then one for each mix.</summary>
     private static T[] ShareOut<T>(T[] values, Random random)
     {
         T[] shares = [.. Enumerable.Range(0, Mixes + 1).Select(run => values[run % values.Length])];

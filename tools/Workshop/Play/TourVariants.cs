@@ -3,11 +3,12 @@ using System.Text.Json;
 
 namespace JadeTray.Workshop;
 
-/// <summary>The values that the game tells apart, for each A/B group and each switch. The first of each is its plainest.</summary>
+/// <summary>The values that the game tells apart, for each A/B group and each switch.</summary>
+/// <remarks>The first values go together into one run, and bring up the screens that need several of them at once.</remarks>
 internal static class TourVariants
 {
-    /// <summary>Groups that the schedule never draws, but that an older save, the server's rules or the settings can set.</summary>
-    private static readonly Dictionary<string, int[]> s_UndrawnGroups = new()
+    /// <summary>The others have the groups that the schedule draws, or 0 and 1. An older save or the settings can hold any of them.</summary>
+    private static readonly Dictionary<string, int[]> s_ListedGroups = new()
     {
         [nameof(GameData.Pattern225TestGroup)] = UpTo(1),
         [nameof(GameData.newGuideTestGroup)] = UpTo(1),
@@ -15,6 +16,7 @@ internal static class TourVariants
         [nameof(GameData.booster0318TestGroup)] = UpTo(1),
         [nameof(GameData.openPageTestGroup)] = UpTo(3),
         [nameof(GameData.revivePageTestGroup)] = UpTo(3),
+        [nameof(GameData.clearance1TestGroup)] = [1, 0],
 
         // Beyond its own two groups it leaves the choice to the test above.
         [nameof(GameData.revive_page_2TestGroup)] = [0, 1, 2, 2],
@@ -29,7 +31,7 @@ internal static class TourVariants
         [nameof(FeatureSwitches.NextChestSize)] = [10, 5],
         [nameof(FeatureSwitches.HintAnimationGroup)] = UpTo(2),
         [nameof(FeatureSwitches.EncourageWordGroup)] = UpTo(3),
-        [nameof(FeatureSwitches.ScoreGourp)] = UpTo(2),
+        [nameof(FeatureSwitches.ScoreGourp)] = [2, 0, 1],
         [nameof(FeatureSwitches.Winstreak32Group)] = [0, 0, 0, 1, 2, 3],
         [nameof(FeatureSwitches.SlotGroup)] = UpTo(4),
         [nameof(FeatureSwitches.DailyReduceGroup)] = UpTo(2),
@@ -62,7 +64,7 @@ internal static class TourVariants
     private static IEnumerable<string> GameDataGroups() =>
         typeof(GameData).GetFields().Select(field => field.Name).Where(GameData.IsTestGroupField);
 
-    private static int[] ValuesOfGroup(string field) => s_UndrawnGroups.GetValueOrDefault(field)
+    private static int[] ValuesOfGroup(string field) => s_ListedGroups.GetValueOrDefault(field)
         ?? UpTo(ABTestSchedule.All.FirstOrDefault(test => test.Field == field)?.GroupCount - 1 ?? 1);
 
     private static object[] ValuesOf(PropertyInfo feature) => feature.Name switch
