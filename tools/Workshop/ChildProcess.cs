@@ -11,7 +11,8 @@ internal static class ChildProcess
     /// <summary>A program that outlasts the timeout is killed, which shows in its exit code.</summary>
     public static async Task<Result> Run(string program, IEnumerable<string> arguments, TimeSpan timeout)
     {
-        using var process = new Process { StartInfo = new(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true } };
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = new Process { StartInfo = start };
         process.Start();
         using var deadline = new CancellationTokenSource(timeout);
         using var killer = deadline.Token.Register(() => process.Kill(entireProcessTree: true));

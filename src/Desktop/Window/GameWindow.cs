@@ -67,8 +67,10 @@ internal sealed unsafe class GameWindow : IDisposable
     public void SetIcon(ReadOnlySpan<byte> encodedImage)
     {
         var bounds = SKBitmap.DecodeBounds(encodedImage);
-        using var icon = SKBitmap.Decode(encodedImage, new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul));
-        var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
+        var format = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var icon = SKBitmap.Decode(encodedImage, format);
+        var surface = SDL_CreateSurfaceFrom(
+            icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(Handle, surface);
         SDL_DestroySurface(surface);
     }

@@ -107,7 +107,7 @@ public sealed class RestlessPlayer : AutoPlayer
         }
 
         if (++m_Acts > MaxActsPerLevel)
-            throw new TimeoutException($"Level {stage.Level} goes round in circles, with {ScreenAnswers.TopPanel()?.GetType().Name} on top.");
+            throw new TimeoutException($"Level {stage.Level} goes in circles, with {ScreenAnswers.TopPanel()?.GetType().Name} on top.");
     }
 
     /// <summary>Fills the holder with tiles that do not match. Before the last of them it may ask for a hint, often in vain.</summary>

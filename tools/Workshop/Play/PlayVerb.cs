@@ -8,9 +8,9 @@ namespace JadeTray.Workshop;
 internal sealed class PlayVerb : IVerb
 {
     private readonly Option<string> m_Levels = new("--levels") { Description = "A level, or a range.", DefaultValueFactory = _ => "1-120" };
-    private readonly Option<int> m_Seed = new("--seed") { Description = "The same seed gives the same game.", DefaultValueFactory = _ => 1 };
-    private readonly Option<bool> m_DrawGroups = new("--draw-groups") { Description = "Draws the A/B groups, instead of the control groups." };
-    private readonly Option<string?> m_Pictures = new("--pictures") { Description = "A folder for a picture of each level, and of a failure." };
+    private readonly Option<int> m_Seed = new("--seed") { Description = "One seed, one game.", DefaultValueFactory = _ => 1 };
+    private readonly Option<bool> m_DrawGroups = new("--draw-groups") { Description = "Draws A/B groups as a player would." };
+    private readonly Option<string?> m_Pictures = new("--pictures") { Description = "A folder for pictures of levels and failures." };
     private readonly Option<bool> m_Tour = new("--tour") { Description = "Plays runs that cover every A/B group, switch and screen." };
     private readonly Option<int?> m_TourRun = new("--tour-run") { Description = "Plays one run of the tour, and lists its variants." };
     private readonly Option<bool> m_Json = new("--json") { Description = "Prints only the tally of the run, as JSON." };

@@ -3,7 +3,7 @@ using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
 
-/// <summary>Plays all runs of the <see cref="TourPlan"/> side by side, each in a process of its own, since a process holds one game.</summary>
+/// <summary>Plays the runs of the <see cref="TourPlan"/> side by side in child processes, since a process holds one game.</summary>
 internal static class Tour
 {
     private static readonly TimeSpan s_RunTimeout = TimeSpan.FromMinutes(30);

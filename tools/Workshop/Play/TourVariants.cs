@@ -7,7 +7,7 @@ namespace JadeTray.Workshop;
 /// <remarks>The first values go together into one run, and bring up the screens that need several of them at once.</remarks>
 internal static class TourVariants
 {
-    /// <summary>The others have the groups that the schedule draws, or 0 and 1. An older save or the settings can hold any of them.</summary>
+    /// <summary>A test that is not listed here has the groups that the schedule draws, or else 0 and 1.</summary>
     private static readonly Dictionary<string, int[]> s_ListedGroups = new()
     {
         [nameof(GameData.Pattern225TestGroup)] = UpTo(1),

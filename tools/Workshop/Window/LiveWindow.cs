@@ -28,7 +28,8 @@ internal sealed class LiveWindow : IDisposable
         // The control groups, which a twin plays too.
         string settings = Path.Combine(Directory.CreateDirectory(folder).FullName, "settings.json");
         File.WriteAllText(settings, """{ "abTests": { "draw": false } }""");
-        var start = new ProcessStartInfo(game, ["--data-dir", DataFolder, "--settings", settings, "--window", $"{size.X}x{size.Y}", .. options]);
+        string[] arguments = ["--data-dir", DataFolder, "--settings", settings, "--window", $"{size.X}x{size.Y}", .. options];
+        var start = new ProcessStartInfo(game, arguments);
         start.Environment["LC_ALL"] = "en_US.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         m_Game = Process.Start(start) ?? throw new InvalidOperationException($"{game} did not start.");

@@ -17,7 +17,8 @@ internal sealed class SaveTwin : IDisposable
         Stage = (SaveData.GameLevel, SaveData.GuideLevel);
         if (LevelMgr.S.GetLeveCache() is { } board)
         {
-            CellsOnBoard.UnionWith(board.items.Values.SelectMany(layer => layer).Where(card => !card.merged).Select(SavedBoardRules.CellOf));
+            IEnumerable<CardCache> cards = board.items.Values.SelectMany(layer => layer);
+            CellsOnBoard.UnionWith(cards.Where(card => !card.merged).Select(SavedBoardRules.CellOf));
             CellsOnBoard.ExceptWith(SavedBoardRules.BuildRecoveredHolderItems(board).Select(SavedBoardRules.CellOf));
         }
     }
@@ -49,7 +50,8 @@ internal sealed class SaveTwin : IDisposable
 
     private static SqliteConnection Open(string path, SqliteOpenMode mode)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        var options = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
+        var connection = new SqliteConnection(options.ToString());
         connection.Open();
         return connection;
     }

@@ -2,7 +2,7 @@ using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
 
-/// <summary>Plays a new player's first boards in a <see cref="LiveWindow"/>. A click counts when the save shows that its very tile left.</summary>
+/// <summary>Plays a new player's first boards in a <see cref="LiveWindow"/>. A click counts when its tile leaves the save.</summary>
 internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
 {
     private const double SettleSeconds = 1;

@@ -13,7 +13,7 @@ internal sealed class WindowVerb : IVerb
     private static readonly Vector2 s_Narrow = new(500, 1150);
 
     private readonly Option<string> m_Game = new("--game") { Description = "The executable.", Required = true, Recursive = true };
-    private readonly Option<string> m_Folder = new("--out") { Description = "A new folder for its data.", Required = true, Recursive = true };
+    private readonly Option<string> m_Folder = new("--out") { Description = "A new folder for it.", Required = true, Recursive = true };
     private readonly Option<bool> m_OnCpu = new("--expect-cpu") { Description = "The display has no OpenGL.", Recursive = true };
 
     public Command Create() => new("window", "Works the real window with xdotool; fails on a lost click or a logged error.")
