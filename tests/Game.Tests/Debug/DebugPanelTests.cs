@@ -35,8 +35,7 @@ public sealed class DebugPanelTests : DebugTest
         panel.Level_TMP_InputField.Text = "-4";
         Rig.Click(panel.SkipLevel);
         Rig.RunFor(2);
-        Assert.Equal(0, PassCount);
-        ExpectLevelZeroToBeMissing();
+        Assert.Equal((1, 0), (SaveData.GameLevel, PassCount));
 
         panel.Level_TMP_InputField.Text = "6";
         Rig.Click(panel.SkipLevel);

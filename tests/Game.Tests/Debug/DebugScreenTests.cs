@@ -78,17 +78,14 @@ public sealed class DebugScreenTests : DebugTest
     }
 
     [Fact]
-    public void Stepping_back_from_the_first_level_stops_at_zero_without_a_negative_count()
+    public void Stepping_back_from_the_first_level_stays_there_without_a_negative_count()
     {
         Rig.OpenLevel(1);
 
         Rig.PressDebugButton("LastLevel");
-        Rig.RunFor(2);
-        Rig.PressDebugButton("LastLevel");
-        Rig.RunFor(2);
 
-        Assert.Equal((0, 0), (LevelMgr.S.Level, PassCount));
-        ExpectLevelZeroToBeMissing();
+        AssertBoardShowsLevel(1);
+        Assert.Equal(0, PassCount);
     }
 
     [Fact]
@@ -103,13 +100,23 @@ public sealed class DebugScreenTests : DebugTest
     }
 
     [Fact]
-    public void Failing_a_level_offers_the_revive()
+    public void Failing_offers_the_revive_until_a_jump_or_a_pass_leaves_the_level()
     {
-        Rig.OpenLevel(7);
+        Rig.OpenLevel(6);
 
+        foreach (string leave in new[] { "NextLevel", "PassLevel" })
+        {
+            Rig.PressDebugButton("FailLevel");
+            Rig.WaitForPanel<GameFailedPanel>();
+            Rig.PressDebugButton(leave);
+            Rig.RunFor(5);
+            Assert.Null(Rig.Panel<GameFailedPanel>());
+        }
+
+        Rig.WaitForPanel<SucceedPanel>();
         Rig.PressDebugButton("FailLevel");
-
-        Rig.WaitForPanel<GameFailedPanel>();
+        Rig.RunFor(1);
+        Assert.Null(Rig.Panel<GameFailedPanel>());
     }
 
     [Fact]

@@ -15,12 +15,6 @@ public abstract class DebugTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void ExpectLevelZeroToBeMissing()
-    {
-        Rig.ExpectError("level 0");
-        Rig.ExpectError("level0");
-    }
-
     /// <summary>Waits for the deal, then checks that the board holds the layout of the level that the game is on.</summary>
     protected void AssertBoardShowsLevel(int level)
     {

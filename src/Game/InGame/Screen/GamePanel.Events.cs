@@ -99,7 +99,7 @@ public sealed partial class GamePanel
             LevelMgr.S.CleanLevelCache();
         }
 
-        DropGuide();
+        DropLevelInPlay();
         _level = LevelMgr.S.Level;
         InitTopBars();
         CleanComboAnim();
@@ -111,10 +111,22 @@ public sealed partial class GamePanel
 
     private void OnDebugPassLevelEvent(int key, params object[] args)
     {
-        DropGuide();
+        DropLevelInPlay();
         UpdateNextLevel();
         GameFinished(GameResult.PassedLevel);
     }
 
-    private void OnDebugLevelFailedEvent(int key, params object[] args) => GameFinished(GameResult.Revive);
+    private void OnDebugLevelFailedEvent(int key, params object[] args)
+    {
+        // Behind the win screen the next level is loaded already, and would be charged with the loss.
+        if (gameState != GameState.Finished)
+            GameFinished(GameResult.Revive);
+    }
+
+    /// <summary>Takes away what would still act on the level that a debug command leaves.</summary>
+    private void DropLevelInPlay()
+    {
+        DropGuide();
+        UIMgr.S.FindPanel<GameFailedPanel>()?.CloseSelfPanel();
+    }
 }

@@ -3,6 +3,9 @@ namespace GameScripts.Manager;
 // The jumps that the debug panels offer.
 public sealed partial class LevelMgr
 {
+    // There is no file for level 0, and a saved 0 would fail again at every start.
+    private const int LowestLevel = 1;
+
     public void DebugUpdateToNextSeedIndex() => Change(cache => cache.seed++);
 
     public void DebugUpdateToLastSeedIndex() => Change(cache => cache.seed = Math.Max(cache.seed - 1, 0));
@@ -46,7 +49,7 @@ public sealed partial class LevelMgr
     private async Task JumpTo(int level)
     {
         CompleteConfiguredLevel();
-        SaveData.GameLevel = _level = Math.Max(level, 0);
+        SaveData.GameLevel = _level = Math.Max(level, LowestLevel);
         await Wait.NextFrame();
         LoadLevelData();
     }
