@@ -65,7 +65,9 @@ internal sealed unsafe class EventPump(GameWindow window)
                 NeedsRedraw = true;
                 break;
             case SDL_EVENT_QUIT:
-                MainLoop.RequestQuit();
+                // Whoever holds the closing back has a question, which a minimised window would hide.
+                if (!MainLoop.RequestClose() && window.IsMinimised)
+                    SDL_RestoreWindow(window.Handle);
                 break;
         }
     }

@@ -13,19 +13,29 @@ public sealed partial class EditorConfigMgr
     /// <summary>The most candidates that are tried for one seed.</summary>
     public int seedGenerationMaxLoop => 20;
 
-    public OpeningSteps StepCounts { get; private set; }
+    // The fewest and most pairs that a shuffle lays in each of its two opening steps.
+    public int step1Count1 { get; private set; }
+    public int step1Count2 { get; private set; }
+    public int step2Count1 { get; private set; }
+    public int step2Count2 { get; private set; }
 
     public SeedFilter SeedFilter { get; private set; } = SeedFilter.Default;
+
+    public int seedDeadlockRateMin => SeedFilter.DeadlockPercent.Min;
+    public int seedDeadlockRateMax => SeedFilter.DeadlockPercent.Max;
+    public float seedDangerFactorMin => SeedFilter.DangerFactor.Min;
+    public float seedDangerFactorMax => SeedFilter.DangerFactor.Max;
+    public int seedInitialPairsMin => SeedFilter.InitialPairs.Min;
+    public int seedInitialPairsMax => SeedFilter.InitialPairs.Max;
 
     public void InitStepCount()
     {
         var store = Host.Services.Preferences;
         var usual = SeedFilter.Default;
-        StepCounts = new OpeningSteps(
-            store.GetInt("random_step1_count1", 3),
-            store.GetInt("random_step1_count2", 5),
-            store.GetInt("random_step2_count1", 1),
-            store.GetInt("random_step2_count2", 2));
+        step1Count1 = store.GetInt("random_step1_count1", 3);
+        step1Count2 = store.GetInt("random_step1_count2", 5);
+        step2Count1 = store.GetInt("random_step2_count1", 1);
+        step2Count2 = store.GetInt("random_step2_count2", 2);
         SeedFilter = new SeedFilter(
             ReadBounds(store.GetInt, DeadlockRateMinKey, DeadlockRateMaxKey, usual.DeadlockPercent),
             ReadBounds(store.GetFloat, DangerFactorMinKey, DangerFactorMaxKey, usual.DangerFactor),
@@ -41,12 +51,12 @@ public sealed partial class EditorConfigMgr
             filter.InitialPairs.Within(0, int.MaxValue));
 
         var store = Host.Services.Preferences;
-        store.SetInt(DeadlockRateMinKey, SeedFilter.DeadlockPercent.Min);
-        store.SetInt(DeadlockRateMaxKey, SeedFilter.DeadlockPercent.Max);
-        store.SetFloat(DangerFactorMinKey, SeedFilter.DangerFactor.Min);
-        store.SetFloat(DangerFactorMaxKey, SeedFilter.DangerFactor.Max);
-        store.SetInt(InitialPairsMinKey, SeedFilter.InitialPairs.Min);
-        store.SetInt(InitialPairsMaxKey, SeedFilter.InitialPairs.Max);
+        store.SetInt(DeadlockRateMinKey, seedDeadlockRateMin);
+        store.SetInt(DeadlockRateMaxKey, seedDeadlockRateMax);
+        store.SetFloat(DangerFactorMinKey, seedDangerFactorMin);
+        store.SetFloat(DangerFactorMaxKey, seedDangerFactorMax);
+        store.SetInt(InitialPairsMinKey, seedInitialPairsMin);
+        store.SetInt(InitialPairsMaxKey, seedInitialPairsMax);
     }
 
     private static Bounds<T> ReadBounds<T>(Func<string, T, T> read, string minKey, string maxKey, Bounds<T> usual) where T : INumber<T>

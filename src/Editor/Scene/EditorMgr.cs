@@ -33,6 +33,19 @@ public sealed class EditorMgr : Component
         EditorConfigMgr.S.Init([.. faces.Select(MahjongIconHelper.GetIconWithId)]);
         editor.InitEditorMgr(this);
         play.InitEditorMgr(this);
+        MainLoop.MayClose = MayClose;
         ShowEditorMode();
+    }
+
+    private bool MayClose()
+    {
+        if (!EditorConfigMgr.S.HasUnsavedEdits)
+            return true;
+
+        // The question belongs to the edit view, where the level can still be saved.
+        if (!editor.Node.IsActive)
+            ShowEditorMode();
+        editor.menu.titleMenu.prompt.Confirm(() => MainLoop.RequestQuit());
+        return false;
     }
 }

@@ -13,7 +13,7 @@ public static class MainLoop
         s_Context = new MainThreadContext();
         (s_ThreadId, s_FixedTime) = (0, 0);
         (IsPaused, IsQuitRequested, IsQuitting, PausesBeforeQuit) = (false, false, false, true);
-        (PauseChanged, FocusChanged, Quitting) = (null, null, null);
+        (PauseChanged, FocusChanged, Quitting, MayClose) = (null, null, null, null);
     });
 
     /// <summary>Raised with true on minimising and before closing, with false on coming back.</summary>
@@ -21,6 +21,9 @@ public static class MainLoop
 
     public static event Action<bool>? FocusChanged;
     public static event Action? Quitting;
+
+    /// <summary>Asked when the user closes the window. A scene that has work to lose answers false, and quits later by itself.</summary>
+    public static Func<bool>? MayClose { get; set; }
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_ThreadId;
     public static bool IsPaused { get; private set; }
@@ -81,6 +84,14 @@ public static class MainLoop
     {
         HasFocus = focused;
         Guard.Run(FocusChanged, focused);
+    }
+
+    /// <summary>The user's wish to close the window. False when <see cref="MayClose"/> has held it back.</summary>
+    public static bool RequestClose()
+    {
+        if (MayClose?.Invoke() != false)
+            RequestQuit();
+        return IsQuitRequested;
     }
 
     /// <summary>Asks the host to close after this frame. Without the last pause, nothing that saves on pause is written.</summary>

@@ -22,6 +22,19 @@ public sealed class CoverTests : EditorTest
         Assert.Equal((1, 1), (lopsided.Sum(), lopsided[4..6].Sum()));
     }
 
+    [Fact]
+    public void The_mirror_axis_moves_with_the_layout()
+    {
+        var centred = Stack(2, 16, 2);
+        foreach (var (_, item) in EditorLevelConfig.TilesInOrder(centred.layers))
+            item.y += 4;
+
+        var types = new CoverAllocator(centred, new SeededRandom(1)).AllocateBackTiles(6) ?? [];
+
+        Assert.Equal(6, types.Sum());
+        Assert.All(types[2..18].Chunk(4), row => Assert.Equal(row, Enumerable.Reverse(row)));
+    }
+
     [Theory]
     [InlineData("1", "计算出的每层盖牌数量总和为0，无法分配盖牌")]
     [InlineData("9", "总盖牌数量不能超过 8 个（可分配牌数）")]

@@ -56,6 +56,31 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Fact]
+    public void Closing_the_window_over_unsaved_edits_asks_first_also_from_a_test_game()
+    {
+        Editor.AddLayer();
+        Editor.Click(Editor.Seeds.layout.Items[1]);
+        Editor.StartTestGame();
+
+        Assert.False(MainLoop.RequestClose());
+        Editor.Click(Title.prompt.keep);
+        Assert.Equal((false, 2), (MainLoop.IsQuitRequested, Editor.Level.layers.Count));
+
+        Assert.False(MainLoop.RequestClose());
+        Editor.Click(Title.prompt.discard);
+        Assert.True(MainLoop.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_saved_level_lets_the_window_close_at_once()
+    {
+        Editor.AddLayer();
+        Editor.Click(Title.saveLevelBtn);
+
+        Assert.True(MainLoop.RequestClose());
+    }
+
+    [Fact]
     public void Looking_at_a_seed_is_not_an_edit()
     {
         Editor.Click(Editor.Seeds.layout.Items[1]);

@@ -9,8 +9,8 @@ public sealed class CoverAllocator(EditorLevelConfig config, SeededRandom random
     private readonly int m_Bottom = config.layers.Keys.DefaultIfEmpty().Min();
     private readonly int m_Top = config.layers.Keys.DefaultIfEmpty().Max();
 
-    // The mirror of a column c is m_Width - c, so the axis is right for a layout that starts at column 0.
-    private readonly int m_Width = config.layers.Values.SelectMany(layer => layer.items).Select(item => item.y).Append(0).Max();
+    // The sum of any column and its mirror.
+    private readonly int m_TwiceAxis = SumOfOuterColumns(config);
 
     /// <summary>The number of tiles between the bottom and the top layer.</summary>
     public int AvailableCount => config.layers.Where(layer => IsMiddle(layer.Key)).Sum(layer => layer.Value.items.Count);
@@ -67,6 +67,12 @@ public sealed class CoverAllocator(EditorLevelConfig config, SeededRandom random
         return types;
     }
 
+    private static int SumOfOuterColumns(EditorLevelConfig config)
+    {
+        var columns = config.layers.Values.SelectMany(layer => layer.items).Select(item => item.y).DefaultIfEmpty().ToList();
+        return columns.Min() + columns.Max();
+    }
+
     private static void Trace(string text) => EngineLog.Info($"[BackMenu] {text}");
 
     private bool IsMiddle(int layer) => layer != m_Bottom && layer != m_Top;
@@ -100,7 +106,10 @@ public sealed class CoverAllocator(EditorLevelConfig config, SeededRandom random
             Trace($"层 {layer}: 随机分配 {added} 个（这就是奇偶数不固定的原因）");
     }
 
-    private bool IsOnAxis(EditorLayerItem item) => item.y * 2 == m_Width;
+    private bool IsOnAxis(EditorLayerItem item) => item.y * 2 == m_TwiceAxis;
+
+    private EditorLayerItem? FindMirrorTile(EditorLayerItem item, List<EditorLayerItem> items) =>
+        items.Find(other => other.x == item.x && other.y == m_TwiceAxis - item.y);
 
     private List<EditorLayerItem[]> FindSymmetricGroups(List<EditorLayerItem> items)
     {
@@ -109,7 +118,7 @@ public sealed class CoverAllocator(EditorLevelConfig config, SeededRandom random
         {
             if (IsOnAxis(item))
                 groups.Add([item]);
-            else if (item.y * 2 < m_Width && items.Find(other => other.x == item.x && other.y == m_Width - item.y) is { } mirror)
+            else if (item.y * 2 < m_TwiceAxis && FindMirrorTile(item, items) is { } mirror)
                 groups.Add([item, mirror]);
         }
 

@@ -49,11 +49,12 @@ public sealed class RandomCount : Component
 
     private void ShowFilter()
     {
-        input1.Text = EditorText.Of(Filter.DeadlockPercent.Min);
-        input2.Text = EditorText.Of(Filter.DeadlockPercent.Max);
-        input3.Text = EditorText.TwoDecimals(Filter.DangerFactor.Min);
-        input4.Text = EditorText.TwoDecimals(Filter.DangerFactor.Max);
-        input5.Text = EditorText.Of(Filter.InitialPairs.Min);
-        input6.Text = EditorText.Of(Filter.InitialPairs.Max);
+        var model = EditorConfigMgr.S;
+        input1.Text = EditorText.Of(model.seedDeadlockRateMin);
+        input2.Text = EditorText.Of(model.seedDeadlockRateMax);
+        input3.Text = EditorText.TwoDecimals(model.seedDangerFactorMin);
+        input4.Text = EditorText.TwoDecimals(model.seedDangerFactorMax);
+        input5.Text = EditorText.Of(model.seedInitialPairsMin);
+        input6.Text = EditorText.Of(model.seedInitialPairsMax);
     }
 }
