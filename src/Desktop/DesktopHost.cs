@@ -6,11 +6,10 @@ namespace JadeTray.Desktop;
 /// <summary>Runs the engine in a real window, on the real clock, until the window closes or the game asks to quit.</summary>
 internal sealed class DesktopHost(GameWindow window) : IDisposable
 {
-    private const int PausedWakeMilliseconds = 250;
-
     private static readonly SKColor s_Surround = new(0x10, 0x26, 0x21);
 
     private readonly EventPump m_Events = new(window);
+    private readonly FramePacer m_Pacer = new(window);
     private readonly Renderer m_Renderer = new();
     private bool m_HasDrawn;
 
@@ -22,7 +21,7 @@ internal sealed class DesktopHost(GameWindow window) : IDisposable
             m_Events.Pump();
             if (MainLoop.IsPaused)
             {
-                WaitForEvent();
+                FramePacer.WaitWhilePaused();
                 continue;
             }
 
@@ -33,15 +32,13 @@ internal sealed class DesktopHost(GameWindow window) : IDisposable
             bool draws = m_Renderer.Update() || m_Events.NeedsRedraw;
             if (draws)
                 Draw();
-            SleepOutFrame(start, draws);
+            m_Pacer.SleepOutFrame(start, draws);
         }
 
         MainLoop.Shutdown();
     }
 
     public void Dispose() => m_Renderer.Dispose();
-
-    private static unsafe void WaitForEvent() => SDL_WaitEventTimeout(null, PausedWakeMilliseconds);
 
     private void Draw()
     {
@@ -59,16 +56,5 @@ internal sealed class DesktopHost(GameWindow window) : IDisposable
             double milliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
             EngineLog.Info($"[Window] First frame after {(int)milliseconds} ms, drawn with {window.Surface.Description}.");
         }
-    }
-
-    private void SleepOutFrame(long start, bool drew)
-    {
-        // A drawn frame is paced by the display's own refresh, where there is one: sleep a little short so as not to miss it.
-        const double RefreshSlack = 0.9;
-
-        double rate = Time.TargetFrameRate > 0 ? Math.Min(Time.TargetFrameRate, window.RefreshRate) : window.RefreshRate;
-        var left = TimeSpan.FromSeconds((drew ? RefreshSlack : 1.0) / rate) - Stopwatch.GetElapsedTime(start);
-        if (left > TimeSpan.Zero)
-            SDL_DelayNS((ulong)left.TotalNanoseconds);
     }
 }

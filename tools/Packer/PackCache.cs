@@ -8,7 +8,7 @@ namespace JadeTray.Packer;
 internal sealed class PackCache(string folder, Action<string> report)
 {
     /// <summary>Raise this when the packer makes something else of the same sources.</summary>
-    private const int RecipeVersion = 1;
+    private const int RecipeVersion = 2;
 
     private readonly string m_Folder = Directory.CreateDirectory(folder).FullName;
     private readonly ConcurrentDictionary<string, Lazy<FileInfo>> m_Used = [];

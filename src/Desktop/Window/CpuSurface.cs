@@ -11,6 +11,8 @@ internal sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
 
     public string Description => "the CPU rasteriser";
 
+    public bool WaitsForRefresh => false;
+
     public SKCanvas Begin(SKSizeI pixels)
     {
         if (m_Canvas is null || m_Pixels?.Info.Size != pixels)

@@ -23,6 +23,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
     public string Description => "OpenGL";
 
+    public bool WaitsForRefresh { get; private init; }
+
     /// <summary>Asks for the frame buffer that Skia needs. Call it before the window is made.</summary>
     public static void RequestFormat()
     {
@@ -46,8 +48,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
             return null;
         }
 
-        SDL_GL_SetSwapInterval(1);
-        return new GlSurface(window, glContext, context);
+        return new GlSurface(window, glContext, context) { WaitsForRefresh = SDL_GL_SetSwapInterval(1) };
     }
 
     public SKCanvas Begin(SKSizeI pixels)

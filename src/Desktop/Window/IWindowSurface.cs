@@ -7,6 +7,9 @@ internal interface IWindowSurface : IDisposable
 {
     string Description { get; }
 
+    /// <summary>Whether <see cref="Present"/> keeps in step with the display.</summary>
+    bool WaitsForRefresh { get; }
+
     /// <summary>The canvas for the next picture, at the window's present size in pixels.</summary>
     SKCanvas Begin(SKSizeI pixels);
 

@@ -13,6 +13,9 @@ public sealed record AnimationClip(
     IReadOnlyList<AnimationClip.Track> Tracks,
     IReadOnlyList<AnimationClip.Mark> Events)
 {
+    /// <summary>Mere decoration, which plays at the pace of the <see cref="Ambience"/>.</summary>
+    public bool IsAmbient { get; init; }
+
     public sealed record Track(string Path, Channel Channel, Curve Curve);
 
     public readonly record struct Mark(float Time, string Name);

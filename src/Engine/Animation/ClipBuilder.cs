@@ -12,6 +12,7 @@ public sealed class ClipBuilder(string name)
     private float m_Start;
     private float m_Length;
     private bool m_Loops;
+    private bool m_IsAmbient;
     private string? m_Next;
 
     public static implicit operator AnimationClip(ClipBuilder builder) => builder.Build();
@@ -101,11 +102,19 @@ public sealed class ClipBuilder(string name)
         return this;
     }
 
+    /// <summary>Loops as decoration, at the pace of the <see cref="Ambience"/>.</summary>
+    public ClipBuilder Ambient()
+    {
+        m_IsAmbient = true;
+        return Looping();
+    }
+
     public ClipBuilder Then(string nextClip)
     {
         m_Next = nextClip;
         return this;
     }
 
-    public AnimationClip Build() => new(name, m_Length, m_Loops, m_Next, [.. m_Tracks], [.. m_Events.OrderBy(mark => mark.Time)]);
+    public AnimationClip Build() =>
+        new(name, m_Length, m_Loops, m_Next, [.. m_Tracks], [.. m_Events.OrderBy(mark => mark.Time)]) { IsAmbient = m_IsAmbient };
 }

@@ -81,7 +81,8 @@ public abstract class ClipPlayer : Component
             return;
 
         float length = run.Clip.Length;
-        float position = run.Position + Speed * (UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);
+        float pace = run is { Clip.IsAmbient: true, Loops: true } && m_Queue.Count == 0 ? Ambience.Pace : 1;
+        float position = run.Position + Speed * pace * (UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);
         bool ends = position + TimeSlack >= length;
         MoveTo(run, ends ? length : position);
         if (!ends || Current != run)

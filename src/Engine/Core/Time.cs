@@ -32,7 +32,7 @@ public static class Time
     /// <summary>The speed of game time: 0 stops it.</summary>
     public static float Scale { get; set; } = 1f;
 
-    /// <summary>The most frames a second that the game wants from a real window.</summary>
+    /// <summary>The frames a second that the game wants. A window takes the nearest rate that divides its display's.</summary>
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     internal static void Advance(double elapsed)

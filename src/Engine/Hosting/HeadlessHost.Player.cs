@@ -7,10 +7,10 @@ public sealed partial class HeadlessHost
     public void Click(Vector2 point)
     {
         MainLoop.Attach();
-        Pointer.Move(point);
-        Pointer.Down(point);
+        Report(Pointer.Move, point);
+        Report(Pointer.Down, point);
         Step();
-        Pointer.Up(point);
+        Report(Pointer.Up, point);
         Step();
     }
 
@@ -24,16 +24,16 @@ public sealed partial class HeadlessHost
     public void Drag(Vector2 from, Vector2 to, int frames = 8)
     {
         MainLoop.Attach();
-        Pointer.Move(from);
-        Pointer.Down(from);
+        Report(Pointer.Move, from);
+        Report(Pointer.Down, from);
         for (int i = 1; i <= frames; i++)
         {
             Step();
-            Pointer.Move(Vector2.Lerp(from, to, (float)i / frames));
+            Report(Pointer.Move, Vector2.Lerp(from, to, (float)i / frames));
         }
 
         Step();
-        Pointer.Up(to);
+        Report(Pointer.Up, to);
         Step();
     }
 
@@ -67,6 +67,13 @@ public sealed partial class HeadlessHost
         using var picture = Snapshot.OfScene(Maths.RoundToInt(Screen.Width * scale), Maths.RoundToInt(Screen.Height * scale));
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, picture.EncodePng());
+    }
+
+    private void Report(Action<Vector2> input, Vector2 point)
+    {
+        m_Work.Start();
+        input(point);
+        m_Work.Stop();
     }
 
     private static Vector2 PointOn(Node node) => HitTest.FindClickPoint(node) ?? throw new InvalidOperationException(

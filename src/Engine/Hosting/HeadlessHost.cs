@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace JadeTray.Engine;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed partial class HeadlessHost : IDisposable
 {
     private readonly SynchronizationContext? m_OuterContext = SynchronizationContext.Current;
     private readonly List<LogEntry> m_Log = [];
+    private readonly Stopwatch m_Work = new();
     private bool m_IsDisposed;
 
     public HeadlessHost(int seed = 1, ManualClock? clock = null, Vector2? canvasSize = null)
@@ -19,6 +22,9 @@ public sealed partial class HeadlessHost : IDisposable
         Screen.Size = canvasSize ?? Screen.PortraitSize;
         EngineLog.Written += Record;
     }
+
+    /// <summary>Raised where a window would draw, with the real time that the frame and the pointer input before it took.</summary>
+    public event Action<TimeSpan>? FrameEnded;
 
     public ManualClock Clock { get; }
 
@@ -104,7 +110,11 @@ public sealed partial class HeadlessHost : IDisposable
             Worker.WaitUntilIdle();
         MainLoop.Attach();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
+        m_Work.Start();
         MainLoop.RunFrame(seconds);
+        TimeSpan work = m_Work.Elapsed;
+        m_Work.Reset();
+        FrameEnded?.Invoke(work);
     }
 
     private void Close(bool orderly)

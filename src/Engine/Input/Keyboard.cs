@@ -44,6 +44,7 @@ public static class Keyboard
     /// <summary>Reports a key going down, or repeating while it is held.</summary>
     public static void Down(Key key)
     {
+        Ambience.Stir();
         bool isNew = s_Held.Add(key);
         if (Focus is { } focus)
             Guard.Run(() => focus.OnKey(key));

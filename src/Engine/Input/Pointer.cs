@@ -91,6 +91,7 @@ public static class Pointer
 
     private static PointerEvent MoveTo(Vector2 position)
     {
+        Ambience.Stir();
         var delta = position - Position;
         Position = position;
         var pointer = Describe(Enabled && Screen.Rect.Contains(position) ? HitTest.TopAt(position) : null, delta);

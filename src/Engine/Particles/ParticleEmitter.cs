@@ -4,6 +4,7 @@ namespace JadeTray.Engine;
 
 /// <summary>
 /// Gives off and draws particles of one <see cref="ParticleStyle"/>. Its colour tints them all. Disabling it clears them.
+/// A style that loops is decoration, and thins out with the <see cref="Ambience"/>.
 /// </summary>
 public sealed class ParticleEmitter : Graphic
 {
@@ -139,7 +140,8 @@ public sealed class ParticleEmitter : Graphic
         }
 
         float until = Style.Loops ? m_Clock : MathF.Min(m_Clock, Style.Duration);
-        m_Owed += Style.PerSecond * (until - before) + Style.PerUnit * Vector2.Distance(previous, position);
+        float pace = Style.Loops ? Ambience.Pace : 1;
+        m_Owed += Style.PerSecond * pace * (until - before) + Style.PerUnit * Vector2.Distance(previous, position);
         int due = (int)m_Owed;
         m_Owed -= due;
 

@@ -41,6 +41,7 @@ public abstract class Tween
     internal int Loops { get; set; } = 1;
     internal LoopMode LoopMode { get; set; }
     internal bool IsUnscaled { get; set; }
+    internal bool IsAmbient { get; set; }
     internal Ease Ease { get; set; } = Ease.OutQuad;
     internal float EaseStrength { get; set; } = Easing.DefaultStrength;
     internal float EasePeriod { get; set; } = Easing.DefaultPeriod;
@@ -94,7 +95,7 @@ public abstract class Tween
         if (IsPaused)
             return;
 
-        m_Clock += IsUnscaled ? Time.UnscaledDelta : Time.Delta;
+        m_Clock += (IsUnscaled ? Time.UnscaledDelta : Time.Delta) * (IsAmbient ? Ambience.Pace : 1);
         if (m_Clock + TimeSlack >= Delay)
             Drive(m_Clock - Delay);
         if (IsComplete)

@@ -45,6 +45,13 @@ public static class TweenOptions
             return tween;
         }
 
+        /// <summary>Loops for ever as decoration, at the pace of the <see cref="Ambience"/>.</summary>
+        public T Ambient()
+        {
+            tween.IsAmbient = true;
+            return tween.WithLoops(Tween.Forever);
+        }
+
         /// <summary>Kills the tween when the node is destroyed.</summary>
         public T BoundTo(Node? node)
         {

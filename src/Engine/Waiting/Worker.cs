@@ -36,6 +36,9 @@ public static class Worker
         return completion.Task;
     }
 
+    /// <summary>Shares the items between this thread and the pool, and returns when all are done.</summary>
+    public static void ForEach<T>(IEnumerable<T> items, Action<T> job) => Parallel.ForEach(items, job);
+
     /// <summary>Await this to go on on the pool.</summary>
     public static Hop SwitchToPool() => new(toMain: false);
 

@@ -14,9 +14,9 @@ internal sealed class Drawing(string[] names, SKBitmap pixels, Insets border, fl
     private const int MaxSide = 4096;
     private const int WebpQuality = 92;
 
-    public IReadOnlyList<string> Names => names;
+    private static readonly SKPngEncoderOptions s_QuickPng = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 3);
 
-    public SKBitmap Pixels => pixels;
+    public IReadOnlyList<string> Names => names;
 
     /// <summary>In pixels.</summary>
     public Insets Border => border;
@@ -50,6 +50,13 @@ internal sealed class Drawing(string[] names, SKBitmap pixels, Insets border, fl
         {
             throw new PackException(source.FullPath, error.Message);
         }
+    }
+
+    public byte[] EncodePng()
+    {
+        using var picture = pixels.PeekPixels();
+        using var data = picture.Encode(s_QuickPng) ?? throw new IOException($"{names[0]} could not be encoded.");
+        return data.ToArray();
     }
 
     public byte[] EncodeWebp()

@@ -9,29 +9,16 @@ internal sealed class SpriteGroup(string folder, IReadOnlyList<SourceFile> sourc
         Sources.SelectMany(Drawing.NamesOf, (source, name) => (name, source.FullPath))
             .Append((AtlasName, PathHelper.GetFolderPath(Sources[0].FullPath)));
 
-    public override IReadOnlyCollection<BundleEntry> MakeEntries()
-    {
-        var drawings = Sources.AsParallel().AsOrdered().Select(Drawing.Rasterise).ToList();
-        try
-        {
-            var pages = AtlasPage.Arrange(drawings);
-            return [new BundleEntry(AtlasName, BundleEntryKind.Atlas, default), .. pages.AsParallel().AsOrdered().SelectMany(EntriesOf)];
-        }
-        finally
-        {
-            drawings.ForEach(drawing => drawing.Dispose());
-        }
-    }
+    public override IReadOnlyCollection<BundleEntry> MakeEntries() =>
+        [new BundleEntry(AtlasName, BundleEntryKind.Atlas, default), .. Sources.AsParallel().AsOrdered().SelectMany(EntriesOf)];
 
-    private IEnumerable<BundleEntry> EntriesOf(AtlasPage page, int number)
+    // A page to each drawing: the game then decodes and keeps only the art that it shows, and never much of it in one frame.
+    private static IEnumerable<BundleEntry> EntriesOf(SourceFile source)
     {
-        string pageName = $"{AtlasName}#{number}";
-        yield return new BundleEntry(pageName, BundleEntryKind.Page, page.EncodePng());
-        foreach (var (drawing, region) in page.Placed)
-        {
-            var placement = new SpritePlacement(pageName, region, drawing.Border, drawing.PixelsPerUnit);
-            foreach (string name in drawing.Names)
-                yield return new BundleEntry(name, BundleEntryKind.Sprite, placement.ToBytes());
-        }
+        using var drawing = Drawing.Rasterise(source);
+        var placement = new SpritePlacement($"{source.Name}#page", drawing.Border, drawing.PixelsPerUnit);
+        yield return new BundleEntry(placement.Page, BundleEntryKind.Page, drawing.EncodePng());
+        foreach (string name in drawing.Names)
+            yield return new BundleEntry(name, BundleEntryKind.Sprite, placement.ToBytes());
     }
 }

@@ -10,7 +10,7 @@ internal sealed class BenchVerb : IVerb
         IBenchmark[] benchmarks =
         [
             .. typeof(IBenchmark).Assembly.GetTypes()
-                .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))
+                .Where(type => type.IsAssignableTo(typeof(IBenchmark)) && type.GetConstructor(Type.EmptyTypes) is not null)
                 .Select(Activator.CreateInstance)
                 .Cast<IBenchmark>()
                 .OrderBy(benchmark => benchmark.Name, StringComparer.Ordinal),
@@ -19,11 +19,22 @@ internal sealed class BenchVerb : IVerb
         var names = new Argument<string[]>("names") { Description = "The benchmarks to run; all of them when left out." };
         names.AcceptOnlyFromAmong([.. benchmarks.Select(benchmark => benchmark.Name)]);
 
-        var command = new Command("bench", "Measures the game's costs and fails on one over its limit. Use a Release build.") { names };
+        var asJson = new Option<bool>(FreshProcess.Option) { Hidden = true };
+
+        var command = new Command("bench", "Measures the game's costs and fails on one over its limit. Use a Release build and a display.")
+        {
+            names,
+            asJson,
+        };
         command.SetAction(result =>
         {
             string[] chosen = result.GetValue(names) ?? [];
-            return Run(benchmarks.Where(benchmark => chosen.Length == 0 || chosen.Contains(benchmark.Name)), Console.Out);
+            var wanted = benchmarks.Where(benchmark => chosen.Length == 0 || chosen.Contains(benchmark.Name));
+            if (!result.GetValue(asJson))
+                return Run(wanted.Select(benchmark => new FreshProcess(benchmark.Name)), Console.Out);
+
+            FreshProcess.Answer(wanted.Single(), Console.Out);
+            return 0;
         });
         return command;
     }
@@ -33,7 +44,7 @@ internal sealed class BenchVerb : IVerb
     {
         int met = 0;
         int missed = 0;
-        output.WriteLine($"{"",-52}{"measured",12}{"baseline",12}{"limit",12}");
+        output.WriteLine($"{"",-58}{"measured",12}{"baseline",12}{"limit",12}");
         foreach (var benchmark in benchmarks)
         {
             output.WriteLine(benchmark.Name);
@@ -52,6 +63,6 @@ internal sealed class BenchVerb : IVerb
     }
 
     private static string Describe(Figure figure) => FormattableString.Invariant(
-        $"  {figure.Name,-50}{figure.Value,12:0.###}{figure.Baseline,12:0.###}{figure.Limit,12:0.###}  {figure.Unit,-8}")
+        $"  {figure.Name,-56}{figure.Value,12:0.###}{figure.Baseline,12:0.###}{figure.Limit,12:0.###}  {figure.Unit,-8}")
         + (figure.IsMet ? "ok" : "MISSED");
 }

@@ -4,4 +4,7 @@ namespace JadeTray.Workshop;
 internal sealed record Figure(string Name, double Value, string Unit, double Baseline, double Limit)
 {
     public bool IsMet => Value <= Limit;
+
+    /// <summary>Stands for figures that could not be taken, and counts as missed.</summary>
+    public static Figure Unknown(string reason) => new(reason, double.NaN, "", double.NaN, double.NaN);
 }

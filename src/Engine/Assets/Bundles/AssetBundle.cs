@@ -29,7 +29,7 @@ public sealed class AssetBundle
         return m_Loaded[name] = asset;
     }
 
-    /// <summary>Lets go of one asset. A sprite stays, since it shares its page with others.</summary>
+    /// <summary>Lets go of one asset. A sprite stays, since its atlas and its aliases hold it too.</summary>
     public void UnloadAsset(string name)
     {
         if (m_Loaded.GetValueOrDefault(name) is not (Sprite or SpriteAtlas) && m_Loaded.Remove(name, out object? asset))
@@ -85,7 +85,7 @@ public sealed class AssetBundle
         if (m_Entries.GetValueOrDefault(place.Page)?.Kind != BundleEntryKind.Page || LoadAsset(place.Page) is not Texture page)
             return null;
 
-        return new Sprite(page, place.Region, place.Border, place.PixelsPerUnit) { Name = entry.Name };
+        return new Sprite(page, region: null, place.Border, place.PixelsPerUnit) { Name = entry.Name };
     }
 
     private IEnumerable<Sprite> AllSprites() =>

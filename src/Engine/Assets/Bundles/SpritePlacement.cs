@@ -1,14 +1,13 @@
 namespace JadeTray.Engine;
 
-/// <summary>The content of a sprite's bundle entry: where it lies on which page. Lengths are in pixels.</summary>
-public sealed record SpritePlacement(string Page, Rect Region, Insets Border, float PixelsPerUnit)
+/// <summary>The content of a sprite's bundle entry: the page that holds its picture, and how to show it. Lengths are in pixels.</summary>
+public sealed record SpritePlacement(string Page, Insets Border, float PixelsPerUnit)
 {
     public static SpritePlacement FromBytes(ReadOnlySpan<byte> bytes)
     {
         using var reader = new BinaryReader(new MemoryStream(bytes.ToArray()));
         return new SpritePlacement(
             reader.ReadString(),
-            new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()),
             new Insets(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()),
             reader.ReadSingle());
     }
@@ -18,7 +17,7 @@ public sealed record SpritePlacement(string Page, Rect Region, Insets Border, fl
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer);
         writer.Write(Page);
-        float[] numbers = [Region.X, Region.Y, Region.Width, Region.Height, Border.Left, Border.Bottom, Border.Right, Border.Top];
+        float[] numbers = [Border.Left, Border.Bottom, Border.Right, Border.Top];
         foreach (float number in numbers)
             writer.Write(number);
 

@@ -17,6 +17,8 @@ internal sealed class MipChain(Texture texture, SKRectI region)
 
     private readonly Level?[] m_Levels = new Level?[LevelCount];
 
+    public bool HasFullSize => m_Levels[0] is not null;
+
     /// <summary>The copy to draw from when one pixel of the region covers <paramref name="scale"/> pixels of the target.</summary>
     public Level ForScale(float scale)
     {
@@ -24,7 +26,12 @@ internal sealed class MipChain(Texture texture, SKRectI region)
         for (; scale < HalvingScale && index < LevelCount - 1; scale *= 2)
             index++;
 
-        return Get(index);
+        if (m_Levels[index] is { } made)
+            return made;
+
+        var level = Get(index);
+        texture.DropUnusedPixels();
+        return level;
     }
 
     public void Clear()

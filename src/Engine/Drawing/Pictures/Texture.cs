@@ -8,6 +8,7 @@ public sealed class Texture : IDisposable
     private readonly Dictionary<SKRectI, MipChain> m_Chains = [];
     private SKImage? m_Image;
     private ReadOnlyMemory<byte> m_Encoded;
+    private bool m_WasDecoded;
 
     /// <summary>Takes ownership of the image.</summary>
     internal Texture(SKImage image)
@@ -41,6 +42,9 @@ public sealed class Texture : IDisposable
 
     /// <summary>Grows whenever any texture's pixels change or go away, which makes the next frame count as changed.</summary>
     internal static int Generation { get; private set; }
+
+    /// <summary>True of a texture from <see cref="DecodeLater"/> that has not been decoded or drawn yet.</summary>
+    internal bool AwaitsDecoding => m_Image is null && !m_Encoded.IsEmpty && !m_WasDecoded;
 
     internal SKImage Image => m_Image ??= DecodeDeferred();
 
@@ -132,6 +136,16 @@ public sealed class Texture : IDisposable
         return chain;
     }
 
+    /// <summary>Frees the full-size pixels while only smaller copies are drawn, provided that they can be decoded again.</summary>
+    internal void DropUnusedPixels()
+    {
+        if (m_Encoded.IsEmpty || m_Chains.Count > 1 || m_Chains.Values.Any(chain => chain.HasFullSize))
+            return;
+
+        m_Image?.Dispose();
+        m_Image = null;
+    }
+
     /// <summary>Swaps the pixels for an image of the same size, or for none.</summary>
     internal void Replace(SKImage? image)
     {
@@ -162,10 +176,11 @@ public sealed class Texture : IDisposable
     {
         ObjectDisposedException.ThrowIf(m_Encoded.IsEmpty, this);
         var decoded = Decode(m_Encoded.Span);
-        m_Encoded = default;
+        m_WasDecoded = true;
         if (decoded is not null)
             return decoded.Image;
 
+        m_Encoded = default;
         EngineLog.Error($"[Texture] The picture '{Name}' is damaged.");
         using var blank = new SKBitmap(InfoFor(Width, Height));
         blank.Erase(SKColors.Transparent);

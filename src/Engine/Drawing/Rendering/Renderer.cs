@@ -7,6 +7,7 @@ namespace JadeTray.Engine;
 public sealed class Renderer : IDisposable
 {
     private readonly Painter m_Painter = new();
+    private readonly HashSet<Texture> m_NewPictures = [];
     private DisplayList m_Current = new(DisplayList.Purpose.Drawing);
     private DisplayList m_Previous = new(DisplayList.Purpose.Drawing);
     private int m_TextureGeneration = -1;
@@ -34,10 +35,26 @@ public sealed class Renderer : IDisposable
     public void Draw(SKCanvas target, SKRect viewport)
     {
         long start = Stopwatch.GetTimestamp();
+        DecodeNewPictures();
         m_Painter.Paint(m_Current, target, Screen.Rect, viewport);
         Statistics = new DrawStatistics(
             Statistics.FramesDrawn + 1, m_Current.Items.Length, m_Painter.DrawCalls, m_Painter.Triangles, Stopwatch.GetElapsedTime(start));
     }
 
     public void Dispose() => m_Painter.Dispose();
+
+    // A deal or a new screen brings dozens at once. Decoded one by one as they are drawn, they would hold up the frame.
+    private void DecodeNewPictures()
+    {
+        foreach (ref readonly var item in m_Current.Items)
+        {
+            if (item.Graphic.ShownTexture is { AwaitsDecoding: true } texture)
+                m_NewPictures.Add(texture);
+        }
+
+        if (m_NewPictures.Count > 1)
+            Worker.ForEach(m_NewPictures, static texture => _ = texture.Image);
+
+        m_NewPictures.Clear();
+    }
 }

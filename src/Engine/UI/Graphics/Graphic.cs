@@ -35,6 +35,8 @@ public abstract class Graphic : Component
     /// <summary>Changes whenever the graphic's looks do.</summary>
     internal int Version { get; private set; }
 
+    internal Texture? ShownTexture => MeshSprite?.Texture;
+
     /// <summary>The colour to draw with.</summary>
     protected Color ShownColor => Color * Tint;
 

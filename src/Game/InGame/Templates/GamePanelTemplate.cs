@@ -101,6 +101,6 @@ internal static class GamePanelTemplate
             Kit.Text("Text", key, Theme.Display.Sized(104), 860, 150).At(0, -24),
             Fx.Sparkle("Embers", 900, 240, FxPalette.Ember, 16))
         .Faded()
-        .Animated(new ClipBuilder("burn").On("Emblem/Icon").Pulse(1.12f, 0.6f).Looping())
+        .Animated(new ClipBuilder("burn").On("Emblem/Icon").Pulse(1.12f, 0.6f).Ambient())
         .Hidden();
 }

@@ -43,5 +43,5 @@ internal static class HomeIcon
     private static AnimationClip Loop() => new ClipBuilder(LoopClip)
         .On("Plate/Emblem", start: 3).Wobble(7).Pulse(1.1f, 0.6f)
         .Lasting(4.2f)
-        .Looping();
+        .Ambient();
 }

@@ -27,7 +27,7 @@ public sealed partial class HomePanel
         .With(new HomePanel { safeArea = area, group = area.Require<CanvasGroup>(), DailyQuest_HomePanel_DailyQuest = quests });
 
     private static Node BuildLogo() => Kit.Group("Logo", Kit.Image("Picture", "logo"), Fx.Sparkle("Glints", 700, 320, FxPalette.Gold, 2))
-        .Animated(new ClipBuilder("idle").On("Picture").Bob(12, 4.4f).Looping());
+        .Animated(new ClipBuilder("idle").On("Picture").Bob(12, 4.4f).Ambient());
 
     private static Node BuildPetals() => Fx
         .Emitter("Petals", FxStyles.Drift("fx_petal", new Vector2(1300, 1500), 1.6f, Color.Rgb(0xFFD3DC), Color.Rgb(0xFFF1E6)))

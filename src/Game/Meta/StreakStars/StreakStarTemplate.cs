@@ -27,7 +27,7 @@ internal static class StreakStarTemplate
         StarTile("Left", tier).At(-104, 0).Rotated(9),
         StarTile("Right", tier).At(104, 0).Rotated(-9),
         Fx.Sparkle("Glints", 520, 340, s_TierPalettes[tier - 1], perSecond: 3 * tier))
-        .Animated(new ClipBuilder("idle").On("Left").Bob(10, 2.2f).On("Right").Bob(-10, 2.2f).Looping());
+        .Animated(new ClipBuilder("idle").On("Left").Bob(10, 2.2f).On("Right").Bob(-10, 2.2f).Ambient());
 
     private static Node StarTile(string name, int tier) => Kit.Group(
         name,

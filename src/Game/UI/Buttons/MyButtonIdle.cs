@@ -15,7 +15,7 @@ public sealed class MyButtonIdle : Component
     protected override void OnCreated() => seq = Tweens.Sequence(this)
         .Append(Node.TweenScale(BreathScale, HalfBreathTime).WithEase(Ease.InOutQuad))
         .Append(Node.TweenScale(1f, HalfBreathTime).WithEase(Ease.InOutQuad))
-        .WithLoops(Tween.Forever);
+        .Ambient();
 
     protected override void OnDestroyed()
     {

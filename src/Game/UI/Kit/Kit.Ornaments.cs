@@ -23,7 +23,8 @@ public static partial class Kit
     public static Node Glow(string name, float size) => Image(name, "kit_glow", size, size).Tinted(Theme.Sunlight);
 
     /// <summary>Slowly turning sunbeams, to put behind a reward.</summary>
-    public static Node Rays(string name, float size) => Image(name, "kit_rays", size, size).Tinted(Theme.Sunlight).Spinning(RayTurnSpeed);
+    public static Node Rays(string name, float size) =>
+        Image(name, "kit_rays", size, size).Tinted(Theme.Sunlight).Spinning(RayTurnSpeed, ambient: true);
 
     public static Node Spinner(string name, float size = 84) => Icon(name, "kit_spinner", size).Spinning(SpinnerTurnSpeed);
 

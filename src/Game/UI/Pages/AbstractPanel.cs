@@ -69,6 +69,7 @@ public abstract partial class AbstractPanel : AbstractPage, IController
 
         lastOpenFrame = Time.Frame;
         SendViewEvent(ViewEvent.OnPanelOpen);
+        Ambience.Stir();
         OnPanelOpen(args);
         RunOnce(ref m_OnOpenAction);
         SendViewEvent(ViewEvent.OnParamUpdate);

@@ -6,5 +6,9 @@ public sealed class UIRotate : Component
     /// <summary>Degrees a second, anticlockwise.</summary>
     public float speed;
 
-    protected override void OnFrame() => Node.LocalRotation = (Node.LocalRotation + speed * Time.Delta) % 360f;
+    /// <summary>Mere decoration, which turns at the pace of the <see cref="Ambience"/>.</summary>
+    public bool IsAmbient { get; set; }
+
+    protected override void OnFrame() =>
+        Node.LocalRotation = (Node.LocalRotation + speed * (IsAmbient ? Ambience.Pace : 1) * Time.Delta) % 360f;
 }

@@ -44,7 +44,7 @@ public sealed class FlyMagnet : Component
             PlaysOnEnable = false,
             Clips =
             [
-                new ClipBuilder(OpenState).On("Body").Bob(10, 2).On("Body/Root/Icon", 0.1f).Wobble(14, 0.8f).Pulse(1.14f, 0.6f).Looping(),
+                new ClipBuilder(OpenState).On("Body").Bob(10, 2).On("Body/Root/Icon", 0.1f).Wobble(14, 0.8f).Pulse(1.14f, 0.6f).Ambient(),
                 new ClipBuilder(CloseState).On("Body").MoveY((0, 0)).On("Body/Root/Icon").Turn((0, 0)).Scale((0, 1)),
             ],
         })

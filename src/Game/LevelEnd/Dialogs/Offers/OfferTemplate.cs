@@ -16,7 +16,7 @@ internal static class OfferTemplate
         Kit.Gap(16),
         Kit.Image("+IconBg", "kit_medallion", 370, 370)
             .Add(Kit.Icon("+Icon", "ic_prop_hint", 220), Fx.Sparkle("Glints", 360, 340, FxPalette.Gold, perSecond: 4))
-            .Animated(new ClipBuilder("idle").On("+Icon").Pulse(1.07f, 1.8f).Looping()),
+            .Animated(new ClipBuilder("idle").On("+Icon").Pulse(1.07f, 1.8f).Ambient()),
         onShowcase?.Floating(),
         Kit.Label("+Message", "", Theme.Body, Kit.BodyWidth, 190),
         Kit.Divider(),

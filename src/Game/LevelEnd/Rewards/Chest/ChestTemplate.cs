@@ -75,5 +75,5 @@ public static class ChestTemplate
         .On("Chest/Lock").MoveY((0, -44))
         .On("Chest/Beams").Show().Alpha((0, 1), (1.2f, 0.65f), (2.4f, 1))
         .On("Halo").Show()
-        .Looping();
+        .Ambient();
 }

@@ -34,7 +34,7 @@ public static class Fx
         name,
         Picture("Halo", "fx_glow", size, palette.Deep.WithAlpha(0.8f)),
         Picture("Heart", "fx_glow", size * 0.65f, palette.Light).Additive())
-        .Animated(new ClipBuilder("breathe").On("Halo").Pulse(1.12f, 1.6f).On("Heart").Pulse(0.88f, 1.6f).Looping());
+        .Animated(new ClipBuilder("breathe").On("Halo").Pulse(1.12f, 1.6f).On("Heart").Pulse(0.88f, 1.6f).Ambient());
 
     /// <summary>Two cannons of confetti, <paramref name="width"/> apart, that fire up and towards each other.</summary>
     public static Node Confetti(string name, float width = 1000, float height = 1500, int count = 140) => Kit.Group(

@@ -74,7 +74,8 @@ public static class NodeDressing
         }
 
         /// <summary>Turns clockwise for ever.</summary>
-        public Node Spinning(float degreesPerSecond) => node.With(new UIRotate { speed = -degreesPerSecond });
+        public Node Spinning(float degreesPerSecond, bool ambient = false) =>
+            node.With(new UIRotate { speed = -degreesPerSecond, IsAmbient = ambient });
 
         public Node Clipped(float cornerRadius = 0) => node.With(new RectMask { CornerRadius = cornerRadius });
 
