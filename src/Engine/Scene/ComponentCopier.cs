@@ -52,13 +52,20 @@ internal sealed class ComponentCopier
     private void CopyFields(object source, object twin)
     {
         foreach (var field in s_Fields.GetOrAdd(source.GetType(), FindFields))
-            field.SetValue(twin, Copy(field.GetValue(source)));
+        {
+            // Most read-only collections are empty, and the twin has made its own.
+            object? value = field.GetValue(source);
+            if (field.IsInitOnly && value is ICollection { Count: 0 } && field.GetValue(twin) is ICollection { Count: 0 })
+                continue;
+
+            field.SetValue(twin, Copy(value));
+        }
     }
 
     private object? Copy(object? value)
     {
-        if (value is null)
-            return null;
+        if (value is null or string or bool or int or float or Enum)
+            return value;
         if (m_Twins.TryGetValue(value, out object? twin))
             return twin;
 

@@ -1,3 +1,5 @@
+using JadeTray.Harness;
+
 namespace JadeTray.Game.Tests;
 
 public sealed class IdleTests

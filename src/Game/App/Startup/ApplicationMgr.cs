@@ -92,6 +92,7 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         EventHelper.LogAppOpen();
         yield return null;
 
+        Logo.StartWarmUp();
         yield return PlayLogoProgress();
         Logo.ToNextPanel();
     }

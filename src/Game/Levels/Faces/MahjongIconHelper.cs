@@ -13,6 +13,13 @@ public static partial class MahjongIconHelper
 
     private static FaceCatalog Catalog => s_Catalog ??= new FaceCatalog(GameVersionMgr.S.GetPatternGroup());
 
+    /// <summary>Reads the face tables and opens the faces' atlas ahead of the first deal.</summary>
+    public static void Preload()
+    {
+        _ = Catalog;
+        _ = GetIconWithId(FirstCharacterFace);
+    }
+
     public static Sprite? GetIconWithId(int id)
     {
         bool numbered = id is >= FirstCharacterFace and <= LastCharacterFace && GameVersionMgr.S.IsMahjongNumber();

@@ -53,7 +53,11 @@ public sealed class SceneBackground : Component
             return;
 
         EngineLog.Info($"[SceneBackground] UpdateScene: sc={_info.sc}, index={_info.index}, lv={_info.lv}");
-        _image.Texture = SceneMgr.S.LoadSceneImage(_info.sc);
+
+        // Decoding here stalls the frame, so a picture that is on show stays until the next one has been decoded on the pool.
+        if (_image.Texture is not { IsDisposed: false })
+            _image.Texture = SceneMgr.S.LoadSceneImage(_info.sc);
+
         CancelPendingLoad();
         _cts = new CancellationTokenSource();
         UpdateSceneAsync(_info.sc, _cts.Token).Forget();

@@ -34,6 +34,19 @@ public sealed partial class LogoPanel
 
     private static Task InitMahjongPool() => Routine.Start(TilePools.WarmUp()).Completion;
 
+    private static async Task WarmUpAfter(Task chain)
+    {
+        await chain;
+        try
+        {
+            await WarmUp.Run();
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            EngineLog.Exception(error);
+        }
+    }
+
     /// <summary>A step that fails is logged and ends the chain, which still lets the first screen open.</summary>
     private static async Task InitOthers()
     {

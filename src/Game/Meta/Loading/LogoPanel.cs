@@ -31,6 +31,9 @@ public sealed partial class LogoPanel : AbstractPanel
     /// <summary>Starts to load what the first screen needs, and returns at once.</summary>
     public void DoInit() => m_StartupChain = InitOthers();
 
+    /// <summary>Adds the <see cref="WarmUp"/> to what <see cref="DoInit"/> started.</summary>
+    public void StartWarmUp() => m_StartupChain = WarmUpAfter(m_StartupChain ?? Task.CompletedTask);
+
     /// <summary>Moves the bar to a value from 0 to 1 over so many seconds.</summary>
     public void SetFillValue(float value, float time)
     {

@@ -15,6 +15,13 @@ public sealed class AudioHelper : TSingleton<AudioHelper>
     // Counts the requests, so that a change or a ramp can tell that a later one has overtaken it.
     private int m_Request;
 
+    /// <summary>Holds one piece of music and one sound for good, and with them their bundles, which are slow to read.</summary>
+    public static void Preload()
+    {
+        _ = TemplateAssets.Load<AudioClip>(HomeMusic);
+        _ = TemplateAssets.Load<AudioClip>(TileClickSound);
+    }
+
     public void PlayHomeBGM() => ChangeMusic(() => HomeMusic, HomeVolume).Forget();
 
     public void PlayGameBGM() => ChangeMusic(GameMusic, GameVolume).Forget();

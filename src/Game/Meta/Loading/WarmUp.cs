@@ -1,0 +1,29 @@
+namespace MainGame;
+
+/// <summary>
+/// Pays behind the loading bar for what would otherwise hold up a frame of the first level. It changes nothing that the player sees,
+/// and needs the A/B groups settled.
+/// </summary>
+internal static class WarmUp
+{
+    /// <summary>The screens of every level. Held for good, they also keep their art from being read and decoded for each level anew.</summary>
+    private static readonly string[] s_Screens = [nameof(GamePanel), SucceedPanel.DefaultTemplate];
+
+    /// <summary>One step a frame, so that the bar keeps moving.</summary>
+    public static async Task Run()
+    {
+        Task scene = SceneMgr.S.LoadSceneImageAsync(ConfigMgr.S.GetSceneInfo(LevelMgr.S.Level).sc);
+        MahjongIconHelper.Preload();
+        await Wait.NextFrame();
+        AudioHelper.Preload();
+        foreach (string screen in s_Screens)
+        {
+            await Wait.NextFrame();
+
+            // The first copy of a component is the slow one.
+            _ = TemplateAssets.Load<Node>(screen)?.CloneDetached();
+        }
+
+        await scene;
+    }
+}
