@@ -6,10 +6,10 @@ namespace JadeTray.Desktop;
 internal sealed class FramePacer(GameWindow window)
 {
     private const int PausedWakeMilliseconds = 250;
+    private const int RestingWakeMilliseconds = 80;
 
-    // With nobody at the keys, what still moves (a hint, a guiding hand) can do with few frames.
+    // With nobody at the keys, even what still moves (a hint, a guiding hand) can do with few frames.
     private const float UnattendedSeconds = 60;
-    private const int UnattendedWakeMilliseconds = 100;
 
     // The display paces a drawn frame by itself, so the sleep ends this share of a refresh early and does not miss it.
     private const double RefreshSlack = 0.1;
@@ -20,9 +20,9 @@ internal sealed class FramePacer(GameWindow window)
     /// <param name="drew">Whether it presented a picture.</param>
     public void SleepOutFrame(long start, bool drew)
     {
-        if (Ambience.IdleSeconds > UnattendedSeconds)
+        if (drew ? Ambience.IdleSeconds > UnattendedSeconds : Ambience.Pace == 0)
         {
-            WaitForEvent(UnattendedWakeMilliseconds);
+            WaitForEvent(RestingWakeMilliseconds);
             return;
         }
 
