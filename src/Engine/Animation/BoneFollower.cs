@@ -5,20 +5,12 @@ public sealed class BoneFollower : Component
 {
     private Node? m_Bone;
 
-    public Skeleton? Skeleton { get; private set; }
-
-    public string BoneName { get; private set; } = "";
-
-    public bool FollowsRotation { get; set; } = true;
-
     /// <summary>Whether the node also takes over the bone's local scale.</summary>
     public bool FollowsScale { get; set; }
 
     /// <summary>Chooses the bone. An unknown name is logged, and the node stays where it is.</summary>
     public void Follow(Skeleton skeleton, string boneName)
     {
-        Skeleton = skeleton;
-        BoneName = boneName;
         m_Bone = skeleton.FindBone(boneName);
         if (m_Bone is null)
             EngineLog.Error($"{skeleton} has no bone named '{boneName}'.");
@@ -32,8 +24,7 @@ public sealed class BoneFollower : Component
             return;
 
         Node.Position = m_Bone.Position;
-        if (FollowsRotation)
-            Node.Rotation = m_Bone.Rotation;
+        Node.Rotation = m_Bone.Rotation;
         if (FollowsScale)
             Node.LocalScale = m_Bone.LocalScale;
     }

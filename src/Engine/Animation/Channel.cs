@@ -13,13 +13,7 @@ public sealed record Channel(Func<Node, float> Read, Action<Node, float> Write, 
     public static readonly Channel Turn = new(node => node.LocalRotation, (node, degrees) => node.LocalRotation = degrees, IsOffset: true);
     public static readonly Channel ScaleX = new(node => node.LocalScale.X, (node, x) => node.LocalScale = node.LocalScale.WithX(x));
     public static readonly Channel ScaleY = new(node => node.LocalScale.Y, (node, y) => node.LocalScale = node.LocalScale.WithY(y));
-    public static readonly Channel Width = new(node => node.Width, (node, width) => node.Width = width);
-    public static readonly Channel Height = new(node => node.Height, (node, height) => node.Height = height);
     public static readonly Channel Active = new(node => node.IsActive ? 1 : 0, (node, on) => node.SetActive(on >= 0.5f));
-    public static readonly Channel Fill = Of<Image>(image => image.FillAmount, (image, amount) => image.FillAmount = amount);
-    public static readonly Channel Red = OfColor(color => color.R, (color, r) => color with { R = r });
-    public static readonly Channel Green = OfColor(color => color.G, (color, g) => color with { G = g });
-    public static readonly Channel Blue = OfColor(color => color.B, (color, b) => color with { B = b });
 
     /// <summary>The alpha of a lone graphic; for any other node that of its canvas group, which is added when it is missing.</summary>
     public static readonly Channel Alpha = new(
@@ -35,9 +29,6 @@ public sealed record Channel(Func<Node, float> Read, Action<Node, float> Write, 
     /// <summary>A number of one of the node's components.</summary>
     public static Channel Of<T>(Func<T, float> read, Action<T, float> write) where T : class =>
         new(node => read(node.Require<T>()), (node, value) => write(node.Require<T>(), value));
-
-    private static Channel OfColor(Func<Color, float> read, Func<Color, float, Color> change) =>
-        Of<Graphic>(graphic => read(graphic.Color), (graphic, value) => graphic.Color = change(graphic.Color, value));
 
     private static Graphic? LoneGraphic(Node node) =>
         node.ChildCount == 0 && node.GetComponent<CanvasGroup>() is null ? node.GetComponent<Graphic>() : null;

@@ -45,12 +45,6 @@ public sealed class ClipBuilder(string name)
     /// <inheritdoc cref="Channel.Alpha"/>
     public ClipBuilder Alpha(params Keyframe[] keys) => Animate(Channel.Alpha, keys);
 
-    /// <summary>Blends the graphic's colour, leaving its alpha alone.</summary>
-    public ClipBuilder Colour(params (float Time, Color Color)[] keys) =>
-        Animate(Channel.Red, [.. keys.Select(key => new Keyframe(key.Time, key.Color.R))])
-            .Animate(Channel.Green, [.. keys.Select(key => new Keyframe(key.Time, key.Color.G))])
-            .Animate(Channel.Blue, [.. keys.Select(key => new Keyframe(key.Time, key.Color.B))]);
-
     /// <summary>Keeps the node active from one time until another, or from then on. Activation also starts its particles.</summary>
     public ClipBuilder Show(float from = 0, float? until = null) => until is { } end
         ? Animate(Channel.Active, (from, 0), (from, 1), (end, 0, Ease.Step))

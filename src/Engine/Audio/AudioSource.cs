@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         m_Main?.Stop();
-        m_IsPaused = false;
+        Resume();
         m_Main = Start(Clip, Loop, 1);
     }
 

@@ -1,5 +1,6 @@
 namespace JadeTray.Engine;
 
+/// <summary>How grave a line of the log is.</summary>
 public enum LogLevel
 {
     Info,

@@ -7,7 +7,4 @@ public enum BlendMode
 
     /// <summary>Adds light: glows, sparks and shines.</summary>
     Additive,
-
-    /// <summary>Darkens: shades and stains.</summary>
-    Multiply,
 }

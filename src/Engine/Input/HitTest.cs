@@ -24,17 +24,6 @@ public static class HitTest
         return Top(point);
     }
 
-    /// <summary>The nodes of all graphics that could catch the pointer at a point, the topmost first.</summary>
-    public static List<Node> AllAt(Vector2 point)
-    {
-        Collect();
-        List<Node> nodes = [];
-        for (int index = Below(s_Targets.Items.Length, point); index >= 0; index = Below(index, point))
-            nodes.Add(s_Targets.Items[index].Graphic.Node);
-
-        return nodes;
-    }
-
     /// <summary>
     /// A point at which a press reaches the node: on the screen, not covered, and not taken by a control inside it.
     /// Null when there is none.

@@ -32,7 +32,7 @@ public static class Layout
     internal static void RefreshAll()
     {
         for (int i = 0; i < s_Enabled.Count; i++)
-            Refresh(s_Enabled[i]);
+            Guard.Run(Refresh, s_Enabled[i]);
     }
 
     internal static void Refresh(LayoutController controller)

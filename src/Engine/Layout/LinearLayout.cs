@@ -11,8 +11,6 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 {
     public float Spacing { get; set; }
 
-    public bool Reverse { get; set; }
-
     /// <summary>Gives each child its preferred width, less when there is no room and more when it is flexible.</summary>
     public bool ControlChildWidth { get; set; }
 
@@ -45,7 +43,7 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 
     private protected override void AddInputs(List<Node> members, ref HashCode inputs)
     {
-        inputs.Add((Spacing, Reverse, ControlChildWidth, ControlChildHeight));
+        inputs.Add((Spacing, ControlChildWidth, ControlChildHeight));
         foreach (var member in members)
             inputs.Add((DemandOf(member, Axis.Horizontal), DemandOf(member, Axis.Vertical)));
     }
@@ -65,9 +63,8 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
         float growth = spare > 0 && flexible > 0 ? spare / flexible : 0;
         float squeeze = spare < 0 && shrinkable > 0 ? MathF.Min(1, -spare / shrinkable) : 0;
         float offset = Lead(direction, spare - (growth * flexible) + (squeeze * shrinkable));
-        for (int i = 0; i < members.Count; i++)
+        foreach (var member in members)
         {
-            var member = members[Reverse ? ^(i + 1) : i];
             var demand = DemandOf(member, direction);
             float cell = float.Lerp(demand.Preferred, demand.Min, squeeze) + (growth * demand.Flexible);
             float size = Controls(direction) ? cell : demand.Preferred;

@@ -10,15 +10,6 @@ public static class Maths
 
     public static float InverseLerp(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 
-    public static float SmoothStep(float t)
-    {
-        t = Clamp01(t);
-        return t * t * (3f - 2f * t);
-    }
-
-    public static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
-
     /// <summary>Wraps a value into [0, length).</summary>
     public static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
 

@@ -18,20 +18,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
     public bool IsEmpty => Width <= 0f || Height <= 0f;
 
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min, max - min);
-
     public static Rect FromCenter(Vector2 center, Vector2 size) => new(center - size / 2f, size);
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Top;
 
     public bool Overlaps(Rect other) => other.Right > X && other.X < Right && other.Top > Y && other.Y < Top;
-
-    /// <summary>The shared area, which <see cref="IsEmpty"/> when there is none.</summary>
-    public Rect Intersect(Rect other) => FromMinMax(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
-
-    public Rect Union(Rect other) => FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
-
-    public Rect Inflate(float margin) => new(X - margin, Y - margin, Width + 2f * margin, Height + 2f * margin);
 
     /// <summary>The point at a fraction of the way across: (0, 0) is the lower left corner, (1, 1) the upper right.</summary>
     public Vector2 PointAt(Vector2 fraction) => Min + Size * fraction;

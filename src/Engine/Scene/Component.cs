@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 
 namespace JadeTray.Engine;
 
@@ -27,11 +26,8 @@ public abstract class Component : SceneObject
                 return;
 
             m_Enabled = value;
-            if (m_Node is null)
-                return;
-
-            Scene.MarkStructureChanged();
-            SyncLifeCycle();
+            if (m_Node is not null)
+                SyncLifeCycle();
         }
     }
 
@@ -46,14 +42,10 @@ public abstract class Component : SceneObject
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => Node.TryGetComponent(out component);
-
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         Node.GetComponentsInChildren<T>(includeInactive);
-
-    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
 
     /// <summary>Starts a routine that stops when this component is destroyed or its node is deactivated.</summary>
     public Routine StartRoutine(IEnumerator steps)
@@ -164,7 +156,7 @@ public abstract class Component : SceneObject
         Guard.Run(static component => component.OnStarted(), this);
     }
 
-    private bool CanRun => Node.IsActiveInTree && !IsBeingDestroyed;
+    internal bool CanRun => Node.IsActiveInTree && !IsBeingDestroyed;
 
     private protected sealed override void TearDown()
     {

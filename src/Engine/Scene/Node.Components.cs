@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace JadeTray.Engine;
 
 public sealed partial class Node
@@ -20,8 +18,6 @@ public sealed partial class Node
 
         component.Bind(this);
         m_Components.Add(component);
-        if (IsActiveInTree)
-            Scene.MarkStructureChanged();
         component.SyncLifeCycle();
         return component;
     }
@@ -40,8 +36,6 @@ public sealed partial class Node
     }
 
     public Component? GetComponent(Type type) => m_Components.Find(type.IsInstanceOfType);
-
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
 
     public List<T> GetComponents<T>() where T : class => [.. m_Components.OfType<T>()];
 
@@ -92,9 +86,5 @@ public sealed partial class Node
     /// <summary>Searches this node, then its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class => GetComponent<T>() ?? Parent?.GetComponentInParent<T>();
 
-    internal void Remove(Component component)
-    {
-        m_Components.Remove(component);
-        Scene.MarkStructureChanged();
-    }
+    internal void Remove(Component component) => m_Components.Remove(component);
 }

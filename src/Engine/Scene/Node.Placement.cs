@@ -154,13 +154,6 @@ public sealed partial class Node
         SetOffsets(new Vector2(left, bottom), new Vector2(-right, -top));
     }
 
-    internal void InvalidatePlacement()
-    {
-        if (IsActiveInTree)
-            Scene.MarkChanged();
-        MarkBranchStale();
-    }
-
     private void Place<T>(ref T slot, T value) where T : IEquatable<T>
     {
         if (slot.Equals(value))
@@ -171,14 +164,14 @@ public sealed partial class Node
     }
 
     // A node is refreshed only after its parent, so everything under a stale node is stale already.
-    private void MarkBranchStale()
+    internal void InvalidatePlacement()
     {
         if (m_IsPlacementStale)
             return;
 
         m_IsPlacementStale = true;
         foreach (var child in m_Children)
-            child.MarkBranchStale();
+            child.InvalidatePlacement();
     }
 
     private void RefreshPlacement()

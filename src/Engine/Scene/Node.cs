@@ -18,16 +18,7 @@ public sealed partial class Node : SceneObject
 
     public string Name { get; set; }
 
-    public Layer Layer
-    {
-        get;
-        set
-        {
-            if (field != value)
-                Scene.MarkStructureChanged();
-            field = value;
-        }
-    }
+    public Layer Layer { get; set; }
 
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => m_Children;
@@ -58,7 +49,6 @@ public sealed partial class Node : SceneObject
 
             siblings.Remove(this);
             siblings.Insert(index, this);
-            Scene.MarkStructureChanged();
         }
     }
 
@@ -156,15 +146,12 @@ public sealed partial class Node : SceneObject
 
         Siblings?.Remove(this);
         (Parent, m_IsSceneRoot) = (null, false);
-        Scene.MarkStructureChanged();
     }
 
     private bool ShouldBeActive => IsActive && !IsBeingDestroyed && (Parent?.IsActiveInTree ?? m_IsSceneRoot);
 
     private void RefreshActivity()
     {
-        if (IsActiveInTree || ShouldBeActive)
-            Scene.MarkStructureChanged();
         if (IsActiveInTree == ShouldBeActive)
             return;
 

@@ -1,6 +1,6 @@
 namespace JadeTray.Engine;
 
-/// <summary>The one scene: its root nodes, the components waiting for their turn, and the counters that tell it changed.</summary>
+/// <summary>The one scene: its root nodes, the components waiting for their turn, and what is to be destroyed.</summary>
 public static class Scene
 {
     private static readonly List<Component> s_Starting = [];
@@ -14,29 +14,14 @@ public static class Scene
         FixedStep.Clear();
         Frame.Clear();
         LateFrame.Clear();
-        MarkStructureChanged();
     });
 
     public static IReadOnlyList<Node> Roots => RootList;
-
-    /// <summary>Rises whenever the picture may have changed.</summary>
-    public static long Revision { get; private set; }
-
-    /// <summary>Rises whenever nodes or components come, go, change order, or are switched on or off.</summary>
-    public static long StructureRevision { get; private set; }
 
     internal static List<Node> RootList { get; } = [];
     internal static TickList FixedStep { get; } = Component.NewFixedStepList();
     internal static TickList Frame { get; } = Component.NewFrameList();
     internal static TickList LateFrame { get; } = Component.NewLateFrameList();
-
-    public static void MarkChanged() => Revision++;
-
-    public static void MarkStructureChanged()
-    {
-        StructureRevision++;
-        Revision++;
-    }
 
     /// <summary>The first node of this name anywhere in the scene, roots first. A path goes on from the node that it starts with.</summary>
     public static Node? Find(string path)

@@ -49,12 +49,6 @@ public partial class Label
 
     public CharacterPose GetPose(int character) => m_Poses.GetValueOrDefault(character, CharacterPose.Rest);
 
-    public void ClearPoses()
-    {
-        m_Poses.Clear();
-        SetDirty();
-    }
-
     internal override void Draw(Painter painter)
     {
         if (m_Text.Length == 0)

@@ -6,7 +6,7 @@ public partial class Label : Graphic, ILayoutSize
     private string m_Text = "";
     private TextSettings m_Settings = new(
         Font.Bold, FontSize: 40, MinFontSize: 12, AutoSize: false, Wrap: true, RichText: true, Anchor.Center,
-        LineSpacing: 1, LetterSpacing: 0);
+        LineSpacing: 1);
 
     private ShapedText? m_Shaped;
     private TextLayout? m_Layout;
@@ -46,9 +46,6 @@ public partial class Label : Graphic, ILayoutSize
 
     /// <summary>A factor on the distance between lines.</summary>
     public float LineSpacing { get => m_Settings.LineSpacing; set => Apply(m_Settings with { LineSpacing = value }); }
-
-    /// <summary>Extra room after each character, as a fraction of the font size.</summary>
-    public float LetterSpacing { get => m_Settings.LetterSpacing; set => Apply(m_Settings with { LetterSpacing = value }); }
 
     /// <summary>The width of the text at <see cref="FontSize"/> when no line is wrapped.</summary>
     public float PreferredWidth => Shaped.Measure(null).X;

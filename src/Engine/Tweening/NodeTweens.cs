@@ -14,9 +14,6 @@ public static class NodeTweens
         public ValueTween<float> TweenX(float end, float duration) =>
             Tweens.To(() => node.Position.X, x => node.Position = node.Position.WithX(x), end, duration).On(node);
 
-        public ValueTween<float> TweenY(float end, float duration) =>
-            Tweens.To(() => node.Position.Y, y => node.Position = node.Position.WithY(y), end, duration).On(node);
-
         public ValueTween<Vector2> TweenLocalPosition(Vector2 end, float duration) =>
             Tweens.To(() => node.LocalPosition, value => node.LocalPosition = value, end, duration).On(node);
 
@@ -25,9 +22,6 @@ public static class NodeTweens
 
         public ValueTween<float> TweenLocalY(float end, float duration) =>
             Tweens.To(() => node.LocalPosition.Y, y => node.LocalPosition = node.LocalPosition.WithY(y), end, duration).On(node);
-
-        public ValueTween<Vector2> TweenAnchoredPosition(Vector2 end, float duration) =>
-            Tweens.To(() => node.AnchoredPosition, value => node.AnchoredPosition = value, end, duration).On(node);
 
         public ValueTween<float> TweenAnchoredX(float end, float duration) =>
             Tweens.To(() => node.AnchoredPosition.X, x => node.AnchoredPosition = node.AnchoredPosition.WithX(x), end, duration).On(node);
@@ -42,9 +36,6 @@ public static class NodeTweens
 
         public ValueTween<float> TweenScaleX(float end, float duration) =>
             Tweens.To(() => node.LocalScale.X, x => node.LocalScale = node.LocalScale.WithX(x), end, duration).On(node);
-
-        public ValueTween<float> TweenScaleY(float end, float duration) =>
-            Tweens.To(() => node.LocalScale.Y, y => node.LocalScale = node.LocalScale.WithY(y), end, duration).On(node);
 
         public ValueTween<Vector2> TweenSizeDelta(Vector2 end, float duration) =>
             Tweens.To(() => node.SizeDelta, value => node.SizeDelta = value, end, duration).On(node);
@@ -68,37 +59,9 @@ public static class NodeTweens
                 return progress => node.Position = path.At(progress);
             }).On(node);
 
-        public Tween TweenLocalPath(IReadOnlyList<Vector2> points, float duration, int subdivisions = PathSubdivisions) =>
-            Tweens.Motion(duration, () =>
-            {
-                var path = SmoothPath.Through(node.LocalPosition, points, subdivisions);
-                return progress => node.LocalPosition = path.At(progress);
-            }).On(node);
-
-        /// <summary>Hops to a world position in arcs of the given height.</summary>
-        public Tween TweenJump(Vector2 end, float height, int hops, float duration) => Tweens.Motion(duration, () =>
-        {
-            Vector2 start = node.Position;
-            return progress =>
-            {
-                float inHop = progress * hops % 1;
-                node.Position = Vector2.Lerp(start, end, progress) + new Vector2(0, 4 * height * inHop * (1 - inHop));
-            };
-        }).WithEase(Ease.Linear).On(node);
-
         /// <inheritdoc cref="Jolt.Punch"/>
         public Tween PunchScale(Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
             node.Jolting(Jolt.Punch(punch, duration, vibrato, elasticity), () => node.LocalScale, value => node.LocalScale = value);
-
-        /// <inheritdoc cref="Jolt.Punch"/>
-        public Tween PunchPosition(Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-            node.Jolting(Jolt.Punch(punch, duration, vibrato, elasticity), () => node.LocalPosition, value => node.LocalPosition = value);
-
-        /// <inheritdoc cref="Jolt.Punch"/>
-        public Tween PunchRotation(float degrees, float duration, int vibrato = 10, float elasticity = 1) => node.Jolting(
-            Jolt.Punch(new Vector2(degrees, 0), duration, vibrato, elasticity),
-            () => new Vector2(node.LocalRotation, 0),
-            value => node.LocalRotation = value.X);
 
         /// <inheritdoc cref="Jolt.Shake"/>
         public Tween ShakePosition(Vector2 strength, float duration, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>

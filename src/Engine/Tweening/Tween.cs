@@ -15,6 +15,7 @@ public abstract class Tween
     private double m_Clock;
     private int m_Pass;
     private bool m_HasBegun;
+    private bool m_IsSkippingToEnd;
     private TaskCompletionSource? m_Waiters;
 
     private protected Tween(float duration)
@@ -68,7 +69,15 @@ public abstract class Tween
         if (!IsAlive)
             return;
         if (complete && Loops != Forever && !IsOrphaned)
+        {
+            // The callbacks on the way to the end may ask for the same again.
+            if (m_IsSkippingToEnd)
+                return;
+
+            m_IsSkippingToEnd = true;
             Drive(Length);
+        }
+
         Die();
     }
 

@@ -43,10 +43,6 @@ public static class Tweens
             tween.Kill(complete);
     }
 
-    public static void Complete(object? target) => Kill(target, complete: true);
-
-    public static bool IsTweening(object? target) => s_Running.Exists(tween => Belongs(tween, target));
-
     internal static Tween Motion(float duration, Func<Action<float>> plan) => Start<Tween>(new MotionTween(duration, plan));
 
     internal static void Advance()

@@ -31,7 +31,7 @@ public sealed class Routine
     public static Routine Start(IEnumerator steps, Component? owner = null)
     {
         var routine = new Routine(owner);
-        if (owner is not null && !(owner.IsAlive && owner.Node.IsActiveInTree))
+        if (owner is { CanRun: false })
         {
             EngineLog.Warning($"[Routine] Not started: {owner} is inactive.");
             routine.Stop();
@@ -44,7 +44,12 @@ public sealed class Routine
         return routine;
     }
 
-    public void Stop() => m_Completion.TrySetResult();
+    public void Stop()
+    {
+        // Nobody is left to see the failure of what the routine was waiting for.
+        TakeAwaited()?.Forget();
+        m_Completion.TrySetResult();
+    }
 
     internal static void StopAll(Component owner)
     {
@@ -72,8 +77,8 @@ public sealed class Routine
         m_LastFrame = Time.Frame;
         try
         {
-            m_Awaited?.GetAwaiter().GetResult();
-            if (RunToNextWait())
+            TakeAwaited()?.GetAwaiter().GetResult();
+            if (RunToNextWait() && !IsDone)
                 return;
         }
         catch (Exception exception)
@@ -82,6 +87,13 @@ public sealed class Routine
         }
 
         Stop();
+    }
+
+    private Task? TakeAwaited()
+    {
+        var awaited = m_Awaited;
+        m_Awaited = null;
+        return awaited;
     }
 
     private bool RunToNextWait()

@@ -20,21 +20,6 @@ public static class TaskExtensions
         }
     }
 
-    /// <summary>Awaits the task for at most some real seconds of the frame clock, and answers whether it ended in time.</summary>
-    public static async Task<bool> EndsWithin(this Task task, float seconds)
-    {
-        using var timer = new CancellationTokenSource();
-        if (await Task.WhenAny(task, Wait.RealSeconds(seconds, timer.Token)) != task)
-        {
-            task.Forget();
-            return false;
-        }
-
-        timer.Cancel();
-        await task;
-        return true;
-    }
-
     private static async Task LogFailure(Task task)
     {
         try

@@ -41,9 +41,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
         private async Task RunAsync(HttpClient http)
         {
-            m_Cancel.CancelAfter(m_Request.Timeout);
             try
             {
+                m_Cancel.CancelAfter(m_Request.Timeout);
                 var address = new Uri(m_Request.Url);
                 if (address.IsFile)
                     Body = await File.ReadAllBytesAsync(address.LocalPath, m_Cancel.Token);

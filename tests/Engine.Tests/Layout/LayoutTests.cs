@@ -39,6 +39,19 @@ public sealed class LayoutTests : Stage
     }
 
     [Fact]
+    public void A_size_that_cannot_be_measured_is_logged_and_stops_neither_drawing_nor_the_pointer()
+    {
+        var box = Box(Color.Red).Node;
+        box.AddComponent<Unmeasurable>();
+        box.AddComponent(new SizeFitter { FitWidth = true });
+
+        AssertShows(Color.Red, 0, 0);
+        Assert.Same(box, HitTest.TopAt(Vector2.Zero));
+        Assert.NotEmpty(Host.Errors);
+        Host.ClearLog();
+    }
+
+    [Fact]
     public void A_fitted_column_grows_with_a_grid_inside_it_whose_height_depends_on_the_width_it_is_given()
     {
         var column = Node.Detached("Column");
@@ -59,5 +72,11 @@ public sealed class LayoutTests : Stage
         AssertShows(Color.Green, -40, -20);
         Assert.Equal(80, column.Height);
         Assert.Equal(new Rect(-55, -35, 30, 30), fourth.WorldRect);
+    }
+
+    private sealed class Unmeasurable : Component, ILayoutSize
+    {
+        public float PreferredWidth => throw new InvalidDataException("The font is damaged.");
+        public float PreferredHeight => 0;
     }
 }

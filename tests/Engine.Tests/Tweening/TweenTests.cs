@@ -190,6 +190,19 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_tween_may_complete_itself_from_its_update_callback()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("Tile");
+        int completions = 0;
+        node.TweenLocalX(200, 1).OnUpdate(() => node.KillTweens(complete: true)).OnComplete(() => completions++);
+
+        host.Step();
+
+        Assert.Equal((200, 1, 0), (node.LocalPosition.X, completions, Tweens.Count));
+    }
+
+    [Fact]
     public void A_rotation_takes_the_short_way_and_a_spin_the_whole_angle()
     {
         using var host = new HeadlessHost();

@@ -28,10 +28,9 @@ public sealed class ControlTests : Stage
     }
 
     [Fact]
-    public void A_group_keeps_exactly_one_toggle_on_clones_included()
+    public void A_click_switches_a_toggle_and_a_clone_shows_its_own_checkmark()
     {
-        var group = Root.AddComponent<ToggleGroup>();
-        var left = Box(Color.White, x: -50).Node.AddComponent(new Toggle { Group = group });
+        var left = Box(Color.White, x: -50).Node.AddComponent<Toggle>();
         left.Checkmark = new Node("Check", left.Node);
         var right = left.Clone(Root);
         right.Node.AnchoredPosition = new Vector2(50, 0);
@@ -43,7 +42,6 @@ public sealed class ControlTests : Stage
         Click(-50, 0);
 
         Assert.Equal([true, false], changes);
-        Assert.Same(left, group.Selected);
         Assert.Equal((true, false), (left.Checkmark.IsActive, right.Node.Require("Check").IsActive));
     }
 

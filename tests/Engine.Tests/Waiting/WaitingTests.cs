@@ -102,6 +102,20 @@ public sealed class WaitingTests
     }
 
     [Fact]
+    public void The_failure_of_a_task_is_logged_even_when_the_routine_that_waited_for_it_was_stopped()
+    {
+        using var host = new HeadlessHost();
+        var load = new TaskCompletionSource();
+        Routine.Start(new[] { load.Task }.GetEnumerator()).Stop();
+        host.Step();
+
+        load.SetException(new IOException("The disk is gone."));
+        host.Step();
+
+        Assert.IsType<IOException>(Assert.Single(host.Errors).Exception);
+    }
+
+    [Fact]
     public void A_new_host_starts_clean_and_the_same_seed_gives_the_same_run()
     {
         static (int Roots, int Frame, int Draw) Run()

@@ -1,5 +1,6 @@
 namespace JadeTray.Engine;
 
+/// <summary>What the content of a <see cref="BundleEntry"/> is read as.</summary>
 public enum BundleEntryKind : byte
 {
     Text,

@@ -3,7 +3,7 @@ namespace JadeTray.Engine;
 /// <summary>Stretches a sprite over a rectangle while its corners keep their size.</summary>
 internal static class NineSlice
 {
-    public static void Build(Mesh mesh, Sprite sprite, Rect rect, Color color, float borderScale, bool fillCenter)
+    public static void Build(Mesh mesh, Sprite sprite, Rect rect, Color color, float borderScale)
     {
         var border = sprite.Border;
         var pixels = sprite.Region.Size;
@@ -31,7 +31,7 @@ internal static class NineSlice
             for (int column = 0; column < 3; column++)
             {
                 var cell = new Rect(x[column], y[row], x[column + 1] - x[column], y[row + 1] - y[row]);
-                if (cell.IsEmpty || (row == 1 && column == 1 && !fillCenter))
+                if (cell.IsEmpty)
                     continue;
 
                 var span = Vector2.Max(new Vector2(u[column + 1] - u[column], v[row + 1] - v[row]), sliver);

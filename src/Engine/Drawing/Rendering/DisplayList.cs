@@ -72,7 +72,7 @@ internal sealed class DisplayList(DisplayList.Purpose purpose)
 
         if (mask is not null)
         {
-            m_Clips.Add(new Clip(state.Clip, node.LocalToWorld, mask.Padding.Shrink(node.Rect), mask.CornerRadius));
+            m_Clips.Add(new Clip(state.Clip, node.LocalToWorld, node.Rect, mask.CornerRadius));
             state.Clip = m_Clips.Count - 1;
         }
 

@@ -10,17 +10,6 @@ internal sealed partial class Painter
     /// <summary>Stretches a sprite over a rectangle; with no sprite, fills the rectangle.</summary>
     public void DrawSprite(Sprite? sprite, Rect rect, Color color) => DrawRect(sprite, rect, color, Mesh.WholeSprite);
 
-    /// <summary>Draws a sprite that has a placement of its own within the node, as a particle does.</summary>
-    public void DrawSprite(Sprite? sprite, Rect rect, Color color, Matrix3x2 toNode)
-    {
-        if (Place(toNode * m_NodeToPixels))
-            DrawSprite(sprite, rect, color);
-
-        Place(m_NodeToPixels);
-    }
-
-    public void DrawMesh(Mesh mesh, Sprite? sprite) => DrawMesh(mesh, sprite, mesh.IsPlainRects());
-
     public void DrawMesh(Mesh mesh, Sprite? sprite, bool isPlainRects)
     {
         if (!isPlainRects)
@@ -134,12 +123,7 @@ internal sealed partial class Painter
         m_Paint.Color = color;
         m_Paint.ColorFilter = filter;
         m_Paint.IsAntialias = antialias;
-        m_Paint.BlendMode = m_Blend switch
-        {
-            BlendMode.Additive => SKBlendMode.Plus,
-            BlendMode.Multiply => SKBlendMode.Multiply,
-            _ => SKBlendMode.SrcOver,
-        };
+        m_Paint.BlendMode = m_Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         return m_Paint;
     }
 }

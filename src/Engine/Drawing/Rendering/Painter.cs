@@ -11,7 +11,6 @@ internal sealed partial class Painter : IDisposable
     private readonly TintCache m_Tints = new();
     private SKCanvas? m_Canvas;
     private Matrix3x2 m_WorldToPixels;
-    private Matrix3x2 m_NodeToPixels;
     private bool m_IsAccelerated;
     private bool m_IsRotated;
     private Vector2 m_PixelsPerUnit;
@@ -83,8 +82,7 @@ internal sealed partial class Painter : IDisposable
 
     private bool Paint(in DisplayList.Item item)
     {
-        m_NodeToPixels = item.ToWorld * m_WorldToPixels;
-        if (!Place(m_NodeToPixels))
+        if (!Place(item.ToWorld * m_WorldToPixels))
             return true;
 
         Opacity = item.Opacity;

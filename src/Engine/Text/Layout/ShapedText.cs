@@ -133,7 +133,7 @@ internal sealed class ShapedText
         {
             if (current is not ({ } face, { } markup))
                 return;
-            var style = new Style { FontFamily = face, FontSize = markup.Size, LetterSpacing = settings.LetterSpacing * markup.Size };
+            var style = new Style { FontFamily = face, FontSize = markup.Size };
             m_Block.AddText(run.ToString(), style);
             run.Clear();
         }

@@ -6,5 +6,4 @@ public enum ScrollMovement
     /// <summary>Gives a little and springs back.</summary>
     Elastic,
     Clamped,
-    Unrestricted,
 }

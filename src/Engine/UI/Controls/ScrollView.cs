@@ -10,6 +10,9 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     private const float RestSpeed = 4;
     private const float RestDistance = 0.25f;
 
+    /// <summary>The share of a fling's speed that is left after a second.</summary>
+    private const float DecelerationRate = 0.135f;
+
     [NotCloned]
     private bool m_IsDragging;
     private Vector2 m_GrabPoint;
@@ -30,11 +33,6 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public bool Vertical { get; set; } = true;
 
     public ScrollMovement Movement { get; set; }
-
-    public bool Inertia { get; set; } = true;
-
-    /// <summary>The share of a fling's speed that is left after a second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>How far one notch of the wheel scrolls.</summary>
     public float WheelStep { get; set; } = 160;
@@ -119,7 +117,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         var position = content.AnchoredPosition;
         if (!m_IsDragging)
             content.AnchoredPosition = Coast(RollWheel(position, range, seconds), range, seconds);
-        else if (Inertia && seconds > 0)
+        else if (seconds > 0)
             Velocity = Vector2.Lerp(Velocity, (position - m_Reported.Position) / seconds, Share(VelocitySmoothingRate, seconds));
 
         if (Vector2.Distance(range.Size, m_Reported.Range.Size) < RestDistance && content.AnchoredPosition == m_Reported.Position)
@@ -145,7 +143,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
 
     private Vector2 Coast(Vector2 position, Rect range, float seconds)
     {
-        Velocity *= Inertia && Velocity.Length() > RestSpeed ? FreeAxes * MathF.Pow(DecelerationRate, seconds) : Vector2.Zero;
+        Velocity *= Velocity.Length() > RestSpeed ? FreeAxes * MathF.Pow(DecelerationRate, seconds) : Vector2.Zero;
         position += Velocity * seconds;
 
         var excess = Excess(position, range);
@@ -163,7 +161,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         excess * Stiffness / (Vector2.One + (Vector2.Abs(excess) * Stiffness / Vector2.Max(View.Rect.Size, Vector2.One)));
 
     private Vector2 Excess(Vector2 position, Rect range) =>
-        Movement == ScrollMovement.Unrestricted ? Vector2.Zero : (position - Vector2.Clamp(position, range.Min, range.Max)) * FreeAxes;
+        (position - Vector2.Clamp(position, range.Min, range.Max)) * FreeAxes;
 
     private Node SpaceOf(Node content) => content.Parent ?? View;
 

@@ -45,9 +45,6 @@ public class Slider : Selectable, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Configure(ref m_Value, float.IsNaN(value) ? MinValue : Constrain(value));
 
-    /// <summary>Removes every listener.</summary>
-    public void ClearValueChanged() => ValueChanged = null;
-
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);

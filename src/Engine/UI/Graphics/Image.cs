@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace JadeTray.Engine;
 
-/// <summary>Shows a sprite: stretched, nine-sliced, tiled or partly filled. Without a sprite it is a rectangle of plain colour.</summary>
+/// <summary>Shows a sprite: stretched, nine-sliced or partly filled. Without a sprite it is a rectangle of plain colour.</summary>
 public class Image : Graphic, ILayoutSize
 {
     private const float QuarterTurn = 90;
@@ -15,11 +15,8 @@ public class Image : Graphic, ILayoutSize
     /// <summary>Fits an unsliced sprite inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set => SetLook(ref field, value); }
 
-    /// <summary>Enlarges or reduces the borders of a sliced sprite, and the tiles of a tiled one.</summary>
+    /// <summary>Enlarges or reduces the borders of a sliced sprite.</summary>
     public float BorderScale { get; set => SetLook(ref field, value); } = 1;
-
-    /// <summary>When false, a sliced sprite is only a frame.</summary>
-    public bool FillCenter { get; set => SetLook(ref field, value); } = true;
 
     public float FillAmount { get; set => SetLook(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1)); } = 1;
 
@@ -73,9 +70,7 @@ public class Image : Graphic, ILayoutSize
             return;
 
         if (Sprite is not null && IsSliced)
-            NineSlice.Build(mesh, Sprite, rect, ShownColor, BorderScale, FillCenter);
-        else if (Sprite is not null && Type == ImageType.Tiled && BorderScale > 0)
-            AddTiles(mesh, rect, Sprite.Size * BorderScale);
+            NineSlice.Build(mesh, Sprite, rect, ShownColor, BorderScale);
         else
             mesh.AddRect(rect, ShownColor, Mesh.WholeSprite);
     }
@@ -83,25 +78,13 @@ public class Image : Graphic, ILayoutSize
     private Rect PictureRect()
     {
         var rect = Node.Rect;
-        if (!PreserveAspect || Sprite is null || IsSliced || Type == ImageType.Tiled)
+        if (!PreserveAspect || Sprite is null || IsSliced)
             return rect;
 
         var fit = rect.Size / Sprite.Size;
         var size = Sprite.Size * MathF.Min(fit.X, fit.Y);
         var corner = rect.Min + ((rect.Size - size) * Node.Pivot);
         return new Rect(corner, size);
-    }
-
-    private void AddTiles(Mesh mesh, Rect rect, Vector2 tile)
-    {
-        for (float y = rect.Bottom; y < rect.Top; y += tile.Y)
-        {
-            for (float x = rect.Left; x < rect.Right; x += tile.X)
-            {
-                var size = Vector2.Min(tile, rect.Max - new Vector2(x, y));
-                mesh.AddRect(new Rect(x, y, size.X, size.Y), ShownColor, new Rect(0, 0, size.X / tile.X, size.Y / tile.Y));
-            }
-        }
     }
 
     private void ClipToFill(SKCanvas canvas, Rect rect)

@@ -9,9 +9,6 @@ public enum ImageType
     /// <summary>Stretched between the sprite's borders, which keep their size.</summary>
     Sliced,
 
-    /// <summary>Repeated at its native size from the bottom left.</summary>
-    Tiled,
-
     /// <summary>Shown only up to the fill amount; sliced too when the sprite has borders.</summary>
     Filled,
 }

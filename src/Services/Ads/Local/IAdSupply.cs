@@ -24,6 +24,7 @@ public interface IAdSupply
     void HideBanner(string unitId);
 }
 
+/// <summary>The two networks that draw on an <see cref="IAdSupply"/>.</summary>
 public enum AdNetworkKind
 {
     Mediation,

@@ -7,7 +7,6 @@ internal sealed class LevelDrawing : IDisposable
 {
     public static readonly SKColor Jade = new(0x1F, 0x6F, 0x5C);
     public static readonly SKColor Red = new(0xB5, 0x38, 0x2E);
-    public static readonly SKColor Gold = new(0xE3, 0xB0, 0x4B);
     public static readonly SKColor Ivory = new(0xFB, 0xF5, 0xE4);
     public static readonly SKColor Walnut = new(0x4A, 0x32, 0x22);
 
