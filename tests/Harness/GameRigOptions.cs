@@ -34,6 +34,9 @@ public sealed record GameRigOptions
     /// <summary>Runs at each start, before the game has touched anything: the place to swap a service or a built-in resource.</summary>
     public Action<HostServices>? Arrange { get; init; }
 
+    /// <summary>The defaults, with one A/B test pinned to a group.</summary>
+    public static GameRigOptions InGroup(string test, int group) => new() { Groups = { [test] = group } };
+
     internal Settings BuildSettings()
     {
         Settings settings = JadeTray.Services.Settings.Shipped.With("abTests", new ABTestSettings { Draw = DrawGroups, Pinned = Groups });

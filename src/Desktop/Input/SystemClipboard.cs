@@ -1,5 +1,3 @@
-using static SDL.SDL3;
-
 namespace JadeTray.Desktop;
 
 /// <summary>The clipboard of the desktop. It needs an open window.</summary>

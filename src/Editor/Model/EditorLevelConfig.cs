@@ -26,6 +26,19 @@ public sealed class EditorLevelConfig
     public static EditorLevelConfig CreateEmpty(int level) =>
         new() { level = level, colors = 1, layers = { [0] = new EditorLayerConfig() } };
 
+    /// <summary>A level whose one seed gives each tile its kind.</summary>
+    public static EditorLevelConfig FromDeal(int level, int seed, IReadOnlyCollection<DealtTile> tiles)
+    {
+        var config = new EditorLevelConfig { level = level, count = tiles.Count };
+        foreach (var layer in tiles.GroupBy(tile => tile.Layer, tile => new EditorLayerItem { x = tile.Row, y = tile.Col }))
+            config.layers[layer.Key] = new EditorLayerConfig { layer = layer.Key, items = [.. layer] };
+
+        List<int> kinds = [.. tiles.OrderBy(tile => (tile.Layer, tile.Row, tile.Col)).Select(tile => tile.Kind)];
+        var pairs = kinds.CountBy(kind => kind).Select(kind => KeyValuePair.Create(kind.Key, kind.Value / 2));
+        config.seeds[0] = new EditorSeed { seed = seed, ids = kinds, groups = new(pairs) };
+        return config;
+    }
+
     /// <summary>The tiles in the order that a seed's lists follow: by layer, then row, then column.</summary>
     public static IEnumerable<(int Layer, EditorLayerItem Item)> TilesInOrder(IReadOnlyDictionary<int, EditorLayerConfig> layers) =>
         from layer in layers

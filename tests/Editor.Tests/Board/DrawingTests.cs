@@ -1,5 +1,3 @@
-using GameEditorScripts;
-
 namespace JadeTray.Editor.Tests;
 
 public sealed class DrawingTests : EditorTest

@@ -22,8 +22,6 @@ public abstract class AdTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static GameRigOptions InGroup(string test, int group) => new() { Groups = { [test] = group } };
-
     protected void Arrange(GameRigOptions? options = null, bool scripted = true)
     {
         m_Rig = new GameRig(options);

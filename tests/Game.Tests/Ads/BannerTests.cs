@@ -1,4 +1,3 @@
-using JadeTray.Harness;
 using static JadeTray.Harness.ScriptedAds;
 
 namespace JadeTray.Game.Tests;

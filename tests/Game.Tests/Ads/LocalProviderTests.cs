@@ -1,5 +1,6 @@
 using JadeTray.Harness;
 using static MainGame.GameAdMgr;
+using static JadeTray.Harness.GameRigOptions;
 
 namespace JadeTray.Game.Tests;
 

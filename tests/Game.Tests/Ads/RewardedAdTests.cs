@@ -1,6 +1,7 @@
 using JadeTray.Harness;
 using static JadeTray.Harness.ScriptedAds;
 using static MainGame.GameAdMgr;
+using static JadeTray.Harness.GameRigOptions;
 
 namespace JadeTray.Game.Tests;
 

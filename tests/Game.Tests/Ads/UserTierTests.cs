@@ -1,5 +1,6 @@
 using JadeTray.Harness;
 using static JadeTray.Harness.ScriptedAds;
+using static JadeTray.Harness.GameRigOptions;
 
 namespace JadeTray.Game.Tests;
 

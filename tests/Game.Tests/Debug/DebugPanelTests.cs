@@ -1,5 +1,3 @@
-using JadeTray.Harness;
-
 namespace JadeTray.Game.Tests;
 
 public sealed class DebugPanelTests : DebugTest

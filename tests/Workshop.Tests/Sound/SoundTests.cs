@@ -1,7 +1,5 @@
-using System.Numerics;
 using JadeTray.Engine;
 using JadeTray.Harness;
-using ZorvaFramework;
 
 namespace JadeTray.Workshop.Tests;
 

@@ -30,21 +30,7 @@ internal static class GuideLevels
 
     public static string FileName(int step) => $"Guide_{step}";
 
-    public static LevelInfo Make(int step)
-    {
-        var tiles = s_Boards[step - 1];
-        var config = new EditorLevelConfig { level = 1 };
-        foreach (var layer in tiles.GroupBy(tile => tile.Layer, tile => new EditorLayerItem { x = tile.Row, y = tile.Col }))
-            config.layers[layer.Key] = new EditorLayerConfig { layer = layer.Key, items = [.. layer] };
-
-        config.seeds[0] = new EditorSeed
-        {
-            seed = step,
-            ids = [.. tiles.Select(tile => tile.Kind)],
-            groups = new(tiles.CountBy(tile => tile.Kind).Select(kind => KeyValuePair.Create(kind.Key, kind.Value / 2))),
-        };
-        return LevelExporter.Export(config);
-    }
+    public static LevelInfo Make(int step) => LevelExporter.Export(EditorLevelConfig.FromDeal(level: 1, seed: step, s_Boards[step - 1]));
 
     private static IEnumerable<DealtTile> Row(int row, int firstCol, int layer, params int[] kinds) =>
         kinds.Select((kind, index) => new DealtTile(row, firstCol + 2 * index, layer, kind));

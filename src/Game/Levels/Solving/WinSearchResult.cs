@@ -1,5 +1,6 @@
 namespace GameScripts.Core;
 
+/// <summary>What a search for a win found out about a deal.</summary>
 public enum WinVerdict
 {
     Winnable,

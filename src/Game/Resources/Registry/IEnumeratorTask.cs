@@ -9,6 +9,7 @@ public interface IEnumeratorTask
     IEnumerator StartIEnumeratorTask(Action finishCallback);
 }
 
+/// <summary>Queues <see cref="IEnumeratorTask"/>s and runs them in turn.</summary>
 public interface IEnumeratorTaskMgr
 {
     void PostIEnumeratorTask(IEnumeratorTask? task);

@@ -1,5 +1,6 @@
 namespace ZorvaFramework;
 
+/// <summary>Something that lives for as long as it has holders.</summary>
 public interface IRefCounter
 {
     int refCount { get; }

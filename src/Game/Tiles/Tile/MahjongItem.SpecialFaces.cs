@@ -34,6 +34,8 @@ public sealed partial class MahjongItem
         ?? SpecialSprite($"special_collect_{theme}")
         ?? SpecialSprite($"mahjong_special_{theme}");
 
+    public static Sprite? LoadStreakStarSprite() => SpecialSprite($"mahjong_remove_{Math.Max(StreakStarMgr.S.Tier, 1)}");
+
     public void SetStreakStarCard()
     {
         IsStreakStarCard = true;
@@ -137,8 +139,7 @@ public sealed partial class MahjongItem
 
     private static Sprite? SpecialSprite(string name) => CardResLoader.S.GetSpriteByName(SpecialCollectTilesRule.AtlasName, name);
 
-    private void ApplyStreakStarVisual() =>
-        icon.Sprite = SpecialSprite($"mahjong_remove_{Math.Max(StreakStarMgr.S.Tier, 1)}") ?? icon.Sprite;
+    private void ApplyStreakStarVisual() => icon.Sprite = LoadStreakStarSprite() ?? icon.Sprite;
 
     private void WearTheme(int theme)
     {

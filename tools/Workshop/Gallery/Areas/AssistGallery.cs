@@ -1,5 +1,3 @@
-using JadeTray.Harness;
-
 namespace JadeTray.Workshop;
 
 /// <summary>The board while its assists are at work, on a level with special tiles.</summary>

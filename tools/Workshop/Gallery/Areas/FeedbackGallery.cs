@@ -1,4 +1,5 @@
 using JadeTray.Harness;
+using static JadeTray.Harness.GameRigOptions;
 
 namespace JadeTray.Workshop;
 
@@ -50,8 +51,6 @@ internal sealed class FeedbackGallery : IGalleryArea
             rig.RunFor(seconds);
         })
         { StartsUI = false };
-
-    private static GameRigOptions InGroup(string test, int group) => new() { Groups = { [test] = group } };
 
     private static IEnumerable<MahjongItem> FreeTiles(GameRig rig) => rig.Board.TilesOnBoard.Where(tile => tile.Touchable && !tile.IsBack);
 

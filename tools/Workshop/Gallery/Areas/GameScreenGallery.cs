@@ -1,4 +1,5 @@
 using JadeTray.Harness;
+using static JadeTray.Harness.GameRigOptions;
 
 namespace JadeTray.Workshop;
 
@@ -37,8 +38,6 @@ internal sealed class GameScreenGallery : IGalleryArea
         Entry("combo-20-schemed", 73, Combo(20), InGroup(nameof(GameData.comboTestGroup), 1)),
         Entry("combo-35", 83, Combo(35)),
     ];
-
-    private static GameRigOptions InGroup(string test, int group) => new() { Groups = { [test] = group } };
 
     private static GalleryEntry Entry(string name, int? level, Action<GameRig, GamePanel> stage, GameRigOptions? options = null) =>
         new("game-" + name, rig =>

@@ -31,7 +31,7 @@ internal sealed class LevelDialogsGallery : IGalleryArea
         At("rating", 4, rig => rig.Open<RateUsPanel>()),
         .. Enumerable.Range(1, 5).Select(
             stars => At($"rating-stars{stars}", 4, rig => rig.Click(rig.Open<RateUsPanel>().stars[stars - 1].button))),
-        .. s_Streaks.Select(wins => At($"streak-stars{wins}", 40, rig => ShowStreak(rig, wins)) with
+        .. s_Streaks.Select(wins => At($"streak-stars{wins}", 40, _ => ShowStreak(wins)) with
         {
             Options = new() { Switches = new() { StreakStarGroup = 1 } },
         }),
@@ -62,7 +62,7 @@ internal sealed class LevelDialogsGallery : IGalleryArea
     private static void LoseWithSpecialTiles(GameRig rig) => rig.Open<GameFailedPanel>(
         72, 30, new List<int> { 1203, 1405, 1105, 1301, 2101 }, new HashSet<int> { 1 }, new Dictionary<int, int> { [3] = 2 });
 
-    private static void ShowStreak(GameRig rig, int wins)
+    private static void ShowStreak(int wins)
     {
         for (int win = 0; win < wins; win++)
             StreakStarMgr.S.TryAddStreak();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using JadeTray.Harness;
 
 namespace JadeTray.Workshop;

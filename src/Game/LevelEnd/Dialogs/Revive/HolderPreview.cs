@@ -54,11 +54,11 @@ public sealed class HolderPreview : Component
             if (themes.TryGetValue(i, out int theme))
             {
                 DressAsSpecial(tile, plates.ElementAtOrDefault(i), theme);
-                special = LoadSpecialCollectSprite(theme);
+                special = MahjongItem.LoadSpecialCollectSprite(theme);
             }
 
             if (streakStars.Contains(i))
-                special = SpecialSprite($"mahjong_remove_{Math.Max(1, StreakStarMgr.S.Tier)}");
+                special = MahjongItem.LoadStreakStarSprite();
             tile.Children[FaceIndex].Require<Image>().Sprite = special ?? MahjongIconHelper.GetIconWithId(iconId);
         }
     }
@@ -81,13 +81,6 @@ public sealed class HolderPreview : Component
         if (plate?.GetComponentInChildren<Image>() is { } image)
             image.Sprite = SpriteLoader.S.GetSpriteByName(SpecialCollectTilesRule.GetMaterialSpriteName(theme)) ?? image.Sprite;
     }
-
-    private static Sprite? LoadSpecialCollectSprite(int theme) =>
-        SpecialSprite(SpecialCollectTilesRule.GetSpriteName(theme))
-        ?? SpecialSprite($"special_collect_{theme}")
-        ?? SpecialSprite($"mahjong_special_{theme}");
-
-    private static Sprite? SpecialSprite(string name) => CardResLoader.S.GetSpriteByName(SpecialCollectTilesRule.AtlasName, name);
 
     private Node Copy(Node template)
     {
