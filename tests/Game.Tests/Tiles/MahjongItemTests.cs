@@ -42,6 +42,24 @@ public sealed class MahjongItemTests : TileTest
     }
 
     [Fact]
+    public void A_covered_tile_lies_in_shade_until_it_is_uncovered_lifted_or_dealt_anew()
+    {
+        MahjongItem[] below = [Table.Deal(A, col: 0), Table.Deal(B, col: 4), Table.Deal(C, col: 8)];
+        MahjongItem[] above = [.. below.Select(tile => Table.Deal(D, col: tile.Col, layer: 1))];
+        Link([.. below, .. above]);
+        Rig.RunFor(0.5);
+        Assert.All(below, tile => Assert.True(tile.shade!.Alpha > 0));
+        Assert.All(above, tile => Assert.Equal(0, tile.shade!.Alpha));
+
+        above[0].SetHolderState(true);
+        below[0].UpdateBlockState();
+        below[1].UpdateMoveOrder(BoardOrders.AboveTiles);
+        Redeal(below[2], A);
+        Rig.RunFor(0.5);
+        Assert.All(below, tile => Assert.Equal(0, tile.shade!.Alpha));
+    }
+
+    [Fact]
     public void A_blocked_tap_darkens_the_tile_and_rattles_its_locks_until_it_is_free()
     {
         var row = Row(0, A, B, C);

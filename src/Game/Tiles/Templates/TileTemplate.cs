@@ -1,6 +1,6 @@
 namespace MainGame;
 
-/// <summary>Builds the tile. At rest it draws three sprites (shadow, body and face); everything else waits inactive.</summary>
+/// <summary>Builds the tile. At rest it draws three sprites (shadow, body and face), and a shade while it is covered.</summary>
 internal static class TileTemplate
 {
     private const string BodyBone = "Body";
@@ -9,6 +9,7 @@ internal static class TileTemplate
 
     // Warm, and thin enough to leave the face readable.
     private static readonly Color s_Glow = Color.Rgb(0xFFE9A6, 0.45f);
+    private static readonly Color s_Shade = Color.Rgb(0x4A3008, 0);
 
     [Template(TilePools.StandardTemplate, false)]
     [Template(TilePools.LowerLeftTemplate, true)]
@@ -54,11 +55,14 @@ internal static class TileTemplate
             UnknownCover("Sticker", "tile_sticker", "tile_sticker_scrap").Out(out tile.unknownCardSticker))
             .Hidden()
             .Out(out tile.unknownCard),
-        Kit.Image("Mask", lowerLeft ? "tile_mask_lowerleft" : "tile_mask").Tinted(Color.Black.WithAlpha(0)).Out<Image>(out tile.mask),
+        Outline("Shade", lowerLeft).Tinted(s_Shade).Out<Image>(out tile.shade),
+        Outline("Mask", lowerLeft).Tinted(Color.Black.WithAlpha(0)).Out<Image>(out tile.mask),
         TurnGlow().Out<Skeleton>(out tile.turnSpine),
         MagnetGlow().Out(out tile.LightParticle),
         Kit.Image("EndLight", "tile_light").Tinted(s_Glow).Faded(0).Hidden().Out<CanvasGroup>(out tile.endLightCanvas),
         Highlight().Out<Skeleton>(out tile.spine2));
+
+    private static Node Outline(string name, bool lowerLeft) => Kit.Image(name, lowerLeft ? "tile_mask_lowerleft" : "tile_mask");
 
     /// <summary>The body in flight: it leans and stretches into the throw, and gives a little as it lands.</summary>
     private static Node AnimatedBody(bool lowerLeft)
@@ -88,6 +92,7 @@ internal static class TileTemplate
     private static Node Highlight() => Kit.Group(
             "Highlight",
             Kit.Image("Select", "tile_select").Hidden(),
+            Kit.Image("Ripple", "tile_hint_ripple").Hidden(),
             Kit.Image("Hint", "tile_hint").Hidden())
         .SortedAlone()
         .With(new Skeleton
@@ -95,7 +100,9 @@ internal static class TileTemplate
             Clips =
             [
                 new ClipBuilder(MahjongItem.SelectClip).On("Select").Show().Alpha((0, 1), (0.5f, 0.75f), (1, 1)),
-                new ClipBuilder(MahjongItem.HintClip).On("Hint").Show().Alpha((0, 1), (0.55f, 0.65f), (1.1f, 1)).Pulse(1.04f, 1.1f),
+                new ClipBuilder(MahjongItem.HintClip)
+                    .On("Hint").Show().Pulse(1.06f, 1.1f)
+                    .On("Ripple").Show().Scale((0, 1), (0.9f, 1.45f, Ease.OutCubic)).Alpha((0, 0.9f), (0.9f, 0)),
             ],
         })
         .Hidden();

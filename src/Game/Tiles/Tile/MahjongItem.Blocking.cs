@@ -9,8 +9,13 @@ public sealed partial class MahjongItem
     private const MahjongLocalState BothSides = MahjongLocalState.Left | MahjongLocalState.Right;
     private const float FailedMaskAlpha = 0.3f;
     private const float FailedFadeSeconds = 0.4f;
+    private const float ShadeAlpha = 0.26f;
+    private const float ShadeFadeSeconds = 0.25f;
 
     public Image? mask;
+
+    /// <summary>The shadow of the tiles above, which tells the layers apart.</summary>
+    public Image? shade;
 
     private readonly List<MahjongItem> _top = [];
     private readonly List<MahjongItem> _nearby = [];
@@ -18,6 +23,7 @@ public sealed partial class MahjongItem
     private bool _playableHighlightMaskVisible;
     private Tween? m_MaskFade;
     private Tween? m_Dawn;
+    private bool m_IsShaded;
 
     public bool LockedTop => _localState == MahjongLocalState.Top;
 
@@ -48,6 +54,7 @@ public sealed partial class MahjongItem
     public void UpdateBlockState()
     {
         HandlerBlockState();
+        FadeShade(LockedTop && !IsInactiveOnBoard());
         if (!LockedTop && _localState != BothSides)
             ClearMask();
     }
@@ -109,6 +116,23 @@ public sealed partial class MahjongItem
             if (!neighbour.IsInactiveOnBoard())
                 _localState |= neighbour.Col > Col ? MahjongLocalState.Right : MahjongLocalState.Left;
         }
+    }
+
+    private void FadeShade(bool shaded)
+    {
+        if (shaded == m_IsShaded)
+            return;
+
+        m_IsShaded = shaded;
+        shade?.KillTweens();
+        shade?.TweenAlpha(shaded ? ShadeAlpha : 0, ShadeFadeSeconds);
+    }
+
+    private void ClearShade()
+    {
+        m_IsShaded = false;
+        shade?.KillTweens();
+        shade?.Alpha = 0;
     }
 
     private void FadeOutOfTheDark()

@@ -85,6 +85,7 @@ public sealed partial class MahjongItem : Component, ITileView
         Node.SetScale(scale);
         content.SetScale(1);
         content.LocalPosition = new Vector2(col < middle ? -EnterDistance : EnterDistance, 0);
+        ClearShade();
         FadeOutOfTheDark();
 
         HideHighlight();
@@ -131,15 +132,15 @@ public sealed partial class MahjongItem : Component, ITileView
     /// <summary>Orders the shadow and the overlays around the tile's own layer.</summary>
     public void UpdateLayerOrder()
     {
-        UpdateMoveOrder(_order);
+        OrderParts(_order);
         RaiseHighlight(!IsInHolder());
     }
 
     /// <summary>Orders the shadow and the overlays around the canvas under which the tile moves above the board.</summary>
     public void UpdateMoveOrder(int order)
     {
-        shadowCanvas?.SortingOrder = order - 1;
-        locked?.Init(order + 1);
+        OrderParts(order);
+        FadeShade(false);
         RaiseHighlight(false);
     }
 
@@ -183,6 +184,12 @@ public sealed partial class MahjongItem : Component, ITileView
         Generation++;
         ForceDisableTrail();
         CleanEvents();
+    }
+
+    private void OrderParts(int order)
+    {
+        shadowCanvas?.SortingOrder = order - 1;
+        locked?.Init(order + 1);
     }
 
     private bool LiesBefore(MahjongItem other) => other.Row > Row || (other.Row == Row && other.Col > Col);
