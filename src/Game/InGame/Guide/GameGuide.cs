@@ -18,8 +18,8 @@ public sealed class GameGuide : Component
     [Bind("Message")] public Node messageContent = null!;
     [Bind("Message/Text")] public MyRichText message = null!;
     [Bind("Hand")] public Node hand = null!;
-    [Bind("Message2")] public Node msg2Content = null!;
-    [Bind("Message2/Text")] public MyRichText msg2 = null!;
+    [Bind("Low/Message2")] public Node msg2Content = null!;
+    [Bind("Low/Message2/Text")] public MyRichText msg2 = null!;
     [Bind("Perfect")] public Node perfect = null!;
     [Bind("Full")] public Node full = null!;
     [Bind("Full/Box")] public Node fullBox = null!;

@@ -38,8 +38,8 @@ internal static class ComboTemplates
 
     private static Node LetteredCounter() => Counter(
             nameof(ComboAnim2),
-            Kit.Image("Band", "ingame_combo_band"),
-            Kit.Label("Text", "", Theme.Display with { Size = 68, Wrap = false }, 420).At(0, 3))
+            Kit.Image("Band", "kit_badge_red", 390, 88),
+            Kit.Label("Text", "", Theme.Title with { Size = 54, Wrap = false }, 330).At(0, 5))
         .With<ComboAnim2>();
 
     private static Node SchemedCounter()
@@ -56,7 +56,7 @@ internal static class ComboTemplates
 
     // The counter stays until the next one replaces it, but its art soon clears the tiles below.
     private static Node Counter(string name, params Node[] art) => Kit.Group(name, Kit.Group("Art", art).Faded())
-        .Animated(new ClipBuilder("pop").On("Art").PopIn(0.32f).On("Art", start: HoldSeconds).FloatAway(24, 0.3f));
+        .Animated(new ClipBuilder("pop").On("Art").PopIn(0.32f).On("Art", start: HoldSeconds).FloatAway(12, 0.3f));
 
     private static ComboSchemeSprites Scheme(string colour) => new(
         TemplateAssets.Sprite($"combo_{colour}_word"),

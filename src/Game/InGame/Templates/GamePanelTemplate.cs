@@ -7,9 +7,10 @@ internal static class GamePanelTemplate
     private const float CornerInset = 96;
 
     // Distances from the top of the screen.
-    private const float TopBarY = -104;
+    private const float TopBarY = -120;
     private const float HolderY = -326;
-    private const float ComboY = -512;
+    private const float ComboY = -468;
+    private const float CommentY = -512;
 
     private const float BoosterRowY = 132;
 
@@ -38,7 +39,7 @@ internal static class GamePanelTemplate
             Kit.Group("Flares", flares).At(Anchor.Top, 0, HolderY).OnCanvas(),
             Kit.Group("Left", FlyMagnet.Build("+FlyMagnet")).At(Anchor.TopLeft, 0, HolderY).OnCanvas(),
             Kit.Group("Right", Kit.Group("+RightPoint").At(-140, -270)).At(Anchor.TopRight, 0, HolderY),
-            GamePanel_Danmu.Build("Danmu").At(Anchor.Top, 0, ComboY),
+            GamePanel_Danmu.Build("Danmu").At(Anchor.Top, 0, CommentY),
             OpeningPhrase());
 
         return Kit.Layer(

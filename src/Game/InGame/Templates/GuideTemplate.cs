@@ -9,6 +9,9 @@ internal static class GuideTemplate
     /// <summary>The share of the screen's height from which the first message's offset counts, so that it comes under the tiles.</summary>
     private const float MessageLevel = 0.36f;
 
+    /// <summary>Where the special-tile message's offsets count from, so that it clears the tiles that it speaks of.</summary>
+    private const float LayerMessageY = -450;
+
     /// <param name="name">The root's name.</param>
     /// <param name="holderY">The holder's offset from the top of the screen.</param>
     public static Node Build(string name, float holderY)
@@ -19,7 +22,7 @@ internal static class GuideTemplate
                 name,
                 Kit.Fill("Background", Theme.Scrim).OnCanvas(BoardOrders.Background).With(new FixCanvas { skip = true }).Hidden(),
                 message.Hidden(),
-                Message("Message2", "ic_lotus").Hidden(),
+                Kit.Group("Low", Message("Message2", "ic_lotus").Hidden()).At(0, LayerMessageY),
                 Hand().Hidden(),
                 Kit.Text("Perfect", "Gamepage_Perfect", Theme.Display.Sized(150), 900)
                     .Animated(new ClipBuilder("enter").On("").StampIn())
@@ -47,7 +50,7 @@ internal static class GuideTemplate
     private static Node FullHolderLesson(float holderY) => Kit.Layer(
         "Full",
         Kit.Scrim(),
-        Kit.Bubble("Box", 860, 230, pointsUp: true).At(Anchor.Top, 0, holderY - 330).Add(
+        Kit.Bubble("Box", 960, 230, pointsUp: true).At(Anchor.Top, 0, holderY - 330).Add(
             Kit.Icon("Icon", "ic_alert", 128).At(Anchor.Left, 116, 6),
-            Kit.Text("Text", "guide_holder_full", Theme.Body.Aligned(Anchor.Left), 600, 170).At(76, 6)));
+            Kit.Text("Text", "guide_holder_full", Theme.Body.Aligned(Anchor.Left), 720, 170).At(76, 6)));
 }

@@ -9,7 +9,7 @@ public sealed class KitTests
     {
         using var rig = GameRig.WithUI();
         var screen = Show(rig, Kit.Dialog("Setting_Title", Kit.Column("Content", 20,
-            Kit.Button("+Yes", "Revive", icon: "ic_ad").Add(Kit.Badge("Count", "3")),
+            Kit.Button("+Yes", "Revive", icon: "ic_ad_video").Add(Kit.Badge("Count", "3")),
             Kit.Button("+No", "Setting_Restart").Hidden())));
         var frame = screen.Require("Content");
         var height = frame.Height;

@@ -1,6 +1,6 @@
 namespace JadeTray.Workshop;
 
-/// <summary>Every piece of the widget kit, and dialogs composed from them.</summary>
+/// <summary>Every piece of the widget kit.</summary>
 internal sealed class KitSheets : IGalleryArea
 {
     public IEnumerable<GalleryEntry> Entries =>
@@ -8,9 +8,6 @@ internal sealed class KitSheets : IGalleryArea
         Entry("kit-buttons", Buttons),
         Entry("kit-pieces", Pieces),
         Entry("kit-icons", Icons),
-        Entry("kit-dialog-booster", BoosterDialog),
-        Entry("kit-dialog-reward", RewardDialog),
-        Entry("kit-dialog-alert", AlertDialog),
     ];
 
     private static GalleryEntry Entry(string name, Func<Node> build) => new(name, rig =>
@@ -24,7 +21,7 @@ internal sealed class KitSheets : IGalleryArea
         Kit.Row("States", 16,
             Kit.Button("Pressed", "Revive", Tone.Jade, 324, 130).Scaled(0.95f).Tinted(new Button().PressedTint),
             Kit.Button("Off", "Revive", Tone.Jade, 324, 130).With<MyButton>(button => button.Interactable = false),
-            Kit.Button("Small", "Revive", Tone.Gold, 324, 110, "ic_ad")),
+            Kit.Button("Small", "Revive", Tone.Gold, 324, 110, "ic_ad_video")),
         Kit.Row("Round", 20,
             Kit.RoundButton("Settings", "ic_settings"),
             Kit.RoundButton("Play", "ic_play", Tone.Gold),
@@ -76,29 +73,6 @@ internal sealed class KitSheets : IGalleryArea
             Kit.Icon("Icon", sprite.Name, Math.Min(sprite.Size.X * 0.7f, 136)).At(0, 16),
             Kit.Label("Name", sprite.Name, Theme.Light.Sized(20), 144).At(0, -70))))
         .AsGrid(7, 146, 190, 4));
-
-    private static Node BoosterDialog() => Sheet(Kit.Dialog("Popup_Hint_Title", Kit.Column("Content", 24,
-        Kit.Group("Show", Kit.Rays("Rays", 620), Kit.Medallion("+IconBg", "ic_prop_hint", iconName: "+Icon")).Sized(Kit.BodyWidth, 360),
-        Kit.Text("+Message", "Popup_Hint_Text", Theme.Body, Kit.BodyWidth, 140),
-        Kit.Divider(),
-        Kit.Button("+Collect", "Collect_Chest_2", Tone.Gold, icon: "ic_ad").Add(Kit.Badge("Count", "+2", width: 100).At(250, 62)),
-        Kit.Button("+Cancel", "Collect_Chest"))));
-
-    private static Node RewardDialog() => Sheet(Kit.Dialog("free_reward", Kit.Column("Content", 24,
-        Kit.Group("Show", Kit.Rays("Rays", 720), Kit.Glow("Glow", 640), Kit.Image("Chest", "ic_chest_open")).Sized(Kit.BodyWidth, 440),
-        Kit.Row("Rewards", 24, new[] { "ic_prop_shuffle", "ic_prop_undo", "ic_prop_revive" }.Select(icon =>
-            Kit.Card(icon, 200, 200).Add(Kit.Icon("Icon", icon, 150).At(0, 6), Kit.Badge("Count", "2").At(72, -66)))),
-        Kit.Text("Message", "Revive_text1", Theme.Light, Kit.BodyWidth, 100),
-        Kit.Button("Collect", "Collect_Chest", Tone.Gold).Add(Kit.Hand("Hand").At(200, 0)),
-        Kit.TextButton("Later", "Switch_Bg_Next", Theme.Light.Sized(40), 400)), Tone.Walnut, closable: false));
-
-    private static Node AlertDialog() => Sheet(Kit.Dialog("Out_Space", Kit.Column("Content", 30,
-        Kit.Well("Well", Kit.BodyWidth, 260).Add(Kit.Icon("Icon", "ic_tiles", 220)),
-        Kit.Text("Message", "Revive_text3", Theme.Body, Kit.BodyWidth),
-        Kit.Row("Choices", 10,
-            Kit.Button("No", "Setting_Restart", Tone.Ivory, 380, 150),
-            Kit.Button("Yes", "Revive", Tone.Jade, 380, 150))),
-        Tone.Red));
 
     private static Node Sheet(Node content) => Kit.Layer("Sheet", Kit.Fill("Ground", Color.Rgb(0x27423B)), content).OnCanvas();
 

@@ -25,14 +25,10 @@ internal sealed class TileArtSheets : IGalleryArea
         Sheet("tiles-small", 12, 9, SmallestScale, () => Faces("").Concat(SpecialFaces())),
         Sheet("tiles-skins", 6, 2, 1, Skins),
         Sheet("tiles-marks", 6, 3, 1, () => SpecialFaces().Concat(Marks())),
-        new("tiles-holders", HolderMockUp.Stage),
-        new("tiles-board", BoardMockUp.Stage),
     ];
 
     /// <summary>The sprites on top of each other, the first at the bottom.</summary>
-    public static Node Stack(params string[] sprites) => Kit.Group("Tile", sprites.Select(sprite => Kit.Image(sprite, sprite)));
-
-    public static Node FaceUp(int face) => Stack(Front, face.ToString(CultureInfo.InvariantCulture));
+    private static Node Stack(params string[] sprites) => Kit.Group("Tile", sprites.Select(sprite => Kit.Image(sprite, sprite)));
 
     private static GalleryEntry Sheet(string name, int columns, int rows, float scale, Func<IEnumerable<Node>> tiles) => new(name, rig =>
     {

@@ -14,7 +14,7 @@ internal static class GameFailedTemplate
     private static Node Build()
     {
         Node body = Kit.Column("+Content", 8,
-            Kit.Group("++HolderRoot", HolderPreview.Build("+holder").At(0, -4).Scaled(0.94f)).Sized(Kit.BodyWidth, 310),
+            Kit.Group("++HolderRoot", HolderPreview.Build("+holder").At(0, -4).Scaled(0.9f)).Sized(Kit.BodyWidth, 310),
             Kit.Label("+ReviveWordTxt", "", Theme.Body, Kit.BodyWidth, 150),
             Kit.Group(
                 "++lineRoot",

@@ -102,7 +102,7 @@ internal static class RewardPageTemplates
 
     private static Node AdButton(AdRewardPage page, Node[] slots)
     {
-        Node button = Kit.Button("Collect2", "Collect_Chest_2", Tone.Gold, 680, 176, icon: "ic_ad")
+        Node button = Kit.Button("Collect2", "Collect_Chest_2", Tone.Gold, 680, 176, icon: "ic_ad_video")
             .With<MyButton>(DimWithoutFading)
             .Breathing();
         page.ads = button.Require("Icon");

@@ -16,7 +16,7 @@ internal static class SlotCabinet
     public static Node Build(string name, BaseSlotBtn slot)
     {
         var face = Kit.Image("Face", s_Faces[SlotPrizes.LowTier]).Blocking().Add(
-            Kit.Icon("Ad", "ic_ad", 86).At(-236, FaceY),
+            Kit.Icon("Ad", "ic_ad_video", 96).At(-236, FaceY),
             Kit.Group("Window", Kit.Column("Strip", 0).Pivoted(Anchor.Top).At(Anchor.Top, 0, 0).Out(out slot.connect))
                 .Sized(WindowWidth, WindowHeight).At(54, FaceY).Clipped());
 

@@ -15,6 +15,9 @@ internal static class SucceedTemplates
     private const float NextWidth = 680;
     private const float NextHeight = 190;
 
+    /// <summary>As dark as the praise that may come before, or the screen would flash between the two.</summary>
+    private const float BackdropStartAlpha = 0.55f;
+
     // Seconds from the opening.
     private const float ConfettiTime = 0.3f;
     private const float ScoreTime = 0.45f;
@@ -77,7 +80,7 @@ internal static class SucceedTemplates
         .Blocking()
         .Add(Fx.Emitter("Petals", FxStyles.Drift("fx_petal", new Vector2(1080, 1900), perSecond: 4, FxPalette.Blossom.All)))
         .Faded()
-        .Animated(new ClipBuilder("enter").On("").FadeIn(0.3f));
+        .Animated(new ClipBuilder("enter").On("").Alpha((0, BackdropStartAlpha), (0.3f, 1)));
 
     private static Node EnterSequence() => Kit.Group(
         "+TL1",
@@ -103,8 +106,8 @@ internal static class SucceedTemplates
 
     private static Node ChestBar(Node bar) => bar
         .At(BarX, BarY)
-        .Add(Kit.Label("+ProgressText", "", Theme.Light with { Size = 40, Wrap = false }, 860)
-            .At(-BarX, -92)
+        .Add(Kit.Label("+ProgressText", "", Theme.Light with { Size = 40, Wrap = false }, 660)
+            .At(-24, -88)
             .Add(Fx.Burst("Particle", 80, FxPalette.Gold).Hidden()))
         .Faded()
         .Animated(new ClipBuilder("enter").On("", BarTime).RiseIn(40));
@@ -117,8 +120,11 @@ internal static class SucceedTemplates
 
     private static Node BoxTip(params string[] boosters)
     {
-        Node items = Kit.Row("Items", 6, boosters.Select(booster => Kit.Icon(booster, $"ic_prop_{booster.ToLowerInvariant()}", 104)));
-        return Kit.Bubble("+popReward", 110 * boosters.Length + 60, 170).Pivoted(Anchor.Bottom).At(0, BarY + 116).Add(items.At(0, 4));
+        Node items = Kit.Row("Items", 6, boosters.Select(booster => Kit.Icon(booster, $"ic_prop_{booster.ToLowerInvariant()}", 84)));
+        return Kit.Bubble("+popReward", 90 * boosters.Length + 50, 140, pointsUp: true)
+            .Pivoted(Anchor.Top)
+            .At(0, BarY - 104)
+            .Add(items.At(0, 4));
     }
 
     private static Node NextButton() => Kit.BlankButton("+Next", Tone.Jade, NextWidth, NextHeight)

@@ -14,7 +14,7 @@ public static class Theme
     public static Color Sunlight { get; } = Color.Rgb(0xFFDF8A);
 
     /// <summary>Laid over the screen behind a dialog.</summary>
-    public static Color Scrim { get; } = Color.Rgb(0x06140F, 0.72f);
+    public static Color Scrim { get; } = Color.Rgb(0x06140F, 0.6f);
 
     /// <summary>Running text on ivory.</summary>
     public static TextStyle Body { get; } = new(Font.SemiBold, 48, Walnut);
@@ -57,7 +57,7 @@ public static class Theme
     public static Color Edge(Tone tone) => tone switch
     {
         Tone.Jade => DeepJade,
-        Tone.Gold => Color.Rgb(0x8F4606),
+        Tone.Gold => Color.Rgb(0x753604),
         Tone.Red => Color.Rgb(0x6C1814),
         Tone.Ivory => Color.Rgb(0x6B4423),
         Tone.Walnut => Color.Rgb(0x2A1A10),
