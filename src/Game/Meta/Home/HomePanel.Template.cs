@@ -16,7 +16,7 @@ public sealed partial class HomePanel
                     "GameArea",
                     BuildPetals(),
                     BuildLogo().At(Anchor.Top, 0, -560),
-                    Kit.RoundButton("+Settings", "ic_settings", Tone.Jade, 140).At(Anchor.TopRight, -110, -110),
+                    Kit.RoundButton("+Settings", "ic_settings", Tone.Jade, 128).At(Anchor.TopRight, -96, -120),
                     HomePanel_DailyQuest.Build("+DailyQuest")
                         .At(Anchor.BottomLeft, IconsFromSide, IconsFromBottom)
                         .Out<HomePanel_DailyQuest>(out var quests),
