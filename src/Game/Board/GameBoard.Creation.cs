@@ -52,6 +52,8 @@ public sealed partial class GameBoard
         if (GameVersionMgr.S.GetTestLevelHardGroup() >= 1 && _panel.IsHardLevel())
             await UnlessClosed(_panel.DoShowHardLevelAnim());
 
+        // Choosing the deal and showing its first layer would together make too long a frame.
+        await Wait.NextFrame(m_Closing.Token);
         await (fromCache ? RecoverGame() : CreateBoard());
         _touchHandle.Init(_items, _layers);
         UpdateCanMergeCount();

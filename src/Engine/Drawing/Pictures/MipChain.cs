@@ -49,16 +49,29 @@ internal sealed class MipChain(Texture texture, SKRectI region)
         if (index == 0 && region.Width == texture.Width && region.Height == texture.Height)
             return new Level(texture.Image, ownsImage: false);
 
-        using var whole = (index <= 1 ? texture.Image : Get(index - 1).Image).PeekPixels();
-        using var source = whole.ExtractSubset(index <= 1 ? region : whole.Rect)
-            ?? throw new InvalidOperationException($"{region} lies outside the texture '{texture.Name}'.");
         if (index == 0)
-            return new Level(SKImage.FromPixelCopy(source), ownsImage: true);
+        {
+            using var whole = texture.Image.PeekPixels();
+            using var part = whole.ExtractSubset(region)
+                ?? throw new InvalidOperationException($"{region} lies outside the texture '{texture.Name}'.");
+            return new Level(SKImage.FromPixelCopy(part), ownsImage: true);
+        }
 
-        using var half = new SKBitmap(source.Info.WithSize((source.Width + 1) / 2, (source.Height + 1) / 2));
-        using var target = half.PeekPixels();
-        source.ScalePixels(target, Sampling);
-        return new Level(Texture.Freeze(half), ownsImage: true);
+        var larger = index == 1 ? texture.Image : Get(index - 1).Image;
+        return new Level(Halve(larger, index == 1 ? region : larger.Info.Rect), ownsImage: true);
+    }
+
+    // Drawn rather than scaled with ScalePixels, which misses the rasteriser's fast path and takes several times as long.
+    private static SKImage Halve(SKImage picture, SKRectI part)
+    {
+        using var half = new SKBitmap(picture.Info.WithSize((part.Width + 1) / 2, (part.Height + 1) / 2));
+        using (var canvas = new SKCanvas(half))
+        {
+            canvas.Clear();
+            canvas.DrawImage(picture, part, half.Info.Rect, Sampling);
+        }
+
+        return Texture.Freeze(half);
     }
 
     /// <summary>The region at one size.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -6,8 +7,19 @@ namespace GameScripts.Core.Utilities;
 /// <summary>AES (ECB, PKCS#7) for the preferences and the level files. It keeps them from casual reading, and no more.</summary>
 public static class CryptoUtility
 {
-    public static string? EncryptString(string? data, string key) =>
-        EncryptLevel(data, key) is { } cipher ? Convert.ToBase64String(cipher) : null;
+    public static string? EncryptString(string? data, string key)
+    {
+        if (string.IsNullOrEmpty(data))
+            return null;
+
+        // In place and in a borrowed buffer: the whole board passes through here at every tap.
+        using Aes aes = CreateAes(key);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(aes.GetCiphertextLengthEcb(Encoding.UTF8.GetByteCount(data), PaddingMode.PKCS7));
+        int length = aes.EncryptEcb(buffer.AsSpan(0, Encoding.UTF8.GetBytes(data, buffer)), buffer, PaddingMode.PKCS7);
+        string cipher = Convert.ToBase64String(buffer, 0, length);
+        ArrayPool<byte>.Shared.Return(buffer);
+        return cipher;
+    }
 
     /// <summary>A text that does not decrypt comes back as it is.</summary>
     public static string? DecryptString(string? data, string key)

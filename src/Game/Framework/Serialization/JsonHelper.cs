@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 
 namespace ZorvaFramework;
@@ -11,11 +12,20 @@ public static class JsonHelper
         SerializationBinder = new GameTypeBinder(),
     };
 
+    // The board is written at every tap; growing a new buffer for it each time would double the garbage.
+    [ThreadStatic] private static StringBuilder? s_SpareText;
+
     public static string ToJson(object? obj)
     {
         try
         {
-            return JsonConvert.SerializeObject(obj, s_Settings);
+            StringBuilder text = s_SpareText ?? new StringBuilder();
+            s_SpareText = null;
+            using var writer = new StringWriter(text, CultureInfo.InvariantCulture);
+            JsonSerializer.CreateDefault(s_Settings).Serialize(writer, obj);
+            string json = text.ToString();
+            s_SpareText = text.Clear();
+            return json;
         }
         catch (Exception error)
         {
