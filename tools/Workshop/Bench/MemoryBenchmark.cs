@@ -35,7 +35,7 @@ internal sealed class MemoryBenchmark : IBenchmark
         Usage last = Play(player, SettledLevel + 1, Levels);
 
         string span = $"after level {Levels} (and {SettledLevel})";
-        yield return new Figure($"resident at most in {Levels} levels (and at the start)", last.Peak, "MB", started.Resident, Megabytes.Limit);
+        yield return new Figure($"most resident in {Levels} levels (and at first)", last.Peak, "MB", started.Resident, Megabytes.Limit);
         yield return new Figure($"resident {span}", last.Resident, "MB", settled.Resident, settled.Resident + ResidentSlack);
         yield return new Figure($"live objects {span}", last.Heap, "MB", settled.Heap, settled.Heap + HeapSlack);
     }

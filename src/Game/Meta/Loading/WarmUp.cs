@@ -6,7 +6,7 @@ namespace MainGame;
 /// </summary>
 internal static class WarmUp
 {
-    /// <summary>The screens of every level. Held for good, they also keep their art from being read and decoded for each level anew.</summary>
+    /// <summary>The screens of every level. Held for good, they also spare their art from being decoded again and again.</summary>
     private static readonly string[] s_Screens = [nameof(GamePanel), SucceedPanel.DefaultTemplate];
 
     /// <summary>One step a frame, so that the bar keeps moving.</summary>
