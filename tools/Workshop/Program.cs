@@ -2,9 +2,7 @@ using System.CommandLine;
 using JadeTray.Workshop;
 
 var root = new RootCommand("Developer commands of Jade Tray.");
-var verbs = typeof(IVerb).Assembly.GetTypes()
-    .Where(type => type.IsClass && type.IsAssignableTo(typeof(IVerb)))
-    .Select(type => ((IVerb)Activator.CreateInstance(type)!).Create());
+var verbs = Implementations.Of<IVerb>().Select(verb => verb.Create());
 foreach (var verb in verbs.OrderBy(verb => verb.Name, StringComparer.Ordinal))
     root.Add(verb);
 

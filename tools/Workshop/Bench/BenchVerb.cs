@@ -9,11 +9,7 @@ internal sealed class BenchVerb : IVerb
     {
         IBenchmark[] benchmarks =
         [
-            .. typeof(IBenchmark).Assembly.GetTypes()
-                .Where(type => type.IsAssignableTo(typeof(IBenchmark)) && type.GetConstructor(Type.EmptyTypes) is not null)
-                .Select(Activator.CreateInstance)
-                .Cast<IBenchmark>()
-                .OrderBy(benchmark => benchmark.Name, StringComparer.Ordinal),
+            .. Implementations.Of<IBenchmark>().OrderBy(benchmark => benchmark.Name, StringComparer.Ordinal),
         ];
 
         var names = new Argument<string[]>("names") { Description = "The benchmarks to run; all of them when left out." };

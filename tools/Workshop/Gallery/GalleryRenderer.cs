@@ -8,14 +8,7 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
     private static readonly Color s_BackdropColor = Color.Rgb(0x3F7F6C);
 
     public static GalleryEntry[] AllEntries() =>
-    [
-        .. typeof(IGalleryArea).Assembly.GetTypes()
-            .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IGalleryArea)))
-            .Select(Activator.CreateInstance)
-            .Cast<IGalleryArea>()
-            .SelectMany(area => area.Entries)
-            .OrderBy(entry => entry.Name, StringComparer.Ordinal),
-    ];
+        [.. Implementations.Of<IGalleryArea>().SelectMany(area => area.Entries).OrderBy(entry => entry.Name, StringComparer.Ordinal)];
 
     /// <summary>Answers the exit code. An error or a broken text fails; a label that overflows or is cramped is only reported.</summary>
     public int Run(IReadOnlyList<GalleryEntry> entries)
