@@ -15,7 +15,11 @@ internal sealed record LaunchOptions(bool Editor, bool DebugTools, string? DataD
         var editor = new Option<bool>("--editor") { Description = "Open the level editor instead of the game." };
         var debugTools = new Option<bool>("--debug-tools") { Description = "Switch the debug tools on." };
         var dataDirectory = new Option<string>("--data-dir") { Description = "Keep saves and logs in this folder.", HelpName = "DIR" };
-        var settings = new Option<string>("--settings") { Description = "Lay this JSON file over the shipped settings.", HelpName = "FILE" };
+        var settings = new Option<string>("--settings")
+        {
+            Description = "Lay this JSON file over the shipped settings.",
+            HelpName = "FILE",
+        };
         var window = new Option<WindowSize?>("--window")
         {
             Description = "Open the window at this size, such as 540x960.",
@@ -50,5 +54,6 @@ internal sealed record LaunchOptions(bool Editor, bool DebugTools, string? DataD
     }
 
     private static bool TryParseSide(string text, out int side) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= WindowSize.MinSide and <= WindowSize.MaxSide;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side)
+        && side is >= WindowSize.MinSide and <= WindowSize.MaxSide;
 }

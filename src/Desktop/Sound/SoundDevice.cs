@@ -20,7 +20,10 @@ internal sealed unsafe class SoundDevice : IDisposable
         var device = new SoundDevice(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            device.m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(device.m_Mixer));
+        {
+            nint handle = GCHandle.ToIntPtr(device.m_Mixer);
+            device.m_Stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, handle);
+        }
 
         if (device.m_Stream is null)
         {

@@ -37,12 +37,14 @@ internal sealed class ComponentCopier
 
         // A read-only field holds a helper that the constructor made for this one instance; an init property holds a setting.
         bool isOwnHelper = field.IsInitOnly && !type.IsValueType && !field.IsDefined(typeof(CompilerGeneratedAttribute));
-        return !isOwnHelper || type.IsArray || IsGeneric(type, typeof(List<>)) || IsGeneric(type, typeof(Dictionary<,>)) || IsPartOfOwner(type);
+        return !isOwnHelper || IsPartOfOwner(type)
+            || type.IsArray || IsGeneric(type, typeof(List<>)) || IsGeneric(type, typeof(Dictionary<,>));
     }
 
     private static bool IsRunningState(Type type) =>
         type.IsAssignableTo(typeof(Delegate)) || type.IsAssignableTo(typeof(Task)) || type.IsDefined(typeof(NotClonedAttribute))
-        || type == typeof(CancellationTokenSource) || type == typeof(TaskCompletionSource) || IsGeneric(type, typeof(TaskCompletionSource<>));
+        || type == typeof(CancellationTokenSource)
+        || type == typeof(TaskCompletionSource) || IsGeneric(type, typeof(TaskCompletionSource<>));
 
     private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 

@@ -7,10 +7,7 @@ internal sealed class BenchVerb : IVerb
 {
     public Command Create()
     {
-        IBenchmark[] benchmarks =
-        [
-            .. Implementations.Of<IBenchmark>().OrderBy(benchmark => benchmark.Name, StringComparer.Ordinal),
-        ];
+        IBenchmark[] benchmarks = [.. Implementations.Of<IBenchmark>().OrderBy(benchmark => benchmark.Name, StringComparer.Ordinal)];
 
         var names = new Argument<string[]>("names") { Description = "The benchmarks to run; all of them when left out." };
         names.AcceptOnlyFromAmong([.. benchmarks.Select(benchmark => benchmark.Name)]);
