@@ -15,6 +15,7 @@ internal static class Launcher
     {
         try
         {
+            RequireContent();
             MainLoop.Attach();
             Chance.Seed(Random.Shared.Next());
             using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
@@ -28,7 +29,22 @@ internal static class Launcher
         }
     }
 
-    private static bool IsPlayerFacing(Exception exception) => exception is SettingsException or DataFolderException or DisplayException;
+    private static bool IsPlayerFacing(Exception exception) =>
+        exception is SettingsException or DataFolderException or ContentException or DisplayException;
+
+    /// <summary>Without its content the game would sit in an empty window for good.</summary>
+    private static void RequireContent()
+    {
+        try
+        {
+            _ = AppPackage.Current;
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            string fault = error is FileNotFoundException ? "is missing" : "is damaged or cannot be read";
+            throw new ContentException($"{AppPackage.ShippedPath} {fault}. Install or build the game again.", error);
+        }
+    }
 
     private static int RunGuarded(LaunchOptions options, HostServices services, LogFile log)
     {

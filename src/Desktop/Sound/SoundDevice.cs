@@ -16,6 +16,10 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Opens the device and makes it the engine's output. Without one the game plays silently.</summary>
     public static SoundDevice? TryOpen()
     {
+        // Without a sound card only a sound server can help, and ALSA would fill the terminal with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
         var mixer = new AudioMixer();
         var device = new SoundDevice(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };

@@ -13,7 +13,7 @@ public static class MainLoop
         s_Context = new MainThreadContext();
         (s_ThreadId, s_FixedTime) = (0, 0);
         (IsPaused, IsQuitRequested, IsQuitting, PausesBeforeQuit) = (false, false, false, true);
-        (PauseChanged, FocusChanged, Quitting, MayClose) = (null, null, null, null);
+        (PauseChanged, FocusChanged, Quitting, Settled, MayClose) = (null, null, null, null, null);
     });
 
     /// <summary>Raised with true on minimising and before closing, with false on coming back.</summary>
@@ -21,6 +21,9 @@ public static class MainLoop
 
     public static event Action<bool>? FocusChanged;
     public static event Action? Quitting;
+
+    /// <summary>Raised when every callback of a frame, or of a change of pause, has run.</summary>
+    public static event Action? Settled;
 
     /// <summary>Asked when the user closes the window. A scene that has work to lose answers false, and quits later by itself.</summary>
     public static Func<bool>? MayClose { get; set; }
@@ -68,6 +71,7 @@ public static class MainLoop
         Scene.LateFrame.Run();
         Wait.ResumeEndOfFrameWaits();
         Scene.DestroyDoomed();
+        Guard.Run(Settled);
     }
 
     public static void SetPaused(bool paused)
@@ -78,6 +82,7 @@ public static class MainLoop
         IsPaused = paused;
         Scene.ForEachCreated(component => component.NotifyPause(paused));
         Guard.Run(PauseChanged, paused);
+        Guard.Run(Settled);
     }
 
     public static void SetFocused(bool focused)

@@ -1,12 +1,18 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// Texts and numbers by key, each write made lasting at once. Numbers convert between their kinds, and a bool is the number 1 or 0;
-/// a text read as a number, or a number read as a text, gives the default.
+/// Texts and numbers by key, each write made lasting at once unless deferred. Numbers convert between their kinds, and a bool is the
+/// number 1 or 0; a text read as a number, or a number read as a text, gives the default.
 /// </summary>
 public interface IKeyValueStore
 {
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>While set, writes wait in memory, and the next <see cref="Flush"/> makes all of them lasting or none.</summary>
+    bool DefersWrites { get; set; }
+
+    /// <summary>Writes what was deferred since the last call. What fails goes out with the next change.</summary>
+    void Flush();
 
     bool HasKey(string key);
 

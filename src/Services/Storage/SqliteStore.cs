@@ -16,6 +16,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private SqliteFile? m_File;
     private bool m_ClearUnwritten;
     private bool m_HasBeenRead;
+    private bool m_IsFlushDue;
     private bool m_Failing;
     private bool m_Disposed;
 
@@ -27,6 +28,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     public IReadOnlyCollection<string> Keys => m_Values.Keys;
+
+    public bool DefersWrites { get; set; }
 
     private bool HasUnwritten => m_ClearUnwritten || m_Unwritten.Count > 0;
 
@@ -59,7 +62,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         m_Values.Remove(key);
         m_Unwritten.Add(key);
-        return Synchronize();
+        return WriteOrDefer();
     }
 
     public bool Clear()
@@ -67,7 +70,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         m_Values.Clear();
         m_Unwritten.Clear();
         m_ClearUnwritten = true;
-        return Synchronize();
+        return WriteOrDefer();
+    }
+
+    public void Flush()
+    {
+        if (!m_IsFlushDue)
+            return;
+
+        m_IsFlushDue = false;
+        Synchronize();
     }
 
     public void Dispose()
@@ -87,7 +99,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             m_Unwritten.Add(key);
         }
 
-        return Synchronize();
+        return WriteOrDefer();
+    }
+
+    private bool WriteOrDefer()
+    {
+        m_IsFlushDue = DefersWrites;
+        return !DefersWrites && Synchronize();
     }
 
     private bool Synchronize()

@@ -8,21 +8,16 @@ internal sealed class SavingProcess(string dataFolder) : IDisposable
 {
     public const string PreferenceKey = "round";
 
-    private readonly Process m_Process = Process.Start(
-        new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            ArgumentList = { typeof(SavingProcess).Assembly.Location, dataFolder },
-            RedirectStandardOutput = true,
-        }) ?? throw new InvalidOperationException("The saving process did not start.");
+    private readonly Process m_Process = ChildProcess.Start(nameof(SavingProcess), dataFolder);
 
     private int m_FinishedRound;
 
-    public static void Main(string[] args)
+    public static void Run(string dataFolder)
     {
         // Far more than any test waits for, so that a process whose test has died still ends.
         const int MaxRounds = 200_000;
 
-        using var rig = new GameRig(new() { DataFolder = args[0] });
+        using var rig = new GameRig(new() { DataFolder = dataFolder });
         for (int round = 1; round <= MaxRounds; round++)
         {
             SaveDataMgr.S.GetData<AnalyseData>().AddPassLevelCount();

@@ -67,10 +67,20 @@ public static class FontLibrary
         Rune.IsValid(codePoint) && (Rune.IsWhiteSpace(new Rune(codePoint))
             || CharUnicodeInfo.GetUnicodeCategory(codePoint) is UnicodeCategory.Control or UnicodeCategory.Format);
 
-    private static SKFont Open(string face) => s_Faces.GetOrAdd(face, static name =>
+    private static SKFont Open(string face) => s_Faces.GetOrAdd(face, static name => new SKFont(Read(name) ?? StandInFor(name)));
+
+    private static SKTypeface? Read(string name)
     {
-        var file = BuiltInResources.Load("Fonts/" + name) ?? throw new FileNotFoundException($"The font {name} is not in the package.");
+        if (BuiltInResources.Load("Fonts/" + name) is not { } file)
+            return null;
+
         using var data = SKData.CreateCopy(file.Bytes);
-        return new SKFont(SKTypeface.FromData(data) ?? throw new InvalidDataException($"The font {name} is damaged."));
-    });
+        return SKTypeface.FromData(data) is { GlyphCount: > 0 } typeface ? typeface : null;
+    }
+
+    private static SKTypeface StandInFor(string name)
+    {
+        EngineLog.Error($"The font {name} is missing or damaged; the system's font is used in its place.");
+        return SKTypeface.Default;
+    }
 }

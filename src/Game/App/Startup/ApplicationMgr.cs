@@ -54,6 +54,8 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         I18NMgr.S.Init(AllLanguage.Unknown, SupportedLanguages);
         UIDataTable.AddPanelData(EngineUI.FloatMessagePanel, pType: null);
         MMKV.Init();
+        MMKV.SaveByFrame();
+        LevelMgr.RepairSavedLevel();
 
         // The consent flow may answer on another thread, which could not create the manager that brings it back to this one.
         ThreadMgr.S.Init();

@@ -8,7 +8,11 @@ public sealed partial class GameBoard
 
     public void ReviveGame() => Revive(DoRevive).Forget();
 
-    public void ReviveGameWithExtra() => Revive(DoReviveWithExtra).Forget();
+    public void ReviveGameWithExtra()
+    {
+        LevelMgr.S.UseExtraProp();
+        Revive(DoReviveWithExtra).Forget();
+    }
 
     /// <summary>Ends the attempt. The tiles stay where they are until <see cref="ReCreateGame"/> deals anew.</summary>
     public void ClearHolderForRestart()
@@ -33,6 +37,7 @@ public sealed partial class GameBoard
     private async Task Revive(Func<Task> restore, float leadOut = ReviveLeadOut)
     {
         using BoardWork.Step step = m_Work.Begin();
+        CacheRevivedBoard();
         await Wait.Seconds(ReviveLeadIn);
         if (step.IsAbandoned)
             return;
@@ -48,11 +53,8 @@ public sealed partial class GameBoard
     {
         using BoardWork.Step step = m_Work.Begin();
         await Task.WhenAll(DoRevive(), ExpandHolderCapacityWithAnim(holderCapacity + 1));
-        if (step.IsAbandoned)
-            return;
-
-        LevelMgr.S.UseExtraProp();
-        _panel.PlayReviveExtraEffect();
+        if (!step.IsAbandoned)
+            _panel.PlayReviveExtraEffect();
     }
 
     private async Task DoRevive()
@@ -60,12 +62,7 @@ public sealed partial class GameBoard
         using BoardWork.Step step = m_Work.Begin();
         _holderHadTwoUnmatchable = false;
         MahjongItem[] lastFirst = [.. Enumerable.Reverse(_holderItems)];
-        await InOneSave(() =>
-        {
-            _cache?.finished = false;
-            SaveBoard();
-            return Task.WhenAll(lastFirst.Select(tile => ReturnItemFromHolder(tile, refreshLayout: false, instant: false)));
-        });
+        await InOneSave(() => Task.WhenAll(lastFirst.Select(tile => ReturnItemFromHolder(tile, refreshLayout: false, instant: false))));
         if (step.IsAbandoned)
             return;
 

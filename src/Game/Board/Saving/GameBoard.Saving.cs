@@ -40,18 +40,22 @@ public sealed partial class GameBoard
         if (_cache is null)
             return;
 
-        foreach (CardCache card in _cache.items.Values.SelectMany(layer => layer))
-            card.inHolder = false;
-
-        _cache.holderItems = [];
-        foreach (MahjongItem tile in HeldTilesToSave())
-        {
-            _cache.holderItems.Add(new HolderItemCache { iconId = tile.IconId, row = tile.Row, col = tile.Col, layer = tile.Layer });
-            FindCardCache(tile)?.inHolder = true;
-        }
-
+        RecordHolder(_cache, HeldTilesToSave());
         if (save)
             SaveBoard();
+    }
+
+    private void RecordHolder(BoardCache cache, List<MahjongItem> held)
+    {
+        foreach (CardCache card in cache.items.Values.SelectMany(layer => layer))
+            card.inHolder = false;
+
+        cache.holderItems = [];
+        foreach (MahjongItem tile in held)
+        {
+            cache.holderItems.Add(new HolderItemCache { iconId = tile.IconId, row = tile.Row, col = tile.Col, layer = tile.Layer });
+            FindCardCache(tile)?.inHolder = true;
+        }
     }
 
     /// <summary>
@@ -83,6 +87,17 @@ public sealed partial class GameBoard
     private void CacheGameFinished()
     {
         _cache?.finished = true;
+        SaveBoard();
+    }
+
+    /// <summary>The revive has been paid for, so the record shows its outcome before the tiles have flown back.</summary>
+    private void CacheRevivedBoard()
+    {
+        if (_cache is null)
+            return;
+
+        _cache.finished = false;
+        RecordHolder(_cache, []);
         SaveBoard();
     }
 

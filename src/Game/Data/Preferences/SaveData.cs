@@ -3,12 +3,13 @@ namespace GameScripts.Core;
 /// <summary>The most used encrypted preferences, by name.</summary>
 public static class SaveData
 {
+    public const string KEY_LEVEL = "user_level";
     public const string KEY_IP_INFO = "user_ip_info_cache";
 
     public static int GameLevel
     {
-        get => SecurePrefs.GetInt("user_level", 1);
-        set => SecurePrefs.SetInt("user_level", value);
+        get => SecurePrefs.GetInt(KEY_LEVEL, 1);
+        set => SecurePrefs.SetInt(KEY_LEVEL, value);
     }
 
     /// <summary>Which level file is replayed once the player is past the last one.</summary>

@@ -17,6 +17,13 @@ public static class SecurePrefs
         MMKV.RemoveKey(key);
     }
 
+    /// <inheritdoc cref="MMKV.KeepAside"/>
+    public static void KeepAside(string key)
+    {
+        _cache.Remove(key);
+        MMKV.KeepAside(key);
+    }
+
     /// <summary>Empties the whole store, the save records included.</summary>
     public static void DeleteAll()
     {
@@ -29,6 +36,9 @@ public static class SecurePrefs
     {
         if (crypto && _cache.TryGetValue(key, out string? cached))
             return cached ?? defaultValue;
+
+        if (crypto && MMKV.HoldsNumber(key))
+            KeepAside(key);
 
         string stored = MMKV.GetString(key, "");
         if (stored.Length == 0)
@@ -59,10 +69,7 @@ public static class SecurePrefs
 
         T? record = JsonHelper.ToObject<T>(json);
         if (record is null)
-        {
-            _cache.Remove(key);
-            MMKV.KeepAside(key);
-        }
+            KeepAside(key);
 
         return record;
     }
@@ -104,8 +111,20 @@ public static class SecurePrefs
 
     public static double StringToDouble(string? target, double defaultValue) => Parse(target, defaultValue, NumberStyles.Float);
 
-    private static T GetNumber<T>(string key, T defaultValue, NumberStyles style, bool crypto) where T : struct, INumberBase<T> =>
-        HasKey(key) ? Parse(GetString(key, null, crypto), defaultValue, style) : defaultValue;
+    private static T GetNumber<T>(string key, T defaultValue, NumberStyles style, bool crypto) where T : struct, INumberBase<T>
+    {
+        if (!HasKey(key) || GetString(key, null, crypto) is not { Length: > 0 } text)
+            return defaultValue;
+
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out T number))
+            return number;
+
+        // A number of another kind is not damage: only this reader cannot use it.
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            KeepAside(key);
+
+        return defaultValue;
+    }
 
     private static void SetNumber(string key, IFormattable value, bool crypto) =>
         SetString(key, value.ToString(null, CultureInfo.InvariantCulture), crypto);

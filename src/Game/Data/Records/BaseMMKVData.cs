@@ -105,6 +105,12 @@ public abstract class BaseMMKVData
         if (!MMKV.HasKey(key))
             return defaultValue;
 
+        if (MMKV.HoldsNumber(key) != type.IsPrimitive)
+        {
+            MMKV.KeepAside(key);
+            return defaultValue;
+        }
+
         if (type == typeof(string))
             return MMKV.GetString(key, (string?)defaultValue);
 

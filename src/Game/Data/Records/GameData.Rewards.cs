@@ -75,7 +75,7 @@ public sealed partial class GameData
             Store(ref succeedClearCountDate, today);
         }
 
-        return succeedDailyClearCount;
+        return Math.Clamp(succeedDailyClearCount, 0, int.MaxValue - 1);
     }
 
     public int AddSucceedDailyClearCount()

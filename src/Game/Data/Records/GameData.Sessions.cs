@@ -3,9 +3,11 @@ namespace GameScripts.Model;
 // Starts of the app, the player's switches, one-time flags and the state of the ad flow.
 public sealed partial class GameData
 {
-    public DateTime installTime => DateHelper.GetLocalZoneDateTimeFromStampMil(installTimeStamp);
+    private const long MaxStampMillis = 1900 * 365 * TimeSpan.MillisecondsPerDay;
 
-    public DateTime lastOpenTime => DateHelper.GetLocalZoneDateTimeFromStampMil(lastOpenTimeStamp);
+    public DateTime installTime => ToLocalTime(installTimeStamp);
+
+    public DateTime lastOpenTime => ToLocalTime(lastOpenTimeStamp);
 
     public override void RefreshDataByDay()
     {
@@ -82,4 +84,8 @@ public sealed partial class GameData
     public void SetIsTimingCurrentInterFlow(int flow) => Store(ref isTimingCurrentInterFlow, KnownInterFlow(flow));
 
     private static int KnownInterFlow(int flow) => flow is 0 or 1 ? flow : -1;
+
+    /// <summary>A damaged stamp that no calendar holds reads as one that was never set.</summary>
+    private static DateTime ToLocalTime(long stamp) =>
+        DateHelper.GetLocalZoneDateTimeFromStampMil(Math.Abs((double)stamp) < MaxStampMillis ? stamp : 0);
 }

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Korvel.MMKV;
 
-/// <summary>The game's way into the host's key-value store. Nothing is batched or encrypted here: a save is one write.</summary>
+/// <summary>The game's way into the host's key-value store. Nothing is encrypted here.</summary>
 public static class MMKV
 {
     private static IKeyValueStore Store => Host.Services.Store;
@@ -10,7 +10,20 @@ public static class MMKV
     /// <summary>Opens the store ahead of its first use. Calling it again changes nothing.</summary>
     public static void Init() => _ = Store;
 
+    /// <summary>
+    /// From now on, what a frame and the input before it save is written as one. A kill then cannot part a spent booster from its effect,
+    /// a claimed chest from its contents, or the next level from the end of the saved board.
+    /// </summary>
+    public static void SaveByFrame()
+    {
+        IKeyValueStore store = Store;
+        store.DefersWrites = true;
+        MainLoop.Settled += store.Flush;
+    }
+
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static bool HoldsNumber(string key) => HasKey(key) && GetString(key, null) is null;
 
     public static void RemoveKey(string key) => Store.Remove(key);
 
@@ -41,11 +54,11 @@ public static class MMKV
 
     public static double GetDouble(string key, double defaultValue) => Store.GetDouble(key, defaultValue);
 
-    /// <summary>Logs a stored text that does not parse and moves it to a key where the next save cannot overwrite it.</summary>
+    /// <summary>Logs a stored value that does not parse and moves it to a key where the next save cannot overwrite it.</summary>
     public static void KeepAside(string key)
     {
         string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{key}.damaged-{number}").First(name => !HasKey(name));
-        SaveString(aside, GetString(key, ""));
+        SaveString(aside, GetString(key, null) ?? GetDouble(key, 0).ToString(CultureInfo.InvariantCulture));
         RemoveKey(key);
         EngineLog.Error($"[Store] The value of {key} does not parse and was kept as {aside}.");
     }

@@ -5,12 +5,17 @@ public sealed class CardResLoader : TSingleton<CardResLoader>
 {
     private readonly ResLoader _resLoader = ResLoader.Allocate("sprite_loader");
     private readonly Dictionary<string, SpriteAtlas?> _atlasDict = [];
+    private readonly HashSet<string> m_Missing = [];
 
     public Sprite? GetSpriteByName(string style, string spriteName)
     {
         if (!_atlasDict.TryGetValue(style, out var atlas))
             _atlasDict[style] = atlas = _resLoader.LoadSync<SpriteAtlas>(style);
 
-        return atlas?.GetSprite(spriteName);
+        Sprite? sprite = atlas?.GetSprite(spriteName);
+        if (sprite is null && m_Missing.Add(spriteName))
+            Log.w($"[CardResLoader] {style} has no picture '{spriteName}'.");
+
+        return sprite;
     }
 }

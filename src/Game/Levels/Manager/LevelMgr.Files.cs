@@ -5,6 +5,22 @@ public sealed partial class LevelMgr
 {
     private const string KEY_LAST_LEVEL = "user_last_level";
 
+    /// <summary>Far beyond a lifetime of play.</summary>
+    private const int MaxPlausibleLevel = 1_000_000;
+
+    /// <summary>A saved level that is no level is kept aside, and the player goes on from the level that was loaded last.</summary>
+    public static void RepairSavedLevel()
+    {
+        if (!SecurePrefs.HasKey(SaveData.KEY_LEVEL) || SecurePrefs.GetInt(SaveData.KEY_LEVEL) is >= 1 and <= MaxPlausibleLevel)
+            return;
+
+        if (SecurePrefs.HasKey(SaveData.KEY_LEVEL))
+            SecurePrefs.KeepAside(SaveData.KEY_LEVEL);
+
+        SaveData.GameLevel = SecurePrefs.GetJson<LevelInfo>(KEY_LAST_LEVEL) is { level: >= 1 and <= MaxPlausibleLevel } last ? last.level : 1;
+        Log.w($"[LevelMgr] The saved level was damaged; play goes on from level {SaveData.GameLevel}.");
+    }
+
     /// <summary>The level in a file's bytes; null when they hold none.</summary>
     public LevelInfo? DecryptLevelData(byte[]? bytes)
     {
@@ -93,6 +109,7 @@ public sealed partial class LevelMgr
         if (info is null || info.level != level || info.guideLevel != guideLevel || info.FindDefect(NeedsDeals(guideLevel)) is not null)
             return false;
 
+        info.count = info.Positions().Count();
         _info = info;
         return true;
     }

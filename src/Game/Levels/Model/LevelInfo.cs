@@ -31,6 +31,9 @@ public sealed class LevelInfo
         if (layers is null || layers.Values.Any(layer => layer is null || layer.Contains(null!)) || !Positions().Any())
             return "it has no layout";
 
+        if (Positions().DistinctBy(place => (place.Layer, place.Position.x, place.Position.y)).Count() < Positions().Count())
+            return "two tiles share a position";
+
         if (seeds is null || seeds.Contains(null!) || (needsDeals && seeds.Count == 0))
             return "it has no deals";
 

@@ -7,6 +7,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
     private const string SavedLanguageKey = "save_lan";
 
     private readonly Dictionary<AllLanguage, Dictionary<string, string>> m_AllLanguageDic = [];
+    private readonly HashSet<AllLanguage> m_Unreadable = [];
     private AllLanguage m_FallBackLanguage = AllLanguage.English;
     private AllLanguage m_Language = AllLanguage.English;
     private AllLanguage[] m_GameLans = [AllLanguage.English];
@@ -66,7 +67,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         try
         {
             ArgumentNullException.ThrowIfNull(key);
-            var table = LoadLanguageConfig(lan) ?? m_AllLanguageDic.GetValueOrDefault(m_FallBackLanguage);
+            var table = LoadLanguageConfig(lan) ?? LoadLanguageConfig(m_FallBackLanguage);
             if (table?.GetValueOrDefault(key) is { } text)
                 return args is { Length: > 0 } ? string.Format(CultureInfo.InvariantCulture, text, args) : text;
         }
@@ -84,7 +85,11 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         m_AllLanguageDic.GetValueOrDefault(lan)?.GetValueOrDefault(key);
 
     /// <summary>Drops a table, so that the next lookup reads it again.</summary>
-    public void ResetConfig(AllLanguage lan) => m_AllLanguageDic.Remove(lan);
+    public void ResetConfig(AllLanguage lan)
+    {
+        m_AllLanguageDic.Remove(lan);
+        m_Unreadable.Remove(lan);
+    }
 
     public static string GetLocalizationResourcesFilePath(AllLanguage lan, string fileName) =>
         PathHelper.FileNameWithoutSuffix($"Localization/{lan}/{fileName}");
@@ -113,6 +118,10 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         if (m_AllLanguageDic.TryGetValue(lan, out var table))
             return table;
 
+        // Until it has been read: a table that fails is reported once, not at every lookup.
+        if (!m_Unreadable.Add(lan))
+            return null;
+
         if (BuiltInResources.Load(GetLocalizationResourcesFilePath(lan, TableName)) is not { } file)
         {
             EngineLog.Error($"no {lan} config!!!");
@@ -122,6 +131,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         if (JsonHelper.ToObject<List<LocalizationString?>>(file.Text) is not { Count: > 0 } records)
             return null;
 
+        m_Unreadable.Remove(lan);
         table = [];
         foreach (var record in records)
         {

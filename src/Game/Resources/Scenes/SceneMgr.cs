@@ -20,6 +20,8 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
     private static string Root => Host.Services.DataFolder.PathOf("Scenes");
 
+    private static string MapPath => Path.Combine(Root, SceneArchive.MapFileName);
+
     /// <summary>Reads the scene map, once. A failure is logged and leaves every scene with the default picture.</summary>
     public async Task Init()
     {
@@ -43,7 +45,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         if (string.IsNullOrEmpty(fileName))
             return DefaultTexture();
 
-        return FromCache(fileName) ?? AddTextureToCache(fileName, Read(PathOf(fileName))) ?? DefaultTexture();
+        return FromCache(fileName) ?? AddTextureToCache(fileName, Read(PathOf(fileName))) ?? StandInFor(fileName);
     }
 
     /// <summary>Reads and decodes on the thread pool. A cancelled request gives the default picture.</summary>
@@ -52,7 +54,9 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         if (string.IsNullOrEmpty(fileName))
             return DefaultTexture();
 
-        return FromCache(fileName) ?? AddTextureToCache(fileName, await ReadAsync(PathOf(fileName), token)) ?? DefaultTexture();
+        return FromCache(fileName)
+            ?? AddTextureToCache(fileName, await ReadAsync(PathOf(fileName), token))
+            ?? (token.IsCancellationRequested ? DefaultTexture() : StandInFor(fileName));
     }
 
     public override void OnSingletonRelease()
@@ -89,6 +93,18 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
+    private static Dictionary<string, string>? ReadMap(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path)) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private static Texture? Read(string? path) => File.Exists(path) ? Texture.Decode(IOHelper.ReadFileBytes(path)) : null;
 
     private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
@@ -118,9 +134,17 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
     private async Task InitConfigsAsync()
     {
-        string path = Path.Combine(Root, SceneArchive.MapFileName);
-        if (!File.Exists(path))
-            await UnZipConfigsAsync(Root);
+        string path = MapPath;
+        if (await Worker.Run(() => ReadMap(path)) is { } unpacked)
+        {
+            m_Configs = unpacked;
+            return;
+        }
+
+        if (File.Exists(path))
+            Log.w($"{path} is damaged; the scenes are unpacked again.");
+
+        await UnZipConfigsAsync(Root);
 
         if (!File.Exists(path))
         {
@@ -128,8 +152,26 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
             return;
         }
 
-        string json = await Worker.Run(() => File.ReadAllText(path));
-        m_Configs = JsonConvert.DeserializeObject<Dictionary<string, string>>(json) ?? m_Configs;
+        m_Configs = await Worker.Run(() => ReadMap(path)) ?? throw new InvalidDataException($"{path} is not a map of scenes.");
+    }
+
+    /// <summary>The default picture. When the map promised another, the map goes, so that the next start unpacks them all again.</summary>
+    private Texture? StandInFor(string name)
+    {
+        if (PathOf(name) is { } path && File.Exists(MapPath))
+        {
+            Log.w($"{path} is missing or damaged; the scenes will be unpacked again at the next start.");
+            try
+            {
+                File.Delete(MapPath);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.w($"{MapPath} cannot be removed: {error.Message}");
+            }
+        }
+
+        return DefaultTexture();
     }
 
     private string? PathOf(string name) => PathHelper.Within(Root, m_Configs.GetValueOrDefault(name));

@@ -106,8 +106,15 @@ public sealed partial class GameBoard
         return Wait.Seconds(ShuffleBackWait);
     }
 
-    private Task Redeal(float shuffleTime, float startTime) =>
-        TrySequentialShuffle() ? WaitOutShuffle(shuffleTime, startTime) : RunLegacyShuffle(shuffleTime, startTime);
+    private Task Redeal(float shuffleTime, float startTime)
+    {
+        if (!TrySequentialShuffle())
+            return RunLegacyShuffle(shuffleTime, startTime);
+
+        // The booster is already spent, so the new faces must not wait for the animation.
+        InitBoardCache();
+        return WaitOutShuffle(shuffleTime, startTime);
+    }
 
     /// <summary>True when the board has been dealt anew, or has nothing to deal.</summary>
     private bool TrySequentialShuffle()

@@ -65,6 +65,13 @@ public sealed partial class DailyQuestMgr : TSingleton<DailyQuestMgr>
         if (!IsUnlocked)
             return false;
 
+        // After the clock was set back, the cycle would last for as long again as the clock had lost.
+        if (CycleStartTime > TimeUtilities.CurrentTimeMillis())
+        {
+            Log.w("[DailyQuest] The cycle began in the future; its 24 hours count from now.");
+            Data.SetDailyQuestCycleStartTime(TimeUtilities.CurrentTimeMillis());
+        }
+
         if (IsCycleActive)
         {
             Note("TryRefreshCycle: 周期有效，剩余 " + FormatCountdown(RemainingMillis));
