@@ -33,12 +33,16 @@ public sealed class SecurePrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_text_that_does_not_decrypt_is_read_as_it_is()
+    public void A_text_that_does_not_decrypt_is_read_as_it_is_and_kept_aside_when_a_number_is_wanted()
     {
         MMKV.SaveString("user_level", "not Base64!");
 
-        Assert.Equal((1, "not Base64!"), (SaveData.GameLevel, SecurePrefs.GetString("user_level")));
+        Assert.Equal("not Base64!", SecurePrefs.GetString("user_level"));
         Assert.True(m_Rig.HasLogged("DecryptString failed, returning raw data: "));
+
+        Assert.Equal(1, SaveData.GameLevel);
+        Assert.Equal("not Base64!", MMKV.GetString("user_level.damaged-1", ""));
+        m_Rig.ExpectError("user_level does not parse");
     }
 
     [Fact]
