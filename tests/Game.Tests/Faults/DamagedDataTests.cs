@@ -95,18 +95,6 @@ public sealed class DamagedDataTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_language_table_gives_English_texts_and_one_error()
-    {
-        m_Rig.Services.Preferences.SetString("save_lan", nameof(AllLanguage.German));
-        BuiltInResources.Replace("Localization/German/strings", null);
-
-        m_Rig.OpenLevel();
-
-        Assert.Equal(1, m_Rig.ExpectError("no German config"));
-        Assert.DoesNotContain(m_Rig.ShownTexts(), text => text.StartsWith("no_", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Quests_begun_before_the_clock_was_set_back_last_a_day_at_most()
     {
         m_Rig.StartGame(DailyQuestMgr.UnlockLevel);

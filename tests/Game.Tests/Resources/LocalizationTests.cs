@@ -46,16 +46,15 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void English_serves_for_a_missing_table_only_once_it_is_loaded()
+    public void English_serves_for_a_missing_table_which_is_reported_once()
     {
         using var rig = new GameRig();
         BuiltInResources.Replace("Localization/German/strings", null);
 
-        Assert.Equal("no_play", I18NMgr.S.GetFormatLanguageStr(AllLanguage.German, "play"));
+        Assert.NotEqual("no_play", I18NMgr.S.GetFormatLanguageStr(AllLanguage.German, "play"));
         Assert.Equal(I18NMgr.GetCurStr("play"), I18NMgr.S.GetFormatLanguageStr(AllLanguage.German, "play"));
 
-        rig.ExpectError("no German config!!!");
-        Assert.Equal(1, rig.ExpectError("no language key:play"));
+        Assert.Equal(1, rig.ExpectError("no German config!!!"));
     }
 
     [Fact]
