@@ -17,7 +17,8 @@ public sealed partial class LevelMgr
         if (SecurePrefs.HasKey(SaveData.KEY_LEVEL))
             SecurePrefs.KeepAside(SaveData.KEY_LEVEL);
 
-        SaveData.GameLevel = SecurePrefs.GetJson<LevelInfo>(KEY_LAST_LEVEL) is { level: >= 1 and <= MaxPlausibleLevel } last ? last.level : 1;
+        LevelInfo? last = SecurePrefs.GetJson<LevelInfo>(KEY_LAST_LEVEL);
+        SaveData.GameLevel = last is { level: >= 1 and <= MaxPlausibleLevel } ? last.level : 1;
         Log.w($"[LevelMgr] The saved level was damaged; play goes on from level {SaveData.GameLevel}.");
     }
 
