@@ -8,6 +8,10 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
 
+    // Left to itself Skia keeps up to 256 MB of textures, also of art that is off show. This many screenfuls hold any one screen's art.
+    private const long CachedScreenfuls = 20;
+    private const long LeastCacheBytes = 32 * 1024 * 1024;
+
     private readonly SDL_Window* m_Window;
     private readonly SDL_GLContextState* m_GlContext;
     private readonly GRContext m_Context;
@@ -56,6 +60,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
         if (m_Surface is null || m_Target?.Size != pixels)
         {
             ReleaseTarget();
+            long cacheBytes = CachedScreenfuls * pixels.Width * pixels.Height * sizeof(uint);
+            m_Context.SetResourceCacheLimit(Math.Max(cacheBytes, LeastCacheBytes));
             m_Target = new GRBackendRenderTarget(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             m_Surface = SKSurface.Create(m_Context, m_Target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
