@@ -16,6 +16,7 @@ internal static class Launcher
         try
         {
             RequireContent();
+            NativeHeap.ReturnLargeBlocks();
             MainLoop.Attach();
             Chance.Seed(Random.Shared.Next());
             using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
