@@ -37,12 +37,20 @@ public sealed class LevelsVerbTests : IDisposable
             layers = new(Enumerable.Range(0, 8).Select(layer => KeyValuePair.Create(layer, new List<LevelLayer> { new() }))),
             seeds = [new() { seed = 9, groups = { [1] = 1, [2] = 1, [3] = 1, [4] = 1 }, ids = [1, 2, 3, 4, 1, 2, 3, 4] }],
         });
+        Folder.WriteLevel("wide", new LevelInfo
+        {
+            layers = { [0] = [.. Enumerable.Range(0, 8).Select(tile => new LevelLayer(0, 2 * tile, 0))] },
+            seeds = [new() { seed = 3, groups = { [1] = 2, [2] = 2 }, ids = [1, 1, 2, 2, 1, 1, 2, 2], types = [0, 0, 0, 1, 0, 0, 0, 0] }],
+        });
 
         var (exitCode, text) = Run("verify", "--count", FewLevels);
 
         Assert.Equal(1, exitCode);
         Assert.All(
-            ["there is no file level5_easy1", "level2: ", "level4: it has the layout of level3", "tower: seed 9: it is not proved"],
+            [
+                "there is no file level5_easy1", "level2: ", "level4: it has the layout of level3", "tower: seed 9: it is not proved",
+                "wide: it is too large", "wide: seed 3: too many tiles lie face down",
+            ],
             fault => Assert.Contains(fault, text, StringComparison.Ordinal));
     }
 

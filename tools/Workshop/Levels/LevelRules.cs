@@ -12,6 +12,10 @@ internal static class LevelRules
     private const int MaxOrigin = 14;
     private const int FirstTallLevel = 51;
 
+    // In tiles: what fills the portrait board without shrinking the tiles.
+    private const int MaxWidth = 7;
+    private const int MaxHeight = 8;
+
     /// <summary>The number of default faces, which serve when the face tables fail.</summary>
     public static int MaxGroups(int level) => level < 16 ? 31 : 36;
 
@@ -45,6 +49,7 @@ internal static class LevelRules
             .. Require(level < FirstTallLevel || file.layers.Count >= 3, "it has fewer than three layers"),
             .. Require(cells.SequenceEqual(cells.OrderBy(cell => (cell.Layer, cell.Row, cell.Col))), "the positions are not sorted"),
             .. Require(cells.All(cell => cell is { Row: >= 0 and <= MaxOrigin, Col: >= 0 and <= MaxOrigin }), "a tile is off the grid"),
+            .. Require(Span(cells, cell => cell.Col) <= MaxWidth && Span(cells, cell => cell.Row) <= MaxHeight, "it is too large"),
             .. Require(!overlaps, "two tiles of a layer overlap"),
             .. Require(cells.Index().All(cell => cell.Item.Layer == 0 || graph.Below[cell.Index].Length > 0), "a tile floats"),
         ];
@@ -61,9 +66,15 @@ internal static class LevelRules
             .. Require(deal.groups.Count <= MaxGroups(level), "it has too many groups"),
             .. Require(level < FirstMixedLevel || deal.groups.Values.Distinct().Count() > 1, "all groups have one size"),
             .. Require(deal.types is null || deal.types.Count == deal.ids.Count, "the face-down marks do not fit"),
+            .. Require(FaceDownCount(deal) <= Math.Round(deal.ids.Count * new LevelPlan(level).FaceDownShare), "too many tiles lie face down"),
             .. Require(proof.IsWin && WinReplay.Wins(DealtTile.Of(file, deal), proof.Moves), "it is not proved winnable"),
         ];
     }
+
+    /// <summary>How many tiles the cells reach across, in one direction.</summary>
+    private static int Span(IReadOnlyList<TileCell> cells, Func<TileCell, int> halfCell) => (cells.Max(halfCell) - cells.Min(halfCell) + 2) / 2;
+
+    private static int FaceDownCount(LevelSeed deal) => deal.types?.Count(type => type == LevelSeed.FaceDownType) ?? 0;
 
     private static string[] Require(bool holds, string fault) => holds ? [] : [fault];
 }
