@@ -11,8 +11,11 @@ public interface IKeyValueStore
     /// <summary>While set, writes wait in memory, and the next <see cref="Flush"/> makes all of them lasting or none.</summary>
     bool DefersWrites { get; set; }
 
-    /// <summary>Writes what was deferred since the last call. What fails goes out with the next change.</summary>
-    void Flush();
+    /// <summary>
+    /// Writes what was deferred since the last call, and answers whether every change so far is lasting. What fails goes out with the
+    /// next change.
+    /// </summary>
+    bool Flush();
 
     bool HasKey(string key);
 

@@ -73,13 +73,15 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return WriteOrDefer();
     }
 
-    public void Flush()
+    public bool Flush()
     {
-        if (!m_IsFlushDue)
-            return;
+        if (m_IsFlushDue)
+        {
+            m_IsFlushDue = false;
+            Synchronize();
+        }
 
-        m_IsFlushDue = false;
-        Synchronize();
+        return !HasUnwritten;
     }
 
     public void Dispose()

@@ -18,7 +18,7 @@ public static class MMKV
     {
         IKeyValueStore store = Store;
         store.DefersWrites = true;
-        MainLoop.Settled += store.Flush;
+        MainLoop.Settled += () => store.Flush();
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);

@@ -20,7 +20,7 @@ public sealed partial class MMKVDataExporter
             if (CountFailures(keys, key => entries[key] = kinds.Fit(key, entries[key])) is > 0 and var refused)
                 return Fail($"导入存档数据失败: {refused} of {keys.Length} values were refused, so nothing was imported.");
 
-            int unwritten = CountFailures(keys, key => SetValueForKey(key, entries[key]));
+            int unwritten = WriteAll(keys, entries);
             RefreshSaveDataMgr();
             if (unwritten > 0)
                 return Fail($"导入存档数据失败: {unwritten} of {keys.Length} values were not saved.");
@@ -74,11 +74,33 @@ public sealed partial class MMKVDataExporter
         return failures;
     }
 
-    // Straight to the store, which unlike MMKV says whether a write reached the disk.
-    private static void SetValueForKey(string key, object? value)
+    /// <summary>
+    /// Writes the values as one, straight to the store, which unlike MMKV says whether they reached the disk. Answers the number of
+    /// values that did not.
+    /// </summary>
+    private static int WriteAll(string[] keys, OrderedDictionary<string, object?> entries)
     {
         IKeyValueStore store = Host.Services.Store;
-        bool written = value switch
+        bool deferred = store.DefersWrites;
+        store.DefersWrites = true;
+        try
+        {
+            int refused = CountFailures(keys, key => SetValueForKey(store, key, entries[key]));
+            if (store.Flush())
+                return refused;
+        }
+        finally
+        {
+            store.DefersWrites = deferred;
+        }
+
+        // The flush is all or nothing, so none of the values is lasting; they stay in memory and go out with the next write.
+        return CountFailures(keys, _ => throw new IOException("The store cannot be written."));
+    }
+
+    private static void SetValueForKey(IKeyValueStore store, string key, object? value)
+    {
+        _ = value switch
         {
             string text => store.SetString(key, text),
             int number => store.SetInt(key, number),
@@ -88,8 +110,6 @@ public sealed partial class MMKVDataExporter
             double number => store.SetDouble(key, number),
             _ => store.SetString(key, JsonHelper.ToJson(value)),
         };
-        if (!written)
-            throw new IOException("The store cannot be written.");
     }
 
     private static void RefreshSaveDataMgr()

@@ -105,6 +105,16 @@ public sealed class SaveExportTests : TransferTest
     }
 
     [Fact]
+    public void An_import_while_the_game_saves_by_frame_is_on_disk_when_it_succeeds()
+    {
+        MMKV.SaveByFrame();
+        Assert.True(m_Exporter.ImportDataFromFile(Write("in.json", PassedSeven)));
+
+        using var onDisk = new SqliteStore(Path.Combine(Rig.DataFolder, HostServices.StoreFileName), error => Assert.Fail(error));
+        Assert.Equal(7, onDisk.GetLong("AnalyseData_passLevelCount"));
+    }
+
+    [Fact]
     public void An_archive_is_imported_only_through_the_data_file_at_its_top()
     {
         Assert.False(m_Exporter.ImportDataFromZip(Write("a.zip", Zip(("sub/data.json", PassedSeven)))));
