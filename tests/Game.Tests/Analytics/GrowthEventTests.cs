@@ -21,7 +21,7 @@ public sealed class GrowthEventTests : IDisposable
     public void Dispose() => m_Rig.Dispose();
 
     [Fact]
-    public void Every_event_that_a_rule_can_earn_has_its_row()
+    public void Every_event_that_is_routed_by_the_table_has_its_row()
     {
         IEnumerable<string> names =
         [
@@ -30,6 +30,15 @@ public sealed class GrowthEventTests : IDisposable
             .. GrowthRules.PaidAdsAtLevel.Concat(GrowthRules.Restarts).Concat(GrowthRules.BoosterUses).Concat(GrowthRules.MinutesPlayed)
                 .Select(goal => goal.EventName),
             .. GrowthRules.PurchaseValues.Select(step => step.EventName),
+            .. new[] { 10, 20, 30, 40, 50 }.Select(percent => $"AdLTV_Top{percent}Percent"),
+            .. new[] { 10, 20, 30 }.Select(percent => $"D0_AdLTV_Top{percent}Percent"),
+            GameReportEvents.D4_D7_StartApp_9, GameReportEvents.D4_D7_User_pass_level_21, GameReportEvents.D5_OneDay_User_pass_level_5,
+            GameReportEvents.D5_Level_Gain_16_D4_StartApp_8, GameReportEvents.D5_Level_Gain_9_D4_StartApp_3,
+            GameReportEvents.push_status, GameReportEvents.push_popup, GameReportEvents.push_popup_click,
+            GameReportEvents.hint_no_find, GameReportEvents.hint_no_find_click, GameReportEvents.passlevel_reward_click,
+            GameReportEvents.daily_quest_unlock, GameReportEvents.daily_quest_open, GameReportEvents.daily_quest_task_complete,
+            GameReportEvents.daily_quest_stage_complete, GameReportEvents.daily_quest_chest_collect,
+            GameReportEvents.daily_quest_all_complete, GameReportEvents.daily_quest_expire,
         ];
         var table = new EventDataConfig();
 

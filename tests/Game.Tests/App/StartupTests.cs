@@ -69,6 +69,19 @@ public sealed class StartupTests
         Assert.InRange(Time.Now - ApplicationMgr.S.logoOpenTime, shortest, longest);
     }
 
+    [Theory]
+    [InlineData(1000, 1530, 0)]
+    [InlineData(1080, 2160, 0)]
+    [InlineData(1440, 1920, 1)]
+    public void Only_a_screen_wider_than_the_design_fits_its_height(float width, float height, float match)
+    {
+        using var rig = GameRig.WithUI(new() { CanvasSize = new Vector2(width, height) });
+
+        ApplicationMgr.S.AdjustMatchMode();
+
+        Assert.Equal(match, UIMgr.S.uiRoot.canvasScaler.MatchWidthOrHeight);
+    }
+
     [Fact]
     public void Every_offered_language_survives_a_restart()
     {

@@ -78,6 +78,9 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         yield return null;
         _ = ATTHelper.S;
         yield return null;
+
+        // The tweens run on the main loop and need nothing set up here. Their step keeps its frame, one service a frame.
+        yield return null;
         Logo.DoInit();
         yield return null;
         RemoteConfigMgr.S.Init();

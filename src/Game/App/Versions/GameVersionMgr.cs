@@ -88,5 +88,7 @@ public sealed partial class GameVersionMgr : TSingleton<GameVersionMgr>
         Data.AddDailySession();
         GameReportHelper.S.ReportSpecialGrowthSessionStart();
         LevelMgr.S.RefreshDailyReduceOnLogin();
+
+        // A desktop has a single pointer, so there is no multi-touch to switch off.
     }
 }
