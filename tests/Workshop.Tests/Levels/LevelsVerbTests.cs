@@ -42,6 +42,11 @@ public sealed class LevelsVerbTests : IDisposable
             layers = { [0] = [.. Enumerable.Range(0, 8).Select(tile => new LevelLayer(0, 2 * tile, 0))] },
             seeds = [new() { seed = 3, groups = { [1] = 2, [2] = 2 }, ids = [1, 1, 2, 2, 1, 1, 2, 2], types = [0, 0, 0, 1, 0, 0, 0, 0] }],
         });
+        Folder.WriteLevel("lopsided", new LevelInfo
+        {
+            layers = { [0] = [new(0, 0, 0), new(0, 2, 0), new(2, 0, 0), new(4, 0, 0)] },
+            seeds = [new() { seed = 4, groups = { [1] = 1, [2] = 1 }, ids = [1, 1, 2, 2] }],
+        });
 
         var (exitCode, text) = Run("verify", "--count", FewLevels);
 
@@ -49,7 +54,7 @@ public sealed class LevelsVerbTests : IDisposable
         Assert.All(
             [
                 "there is no file level5_easy1", "level2: ", "level4: it has the layout of level3", "tower: seed 9: it is not proved",
-                "wide: it is too large", "wide: seed 3: too many tiles lie face down",
+                "wide: it is too large", "wide: seed 3: too many tiles lie face down", "lopsided: it is not mirror-symmetric",
             ],
             fault => Assert.Contains(fault, text, StringComparison.Ordinal));
     }

@@ -49,6 +49,7 @@ internal static class LevelRules
             .. Require(level < FirstTallLevel || file.layers.Count >= 3, "it has fewer than three layers"),
             .. Require(cells.SequenceEqual(cells.OrderBy(cell => (cell.Layer, cell.Row, cell.Col))), "the positions are not sorted"),
             .. Require(cells.All(cell => cell is { Row: >= 0 and <= MaxOrigin, Col: >= 0 and <= MaxOrigin }), "a tile is off the grid"),
+            .. Require(IsSymmetric(cells), "it is not mirror-symmetric"),
             .. Require(Span(cells, cell => cell.Col) <= MaxWidth && Span(cells, cell => cell.Row) <= MaxHeight, "it is too large"),
             .. Require(!overlaps, "two tiles of a layer overlap"),
             .. Require(cells.Index().All(cell => cell.Item.Layer == 0 || graph.Below[cell.Index].Length > 0), "a tile floats"),
@@ -73,6 +74,14 @@ internal static class LevelRules
 
     /// <summary>How many tiles the cells reach across, in one direction.</summary>
     private static int Span(IReadOnlyList<TileCell> cells, Func<TileCell, int> halfCell) => (cells.Max(halfCell) - cells.Min(halfCell) + 2) / 2;
+
+    /// <summary>Whether the layout is its own mirror image about its vertical centre line.</summary>
+    private static bool IsSymmetric(IReadOnlyList<TileCell> cells)
+    {
+        int twiceAxis = cells.Min(cell => cell.Col) + cells.Max(cell => cell.Col);
+        var all = cells.ToHashSet();
+        return cells.All(cell => all.Contains(cell with { Col = twiceAxis - cell.Col }));
+    }
 
     private static int FaceDownCount(LevelSeed deal) => deal.types?.Count(type => type == LevelSeed.FaceDownType) ?? 0;
 
