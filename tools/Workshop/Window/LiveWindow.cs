@@ -19,7 +19,8 @@ internal sealed class LiveWindow : IDisposable
     /// <param name="size">Of the window.</param>
     /// <param name="canvas">The size of the canvas that the executable will show.</param>
     /// <param name="options">Further options of the executable.</param>
-    public LiveWindow(string game, string folder, Vector2 size, Vector2 canvas, params string[] options)
+    /// <param name="prepare">Given the data folder before the game opens it.</param>
+    public LiveWindow(string game, string folder, Vector2 size, Vector2 canvas, string[] options, Action<string>? prepare = null)
     {
         (m_Folder, m_Size, m_Canvas) = (folder, size, canvas);
         if (Directory.Exists(DataFolder))
@@ -28,6 +29,7 @@ internal sealed class LiveWindow : IDisposable
         // The control groups, which a twin plays too.
         string settings = Path.Combine(Directory.CreateDirectory(folder).FullName, "settings.json");
         File.WriteAllText(settings, """{ "abTests": { "draw": false } }""");
+        prepare?.Invoke(DataFolder);
         string[] arguments = ["--data-dir", DataFolder, "--settings", settings, "--window", $"{size.X}x{size.Y}", .. options];
         var start = new ProcessStartInfo(game, arguments);
         start.Environment["LC_ALL"] = "en_US.UTF-8";
@@ -85,6 +87,9 @@ internal sealed class LiveWindow : IDisposable
         m_Size = size;
         Run("xdotool", "windowsize", "--sync", m_Id, $"{size.X}", $"{size.Y}");
     }
+
+    /// <summary>Keeps a picture of the window in the folder, under this name.</summary>
+    public void Keep(string name) => Run("import", "-silent", "-window", m_Id, Path.Combine(m_Folder, name + ".png"));
 
     public Likeness Look()
     {

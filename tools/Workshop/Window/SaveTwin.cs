@@ -19,7 +19,9 @@ internal sealed class SaveTwin : IDisposable
         {
             IEnumerable<CardCache> cards = board.items.Values.SelectMany(layer => layer);
             CellsOnBoard.UnionWith(cards.Where(card => !card.merged).Select(SavedBoardRules.CellOf));
-            CellsOnBoard.ExceptWith(SavedBoardRules.BuildRecoveredHolderItems(board).Select(SavedBoardRules.CellOf));
+            List<HolderItemCache> held = [.. SavedBoardRules.BuildRecoveredHolderItems(board)];
+            CellsOnBoard.ExceptWith(held.Select(SavedBoardRules.CellOf));
+            HeldTiles = held.Count;
         }
     }
 
@@ -30,6 +32,10 @@ internal sealed class SaveTwin : IDisposable
 
     /// <summary>Empty between two deals.</summary>
     public HashSet<TileCell> CellsOnBoard { get; } = [];
+
+    public int HeldTiles { get; }
+
+    public int Revives => UserMgr.S.Revive;
 
     public void Dispose()
     {

@@ -47,10 +47,11 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
         return (Likeness.OfScene(), FindNext()?.WorldRect.Center ?? default);
     }
 
-    private void TakeTile()
+    /// <param name="choose">Picks the tile; by default, the next along a winning line.</param>
+    public void TakeTile(Func<GameBoard, MahjongItem?>? choose = null)
     {
         window.WaitFor("a deal", () => Read(twin => twin.CellsOnBoard.Count > 0));
-        Move move = Read(PlanMove);
+        Move move = Read(twin => PlanMove(twin, choose ?? new MovePlanner().NextTile));
         if (move.Picture is { } board)
         {
             window.WaitFor("the window to show the board", () => window.Look().Resembles(board));
@@ -65,12 +66,12 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
             () => window.Click(move.Point));
     }
 
-    private Move PlanMove(SaveTwin twin)
+    private Move PlanMove(SaveTwin twin, Func<GameBoard, MahjongItem?> choose)
     {
         GameBoard board = twin.Rig.OpenLevel();
         twin.Rig.RunFor(SettleSeconds);
         twin.Rig.RunUntil(() => board is { IsAtRest: true, TouchHandle.AcceptsTouches: true });
-        return new MovePlanner().NextTile(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point
+        return choose(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point
             ? new Move(twin.Stage, TileCell.Of(tile), point, twin.Stage == m_SeenStage ? null : Likeness.OfScene())
             : throw new InvalidOperationException("No tile can be taken.");
     }

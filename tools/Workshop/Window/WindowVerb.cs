@@ -22,6 +22,7 @@ internal sealed class WindowVerb : IVerb
         m_Folder,
         m_OnCpu,
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
+        Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} with its chest, then loses twice, to a revive and a restart, at 540x960.", LevelEnd),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
     };
@@ -48,6 +49,9 @@ internal sealed class WindowVerb : IVerb
     private void Win(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new WindowPlayer(window, input.InvocationConfiguration.Output).WinFirstLevel());
 
+    private void LevelEnd(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+        new LevelEndPlayer(window, input.InvocationConfiguration.Output).Run(), LevelEndPlayer.PrepareSave);
+
     private void Resize(ParseResult input) => InWindow(input, s_Wide, Screen.PortraitSize, [], window =>
     {
         var player = new WindowPlayer(window, input.InvocationConfiguration.Output);
@@ -59,9 +63,10 @@ internal sealed class WindowVerb : IVerb
 
     private void Escape(ParseResult input) => InWindow(input, s_Wide, EditorScene.CanvasSize, ["--editor"], EscapeCheck.Run);
 
-    private void InWindow(ParseResult input, Vector2 size, Vector2 canvas, string[] options, Action<LiveWindow> work)
+    private void InWindow(
+        ParseResult input, Vector2 size, Vector2 canvas, string[] options, Action<LiveWindow> work, Action<string>? prepare = null)
     {
-        using var window = new LiveWindow(input.GetRequiredValue(m_Game), input.GetRequiredValue(m_Folder), size, canvas, options);
+        using var window = new LiveWindow(input.GetRequiredValue(m_Game), input.GetRequiredValue(m_Folder), size, canvas, options, prepare);
         string firstFrame = window.WaitUntilShown();
         input.InvocationConfiguration.Output.WriteLine(firstFrame);
         string surface = input.GetValue(m_OnCpu) ? "the CPU rasteriser" : "OpenGL";
