@@ -9,14 +9,15 @@ public sealed class ShippedLevelTests
 
     // Between them the rows use all six tables of the test groups and every value of each face switch.
     [Theory]
-    [InlineData(1, 0, 0, 0, 0)]
-    [InlineData(2, 1, 1, 1, 1)]
-    [InlineData(3, 2, 2, 1, 0)]
+    [InlineData(1, 0, 0, 0, 0, "A")]
+    [InlineData(2, 1, 1, 1, 1, "B")]
+    [InlineData(3, 2, 2, 1, 0, "C")]
     public void Every_level_loads_from_its_table_with_a_sprite_for_every_face(
-        int earlyTable, int lateTable, int dance, int themes, int numbers)
+        int earlyTable, int lateTable, int dance, int themes, int numbers, string faceTables)
     {
         using var rig = new GameRig(new()
         {
+            Switches = new() { PatternGroup = faceTables },
             Groups =
             {
                 [nameof(GameData.level190_1_10_Group)] = earlyTable,
