@@ -16,6 +16,21 @@ public sealed class FaceArtTests
         Assert.Distinct(faces.Select(face => (face.Texture, face.Region)));
     }
 
+    [Theory]
+    [InlineData("A")]
+    [InlineData("B")]
+    [InlineData("C")]
+    public void The_face_tables_deal_only_drawn_faces_and_none_of_the_ids_that_special_tiles_use(string patternGroup)
+    {
+        using var rig = new GameRig(new() { Switches = new() { PatternGroup = patternGroup } });
+        var catalog = new FaceCatalog(patternGroup);
+
+        int[] faces = [.. catalog.Types.SelectMany(type => catalog.GetIconPool(type.types)).Distinct()];
+
+        Assert.Equal([], faces.Where(IsKeptForSpecialTiles));
+        Assert.Equal([], faces.Where(face => MahjongIconHelper.GetIconWithId(face) is null));
+    }
+
     [Fact]
     public void Every_face_has_the_same_size_and_is_not_cut_off_at_its_edge()
     {
@@ -27,6 +42,11 @@ public sealed class FaceArtTests
         Assert.All(faces, face => Assert.Equal(new Vector2(200, 256), face.Size));
         Assert.Equal("", string.Join(' ', faces.Where(IsCutOff).Select(face => face.Name)));
     }
+
+    // 350 to 999 are the two families that pair with any of their members.
+    private static bool IsKeptForSpecialTiles(int face) =>
+        face is 0 or (>= 350 and <= 999) or MahjongItem.StreakStarIconId
+        || face - MahjongItem.SpecialCollectIconIdBase is >= 1 and <= SpecialCollectTilesRule.ThemeCount;
 
     private static bool IsCutOff(Sprite face)
     {

@@ -8,6 +8,10 @@ internal sealed class GameScreenGallery : IGalleryArea
 {
     private const int Level = 23;
 
+    // Levels are at most five layers high, and this one is.
+    private const int HighestLevel = 100;
+    private const int HighestLayer = 4;
+
     private static readonly GameRigOptions s_FourBoosters = InGroup(nameof(GameData.extraTrayTestGroup), 1);
 
     public IEnumerable<GalleryEntry> Entries =>
@@ -21,6 +25,7 @@ internal sealed class GameScreenGallery : IGalleryArea
         Entry("guide-perfect", Level, (rig, screen) => Show(rig, screen.GameGuide_GameGuide.ShowPerfectAnim().Forget, 0.8)),
         Entry("level-1", 1, (rig, _) => rig.RunFor(1), s_FourBoosters),
         Entry("playing", Level, (rig, _) => Play(rig, 9)),
+        Entry("five-layers", HighestLevel, ShowFullBoard),
         Entry("top-bar", 12, (rig, _) => Play(rig, 9), InGroup(nameof(GameData.restart_btnTestGroup), 1) with
         {
             Switches = new() { ScoreGourp = 0 },
@@ -85,6 +90,14 @@ internal sealed class GameScreenGallery : IGalleryArea
     {
         rig.StartGame(Level);
         Press(rig, rig.WaitForHome().Play_MyButton, 0.2);
+    }
+
+    private static void ShowFullBoard(GameRig rig, GamePanel screen)
+    {
+        if (rig.Board.GetMaxLayer() != HighestLayer)
+            throw new InvalidOperationException($"Level {HighestLevel} is no longer {HighestLayer + 1} layers high.");
+
+        rig.RunFor(1);
     }
 
     private static void ShowLayerLesson(GameRig rig, GamePanel screen)
