@@ -189,6 +189,26 @@ public sealed class TweenTests
         Assert.Equal((new Vector2(40, 60), 1), seen[^1]);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_path_runs_at_an_even_pace_from_where_the_node_then_is_through_each_point(int subdivisions)
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("Tile");
+        Vector2 corner = new(100, 0);
+        List<Vector2> seen = [];
+        Tween path = node.TweenPath([corner, new(100, 100)], 1, subdivisions).WithEase(Ease.Linear);
+        node.Position = new Vector2(-100, 0);
+
+        host.Await(path.OnUpdate(() => seen.Add(node.Position)).AsTask());
+
+        float[] steps = [.. seen.Zip(seen.Skip(1), Vector2.Distance)];
+        Assert.InRange(steps.Max() - steps.Min(), 0, 0.5f);
+        Assert.InRange(seen.Min(point => Vector2.Distance(point, corner)), 0, steps.Max() / 2);
+        Assert.Equal(new Vector2(100, 100), node.Position);
+    }
+
     [Fact]
     public void A_tween_may_complete_itself_from_its_update_callback()
     {
