@@ -117,6 +117,39 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void The_managers_own_warm_up_fills_both_tile_pools_once()
+    {
+        using var rig = GameRig.WithUI();
+
+        rig.Await(Routine.Start(ApplicationMgr.S.WarmUpTilePools()).Completion);
+        Node? standard = ScenePoolMgr.S.Allocate(TilePools.Standard.Name);
+        Node? lowerLeft = ScenePoolMgr.S.Allocate(TilePools.LowerLeft.Name);
+        rig.Await(Routine.Start(ApplicationMgr.S.WarmUpTilePools()).Completion);
+
+        Assert.True(standard is not null && lowerLeft is not null, "A pool is missing.");
+        Assert.Equal([1, 1], new[] { "MahjongPool", "MahjongPoolLowerLeft" }.Select(name => ScenePoolMgr.S.Node.Children.Count(pool => pool.Name == name)));
+    }
+
+    [Theory]
+    [InlineData(1, typeof(GamePanel))]
+    [InlineData(7, typeof(HomePanel))]
+    public void The_managers_own_hand_over_keeps_the_loading_screen_half_a_second_over_the_first_screen(int level, Type first)
+    {
+        using var rig = GameRig.WithUI();
+        SaveData.GameLevel = level;
+        LevelMgr.S.Init();
+        TilePools.CreateNow();
+        var logo = rig.Open<LogoPanel>();
+
+        Routine.Start(ApplicationMgr.S.HandOverToFirstPanel());
+        rig.RunFor(0.4);
+        Assert.True(logo.IsAlive, "The loading screen closed before its time.");
+        Assert.IsType(first, UIMgr.S.FindPanel(UIDataTable.Resolve(first) ?? 0));
+
+        rig.WaitForClose(logo, timeoutSeconds: 0.3);
+    }
+
+    [Fact]
     public void A_day_begins_with_the_greeting_and_the_other_phrases_all_come_before_one_repeats()
     {
         using var rig = GameRig.WithUI(new() { Groups = { [NewerTest] = 3 } });
