@@ -3,8 +3,8 @@ using JadeTray.Harness;
 namespace JadeTray.Workshop;
 
 /// <summary>
-/// Wins a chest level and loses the next one in a <see cref="LiveWindow"/>, pressing every button of the screens that follow
-/// twice and too early. Where the buttons lie, a twin works out by playing the same save without a window.
+/// Goes from home into a chest level, wins it and loses the next one in a <see cref="LiveWindow"/>, pressing the buttons of the
+/// screens that follow twice and too early, and goes home again. Where the buttons lie, a twin works out from the same save.
 /// </summary>
 internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 {
@@ -30,21 +30,30 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         LeaveHome();
         WinTheChest();
         ReviveAndRestart();
+        GoBackHome();
     }
 
     private void LeaveHome()
     {
-        (Vector2 play, Likeness home) = Read(twin =>
-        {
-            twin.Rig.StartGame();
-            HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
-            twin.Rig.RunFor(2);
-            return (Point(screen.Play_MyButton.Node), Likeness.OfScene());
-        });
+        (Vector2 play, Likeness home) = Read(ForeseeHome);
         window.WaitFor("the home screen", () => window.Look().Resembles(home));
         window.Keep("1-home");
         window.WaitFor($"the deal of level {ChestLevel}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
         output.WriteLine($"The returning player starts at home, and its play button deals level {ChestLevel}.");
+    }
+
+    // The scenery of the home screen is that of the player's level.
+    private void GoBackHome()
+    {
+        Likeness home = Read(ForeseeHome).Picture;
+        Vector2 back = Read(twin =>
+        {
+            twin.Rig.OpenLevel();
+            return Point(twin.Rig.Panel<GamePanel>()!.Back.Node);
+        });
+        window.WaitFor("the home screen again", () => window.Look().Resembles(home), () => window.Click(back));
+        window.Keep("9-home-again");
+        output.WriteLine("The back button of the game screen leads home again.");
     }
 
     private void WinTheChest()
@@ -127,6 +136,14 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         window.Keep(picture);
         output.WriteLine("A full holder without a pair lost the level.");
         return new Loss(revives, revive, restart);
+    }
+
+    private static (Vector2 Play, Likeness Picture) ForeseeHome(SaveTwin twin)
+    {
+        twin.Rig.StartGame();
+        HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
+        twin.Rig.RunFor(2);
+        return (Point(screen.Play_MyButton.Node), Likeness.OfScene());
     }
 
     private static MahjongItem? PlanBlunder(GameBoard board) => board.TilesOnBoard.FirstOrDefault(tile => tile.Touchable

@@ -22,7 +22,7 @@ internal sealed class WindowVerb : IVerb
         m_Folder,
         m_OnCpu,
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
-        Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} with its chest, then loses twice, to a revive and a restart, at 540x960.", LevelEnd),
+        Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
     };
