@@ -21,11 +21,14 @@ public sealed class NumberUpdateAnim : Component
         Show(number);
     }
 
-    /// <summary>While a count runs, only its end changes: its pace and its length stay.</summary>
+    /// <summary>While a count runs, only its end changes: its pace and its length stay. The number on show is no new end.</summary>
     public void SetTargetValue(int num, float dur)
     {
+        if (num == m_Number)
+            return;
+
         m_TargetNumber = num;
-        if (m_IsChange || num == m_Number)
+        if (m_IsChange)
             return;
 
         m_IsChange = true;

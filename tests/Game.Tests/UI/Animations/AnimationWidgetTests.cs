@@ -52,6 +52,7 @@ public sealed class AnimationWidgetTests
         rig.Step(2);
         Assert.Equal("x40", label.Text);
 
+        counter.SetTargetValue(40, 1);
         rig.Step(4);
         Assert.Equal("x200", label.Text);
     }
