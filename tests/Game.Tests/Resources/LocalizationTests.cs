@@ -13,6 +13,7 @@ public sealed class LocalizationTests
     [InlineData("German", "id-ID", AllLanguage.German)]
     [InlineData("French", "de-DE", AllLanguage.German)]
     [InlineData("Nonsense", "de-DE", AllLanguage.German)]
+    [InlineData("13", "id-ID", AllLanguage.Indonesian)]
     public void The_language_is_the_saved_one_else_the_devices_else_english(string saved, string locale, AllLanguage expected)
     {
         using var rig = new GameRig(new GameRigOptions { Locale = locale });

@@ -37,7 +37,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         }
 
         m_GameLans = gameLans;
-        if (Enum.TryParse(Host.Services.Preferences.GetString(SavedLanguageKey, ""), out AllLanguage saved) && gameLans.Contains(saved))
+        if (SavedLanguage() is { } saved && gameLans.Contains(saved))
             m_Language = saved;
         else
             language = initLanguage != AllLanguage.Unknown ? initLanguage : SupportedDeviceLanguage();
@@ -99,6 +99,13 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         string folder = Host.Services.DataFolder.PathOf("Localization", lan.ToString());
         IOHelper.CheckDir(folder, create);
         return Path.Combine(folder, fileName);
+    }
+
+    /// <summary>Only a language's name counts: a number that happens to be one of its values does not.</summary>
+    private static AllLanguage? SavedLanguage()
+    {
+        string text = Host.Services.Preferences.GetString(SavedLanguageKey, "");
+        return Enum.TryParse(text, out AllLanguage saved) && saved.ToString() == text ? saved : null;
     }
 
     private AllLanguage SupportedDeviceLanguage()
