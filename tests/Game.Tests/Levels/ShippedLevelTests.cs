@@ -12,7 +12,7 @@ public sealed class ShippedLevelTests
     [InlineData(1, 0, 0, 0, 0, "A")]
     [InlineData(2, 1, 1, 1, 1, "B")]
     [InlineData(3, 2, 2, 1, 0, "C")]
-    public void Every_level_loads_from_its_table_with_a_sprite_for_every_face(
+    public void Every_level_loads_from_its_table_with_a_sprite_for_every_face_and_lies_below_the_screen_above_it(
         int earlyTable, int lateTable, int dance, int themes, int numbers, string faceTables)
     {
         using var rig = new GameRig(new()
@@ -31,6 +31,7 @@ public sealed class ShippedLevelTests
         });
         var levels = Enter(1);
         var shown = new HashSet<int>();
+        int topLayer = 0;
 
         for (int level = 1; level <= LastLevelChecked; level = levels.UpdateGameLevel())
         {
@@ -39,10 +40,14 @@ public sealed class ShippedLevelTests
             Assert.Equal(level % 10 == 0 ? 3 : level % 5 == 0 ? 2 : 1, levels.GetActiveLevelDiff());
             Assert.Equal(levels.GetSeedGroups(), faces.Count);
             shown.UnionWith(faces);
+            topLayer = Math.Max(topLayer, levels.LevelInfo!.layers.Keys.Max());
             levels.UpdateAndLoadNextLevel();
         }
 
         Assert.All(shown, face => Assert.NotNull(MahjongIconHelper.GetIconWithId(face)));
+
+        // The locks of the top layer are drawn one above its tiles, and flights, lessons and dialogs must cover them.
+        Assert.True(BoardOrders.OfLayer(topLayer) + 1 < BoardOrders.AboveTiles, $"Layer {topLayer} reaches above the board.");
         Assert.Equal(numbers == 1 ? "1103_num" : "1103", MahjongIconHelper.GetIconWithId(1103)?.Name);
     }
 
