@@ -5,6 +5,9 @@ public sealed class EditorToast : Component
 {
     private const float FadeTime = 0.5f;
     private const float ShowTime = 2;
+
+    // After the fade-out the box still counts as showing for a moment: a message that comes then appears at once.
+    private const float Linger = 0.5f;
     private const float WidestText = 3000;
 
     private static readonly Vector2 s_Padding = new(80, 20);
@@ -24,7 +27,9 @@ public sealed class EditorToast : Component
         content.Size = new Vector2(Math.Min(message.PreferredWidth, WidestText), message.PreferredHeight) + s_Padding;
         m_Display = Tweens.Sequence()
             .Append(group.TweenAlpha(1, FadeTime))
-            .Insert(ShowTime, group.TweenAlpha(0, FadeTime))
+            .AppendInterval(ShowTime)
+            .Append(group.TweenAlpha(0, FadeTime))
+            .AppendInterval(Linger)
             .BoundTo(Node);
     }
 

@@ -104,12 +104,25 @@ public sealed class SeedMenuTests : EditorTest
     {
         var toast = Editor.View.toast;
         toast.ShowMessage("first");
-        Rig.RunFor(2.3);
+        Rig.RunFor(2.4);
+        Assert.Equal(1, toast.group.Alpha);
+
+        Rig.RunFor(0.3);
+        Assert.InRange(toast.group.Alpha, 0.1f, 0.9f);
         toast.ShowMessage("second");
-        Rig.RunFor(1.9);
+        Assert.Equal(1, toast.group.Alpha);
+        Rig.RunFor(2.4);
         Assert.Equal(1, toast.group.Alpha);
 
         Rig.RunFor(0.7);
+        Assert.Equal(0, toast.group.Alpha);
+
+        // The box still counts as showing for half a second after it faded: a message then needs no fade-in.
+        Rig.RunFor(0.3);
+        toast.ShowMessage("third");
+        Assert.Equal(1, toast.group.Alpha);
+        Rig.RunFor(3.6);
+        toast.ShowMessage("fourth");
         Assert.Equal(0, toast.group.Alpha);
     }
 }
