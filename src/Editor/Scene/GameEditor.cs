@@ -44,7 +44,47 @@ public sealed class GameEditor : Component
         }
     }
 
+    /// <summary>Shows the seed's faces on the board, and its colour settings in the header.</summary>
+    public void UpdateSeed(EditorSeed seed)
+    {
+        var (colors, colors4) = Model.GetColorTypes();
+        menu.UpdateColorTypes(seed.color >= 1 ? seed.color : colors, seed.color4 >= 1 ? seed.color4 : colors4);
+        board.UpdateSeed(seed);
+    }
+
+    /// <summary>Drops the seeds and ratings, which were made for other tiles.</summary>
+    public void UpdateTileCount(int count)
+    {
+        Model.UpdateCount(count);
+        menu.UpdateTileCount(count);
+    }
+
+    public void PlayGame(int seedSlot) => _editorMgr?.ShowPlayMode(seedSlot);
+
+    public void AddNewTier(int layer) => board.AddNewTier(layer);
+
+    public void RemoveTopTier(int layer) => board.RemoveTopTier(layer);
+
+    public void ShowTier(int layer, bool showBottom) => board.ShowTier(layer, showBottom);
+
+    public void ShowAllTiers() => board.ShowAllTiers();
+
+    public void OnUpdateBackTypesOnly(List<int> types) => board.UpdateBackTypesOnly(types);
+
+    public void OnRecoverBoard() => board.OnRecoverBoard();
+
+    // The board does not replay the steps of a rating.
+    public void OnMoveItem(SimulateGroup move)
+    {
+    }
+
+    public void OnBackMoveItem(SimulateGroup move)
+    {
+    }
+
     public void ShowToast(string text) => toast.ShowMessage(text);
+
+    public void UpdateTopMessage(bool show, string text) => topMessage.UpdateMessage(show, text);
 
     internal static Node Build()
     {
@@ -72,17 +112,19 @@ public sealed class GameEditor : Component
         Model.OnConfigUpdate += OnLevelConfigUpdate;
         Model.OnLoadFailed += OnLoadFailed;
 
-        menu.AddTier += board.AddNewTier;
-        menu.RemoveTopTier += board.RemoveTopTier;
-        menu.ShowAllTier += board.ShowAllTiers;
-        menu.ShowTier += board.ShowTier;
-        menu.UpdateBackTypesOnly += board.UpdateBackTypesOnly;
-        menu.OnRecoverBoard += board.OnRecoverBoard;
-        menu.UpdateTopMessage += topMessage.UpdateMessage;
+        menu.AddTier += AddNewTier;
+        menu.RemoveTopTier += RemoveTopTier;
+        menu.ShowAllTier += ShowAllTiers;
+        menu.ShowTier += ShowTier;
+        menu.UpdateTopMessage += UpdateTopMessage;
         menu.ShowToast += ShowToast;
         menu.UpdateSeed += UpdateSeed;
+        menu.UpdateBackTypesOnly += OnUpdateBackTypesOnly;
         menu.UpdateLevel += UpdateLevel;
-        menu.PlayGame += slot => _editorMgr?.ShowPlayMode(slot);
+        menu.PlayGame += PlayGame;
+        menu.OnMove += OnMoveItem;
+        menu.OnBackMove += OnBackMoveItem;
+        menu.OnRecoverBoard += OnRecoverBoard;
         board.UpdateTileCount += UpdateTileCount;
         editorDirection.OnTilesPositionChanged += OnTilesPositionChanged;
         editorDirection.OnShowToast += ShowToast;
@@ -116,18 +158,5 @@ public sealed class GameEditor : Component
         if (Model.Config is not null)
             OnLevelConfigUpdate();
         ShowToast($"无法读取关卡: {name}{EditorFiles.Extension}");
-    }
-
-    private void UpdateSeed(EditorSeed seed)
-    {
-        var (colors, colors4) = Model.GetColorTypes();
-        menu.UpdateColorTypes(seed.color >= 1 ? seed.color : colors, seed.color4 >= 1 ? seed.color4 : colors4);
-        board.UpdateSeed(seed);
-    }
-
-    private void UpdateTileCount(int count)
-    {
-        Model.UpdateCount(count);
-        menu.UpdateTileCount(count);
     }
 }

@@ -17,12 +17,63 @@ public sealed class GamePlay : Component
     private EditorLevelConfig _config = new();
     private int _seed;
 
+    // As the board last reported them.
+    private int _count;
+    private int _step;
+    private int _mergeCount;
+
     public void InitEditorMgr(EditorMgr editorMgr) => _editorMgr = editorMgr;
 
     public void PlayGame(EditorLevelConfig config, int seedSlot)
     {
         (_config, _seed) = (config, seedSlot);
         gameBoard.CreateGame(config, seedSlot);
+        ShowMessage();
+    }
+
+    /// <summary>The board's hint count is not shown.</summary>
+    public void UpdateStep(int step, int count, int hint, int mergeCount)
+    {
+        (_step, _count, _mergeCount) = (step, count, mergeCount);
+        ShowMessage();
+    }
+
+    public void ToEditorMode() => _editorMgr?.ShowEditorMode();
+
+    public void OnResetClick() => gameBoard.CreateGame(_config, _seed);
+
+    public void OnSolveClick() => gameBoard.SolveGame();
+
+    public void OnShuffleClick() => gameBoard.ShuffleGame();
+
+    public void OnGameOver(bool won) => toast.ShowMessage(won ? "游戏通关" : "游戏结束");
+
+    public void OnHolderMessage(string text)
+    {
+        if (text.Length > 0)
+            toast.ShowMessage(text);
+    }
+
+    /// <summary>Shows the level, the seed and how the game stands.</summary>
+    public void ShowMessage()
+    {
+        var text = new StringBuilder("Level Info:\n");
+        Add("Level", _config.level);
+        if (_config.seeds.TryGetValue(_seed, out var seed))
+        {
+            Add("Color Count", seed.groups.Count);
+            Add("Back Rate", EditorText.Share(seed.CoveredCount, seed.types?.Count ?? 0));
+        }
+
+        Add("Block Count", _config.count);
+        Add("Layers Count", _config.layers.Count);
+        text.Append("\nPlay Info:\n");
+        Add("Step", _step);
+        Add("Can Merge", _mergeCount);
+        Add("Block", _count);
+        message.Text = text.ToString();
+
+        void Add(string caption, object value) => text.Append(CultureInfo.InvariantCulture, $"    {caption}: {value}\n");
     }
 
     internal static Node Build()
@@ -49,33 +100,12 @@ public sealed class GamePlay : Component
 
     protected override void OnCreated()
     {
-        back.AddListener(() => _editorMgr?.ShowEditorMode());
-        reset.AddListener(() => gameBoard.CreateGame(_config, _seed));
-        solve.AddListener(gameBoard.SolveGame);
-        shuffle.AddListener(gameBoard.ShuffleGame);
-        gameBoard.OnGameOver += won => toast.ShowMessage(won ? "游戏通关" : "游戏结束");
-        gameBoard.OnHolderMessage += toast.ShowMessage;
-        gameBoard.UpdateStep += (step, count, _, mergeCount) => ShowMessage(step, count, mergeCount);
-    }
-
-    private void ShowMessage(int step, int count, int mergeCount)
-    {
-        var text = new StringBuilder("Level Info:\n");
-        Add("Level", _config.level);
-        if (_config.seeds.TryGetValue(_seed, out var seed))
-        {
-            Add("Color Count", seed.groups.Count);
-            Add("Back Rate", EditorText.Share(seed.CoveredCount, seed.types?.Count ?? 0));
-        }
-
-        Add("Block Count", _config.count);
-        Add("Layers Count", _config.layers.Count);
-        text.Append("\nPlay Info:\n");
-        Add("Step", step);
-        Add("Can Merge", mergeCount);
-        Add("Block", count);
-        message.Text = text.ToString();
-
-        void Add(string caption, object value) => text.Append(CultureInfo.InvariantCulture, $"    {caption}: {value}\n");
+        back.AddListener(ToEditorMode);
+        reset.AddListener(OnResetClick);
+        solve.AddListener(OnSolveClick);
+        shuffle.AddListener(OnShuffleClick);
+        gameBoard.OnGameOver += OnGameOver;
+        gameBoard.OnHolderMessage += OnHolderMessage;
+        gameBoard.UpdateStep += UpdateStep;
     }
 }
