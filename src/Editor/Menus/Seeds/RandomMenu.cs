@@ -224,7 +224,12 @@ public sealed class RandomMenu : Component
     }
 
     // A slot that is still arriving may have its seed in the model already, and must not be dropped for being unlisted.
-    private void OnLayoutChange() => Model.UpdateSeedIndex(layout.Items.Concat(m_Arriving).Select(cell => cell.Index));
+    private void OnLayoutChange()
+    {
+        var slots = layout.Items.Concat(m_Arriving).Select(cell => cell.Index).Where(slot => slot != RandomSeed.AddIndex).ToList();
+        if (slots.Count > 0)
+            Model.UpdateSeedIndex(slots);
+    }
 
     private void OnSeedGenerationFinished()
     {
@@ -234,7 +239,7 @@ public sealed class RandomMenu : Component
 
     private void CountGenerations(int change)
     {
-        _activeSeedTasks += change;
+        _activeSeedTasks = Math.Max(_activeSeedTasks + change, 0);
         refresh.Interactable = save.Interactable = play.Interactable = del.Interactable = !IsGenerating;
     }
 }
