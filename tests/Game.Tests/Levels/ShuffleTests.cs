@@ -87,6 +87,32 @@ public sealed class ShuffleTests : IDisposable
         Assert.Equal("SequentialShuffleSolver: slot count mismatch, required 6, available 4", error.Message);
     }
 
+    // Cells as layer.row.col; the first is the position asked about, and the answer is the index of its helper, or -1.
+    [Theory]
+    [InlineData("0.0.2 0.0.0 0.0.4", 1)]
+    [InlineData("0.0.2 0.0.0 0.0.4 1.0.0", 2)]
+    [InlineData("0.0.2 0.0.0 0.0.4 1.0.0 1.0.4", -1)]
+    [InlineData("0.0.0 1.0.0", 1)]
+    [InlineData("0.0.0 1.1.1", 1)]
+    [InlineData("0.0.0 1.0.0 1.0.1", -1)]
+    [InlineData("0.0.0 1.0.1 2.0.2", -1)]
+    [InlineData("0.0.2 0.0.0 0.0.4 1.0.2", -1)]
+    public void A_blocked_position_is_offered_with_the_one_free_tile_that_opens_it(string cells, int helper)
+    {
+        var slots = cells.Split(' ')
+            .Select(cell => cell.Split('.').Select(int.Parse).ToArray())
+            .Select((cell, index) => new PlacementSlot(index, cell[0], cell[1], cell[2]))
+            .ToList();
+        foreach (var slot in slots)
+        {
+            slot.Top.AddRange(slots.Where(other => other.Layer > slot.Layer && GameUtilities.IsTopItem(slot, other)));
+            slot.Nearby.AddRange(slots.Where(other => other.Layer == slot.Layer && GameUtilities.IsNearbyItem(slot, other)));
+        }
+
+        Assert.False(slots[0].IsClickable);
+        Assert.Equal(helper, slots[0].GetHelperSlot()?.Index ?? -1);
+    }
+
     private static List<SequentialShuffleSlotData> Pile(int height)
     {
         var slots = Enumerable.Range(0, height).Select(layer => new SequentialShuffleSlotData { Index = layer, Layer = layer }).ToList();
