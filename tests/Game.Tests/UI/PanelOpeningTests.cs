@@ -139,6 +139,24 @@ public sealed class PanelOpeningTests
     }
 
     [Fact]
+    public void A_page_whose_template_is_missing_never_comes_and_later_requests_only_wait()
+    {
+        const int PageId = 8;
+        using GameRig rig = ProbePanel.StartRig();
+        UIDataTable.AddPanelData(PageId, "NoSuchPage", typeof(PlainPage));
+        PanelA panel = rig.Open<PanelA>();
+
+        List<AbstractPage?> pages = [];
+        panel.AttachPage(PageId, panel.Node, pages.Add);
+        panel.AttachPage(PageId, panel.Node, pages.Add);
+        rig.Step();
+
+        Assert.Empty(pages);
+        Assert.Null(panel.GetPage(PageId));
+        Assert.Equal(1, rig.ExpectError("Not Find ResCreate For Res:NoSuchPage"));
+    }
+
+    [Fact]
     public void A_missing_bound_node_is_named_and_the_panel_still_initialises()
     {
         using GameRig rig = ProbePanel.StartRig();

@@ -53,8 +53,16 @@ public sealed partial class PanelInfo
             listener = page => wrap.page = page;
         }
 
+        // A template that fails to load has been reported by its resource; the page then simply does not come.
         CollectDynamicResource(data, Loader, []);
-        OnPageResLoadSuccess(pageID, parent, Loader.LoadSync(data.name) as Node, listener);
+        if (Loader.Add2Load(data.name, (succeeded, res) => OnPageLoaded(succeeded, res)))
+            Loader.LoadSync();
+
+        void OnPageLoaded(bool succeeded, IRes res)
+        {
+            if (succeeded)
+                OnPageResLoadSuccess(pageID, parent, res.asset as Node, listener);
+        }
     }
 
     public AbstractPage? GetPage(int pageID) => FindPageWrap(pageID)?.page;
