@@ -178,7 +178,7 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
     private T Read<T>(Func<SaveTwin, T> read)
     {
-        using var twin = new SaveTwin(window.DataFolder);
+        using var twin = new SaveTwin(window.DataFolder, window.Settings);
         return read(twin);
     }
 

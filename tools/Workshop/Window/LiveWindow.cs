@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using SkiaSharp;
 
 namespace JadeTray.Workshop;
@@ -20,17 +21,25 @@ internal sealed class LiveWindow : IDisposable
     /// <param name="canvas">The size of the canvas that the executable will show.</param>
     /// <param name="options">Further options of the executable.</param>
     /// <param name="prepare">Given the data folder before the game opens it.</param>
-    public LiveWindow(string game, string folder, Vector2 size, Vector2 canvas, string[] options, Action<string>? prepare = null)
+    /// <param name="settings">Laid over the shipped settings by dotted path, for the game and its twins alike.</param>
+    public LiveWindow(
+        string game,
+        string folder,
+        Vector2 size,
+        Vector2 canvas,
+        string[] options,
+        Action<string>? prepare = null,
+        IReadOnlyDictionary<string, object?>? settings = null)
     {
         (m_Folder, m_Size, m_Canvas) = (folder, size, canvas);
+        Settings = settings ?? new Dictionary<string, object?>();
         if (Directory.Exists(DataFolder))
             throw new InvalidOperationException($"{DataFolder} is left from another run.");
 
-        // The control groups, which a twin plays too.
-        string settings = Path.Combine(Directory.CreateDirectory(folder).FullName, "settings.json");
-        File.WriteAllText(settings, """{ "abTests": { "draw": false } }""");
+        string settingsFile = Path.Combine(Directory.CreateDirectory(folder).FullName, "settings.json");
+        File.WriteAllText(settingsFile, SettingsText(Settings));
         prepare?.Invoke(DataFolder);
-        string[] arguments = ["--data-dir", DataFolder, "--settings", settings, "--window", $"{size.X}x{size.Y}", .. options];
+        string[] arguments = ["--data-dir", DataFolder, "--settings", settingsFile, "--window", $"{size.X}x{size.Y}", .. options];
         var start = new ProcessStartInfo(game, arguments);
         start.Environment["LC_ALL"] = "en_US.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
@@ -38,6 +47,8 @@ internal sealed class LiveWindow : IDisposable
     }
 
     public string DataFolder => Path.Combine(m_Folder, "data");
+
+    public IReadOnlyDictionary<string, object?> Settings { get; }
 
     private string LogPath => Path.Combine(DataFolder, "logs", "game.log");
 
@@ -91,6 +102,28 @@ internal sealed class LiveWindow : IDisposable
     /// <summary>Keeps a picture of the window in the folder, under this name.</summary>
     public void Keep(string name) => Run("import", "-silent", "-window", m_Id, Path.Combine(m_Folder, name + ".png"));
 
+    /// <summary>How many analytics events of this name the game has written, whose parameters include these.</summary>
+    public int CountEvents(string name, params (string Key, string Value)[] parameters)
+    {
+        string path = Path.Combine(DataFolder, "analytics", "events.jsonl");
+        if (!File.Exists(path))
+            return 0;
+
+        using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var text = new StreamReader(reader);
+        int count = 0;
+        while (text.ReadLine() is { } line)
+        {
+            if (line.Length == 0 || JsonNode.Parse(line) is not { } node || (string?)node["name"] != name)
+                continue;
+
+            if (parameters.All(parameter => node["parameters"]?[parameter.Key]?.ToString() == parameter.Value))
+                count++;
+        }
+
+        return count;
+    }
+
     public Likeness Look()
     {
         string path = Path.Combine(m_Folder, "window.png");
@@ -105,6 +138,22 @@ internal sealed class LiveWindow : IDisposable
         m_Game.Kill();
         m_Game.WaitForExit();
         m_Game.Dispose();
+    }
+
+    // The control groups, which a twin plays too.
+    private static string SettingsText(IReadOnlyDictionary<string, object?> settings)
+    {
+        var root = new JsonObject { ["abTests"] = new JsonObject { ["draw"] = false } };
+        foreach ((string path, object? value) in settings)
+        {
+            string[] keys = path.Split('.');
+            JsonObject section = root;
+            foreach (string key in keys[..^1])
+                section = section[key] as JsonObject ?? (JsonObject)(section[key] = new JsonObject());
+            section[keys[^1]] = JsonValue.Create(value);
+        }
+
+        return root.ToJsonString();
     }
 
     private static string Run(string program, params string[] arguments)

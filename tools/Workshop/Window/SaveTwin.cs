@@ -8,12 +8,16 @@ internal sealed class SaveTwin : IDisposable
 {
     private readonly DirectoryInfo m_Copy = Directory.CreateTempSubdirectory("jade-tray-twin-");
 
-    public SaveTwin(string liveDataFolder)
+    /// <param name="settings">Those of the running game, laid over the shipped ones by dotted path.</param>
+    public SaveTwin(string liveDataFolder, IReadOnlyDictionary<string, object?>? settings = null)
     {
         foreach (string file in (string[])[HostServices.StoreFileName, HostServices.PreferencesFileName])
             CopyDatabase(Path.Combine(liveDataFolder, file), Path.Combine(m_Copy.FullName, file));
 
-        Rig = new GameRig(new GameRigOptions { DataFolder = m_Copy.FullName, StartTime = DateTimeOffset.UtcNow });
+        var options = new GameRigOptions { DataFolder = m_Copy.FullName, StartTime = DateTimeOffset.UtcNow };
+        foreach ((string path, object? value) in settings ?? new Dictionary<string, object?>())
+            options.Settings[path] = value;
+        Rig = new GameRig(options);
         Stage = (SaveData.GameLevel, SaveData.GuideLevel);
         if (LevelMgr.S.GetLeveCache() is { } board)
         {

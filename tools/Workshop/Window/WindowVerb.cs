@@ -23,6 +23,8 @@ internal sealed class WindowVerb : IVerb
         m_OnCpu,
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
+        Check("reward", $"Earns a hint of the offer at level {AdsPlayer.RewardLevel} by a rewarded ad, once, at 540x960.", Reward),
+        Check("ads", $"Switches banner and interstitials on, and wins level {AdsPlayer.InterstitialLevel} under the banner, at 540x960.", Ads),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
     };
@@ -52,6 +54,14 @@ internal sealed class WindowVerb : IVerb
     private void LevelEnd(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new LevelEndPlayer(window, input.InvocationConfiguration.Output).Run(), LevelEndPlayer.PrepareSave);
 
+    private void Reward(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+        new AdsPlayer(window, input.InvocationConfiguration.Output).EarnHintOnce(), AdsPlayer.PrepareRewardSave);
+
+    private void Ads(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+        new AdsPlayer(window, input.InvocationConfiguration.Output).ShowBannerAndInterstitial(),
+        AdsPlayer.PrepareInterstitialSave,
+        AdsPlayer.SwitchedOn);
+
     private void Resize(ParseResult input) => InWindow(input, s_Wide, Screen.PortraitSize, [], window =>
     {
         var player = new WindowPlayer(window, input.InvocationConfiguration.Output);
@@ -64,9 +74,16 @@ internal sealed class WindowVerb : IVerb
     private void Escape(ParseResult input) => InWindow(input, s_Wide, EditorScene.CanvasSize, ["--editor"], EscapeCheck.Run);
 
     private void InWindow(
-        ParseResult input, Vector2 size, Vector2 canvas, string[] options, Action<LiveWindow> work, Action<string>? prepare = null)
+        ParseResult input,
+        Vector2 size,
+        Vector2 canvas,
+        string[] options,
+        Action<LiveWindow> work,
+        Action<string>? prepare = null,
+        IReadOnlyDictionary<string, object?>? settings = null)
     {
-        using var window = new LiveWindow(input.GetRequiredValue(m_Game), input.GetRequiredValue(m_Folder), size, canvas, options, prepare);
+        string game = input.GetRequiredValue(m_Game);
+        using var window = new LiveWindow(game, input.GetRequiredValue(m_Folder), size, canvas, options, prepare, settings);
         string firstFrame = window.WaitUntilShown();
         input.InvocationConfiguration.Output.WriteLine(firstFrame);
         string surface = input.GetValue(m_OnCpu) ? "the CPU rasteriser" : "OpenGL";

@@ -1,0 +1,157 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Workshop;
+
+/// <summary>
+/// Watches the local provider's ads in a <see cref="LiveWindow"/>: a rewarded ad that pays a hint offer once, and, switched on,
+/// the banner and an interstitial. Where the buttons lie, a twin works out by playing the same save without a window.
+/// </summary>
+internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
+{
+    /// <summary>Where the hint offer pays boosters.</summary>
+    public const int RewardLevel = 8;
+
+    /// <summary>The first level after which an interstitial may follow a win.</summary>
+    public const int InterstitialLevel = 12;
+
+    private const double SettleSeconds = 1;
+    private const int DoublePressMilliseconds = 60;
+    private const int CardMilliseconds = 800;
+    private const int AfterGrantSeconds = 4;
+
+    private static readonly (string, string) s_Interstitial = ("format", "Interstitial");
+
+    private readonly WindowPlayer m_Player = new(window, output);
+
+    /// <summary>Banner and interstitials are off in the shipped settings.</summary>
+    public static IReadOnlyDictionary<string, object?> SwitchedOn { get; } =
+        new Dictionary<string, object?> { ["ads.banner"] = true, ["ads.interstitials"] = true };
+
+    /// <summary>Leaves a save at the hint offer's level, without a single booster.</summary>
+    public static void PrepareRewardSave(string dataFolder) => Prepare(dataFolder, RewardLevel, () => UserMgr.S.ClearAllProps());
+
+    /// <summary>Leaves a save with enough won levels for the banner and for interstitials.</summary>
+    public static void PrepareInterstitialSave(string dataFolder) => Prepare(dataFolder, InterstitialLevel, () =>
+    {
+        var totals = SaveDataMgr.S.GetData<AnalyseData>();
+        while (totals.passLevelCount < InterstitialLevel - 1)
+            totals.AddPassLevelCount();
+    });
+
+    public void EarnHintOnce()
+    {
+        LeaveHome("reward-1-home");
+        (Vector2 hintButton, Vector2 collect, Likeness offer) = Read(twin =>
+        {
+            twin.Rig.OpenLevel();
+            GamePanel screen = twin.Rig.WaitForPanel<GamePanel>();
+            twin.Rig.RunFor(SettleSeconds);
+            Vector2 hint = Point(screen.Hint_PropItem.Node);
+            twin.Rig.Click(screen.Hint_PropItem);
+            PropPanel dialog = twin.Rig.WaitForPanel<PropPanel>();
+            twin.Rig.RunUntil(() => dialog.AcceptsTaps);
+            twin.Rig.RunFor(SettleSeconds);
+            return (hint, Point(dialog.Collect.Node), Likeness.OfScene());
+        });
+
+        int before = Read(_ => UserMgr.S.Hint);
+        window.WaitFor("the hint offer", () => window.Look().Resembles(offer), () => window.Click(hintButton));
+        window.Keep("reward-2-offer");
+        PressTwice(collect);
+        Thread.Sleep(CardMilliseconds);
+        window.Keep("reward-3-card");
+        window.WaitFor("the hint to be granted", () => Read(_ => UserMgr.S.Hint) != before);
+        Thread.Sleep(TimeSpan.FromSeconds(AfterGrantSeconds));
+        window.Keep("reward-4-granted");
+
+        int after = Read(_ => UserMgr.S.Hint);
+        int granted = Read(_ => PropPanel.GetRewardCount(RewardType.Hint));
+        (int prepared, int shown) = (window.CountEvents("game_reward_ad_prepare"), window.CountEvents("game_reward_ad_show"));
+        if (after != before + granted || prepared != 1 || shown != 1)
+        {
+            throw new InvalidOperationException(
+                $"Collect, pressed twice, left {after} hints of {before} + {granted}, after {prepared} requests and {shown} ads.");
+        }
+
+        output.WriteLine($"Collect, pressed twice, played one rewarded ad and granted its {granted} hints once ({before} -> {after}).");
+    }
+
+    public void ShowBannerAndInterstitial()
+    {
+        LeaveHome("ads-1-home");
+        window.WaitFor("the banner's impression", () => window.CountEvents("ad_show", ("format", "Banner")) > 0);
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        window.Keep("ads-2-board");
+        if (window.CountEvents("ad_show", s_Interstitial) > 0)
+            throw new InvalidOperationException("An interstitial came on entering the game, within its cap after the launch.");
+
+        output.WriteLine("The banner is drawn, and entering the game brought no interstitial so soon after the launch.");
+        Vector2 next = Read(ForeseeNext);
+        while (Read(twin => twin.Stage.Level == InterstitialLevel && twin.CellsOnBoard.Count > 0))
+            m_Player.TakeTile();
+
+        window.WaitFor(
+            "an interstitial after the win",
+            () => window.CountEvents("ad_show", s_Interstitial) > 0,
+            () => window.Click(next));
+        Thread.Sleep(CardMilliseconds);
+        window.Keep("ads-3-interstitial");
+        window.WaitFor($"the deal of level {InterstitialLevel + 1}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        window.Keep("ads-4-next-level");
+        int interstitials = window.CountEvents("ad_show", s_Interstitial);
+        if (interstitials != 1)
+            throw new InvalidOperationException($"The win of level {InterstitialLevel} brought {interstitials} interstitials.");
+
+        output.WriteLine($"The win of level {InterstitialLevel} brought one interstitial, and Next dealt level {InterstitialLevel + 1}.");
+    }
+
+    private static void Prepare(string dataFolder, int level, Action arrange)
+    {
+        using var rig = new GameRig(new GameRigOptions { DataFolder = dataFolder, StartTime = DateTimeOffset.UtcNow });
+        rig.StartGame(level);
+        arrange();
+        rig.RunFor(SettleSeconds);
+    }
+
+    private static Vector2 ForeseeNext(SaveTwin twin)
+    {
+        Node? FindNext() => ScreenAnswers.TopPanel() is BaseSucceedPanel { AcceptsNext: true } panel ? panel.Next.Node : null;
+
+        twin.Rig.OpenLevel();
+        new AutoPlayer(twin.Rig).PlayUntil(() => ScreenAnswers.TopPanel() is BaseSucceedPanel);
+        twin.Rig.RunUntil(() => FindNext() is not null);
+        twin.Rig.RunFor(SettleSeconds);
+        return Point(FindNext()!);
+    }
+
+    private static Vector2 Point(Node button) =>
+        HitTest.FindClickPoint(button) ?? throw new InvalidOperationException($"Nothing lets {button.Name} be pressed.");
+
+    private void LeaveHome(string picture)
+    {
+        (Vector2 play, Likeness home) = Read(twin =>
+        {
+            twin.Rig.StartGame();
+            HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
+            twin.Rig.RunFor(2);
+            return (Point(screen.Play_MyButton.Node), Likeness.OfScene());
+        });
+        window.WaitFor("the home screen", () => window.Look().Resembles(home));
+        window.Keep(picture);
+        window.WaitFor("a deal", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
+    }
+
+    private void PressTwice(Vector2 point)
+    {
+        window.Click(point);
+        Thread.Sleep(DoublePressMilliseconds);
+        window.Click(point);
+    }
+
+    private T Read<T>(Func<SaveTwin, T> read)
+    {
+        using var twin = new SaveTwin(window.DataFolder, window.Settings);
+        return read(twin);
+    }
+}
