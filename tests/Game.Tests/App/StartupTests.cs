@@ -120,14 +120,14 @@ public sealed class StartupTests
     public void The_managers_own_warm_up_fills_both_tile_pools_once()
     {
         using var rig = GameRig.WithUI();
+        string[] pools = [TilePools.Standard.Name, TilePools.LowerLeft.Name];
 
         rig.Await(Routine.Start(ApplicationMgr.S.WarmUpTilePools()).Completion);
-        Node? standard = ScenePoolMgr.S.Allocate(TilePools.Standard.Name);
-        Node? lowerLeft = ScenePoolMgr.S.Allocate(TilePools.LowerLeft.Name);
         rig.Await(Routine.Start(ApplicationMgr.S.WarmUpTilePools()).Completion);
 
-        Assert.True(standard is not null && lowerLeft is not null, "A pool is missing.");
-        Assert.Equal([1, 1], new[] { "MahjongPool", "MahjongPoolLowerLeft" }.Select(name => ScenePoolMgr.S.Node.Children.Count(pool => pool.Name == name)));
+        Assert.Equal(["MahjongPool", "MahjongPoolLowerLeft"], pools);
+        Assert.Equal([10, 10], pools.Select(name => ScenePoolMgr.S.Node.Children.Single(pool => pool.Name == name).ChildCount));
+        Assert.All(pools, name => Assert.NotNull(ScenePoolMgr.S.Allocate(name)));
     }
 
     [Theory]
