@@ -99,6 +99,49 @@ public sealed class AdLoadingTests : AdTest
         Assert.Equal(["b"], AdsMgr.S.ReadyAds(AdType.Interstitial, AdScenes.Inter).Select(ad => ad.UnitId));
     }
 
+    [Fact]
+    public void Only_the_first_enabled_entry_of_a_network_with_an_adapter_starts()
+    {
+        Arrange();
+        StartLegacy($$"""
+            [
+              { "enable": false, "platformName": "Admob", "adConfigs": [{{Unit("Admob", "off")}}] },
+              { "enable": true, "platformName": "CloudX", "adConfigs": [{{Unit("CloudX", "first").Replace("priority", "priorty")}}] },
+              { "enable": true, "platformName": "CloudX", "adConfigs": [{{Unit("CloudX", "second")}}] },
+              { "enable": true, "platformName": "TradPlus", "adConfigs": [{{Unit("TradPlus", "third")}}] },
+              { "enable": true, "platformName": "Max" }
+            ]
+            """);
+        Rig.RunFor(1);
+
+        Assert.Equal(5, AdsMgr.S.PlatformConfigsReadOnly.Count);
+        Assert.Equal([AdNetworkKind.Exchange], Ads.Starts.Select(start => start.Network));
+        BaseAd unit = Assert.Single(AdsMgr.S.EnumerateAds(AdType.Interstitial));
+        Assert.Equal(("first", 0), (unit.UnitId, unit.adConfig?.priority));
+    }
+
+    [Fact]
+    public void A_pooled_unit_reloads_after_2_4_and_8_seconds_afresh_after_a_fill_and_not_after_a_load_at_show_time()
+    {
+        Arrange();
+        AdUnlock.InterLoading.Set();
+        Ads.Units["a"] = Reply.Fails;
+        Rig.Headless.FrameSeconds = 0.005;
+        StartLegacy(Network("Admob", Unit("Admob", "a")));
+        Rig.RunFor(3);
+        Ads.Units["a"] = new();
+        Rig.RunFor(4);
+
+        (Ads.Units["a"], Ads.Show) = (Reply.Fails, Ending.FailsToShow);
+        Assert.True(AdsMgr.S.ShowInter(AdScenes.Inter));
+        Rig.RunFor(30);
+        Assert.False(AdsMgr.S.ShowInter(AdScenes.Inter));
+        Rig.RunFor(30);
+
+        Assert.Equal([0, 2, 6, 7, 9, 13, 21, 37], RequestTimes("a"));
+        Rig.ExpectAdErrors();
+    }
+
     [Theory]
     [InlineData(AdShowStrategy.Priority, "second")]
     [InlineData(AdShowStrategy.PlatformRate, "third")]

@@ -33,6 +33,7 @@ public sealed class BannerTests : AdTest
         Policy.ShowBanner();
         Rig.RunFor(1);
         Assert.Equal("jade-banner-1", Ads.Banner);
+        Assert.Equal("banner0", Assert.Single(Reported("ad_impression_revenue"))["scene"]);
 
         Ads.Units["jade-banner-1"] = Reply.Never;
         Rig.RunFor(75);
