@@ -52,7 +52,7 @@ public sealed class AdLoadingTests : AdTest
     }
 
     [Fact]
-    public void A_new_player_loads_nothing_until_an_ad_is_offered()
+    public void A_new_player_loads_nothing_until_an_ad_is_offered_and_then_at_every_launch()
     {
         Arrange();
         Rig.StartAds();
@@ -62,6 +62,14 @@ public sealed class AdLoadingTests : AdTest
 
         Rig.ReadyRewardedAd();
         Assert.Equal(["jade-reward-pool", "jade-reward-1"], Ads.Requests.Select(request => request.Unit));
+
+        // Once unlocked, the pool and the waterfall load by themselves at every launch, ten seconds after the network is up.
+        Relaunch();
+        Rig.StartAds();
+        float started = Ads.Starts[0].At;
+        Rig.RunFor(12);
+        IEnumerable<(string, int)> requests = Ads.Requests.Select(request => (request.Unit, (int)MathF.Round(request.At - started)));
+        Assert.Equal([("jade-reward-pool", 10), ("jade-reward-1", 10)], requests);
     }
 
     [Theory]

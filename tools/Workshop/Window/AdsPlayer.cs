@@ -96,7 +96,10 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
             () => window.Click(next));
         Thread.Sleep(CardMilliseconds);
         window.Keep("ads-3-interstitial");
-        window.WaitFor($"the deal of level {InterstitialLevel + 1}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        window.WaitFor(
+            $"the deal of level {InterstitialLevel + 1}",
+            () => Read(twin => twin.CellsOnBoard.Count > 0),
+            () => window.Click(next));
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         window.Keep("ads-4-next-level");
         int interstitials = window.CountEvents("ad_show", s_Interstitial);

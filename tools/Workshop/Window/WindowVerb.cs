@@ -23,8 +23,8 @@ internal sealed class WindowVerb : IVerb
         m_OnCpu,
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
-        Check("reward", $"Earns a hint of the offer at level {AdsPlayer.RewardLevel} by a rewarded ad, once, at 540x960.", Reward),
-        Check("ads", $"Switches banner and interstitials on, and wins level {AdsPlayer.InterstitialLevel} under the banner, at 540x960.", Ads),
+        Check("reward", $"Earns the hints of an offer by one rewarded ad at level {AdsPlayer.RewardLevel}, at 540x960.", Reward),
+        Check("ads", $"Wins level {AdsPlayer.InterstitialLevel} under a banner, and an interstitial follows, at 540x960.", Ads),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
     };
