@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
@@ -20,6 +21,10 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     private const int AfterGrantSeconds = 4;
 
     private static readonly (string, string) s_Interstitial = ("format", "Interstitial");
+
+    // Between two interstitials after wins of levels 11 to 20 the cap is 120 s from the close, which comes with the card's 2 s.
+    private static readonly TimeSpan s_CapAfterShow = TimeSpan.FromSeconds(122);
+    private static readonly TimeSpan s_CapMargin = TimeSpan.FromSeconds(3);
 
     private readonly WindowPlayer m_Player = new(window, output);
 
@@ -82,32 +87,50 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         window.WaitFor("the banner's impression", () => window.CountEvents("ad_show", ("format", "Banner")) > 0);
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         window.Keep("ads-2-board");
-        if (window.CountEvents("ad_show", s_Interstitial) > 0)
+        if (Interstitials() > 0)
             throw new InvalidOperationException("An interstitial came on entering the game, within its cap after the launch.");
 
         output.WriteLine("The banner is drawn, and entering the game brought no interstitial so soon after the launch.");
-        Vector2 next = Read(ForeseeNext);
-        while (Read(twin => twin.Stage.Level == InterstitialLevel && twin.CellsOnBoard.Count > 0))
-            m_Player.TakeTile();
-
-        window.WaitFor(
-            "an interstitial after the win",
-            () => window.CountEvents("ad_show", s_Interstitial) > 0,
-            () => window.Click(next));
+        Vector2 next = Win(InterstitialLevel);
+        window.WaitFor("an interstitial after the win", () => Interstitials() > 0, () => window.Click(next));
+        var sinceFirst = Stopwatch.StartNew();
         Thread.Sleep(CardMilliseconds);
         window.Keep("ads-3-interstitial");
-        window.WaitFor(
-            $"the deal of level {InterstitialLevel + 1}",
-            () => Read(twin => twin.CellsOnBoard.Count > 0),
-            () => window.Click(next));
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        window.Keep("ads-4-next-level");
-        int interstitials = window.CountEvents("ad_show", s_Interstitial);
-        if (interstitials != 1)
-            throw new InvalidOperationException($"The win of level {InterstitialLevel} brought {interstitials} interstitials.");
-
+        GoOn(InterstitialLevel + 1, next, "ads-4-next-level");
         output.WriteLine($"The win of level {InterstitialLevel} brought one interstitial, and Next dealt level {InterstitialLevel + 1}.");
+
+        next = Win(InterstitialLevel + 1);
+        TimeSpan earliest = sinceFirst.Elapsed;
+        GoOn(InterstitialLevel + 2, next, "ads-5-after-second-win");
+        TimeSpan latest = sinceFirst.Elapsed;
+        int more = Interstitials() - 1;
+        if ((latest < s_CapAfterShow - s_CapMargin && more != 0) || (earliest > s_CapAfterShow + s_CapMargin && more != 1) || more > 1)
+        {
+            throw new InvalidOperationException(
+                $"The win {earliest.TotalSeconds:F0} to {latest.TotalSeconds:F0} s after the first interstitial brought {more} more.");
+        }
+
+        output.WriteLine($"The win of level {InterstitialLevel + 1}, {earliest.TotalSeconds:F0} s after the first interstitial, "
+            + $"brought {more} more, under a cap of {s_CapAfterShow.TotalSeconds:F0} s from its start.");
     }
+
+    /// <summary>Answers where the win screen's Next button lies.</summary>
+    private Vector2 Win(int level)
+    {
+        Vector2 next = Read(ForeseeNext);
+        while (Read(twin => twin.Stage.Level == level && twin.CellsOnBoard.Count > 0))
+            m_Player.TakeTile();
+        return next;
+    }
+
+    private void GoOn(int level, Vector2 next, string picture)
+    {
+        window.WaitFor($"the deal of level {level}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        window.Keep(picture);
+    }
+
+    private int Interstitials() => window.CountEvents("ad_show", s_Interstitial);
 
     private static void Prepare(string dataFolder, int level, Action arrange)
     {
