@@ -24,7 +24,7 @@ internal sealed class WindowVerb : IVerb
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
         Check("reward", $"Earns the hints of an offer by one rewarded ad at level {AdsPlayer.RewardLevel}, at 540x960.", Reward),
-        Check("ads", $"Wins levels {AdsPlayer.InterstitialLevel} and on under a banner, with interstitials under their cap, at 540x960.", Ads),
+        Check("ads", $"Wins two levels from {AdsPlayer.InterstitialLevel} under a banner, interstitials capped, at 540x960.", Ads),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
     };
