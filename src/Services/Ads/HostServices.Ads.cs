@@ -10,5 +10,5 @@ public sealed partial class HostServices
 
     public IMediationNetwork AdMediation { get => field ??= new LocalMediationNetwork(AdSupply); set; }
 
-    public IExchangeNetwork AdExchange { get => field ??= new LocalExchangeNetwork(AdSupply); set; }
+    public IExchangeNetwork AdExchange { get => field ??= new LocalExchangeNetwork(AdSupply, Context); set; }
 }

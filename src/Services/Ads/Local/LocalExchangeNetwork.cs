@@ -1,15 +1,15 @@
 namespace JadeTray.Services;
 
 /// <summary>Offers a supply's ads in the manner of the exchange network.</summary>
-public sealed class LocalExchangeNetwork(IAdSupply supply) : IExchangeNetwork
+public sealed class LocalExchangeNetwork(IAdSupply supply, IServiceContext context) : IExchangeNetwork
 {
     public event Action? Started;
 
     public event Action<AdError>? StartFailed;
 
-    public IExchangeChannel Interstitials { get; } = new Channel(supply, AdFormat.Interstitial);
+    public IExchangeChannel Interstitials { get; } = new Channel(supply, context, AdFormat.Interstitial);
 
-    public IExchangeChannel Rewarded { get; } = new Channel(supply, AdFormat.Rewarded);
+    public IExchangeChannel Rewarded { get; } = new Channel(supply, context, AdFormat.Rewarded);
 
     public void Start(string? appKey) => supply.Connect(AdNetworkKind.Exchange, error =>
     {
@@ -19,7 +19,7 @@ public sealed class LocalExchangeNetwork(IAdSupply supply) : IExchangeNetwork
             StartFailed?.Invoke(error);
     });
 
-    private sealed class Channel(IAdSupply supply, AdFormat format) : IExchangeChannel
+    private sealed class Channel(IAdSupply supply, IServiceContext context, AdFormat format) : IExchangeChannel
     {
         private static readonly AdError s_NoFill = new(3, "No ad is loaded for this unit.");
 
@@ -62,7 +62,8 @@ public sealed class LocalExchangeNetwork(IAdSupply supply) : IExchangeNetwork
         {
             if (!m_Loaded.Remove(unitId, out ExchangeAd? ad))
             {
-                ShowFailed?.Invoke(new ExchangeAd(unitId, null, null, 0), s_NoFill);
+                // Like every answer of a network, the refusal comes in a later frame, never inside the call.
+                context.Post(() => ShowFailed?.Invoke(new ExchangeAd(unitId, null, null, 0), s_NoFill));
                 return;
             }
 
