@@ -109,18 +109,28 @@ public sealed partial class GamePanel
         CreateGame(guide: false);
     }
 
-    private void OnDebugPassLevelEvent(int key, params object[] args)
+    private void OnDebugPassLevelEvent(int key, params object[] args) => AfterDeal(() =>
     {
         DropLevelInPlay();
         UpdateNextLevel();
         GameFinished(GameResult.PassedLevel);
-    }
+    }).Forget();
 
-    private void OnDebugLevelFailedEvent(int key, params object[] args)
+    private void OnDebugLevelFailedEvent(int key, params object[] args) => AfterDeal(() =>
     {
         // Behind the win screen the next level is loaded already, and would be charged with the loss.
         if (gameState != GameState.Finished)
             GameFinished(GameResult.Revive);
+    }).Forget();
+
+    /// <summary>Runs a debug end of the level at once, or when the level being dealt is ready.</summary>
+    private async Task AfterDeal(Action endLevel)
+    {
+        // A deal that goes on behind an end screen would open its dialogs over it, and set the ended level playing again.
+        while (m_IsCreatingLevel || GameBoard.IsCreating)
+            await Wait.NextFrame(DestroyToken);
+
+        endLevel();
     }
 
     /// <summary>Takes away what would still act on the level that a debug command leaves.</summary>
