@@ -191,6 +191,7 @@ public sealed partial class GameBoard
         _coverCardEliminatedCount = 0;
         _tileFlySpinCapExpireTime = 0;
         _lastManualClickTime = Time.Now;
+        _shuffle = false;
         ResetCombo(resetScore);
 
         await UnlessClosed(CleanMahjong(delay: true));

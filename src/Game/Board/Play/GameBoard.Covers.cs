@@ -81,8 +81,11 @@ public sealed partial class GameBoard
             _openedBackItem ??= item;
     }
 
-    private async Task OpenBackItem(MahjongItem item, bool instant)
+    private async Task OpenBackItem(MahjongItem? item, bool instant)
     {
+        if (item is not { IsBack: true })
+            return;
+
         _openedBackItem = item;
         await item.OpenCover(instant, fromDrag: false);
         UpdateCoverCache(item);

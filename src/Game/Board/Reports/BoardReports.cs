@@ -19,7 +19,7 @@ internal sealed class BoardReports
             ["Level_File"] = LevelMgr.GetLevelFileName(levels.LevelInfo),
             ["Tile_Amount"] = levels.LevelInfo?.count ?? 0,
             ["Tile_Start"] = 2 * (deal?.initialRemovablePairs ?? 0),
-            ["Tile_Counts"] = deal?.groups.Count ?? 0,
+            ["Tile_Counts"] = deal?.groups?.Count ?? 0,
             ["Danger"] = (int)MathF.Round((deal?.dangerFactor ?? 0) * 100, MidpointRounding.ToEven),
             ["Undo_Has"] = UserMgr.S.Undo,
             ["Hint_Has"] = UserMgr.S.Hint,

@@ -28,6 +28,21 @@ public sealed partial class MahjongItem
 
     public void PlayEnterAnim(float delay) => SlideIn(delay).Forget();
 
+    /// <summary>A tile dealt without a delay has nothing to slide in from.</summary>
+    public void PlayEnterAnim()
+    {
+    }
+
+    /// <summary>The tile keeps no animation of its own that outlives a level.</summary>
+    public void CleanAllAnim()
+    {
+    }
+
+    /// <summary>A dealt tile shows itself as it enters.</summary>
+    public void ShowMahjong()
+    {
+    }
+
     /// <summary>Swings out sideways, then rushes in to stop beside <paramref name="center"/>, a point of the parent.</summary>
     /// <param name="perfect">Whether the merge keeps a perfect combo. It looks the same either way.</param>
     public Task PlayMergeMoveAnim(bool left, Vector2 center, bool perfect = false)
