@@ -92,8 +92,9 @@ public sealed partial class MahjongItem
             above.OverrideSorting = true;
             above.SortingOrder = Math.Max(_order + RevealEffectRise, Canvas.OrderOf(Node) + 1);
             effect.Node.PlayParticles();
-            AudioHelper.S.PlaySoundShoot(RevealSound);
         }
+
+        AudioHelper.S.PlaySoundShoot(RevealSound);
 
         Image? cover = (_unknownCardGroup == RockGroup ? unknownCardRock : unknownCardSticker)?.GetComponent<Image>();
         cover?.TweenAlpha(0, CoverFadeSeconds);
@@ -108,6 +109,11 @@ public sealed partial class MahjongItem
     {
         if (EffectOf(group) is { } effect)
             OwnCanvas(effect.Node);
+    }
+
+    /// <summary>An effect keeps its canvas from one reveal to the next.</summary>
+    public void ResetEffectCanvas(ParticleEmitter? effect)
+    {
     }
 
     public ParticleEmitter? GetRockEffect() =>
