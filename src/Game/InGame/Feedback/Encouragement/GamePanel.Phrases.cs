@@ -39,8 +39,11 @@ public sealed partial class GamePanel
     private void OnGameStateChanged_Encourage(GameState state)
     {
         int testGroup = GameVersionMgr.S.GetOpenGameEncourageGroup();
-        if (state != GameState.Gaming || testGroup == OpeningPhrases.BeforeDealGroup)
+        if (state != GameState.Gaming || EncourageComponent is null || _pendingPhraseType == EncouragePhraseType.None
+            || testGroup == OpeningPhrases.BeforeDealGroup)
+        {
             return;
+        }
 
         if (OpeningPhrases.IsEncourageLevelEligible(testGroup, LevelMgr.S.Level))
             TryShowPendingPhrase(testGroup, onFadeStart: null, durationOffset: 0);
