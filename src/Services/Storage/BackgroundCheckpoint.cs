@@ -6,28 +6,34 @@ namespace JadeTray.Services;
 /// Folds a file's write-ahead journal back into it on another thread. Left to SQLite, that would happen inside some save on the main
 /// thread, which would then wait for the disk. SQLite's own folding remains as the fallback.
 /// </summary>
-internal sealed class BackgroundCheckpoint(string connectionString) : IDisposable
+/// <remarks>
+/// The journal's size on disk is its true length, since the file is opened with a journal size limit of 0: SQLite cuts the journal
+/// back whenever it starts it again. An estimate from the values written falls far short, as each save of a long text also rewrites
+/// the pages around it.
+/// </remarks>
+internal sealed class BackgroundCheckpoint(string connectionString, string databasePath) : IDisposable
 {
-    /// <summary>Well short of the thousand pages at which SQLite steps in.</summary>
-    private const int FoldAfterBytes = 1 << 20;
+    /// <summary>A quarter of the thousand pages of 4 KB at which SQLite steps in.</summary>
+    private const long FoldAfterBytes = 1 << 20;
 
-    private const int PageBytes = 4096;
-
+    private readonly FileInfo m_Journal = new(databasePath + "-wal");
     private Task m_Folding = Task.CompletedTask;
-    private long m_Written;
-
-    public void Count(object? value) => m_Written += PageBytes + (value is string text ? text.Length : 0);
 
     public void StartIfDue()
     {
-        if (m_Written < FoldAfterBytes || !m_Folding.IsCompleted)
+        if (!m_Folding.IsCompleted || JournalBytes() < FoldAfterBytes)
             return;
 
-        m_Written = 0;
         m_Folding = Task.Run(Fold);
     }
 
     public void Dispose() => m_Folding.Wait();
+
+    private long JournalBytes()
+    {
+        m_Journal.Refresh();
+        return m_Journal.Exists ? m_Journal.Length : 0;
+    }
 
     private void Fold()
     {

@@ -18,13 +18,14 @@ internal sealed class SqliteFile : IDisposable
     {
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString());
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
         try
         {
             m_Connection.Open();
             Execute("""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
+                PRAGMA journal_size_limit = 0;
                 CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value);
                 """);
         }
@@ -76,7 +77,6 @@ internal sealed class SqliteFile : IDisposable
 
         foreach ((string key, object? value) in changes)
         {
-            m_Checkpoint.Count(value);
             if (value is null)
             {
                 Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
