@@ -7,15 +7,7 @@ public sealed class DebugPassTests
     [Fact]
     public void A_pass_pressed_while_the_level_is_dealt_waits_for_the_deal_and_its_dialogs()
     {
-        using var rig = new GameRig(new() { DebugTools = true, Switches = new() { StreakStarGroup = 1 } });
-        rig.OpenLevel(5);
-        DebugPanel panel = rig.OpenDebugPanel();
-        panel.Level_TMP_InputField.Text = "50";
-        rig.Click(panel.SkipLevel);
-        rig.RunFor(0.05);
-        Assert.True(rig.Board.IsCreating);
-
-        rig.Click(panel.PassLevel);
+        using GameRig rig = PassWhileDealing();
         rig.RunUntil(() => rig.Panel<StreakStarPanel>() is not null || rig.Panel<SucceedPanel>() is not null);
         StreakStarPanel unlock = rig.WaitForPanel<StreakStarPanel>();
         Assert.Null(rig.Panel<SucceedPanel>());
@@ -30,13 +22,7 @@ public sealed class DebugPassTests
     [Fact]
     public void A_level_passed_while_it_is_dealt_does_not_become_the_board_of_the_next_one()
     {
-        using var rig = new GameRig(new() { DebugTools = true, Switches = new() { StreakStarGroup = 1 } });
-        rig.OpenLevel(5);
-        DebugPanel panel = rig.OpenDebugPanel();
-        panel.Level_TMP_InputField.Text = "50";
-        rig.Click(panel.SkipLevel);
-        rig.RunFor(0.05);
-        rig.Click(panel.PassLevel);
+        using GameRig rig = PassWhileDealing();
 
         // Goes on as soon as the win screen allows, with the first-unlock dialog answered whenever it is up.
         rig.RunUntil(() =>
@@ -59,6 +45,29 @@ public sealed class DebugPassTests
         rig.OpenLevel();
         rig.RunUntilBoardRests();
         Assert.Equal(looks, Looks(rig.Board));
+    }
+
+    /// <summary>Jumps to a hard level, whose banner holds its deal up, and presses Pass before the deal is done.</summary>
+    private static GameRig PassWhileDealing()
+    {
+        var rig = new GameRig(new() { DebugTools = true, Switches = new() { StreakStarGroup = 1 } });
+        try
+        {
+            rig.OpenLevel(5);
+            DebugPanel panel = rig.OpenDebugPanel();
+            panel.Level_TMP_InputField.Text = "50";
+            rig.Click(panel.SkipLevel);
+            rig.RunFor(0.05);
+            Assert.True(rig.Board.IsCreating);
+
+            rig.Click(panel.PassLevel);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
     }
 
     private static string Looks(GameBoard board) =>
