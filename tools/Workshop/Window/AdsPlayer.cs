@@ -16,7 +16,6 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     public const int InterstitialLevel = 12;
 
     private const double SettleSeconds = 1;
-    private const int DoublePressMilliseconds = 60;
     private const int CardMilliseconds = 800;
     private const int AfterGrantSeconds = 4;
 
@@ -46,7 +45,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     public void EarnHintOnce()
     {
         LeaveHome("reward-1-home");
-        (Vector2 hintButton, Vector2 collect, Likeness offer) = Read(twin =>
+        (Vector2 hintButton, Vector2 collect, Likeness offer) = window.Read(twin =>
         {
             twin.Rig.OpenLevel();
             GamePanel screen = twin.Rig.WaitForPanel<GamePanel>();
@@ -59,18 +58,18 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
             return (hint, Point(dialog.Collect.Node), Likeness.OfScene());
         });
 
-        int before = Read(_ => UserMgr.S.Hint);
+        int before = window.Read(_ => UserMgr.S.Hint);
         window.WaitFor("the hint offer", () => window.Look().Resembles(offer), () => window.Click(hintButton));
         window.Keep("reward-2-offer");
-        PressTwice(collect);
+        window.ClickTwice(collect);
         Thread.Sleep(CardMilliseconds);
         window.Keep("reward-3-card");
-        window.WaitFor("the hint to be granted", () => Read(_ => UserMgr.S.Hint) != before);
+        window.WaitFor("the hint to be granted", () => window.Read(_ => UserMgr.S.Hint) != before);
         Thread.Sleep(TimeSpan.FromSeconds(AfterGrantSeconds));
         window.Keep("reward-4-granted");
 
-        int after = Read(_ => UserMgr.S.Hint);
-        int granted = Read(_ => PropPanel.GetRewardCount(RewardType.Hint));
+        int after = window.Read(_ => UserMgr.S.Hint);
+        int granted = window.Read(_ => PropPanel.GetRewardCount(RewardType.Hint));
         (int prepared, int shown) = (window.CountEvents("game_reward_ad_prepare"), window.CountEvents("game_reward_ad_show"));
         if (after != before + granted || prepared != 1 || shown != 1)
         {
@@ -117,15 +116,15 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     /// <summary>Answers where the win screen's Next button lies.</summary>
     private Vector2 Win(int level)
     {
-        Vector2 next = Read(ForeseeNext);
-        while (Read(twin => twin.Stage.Level == level && twin.CellsOnBoard.Count > 0))
+        Vector2 next = window.Read(ForeseeNext);
+        while (window.Read(twin => twin.Stage.Level == level && twin.CellsOnBoard.Count > 0))
             m_Player.TakeTile();
         return next;
     }
 
     private void GoOn(int level, Vector2 next, string picture)
     {
-        window.WaitFor($"the deal of level {level}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        window.WaitFor($"the deal of level {level}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         window.Keep(picture);
     }
@@ -156,7 +155,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
 
     private void LeaveHome(string picture)
     {
-        (Vector2 play, Likeness home) = Read(twin =>
+        (Vector2 play, Likeness home) = window.Read(twin =>
         {
             twin.Rig.StartGame();
             HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
@@ -165,19 +164,6 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         });
         window.WaitFor("the home screen", () => window.Look().Resembles(home));
         window.Keep(picture);
-        window.WaitFor("a deal", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
-    }
-
-    private void PressTwice(Vector2 point)
-    {
-        window.Click(point);
-        Thread.Sleep(DoublePressMilliseconds);
-        window.Click(point);
-    }
-
-    private T Read<T>(Func<SaveTwin, T> read)
-    {
-        using var twin = new SaveTwin(window.DataFolder, window.Settings);
-        return read(twin);
+        window.WaitFor("a deal", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
     }
 }

@@ -12,7 +12,6 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
     public const int ChestLevel = 10;
 
     private const double SettleSeconds = 1;
-    private const int DoublePressMilliseconds = 60;
     private const int PressesWhileComing = 4;
 
     private readonly WindowPlayer m_Player = new(window, output);
@@ -35,18 +34,18 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
     private void LeaveHome()
     {
-        (Vector2 play, Likeness home) = Read(ForeseeHome);
+        (Vector2 play, Likeness home) = window.Read(ForeseeHome);
         window.WaitFor("the home screen", () => window.Look().Resembles(home));
         window.Keep("1-home");
-        window.WaitFor($"the deal of level {ChestLevel}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
+        window.WaitFor($"the deal of level {ChestLevel}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
         output.WriteLine($"The returning player starts at home, and its play button deals level {ChestLevel}.");
     }
 
     // The scenery of the home screen is that of the player's level.
     private void GoBackHome()
     {
-        Likeness home = Read(ForeseeHome).Picture;
-        Vector2 back = Read(twin =>
+        Likeness home = window.Read(ForeseeHome).Picture;
+        Vector2 back = window.Read(twin =>
         {
             twin.Rig.OpenLevel();
             return Point(twin.Rig.Panel<GamePanel>()!.Back.Node);
@@ -58,10 +57,10 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
     private void WinTheChest()
     {
-        Boosters before = Read(Boosters.Of);
-        (Vector2 collect, Vector2 next) = Read(ForeseeChest);
+        Boosters before = window.Read(Boosters.Of);
+        (Vector2 collect, Vector2 next) = window.Read(ForeseeChest);
         // The board empties before the save moves on to the next level.
-        while (Read(twin => twin.Stage.Level == ChestLevel && twin.CellsOnBoard.Count > 0))
+        while (window.Read(twin => twin.Stage.Level == ChestLevel && twin.CellsOnBoard.Count > 0))
             m_Player.TakeTile();
 
         // Next is not there yet, and then not to be pressed before the chest has been opened.
@@ -74,20 +73,20 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         window.Keep("2-win");
         Thread.Sleep(TimeSpan.FromSeconds(2));
         window.Keep("3-chest");
-        window.WaitFor("the chest to grant its boosters", () => Read(Boosters.Of) != before, () => PressTwice(collect));
-        Boosters after = Read(Boosters.Of);
+        window.WaitFor("the chest to grant its boosters", () => window.Read(Boosters.Of) != before, () => window.ClickTwice(collect));
+        Boosters after = window.Read(Boosters.Of);
         if (after != before with { Shuffle = before.Shuffle + 1, Undo = before.Undo + 1 })
             throw new InvalidOperationException($"The chest turned {before} into {after}.");
 
         output.WriteLine($"The chest of level {ChestLevel} granted one shuffle and one undo, {before} -> {after}.");
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        if (Read(twin => twin.CellsOnBoard.Count) > 0 || Read(Boosters.Of) != after)
+        if (window.Read(twin => twin.CellsOnBoard.Count) > 0 || window.Read(Boosters.Of) != after)
             throw new InvalidOperationException("The level changed, or the chest paid again, before Next was pressed.");
 
         window.Keep("4-after-chest");
-        window.WaitFor($"the deal of level {ChestLevel + 1}", () => Read(twin => twin.CellsOnBoard.Count > 0), () => PressTwice(next));
+        window.WaitFor($"the deal of level {ChestLevel + 1}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.ClickTwice(next));
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        if (Read(twin => twin.Stage.Level) != ChestLevel + 1)
+        if (window.Read(twin => twin.Stage.Level) != ChestLevel + 1)
             throw new InvalidOperationException("Next pressed twice passed over a level.");
 
         output.WriteLine($"Next, pressed twice, dealt level {ChestLevel + 1}.");
@@ -95,11 +94,11 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
     private void ReviveAndRestart()
     {
-        int full = Read(twin => twin.CellsOnBoard.Count);
+        int full = window.Read(twin => twin.CellsOnBoard.Count);
         Loss loss = Lose("5-lost");
-        window.WaitFor("the revive", () => Read(twin => twin.Revives) != loss.Revives, () => PressTwice(loss.Revive));
+        window.WaitFor("the revive", () => window.Read(twin => twin.Revives) != loss.Revives, () => window.ClickTwice(loss.Revive));
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        (int revives, int held) = Read(twin => (twin.Revives, twin.HeldTiles));
+        (int revives, int held) = window.Read(twin => (twin.Revives, twin.HeldTiles));
         if (revives != loss.Revives - 1 || held != 0)
             throw new InvalidOperationException($"The revive left {revives} of {loss.Revives} revives and {held} held tiles.");
 
@@ -108,9 +107,9 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         output.WriteLine($"Revive, pressed twice, spent one revive ({loss.Revives} -> {revives}), emptied the holder, and the level plays on.");
 
         loss = Lose("7-lost");
-        window.WaitFor("the restart", () => Read(twin => twin.CellsOnBoard.Count) == full, () => PressTwice(loss.Restart));
+        window.WaitFor("the restart", () => window.Read(twin => twin.CellsOnBoard.Count) == full, () => window.ClickTwice(loss.Restart));
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        if (Read(twin => (twin.Stage.Level, twin.CellsOnBoard.Count, twin.HeldTiles)) != (ChestLevel + 1, full, 0))
+        if (window.Read(twin => (twin.Stage.Level, twin.CellsOnBoard.Count, twin.HeldTiles)) != (ChestLevel + 1, full, 0))
             throw new InvalidOperationException("Restart, pressed twice, did not deal the level afresh.");
 
         window.Keep("8-restarted");
@@ -121,11 +120,11 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
     /// <summary>Fills the holder with tiles that do not match, and answers where the buttons of the revive dialog lie.</summary>
     private Loss Lose(string picture)
     {
-        int revives = Read(twin => twin.Revives);
-        while (Read(twin => twin.HeldTiles) < GameCardHolder.DefaultCapacity)
+        int revives = window.Read(twin => twin.Revives);
+        while (window.Read(twin => twin.HeldTiles) < GameCardHolder.DefaultCapacity)
             m_Player.TakeTile(PlanBlunder);
 
-        (Vector2 revive, Vector2 restart) = Read(twin =>
+        (Vector2 revive, Vector2 restart) = window.Read(twin =>
         {
             twin.Rig.OpenLevel();
             GameFailedPanel dialog = twin.Rig.Panel<GameFailedPanel>() ?? twin.Rig.Open<GameFailedPanel>(72, 30);
@@ -166,21 +165,8 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         return (collect, Point(screen.Next.Node));
     }
 
-    private void PressTwice(Vector2 point)
-    {
-        window.Click(point);
-        Thread.Sleep(DoublePressMilliseconds);
-        window.Click(point);
-    }
-
     private static Vector2 Point(Node button) =>
         HitTest.FindClickPoint(button) ?? throw new InvalidOperationException($"Nothing lets {button.Name} be pressed.");
-
-    private T Read<T>(Func<SaveTwin, T> read)
-    {
-        using var twin = new SaveTwin(window.DataFolder, window.Settings);
-        return read(twin);
-    }
 
     private sealed record Loss(int Revives, Vector2 Revive, Vector2 Restart);
 

@@ -8,6 +8,7 @@ namespace JadeTray.Workshop;
 internal sealed class LiveWindow : IDisposable
 {
     private const string FirstFrameLine = "[Window] First frame";
+    private const int DoubleClickMilliseconds = 60;
 
     private readonly string m_Folder;
     private readonly Vector2 m_Canvas;
@@ -89,6 +90,21 @@ internal sealed class LiveWindow : IDisposable
     {
         Vector2 pixel = m_Size / 2 + point.WithY(-point.Y) * Scale;
         Run("xdotool", "mousemove", "--window", m_Id, $"{(int)pixel.X}", $"{(int)pixel.Y}", "click", "1");
+    }
+
+    /// <summary>Clicks a point twice in quick succession, as an impatient player does.</summary>
+    public void ClickTwice(Vector2 point)
+    {
+        Click(point);
+        Thread.Sleep(DoubleClickMilliseconds);
+        Click(point);
+    }
+
+    /// <summary>Asks a twin on a copy of the game's saves, which it drops afterwards.</summary>
+    public T Read<T>(Func<SaveTwin, T> read)
+    {
+        using var twin = new SaveTwin(DataFolder, Settings);
+        return read(twin);
     }
 
     public void Press(string key) => Run("xdotool", "key", key);

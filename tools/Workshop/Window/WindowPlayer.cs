@@ -22,18 +22,18 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
     /// <summary>Plays the guide levels and level 1, and goes on from the win screen to the deal of level 2.</summary>
     public void WinFirstLevel()
     {
-        while (!Read(twin => twin is { Stage.Guide: 0, CellsOnBoard.Count: 1 }))
+        while (!window.Read(twin => twin is { Stage.Guide: 0, CellsOnBoard.Count: 1 }))
             TakeTile();
 
-        (Likeness winScreen, Vector2 next) = Read(ForeseeWinScreen);
+        (Likeness winScreen, Vector2 next) = window.Read(ForeseeWinScreen);
         TakeTile();
         if (m_FirstBoard?.Resembles(winScreen) != false)
             throw new InvalidOperationException("The win screen cannot be told from the first board.");
 
-        window.WaitFor("the save to reach level 2", () => Read(twin => twin.Stage.Level == 2));
+        window.WaitFor("the save to reach level 2", () => window.Read(twin => twin.Stage.Level == 2));
         window.WaitFor("the win screen", () => window.Look().Resembles(winScreen));
         output.WriteLine("The win screen shows, and the save is at level 2.");
-        window.WaitFor("the deal of level 2", () => Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        window.WaitFor("the deal of level 2", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
     }
 
     private static (Likeness, Vector2) ForeseeWinScreen(SaveTwin twin)
@@ -50,8 +50,8 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
     /// <param name="choose">Picks the tile; by default, the next along a winning line.</param>
     public void TakeTile(Func<GameBoard, MahjongItem?>? choose = null)
     {
-        window.WaitFor("a deal", () => Read(twin => twin.CellsOnBoard.Count > 0));
-        Move move = Read(twin => PlanMove(twin, choose ?? new MovePlanner().NextTile));
+        window.WaitFor("a deal", () => window.Read(twin => twin.CellsOnBoard.Count > 0));
+        Move move = window.Read(twin => PlanMove(twin, choose ?? new MovePlanner().NextTile));
         if (move.Picture is { } board)
         {
             window.WaitFor("the window to show the board", () => window.Look().Resembles(board));
@@ -62,7 +62,7 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
 
         window.WaitFor(
             $"a click to take the tile at {move.Cell}",
-            () => Read(twin => twin.Stage != move.Stage || !twin.CellsOnBoard.Contains(move.Cell)),
+            () => window.Read(twin => twin.Stage != move.Stage || !twin.CellsOnBoard.Contains(move.Cell)),
             () => window.Click(move.Point));
     }
 
@@ -74,12 +74,6 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
         return choose(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point
             ? new Move(twin.Stage, TileCell.Of(tile), point, twin.Stage == m_SeenStage ? null : Likeness.OfScene())
             : throw new InvalidOperationException("No tile can be taken.");
-    }
-
-    private T Read<T>(Func<SaveTwin, T> read)
-    {
-        using var twin = new SaveTwin(window.DataFolder, window.Settings);
-        return read(twin);
     }
 
     private sealed record Move((int Level, int Guide) Stage, TileCell Cell, Vector2 Point, Likeness? Picture);
