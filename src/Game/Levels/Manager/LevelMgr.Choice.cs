@@ -60,15 +60,21 @@ public sealed partial class LevelMgr
         UpdateLastLevel();
     }
 
-    private (LevelSeedConfig Table, LevelSeedStorage Storage) EnsureSeedState()
+    /// <summary>Reads the seed table of the player's group, unless it is the one already read. The first read is slow.</summary>
+    public LevelSeedConfig PrepareSeedTable()
     {
         string group = GetLevelConfigGroup();
         if (!group.Equals(_seedConfig?.Group, StringComparison.OrdinalIgnoreCase))
             _seedConfig = null;
 
-        _seedConfig ??= LevelSeedConfig.Load(TablePrefix, group);
-        _seedStorage = (_seedStorage ?? LevelSeedStorage.Load()).ForGroup(group);
-        return (_seedConfig, _seedStorage);
+        return _seedConfig ??= LevelSeedConfig.Load(TablePrefix, group);
+    }
+
+    private (LevelSeedConfig Table, LevelSeedStorage Storage) EnsureSeedState()
+    {
+        LevelSeedConfig table = PrepareSeedTable();
+        _seedStorage = (_seedStorage ?? LevelSeedStorage.Load()).ForGroup(table.Group);
+        return (table, _seedStorage);
     }
 
     private bool TryLoadConfiguredLevel(int level)

@@ -16,6 +16,9 @@ internal static class WarmUp
         MahjongIconHelper.Preload();
         await Wait.NextFrame();
         AudioHelper.Preload();
+        await Wait.NextFrame();
+        _ = LevelMgr.S.PrepareSeedTable();
+        FitSampleBoard();
         foreach (string screen in s_Screens)
         {
             await Wait.NextFrame();
@@ -25,5 +28,20 @@ internal static class WarmUp
         }
 
         await scene;
+
+        // What the loading left behind would otherwise be collected, at length, in a frame of the first level.
+        GC.Collect();
+    }
+
+    /// <summary>Fitting a board is pure arithmetic, but its first run costs a frame's worth of compiling.</summary>
+    private static void FitSampleBoard()
+    {
+        OrderedDictionary<int, List<LevelLayer>> layers = new()
+        {
+            [0] = [new LevelLayer { x = 0, y = 0 }, new LevelLayer { x = 0, y = 2 }],
+            [1] = [new LevelLayer { x = 1, y = 1 }],
+        };
+        foreach (bool zooms in (bool[])[false, true])
+            _ = new BoardFit(layers, new Vector2(1000, 1400), GameVersionMgr.S.IsLowerLeftView(), isGuideLevel: false, zooms);
     }
 }
