@@ -25,10 +25,13 @@ internal sealed class Likeness
     }
 
     /// <summary>The scene of this process, as it stands.</summary>
-    public static Likeness OfScene()
+    public static Likeness OfScene() => new(ScenePng());
+
+    /// <summary>The scene of this process at half its size, as a picture file.</summary>
+    public static byte[] ScenePng()
     {
         using Texture picture = Snapshot.OfScene((int)Screen.Width / 2, (int)Screen.Height / 2);
-        return new Likeness(picture.EncodePng());
+        return picture.EncodePng();
     }
 
     public bool Resembles(Likeness other) => m_Cells.Zip(other.m_Cells, AreAlike).Count(alike => alike) >= SameScreenShare * m_Cells.Length;

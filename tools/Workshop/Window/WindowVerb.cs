@@ -7,6 +7,7 @@ namespace JadeTray.Workshop;
 internal sealed class WindowVerb : IVerb
 {
     private const int TilesPerSize = 2;
+    private const int FirstLevels = 15;
 
     private static readonly Vector2 s_Portrait = new(540, 960);
     private static readonly Vector2 s_Wide = new(1600, 900);
@@ -22,6 +23,7 @@ internal sealed class WindowVerb : IVerb
         m_Folder,
         m_OnCpu,
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
+        Check("levels", $"Plays the guide levels and levels 1-{FirstLevels} at 540x960, and the screens between them.", Levels),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
         Check("reward", $"Earns the hints of an offer by one rewarded ad at level {AdsPlayer.RewardLevel}, at 540x960.", Reward),
         Check("ads", $"Wins two levels from {AdsPlayer.InterstitialLevel} under a banner, interstitials capped, at 540x960.", Ads),
@@ -50,6 +52,9 @@ internal sealed class WindowVerb : IVerb
 
     private void Win(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new WindowPlayer(window, input.InvocationConfiguration.Output).WinFirstLevel());
+
+    private void Levels(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+        new FirstLevelsPlayer(window, input.InvocationConfiguration.Output).PlayThrough(FirstLevels));
 
     private void LevelEnd(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new LevelEndPlayer(window, input.InvocationConfiguration.Output).Run(), LevelEndPlayer.PrepareSave);
