@@ -4,7 +4,9 @@ namespace MainGame;
 internal static class AdBanner
 {
     public const string TemplateName = nameof(AdBanner);
-    public const float Height = 200f;
+
+    /// <summary>All of the room that the panels leave.</summary>
+    public const float Height = AbstractPanel.BannerHeight;
 
     private const float TextWidth = 640f;
 

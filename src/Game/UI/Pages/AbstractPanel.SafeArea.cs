@@ -3,7 +3,8 @@ namespace ZorvaFramework;
 // The safe rectangle keeps the panel's content clear of the screen's top inset and of the banner.
 public abstract partial class AbstractPanel
 {
-    private const float BannerHeight = 200f;
+    /// <summary>The room that a panel leaves for a banner while one shows.</summary>
+    public const float BannerHeight = 200f;
 
     private float m_SafeAreaOffsetMin;
     private float m_SafeAreaOffsetMax;
