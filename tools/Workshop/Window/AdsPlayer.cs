@@ -32,10 +32,10 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         new Dictionary<string, object?> { ["ads.banner"] = true, ["ads.interstitials"] = true };
 
     /// <summary>Leaves a save at the hint offer's level, without a single booster.</summary>
-    public static void PrepareRewardSave(string dataFolder) => Prepare(dataFolder, RewardLevel, () => UserMgr.S.ClearAllProps());
+    public static void PrepareRewardSave(string dataFolder) => TwinAnswers.PrepareSave(dataFolder, RewardLevel, () => UserMgr.S.ClearAllProps());
 
     /// <summary>Leaves a save with enough won levels for the banner and for interstitials.</summary>
-    public static void PrepareInterstitialSave(string dataFolder) => Prepare(dataFolder, InterstitialLevel, () =>
+    public static void PrepareInterstitialSave(string dataFolder) => TwinAnswers.PrepareSave(dataFolder, InterstitialLevel, () =>
     {
         var totals = SaveDataMgr.S.GetData<AnalyseData>();
         while (totals.passLevelCount < InterstitialLevel - 1)
@@ -44,18 +44,18 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
 
     public void EarnHintOnce()
     {
-        LeaveHome("reward-1-home");
+        m_Player.LeaveHome("reward-1-home");
         (Vector2 hintButton, Vector2 collect, Likeness offer) = window.Read(twin =>
         {
             twin.Rig.OpenLevel();
             GamePanel screen = twin.Rig.WaitForPanel<GamePanel>();
             twin.Rig.RunFor(SettleSeconds);
-            Vector2 hint = Point(screen.Hint_PropItem.Node);
+            Vector2 hint = TwinAnswers.Point(screen.Hint_PropItem.Node);
             twin.Rig.Click(screen.Hint_PropItem);
             PropPanel dialog = twin.Rig.WaitForPanel<PropPanel>();
             twin.Rig.RunUntil(() => dialog.AcceptsTaps);
             twin.Rig.RunFor(SettleSeconds);
-            return (hint, Point(dialog.Collect.Node), Likeness.OfScene());
+            return (hint, TwinAnswers.Point(dialog.Collect.Node), Likeness.OfScene());
         });
 
         int before = window.Read(_ => UserMgr.S.Hint);
@@ -82,7 +82,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
 
     public void ShowBannerAndInterstitial()
     {
-        LeaveHome("ads-1-home");
+        m_Player.LeaveHome("ads-1-home");
         window.WaitFor("the banner's impression", () => window.CountEvents("ad_show", ("format", "Banner")) > 0);
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         window.Keep("ads-2-board");
@@ -131,14 +131,6 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
 
     private int Interstitials() => window.CountEvents("ad_show", s_Interstitial);
 
-    private static void Prepare(string dataFolder, int level, Action arrange)
-    {
-        using var rig = new GameRig(new GameRigOptions { DataFolder = dataFolder, StartTime = DateTimeOffset.UtcNow });
-        rig.StartGame(level);
-        arrange();
-        rig.RunFor(SettleSeconds);
-    }
-
     private static Vector2 ForeseeNext(SaveTwin twin)
     {
         Node? FindNext() => ScreenAnswers.TopPanel() is BaseSucceedPanel { AcceptsNext: true } panel ? panel.Next.Node : null;
@@ -147,23 +139,6 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         new AutoPlayer(twin.Rig).PlayUntil(() => ScreenAnswers.TopPanel() is BaseSucceedPanel);
         twin.Rig.RunUntil(() => FindNext() is not null);
         twin.Rig.RunFor(SettleSeconds);
-        return Point(FindNext()!);
-    }
-
-    private static Vector2 Point(Node button) =>
-        HitTest.FindClickPoint(button) ?? throw new InvalidOperationException($"Nothing lets {button.Name} be pressed.");
-
-    private void LeaveHome(string picture)
-    {
-        (Vector2 play, Likeness home) = window.Read(twin =>
-        {
-            twin.Rig.StartGame();
-            HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
-            twin.Rig.RunFor(2);
-            return (Point(screen.Play_MyButton.Node), Likeness.OfScene());
-        });
-        window.WaitFor("the home screen", () => window.Look().Resembles(home));
-        window.Keep(picture);
-        window.WaitFor("a deal", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
+        return TwinAnswers.Point(FindNext()!);
     }
 }

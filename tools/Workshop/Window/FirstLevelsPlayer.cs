@@ -113,7 +113,7 @@ internal sealed class FirstLevelsPlayer(LiveWindow window, TextWriter output)
                 return;
 
             List<Press> presses = Taps + Drags == 0 ? BeforeTiles : Stage != stage ? AfterTiles : throw Unforeseen(panel);
-            Vector2 point = HitTest.FindClickPoint(button)!.Value;
+            Vector2 point = TwinAnswers.Point(button);
             presses.Add(new Press(panel.GetType().Name, button.Name.TrimStart('+'), Likeness.ScenePng(), point));
             base.Answer(panel);
         }

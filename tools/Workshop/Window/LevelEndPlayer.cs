@@ -17,12 +17,7 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
     private readonly WindowPlayer m_Player = new(window, output);
 
     /// <summary>Leaves a save of a returning player at the chest level, for the window to open.</summary>
-    public static void PrepareSave(string dataFolder)
-    {
-        using var rig = new GameRig(new GameRigOptions { DataFolder = dataFolder, StartTime = DateTimeOffset.UtcNow });
-        rig.StartGame(ChestLevel);
-        rig.RunFor(SettleSeconds);
-    }
+    public static void PrepareSave(string dataFolder) => TwinAnswers.PrepareSave(dataFolder, ChestLevel);
 
     public void Run()
     {
@@ -34,21 +29,17 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
     private void LeaveHome()
     {
-        (Vector2 play, Likeness home) = window.Read(ForeseeHome);
-        window.WaitFor("the home screen", () => window.Look().Resembles(home));
-        window.Keep("1-home");
-        window.WaitFor($"the deal of level {ChestLevel}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
+        m_Player.LeaveHome("1-home");
         output.WriteLine($"The returning player starts at home, and its play button deals level {ChestLevel}.");
     }
 
-    // The scenery of the home screen is that of the player's level.
     private void GoBackHome()
     {
-        Likeness home = window.Read(ForeseeHome).Picture;
+        Likeness home = window.Read(TwinAnswers.ForeseeHome).Picture;
         Vector2 back = window.Read(twin =>
         {
             twin.Rig.OpenLevel();
-            return Point(twin.Rig.Panel<GamePanel>()!.Back.Node);
+            return TwinAnswers.Point(twin.Rig.Panel<GamePanel>()!.Back.Node);
         });
         window.WaitFor("the home screen again", () => window.Look().Resembles(home), () => window.Click(back));
         window.Keep("9-home-again");
@@ -129,20 +120,12 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
             twin.Rig.OpenLevel();
             GameFailedPanel dialog = twin.Rig.Panel<GameFailedPanel>() ?? twin.Rig.Open<GameFailedPanel>(72, 30);
             twin.Rig.RunUntil(() => dialog.AcceptsTaps);
-            return (Point(dialog.Revive.Node), Point(dialog.Restart.Node));
+            return (TwinAnswers.Point(dialog.Revive.Node), TwinAnswers.Point(dialog.Restart.Node));
         });
         Thread.Sleep(TimeSpan.FromSeconds(2));
         window.Keep(picture);
         output.WriteLine("A full holder without a pair lost the level.");
         return new Loss(revives, revive, restart);
-    }
-
-    private static (Vector2 Play, Likeness Picture) ForeseeHome(SaveTwin twin)
-    {
-        twin.Rig.StartGame();
-        HomePanel screen = twin.Rig.WaitForPanel<HomePanel>();
-        twin.Rig.RunFor(2);
-        return (Point(screen.Play_MyButton.Node), Likeness.OfScene());
     }
 
     private static MahjongItem? PlanBlunder(GameBoard board) => board.TilesOnBoard.FirstOrDefault(tile => tile.Touchable
@@ -158,15 +141,12 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         twin.Rig.RunUntil(() => screen.GetComponentInChildren<AbstractRewardPage>() is { collect: { Enabled: true, Interactable: true } });
         AbstractRewardPage chest = screen.GetComponentInChildren<AbstractRewardPage>()!;
         twin.Rig.RunFor(SettleSeconds);
-        Vector2 collect = Point(chest.collect.Node);
+        Vector2 collect = TwinAnswers.Point(chest.collect.Node);
         twin.Rig.Click(chest.collect);
         twin.Rig.RunUntil(() => screen.AcceptsNext);
         twin.Rig.RunFor(SettleSeconds);
-        return (collect, Point(screen.Next.Node));
+        return (collect, TwinAnswers.Point(screen.Next.Node));
     }
-
-    private static Vector2 Point(Node button) =>
-        HitTest.FindClickPoint(button) ?? throw new InvalidOperationException($"Nothing lets {button.Name} be pressed.");
 
     private sealed record Loss(int Revives, Vector2 Revive, Vector2 Restart);
 

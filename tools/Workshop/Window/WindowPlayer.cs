@@ -13,6 +13,15 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
     /// <summary>Waits for the window to show the board before the next click, as after a resize.</summary>
     public void LookAgain() => m_SeenStage = null;
 
+    /// <summary>Waits for the home screen of a returning player, keeps its picture, and plays on into the deal.</summary>
+    public void LeaveHome(string picture)
+    {
+        (Vector2 play, Likeness home) = window.Read(TwinAnswers.ForeseeHome);
+        window.WaitFor("the home screen", () => window.Look().Resembles(home));
+        window.Keep(picture);
+        window.WaitFor("a deal", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(play));
+    }
+
     public void TakeTiles(int count)
     {
         for (int i = 0; i < count; i++)
