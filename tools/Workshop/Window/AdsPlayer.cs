@@ -15,7 +15,6 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     /// <summary>The first level after which an interstitial may follow a win.</summary>
     public const int InterstitialLevel = 12;
 
-    private const double SettleSeconds = 1;
     private const int CardMilliseconds = 800;
     private const int AfterGrantSeconds = 4;
 
@@ -49,12 +48,12 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         {
             twin.Rig.OpenLevel();
             GamePanel screen = twin.Rig.WaitForPanel<GamePanel>();
-            twin.Rig.RunFor(SettleSeconds);
+            twin.Rig.RunFor(TwinAnswers.SettleSeconds);
             Vector2 hint = TwinAnswers.Point(screen.Hint_PropItem.Node);
             twin.Rig.Click(screen.Hint_PropItem);
             PropPanel dialog = twin.Rig.WaitForPanel<PropPanel>();
             twin.Rig.RunUntil(() => dialog.AcceptsTaps);
-            twin.Rig.RunFor(SettleSeconds);
+            twin.Rig.RunFor(TwinAnswers.SettleSeconds);
             return (hint, TwinAnswers.Point(dialog.Collect.Node), Likeness.OfScene());
         });
 
@@ -84,7 +83,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     {
         m_Player.LeaveHome("ads-1-home");
         window.WaitFor("the banner's impression", () => window.CountEvents("ad_show", ("format", "Banner")) > 0);
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        Thread.Sleep(TimeSpan.FromSeconds(TwinAnswers.SettleSeconds));
         window.Keep("ads-2-board");
         if (Interstitials() > 0)
             throw new InvalidOperationException("An interstitial came on entering the game, within its cap after the launch.");
@@ -125,7 +124,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
     private void GoOn(int level, Vector2 next, string picture)
     {
         window.WaitFor($"the deal of level {level}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        Thread.Sleep(TimeSpan.FromSeconds(TwinAnswers.SettleSeconds));
         window.Keep(picture);
     }
 
@@ -138,7 +137,7 @@ internal sealed class AdsPlayer(LiveWindow window, TextWriter output)
         twin.Rig.OpenLevel();
         new AutoPlayer(twin.Rig).PlayUntil(() => ScreenAnswers.TopPanel() is BaseSucceedPanel);
         twin.Rig.RunUntil(() => FindNext() is not null);
-        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunFor(TwinAnswers.SettleSeconds);
         return TwinAnswers.Point(FindNext()!);
     }
 }

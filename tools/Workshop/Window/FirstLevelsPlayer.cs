@@ -95,8 +95,6 @@ internal sealed class FirstLevelsPlayer(LiveWindow window, TextWriter output)
     /// <summary>Keeps what it presses outside the board, and whether that came before the first tile or after the last.</summary>
     private sealed class RecordingPlayer(GameRig rig, (int Level, int Guide) stage) : AutoPlayer(rig)
     {
-        private const double SettleSeconds = 1;
-
         public List<Press> BeforeTiles { get; } = [];
 
         public List<Press> AfterTiles { get; } = [];
@@ -108,7 +106,7 @@ internal sealed class FirstLevelsPlayer(LiveWindow window, TextWriter output)
         protected override void Answer(AbstractPanel panel)
         {
             // The live window is looked at when it has settled, and so is this one.
-            Rig.RunFor(SettleSeconds);
+            Rig.RunFor(TwinAnswers.SettleSeconds);
             if (ScreenAnswers.TopPanel() != panel || ScreenAnswers.FindButton(panel) is not { } button)
                 return;
 

@@ -11,7 +11,6 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
     /// <summary>The first level whose win fills the chest.</summary>
     public const int ChestLevel = 10;
 
-    private const double SettleSeconds = 1;
     private const int PressesWhileComing = 4;
 
     private readonly WindowPlayer m_Player = new(window, output);
@@ -58,7 +57,7 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         for (int i = 0; i < PressesWhileComing; i++)
         {
             window.Click(next);
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            Thread.Sleep(TimeSpan.FromSeconds(TwinAnswers.SettleSeconds));
         }
 
         window.Keep("2-win");
@@ -76,7 +75,7 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
 
         window.Keep("4-after-chest");
         window.WaitFor($"the deal of level {ChestLevel + 1}", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.ClickTwice(next));
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        Thread.Sleep(TimeSpan.FromSeconds(TwinAnswers.SettleSeconds));
         if (window.Read(twin => twin.Stage.Level) != ChestLevel + 1)
             throw new InvalidOperationException("Next pressed twice passed over a level.");
 
@@ -140,11 +139,11 @@ internal sealed class LevelEndPlayer(LiveWindow window, TextWriter output)
         SucceedPanel screen = twin.Rig.Panel<SucceedPanel>()!;
         twin.Rig.RunUntil(() => screen.GetComponentInChildren<AbstractRewardPage>() is { collect: { Enabled: true, Interactable: true } });
         AbstractRewardPage chest = screen.GetComponentInChildren<AbstractRewardPage>()!;
-        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunFor(TwinAnswers.SettleSeconds);
         Vector2 collect = TwinAnswers.Point(chest.collect.Node);
         twin.Rig.Click(chest.collect);
         twin.Rig.RunUntil(() => screen.AcceptsNext);
-        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunFor(TwinAnswers.SettleSeconds);
         return (collect, TwinAnswers.Point(screen.Next.Node));
     }
 

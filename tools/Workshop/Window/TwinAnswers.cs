@@ -5,7 +5,9 @@ namespace JadeTray.Workshop;
 /// <summary>What the window players ask of a twin, or of a game without a window, again and again.</summary>
 internal static class TwinAnswers
 {
-    private const double SettleSeconds = 1;
+    /// <summary>How long a screen is given to come to rest, in the window and in a twin alike, before it is looked at.</summary>
+    public const double SettleSeconds = 1;
+
     private const double HomeSettleSeconds = 2;
 
     /// <summary>Leaves a save of a returning player at that level, for the window to open.</summary>

@@ -5,8 +5,6 @@ namespace JadeTray.Workshop;
 /// <summary>Plays a new player's first boards in a <see cref="LiveWindow"/>. A click counts when its tile leaves the save.</summary>
 internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
 {
-    private const double SettleSeconds = 1;
-
     private (int Level, int Guide)? m_SeenStage;
     private Likeness? m_FirstBoard;
 
@@ -52,7 +50,7 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
         twin.Rig.StartGame();
         new AutoPlayer(twin.Rig).PlayUntil(() => ScreenAnswers.TopPanel() is BaseSucceedPanel);
         twin.Rig.RunUntil(() => FindNext() is not null);
-        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunFor(TwinAnswers.SettleSeconds);
         return (Likeness.OfScene(), FindNext()?.WorldRect.Center ?? default);
     }
 
@@ -78,7 +76,7 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
     private Move PlanMove(SaveTwin twin, Func<GameBoard, MahjongItem?> choose)
     {
         GameBoard board = twin.Rig.OpenLevel();
-        twin.Rig.RunFor(SettleSeconds);
+        twin.Rig.RunFor(TwinAnswers.SettleSeconds);
         twin.Rig.RunUntil(() => board is { IsAtRest: true, TouchHandle.AcceptsTouches: true });
         return choose(board) is { } tile && HitTest.FindClickPoint(tile.Node) is { } point
             ? new Move(twin.Stage, TileCell.Of(tile), point, twin.Stage == m_SeenStage ? null : Likeness.OfScene())
