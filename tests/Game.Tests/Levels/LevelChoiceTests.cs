@@ -174,6 +174,29 @@ public sealed class LevelChoiceTests
         rig.ExpectError("no_such_file");
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void An_eased_level_comes_back_eased_when_the_game_starts_again(bool killed, bool savedBoard)
+    {
+        using var rig = new GameRig();
+        LevelSeedEntry row = Fixed(30, "level1", "level2");
+        ReplaceSeedTable(row);
+        rig.OpenLevel(30);
+        rig.GameScreen.OnRestartConfirm(restartGroup: 1);
+        rig.RunUntilDealt();
+        Assert.Equal("level2", LevelMgr.S.GetCurrentSeedName());
+
+        rig.Restart(killed: killed);
+        ReplaceSeedTable(row);
+        GameBoard board = rig.OpenLevel(beforeOpening: savedBoard ? null : () => LevelMgr.S.CleanLevelCache());
+
+        Assert.Equal("level2", LevelMgr.S.GetCurrentSeedName());
+        Assert.Equal(LevelMgr.S.LevelInfo?.count, board.GetMahjongCount());
+    }
+
     [Fact]
     public void From_the_second_day_the_first_hard_levels_of_a_day_start_at_their_easiest()
     {

@@ -145,9 +145,16 @@ public sealed partial class LevelMgr
 
         runtime.reduceIndex++;
         if (ReloadActiveConfiguredLevel())
+        {
             _seedStorage?.Save();
+
+            // The next start of the game takes the level up from this record, and so must find the variant in play.
+            UpdateLastLevel();
+        }
         else
+        {
             runtime.reduceIndex--;
+        }
     }
 
     private bool ReloadActiveConfiguredLevel() => _activeSeed is not null && TryActivate(_activeSeed);
