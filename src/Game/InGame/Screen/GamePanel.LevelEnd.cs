@@ -13,6 +13,9 @@ public sealed partial class GamePanel
     /// <summary>Kept aside, because the next level is already loaded when the won one is settled.</summary>
     private int m_PassedTileCount;
 
+    /// <summary>The tiles of the level last won on this screen; the level manager holds the next level's by then.</summary>
+    public int PassedTileCount => m_PassedTileCount;
+
     public void UpdateNextLevel()
     {
         m_PassedTileCount = LevelTileCount;

@@ -129,7 +129,10 @@ public abstract partial class BaseSucceedPanel : AbstractPanel, IClipEventListen
         return I18NMgr.GetCurStr(_evaluate);
     }
 
-    private string GetEndingPhrase() => SucceedEncouragePhraseHelper.Resolve(_score, _maxCombo, EndingPhrases.GetLegacyEndingPhrase);
+    private static int WonTileCount => UIMgr.S.FindPanel<GamePanel>()?.PassedTileCount ?? 0;
+
+    private string GetEndingPhrase() =>
+        SucceedEncouragePhraseHelper.Resolve(_score, _maxCombo, () => EndingPhrases.GetLegacyEndingPhrase(WonTileCount));
 
     private void InitEvents()
     {

@@ -34,10 +34,31 @@ public sealed class EndingPhraseTests
         for (int win = 0; win < 10; win++)
         {
             int last = game.Rig.GameData.GetLastEndingPhrase(group);
-            string phrase = EndingPhrases.GetLegacyEndingPhrase();
+            string phrase = EndingPhrases.GetLegacyEndingPhrase(LevelMgr.S.LevelInfo.count);
             Assert.NotEqual(last, game.Rig.GameData.GetLastEndingPhrase(group));
             Assert.Equal(group == "A", phrase.Contains('%'));
         }
+    }
+
+    // Levels 12 and 23 have 38 and 54 tiles, the levels after them 42 and 50: each time lies between the two par times.
+    [Theory]
+    [InlineData(12, 60, "B")]
+    [InlineData(23, 78, "A")]
+    public void A_won_level_is_timed_by_its_own_tiles_and_not_by_the_next_levels(int level, float seconds, string group)
+    {
+        using var rig = new GameRig();
+        rig.OpenLevel(level, beforeOpening: () => LevelMgr.S.UpdateLevelCache(new BoardCache
+        {
+            level = level,
+            items = { [0] = [new CardCache { id = 1, row = 2, col = 2 }, new CardCache { id = 1, row = 2, col = 6 }] },
+        }));
+        int tiles = LevelMgr.S.LevelInfo!.count;
+        LevelMgr.S.LevelCache.time = seconds;
+
+        new AutoPlayer(rig).PlayUntil(() => rig.Panel<SucceedPanel>() is not null);
+
+        Assert.NotEqual(tiles / 2, LevelMgr.S.LevelInfo?.count / 2);
+        Assert.Equal([group], new[] { "A", "B", "C", "D", "E" }.Where(drawn => rig.GameData.GetLastEndingPhrase(drawn) > 0));
     }
 
     [Theory]

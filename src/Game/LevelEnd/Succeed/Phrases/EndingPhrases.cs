@@ -22,14 +22,15 @@ public static class EndingPhrases
         return $"ending_word{word}";
     }
 
-    public static string GetLegacyEndingPhrase()
+    /// <param name="tileCount">The won level's tiles, of which the par time is made.</param>
+    public static string GetLegacyEndingPhrase(int tileCount)
     {
         LevelCache play = LevelMgr.S.LevelCache;
         if (play.restart > 0 || play.revive > 0)
             return GetRandomPhrase("E", 4);
 
         float holderLoad = play.clickOperationCount < 1 ? 0 : (float)play.holderAccumulatedCount / play.clickOperationCount;
-        int parSeconds = (LevelMgr.S.LevelInfo?.count ?? 0) / 2 * ParSecondsPerPair;
+        int parSeconds = tileCount / 2 * ParSecondsPerPair;
         bool fast = play.time > 0 && play.time < parSeconds;
         if (holderLoad < UntidyHolderLoad)
             return fast ? GetRandomPhraseWithPercent("A", 3) : GetRandomPhrase("B", 3);
