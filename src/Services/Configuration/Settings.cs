@@ -13,6 +13,9 @@ namespace JadeTray.Services;
 /// </summary>
 public sealed class Settings
 {
+    /// <summary>Far above any settings file that a person writes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly JsonNodeOptions s_NodeOptions = new() { PropertyNameCaseInsensitive = true };
 
     private static readonly JsonDocumentOptions s_DocumentOptions = new()
@@ -151,7 +154,7 @@ public sealed class Settings
     {
         try
         {
-            return Parse(File.ReadAllText(path), $"The settings file {path}");
+            return Parse(RegularFile.ReadAllText(path, MaxFileBytes), $"The settings file {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -7,6 +7,8 @@ public sealed class LocalRemoteConfig(string path, IServiceContext context) : IR
 {
     public const string FileName = "remote-config.json";
 
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+
     private IReadOnlyDictionary<string, string> m_Defaults = new Dictionary<string, string>();
     private Dictionary<string, string> m_Fetched = [];
     private Dictionary<string, string> m_Active = [];
@@ -30,7 +32,9 @@ public sealed class LocalRemoteConfig(string path, IServiceContext context) : IR
     {
         try
         {
-            var values = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path)) : null;
+            var values = File.Exists(path)
+                ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(RegularFile.ReadAllText(path, MaxFileBytes))
+                : null;
             m_Fetched = values?.ToDictionary(value => value.Key, value => TextOf(value.Value)) ?? [];
             m_FetchedAt = context.UtcNow;
             return true;

@@ -1,6 +1,8 @@
+using JadeTray.Harness;
+
 namespace JadeTray.Services.Tests;
 
-public sealed class SettingsTests
+public sealed class SettingsTests : IDisposable
 {
     private static readonly Settings s_Base = Settings.FromJson("""
         {
@@ -8,6 +10,10 @@ public sealed class SettingsTests
           "app": { "versionCode": 4, "versionName": "2.0" }
         }
         """);
+
+    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
+
+    public void Dispose() => m_Folder.Delete(recursive: true);
 
     [Fact]
     public void An_overlay_replaces_only_the_values_it_names_and_leaves_the_base_alone()
@@ -43,4 +49,45 @@ public sealed class SettingsTests
     [Fact]
     public void A_missing_overlay_file_is_named() =>
         Assert.Contains("absent.json", Assert.Throws<SettingsException>(() => Settings.Load("absent.json")).Message);
+
+    [Theory]
+    [InlineData("a named pipe", "is not a regular file")]
+    [InlineData("/dev/null", "is not a regular file")]
+    [InlineData("an oversized file", "is larger than 4 MB")]
+    public void Only_a_regular_file_of_a_sane_size_is_read_as_settings(string file, string expected)
+    {
+        string path = Path.Combine(m_Folder.FullName, "settings.json");
+        NamedPipe? pipe = null;
+        if (file == "an oversized file")
+            File.WriteAllText(path, $"{{{new string(' ', Settings.MaxFileBytes)}}}");
+        else if (OperatingSystem.IsWindows())
+            return;
+        else if (file == "a named pipe")
+            pipe = NamedPipe.Make(path);
+        else
+            path = file;
+
+        SettingsException? error = null;
+        void Load() => error = Assert.Throws<SettingsException>(() => Settings.Load(path));
+        if (pipe is null)
+            Load();
+        else
+            pipe.RunWithoutWaiting(Load);
+
+        Assert.Contains($"The settings file {path} cannot be read", error!.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_settings_file_may_be_a_link_to_one()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string target = Path.Combine(m_Folder.FullName, "real.json");
+        File.WriteAllText(target, """{ "app": { "versionCode": 9 } }""");
+        string link = File.CreateSymbolicLink(Path.Combine(m_Folder.FullName, "link.json"), target).FullName;
+
+        Assert.Equal(9, Settings.Load(link).Get<AppSettings>().VersionCode);
+    }
 }

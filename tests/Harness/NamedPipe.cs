@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace JadeTray.Harness;
+
+/// <summary>A named pipe that nothing writes to: whoever opens it to read waits there until a writer comes.</summary>
+public sealed class NamedPipe
+{
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);
+
+    private NamedPipe(string path) => FilePath = path;
+
+    public string FilePath { get; }
+
+    /// <summary>None on Windows, which has no such file.</summary>
+    public static NamedPipe? Make(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return null;
+
+        using var maker = Process.Start("mkfifo", [path]);
+        maker.WaitForExit();
+        return maker.ExitCode == 0 ? new NamedPipe(path) : throw new IOException($"mkfifo {path} failed.");
+    }
+
+    /// <summary>Runs the step. A step that still waits on the pipe after a while is let go with an empty pipe, and then fails.</summary>
+    /// <exception cref="TimeoutException">The step waited on the pipe.</exception>
+    public void RunWithoutWaiting(Action step)
+    {
+        using var done = new ManualResetEventSlim();
+        Task<bool> waited = Task.Run(() =>
+        {
+            if (done.Wait(s_Patience))
+                return false;
+
+            using var writer = new FileStream(FilePath, FileMode.Open, FileAccess.Write);
+            return true;
+        });
+        try
+        {
+            step();
+        }
+        finally
+        {
+            done.Set();
+        }
+
+        if (waited.Result)
+            throw new TimeoutException($"The step waited on the named pipe {FilePath}.");
+    }
+}
