@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using JadeTray.Harness;
 
 namespace JadeTray.Game.Tests;
 
@@ -112,6 +113,18 @@ public sealed class SaveTransferScreenTests : TransferTest
         m_Panel.Tool.fileImportHelper!.StartImportProcess();
         Rig.RunFor(1);
         Assert.Equal(7, Counters.passLevelCount);
+    }
+
+    [Fact]
+    public void A_named_pipe_among_the_exports_is_refused_without_waiting_on_it()
+    {
+        Directory.CreateDirectory(TransferFolders.Exports);
+        if (NamedPipe.Make(Path.Combine(TransferFolders.Exports, "pipe.json")) is not { } pipe)
+            return;
+
+        pipe.RunWithoutWaiting(() => Tap(m_Panel.ButtonOf("测试直接导入")));
+        Assert.StartsWith("导入失败: 读取文件失败: ", Status);
+        Rig.ExpectError("is not a regular file");
     }
 
     private void Tap(Component button)
