@@ -38,6 +38,46 @@ internal sealed class SqliteFile : IDisposable
 
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: Corrupt or NotADatabase };
 
+    /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
+    public static bool IsEmpty(string path) => new FileInfo(path) is { Exists: true, Length: 0 };
+
+    public static bool HasJournal(string path) => File.Exists(path + "-wal");
+
+    /// <summary>
+    /// The entries of a file that has lost its pages, read from its journal alone: none unless the journal holds every page and
+    /// the database that they make passes SQLite's check.
+    /// </summary>
+    public static List<KeyValuePair<string, object>> RescueFromJournal(string path)
+    {
+        string rebuilt = path + ".rebuilt";
+        try
+        {
+            if (!HasJournal(path) || JournalImage.Read(path + "-wal") is not { } image)
+                return [];
+
+            // Marked as a file without a journal, so that it opens read-only on its own.
+            image[18] = image[19] = 1;
+            File.WriteAllBytes(rebuilt, image);
+            var options = new SqliteConnectionStringBuilder { DataSource = rebuilt, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var connection = new SqliteConnection(options.ToString());
+            connection.Open();
+            using SqliteCommand check = connection.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check";
+            if (check.ExecuteScalar() as string != "ok")
+                return [];
+
+            return [.. ReadAll(connection)];
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+        finally
+        {
+            File.Delete(rebuilt);
+        }
+    }
+
     /// <summary>Moves a closed file and its journal to a name that no earlier damaged copy has, and answers that name.</summary>
     public static string MoveAside(string path)
     {
@@ -59,9 +99,11 @@ internal sealed class SqliteFile : IDisposable
         return aside;
     }
 
-    public IEnumerable<KeyValuePair<string, object>> ReadAll()
+    public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection);
+
+    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
     {
-        using SqliteCommand command = m_Connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())

@@ -11,6 +11,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
+    private readonly bool m_HasBeenUsed;
     private readonly Dictionary<string, object> m_Values = [];
     private readonly HashSet<string> m_Unwritten = [];
     private SqliteFile? m_File;
@@ -20,10 +21,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool m_Failing;
     private bool m_Disposed;
 
-    public SqliteStore(string path, Action<string> logError)
+    /// <param name="path">The file.</param>
+    /// <param name="logError">Hears each damage and outage once.</param>
+    /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
+    public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
     {
         m_Path = path;
         m_LogError = logError;
+        m_HasBeenUsed = hasBeenUsed;
         Synchronize();
     }
 
@@ -145,6 +150,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (m_File is null)
         {
+            if (!m_HasBeenRead && SqliteFile.IsEmpty(m_Path) && (m_HasBeenUsed || SqliteFile.HasJournal(m_Path)))
+                KeepEmptiedFileAside();
+
             m_File = new SqliteFile(m_Path);
             if (!m_HasBeenRead)
                 KeepWhatWouldBeLost(m_File);
@@ -166,6 +174,22 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (HasUnwritten && file.ReadAll().Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
             m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
+    }
+
+    // A crash can leave the file with no bytes. SQLite would take it for a new database and delete its journal, and the game would
+    // quietly take the player for a new one. A journal that was never folded into the file still holds all of it.
+    private void KeepEmptiedFileAside()
+    {
+        string cause = SqliteFile.HasJournal(m_Path) ? "beside its journal" : "where it has been used";
+        string aside = SqliteFile.MoveAside(m_Path);
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(aside);
+        foreach ((string key, object value) in rescued)
+        {
+            if (m_Unwritten.Add(key))
+                m_Values[key] = value;
+        }
+
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. It was empty {cause}.");
     }
 
     private void Load(SqliteFile file)

@@ -133,11 +133,90 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.InRange(store.Keys.Count, Count / 4, Count - 1);
     }
 
-    private IKeyValueStore Reopen(Action? whileClosed = null)
+    [Fact]
+    public void An_emptied_file_is_kept_aside_with_its_journal_and_what_the_journal_holds_whole_is_rescued()
+    {
+        // A file that has never been folded lies wholly in its journal.
+        IKeyValueStore store = Reopen();
+        store.SetString("level", "12");
+        store.SetLong("hints", 3);
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+
+        store = Reopen(whileClosed: () => Empty(journal));
+
+        Assert.Equal(("12", 3L), (store.GetString("level"), store.GetLong("hints")));
+        Assert.Contains($"kept as {FilePath}.damaged-1; 2 values were rescued", Assert.Single(m_Errors));
+        Assert.Equal(0, new FileInfo(FilePath + ".damaged-1").Length);
+        Assert.Equal(journal, File.ReadAllBytes(FilePath + ".damaged-1-wal"));
+        Assert.Equal(3L, Reopen().GetLong("hints"));
+        Assert.Single(m_Errors);
+    }
+
+    [Fact]
+    public void A_torn_last_frame_of_the_journal_costs_only_the_last_write()
+    {
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 11);
+        store.SetLong("level", 12);
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        journal[^1] ^= 0xFF;
+
+        store = Reopen(whileClosed: () => Empty(journal));
+
+        Assert.Equal(11, store.GetLong("level"));
+        Assert.Contains("1 values were rescued", Assert.Single(m_Errors));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void An_emptied_file_is_damage_unless_nothing_shows_that_it_held_anything(bool hasJournal, bool hasBeenUsed, bool isDamage)
+    {
+        // The journal holds only the writes made since the file was last folded, and cannot rebuild it.
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 12);
+        store = Reopen();
+        store.SetLong("hints", 3);
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+
+        store = Reopen(hasBeenUsed, whileClosed: () => Empty(hasJournal ? journal : null));
+
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(isDamage, File.Exists(FilePath + ".damaged-1"));
+        Assert.Equal(hasJournal, File.Exists(FilePath + ".damaged-1-wal"));
+        if (isDamage)
+            Assert.Contains($"kept as {FilePath}.damaged-1; 0 values were rescued", Assert.Single(m_Errors));
+        else
+            Assert.Empty(m_Errors);
+
+        Assert.True(store.SetLong("level", 1));
+        Assert.Equal(1, Reopen().GetLong("level"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_new_store_even_where_one_has_been_used()
+    {
+        IKeyValueStore store = Reopen(hasBeenUsed: true);
+
+        Assert.True(store.SetLong("level", 1));
+        Assert.Empty(m_Errors);
+        Assert.False(File.Exists(FilePath + ".damaged-1"));
+    }
+
+    private IKeyValueStore Reopen(bool hasBeenUsed = false, Action? whileClosed = null)
     {
         m_Store?.Dispose();
         whileClosed?.Invoke();
-        return m_Store = new SqliteStore(FilePath, m_Errors.Add);
+        return m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed);
+    }
+
+    /// <summary>What a crash can leave: a file of no bytes, with or without the journal that was beside it.</summary>
+    private void Empty(byte[]? journal)
+    {
+        File.WriteAllBytes(FilePath, []);
+        if (journal is not null)
+            File.WriteAllBytes(FilePath + "-wal", journal);
     }
 
     private void Execute(string sql)

@@ -1,0 +1,69 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Game.Tests;
+
+/// <summary>A crash leaves the saves with no bytes, with or without the journal beside them, and the game is started again.</summary>
+public sealed class EmptiedStoreTests : IDisposable
+{
+    private const int Level = 4;
+    private const string Damage = "is damaged and was kept as";
+
+    private readonly GameRig m_Rig = new();
+
+    private string StorePath => Path.Combine(m_Rig.DataFolder, HostServices.StoreFileName);
+
+    public void Dispose() => m_Rig.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_emptied_by_a_crash_comes_back_from_the_journal_that_holds_all_of_it(bool closedBefore)
+    {
+        m_Rig.StartGame(Level);
+        if (closedBefore)
+            m_Rig.Restart();
+
+        m_Rig.OpenLevel();
+        new AutoPlayer(m_Rig).PlayMoves(3);
+        int tiles = m_Rig.Board.GetMahjongCount();
+        byte[] journal = File.ReadAllBytes(StorePath + "-wal");
+
+        m_Rig.Restart(killed: true, whileClosed: () => Empty(journal));
+        m_Rig.OpenLevel();
+
+        Assert.Equal(1, m_Rig.ExpectError($"{Damage} {StorePath}.damaged-1;"));
+        Assert.Equal((Level, tiles), (SaveData.GameLevel, m_Rig.Board.GetMahjongCount()));
+        Assert.Equal(0, new FileInfo(StorePath + ".damaged-1").Length);
+        Assert.Equal(journal, File.ReadAllBytes(StorePath + ".damaged-1-wal"));
+    }
+
+    [Fact]
+    public void An_emptied_store_without_its_journal_in_a_played_folder_is_kept_aside_and_reported()
+    {
+        m_Rig.StartGame(Level);
+
+        m_Rig.Restart(whileClosed: () => Empty(journal: null));
+        m_Rig.StartGame();
+
+        Assert.Equal(1, m_Rig.ExpectError($"{Damage} {StorePath}.damaged-1; 0 values were rescued. It was empty where it has been used."));
+        Assert.Equal(0, new FileInfo(StorePath + ".damaged-1").Length);
+    }
+
+    [Fact]
+    public void An_empty_store_in_a_folder_never_played_is_a_quiet_new_install()
+    {
+        m_Rig.Restart(whileClosed: () => Empty(journal: null));
+        m_Rig.StartGame();
+
+        Assert.Equal(1, SaveData.GameLevel);
+        Assert.Empty(m_Rig.Errors);
+        Assert.Empty(Directory.GetFiles(m_Rig.DataFolder, "*.damaged-*"));
+    }
+
+    private void Empty(byte[]? journal)
+    {
+        File.WriteAllBytes(StorePath, []);
+        if (journal is not null)
+            File.WriteAllBytes(StorePath + "-wal", journal);
+    }
+}
