@@ -46,8 +46,10 @@ public static partial class CustomExtensions
     /// <summary>Runs the action and logs how many milliseconds it took.</summary>
     public static void ProcessFuncRunTime(string tag, Action action)
     {
+#pragma warning disable RS0030 // The frame clock stands still within one call: only the machine's clock times it, for a log line.
         long start = Stopwatch.GetTimestamp();
         action();
         EngineLog.Info($"{tag} 运行用时 : {TextOf(Stopwatch.GetElapsedTime(start).TotalMilliseconds)} ");
+#pragma warning restore RS0030
     }
 }
