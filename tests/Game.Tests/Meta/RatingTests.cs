@@ -66,6 +66,23 @@ public sealed class RatingTests
     }
 
     [Theory]
+    [InlineData(true, "prepare launch", 0)]
+    [InlineData(false, "", 1)]
+    public void Rating_from_the_utilities_runs_the_store_review(bool storeAnswers, string calls, int errors)
+    {
+        var store = new ScriptedStore();
+        using var rig = new GameRig(new() { Arrange = services => services.Reviews = storeAnswers ? store : services.Reviews });
+
+        GameUtility.Rate();
+        rig.RunFor(1);
+
+        Assert.Equal(calls, string.Join(' ', store.Calls));
+        Assert.Equal(errors, rig.Errors.Count);
+        if (!storeAnswers)
+            rig.ExpectError("in app review error:not available");
+    }
+
+    [Theory]
     [InlineData(true, true, "Flexible install")]
     [InlineData(false, true, "Immediate")]
     [InlineData(false, false, "")]

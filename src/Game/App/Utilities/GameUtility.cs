@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace GameScripts.Core.Utilities;
 
 /// <summary>Small questions that the screens, the ad policy and the reports share.</summary>
@@ -38,28 +36,6 @@ public static partial class GameUtility
 
     public static bool IsHandHintTestGroup() => false;
 
-    public static void Rate() => EngineRelay.S.StartRoutine(InAppReview());
-
-    private static IEnumerator InAppReview()
-    {
-        Log.i("try do review");
-        var prepared = new TaskCompletionSource<string?>();
-        Host.Services.Reviews.Prepare(prepared.SetResult);
-        yield return prepared.Task;
-        if (HasFailed(prepared.Task.Result))
-            yield break;
-
-        var launched = new TaskCompletionSource<string?>();
-        Host.Services.Reviews.Launch(launched.SetResult);
-        yield return launched.Task;
-        if (!HasFailed(launched.Task.Result))
-            Log.Log_SDK("open review over !");
-
-        static bool HasFailed(string? error)
-        {
-            if (error is not null)
-                EngineLog.Error($"in app review error:{error}");
-            return error is not null;
-        }
-    }
+    /// <summary>Starts the store's review flow, the same one that <see cref="GooglePlayMgr.InAppReview"/> runs.</summary>
+    public static void Rate() => EngineRelay.S.StartRoutine(GooglePlayMgr.S.InAppReview());
 }
