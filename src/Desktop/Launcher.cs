@@ -13,6 +13,7 @@ internal static class Launcher
 
     public static int Launch(LaunchOptions options)
     {
+        using var signals = new CloseSignals();
         try
         {
             RequireContent();

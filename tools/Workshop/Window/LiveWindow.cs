@@ -14,6 +14,7 @@ internal sealed class LiveWindow : IDisposable
     private readonly Vector2 m_Canvas;
     private readonly Process m_Game;
     private string m_Id = "";
+    private bool m_IsEnded;
     private Vector2 m_Size;
 
     /// <param name="game">The executable.</param>
@@ -78,7 +79,7 @@ internal sealed class LiveWindow : IDisposable
 
     public void ThrowIfFailed()
     {
-        if (m_Game.HasExited)
+        if (m_Game.HasExited && !m_IsEnded)
             throw new InvalidOperationException($"The game ended with code {m_Game.ExitCode}.");
 
         if (FindLogLine($"[{LogLevel.Error}]") is { } error)
@@ -113,6 +114,16 @@ internal sealed class LiveWindow : IDisposable
     {
         m_Size = size;
         Run("xdotool", "windowsize", "--sync", m_Id, $"{size.X}", $"{size.Y}");
+    }
+
+    /// <summary>Sends the game a signal, such as "TERM", and answers the code with which it ended.</summary>
+    public int EndWith(string signal)
+    {
+        m_IsEnded = true;
+        Run("kill", $"-{signal}", $"{m_Game.Id}");
+        return m_Game.WaitForExit(Patience.Limit)
+            ? m_Game.ExitCode
+            : throw new TimeoutException($"Waited in vain for SIG{signal} to end the game.");
     }
 
     /// <summary>Keeps a picture of the window in the folder, under this name.</summary>

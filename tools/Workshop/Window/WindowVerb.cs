@@ -29,6 +29,7 @@ internal sealed class WindowVerb : IVerb
         Check("ads", $"Wins two levels from {AdsPlayer.InterstitialLevel} under a banner, interstitials capped, at 540x960.", Ads),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
+        Check("signal", $"Ends a level in play by SIG{string.Join(", SIG", SignalCheck.Signals)} in turn, each as a close would.", Signal),
     };
 
     private static Command Check(string name, string description, Action<ParseResult> check)
@@ -78,6 +79,16 @@ internal sealed class WindowVerb : IVerb
 
     private void Escape(ParseResult input) => InWindow(input, s_Wide, EditorScene.CanvasSize, ["--editor"], EscapeCheck.Run);
 
+    private void Signal(ParseResult input)
+    {
+        foreach (string signal in SignalCheck.Signals)
+        {
+            InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+                SignalCheck.Run(window, signal, input.InvocationConfiguration.Output), part: signal);
+        }
+    }
+
+    /// <param name="part">A folder of its own inside the one of --out, for one of several games.</param>
     private void InWindow(
         ParseResult input,
         Vector2 size,
@@ -85,10 +96,12 @@ internal sealed class WindowVerb : IVerb
         string[] options,
         Action<LiveWindow> work,
         Action<string>? prepare = null,
-        IReadOnlyDictionary<string, object?>? settings = null)
+        IReadOnlyDictionary<string, object?>? settings = null,
+        string part = "")
     {
         string game = input.GetRequiredValue(m_Game);
-        using var window = new LiveWindow(game, input.GetRequiredValue(m_Folder), size, canvas, options, prepare, settings);
+        string folder = Path.Combine(input.GetRequiredValue(m_Folder), part);
+        using var window = new LiveWindow(game, folder, size, canvas, options, prepare, settings);
         string firstFrame = window.WaitUntilShown();
         input.InvocationConfiguration.Output.WriteLine(firstFrame);
         string surface = input.GetValue(m_OnCpu) ? "the CPU rasteriser" : "OpenGL";
