@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace JadeTray.Desktop;
 
-/// <summary>Runs the engine in a real window, on the real clock, until the window closes or the game asks to quit.</summary>
+/// <summary>
+/// Runs the engine in a real window, on the real clock, until the window closes or the game asks to quit. A game that cannot go on
+/// is closed as well, and then its reason is thrown.
+/// </summary>
 internal sealed class DesktopHost(GameWindow window) : IDisposable
 {
     private static readonly SKColor s_Surround = new(0x10, 0x26, 0x21);
@@ -36,6 +39,8 @@ internal sealed class DesktopHost(GameWindow window) : IDisposable
         }
 
         MainLoop.Shutdown();
+        if (MainLoop.Failure is { } failure)
+            throw failure;
     }
 
     public void Dispose() => m_Renderer.Dispose();

@@ -32,7 +32,7 @@ internal static class Launcher
     }
 
     private static bool IsPlayerFacing(Exception exception) =>
-        exception is SettingsException or DataFolderException or ContentException or DisplayException;
+        exception is SettingsException or DataFolderException or ContentException or DisplayException or StartupException;
 
     /// <summary>Without its content the game would sit in an empty window for good.</summary>
     private static void RequireContent()

@@ -11,7 +11,7 @@ public static class MainLoop
     {
         HasFocus = true;
         s_Context = new MainThreadContext();
-        (s_ThreadId, s_FixedTime) = (0, 0);
+        (s_ThreadId, s_FixedTime, Failure) = (0, 0, null);
         (IsPaused, IsQuitRequested, IsQuitting, PausesBeforeQuit) = (false, false, false, true);
         (PauseChanged, FocusChanged, Quitting, Settled, MayClose) = (null, null, null, null, null);
     });
@@ -33,6 +33,9 @@ public static class MainLoop
     public static bool HasFocus { get; private set; } = true;
     public static bool IsQuitRequested { get; private set; }
     public static bool IsQuitting { get; private set; }
+
+    /// <summary>Why the game cannot go on, once it has said so.</summary>
+    public static Exception? Failure { get; private set; }
 
     internal static MainThreadContext Context => s_Context;
 
@@ -104,6 +107,13 @@ public static class MainLoop
     {
         IsQuitRequested = true;
         PausesBeforeQuit &= pauseFirst;
+    }
+
+    /// <summary>Ends the run, since the game cannot go on. The host closes after this frame, as on a quit, and reports the reason.</summary>
+    public static void Fail(Exception reason)
+    {
+        Failure ??= reason;
+        RequestQuit();
     }
 
     /// <summary>Closes in order: pause, quit, then the destruction of the scene.</summary>

@@ -115,6 +115,10 @@ public sealed partial class HeadlessHost : IDisposable
         TimeSpan work = m_Work.Elapsed;
         m_Work.Reset();
         FrameEnded?.Invoke(work);
+
+        // No loop of its own ends here, so the caller that runs the frames gets the failure instead.
+        if (MainLoop.Failure is { } failure)
+            throw failure;
     }
 
     private void Close(bool orderly)

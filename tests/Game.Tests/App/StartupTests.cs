@@ -57,6 +57,24 @@ public sealed class StartupTests
         }
     }
 
+    [Fact]
+    public void A_loading_screen_that_cannot_be_built_ends_the_start_up_with_one_line_for_the_player()
+    {
+        using var rig = new GameRig(new()
+        {
+            Arrange = _ => TemplateRegistry.Add(nameof(LogoPanel), () => throw new InvalidOperationException("No loading screen today")),
+        });
+
+        var failure = Assert.Throws<StartupException>(() => rig.StartGame());
+
+        Assert.Equal("The loading screen cannot be built. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.False(ApplicationMgr.S.HasStarted);
+        rig.ExpectError("No loading screen today");
+        rig.ExpectError("Failed Load Asset:LogoPanel");
+        rig.ExpectError("Failed to load the panel template");
+    }
+
     [Theory]
     [InlineData(0, 2, 1.2, 1.7)]
     [InlineData(0, 3, 4.5, 4.7)]

@@ -65,7 +65,7 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         yield return null;
     }
 
-    protected override void ShowLogoPanel() => UIMgr.S.OpenPanel<LogoPanel>(OnLogoOpened);
+    protected override void ShowLogoPanel() => UIMgr.S.OpenPanelOrElse<LogoPanel>(OnLogoOpened, OnLogoFailed);
 
     /// <summary>One service a frame, so that the loading screen keeps moving.</summary>
     protected override IEnumerator InitThirdSDK()
@@ -118,6 +118,10 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         logoOpenTime = (float)Time.Now;
         Log.i(string.Create(CultureInfo.InvariantCulture, $"logoOpenTime={logoOpenTime}"));
     }
+
+    // Every later step of the start-up waits for the loading screen: without it the game would sit on an empty window for good.
+    private static void OnLogoFailed() =>
+        MainLoop.Fail(new StartupException("The loading screen cannot be built. Install or build the game again."));
 
     private void ReadNetworkState() => networkReachability =
         GameUtilities.NetAvailable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

@@ -12,6 +12,22 @@ public sealed partial class UIMgr
     public T? OpenPanel<T>(PanelType panelType, Action<T>? listener, params object?[] args)
         where T : AbstractPanel => OpenPanelInternal(panelType, listener, null, args);
 
+    /// <summary>
+    /// As an open with a callback, but <paramref name="failed"/> runs instead when the panel will not come: its class has no
+    /// declaration, its template failed to load, or it was closed while loading.
+    /// </summary>
+    public T? OpenPanelOrElse<T>(Action<T> callBack, Action failed, params object?[] args)
+        where T : AbstractPanel
+    {
+        if (RegisterForOpening(typeof(T), null) is not { } uiID)
+        {
+            failed();
+            return null;
+        }
+
+        return RaiseOpenInstance<T>(uiID, PanelType.Auto) ?? OpenById(uiID, PanelType.Auto, Untyped(callBack), args, failed) as T;
+    }
+
     public T? OpenTopPanel<T>(params object?[] args)
         where T : AbstractPanel => OpenPanelInternal<T>(PanelType.Top, null, null, args);
 
