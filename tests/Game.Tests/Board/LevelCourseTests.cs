@@ -145,4 +145,23 @@ public sealed class LevelCourseTests
         Node content = rig.OpenLevel().content;
         Assert.True(Vector2.Distance(position, content.LocalPosition) + Vector2.Distance(scale, content.LocalScale) < 0.1f);
     }
+
+    [Fact]
+    public void A_revive_brings_the_dynamic_layout_back_to_the_tiles_that_it_returns()
+    {
+        using var small = new SmallBoard("AB CDEF CDEF ABGH GH", new() { Switches = new() { IsTestBoardSize = true } });
+        GameRig rig = small.Rig;
+        rig.RunUntilBoardRests();
+        Node content = small.Board.content;
+        (Vector2 position, Vector2 scale) = (content.LocalPosition, content.LocalScale);
+
+        // The first two leave the top row empty, so the view moves down onto the rest before the holder fills.
+        small.Play("ABCD");
+        rig.Click(rig.WaitForPanel<GameFailedPanel>().Revive);
+        rig.RunUntilDealt();
+        rig.RunUntilBoardRests();
+
+        Assert.Equal("", small.Held);
+        Assert.True(Vector2.Distance(position, content.LocalPosition) + Vector2.Distance(scale, content.LocalScale) < 0.1f);
+    }
 }

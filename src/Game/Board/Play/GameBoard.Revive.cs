@@ -71,6 +71,9 @@ public sealed partial class GameBoard
         ClearFailedState();
         UpdateMahjongState();
         UpdateCanMergeCount();
+
+        // The returned tiles may lie outside the view, which had zoomed in on the tiles left without them.
+        await CheckAndAnimateBoardLayout();
     }
 
     private void ClearFailedState()
