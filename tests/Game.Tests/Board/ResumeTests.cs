@@ -4,6 +4,8 @@ namespace JadeTray.Game.Tests;
 
 public sealed class ResumeTests
 {
+    private const string SavedBoardKey = "board_played_cache";
+
     private static readonly Dictionary<string, Action<BoardCache>> s_Damages = new()
     {
         ["two tiles in one cell"] = cache => cache.items[0][1].col = cache.items[0][0].col,
@@ -38,6 +40,25 @@ public sealed class ResumeTests
         }
 
         new AutoPlayer(rig).PlayUntil(() => SaveData.GameLevel == 13);
+    }
+
+    [Fact]
+    public void A_board_saved_without_the_name_of_its_file_comes_back_as_it_was()
+    {
+        using var rig = new GameRig();
+        rig.OpenLevel(12);
+        new AutoPlayer(rig).PlayUntil(() => rig.Board is { IsAtRest: true, TotalComboCount: > 2 });
+        rig.RunUntilBoardRests();
+        string before = Describe(rig.Board);
+        string saved = SecurePrefs.GetString(SavedBoardKey);
+        Assert.Contains(@"""levelFile"":""level12""", saved, StringComparison.Ordinal);
+        SecurePrefs.SetString(SavedBoardKey, saved.Replace(@"""levelFile"":""level12"",", "", StringComparison.Ordinal));
+
+        rig.Restart(killed: true);
+        rig.OpenLevel();
+        rig.RunUntilBoardRests();
+
+        Assert.Equal(before, Describe(rig.Board));
     }
 
     [Fact]

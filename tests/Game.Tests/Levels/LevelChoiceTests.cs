@@ -5,6 +5,10 @@ namespace JadeTray.Game.Tests;
 
 public sealed class LevelChoiceTests
 {
+    private const string Phrase = "the opening phrase";
+    private const string AdAfterLoss = "an interstitial after a loss";
+    private const string AdOnRequest = "an interstitial after the restart button";
+
     [Theory]
     [InlineData(10, nameof(GameData.level190_1_10_Group), 3, "_1_9_0_C")]
     [InlineData(11, nameof(GameData.level190_1_10_Group), 3, "_1_8_0_A")]
@@ -197,6 +201,50 @@ public sealed class LevelChoiceTests
         Assert.Equal(LevelMgr.S.LevelInfo?.count, board.GetMahjongCount());
     }
 
+    // The restart has eased the level to its next file, and the game ends before that file is dealt.
+    [Theory]
+    [InlineData(Phrase, false)]
+    [InlineData(Phrase, true)]
+    [InlineData(AdAfterLoss, false)]
+    [InlineData(AdAfterLoss, true)]
+    [InlineData(AdOnRequest, false)]
+    [InlineData(AdOnRequest, true)]
+    public void A_board_of_the_file_before_an_easing_restart_does_not_come_back_under_the_easier_file(string wait, bool killed)
+    {
+        using var rig = new GameRig(new()
+        {
+            Settings = { ["ads.interstitials"] = wait != Phrase },
+            Switches = new() { OpenGameEncourageGroup = wait == Phrase ? OpeningPhrases.BeforeDealGroup : 0 },
+            Groups = { [nameof(GameData.restart_btnTestGroup)] = 1 },
+        });
+        LevelSeedEntry row = Fixed(30, "level1", "level20");
+        ReplaceSeedTable(row);
+        ReadyInterstitials();
+        rig.OpenLevel(30);
+        new AutoPlayer(rig).PlayUntil(() => rig.Board is { IsAtRest: true, TotalComboCount: > 5 });
+        if (wait == AdOnRequest)
+        {
+            rig.Click(rig.GameScreen.Restart);
+            rig.Click(rig.WaitForPanel<RestartPanel>().Btn);
+        }
+        else
+        {
+            DebugActions.FailLevel();
+            rig.Click(rig.WaitForPanel<GameFailedPanel>().Restart);
+        }
+
+        rig.RunUntil(() => wait == Phrase ? rig.GameScreen.EncourageComponent?.canvasGroup.Alpha > 0 : AdCard.IsPlaying);
+        Assert.Equal("level20", LevelMgr.S.GetCurrentSeedName());
+
+        rig.Restart(killed: killed);
+        ReplaceSeedTable(row);
+        GameBoard board = rig.OpenLevel();
+
+        Assert.Equal(("level20", 58), (LevelMgr.S.GetCurrentSeedName(), LevelMgr.S.LevelInfo?.count));
+        Assert.Equal(58, board.GetMahjongCount());
+        Assert.True(rig.HasLogged("The saved board was dealt from 'level1', not from the level's file 'level20'"));
+    }
+
     [Fact]
     public void From_the_second_day_the_first_hard_levels_of_a_day_start_at_their_easiest()
     {
@@ -214,6 +262,16 @@ public sealed class LevelChoiceTests
         Assert.Equal("level40", Play(40));
         LevelMgr.S.RefreshDailyReduceOnLogin();
         Assert.Equal("level45_easy1", Play(45));
+    }
+
+    /// <summary>Lets the interstitials of a player with many won levels load as the game starts.</summary>
+    private static void ReadyInterstitials()
+    {
+        var totals = SaveDataMgr.S.GetData<AnalyseData>();
+        while (totals.passLevelCount < 29)
+            totals.AddPassLevelCount();
+
+        AdUnlock.InterLoading.Set();
     }
 
     private static LevelSeedEntry Row(int num, string diff, int type) => new(num, diff, diff, [], type, 0);

@@ -17,6 +17,15 @@ public sealed partial class GameBoard
             return false;
         }
 
+        // A restart that eases the level records its new file at once, and the board of the old one stays until the new deal.
+        string file = LevelMgr.GetLevelFileName(LevelMgr.S.LevelInfo);
+        if (saved.levelFile is { } dealtFrom && dealtFrom != file)
+        {
+            Log.w($"[GameBoard] The saved board was dealt from '{dealtFrom}', not from the level's file '{file}'; the level is dealt afresh.");
+            LevelMgr.S.CleanLevelCache();
+            return false;
+        }
+
         if (saved is { items.Count: > 0, finished: false })
         {
             if (SavedBoardRules.IsLevelCachePairValid(saved, GetCacheHolderCapacity()))

@@ -28,7 +28,7 @@ public sealed partial class GameBoard
 
     private void InitBoardCache()
     {
-        _cache = new BoardCache { level = LevelMgr.S.Level };
+        _cache = new BoardCache { level = LevelMgr.S.Level, levelFile = LevelMgr.GetLevelFileName(LevelMgr.S.LevelInfo) };
         foreach ((int layer, List<MahjongItem> tiles) in _items)
             _cache.items[layer] = tiles.ConvertAll(ToCardCache);
 

@@ -7,6 +7,9 @@ public sealed class BoardCache
 {
     public int level;
 
+    /// <summary>The level file that dealt the board. A board saved before files were recorded has none.</summary>
+    public string? levelFile;
+
     /// <summary>The level was won or lost; a revive clears this again.</summary>
     public bool finished;
 
