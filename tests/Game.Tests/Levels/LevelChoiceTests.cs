@@ -245,6 +245,28 @@ public sealed class LevelChoiceTests
         Assert.True(rig.HasLogged("The saved board was dealt from 'level1', not from the level's file 'level20'"));
     }
 
+    // The interstitial after a loss needs 30 % of the lost board cleared, and the restart eases the level before it asks.
+    [Theory]
+    [InlineData("level1", "level20", 0, false)]
+    [InlineData("level20", "level1", 10, true)]
+    public void After_a_loss_that_eases_the_level_the_interstitial_weighs_what_was_cleared_of_the_lost_board(
+        string file, string easier, int pairs, bool ad)
+    {
+        using var rig = new GameRig(new() { Settings = { ["ads.interstitials"] = true } });
+        ReplaceSeedTable(Fixed(30, file, easier));
+        ReadyInterstitials();
+        rig.OpenLevel(30);
+        rig.RunUntil(GameAdMgr.S.IsInterReady);
+        new AutoPlayer(rig).PlayUntil(() => rig.Board is { IsAtRest: true } board && board.TotalComboCount >= pairs);
+
+        DebugActions.FailLevel();
+        rig.Click(rig.WaitForPanel<GameFailedPanel>().Restart);
+        rig.RunFor(0.5);
+
+        Assert.Equal(easier, LevelMgr.S.GetCurrentSeedName());
+        Assert.Equal(ad, AdCard.IsPlaying);
+    }
+
     [Fact]
     public void From_the_second_day_the_first_hard_levels_of_a_day_start_at_their_easiest()
     {

@@ -60,15 +60,16 @@ public sealed partial class GamePanel
     {
         EmptyHolder();
 
-        // The phrase depends on the restart count as it was before this restart.
+        // The phrase depends on the restart count as it was before this restart, and the progress on the file that dealt the board.
         OnGameFailed_Encourage();
+        double progress = GameUtility.GetLevelProgress();
         LevelMgr.S.UpdateRestart();
         GameReportHelper.S.ReportOnGameFailed();
         ResetFlyingItemState();
         StreakStarMgr.S.TryResetStreak(StreakStarMgr.ReasonLevelLost);
         DailyQuestMgr.S.OnLevelFailed();
 
-        if (RestartAdRule.AllowsAdAfterLoss(GameUtility.GetLevelProgress(), LevelMgr.S.LevelCache.failedCount))
+        if (RestartAdRule.AllowsAdAfterLoss(progress, LevelMgr.S.LevelCache.failedCount))
         {
             ShowInterstitialAd(win: false, DoLevelRestart);
             return;
