@@ -245,6 +245,27 @@ public sealed class LevelChoiceTests
         Assert.True(rig.HasLogged("The saved board was dealt from 'level1', not from the level's file 'level20'"));
     }
 
+    [Fact]
+    public void A_level_whose_record_of_its_row_was_lost_keeps_no_board_of_another_file_when_a_daily_reduce_eases_it()
+    {
+        using var rig = new GameRig(new() { Switches = new() { DailyReduceGroup = 2 } });
+        rig.GameData.SetInstallTimeStamp(TimeUtilities.CurrentTimeMillis());
+        LevelSeedEntry row = Fixed(30, "level1", "level20");
+        ReplaceSeedTable(row);
+        rig.OpenLevel(30);
+        new AutoPlayer(rig).PlayUntil(() => rig.Board is { IsAtRest: true, TotalComboCount: > 2 });
+        Assert.Equal("level1", LevelMgr.S.GetCurrentSeedName());
+        SecurePrefs.DeleteKey("user_last_level");
+        SecurePrefs.DeleteKey("user_level_seed_state");
+        rig.Step();
+
+        rig.Restart(after: TimeSpan.FromDays(1), killed: true);
+        ReplaceSeedTable(row);
+        GameBoard board = rig.OpenLevel();
+
+        Assert.Equal(("level20", 58), (LevelMgr.S.GetCurrentSeedName(), board.GetMahjongCount()));
+    }
+
     // The interstitial after a loss needs 30 % of the lost board cleared, and the restart eases the level before it asks.
     [Theory]
     [InlineData("level1", "level20", 0, false)]
