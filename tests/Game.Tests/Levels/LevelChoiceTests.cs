@@ -229,6 +229,7 @@ public sealed class LevelChoiceTests
         }
         else
         {
+            // Unlike a full holder, this loss leaves the board saved as unfinished, and so one that could be resumed.
             DebugActions.FailLevel();
             rig.Click(rig.WaitForPanel<GameFailedPanel>().Restart);
         }
