@@ -76,6 +76,26 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(null, nameof(GamePanel))]
+    [InlineData(5, nameof(HomePanel))]
+    public void A_first_screen_that_cannot_be_built_ends_the_start_up_with_one_line_for_the_player(int? level, string screen)
+    {
+        using var rig = new GameRig(new()
+        {
+            Arrange = _ => TemplateRegistry.Add(screen, () => throw new InvalidOperationException("No first screen today")),
+        });
+
+        var failure = Assert.Throws<StartupException>(() => rig.StartGame(level));
+
+        Assert.Equal("The first screen cannot be built. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.False(ApplicationMgr.S.HasStarted);
+        rig.ExpectError("No first screen today");
+        rig.ExpectError($"Failed Load Asset:{screen}");
+        rig.ExpectError("Failed to load the panel template");
+    }
+
+    [Theory]
     [InlineData(0, 2, 1.2, 1.7)]
     [InlineData(0, 3, 4.5, 4.7)]
     [InlineData(1, 0, 4.5, 4.7)]

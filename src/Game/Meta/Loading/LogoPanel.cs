@@ -87,10 +87,17 @@ public sealed partial class LogoPanel : AbstractPanel
     private async Task HandOver()
     {
         await (m_StartupChain ?? Task.CompletedTask);
-        if (LevelMgr.S.Level == 1)
-            await UIMgr.S.OpenPanelAsync<GamePanel>();
-        else
-            await UIMgr.S.OpenPanelAsync<HomePanel>(args: [false]);
+        AbstractPanel? first = LevelMgr.S.Level == 1
+            ? await UIMgr.S.OpenPanelAsync<GamePanel>()
+            : await UIMgr.S.OpenPanelAsync<HomePanel>(args: [false]);
+
+        // Without its first screen the game would sit on an empty window for good.
+        if (first is null)
+        {
+            MainLoop.Fail(new StartupException("The first screen cannot be built. Install or build the game again."));
+            return;
+        }
+
         CloseSelfPanel();
     }
 
