@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using JadeTray.Harness;
 
 namespace JadeTray.Game.Tests;
@@ -93,6 +94,48 @@ public sealed class StartupTests
         rig.ExpectError("No first screen today");
         rig.ExpectError($"Failed Load Asset:{screen}");
         rig.ExpectError("Failed to load the panel template");
+    }
+
+    [Theory]
+    [InlineData(null, "LoadLevelInfoByName: asset 'level1'", "Level file 'Guide_1'")]
+    [InlineData(5, "LoadLevelInfoByName: asset 'level5'")]
+    public void A_package_without_its_levels_ends_the_start_up_with_one_line_for_the_player(int? level, params string[] triedFirst)
+    {
+        using var package = PackageWithout(LevelsBundle);
+        using var rig = new GameRig(new() { Arrange = _ => AppPackage.Mount(package) });
+
+        var failure = Assert.Throws<StartupException>(() => rig.StartGame(level));
+
+        Assert.Equal($"{package.FilePath} has no level that can be loaded. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.False(ApplicationMgr.S.HasStarted);
+
+        // Each file was given its chance, as when only some are missing.
+        Assert.Equal(LevelMgr.MaxConfigLevel + 1, rig.ExpectError("[LevelMgr] Level file 'level"));
+        Assert.All(triedFirst, file => rig.ExpectError(file));
+        rig.ExpectError(LevelsBundle);
+        rig.ExpectError(failure.Message);
+    }
+
+    [Fact]
+    public void Without_its_levels_the_game_still_plays_the_saved_level_and_ends_with_the_line_when_the_next_is_due()
+    {
+        using var package = PackageWithout(LevelsBundle);
+        using var rig = new GameRig();
+        rig.OpenLevel(5);
+
+        rig.Restart(options: new() { Arrange = _ => AppPackage.Mount(package) });
+        Assert.NotEmpty(rig.OpenLevel().Tiles);
+
+        var player = new AutoPlayer(rig);
+        var failure = Assert.Throws<StartupException>(() => player.PlayUntil(() => LevelMgr.S.Level > 5));
+        Assert.EndsWith("has no level that can be loaded. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+
+        Assert.Equal(LevelMgr.MaxConfigLevel + 1, rig.ExpectError("[LevelMgr] Level file 'level"));
+        rig.ExpectError("LoadLevelInfoByName: asset 'level6'");
+        rig.ExpectError(LevelsBundle);
+        rig.ExpectError(failure.Message);
     }
 
     [Theory]
@@ -240,5 +283,27 @@ public sealed class StartupTests
 
         Assert.NotSame(first, image.Texture);
         Assert.Same(SceneMgr.S.LoadSceneImage("scene_bg3"), image.Texture);
+    }
+
+    private const string LevelsBundle = "levels.bundle";
+
+    /// <summary>A copy of the shipped package without the entry whose name ends so; gone from the disk once it is disposed.</summary>
+    private static AppPackage PackageWithout(string entryEnd)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-package-").FullName, AppPackage.FileName);
+        using (var shipped = ZipFile.OpenRead(AppPackage.ShippedPath))
+        using (var copy = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            foreach (var entry in shipped.Entries.Where(entry => !entry.FullName.EndsWith(entryEnd, StringComparison.Ordinal)))
+            {
+                using var from = entry.Open();
+                using var to = copy.CreateEntry(entry.FullName, CompressionLevel.NoCompression).Open();
+                from.CopyTo(to);
+            }
+        }
+
+        var package = new AppPackage(path);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        return package;
     }
 }

@@ -42,6 +42,7 @@ public sealed partial class LevelMgr
     }
 
     /// <summary>Loads the numbered file <paramref name="real"/> for a level, or the next good one when that file is bad.</summary>
+    /// <exception cref="StartupException">No numbered file holds a level: the game ends, since it has nothing to deal.</exception>
     public void LoadLevelInfo(int level, int real)
     {
         var following = Enumerable.Range(0, MaxConfigLevel).Select(step => (Math.Max(real, 0) + step) % MaxConfigLevel + 1);
@@ -53,6 +54,11 @@ public sealed partial class LevelMgr
             Adopt(info, NumberedFileName(number), level, number);
             return;
         }
+
+        // Every screen would show an empty board for good. The throw keeps the level that was loaded before from standing in.
+        var failure = new StartupException($"{AppPackage.CurrentPath} has no level that can be loaded. Install or build the game again.");
+        MainLoop.Fail(failure);
+        throw failure;
     }
 
     /// <summary>Loads the file of the saved guide step; false when the level is not a guide level.</summary>
