@@ -97,6 +97,26 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData(5)]
+    public void Tiles_that_cannot_be_built_end_the_start_up_with_one_line_for_the_player(int? level)
+    {
+        using var rig = new GameRig(new()
+        {
+            Arrange = _ => TemplateRegistry.Add(TilePools.StandardTemplate, () => throw new InvalidOperationException("No tiles today")),
+        });
+
+        var failure = Assert.Throws<StartupException>(() => rig.StartGame(level));
+
+        Assert.Equal("The tiles cannot be built. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.False(ApplicationMgr.S.HasStarted);
+        rig.ExpectError("No tiles today");
+        rig.ExpectError($"Failed Load Asset:{TilePools.StandardTemplate}");
+        rig.ExpectError(failure.Message);
+    }
+
+    [Theory]
     [InlineData(null, "LoadLevelInfoByName: asset 'level1'", "Level file 'Guide_1'")]
     [InlineData(5, "LoadLevelInfoByName: asset 'level5'")]
     public void A_package_without_its_levels_ends_the_start_up_with_one_line_for_the_player(int? level, params string[] triedFirst)

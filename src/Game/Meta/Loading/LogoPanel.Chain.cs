@@ -32,7 +32,18 @@ public sealed partial class LogoPanel
             Host.Services.Permissions.Request([NotificationPermissionHelper.POST_NOTIFICATIONS], (_, _) => { });
     }
 
-    private static Task InitMahjongPool() => Routine.Start(TilePools.WarmUp()).Completion;
+    /// <exception cref="StartupException">The tiles of the player's view cannot be made: the game ends.</exception>
+    private static async Task InitMahjongPool()
+    {
+        await Routine.Start(TilePools.WarmUp()).Completion;
+        if (ScenePoolMgr.S.HasPool(TilePools.Current.Name))
+            return;
+
+        // Every board would stay empty, and a level without tiles counts as won.
+        var failure = new StartupException("The tiles cannot be built. Install or build the game again.");
+        MainLoop.Fail(failure);
+        throw failure;
+    }
 
     private static async Task WarmUpAfter(Task chain)
     {
@@ -47,7 +58,7 @@ public sealed partial class LogoPanel
         }
     }
 
-    /// <summary>A step that fails is logged and ends the chain, which still lets the first screen open.</summary>
+    /// <summary>A step that fails is logged and ends the chain, which still lets the first screen open, unless it ended the game.</summary>
     private static async Task InitOthers()
     {
         try
