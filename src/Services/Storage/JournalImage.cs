@@ -8,15 +8,24 @@ namespace JadeTray.Services;
 /// </summary>
 internal static class JournalImage
 {
+    /// <summary>Far above any journal that the game writes: it folds its journals back at 1 MB, and SQLite at 4 MB.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
     private const int HeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
     private const uint LittleEndianMagic = 0x377f0682;
     private const uint BigEndianMagic = 0x377f0683;
+    private const uint FormatVersion = 3007000;
 
-    /// <summary>The pages of the last commit in order, or null when the journal is unreadable or lacks any of them.</summary>
+    /// <summary>
+    /// The pages of the last commit in order, or null when the journal lacks any of them or is one that SQLite would not read. Like
+    /// SQLite, this reads the frames up to the first that does not follow on from those before it.
+    /// </summary>
+    /// <exception cref="IOException">The journal is no regular file, is larger than <see cref="MaxBytes"/>, or cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The journal may not be read.</exception>
     public static byte[]? Read(string journalPath)
     {
-        byte[] journal = File.ReadAllBytes(journalPath);
+        byte[] journal = RegularFile.ReadAllBytes(journalPath, MaxBytes);
         if (journal.Length < HeaderBytes)
             return null;
 
@@ -27,7 +36,7 @@ internal static class JournalImage
 
         bool bigEndian = magic == BigEndianMagic;
         (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0), bigEndian);
-        if (sum != (Word(journal, 24), Word(journal, 28)))
+        if (sum != (Word(journal, 24), Word(journal, 28)) || Word(journal, 4) != FormatVersion)
             return null;
 
         ReadOnlySpan<byte> salts = journal.AsSpan(16, 8);
@@ -37,7 +46,8 @@ internal static class JournalImage
         for (int frame = HeaderBytes; frame + FrameHeaderBytes + pageSize <= journal.Length; frame += FrameHeaderBytes + pageSize)
         {
             ReadOnlySpan<byte> header = journal.AsSpan(frame, FrameHeaderBytes);
-            if (!header.Slice(8, 8).SequenceEqual(salts))
+            uint framePage = BinaryPrimitives.ReadUInt32BigEndian(header);
+            if (framePage == 0 || !header.Slice(8, 8).SequenceEqual(salts))
                 break;
 
             sum = Checksum(header[..8], sum, bigEndian);
@@ -45,7 +55,7 @@ internal static class JournalImage
             if (sum != (Word(journal, frame + 16), Word(journal, frame + 20)))
                 break;
 
-            pending[BinaryPrimitives.ReadUInt32BigEndian(header)] = frame + FrameHeaderBytes;
+            pending[framePage] = frame + FrameHeaderBytes;
             if (BinaryPrimitives.ReadUInt32BigEndian(header[4..]) is var size and > 0)
             {
                 foreach ((uint page, int offset) in pending)

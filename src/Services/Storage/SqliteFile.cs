@@ -41,14 +41,17 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
     public static bool IsEmpty(string path) => new FileInfo(path) is { Exists: true, Length: 0 };
 
-    public static bool HasJournal(string path) => File.Exists(path + "-wal");
+    /// <summary>Something lies where the journal goes, of whatever kind.</summary>
+    public static bool HasJournal(string path) => Path.Exists(path + "-wal");
 
     /// <summary>
     /// The entries of a file that has lost its pages, read from its journal alone: none unless the journal holds every page and
     /// the database that they make passes SQLite's check.
     /// </summary>
-    public static List<KeyValuePair<string, object>> RescueFromJournal(string path)
+    /// <param name="failure">Why the journal could not be read, if it could not.</param>
+    public static List<KeyValuePair<string, object>> RescueFromJournal(string path, out string? failure)
     {
+        failure = null;
         string rebuilt = path + ".rebuilt";
         try
         {
@@ -70,6 +73,7 @@ internal sealed class SqliteFile : IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            failure = error.Message;
             return [];
         }
         finally
@@ -78,13 +82,18 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Moves a closed file and its journal to a name that no earlier damaged copy has, and answers that name.</summary>
+    /// <summary>
+    /// Moves a closed file and its journal, whichever kinds of file they are, to a name that no earlier damaged copy has, and answers
+    /// that name.
+    /// </summary>
     public static string MoveAside(string path)
     {
         string aside = UnusedName(path, "damaged");
         foreach (string suffix in (string[])["-wal", "-shm", ""])
         {
-            if (File.Exists(path + suffix))
+            if (Directory.Exists(path + suffix))
+                Directory.Move(path + suffix, aside + suffix);
+            else if (Path.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix, overwrite: true);
         }
 

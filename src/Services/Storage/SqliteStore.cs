@@ -182,14 +182,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         string cause = SqliteFile.HasJournal(m_Path) ? "beside its journal" : "where it has been used";
         string aside = SqliteFile.MoveAside(m_Path);
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(aside);
+        string? failure = null;
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(aside, out failure);
         foreach ((string key, object value) in rescued)
         {
             if (m_Unwritten.Add(key))
                 m_Values[key] = value;
         }
 
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. It was empty {cause}.");
+        string unread = failure is null ? "" : $" Its journal cannot be read: {failure}";
+        m_LogError(
+            $"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. It was empty {cause}.{unread}");
     }
 
     private void Load(SqliteFile file)

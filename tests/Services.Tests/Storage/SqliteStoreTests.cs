@@ -1,9 +1,16 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
 
 public sealed class SqliteStoreTests : IDisposable
 {
+    private const int HeaderBytes = 32;
+    private const int FrameHeaderBytes = 24;
+    private const int CantOpen = 14;
+
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
     private SqliteStore? m_Store;
@@ -204,6 +211,80 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".damaged-1"));
     }
 
+    public static TheoryData<string, bool> RefusedJournals()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (string journal in (string[])["a named pipe", "a link to a named pipe", "a folder", "a file of 3 GB"])
+        {
+            cases.Add(journal, false);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedJournals))]
+    public void A_journal_that_is_no_regular_file_of_a_sane_size_is_kept_aside_unread_and_the_line_says_why(string journal, bool missing)
+    {
+        if (OperatingSystem.IsWindows() && journal.Contains("pipe", StringComparison.Ordinal))
+            return;
+
+        Reopen().SetLong("level", 12);
+        m_Store!.Dispose();
+        Leave(missing ? null : []);
+        NamedPipe? pipe = Lay(journal, FilePath + "-wal");
+
+        void Open() => Reopen();
+        if (pipe is null)
+            Open();
+        else
+            pipe.RunWithoutWaiting(Open);
+
+        string line = Assert.Single(m_Errors);
+        string reason = journal == "a file of 3 GB" ? "is larger than 64 MB" : "is not a regular file";
+        string cause = missing ? "missing" : "empty";
+        Assert.Contains($"kept as {FilePath}.damaged-1; 0 values were rescued. It was {cause} beside its journal.", line);
+        Assert.Contains($"Its journal cannot be read: '{FilePath}.damaged-1-wal' {reason}.", line);
+        Assert.True(Path.Exists(FilePath + ".damaged-1-wal"));
+        Assert.True(m_Store!.SetLong("level", 1));
+        Assert.Equal(1, Reopen().GetLong("level"));
+        Assert.Single(m_Errors);
+    }
+
+    [Theory]
+    [InlineData("checksums in big-endian order", "level=12, notes=10000 chars")]
+    [InlineData("the last write's frames without their commit frame", "level=11")]
+    [InlineData("a frame of page 0 at the start of the last write", "level=11")]
+    [InlineData("a format version other than 3007000", "")]
+    public void A_journal_is_read_as_far_as_SQLite_itself_reads_it(string forgery, string expected)
+    {
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 11);
+        int lastWrite = (int)new FileInfo(FilePath + "-wal").Length;
+        store.DefersWrites = true;
+        store.SetLong("level", 12);
+        store.SetString("notes", new string('n', 10_000));
+        store.Flush();
+        byte[] file = File.ReadAllBytes(FilePath);
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        int frameBytes = FrameHeaderBytes + (int)BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(8));
+        Assert.True(journal.Length - lastWrite >= 3 * frameBytes, "The last write should span several pages.");
+
+        journal = forgery switch
+        {
+            "checksums in big-endian order" => Seal(journal, bigEndian: true),
+            "the last write's frames without their commit frame" => journal[..^frameBytes],
+            "a frame of page 0 at the start of the last write" => Seal(Change(journal, lastWrite, 0)),
+            _ => Seal(Change(journal, 4, 3007001)),
+        };
+        Assert.Equal(expected, Describe(ReadBySqlite(file, journal)));
+
+        store = Reopen(whileClosed: () => Empty(journal));
+
+        Assert.Equal(expected, Describe(store.Keys.Select(key => KeyValuePair.Create(key, ValueOf(store, key)))));
+        Assert.Contains($"{store.Keys.Count} values were rescued", Assert.Single(m_Errors));
+    }
+
     private IKeyValueStore Reopen(bool hasBeenUsed = false, Action? whileClosed = null)
     {
         m_Store?.Dispose();
@@ -212,11 +293,125 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     /// <summary>What a crash can leave: a file of no bytes, with or without the journal that was beside it.</summary>
-    private void Empty(byte[]? journal)
+    private void Empty(byte[]? journal) => Leave([], journal);
+
+    /// <summary>The file emptied or gone, and whichever of its journal and index a crash left beside it.</summary>
+    private void Leave(byte[]? file, byte[]? journal = null, byte[]? index = null)
     {
-        File.WriteAllBytes(FilePath, []);
-        if (journal is not null)
-            File.WriteAllBytes(FilePath + "-wal", journal);
+        foreach ((string suffix, byte[]? content) in (ReadOnlySpan<(string, byte[]?)>)[("", file), ("-wal", journal), ("-shm", index)])
+        {
+            File.Delete(FilePath + suffix);
+            if (content is not null)
+                File.WriteAllBytes(FilePath + suffix, content);
+        }
+    }
+
+    /// <summary>Puts at the path what a person or a mishap could leave there in place of a journal.</summary>
+    private NamedPipe? Lay(string journal, string path)
+    {
+        switch (journal)
+        {
+            case "a folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                return null;
+            case "a file of 3 GB":
+                using (var sparse = File.Create(path))
+                    sparse.SetLength(3L << 30);
+                return null;
+        }
+
+        // Another name for the pipe, so that whatever waits on it can still be let go once the journal has been moved aside.
+        NamedPipe pipe = NamedPipe.Make(Path.Combine(m_Folder.FullName, "pipe"))!;
+        if (journal == "a link to a named pipe")
+        {
+            File.CreateSymbolicLink(path, pipe.FilePath);
+            return pipe;
+        }
+
+        using var linker = Process.Start("ln", [pipe.FilePath, path]);
+        linker.WaitForExit();
+        Assert.Equal(0, linker.ExitCode);
+        return pipe;
+    }
+
+    /// <summary>The entries that SQLite itself reads from the file beside the journal; none when it opens no such journal.</summary>
+    private IEnumerable<KeyValuePair<string, object>> ReadBySqlite(byte[] file, byte[] journal)
+    {
+        string path = Path.Combine(m_Folder.CreateSubdirectory("by-sqlite").FullName, "test.db");
+        File.WriteAllBytes(path, file);
+        File.WriteAllBytes(path + "-wal", journal);
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM entries";
+        var entries = new List<KeyValuePair<string, object>>();
+        try
+        {
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read())
+                entries.Add(KeyValuePair.Create(reader.GetString(0), reader.GetValue(1)));
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == CantOpen)
+        {
+        }
+
+        return entries;
+    }
+
+    private static object ValueOf(IKeyValueStore store, string key) => store.GetString(key, null) ?? $"{store.GetLong(key)}";
+
+    private static string Describe(IEnumerable<KeyValuePair<string, object>> entries) => string.Join(
+        ", ",
+        entries.OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            .Select(entry => $"{entry.Key}={(entry.Value is string { Length: > 100 } text ? $"{text.Length} chars" : entry.Value)}"));
+
+    private static byte[] Change(byte[] journal, int at, uint word)
+    {
+        byte[] changed = [.. journal];
+        BinaryPrimitives.WriteUInt32BigEndian(changed.AsSpan(at), word);
+        return changed;
+    }
+
+    /// <summary>
+    /// Writes the journal's checksums again, as SQLite would have written them for its content, in the byte order given: each runs on
+    /// from the one before it, through the header and every frame.
+    /// </summary>
+    private static byte[] Seal(byte[] journal, bool bigEndian = false)
+    {
+        byte[] sealedJournal = [.. journal];
+        BinaryPrimitives.WriteUInt32BigEndian(sealedJournal, bigEndian ? 0x377f0683u : 0x377f0682u);
+        int pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(sealedJournal.AsSpan(8));
+        (uint, uint) sum = Sum(sealedJournal.AsSpan(0, 24), (0, 0));
+        Put(24, sum);
+        for (int frame = HeaderBytes; frame + FrameHeaderBytes + pageSize <= sealedJournal.Length; frame += FrameHeaderBytes + pageSize)
+        {
+            sum = Sum(sealedJournal.AsSpan(frame, 8), sum);
+            sum = Sum(sealedJournal.AsSpan(frame + FrameHeaderBytes, pageSize), sum);
+            Put(frame + 16, sum);
+        }
+
+        return sealedJournal;
+
+        void Put(int at, (uint First, uint Second) value)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(sealedJournal.AsSpan(at), value.First);
+            BinaryPrimitives.WriteUInt32BigEndian(sealedJournal.AsSpan(at + 4), value.Second);
+        }
+
+        (uint, uint) Sum(ReadOnlySpan<byte> data, (uint First, uint Second) value)
+        {
+            (uint first, uint second) = value;
+            for (int at = 0; at < data.Length; at += 8)
+            {
+                first = unchecked(first + Word(data[at..]) + second);
+                second = unchecked(second + Word(data[(at + 4)..]) + first);
+            }
+
+            return (first, second);
+        }
+
+        uint Word(ReadOnlySpan<byte> bytes) =>
+            bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(bytes) : BinaryPrimitives.ReadUInt32LittleEndian(bytes);
     }
 
     private void Execute(string sql)
