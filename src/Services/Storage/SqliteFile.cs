@@ -11,6 +11,9 @@ internal sealed class SqliteFile : IDisposable
     // Writes run on the main thread, and the folder is ours alone: whoever else holds the file is not worth a long wait.
     private const int BusyTimeoutSeconds = 1;
 
+    // The journal, its index and the file itself, in the order in which they are moved.
+    private static readonly string[] s_Parts = ["-wal", "-shm", ""];
+
     private readonly SqliteConnection m_Connection;
     private readonly BackgroundCheckpoint m_Checkpoint;
 
@@ -40,6 +43,9 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
     public static bool IsEmpty(string path) => new FileInfo(path) is { Exists: true, Length: 0 };
+
+    /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
+    public static bool IsMissing(string path) => !Path.Exists(path);
 
     /// <summary>Something lies where the journal goes, of whatever kind.</summary>
     public static bool HasJournal(string path) => Path.Exists(path + "-wal");
@@ -83,18 +89,19 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>
-    /// Moves a closed file and its journal, whichever kinds of file they are, to a name that no earlier damaged copy has, and answers
-    /// that name.
+    /// Moves a closed file, its journal and its index, whichever of them are there, to a name that no earlier damaged copy has, and
+    /// answers that name.
     /// </summary>
     public static string MoveAside(string path)
     {
         string aside = UnusedName(path, "damaged");
-        foreach (string suffix in (string[])["-wal", "-shm", ""])
+        foreach (string part in s_Parts)
         {
-            if (Directory.Exists(path + suffix))
-                Directory.Move(path + suffix, aside + suffix);
-            else if (Path.Exists(path + suffix))
-                File.Move(path + suffix, aside + suffix, overwrite: true);
+            // Neither move replaces what is already there.
+            if (Directory.Exists(path + part))
+                Directory.Move(path + part, aside + part);
+            else if (Path.Exists(path + part))
+                File.Move(path + part, aside + part, overwrite: false);
         }
 
         return aside;
@@ -151,8 +158,10 @@ internal sealed class SqliteFile : IDisposable
         m_Connection.Dispose();
     }
 
-    private static string UnusedName(string path, string mark) =>
-        Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.{mark}-{number}").First(name => !Path.Exists(name));
+    // A journal or an index kept aside without its file still holds the name.
+    private static string UnusedName(string path, string mark) => Enumerable.Range(1, int.MaxValue)
+        .Select(number => $"{path}.{mark}-{number}")
+        .First(name => !s_Parts.Any(part => Path.Exists(name + part)));
 
     private void Execute(string sql, params SqliteParameter[] parameters)
     {

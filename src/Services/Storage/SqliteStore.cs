@@ -150,8 +150,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (m_File is null)
         {
-            if (!m_HasBeenRead && SqliteFile.IsEmpty(m_Path) && (m_HasBeenUsed || SqliteFile.HasJournal(m_Path)))
-                KeepEmptiedFileAside();
+            if (!m_HasBeenRead && WhatOpeningWouldLose() is { } cause)
+                KeepLostFileAside(cause);
 
             m_File = new SqliteFile(m_Path);
             if (!m_HasBeenRead)
@@ -176,11 +176,24 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
-    // A crash can leave the file with no bytes. SQLite would take it for a new database and delete its journal, and the game would
-    // quietly take the player for a new one. A journal that was never folded into the file still holds all of it.
-    private void KeepEmptiedFileAside()
+    // A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
+    // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
+    // still holds all of it. A folder with neither is a new install.
+    private string? WhatOpeningWouldLose()
     {
-        string cause = SqliteFile.HasJournal(m_Path) ? "beside its journal" : "where it has been used";
+        if (SqliteFile.HasJournal(m_Path))
+        {
+            if (SqliteFile.IsMissing(m_Path))
+                return "It was missing beside its journal.";
+            if (SqliteFile.IsEmpty(m_Path))
+                return "It was empty beside its journal.";
+        }
+
+        return m_HasBeenUsed && SqliteFile.IsEmpty(m_Path) ? "It was empty where it has been used." : null;
+    }
+
+    private void KeepLostFileAside(string cause)
+    {
         string aside = SqliteFile.MoveAside(m_Path);
         string? failure = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(aside, out failure);
@@ -191,8 +204,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
 
         string unread = failure is null ? "" : $" Its journal cannot be read: {failure}";
-        m_LogError(
-            $"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. It was empty {cause}.{unread}");
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
     }
 
     private void Load(SqliteFile file)

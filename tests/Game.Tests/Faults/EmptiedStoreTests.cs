@@ -15,9 +15,11 @@ public sealed class EmptiedStoreTests : IDisposable
     public void Dispose() => m_Rig.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_store_emptied_by_a_crash_comes_back_from_the_journal_that_holds_all_of_it(bool closedBefore)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_store_emptied_or_deleted_after_a_crash_comes_back_from_the_journal_that_holds_all_of_it(bool closedBefore, bool deleted)
     {
         m_Rig.StartGame(Level);
         if (closedBefore)
@@ -27,14 +29,27 @@ public sealed class EmptiedStoreTests : IDisposable
         new AutoPlayer(m_Rig).PlayMoves(3);
         int tiles = m_Rig.Board.GetMahjongCount();
         byte[] journal = File.ReadAllBytes(StorePath + "-wal");
+        byte[] index = File.ReadAllBytes(StorePath + "-shm");
 
-        m_Rig.Restart(killed: true, whileClosed: () => Empty(journal));
+        m_Rig.Restart(killed: true, whileClosed: () =>
+        {
+            if (deleted)
+                File.Delete(StorePath);
+            else
+                File.WriteAllBytes(StorePath, []);
+
+            File.WriteAllBytes(StorePath + "-wal", journal);
+            File.WriteAllBytes(StorePath + "-shm", index);
+        });
         m_Rig.OpenLevel();
 
+        string cause = deleted ? "missing" : "empty";
         Assert.Equal(1, m_Rig.ExpectError($"{Damage} {StorePath}.damaged-1;"));
+        Assert.True(m_Rig.HasLogged($"It was {cause} beside its journal."));
         Assert.Equal((Level, tiles), (SaveData.GameLevel, m_Rig.Board.GetMahjongCount()));
-        Assert.Equal(0, new FileInfo(StorePath + ".damaged-1").Length);
+        Assert.Equal(deleted ? null : 0L, new FileInfo(StorePath + ".damaged-1") is { Exists: true } kept ? kept.Length : (long?)null);
         Assert.Equal(journal, File.ReadAllBytes(StorePath + ".damaged-1-wal"));
+        Assert.Equal(index, File.ReadAllBytes(StorePath + ".damaged-1-shm"));
     }
 
     [Fact]

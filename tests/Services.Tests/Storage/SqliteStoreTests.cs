@@ -140,21 +140,27 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.InRange(store.Keys.Count, Count / 4, Count - 1);
     }
 
-    [Fact]
-    public void An_emptied_file_is_kept_aside_with_its_journal_and_what_the_journal_holds_whole_is_rescued()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_emptied_or_missing_file_is_kept_aside_with_its_journal_and_what_the_journal_holds_whole_is_rescued(bool missing)
     {
         // A file that has never been folded lies wholly in its journal.
         IKeyValueStore store = Reopen();
         store.SetString("level", "12");
         store.SetLong("hints", 3);
         byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        byte[] index = File.ReadAllBytes(FilePath + "-shm");
 
-        store = Reopen(whileClosed: () => Empty(journal));
+        store = Reopen(whileClosed: () => Leave(missing ? null : [], journal, index));
 
         Assert.Equal(("12", 3L), (store.GetString("level"), store.GetLong("hints")));
-        Assert.Contains($"kept as {FilePath}.damaged-1; 2 values were rescued", Assert.Single(m_Errors));
-        Assert.Equal(0, new FileInfo(FilePath + ".damaged-1").Length);
+        Assert.Contains(
+            $"kept as {FilePath}.damaged-1; 2 values were rescued. It was {(missing ? "missing" : "empty")} beside its journal.",
+            Assert.Single(m_Errors));
+        Assert.Equal(missing ? null : 0L, new FileInfo(FilePath + ".damaged-1") is { Exists: true } kept ? kept.Length : (long?)null);
         Assert.Equal(journal, File.ReadAllBytes(FilePath + ".damaged-1-wal"));
+        Assert.Equal(index, File.ReadAllBytes(FilePath + ".damaged-1-shm"));
         Assert.Equal(3L, Reopen().GetLong("hints"));
         Assert.Single(m_Errors);
     }
@@ -201,13 +207,45 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(1, Reopen().GetLong("level"));
     }
 
-    [Fact]
-    public void A_missing_file_is_a_new_store_even_where_one_has_been_used()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_file_without_its_journal_is_a_new_store_even_where_one_has_been_used(bool indexLeft)
     {
-        IKeyValueStore store = Reopen(hasBeenUsed: true);
+        byte[]? index = null;
+        if (indexLeft)
+        {
+            Reopen().SetLong("level", 12);
+            index = File.ReadAllBytes(FilePath + "-shm");
+        }
 
+        IKeyValueStore store = Reopen(hasBeenUsed: true, whileClosed: () => Leave(file: null, index: index));
+
+        Assert.False(store.HasKey("level"));
         Assert.True(store.SetLong("level", 1));
+        Assert.Equal(1, Reopen().GetLong("level"));
         Assert.Empty(m_Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder.FullName, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Damage_is_kept_under_a_name_that_no_file_journal_or_index_kept_aside_before_holds()
+    {
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 12);
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+
+        Reopen(whileClosed: () =>
+        {
+            File.WriteAllText(FilePath + ".damaged-1-wal", "a journal kept aside without its file");
+            File.WriteAllText(FilePath + ".damaged-2-shm", "an index kept aside alone");
+            Empty(journal);
+        });
+
+        Assert.Contains($"kept as {FilePath}.damaged-3; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Equal(journal, File.ReadAllBytes(FilePath + ".damaged-3-wal"));
+        Assert.Equal("a journal kept aside without its file", File.ReadAllText(FilePath + ".damaged-1-wal"));
+        Assert.Equal("an index kept aside alone", File.ReadAllText(FilePath + ".damaged-2-shm"));
         Assert.False(File.Exists(FilePath + ".damaged-1"));
     }
 
@@ -217,6 +255,7 @@ public sealed class SqliteStoreTests : IDisposable
         foreach (string journal in (string[])["a named pipe", "a link to a named pipe", "a folder", "a file of 3 GB"])
         {
             cases.Add(journal, false);
+            cases.Add(journal, true);
         }
 
         return cases;
