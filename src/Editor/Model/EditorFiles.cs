@@ -11,6 +11,14 @@ public static class EditorFiles
     /// <summary>A file with a higher layer number is taken for damaged: every layer up to it would have to be built.</summary>
     public const int HighestLayer = 999;
 
+    /// <summary>Far above any level: one of a thousand tiles with a hundred seeds and their ratings stays under 1 MB.</summary>
+    public const int MaxLevelBytes = 16 * Megabyte;
+
+    /// <summary>Far above any layout: one of ten thousand tiles stays under 1 MB.</summary>
+    public const int MaxLayoutBytes = 4 * Megabyte;
+
+    private const int Megabyte = 1024 * 1024;
+
     // A null in the file leaves the record's empty map or list in place.
     private static readonly JsonSerializerSettings s_Reading = new() { NullValueHandling = NullValueHandling.Ignore };
 
@@ -28,9 +36,10 @@ public static class EditorFiles
 
     /// <summary>The level that a file holds, or null when there is no file, or nothing in it.</summary>
     /// <exception cref="JsonException">The file is damaged, or is some other kind of JSON.</exception>
+    /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
     public static EditorLevelConfig? LoadLevel(string path)
     {
-        string json = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+        string json = File.Exists(path) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
         if (json is "" or "null")
             return null;
 
@@ -44,9 +53,10 @@ public static class EditorFiles
     }
 
     /// <exception cref="JsonException">The file is not a layout.</exception>
+    /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
     public static LayerLayout LoadLayout(string path)
     {
-        var layout = ReadLayout(File.ReadAllText(path));
+        var layout = ReadLayout(RegularFile.ReadAllText(path, MaxLayoutBytes));
         return layout.data.TrueForAll(tile => tile is { z: <= HighestLayer })
             ? layout
             : throw new JsonSerializationException("A tile is missing or its layer number is out of range.");

@@ -1,4 +1,5 @@
 using GameEditorScripts;
+using JadeTray.Harness;
 
 namespace JadeTray.Editor.Tests;
 
@@ -117,6 +118,29 @@ public sealed class LevelBrowserTests : EditorTest
         Editor.Click(Title.importLayer);
 
         Assert.Equal((toast, "bridge", layers), (Editor.Toast, Model.CurrentFileName, Editor.View.board.Tiers.Count));
+    }
+
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_as_a_layout_is_refused_as_a_broken_one_is(string kind)
+    {
+        string path = Path.Combine(EditorConfigMgr.LayersFolder, "tower.json");
+        if (RefusedFile.Put(kind, path, EditorFiles.MaxLayoutBytes, TwoTiles) is not { } tower)
+            return;
+        WriteLayout("arch", TwoTiles);
+
+        tower.Run(() =>
+        {
+            Editor.Fill(Title.importLayerInput, "tower");
+            Editor.Click(Title.importLayer);
+            Rig.ExpectError($"读取布局失败: '{path}' {tower.Reason}");
+            Assert.Equal(("导入失败，读取文件异常", 1), (Editor.Toast, Editor.View.board.Tiers.Count));
+
+            Editor.Click(Title.importAllLayersBtn);
+            Rig.ExpectError($"批量读取布局失败(tower.json): '{path}' {tower.Reason}");
+            Assert.Equal("导入完成，成功1个，失败文件: tower.json", Editor.Toast);
+        });
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GameEditorScripts;
+using JadeTray.Harness;
 
 namespace JadeTray.Editor.Tests;
 
@@ -54,6 +55,32 @@ public sealed class LevelFileTests : EditorTest
         Rig.ExpectError("保存关卡失败");
         Assert.Equal("保存失败", Editor.Toast);
         Assert.Equal(text, File.ReadAllText(bad));
+    }
+
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_as_a_level_is_refused_as_a_corrupt_one_is(string kind)
+    {
+        WriteLevel("a", Pairs(2));
+        string path = EditorConfigMgr.GetLevelFilePath("b");
+        if (RefusedFile.Put(kind, path, EditorFiles.MaxLevelBytes, EditorFiles.WriteLevel(Pairs(1))) is not { } bad)
+            return;
+
+        bad.Run(() =>
+        {
+            Editor.Click(Editor.Title.nextLevel);
+            Rig.ExpectError($"读取关卡失败(b): '{path}' {bad.Reason}");
+            Assert.Equal(("无法读取关卡: b.json", "a", 4), (Editor.Toast, Editor.Title.level.Text, Editor.Level.count));
+
+            SaveAs("b");
+            Rig.ExpectError($"保存关卡失败: '{path}' {bad.Reason}");
+            Assert.Equal("保存失败", Editor.Toast);
+
+            Editor.Fill(Editor.Title.countInput1, "1");
+            Assert.Equal(["a"], Editor.Title.levelsDropdown.Options);
+            Assert.True(Rig.HasLogged($"加载元数据失败 b: '{path}' {bad.Reason}"));
+        });
     }
 
     [Fact]
