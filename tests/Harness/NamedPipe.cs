@@ -2,10 +2,11 @@ using System.Diagnostics;
 
 namespace JadeTray.Harness;
 
-/// <summary>A named pipe that nothing writes to: whoever opens it to read waits there until a writer comes.</summary>
+/// <summary>A named pipe that nothing else opens: whoever opens it to read waits there until a writer comes, and a writer for a reader.</summary>
 public sealed class NamedPipe
 {
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_Again = TimeSpan.FromMilliseconds(100);
 
     private NamedPipe(string path) => FilePath = path;
 
@@ -22,7 +23,10 @@ public sealed class NamedPipe
         return maker.ExitCode == 0 ? new NamedPipe(path) : throw new IOException($"mkfifo {path} failed.");
     }
 
-    /// <summary>Runs the step. A step that still waits on the pipe after a while is let go with an empty pipe, and then fails.</summary>
+    /// <summary>
+    /// Runs the step. A step that still waits on the pipe after a while is let go, a reader with an empty pipe and a writer with
+    /// one that no one reads, and then fails.
+    /// </summary>
     /// <exception cref="TimeoutException">The step waited on the pipe.</exception>
     public void RunWithoutWaiting(Action step)
     {
@@ -32,7 +36,20 @@ public sealed class NamedPipe
             if (done.Wait(s_Patience))
                 return false;
 
-            using var writer = new FileStream(FilePath, FileMode.Open, FileAccess.Write);
+            // Opened both ways, it never waits itself, and it is the other end for either kind of step. A step that opens the
+            // pipe again is let go again, until it ends; one that has put something else in its place is no longer waiting.
+            do
+            {
+                try
+                {
+                    using var other = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite);
+                }
+                catch (IOException)
+                {
+                }
+            }
+            while (!done.Wait(s_Again));
+
             return true;
         });
         try

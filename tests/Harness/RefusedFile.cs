@@ -15,16 +15,21 @@ public sealed class RefusedFile
     /// <summary>The words with which the reader says why it refused the file.</summary>
     public string Reason => m_Pipe is null ? "is larger than" : "is not a regular file";
 
-    /// <summary>Puts one at the path; an oversized file begins with the content and is one byte over the limit.</summary>
+    /// <summary>Puts one in place of the file at the path; an oversized file begins with the content and is one byte over the limit.</summary>
     /// <returns>None for a pipe on Windows, which has no such file.</returns>
-    public static RefusedFile? Put(string kind, string path, int maxBytes, string content = "")
+    public static RefusedFile? Put(string kind, string path, int maxBytes, string content = "") =>
+        Put(kind, path, maxBytes, System.Text.Encoding.UTF8.GetBytes(content));
+
+    /// <inheritdoc cref="Put(string, string, int, string)"/>
+    public static RefusedFile? Put(string kind, string path, int maxBytes, byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
         if (kind == Pipe)
             return NamedPipe.Make(path) is { } pipe ? new RefusedFile(pipe) : null;
 
         using var file = new FileStream(path, FileMode.Create);
-        file.Write(System.Text.Encoding.UTF8.GetBytes(content));
+        file.Write(content);
         file.SetLength(maxBytes + 1L);
         return new RefusedFile(null);
     }

@@ -53,6 +53,23 @@ public sealed class AssetTableTests : IDisposable
         Assert.Empty(m_Table.allAssetDataPackages);
     }
 
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_downloaded_table_that_is_a_named_pipe_or_oversized_is_skipped_as_an_unreadable_one_is(string kind)
+    {
+        string path = new TestBundles().Add("extra/words", ["alpha"]).Save();
+        byte[] table = File.ReadAllBytes(path);
+        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, table) is not { } refused)
+            return;
+
+        refused.Run(ResMgr.S.ReloadABTable);
+
+        Assert.Null(AssetDataTable.S.GetAssetBundleName("alpha", 0));
+        m_Rig.ExpectError($"'{path}' {refused.Reason}");
+        m_Rig.ExpectError($"Failed Deserialize AssetDataTable:{path}");
+    }
+
     [Fact]
     public void Only_a_true_circle_of_dependencies_is_reported()
     {

@@ -78,6 +78,31 @@ public sealed class ResLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_bundle_that_is_a_named_pipe_or_oversized_fails_as_an_unreadable_one_does(string kind)
+    {
+        string path = TestBundles.Folder + "extra/lost";
+        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("gone")) is not { } lost)
+            return;
+
+        var results = new List<bool>();
+        lost.Run(() =>
+        {
+            Assert.Null(ResLoader.Allocate().LoadSync<TextAsset>("gone"));
+            m_Loader.Add2Load("gone", (ok, _) => results.Add(ok));
+            LoadAndSettle();
+            Assert.Contains(lost.Reason, Assert.Throws<IOException>(() => FileMgr.S.ReadSync("export_bundles/extra/lost")).Message);
+            Assert.Contains(lost.Reason, Assert.Throws<IOException>(() => FileMgr.S.ReadFile(new FileInfo(path))).Message);
+        });
+
+        Assert.Equal([false], results);
+        m_Rig.ExpectError($"'{path}' {lost.Reason}");
+        m_Rig.ExpectError("Failed Load AssetBundle:extra/lost");
+        m_Rig.ExpectError("Not Find AssetBundleImage:extra/lost");
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(0, false)]
     [InlineData(1, true)]

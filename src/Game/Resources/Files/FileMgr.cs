@@ -6,6 +6,11 @@ public sealed class FileMgr : TSingleton<FileMgr>
     /// <summary>The folder of the package that holds the bundles and other packaged files.</summary>
     public const string PackagedFolder = "assets/";
 
+    /// <summary>For a file of the search folders. The largest bundle that the game ships, the levels, is near 10 MB.</summary>
+    public const int MaxFileBytes = 128 * Megabyte;
+
+    private const int Megabyte = 1024 * 1024;
+
     private readonly List<string> m_SearchDirList = [];
     private AppPackage? m_ZipFile;
 
@@ -37,7 +42,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (EntryOf(absFilePath) is { } entry)
             return ReadEntry(entry, absFilePath) is { } bytes ? new MemoryStream(bytes, writable: false) : null;
 
-        return File.Exists(absFilePath) ? File.OpenRead(absFilePath) : null;
+        return File.Exists(absFilePath) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
     }
 
     public byte[]? ReadSync(string fileRelativePath) => ReadSyncExtenal(fileRelativePath) ?? ReadSyncInternal(fileRelativePath);
@@ -54,10 +59,10 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (absoluteFilePath is not null && EntryOf(absoluteFilePath) is { } entry)
             return m_ZipFile?.Read(entry);
 
-        return File.Exists(absoluteFilePath) ? File.ReadAllBytes(absoluteFilePath) : null;
+        return File.Exists(absoluteFilePath) ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
     }
 
-    public byte[] ReadFile(FileInfo fileInfo) => File.ReadAllBytes(fileInfo.FullName);
+    public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(fileInfo.FullName, MaxFileBytes);
 
     public bool FileExists(string fileRelativePath) => FindFilePath(fileRelativePath) is not null;
 
