@@ -91,6 +91,50 @@ public sealed class SceneImageTests : IDisposable
         Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("stray")?.Name);
     }
 
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_as_the_map_is_reported_as_an_unreadable_map_is(string kind)
+    {
+        string path = Path.Combine(Folder, SceneArchive.MapFileName);
+        if (RefusedFile.Put(kind, path, SceneMgr.MaxMapBytes, """{ "scene_bg2": "scene_bg2.webp" }""") is not { } map)
+            return;
+
+        map.Run(InitScenes);
+
+        Assert.True(m_Rig.HasLogged($"InitConfigs error: '{path}' {map.Reason}"));
+        Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        m_Rig.ExpectError("");
+    }
+
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_as_a_picture_is_refused_and_unpacked_again_at_the_next_start(string kind)
+    {
+        InitScenes();
+        string path = Path.Combine(Folder, "scene_bg2.webp");
+        byte[] picture = File.ReadAllBytes(path);
+        RefusedFile? refused = null;
+        m_Rig.Restart(whileClosed: () => refused = RefusedFile.Put(kind, path, SceneMgr.MaxPictureBytes, picture));
+        if (refused is null)
+            return;
+
+        refused.Run(() =>
+        {
+            InitScenes();
+            Assert.Contains(refused.Reason, Assert.Throws<IOException>(() => SceneMgr.S.LoadSceneImage("scene_bg2")).Message);
+            Assert.Equal(SceneArchive.DefaultScene, m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name);
+            m_Rig.ExpectError($"LoadImageAsync error: '{path}' {refused.Reason}");
+
+            m_Rig.Restart();
+            InitScenes();
+        });
+
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.Equal(picture, File.ReadAllBytes(path));
+    }
+
     private void InitScenes()
     {
         MainLoop.Attach();

@@ -9,6 +9,13 @@ namespace GameScripts.Manager;
 [TMonoSingletonName("Manager/SceneMgr")]
 public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 {
+    /// <summary>The map names a few dozen pictures in a few kilobytes.</summary>
+    internal const int MaxMapBytes = 1 * Megabyte;
+
+    /// <summary>Far above any picture of the archive: each is well under 1 MB.</summary>
+    internal const int MaxPictureBytes = 32 * Megabyte;
+
+    private const int Megabyte = 1024 * 1024;
     private const int TextureCacheLimit = 2;
 
     // From the least to the most recently used.
@@ -97,7 +104,9 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return File.Exists(path) ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path)) : null;
+            return File.Exists(path)
+                ? JsonConvert.DeserializeObject<Dictionary<string, string>>(RegularFile.ReadAllText(path, MaxMapBytes))
+                : null;
         }
         catch (JsonException)
         {
@@ -105,7 +114,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    private static Texture? Read(string? path) => File.Exists(path) ? Texture.Decode(IOHelper.ReadFileBytes(path)) : null;
+    private static Texture? Read(string? path) => File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
 
     private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
     {
@@ -114,7 +123,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
         try
         {
-            var texture = await Worker.Run(() => Texture.Decode(File.ReadAllBytes(path)), token);
+            var texture = await Worker.Run(() => Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)), token);
             if (!token.IsCancellationRequested)
                 return texture;
 
