@@ -1,3 +1,5 @@
+using JadeTray.Harness;
+
 namespace JadeTray.Game.Tests;
 
 public sealed class DiagnosticsTests : DebugTest
@@ -75,5 +77,24 @@ public sealed class DiagnosticsTests : DebugTest
         command.DecryptAndAnalyze();
 
         Assert.All(["minRow: 2, maxRow: 4 (行数: 3)", "maxLayer: 3", "  (3, 5) group=8"], line => Assert.True(Rig.HasLogged(line), line));
+    }
+
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void The_level_analysis_button_refuses_a_named_pipe_or_an_oversized_file_as_an_unreadable_one(string kind)
+    {
+        string path = DecryptBackTest.FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        LevelUtilities.WriteLevelFile(new LevelInfo { layers = { [0] = [new(4, 0, 7)] } }, path);
+        if (RefusedFile.Put(kind, path, DecryptBackTest.MaxFileBytes, File.ReadAllBytes(path)) is not { } file)
+            return;
+        Rig.OpenLevel(5);
+        DebugPanel panel = Rig.OpenDebugPanel();
+
+        file.Run(() => Rig.Click(panel.BackTest));
+
+        Rig.ExpectError($"'{path}' {file.Reason}");
+        Assert.False(Rig.HasLogged("Layer 0: 1 tiles"));
     }
 }

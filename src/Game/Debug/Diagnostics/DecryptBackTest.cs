@@ -5,6 +5,9 @@ namespace MainGame;
 /// <summary>A developer's command that prints the layout of one encrypted level file, put into the data folder for the purpose.</summary>
 public sealed class DecryptBackTest : Component
 {
+    /// <summary>A level file holds one level, in a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public static string FilePath => Host.Services.DataFolder.PathOf("Res", "FileMode", "LevelData", "backTest.txt");
 
     [EditorButton("Decrypt and Analyze backTest.txt")]
@@ -16,7 +19,7 @@ public sealed class DecryptBackTest : Component
             return;
         }
 
-        string? json = CryptoUtility.DecryptLevel(File.ReadAllBytes(FilePath), Constants.LevelKey);
+        string? json = CryptoUtility.DecryptLevel(RegularFile.ReadAllBytes(FilePath, MaxFileBytes), Constants.LevelKey);
         if (string.IsNullOrEmpty(json))
         {
             EngineLog.Error("解密失败");
