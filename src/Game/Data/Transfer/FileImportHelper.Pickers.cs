@@ -8,6 +8,9 @@ public partial class FileImportHelper
     /// <summary>A tool outside the game can answer a waiting picker by writing a path into this temporary file.</summary>
     public const string ResultFileName = "selected_file_path.txt";
 
+    /// <summary>The result file holds one path, and even the longest that a system allows is far shorter.</summary>
+    public const int MaxResultFileBytes = 1024 * 1024;
+
     private const float PickerTimeout = 30f;
     private const float LookInterval = 0.5f;
     private const float ReturnDelay = 1f;
@@ -142,7 +145,7 @@ public partial class FileImportHelper
 
             if (File.Exists(resultFile))
             {
-                string path = File.ReadAllText(resultFile);
+                string path = RegularFile.ReadAllText(resultFile, MaxResultFileBytes);
                 File.Delete(resultFile);
                 Take("检测到选择的文件: ", path);
                 yield break;

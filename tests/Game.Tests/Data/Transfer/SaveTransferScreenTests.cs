@@ -127,6 +127,21 @@ public sealed class SaveTransferScreenTests : TransferTest
         Rig.ExpectError("is not a regular file");
     }
 
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_as_the_result_file_is_refused_without_waiting_on_it(string kind)
+    {
+        string path = TransferFolders.Temporary(FileImportHelper.ResultFileName);
+        if (RefusedFile.Put(kind, path, FileImportHelper.MaxResultFileBytes, Write("a.json", PassedSeven)) is not { } result)
+            return;
+
+        result.Run(OpenPicker);
+
+        Rig.ExpectError($"'{path}' {result.Reason}");
+        Assert.Equal(0, Counters.passLevelCount);
+    }
+
     private void Tap(Component button)
     {
         Rig.Click(button);
