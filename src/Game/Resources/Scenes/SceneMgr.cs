@@ -9,7 +9,7 @@ namespace GameScripts.Manager;
 [TMonoSingletonName("Manager/SceneMgr")]
 public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 {
-    /// <summary>The map names a few dozen pictures in a few kilobytes.</summary>
+    /// <summary>The map names each picture of the archive, in a few hundred bytes.</summary>
     internal const int MaxMapBytes = 1 * Megabyte;
 
     /// <summary>Far above any picture of the archive: each is well under 1 MB.</summary>
