@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace JadeTray.Harness;
 
-/// <summary>A named pipe that nothing else opens: whoever opens it to read waits there until a writer comes, and a writer for a reader.</summary>
+/// <summary>A named pipe that nothing else opens: a reader that opens it waits there for a writer, and a writer for a reader.</summary>
 public sealed class NamedPipe
 {
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(10);

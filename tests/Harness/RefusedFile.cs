@@ -15,7 +15,7 @@ public sealed class RefusedFile
     /// <summary>The words with which the reader says why it refused the file.</summary>
     public string Reason => m_Pipe is null ? "is larger than" : "is not a regular file";
 
-    /// <summary>Puts one in place of the file at the path; an oversized file begins with the content and is one byte over the limit.</summary>
+    /// <summary>Puts one in place of the file at the path. An oversized one begins with the content and is a byte over the limit.</summary>
     /// <returns>None for a pipe on Windows, which has no such file.</returns>
     public static RefusedFile? Put(string kind, string path, int maxBytes, string content = "") =>
         Put(kind, path, maxBytes, System.Text.Encoding.UTF8.GetBytes(content));

@@ -114,7 +114,8 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    private static Texture? Read(string? path) => File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
+    private static Texture? Read(string? path) =>
+        File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
 
     private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
     {

@@ -58,8 +58,9 @@ public static class ZipUtility
             using (var packed = zip.GetInputStream(entry))
                 packed.CopyTo(content);
 
-            // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
             Directory.CreateDirectory(PathHelper.GetFolderPath(target));
+
+            // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
             IOHelper.ReplaceFile(target, content.ToArray());
         }
     }
