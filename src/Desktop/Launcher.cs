@@ -11,9 +11,12 @@ internal static class Launcher
     private const string EditorTitle = "Jade Tray Level Editor";
     private const int FailureExitCode = 1;
 
+    // Never let go: a signal that comes once the stores are closed waits for the exit, which is a moment away.
+    private static CloseSignals? s_Signals;
+
     public static int Launch(LaunchOptions options)
     {
-        using var signals = new CloseSignals();
+        s_Signals ??= new CloseSignals();
         try
         {
             RequireContent();
