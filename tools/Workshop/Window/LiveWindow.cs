@@ -126,6 +126,28 @@ internal sealed class LiveWindow : IDisposable
             : throw new TimeoutException($"Waited in vain for SIG{signal} to end the game.");
     }
 
+    /// <summary>
+    /// Sends the game a signal again and again, as a session or an impatient hand may, until it ends, so that one of them comes
+    /// during each step of its close, however quick the machine is. Answers the code with which it ended.
+    /// </summary>
+    public int EndWithRepeated(string signal, TimeSpan interval)
+    {
+        m_IsEnded = true;
+        var waited = Stopwatch.StartNew();
+        do
+        {
+            ChildProcess.Result sent = ChildProcess.Run("kill", [$"-{signal}", $"{m_Game.Id}"], Patience.Limit).GetAwaiter().GetResult();
+            if (sent.ExitCode != 0 && !m_Game.HasExited)
+                throw new InvalidOperationException($"`kill -{signal} {m_Game.Id}` failed: {sent.Errors}");
+
+            if (waited.Elapsed > Patience.Limit)
+                throw new TimeoutException($"Waited in vain for repeated SIG{signal} to end the game.");
+        }
+        while (!m_Game.WaitForExit(interval));
+
+        return m_Game.ExitCode;
+    }
+
     /// <summary>Keeps a picture of the window in the folder, under this name.</summary>
     public void Keep(string name) => Run("import", "-silent", "-window", m_Id, Path.Combine(m_Folder, name + ".png"));
 

@@ -29,7 +29,10 @@ internal sealed class WindowVerb : IVerb
         Check("ads", $"Wins two levels from {AdsPlayer.InterstitialLevel} under a banner, interstitials capped, at 540x960.", Ads),
         Check("resize", "Takes tiles at 1600x900, and again after a resize.", Resize),
         Check("escape", "Closes a dialog of the level editor with the Escape key.", Escape),
-        Check("signal", $"Ends a level in play by SIG{string.Join(", SIG", SignalCheck.Signals)} in turn, each as a close would.", Signal),
+        Check(
+            "signal",
+            $"Ends a level in play by SIG{string.Join(", SIG", SignalCheck.Signals)} in turn, and by SIG{SignalCheck.Repeated} again and again, each as a close would.",
+            Signal),
     };
 
     private static Command Check(string name, string description, Action<ParseResult> check)
@@ -84,8 +87,12 @@ internal sealed class WindowVerb : IVerb
         foreach (string signal in SignalCheck.Signals)
         {
             InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
-                SignalCheck.Run(window, signal, input.InvocationConfiguration.Output), part: signal);
+                SignalCheck.Run(window, signal, repeated: false, input.InvocationConfiguration.Output), part: signal);
         }
+
+        InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+            SignalCheck.Run(window, SignalCheck.Repeated, repeated: true, input.InvocationConfiguration.Output),
+            part: SignalCheck.Repeated + "-repeated");
     }
 
     /// <param name="part">A folder of its own inside the one of --out, for one of several games.</param>
