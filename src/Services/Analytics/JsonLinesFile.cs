@@ -25,6 +25,9 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         string line = JsonSerializer.Serialize(entry, s_Format);
         try
         {
+            if (RegularFile.IsOtherKind(path))
+                throw new IOException($"'{path}' is not a regular file.");
+
             var file = new FileInfo(path);
             if (!file.Exists)
                 file.Directory?.Create();

@@ -47,6 +47,12 @@ public static partial class RegularFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>
+    /// Whether something other than a regular file, or a link to one, lies at the path, told without opening it. A writer opens no
+    /// such thing: opening a named pipe to write waits for a reader. Nothing at the path, or a path that cannot be looked at, is not.
+    /// </summary>
+    public static bool IsOtherKind(string path) => Look(path) is (false, _);
+
     private static IOException TooLarge(string path, int maxBytes) =>
         new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");
 

@@ -123,6 +123,27 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_events_journal_costs_its_lines_and_one_warning_while_the_game_starts_and_plays()
+    {
+        using var rig = new GameRig();
+        string journal = rig.Services.DataFolder.PathOf("analytics", "events.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
+        if (NamedPipe.Make(journal) is not { } pipe)
+            return;
+
+        var player = new AutoPlayer(rig);
+        pipe.RunWithoutWaiting(() =>
+        {
+            rig.StartGame(5);
+            rig.OpenLevel();
+            player.PlayMoves(6);
+        });
+
+        Assert.Contains(rig.Board.Tiles, tile => tile.Merged);
+        Assert.Single(rig.Log, entry => entry.Message.Contains($"{journal} cannot be written: '{journal}' is not a regular file."));
+    }
+
+    [Fact]
     public void A_remote_value_counts_once_it_is_fetched_and_a_missing_one_is_no_error()
     {
         using var rig = Started();
