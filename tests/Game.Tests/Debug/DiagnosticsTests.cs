@@ -61,6 +61,21 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_log_file_keeps_the_lines_queued_without_waiting_on_it()
+    {
+        DebugLogger.S.InitDebuggerLog("");
+        if (NamedPipe.Make(OutLog) is not { } pipe)
+            return;
+        EngineLog.Info("kept");
+
+        pipe.RunWithoutWaiting(() => Rig.Step(2));
+        File.Delete(OutLog);
+        Rig.Step();
+
+        Assert.Equal(["kept"], File.ReadAllLines(OutLog));
+    }
+
+    [Fact]
     public void The_level_analysis_reports_the_ranges_and_the_highest_layer()
     {
         DecryptBackTest command = new Node("Command").AddComponent<DecryptBackTest>();

@@ -119,6 +119,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     private void WriteQueuedLines()
     {
+        // Something other than a file in its place is never opened, for a named pipe would wait for a reader; the lines wait instead.
+        if (m_WriteTxt.IsEmpty || RegularFile.IsOtherKind(m_Outpath))
+            return;
+
         try
         {
             while (m_WriteTxt.TryPeek(out string? line))
