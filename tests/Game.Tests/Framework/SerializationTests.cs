@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using System.Text;
+using JadeTray.Harness;
 
 namespace JadeTray.Game.Tests;
 
@@ -57,6 +58,20 @@ public sealed class SerializationTests : FrameworkTest
         Assert.Throws<SerializationException>(() => SerializeHelper.SerializeBinary(FilePath, loop));
         Assert.Equal("old", File.ReadAllText(FilePath));
         Rig.ExpectError("to json error:");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".writing")]
+    public void A_named_pipe_in_place_of_the_file_or_of_its_draft_is_replaced_unopened(string suffix)
+    {
+        if (NamedPipe.Make(FilePath + suffix) is not { } pipe)
+            return;
+
+        pipe.RunWithoutWaiting(() => Assert.True(SerializeHelper.SerializeJson(FilePath, new Circle { Radius = 4 })));
+
+        Assert.Equal(4, SerializeHelper.DeserializeJson<Circle>(FilePath)?.Radius);
+        Assert.False(Path.Exists(FilePath + ".writing"));
     }
 
     [Fact]

@@ -62,6 +62,10 @@ public static class IOHelper
         string draft = path + ".writing";
         try
         {
+            // A draft is never opened unless it is a file: a named pipe would wait for a reader. Deleting takes the entry unopened.
+            if (RegularFile.IsOtherKind(draft))
+                File.Delete(draft);
+
             File.WriteAllBytes(draft, data);
             File.Move(draft, path, overwrite: true);
         }
