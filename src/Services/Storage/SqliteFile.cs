@@ -66,6 +66,10 @@ internal sealed class SqliteFile : IDisposable
 
             // Marked as a file without a journal, so that it opens read-only on its own.
             image[18] = image[19] = 1;
+
+            // Only a file is opened in its place, for a named pipe would wait for a reader; deleting takes any other kind unopened.
+            if (RegularFile.IsOtherKind(rebuilt))
+                File.Delete(rebuilt);
             File.WriteAllBytes(rebuilt, image);
             var options = new SqliteConnectionStringBuilder { DataSource = rebuilt, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
             using var connection = new SqliteConnection(options.ToString());

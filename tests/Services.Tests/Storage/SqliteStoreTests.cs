@@ -166,6 +166,22 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_where_the_rescue_is_rebuilt_is_replaced_unopened()
+    {
+        IKeyValueStore store = Reopen();
+        store.SetString("level", "12");
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        if (NamedPipe.Make(FilePath + ".damaged-1.rebuilt") is not { } pipe)
+            return;
+
+        pipe.RunWithoutWaiting(() => store = Reopen(whileClosed: () => Empty(journal)));
+
+        Assert.Equal("12", store.GetString("level"));
+        Assert.Contains("1 values were rescued", Assert.Single(m_Errors));
+        Assert.False(Path.Exists(FilePath + ".damaged-1.rebuilt"));
+    }
+
+    [Fact]
     public void A_torn_last_frame_of_the_journal_costs_only_the_last_write()
     {
         IKeyValueStore store = Reopen();
