@@ -51,6 +51,23 @@ public sealed class DataClassTests
     }
 
     [Fact]
+    public void A_named_pipe_where_a_damaged_file_is_kept_aside_is_replaced_by_the_copy()
+    {
+        using var rig = new GameRig();
+        var handler = new DataClassHandler<Purse>();
+        string path = handler.GetDataFilePathByType(typeof(Purse));
+        File.WriteAllText(path, "scribble");
+        if (NamedPipe.Make(path + ".damaged") is null)
+            return;
+
+        handler.Load();
+
+        rig.ExpectError("");
+        Assert.Equal(5, handler.data!.coins);
+        Assert.Equal("scribble", RegularFile.ReadAllText(path + ".damaged", 100));
+    }
+
+    [Fact]
     public void Only_data_of_the_handlers_class_is_taken()
     {
         using var rig = new GameRig();

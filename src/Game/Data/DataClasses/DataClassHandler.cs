@@ -155,7 +155,13 @@ public class DataClassHandler<T> : IDataClassHandler
 
         // The defaults are about to be saved over it.
         if (read is null && File.Exists(dataFilePath))
-            File.Copy(dataFilePath, dataFilePath + ".damaged", overwrite: true);
+        {
+            // A copy onto a named pipe would pour the file into it and keep nothing; what is not a file goes unopened.
+            string aside = dataFilePath + ".damaged";
+            if (RegularFile.IsOtherKind(aside))
+                File.Delete(aside);
+            File.Copy(dataFilePath, aside, overwrite: true);
+        }
 
         return read;
     }
