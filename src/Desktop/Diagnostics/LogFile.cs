@@ -28,7 +28,13 @@ internal sealed class LogFile : IDisposable
     public void RecordCrash(object exception)
     {
         Console.Error.WriteLine($"Jade Tray has crashed. The details are in {CrashPath}");
-        TryWriting(() => File.WriteAllText(CrashPath, $"{Timestamp()} {exception}\n"));
+        TryWriting(() =>
+        {
+            // A dying process must not wait on a named pipe in the report's place; deleting takes it unopened.
+            if (RegularFile.IsOtherKind(CrashPath))
+                File.Delete(CrashPath);
+            File.WriteAllText(CrashPath, $"{Timestamp()} {exception}\n");
+        });
     }
 
     public void Dispose()
