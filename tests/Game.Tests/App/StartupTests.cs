@@ -77,43 +77,26 @@ public sealed class StartupTests
     }
 
     [Theory]
-    [InlineData(null, nameof(GamePanel))]
-    [InlineData(5, nameof(HomePanel))]
-    public void A_first_screen_that_cannot_be_built_ends_the_start_up_with_one_line_for_the_player(int? level, string screen)
+    [InlineData(null, nameof(GamePanel), "The first screen cannot be built. Install or build the game again.")]
+    [InlineData(5, nameof(HomePanel), "The first screen cannot be built. Install or build the game again.")]
+    [InlineData(null, TilePools.StandardTemplate, "The tiles cannot be built. Install or build the game again.")]
+    [InlineData(5, TilePools.StandardTemplate, "The tiles cannot be built. Install or build the game again.")]
+    public void A_first_screen_or_tiles_that_cannot_be_built_end_the_start_up_with_one_line_for_the_player(
+        int? level, string template, string line)
     {
         using var rig = new GameRig(new()
         {
-            Arrange = _ => TemplateRegistry.Add(screen, () => throw new InvalidOperationException("No first screen today")),
+            Arrange = _ => TemplateRegistry.Add(template, () => throw new InvalidOperationException("Not today")),
         });
 
         var failure = Assert.Throws<StartupException>(() => rig.StartGame(level));
 
-        Assert.Equal("The first screen cannot be built. Install or build the game again.", failure.Message);
+        Assert.Equal(line, failure.Message);
         Assert.True(MainLoop.IsQuitRequested);
         Assert.False(ApplicationMgr.S.HasStarted);
-        rig.ExpectError("No first screen today");
-        rig.ExpectError($"Failed Load Asset:{screen}");
-        rig.ExpectError("Failed to load the panel template");
-    }
-
-    [Theory]
-    [InlineData(null)]
-    [InlineData(5)]
-    public void Tiles_that_cannot_be_built_end_the_start_up_with_one_line_for_the_player(int? level)
-    {
-        using var rig = new GameRig(new()
-        {
-            Arrange = _ => TemplateRegistry.Add(TilePools.StandardTemplate, () => throw new InvalidOperationException("No tiles today")),
-        });
-
-        var failure = Assert.Throws<StartupException>(() => rig.StartGame(level));
-
-        Assert.Equal("The tiles cannot be built. Install or build the game again.", failure.Message);
-        Assert.True(MainLoop.IsQuitRequested);
-        Assert.False(ApplicationMgr.S.HasStarted);
-        rig.ExpectError("No tiles today");
-        rig.ExpectError($"Failed Load Asset:{TilePools.StandardTemplate}");
-        rig.ExpectError(failure.Message);
+        rig.ExpectError("Not today");
+        rig.ExpectError($"Failed Load Asset:{template}");
+        rig.ExpectError(template == TilePools.StandardTemplate ? line : "Failed to load the panel template");
     }
 
     [Theory]
