@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -7,73 +9,94 @@ internal sealed class SqliteFile : IDisposable
 {
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+    private const int Full = 13;
+    private const int NoSpaceOnDevice = 28;
 
     // Writes run on the main thread, and the folder is ours alone: whoever else holds the file is not worth a long wait.
     private const int BusyTimeoutSeconds = 1;
+
+    /// <summary>A rescue is written here first, and renamed to its finished name once all of it is on disk.</summary>
+    private const string DraftMark = ".draft";
+
+    /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
+    private const string RescuedMark = ".rescued";
+
+    private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
 
     // The journal, its index and the file itself, in the order in which they are moved.
     private static readonly string[] s_Parts = ["-wal", "-shm", ""];
 
     private readonly SqliteConnection m_Connection;
+    private readonly StoreSteps m_Steps;
     private readonly BackgroundCheckpoint m_Checkpoint;
 
-    public SqliteFile(string path)
+    public SqliteFile(string path, StoreSteps steps)
     {
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
+        m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
+        string[] absent = [.. s_Parts.Select(part => path + part).Where(name => !Lies(name))];
         try
         {
-            m_Connection.Open();
-            Execute("""
+            steps.Open(m_Connection);
+            Execute($"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
                 PRAGMA journal_size_limit = 0;
-                CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value);
+                {EntriesTable};
                 """);
         }
-        catch
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_Connection.Dispose();
+            RemoveEmpty(absent, steps);
             throw;
         }
     }
 
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: Corrupt or NotADatabase };
 
+    /// <summary>Whether the failure comes of a disk without room.</summary>
+    public static bool IsNoRoom(Exception error) =>
+        error is SqliteException { SqliteErrorCode: Full } || (error is IOException && (error.HResult & 0xFFFF) == NoSpaceOnDevice);
+
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
-    public static bool IsEmpty(string path) => new FileInfo(path) is { Exists: true, Length: 0 };
+    public static bool IsEmpty(string path) => !IsOtherKind(path) && new FileInfo(path) is { Exists: true, Length: 0 };
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
-    public static bool IsMissing(string path) => !Path.Exists(path);
+    public static bool IsMissing(string path) => !Lies(path);
 
     /// <summary>Something lies where the journal goes, of whatever kind.</summary>
-    public static bool HasJournal(string path) => Path.Exists(path + "-wal");
+    public static bool HasJournal(string path) => Lies(path + "-wal");
+
+    /// <summary>Something lies at the path, of whatever kind, even a link that leads nowhere.</summary>
+    public static bool Lies(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>
-    /// The entries of a file that has lost its pages, read from its journal alone: none unless the journal holds every page and
-    /// the database that they make passes SQLite's check.
+    /// Something other than a regular file lies at the path, or a link of any kind. SQLite would wait on a pipe, fail on a folder or a
+    /// device, and write through a link to wherever it leads.
+    /// </summary>
+    public static bool IsOtherKind(string path) => new FileInfo(path).LinkTarget is not null || RegularFile.IsOtherKind(path);
+
+    /// <summary>
+    /// The entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds every
+    /// page and the database that they make passes SQLite's check.
     /// </summary>
     /// <param name="failure">Why the journal could not be read, if it could not.</param>
-    public static List<KeyValuePair<string, object>> RescueFromJournal(string path, out string? failure)
+    public static List<KeyValuePair<string, object>> RescueFromJournal(string journalPath, out string? failure)
     {
         failure = null;
-        string rebuilt = path + ".rebuilt";
         try
         {
-            if (!HasJournal(path) || JournalImage.Read(path + "-wal") is not { } image)
+            if (!Lies(journalPath) || JournalImage.Read(journalPath) is not { } image)
                 return [];
 
-            // Marked as a file without a journal, so that it opens read-only on its own.
+            // Marked as a file without a journal, so that it opens on its own.
             image[18] = image[19] = 1;
-
-            // Only a file is opened in its place, for a named pipe would wait for a reader; deleting takes any other kind unopened.
-            if (RegularFile.IsOtherKind(rebuilt))
-                File.Delete(rebuilt);
-            File.WriteAllBytes(rebuilt, image);
-            var options = new SqliteConnectionStringBuilder { DataSource = rebuilt, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-            using var connection = new SqliteConnection(options.ToString());
+            using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
             connection.Open();
+            Deserialize(connection, image);
             using SqliteCommand check = connection.CreateCommand();
             check.CommandText = "PRAGMA integrity_check";
             if (check.ExecuteScalar() as string != "ok")
@@ -86,30 +109,81 @@ internal sealed class SqliteFile : IDisposable
             failure = error.Message;
             return [];
         }
-        finally
+    }
+
+    /// <summary>
+    /// Writes the entries that are to take the place of a damaged file to a new file beside it, named for where the damaged file is
+    /// to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
+    /// </summary>
+    public static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    {
+        string draft = aside + DraftMark;
+        if (Lies(draft))
+            steps.Delete(draft);
+
+        try
         {
-            File.Delete(rebuilt);
+            // Without a journal the draft is one file, and its rename below is the moment at which all of it is there.
+            var options = new SqliteConnectionStringBuilder { DataSource = draft, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
+            using (var connection = new SqliteConnection(options.ToString()))
+            {
+                steps.Open(connection);
+                Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
+                using SqliteTransaction transaction = connection.BeginTransaction();
+                foreach ((string key, object value) in entries)
+                    Insert(connection, steps, key, value);
+
+                steps.Commit(transaction);
+            }
+
+            steps.Move(draft, aside + RescuedMark);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            RemoveEmpty([draft], steps, evenIfNotEmpty: true);
+            throw;
         }
     }
 
     /// <summary>
-    /// Moves a closed file, its journal and its index, whichever of them are there, to a name that no earlier damaged copy has, and
-    /// answers that name.
+    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
+    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
     /// </summary>
-    public static string MoveAside(string path)
+    public static void FinishRescue(string path, string aside, StoreSteps steps)
     {
-        string aside = UnusedName(path, "damaged");
         foreach (string part in s_Parts)
         {
-            // Neither move replaces what is already there.
-            if (Directory.Exists(path + part))
-                Directory.Move(path + part, aside + part);
-            else if (Path.Exists(path + part))
-                File.Move(path + part, aside + part, overwrite: false);
+            if (Lies(path + part))
+                steps.Move(path + part, (Lies(aside + part) ? UnusedName(path, "damaged") : aside) + part);
         }
 
+        steps.Move(aside + RescuedMark, path);
+    }
+
+    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
+    public static string? FindUnfinishedRescue(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string prefix = Path.GetFileName(path) + ".damaged-";
+        return Directory.EnumerateFiles(folder, prefix + "*" + RescuedMark)
+            .Select(name => name[..^RescuedMark.Length])
+            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _) && !IsOtherKind(aside + RescuedMark))
+            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .FirstOrDefault();
+    }
+
+    /// <summary>Moves one part of a closed file to a name that no earlier damaged copy has, and answers that name.</summary>
+    public static string MoveAside(string path, string part, StoreSteps steps)
+    {
+        string aside = UnusedName(path, "damaged");
+        steps.Move(path + part, aside + part);
         return aside;
     }
+
+    /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
+    public static string UnusedName(string path, string mark) => Enumerable.Range(1, int.MaxValue)
+        .Select(number => $"{path}.{mark}-{number}")
+        .First(name => !s_Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark));
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()
@@ -121,15 +195,6 @@ internal sealed class SqliteFile : IDisposable
 
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection);
 
-    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
-        using SqliteDataReader reader = command.ExecuteReader();
-        while (reader.Read())
-            yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
-    }
-
     /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes)
     {
@@ -140,19 +205,12 @@ internal sealed class SqliteFile : IDisposable
         foreach ((string key, object? value) in changes)
         {
             if (value is null)
-            {
                 Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
-                continue;
-            }
-
-            // SQLite has no NaN; NULL stands for it.
-            Execute(
-                "INSERT INTO entries VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
-                new SqliteParameter("$key", key),
-                new SqliteParameter("$value", value is double.NaN ? DBNull.Value : value));
+            else
+                Insert(m_Connection, m_Steps, key, value);
         }
 
-        transaction.Commit();
+        m_Steps.Commit(transaction);
         m_Checkpoint.StartIfDue();
     }
 
@@ -162,16 +220,62 @@ internal sealed class SqliteFile : IDisposable
         m_Connection.Dispose();
     }
 
-    // A journal or an index kept aside without its file still holds the name.
-    private static string UnusedName(string path, string mark) => Enumerable.Range(1, int.MaxValue)
-        .Select(number => $"{path}.{mark}-{number}")
-        .First(name => !s_Parts.Any(part => Path.Exists(name + part)));
-
-    private void Execute(string sql, params SqliteParameter[] parameters)
+    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
     {
-        using SqliteCommand command = m_Connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+            yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
+    }
+
+    /// <summary>Hands SQLite a copy of the image in memory of its own, which it frees with the connection.</summary>
+    private static void Deserialize(SqliteConnection connection, byte[] image)
+    {
+        IntPtr memory = raw.sqlite3_malloc64(image.Length);
+        if (memory == IntPtr.Zero)
+            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
+
+        Marshal.Copy(image, 0, memory, image.Length);
+        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
+        SqliteException.ThrowExceptionForRC(
+            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
+            connection.Handle);
+    }
+
+    private static void Insert(SqliteConnection connection, StoreSteps steps, string key, object value) => Execute(
+        connection,
+        steps,
+        "INSERT INTO entries VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+        new SqliteParameter("$key", key),
+
+        // SQLite has no NaN; NULL stands for it.
+        new SqliteParameter("$value", value is double.NaN ? DBNull.Value : value));
+
+    private static void Execute(SqliteConnection connection, StoreSteps steps, string sql, params SqliteParameter[] parameters)
+    {
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.AddRange(parameters);
-        command.ExecuteNonQuery();
+        steps.Execute(command);
     }
+
+    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage.
+    private static void RemoveEmpty(IEnumerable<string> paths, StoreSteps steps, bool evenIfNotEmpty = false)
+    {
+        foreach (string path in paths)
+        {
+            try
+            {
+                if (Lies(path) && !IsOtherKind(path) && (evenIfNotEmpty || new FileInfo(path).Length == 0))
+                    steps.Delete(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // It is taken for what it is at the next attempt.
+            }
+        }
+    }
+
+    private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 }

@@ -12,6 +12,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
+    private readonly StoreSteps m_Steps;
     private readonly Dictionary<string, object> m_Values = [];
     private readonly HashSet<string> m_Unwritten = [];
     private SqliteFile? m_File;
@@ -19,14 +20,21 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool m_HasBeenRead;
     private bool m_IsFlushDue;
     private bool m_Failing;
+    private Exception? m_LastFailure;
     private bool m_Disposed;
 
     /// <param name="path">The file.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
     public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
+        : this(path, logError, hasBeenUsed, StoreSteps.Real)
+    {
+    }
+
+    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
     {
         m_Path = path;
+        m_Steps = steps;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
         Synchronize();
@@ -35,6 +43,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public IReadOnlyCollection<string> Keys => m_Values.Keys;
 
     public bool DefersWrites { get; set; }
+
+    /// <summary>Why the file could not be opened and read, while it has not been.</summary>
+    internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
 
     private bool HasUnwritten => m_ClearUnwritten || m_Unwritten.Count > 0;
 
@@ -141,6 +152,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 m_LogError($"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
 
             m_Failing = true;
+            m_LastFailure = error;
             CloseFile();
             return false;
         }
@@ -150,10 +162,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (m_File is null)
         {
-            if (!m_HasBeenRead && WhatOpeningWouldLose() is { } cause)
-                KeepLostFileAside(cause);
+            if (!m_HasBeenRead)
+                MendBeforeOpening();
 
-            m_File = new SqliteFile(m_Path);
+            m_File = new SqliteFile(m_Path, m_Steps);
             if (!m_HasBeenRead)
                 KeepWhatWouldBeLost(m_File);
             if (!m_ClearUnwritten)
@@ -169,6 +181,31 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         m_Unwritten.Clear();
     }
 
+    // Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken up again by
+    // the next one from what it left.
+    private void MendBeforeOpening()
+    {
+        if (SqliteFile.FindUnfinishedRescue(m_Path) is { } unfinished)
+        {
+            SqliteFile.FinishRescue(m_Path, unfinished, m_Steps);
+            m_LogError($"[Store] {m_Path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
+        }
+
+        if (WhatOpeningWouldLose() is { } cause)
+            RescueFromJournal(cause);
+
+        // SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through a link.
+        if (SqliteFile.IsOtherKind(m_Path + "-wal"))
+        {
+            string aside = SqliteFile.MoveAside(m_Path, "-wal", m_Steps);
+            m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
+        }
+
+        // The index holds nothing that the journal does not, and SQLite builds it again.
+        if (SqliteFile.IsOtherKind(m_Path + "-shm"))
+            m_Steps.Delete(m_Path + "-shm");
+    }
+
     // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
     private void KeepWhatWouldBeLost(SqliteFile file)
     {
@@ -178,7 +215,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     // A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
     // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
-    // still holds all of it. A folder with neither is a new install.
+    // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
     private string? WhatOpeningWouldLose()
     {
         if (SqliteFile.HasJournal(m_Path))
@@ -189,21 +226,24 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 return "It was empty beside its journal.";
         }
 
+        if (SqliteFile.IsOtherKind(m_Path))
+            return "It was no regular file.";
+
         return m_HasBeenUsed && SqliteFile.IsEmpty(m_Path) ? "It was empty where it has been used." : null;
     }
 
-    private void KeepLostFileAside(string cause)
+    // Nothing is moved before the rescue is on disk beside it, under a name that says where the damaged file is to be kept.
+    private void RescueFromJournal(string cause)
     {
-        string aside = SqliteFile.MoveAside(m_Path);
+        string aside = SqliteFile.UnusedName(m_Path, "damaged");
         string? failure = null;
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(aside, out failure);
-        foreach ((string key, object value) in rescued)
-        {
-            if (m_Unwritten.Add(key))
-                m_Values[key] = value;
-        }
+        List<KeyValuePair<string, object>> rescued =
+            m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(m_Path + "-wal", out failure);
+        SqliteFile.WriteRescue(aside, rescued, m_Steps);
+        SqliteFile.FinishRescue(m_Path, aside, m_Steps);
 
-        string unread = failure is null ? "" : $" Its journal cannot be read: {failure}";
+        // The journal that could not be read now lies under the name that the line gives.
+        string unread = failure is null ? "" : $" Its journal cannot be read: {failure.Replace(m_Path + "-wal", aside + "-wal")}";
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
     }
 
@@ -219,9 +259,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        string aside = SqliteFile.MoveAside(m_Path);
+        string aside = SqliteFile.UnusedName(m_Path, "damaged");
+        SqliteFile.WriteRescue(aside, m_Values, m_Steps);
+        SqliteFile.FinishRescue(m_Path, aside, m_Steps);
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
-        m_Unwritten.UnionWith(m_Values.Keys);
         OpenAndWrite();
     }
 

@@ -87,16 +87,12 @@ public sealed class SqliteStoreTests : IDisposable
         IKeyValueStore store = Reopen();
         store.SetInt("kept", 1);
         store.SetInt("changed", 1);
-        store = Reopen(whileClosed: () =>
-        {
-            File.Move(FilePath, FilePath + ".away");
-            Directory.CreateDirectory(FilePath);
-        });
+        var steps = new FailingSteps { NoRoomFrom = 1 };
+        store = Reopen(steps: steps);
 
         Assert.False(store.SetInt("changed", 2));
         Assert.Single(m_Errors);
-        Directory.Delete(FilePath);
-        File.Move(FilePath + ".away", FilePath);
+        steps.NoRoomFrom = null;
         Assert.True(store.SetInt("added", 3));
 
         store = Reopen();
@@ -166,19 +162,19 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_where_the_rescue_is_rebuilt_is_replaced_unopened()
+    public void A_named_pipe_where_the_rescue_is_drafted_is_replaced_unopened()
     {
         IKeyValueStore store = Reopen();
         store.SetString("level", "12");
         byte[] journal = File.ReadAllBytes(FilePath + "-wal");
-        if (NamedPipe.Make(FilePath + ".damaged-1.rebuilt") is not { } pipe)
+        if (NamedPipe.Make(FilePath + ".damaged-1.draft") is not { } pipe)
             return;
 
         pipe.RunWithoutWaiting(() => store = Reopen(whileClosed: () => Empty(journal)));
 
         Assert.Equal("12", store.GetString("level"));
         Assert.Contains("1 values were rescued", Assert.Single(m_Errors));
-        Assert.False(Path.Exists(FilePath + ".damaged-1.rebuilt"));
+        Assert.False(Path.Exists(FilePath + ".damaged-1.draft"));
     }
 
     [Fact]
@@ -306,6 +302,68 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Single(m_Errors);
     }
 
+    public static TheoryData<string, string> OddParts()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string part in (string[])["", "-wal", "-shm"])
+        {
+            foreach (string kind in (string[])["a named pipe", "a folder", "a link to /dev/zero", "a link to a file elsewhere"])
+                cases.Add(part, kind);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddParts))]
+    public void What_lies_at_a_store_file_its_journal_or_its_index_that_is_no_regular_file_makes_way_for_the_store(string part, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        Reopen().SetLong("level", 12);
+        m_Store!.Dispose();
+        string elsewhere = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-elsewhere-").FullName, "file");
+        File.WriteAllText(elsewhere, "someone else's");
+        if (part == "")
+            File.Move(FilePath, FilePath + ".away");
+
+        NamedPipe? pipe = kind switch
+        {
+            "a link to /dev/zero" => Link("/dev/zero"),
+            "a link to a file elsewhere" => Link(elsewhere),
+            _ => Lay(kind, FilePath + part),
+        };
+        void Open() => Reopen();
+        if (pipe is null)
+            Open();
+        else
+            pipe.RunWithoutWaiting(Open);
+
+        // The index holds nothing, and goes; a journal or a file is kept aside, as damage is.
+        Assert.Equal(part == "" ? 0 : 12, m_Store!.GetLong("level"));
+        string kept = $"{FilePath}.damaged-1{part}";
+        string[] lines = part switch
+        {
+            "" => [$"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."],
+            "-wal" => [$"has a journal that is no regular file; it was kept as {kept}."],
+            _ => [],
+        };
+        Assert.Equal(lines.Length, m_Errors.Count);
+        Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
+        Assert.Equal(part != "-shm", File.Exists(kept) || Directory.Exists(kept) || new FileInfo(kept).LinkTarget is not null);
+        Assert.True(m_Store!.SetLong("level", 13));
+        Assert.Equal(13, Reopen().GetLong("level"));
+        Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+        Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
+
+        NamedPipe? Link(string target)
+        {
+            File.CreateSymbolicLink(FilePath + part, target);
+            return null;
+        }
+    }
+
     [Theory]
     [InlineData("checksums in big-endian order", "level=12, notes=10000 chars")]
     [InlineData("the last write's frames without their commit frame", "level=11")]
@@ -340,11 +398,11 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Contains($"{store.Keys.Count} values were rescued", Assert.Single(m_Errors));
     }
 
-    private IKeyValueStore Reopen(bool hasBeenUsed = false, Action? whileClosed = null)
+    private IKeyValueStore Reopen(bool hasBeenUsed = false, Action? whileClosed = null, StoreSteps? steps = null)
     {
         m_Store?.Dispose();
         whileClosed?.Invoke();
-        return m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed);
+        return m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed, steps ?? StoreSteps.Real);
     }
 
     /// <summary>What a crash can leave: a file of no bytes, with or without the journal that was beside it.</summary>

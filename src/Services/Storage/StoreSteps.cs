@@ -1,0 +1,36 @@
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// Every step by which a store changes its files: each move, each deletion, and each SQLite call that can write. A test lays its
+/// own steps under a store to end it, or to run out of room, at any one of them.
+/// </summary>
+internal class StoreSteps
+{
+    public static readonly StoreSteps Real = new();
+
+    /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
+    public virtual void Move(string from, string to)
+    {
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null)
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
+    /// <summary>Removes whatever lies at the path without opening it: a file, a link, a pipe, or a folder with all it holds.</summary>
+    public virtual void Delete(string path)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
+    }
+
+    public virtual void Open(SqliteConnection connection) => connection.Open();
+
+    public virtual void Execute(SqliteCommand command) => command.ExecuteNonQuery();
+
+    public virtual void Commit(SqliteTransaction transaction) => transaction.Commit();
+}
