@@ -25,7 +25,16 @@ internal static class Launcher
             Chance.Seed(Random.Shared.Next());
             using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
             using var log = new LogFile(services.DataFolder.PathOf("logs"));
-            return RunGuarded(options, services, log);
+            try
+            {
+                services.OpenStores();
+                return RunGuarded(options, services, log);
+            }
+            finally
+            {
+                // Before the log, so that the stores' last lines are in it.
+                services.Dispose();
+            }
         }
         catch (Exception exception) when (IsPlayerFacing(exception))
         {

@@ -100,6 +100,7 @@ public sealed partial class GameRig : IDisposable
                 AppConfig.S.debugToolMode = AppConfig.DebugTool_MODE.Open;
 
             Options.Arrange?.Invoke(Services);
+            Services.OpenStores();
         }
         catch
         {

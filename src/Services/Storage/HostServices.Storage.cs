@@ -1,9 +1,14 @@
+using Microsoft.Data.Sqlite;
+
 namespace JadeTray.Services;
 
 public sealed partial class HostServices
 {
     public const string StoreFileName = "saves.db";
     public const string PreferencesFileName = "preferences.db";
+
+    private const int NoRightsErrno = 13;
+    private const int ReadOnlyFileSystemErrno = 30;
 
     private bool? m_PreferencesHeldValues;
 
@@ -23,6 +28,9 @@ public sealed partial class HostServices
         set;
     }
 
+    /// <summary>Internal so that a test can lay its own steps under the stores before they open.</summary>
+    internal StoreSteps StoreSteps { get; set; } = StoreSteps.Real;
+
     // The game writes preferences at its first start, so preferences that held values before this start show a folder it has been
     // played in.
     private bool PreferencesHeldValues
@@ -34,6 +42,71 @@ public sealed partial class HostServices
         }
     }
 
-    private SqliteStore OpenStore(string fileName, bool hasBeenUsed) =>
-        Own(new SqliteStore(DataFolder.PathOf(fileName), Context.LogError, hasBeenUsed));
+    /// <summary>Opens the preferences and then the store, as a start does before anything reads them.</summary>
+    /// <exception cref="DataFolderException">
+    /// A store that holds the player's values cannot be opened, for want of room or rights. It is left as it is, for a game played
+    /// over it would take the player for a new one.
+    /// </exception>
+    public void OpenStores()
+    {
+        _ = Preferences;
+        _ = Store;
+    }
+
+    private static bool IsNoRights(Exception error) =>
+        error is UnauthorizedAccessException
+        || error is SqliteException { SqliteErrorCode: 3 or 8 or 23 }
+        || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
+
+    private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
+    {
+        string path = DataFolder.PathOf(fileName);
+        bool heldValues = HoldsValues(path);
+        string? reset = heldValues ? null : WhyReset(fileName, path);
+
+        // The lines of a store that ends the start wait, so that the player's one line is the only one.
+        List<string> lines = [];
+        bool opening = true;
+        var store = new SqliteStore(path, line => LogOrHold(line), hasBeenUsed, StoreSteps);
+        opening = false;
+        void LogOrHold(string line)
+        {
+            if (opening)
+                lines.Add(line);
+            else
+                Context.LogError(line);
+        }
+
+        if (heldValues && store.FailureBeforeRead is { } failure)
+        {
+            store.Dispose();
+            string cause = SqliteFile.IsNoRoom(failure) ? "its disk has no room left"
+                : IsNoRights(failure) ? "it may not be written"
+                : $"{fileName} in it cannot be opened: {failure.Message}";
+            throw new DataFolderException($"The data folder {DataFolder.Root} cannot be used: {cause}.", failure);
+        }
+
+        lines.ForEach(Context.LogError);
+        if (reset is not null)
+            Context.LogWarning($"[Store] {path} {reset}, and it was reset: nothing was left of it to rescue.");
+
+        return Own(store);
+    }
+
+    /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
+    private static bool HoldsValues(string path) =>
+        (SqliteFile.Lies(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path + "-wal"));
+
+    // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
+    private string? WhyReset(string fileName, string path)
+    {
+        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.PathOf(StoreFileName));
+        if (!played || SqliteFile.HasJournal(path))
+            return null;
+
+        if (SqliteFile.IsMissing(path))
+            return "was missing where the game has been played";
+
+        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path) ? "was empty where the game has been played" : null;
+    }
 }

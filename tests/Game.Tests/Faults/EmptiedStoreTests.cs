@@ -64,6 +64,29 @@ public sealed class EmptiedStoreTests : IDisposable
         Assert.Equal(0, new FileInfo(StorePath + ".damaged-1").Length);
     }
 
+    [Theory]
+    [InlineData(HostServices.StoreFileName, "missing")]
+    [InlineData(HostServices.PreferencesFileName, "missing")]
+    [InlineData(HostServices.PreferencesFileName, "empty")]
+    public void A_store_gone_or_emptied_after_a_clean_close_in_a_played_folder_says_once_that_it_was_reset(string file, string state)
+    {
+        string path = Path.Combine(m_Rig.DataFolder, file);
+        m_Rig.StartGame(Level);
+
+        m_Rig.Restart(whileClosed: () =>
+        {
+            File.Delete(path);
+            if (state == "empty")
+                File.WriteAllBytes(path, []);
+        });
+        m_Rig.StartGame();
+
+        Assert.Equal(
+            $"[Store] {path} was {state} where the game has been played, and it was reset: nothing was left of it to rescue.",
+            Assert.Single(StoreWarnings()));
+        Assert.Empty(m_Rig.Errors);
+    }
+
     [Fact]
     public void An_empty_store_in_a_folder_never_played_is_a_quiet_new_install()
     {
@@ -72,8 +95,13 @@ public sealed class EmptiedStoreTests : IDisposable
 
         Assert.Equal(1, SaveData.GameLevel);
         Assert.Empty(m_Rig.Errors);
+        Assert.Empty(StoreWarnings());
         Assert.Empty(Directory.GetFiles(m_Rig.DataFolder, "*.damaged-*"));
     }
+
+    private IEnumerable<string> StoreWarnings() => m_Rig.Log
+        .Where(entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("[Store]", StringComparison.Ordinal))
+        .Select(entry => entry.Message);
 
     private void Empty(byte[]? journal)
     {

@@ -11,6 +11,7 @@ internal sealed class FailingSteps : StoreSteps
     private const int NoCheckpointOnClose = 1006;
     private const int NoSpaceOnDevice = 28;
     private const int Full = 13;
+    private const int ReadOnly = 8;
 
     private readonly List<SqliteConnection> m_Opened = [];
     private bool m_Killed;
@@ -23,6 +24,9 @@ internal sealed class FailingSteps : StoreSteps
 
     /// <summary>The first step that finds no room on the disk, like every step after it, until this is set back to null.</summary>
     public int? NoRoomFrom { get; set; }
+
+    /// <summary>The first step that may not write, like every step after it.</summary>
+    public int? NoRightsFrom { get; init; }
 
     public override void Move(string from, string to) => Take(isSqlite: false, () => base.Move(from, to));
 
@@ -52,6 +56,13 @@ internal sealed class FailingSteps : StoreSteps
             throw isSqlite
                 ? new SqliteException("SQLite Error 13: 'database or disk is full'.", Full)
                 : new IOException("No space left on device", NoSpaceOnDevice);
+        }
+
+        if (Taken >= NoRightsFrom)
+        {
+            throw isSqlite
+                ? new SqliteException("SQLite Error 8: 'attempt to write a readonly database'.", ReadOnly)
+                : new UnauthorizedAccessException("Access to the path is denied.");
         }
 
         step();
