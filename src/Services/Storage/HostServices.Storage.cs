@@ -9,6 +9,9 @@ public sealed partial class HostServices
 
     private const int NoRightsErrno = 13;
     private const int ReadOnlyFileSystemErrno = 30;
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteAuthorization = 23;
 
     private bool? m_PreferencesHeldValues;
 
@@ -53,9 +56,23 @@ public sealed partial class HostServices
         _ = Store;
     }
 
+    // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
+    private static bool HasNoRoom(string folder)
+    {
+        const long Little = 64 * 1024;
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < Little;
+        }
+        catch (Exception error) when (error is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static bool IsNoRights(Exception error) =>
         error is UnauthorizedAccessException
-        || error is SqliteException { SqliteErrorCode: 3 or 8 or 23 }
+        || error is SqliteException { SqliteErrorCode: SqlitePermission or SqliteReadOnly or SqliteAuthorization }
         || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
 
     private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
@@ -64,23 +81,16 @@ public sealed partial class HostServices
         bool heldValues = HoldsValues(path);
         string? reset = heldValues ? null : WhyReset(fileName, path);
 
-        // The lines of a store that ends the start wait, so that the player's one line is the only one.
+        // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, line => LogOrHold(line), hasBeenUsed, StoreSteps);
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps);
         opening = false;
-        void LogOrHold(string line)
-        {
-            if (opening)
-                lines.Add(line);
-            else
-                Context.LogError(line);
-        }
-
         if (heldValues && store.FailureBeforeRead is { } failure)
         {
             store.Dispose();
-            string cause = SqliteFile.IsNoRoom(failure) ? "its disk has no room left"
+            lines.ForEach(Context.LogWarning);
+            string cause = SqliteFile.IsNoRoom(failure) || HasNoRoom(DataFolder.Root) ? "its disk has no room left"
                 : IsNoRights(failure) ? "it may not be written"
                 : $"{fileName} in it cannot be opened: {failure.Message}";
             throw new DataFolderException($"The data folder {DataFolder.Root} cannot be used: {cause}.", failure);
@@ -91,6 +101,14 @@ public sealed partial class HostServices
             Context.LogWarning($"[Store] {path} {reset}, and it was reset: nothing was left of it to rescue.");
 
         return Own(store);
+
+        void LogOrHold(string line)
+        {
+            if (opening)
+                lines.Add(line);
+            else
+                Context.LogError(line);
+        }
     }
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>

@@ -36,7 +36,7 @@ internal sealed class SqliteFile : IDisposable
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
-        string[] absent = [.. s_Parts.Select(part => path + part).Where(name => !Lies(name))];
+        string[] absent = [.. s_Parts.Where(part => !Lies(path + part))];
         try
         {
             steps.Open(m_Connection);
@@ -50,7 +50,7 @@ internal sealed class SqliteFile : IDisposable
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_Connection.Dispose();
-            RemoveEmpty(absent, steps);
+            RemoveWhatOpeningMade(path, absent, steps);
             throw;
         }
     }
@@ -140,7 +140,7 @@ internal sealed class SqliteFile : IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            RemoveEmpty([draft], steps, evenIfNotEmpty: true);
+            Remove(draft, steps);
             throw;
         }
     }
@@ -260,20 +260,26 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage.
-    private static void RemoveEmpty(IEnumerable<string> paths, StoreSteps steps, bool evenIfNotEmpty = false)
+    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index.
+    private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps)
     {
-        foreach (string path in paths)
+        foreach (string part in absentParts)
         {
-            try
-            {
-                if (Lies(path) && !IsOtherKind(path) && (evenIfNotEmpty || new FileInfo(path).Length == 0))
-                    steps.Delete(path);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // It is taken for what it is at the next attempt.
-            }
+            if (part == "-shm" || new FileInfo(path + part) is { Exists: true, Length: 0 })
+                Remove(path + part, steps);
+        }
+    }
+
+    private static void Remove(string path, StoreSteps steps)
+    {
+        try
+        {
+            if (Lies(path) && !IsOtherKind(path))
+                steps.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // It is taken for what it is at the next attempt.
         }
     }
 

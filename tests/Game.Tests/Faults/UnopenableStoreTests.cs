@@ -28,6 +28,7 @@ public sealed class UnopenableStoreTests : IDisposable
 
         Assert.Equal($"The data folder {m_Rig.DataFolder} cannot be used: {cause}.", refusal.Message);
         Assert.Empty(m_Rig.Errors);
+        Assert.True(m_Rig.HasLogged("cannot be opened or written"));
         Assert.Equal(before, Snapshot());
         m_Rig.Restart(options: m_Rig.Options with { Arrange = null });
         Assert.Equal(Level, SaveData.GameLevel);

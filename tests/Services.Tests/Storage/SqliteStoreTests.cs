@@ -161,20 +161,38 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Single(m_Errors);
     }
 
-    [Fact]
-    public void A_named_pipe_where_the_rescue_is_drafted_is_replaced_unopened()
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    [InlineData("a link to a file elsewhere")]
+    public void What_lies_where_the_rescue_is_drafted_is_never_written_into(string kind)
     {
+        if (OperatingSystem.IsWindows())
+            return;
+
         IKeyValueStore store = Reopen();
         store.SetString("level", "12");
         byte[] journal = File.ReadAllBytes(FilePath + "-wal");
-        if (NamedPipe.Make(FilePath + ".damaged-1.draft") is not { } pipe)
-            return;
+        string draft = FilePath + ".damaged-1.draft";
+        string elsewhere = Path.Combine(m_Folder.CreateSubdirectory("elsewhere").FullName, "file");
+        File.WriteAllText(elsewhere, "someone else's");
+        NamedPipe? pipe = kind == "a link to a file elsewhere" ? null : Lay(kind, draft);
+        if (pipe is null && kind != "a folder")
+            File.CreateSymbolicLink(draft, elsewhere);
 
-        pipe.RunWithoutWaiting(() => store = Reopen(whileClosed: () => Empty(journal)));
+        void Open() => store = Reopen(whileClosed: () => Empty(journal));
+        if (pipe is null)
+            Open();
+        else
+            pipe.RunWithoutWaiting(Open);
 
+        // A folder is someone's, and keeps its name; the rescue takes the next.
+        string kept = kind == "a folder" ? FilePath + ".damaged-2" : FilePath + ".damaged-1";
         Assert.Equal("12", store.GetString("level"));
-        Assert.Contains("1 values were rescued", Assert.Single(m_Errors));
-        Assert.False(Path.Exists(FilePath + ".damaged-1.draft"));
+        Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Equal(kind == "a folder", Directory.Exists(draft));
+        Assert.False(kind != "a folder" && SqliteFile.Lies(draft));
+        Assert.Equal("someone else's", File.ReadAllText(elsewhere));
     }
 
     [Fact]
