@@ -1,12 +1,16 @@
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// A store found missing or emptied beside the journal that holds all of it is opened and written once, and that start ends at one
-/// of its file steps, by a kill or for want of room. The next start, with room, has to bring back all that the journal held.
+/// A store found missing or emptied beside the journal that holds all of it, or with half of its pages overwritten, is opened and
+/// written once, and that start ends at one of its file steps, by a kill or for want of room. The next start, with room, has to
+/// bring back all that a start that did not end would have rescued, and keep one copy of the damage.
 /// </summary>
 public sealed class InterruptedRescueTests : IDisposable
 {
     private const string Damage = "is damaged and was kept as";
+    private const string Overwritten = "half overwritten";
+    private const int Fillers = 24;
+    private const string After = "after";
 
     private static readonly Dictionary<string, object> s_Held = new()
     {
@@ -25,20 +29,20 @@ public sealed class InterruptedRescueTests : IDisposable
 
     public void Dispose() => m_Folder.Delete(recursive: true);
 
-    /// <summary>Every step of such a start, as counted by a start that ends at none of them, for either kind of damage.</summary>
-    public static TheoryData<bool, string, int> Ends()
+    /// <summary>Every step of such a start, as counted by a start that ends at none of them, for each kind of damage.</summary>
+    public static TheoryData<string, string, int> Ends()
     {
-        var cases = new TheoryData<bool, string, int>();
-        foreach (bool missing in (bool[])[true, false])
+        var cases = new TheoryData<string, string, int>();
+        foreach (string damage in (string[])["missing", "emptied", Overwritten])
         {
             using var test = new InterruptedRescueTests();
             var counted = new FailingSteps();
-            test.StartOnDamage(missing, counted);
+            test.StartOnDamage(damage, counted);
             int count = counted.Taken;
             foreach (string end in (string[])["a kill", "a full disk"])
             {
                 for (int step = 1; step <= count; step++)
-                    cases.Add(missing, end, step);
+                    cases.Add(damage, end, step);
             }
         }
 
@@ -47,32 +51,45 @@ public sealed class InterruptedRescueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ends))]
-    public void A_rescue_ended_at_any_step_is_done_again_by_the_next_start(bool missing, string end, int step)
+    public void A_rescue_ended_at_any_step_is_done_again_by_the_next_start(string damage, string end, int step)
     {
         FailingSteps steps = end == "a kill" ? new() { KillAt = step } : new() { NoRoomFrom = step };
-        byte[] journal = StartOnDamage(missing, steps);
+        byte[] damaged = StartOnDamage(damage, steps);
         int endedStartLines = m_Errors.Count;
 
         using var store = new SqliteStore(FilePath, m_Errors.Add);
 
-        Assert.Equal(Describe(s_Held.Keys, key => s_Held[key]), Describe(store.Keys, key => ValueOf(store, key)));
+        string rescued = Rescued(damage);
+        Assert.Contains("level=12", rescued, StringComparison.Ordinal);
+        Assert.Equal(rescued, Describe(store));
         Assert.Equal(1, m_Errors.Count(line => line.Contains($"{Damage} {FilePath}.damaged-1;", StringComparison.Ordinal)));
         Assert.InRange(m_Errors.Count - endedStartLines, 0, 1);
         Assert.InRange(endedStartLines, 0, 2);
-        Assert.Equal(journal, File.ReadAllBytes(FilePath + ".damaged-1-wal"));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + (damage == Overwritten ? ".damaged-1" : ".damaged-1-wal")));
         Assert.All(
             Directory.GetFileSystemEntries(m_Folder.FullName).Select(Path.GetFileName),
             name => Assert.Contains(name, (string[])["test.db", "test.db-wal", "test.db-shm", .. s_KeptAside]));
     }
 
-    private static string Describe(IEnumerable<string> keys, Func<string, object> valueOf) =>
-        string.Join(", ", keys.Order(StringComparer.Ordinal).Select(key => $"{key}={valueOf(key)}"));
+    /// <summary>What a start on the damage rescues when nothing ends it.</summary>
+    private static string Rescued(string damage)
+    {
+        using var test = new InterruptedRescueTests();
+        test.StartOnDamage(damage, new FailingSteps());
+        using var store = new SqliteStore(test.FilePath, test.m_Errors.Add);
+        return Describe(store);
+    }
+
+    // What the ended start wrote itself is not asked for: it may have been lost with the start.
+    private static string Describe(SqliteStore store) => string.Join(
+        ", ",
+        store.Keys.Where(key => key != After).Order(StringComparer.Ordinal).Select(key => $"{key}={ValueOf(store, key)}"));
 
     private static object ValueOf(SqliteStore store, string key) => store.GetString(key, null) is { } text ? text
         : s_Held.GetValueOrDefault(key) is double ? store.GetDouble(key) : store.GetLong(key);
 
-    /// <summary>Lays the damage, then starts on it with the steps given, and answers the journal as it was laid.</summary>
-    private byte[] StartOnDamage(bool missing, FailingSteps steps)
+    /// <summary>Lays the damage, then starts on it with the steps given, and answers the damaged part as it was laid.</summary>
+    private byte[] StartOnDamage(string damage, FailingSteps steps)
     {
         byte[] journal;
         using (var played = new SqliteStore(FilePath, m_Errors.Add))
@@ -88,19 +105,33 @@ public sealed class InterruptedRescueTests : IDisposable
                 };
             }
 
+            for (int i = 0; damage == Overwritten && i < Fillers; i++)
+                played.SetString($"filler{i:D2}", new string('x', 2000));
+
             played.Flush();
             journal = File.ReadAllBytes(FilePath + "-wal");
         }
 
-        File.Delete(FilePath);
-        if (!missing)
-            File.WriteAllBytes(FilePath, []);
-        File.WriteAllBytes(FilePath + "-wal", journal);
+        if (damage == Overwritten)
+        {
+            byte[] file = File.ReadAllBytes(FilePath);
+            file.AsSpan(file.Length / 2).Fill(0xFF);
+            File.WriteAllBytes(FilePath, file);
+            journal = file;
+        }
+        else
+        {
+            File.Delete(FilePath);
+            File.WriteAllBytes(FilePath + "-wal", journal);
+            if (damage == "emptied")
+                File.WriteAllBytes(FilePath, []);
+        }
+
         try
         {
             // A kill closes nothing; a game that has run out of room closes as always.
             var store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: true, steps);
-            store.SetLong("after", 1);
+            store.SetLong(After, 1);
             store.Dispose();
         }
         catch (KilledException)
