@@ -8,13 +8,16 @@ namespace JadeTray.Services;
 /// A journal with one time-stamped JSON object a line. A full file becomes "name.previous.jsonl", replacing the one before it,
 /// so the journal never takes much more than twice its limit.
 /// </summary>
-public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context)
+/// <param name="makeFolder">Makes the journal's folder when it is missing; by default, as any folder is made.</param>
+public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string>? makeFolder = null)
 {
     private static readonly JsonSerializerOptions s_Format = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
+
+    private readonly Func<string, string> m_MakeFolder = makeFolder ?? (folder => Directory.CreateDirectory(folder).FullName);
 
     private bool m_IsFailing;
 
@@ -30,7 +33,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
 
             var file = new FileInfo(path);
             if (!file.Exists)
-                file.Directory?.Create();
+                m_MakeFolder(file.DirectoryName!);
             else if (file.Length >= maxBytes)
                 file.MoveTo(Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
 

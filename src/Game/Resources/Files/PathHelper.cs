@@ -24,9 +24,12 @@ public static partial class PathHelper
     public static string GetPersistentPath(string subFolder)
     {
         string path = persistentDataPath + subFolder;
-        Directory.CreateDirectory(path);
+        MakeFolder(path);
         return path;
     }
+
+    /// <summary>Makes a folder with those above it. In the data folder, whatever else lies at their names is kept aside.</summary>
+    public static string MakeFolder(string path) => Host.Services.DataFolder.MakeFolder(path);
 
     public static string GetResourcePath() => FileMgr.PackagePrefix + BuiltInResources.PackageFolder.TrimEnd('/');
 
