@@ -155,6 +155,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
     private async Task InitConfigsAsync()
     {
+        PathHelper.MakeFolder(Root);
         string path = MapPath;
         if (await Worker.Run(() => ReadMap(path)) is { } unpacked)
         {
