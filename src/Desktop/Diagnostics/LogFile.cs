@@ -12,6 +12,7 @@ internal sealed class LogFile : IDisposable
 
     private readonly string m_Folder;
     private readonly Lock m_Gate = new();
+    private readonly List<string> m_KeptAside = [];
     private StreamWriter? m_Writer;
 
     public LogFile(string folder)
@@ -21,6 +22,7 @@ internal sealed class LogFile : IDisposable
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        ReportKeptAside();
     }
 
     public string CrashPath => Path.Combine(m_Folder, "crash.log");
@@ -30,11 +32,11 @@ internal sealed class LogFile : IDisposable
         Console.Error.WriteLine($"Jade Tray has crashed. The details are in {CrashPath}");
         TryWriting(() =>
         {
-            // A dying process must not wait on a named pipe in the report's place; deleting takes it unopened.
-            if (RegularFile.IsOtherKind(CrashPath))
-                File.Delete(CrashPath);
+            // A dying process must not wait on a named pipe in the report's place, nor write through a link.
+            MakeRoomForFile(CrashPath);
             File.WriteAllText(CrashPath, $"{Timestamp()} {exception}\n");
         });
+        ReportKeptAside();
     }
 
     public void Dispose()
@@ -57,21 +59,49 @@ internal sealed class LogFile : IDisposable
         if (entry.Level == LogLevel.Error)
             Console.Error.WriteLine($"[Error] {entry.Message}");
 
+        bool isNewFile = false;
         TryWriting(() =>
         {
-            if (m_Writer?.BaseStream.Position > MaxBytes)
+            isNewFile = m_Writer?.BaseStream.Position > MaxBytes;
+            if (isNewFile)
                 StartNewFile();
             m_Writer?.WriteLine($"{Timestamp()} {entry}");
         });
+        if (isNewFile)
+            ReportKeptAside();
     }
 
     private void StartNewFile()
     {
         m_Writer?.Dispose();
-        string path = Path.Combine(Directory.CreateDirectory(m_Folder).FullName, "game.log");
+        m_Writer = null;
+        string folder = DataFolderPaths.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(m_Folder))!, m_Folder, m_KeptAside.Add);
+        string path = Path.Combine(folder, "game.log");
+        string previous = Path.Combine(folder, "game.previous.log");
+        MakeRoomForFile(path);
         if (File.Exists(path))
-            File.Move(path, Path.Combine(m_Folder, "game.previous.log"), overwrite: true);
+        {
+            MakeRoomForFile(previous);
+            File.Move(path, previous, overwrite: true);
+        }
+
         m_Writer = new StreamWriter(path) { AutoFlush = true };
+    }
+
+    private void MakeRoomForFile(string path) => DataFolderPaths.MakeRoomForFile(path, m_KeptAside.Add);
+
+    // Once the log is open, and outside the gate, since the lines come back through Write.
+    private void ReportKeptAside()
+    {
+        string[] lines;
+        lock (m_Gate)
+        {
+            lines = [.. m_KeptAside];
+            m_KeptAside.Clear();
+        }
+
+        foreach (string line in lines)
+            EngineLog.Warning(line);
     }
 
     private void TryWriting(Action write)

@@ -87,7 +87,7 @@ public sealed partial class EditorConfigMgr
         Config.layersCount = Config.layers.Count;
         EngineLog.Info($"[EditorConfigMgr] 自动填充 layersCount = {Config.layersCount}");
 
-        Directory.CreateDirectory(LevelsFolder);
+        PathHelper.MakeFolder(LevelsFolder);
         IOHelper.ReplaceFile(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
         m_Unreadable.Remove(CurrentFileName);
         IsDirty = HasUnsavedEdits = false;

@@ -10,6 +10,9 @@ public sealed partial class HostServices
 
     public ICrashReports CrashReports { get => field ??= new LocalCrashReports(Journal("crashes")); set; }
 
-    private JsonLinesFile Journal(string name) =>
-        new(DataFolder.PathOf("analytics", name + ".jsonl"), Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L, Context);
+    private JsonLinesFile Journal(string name) => new(
+        DataFolder.PathOf("analytics", name + ".jsonl"),
+        Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
+        Context,
+        folder => DataFolder.MakeFolder(folder));
 }

@@ -8,7 +8,8 @@ namespace JadeTray.Services;
 /// A journal with one time-stamped JSON object a line. A full file becomes "name.previous.jsonl", replacing the one before it,
 /// so the journal never takes much more than twice its limit.
 /// </summary>
-public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context)
+/// <param name="makeFolder">Makes the journal's folder when it is missing; by default, as any folder is made.</param>
+public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string>? makeFolder = null)
 {
     private static readonly JsonSerializerOptions s_Format = new()
     {
@@ -16,7 +17,10 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    private readonly Func<string, string> m_MakeFolder = makeFolder ?? (folder => Directory.CreateDirectory(folder).FullName);
+
     private bool m_IsFailing;
+    private bool m_HasFolder;
 
     /// <summary>A line that cannot be written is dropped, with one warning for each outage.</summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
@@ -25,13 +29,16 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         string line = JsonSerializer.Serialize(entry, s_Format);
         try
         {
+            // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
+            if (!m_HasFolder || !File.Exists(path))
+                m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            m_HasFolder = true;
+
             if (RegularFile.IsOtherKind(path))
                 throw new IOException($"'{path}' is not a regular file.");
 
             var file = new FileInfo(path);
-            if (!file.Exists)
-                file.Directory?.Create();
-            else if (file.Length >= maxBytes)
+            if (file.Exists && file.Length >= maxBytes)
                 file.MoveTo(Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
 
             File.AppendAllText(path, line + '\n');

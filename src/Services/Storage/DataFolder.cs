@@ -7,11 +7,13 @@ public sealed class DataFolder : IDisposable
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly FileStream m_Lock;
+    private readonly Action<string> m_Report;
 
-    private DataFolder(string root, FileStream instanceLock)
+    private DataFolder(string root, FileStream instanceLock, Action<string> report)
     {
         Root = root;
         m_Lock = instanceLock;
+        m_Report = report;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -22,14 +24,17 @@ public sealed class DataFolder : IDisposable
     public string Root { get; }
 
     /// <summary>Creates the folder if need be and claims it.</summary>
+    /// <param name="path">The folder; the default one when null.</param>
+    /// <param name="report">Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes.</param>
     /// <exception cref="DataFolderException">The folder cannot be written, or another instance holds it.</exception>
-    public static DataFolder Open(string? path = null)
+    public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
         string root = path ?? DefaultPath;
+        report ??= _ => { };
         try
         {
             root = Directory.CreateDirectory(root).FullName;
-            return new DataFolder(root, Claim(root));
+            return new DataFolder(root, Claim(root, report), report);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -39,13 +44,30 @@ public sealed class DataFolder : IDisposable
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
+    /// <summary>
+    /// Makes a folder of the data folder and each one above it, keeping aside whatever else lies at their names. A path outside
+    /// the data folder, which is the player's own, is made as it is.
+    /// </summary>
+    /// <param name="parts">The folder's path, relative to the data folder or full.</param>
+    /// <returns>Its full path.</returns>
+    /// <inheritdoc cref="DataFolderPaths.MakeFolder" path="/exception"/>
+    public string MakeFolder(params ReadOnlySpan<string> parts)
+    {
+        string path = Path.GetFullPath(PathOf(parts));
+        return DataFolderPaths.IsInside(Root, path)
+            ? DataFolderPaths.MakeFolder(Root, path, m_Report)
+            : Directory.CreateDirectory(path).FullName;
+    }
+
     public void Dispose() => m_Lock.Dispose();
 
-    private static FileStream Claim(string root)
+    private static FileStream Claim(string root, Action<string> report)
     {
         string path = Path.Combine(root, LockFileName);
         try
         {
+            // A pipe here would hold the start, and a folder would refuse it.
+            DataFolderPaths.MakeRoomForFile(path, report);
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException error) when (IsHeldElsewhere(error))

@@ -1,3 +1,4 @@
+using JadeTray.Engine;
 using JadeTray.Harness;
 
 namespace JadeTray.Desktop.Tests;
@@ -7,6 +8,61 @@ public sealed class LogFileTests : IDisposable
     private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    [Theory]
+    [InlineData("logs", "a file")]
+    [InlineData("logs/game.log", "a folder")]
+    [InlineData("logs/game.log", "a named pipe")]
+    [InlineData("logs/game.previous.log", "a folder")]
+    [InlineData("logs/game.previous.log", "a named pipe")]
+    public void Whatever_lies_in_place_of_the_log_or_its_folder_is_kept_aside_and_the_log_is_written(string name, string obstacle)
+    {
+        string logs = Path.Combine(m_Folder, "logs");
+        Directory.CreateDirectory(logs);
+        File.WriteAllText(Path.Combine(logs, "game.log"), "the last run\n");
+        string path = Path.Combine(m_Folder, name);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
+
+        if (obstacle == "a folder")
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        else if (obstacle == "a file")
+            File.WriteAllText(path, "not a folder");
+        else if (NamedPipe.Make(path) is null)
+            return;
+
+        using (new LogFile(logs))
+            EngineLog.Info("The tray is set");
+
+        Assert.True(Path.Exists(path + ".damaged-1"));
+        string written = File.ReadAllText(Path.Combine(logs, "game.log"));
+        Assert.Contains($"[Warning] {path} is not a ", written);
+        Assert.Contains("The tray is set", written);
+        if (name == "logs/game.previous.log")
+            Assert.Equal("the last run\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_crash_log_that_links_outside_the_folder_is_kept_aside_and_what_it_leads_to_is_left_alone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string outside = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-outside-").FullName, "precious");
+        File.WriteAllText(outside, "not the game's");
+        using (var log = new LogFile(m_Folder))
+        {
+            File.CreateSymbolicLink(log.CrashPath, outside);
+            log.RecordCrash(new InvalidOperationException("The tray fell over"));
+            Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
+        }
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(outside, new FileInfo(Path.Combine(m_Folder, "crash.log.damaged-1")).LinkTarget);
+        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+    }
 
     [Fact]
     public void A_named_pipe_in_place_of_the_crash_log_is_replaced_by_the_crash_report_without_waiting_on_it()

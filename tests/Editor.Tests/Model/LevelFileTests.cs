@@ -32,6 +32,21 @@ public sealed class LevelFileTests : EditorTest
         Assert.Equal(before, File.ReadAllText(plain));
     }
 
+    [Fact]
+    public void A_file_in_place_of_the_editor_folder_is_kept_aside_and_the_level_is_saved_all_the_same()
+    {
+        string folder = Path.Combine(Rig.DataFolder, "GameEditor");
+        File.WriteAllText(folder, "not a folder");
+
+        Editor.AddLayer();
+        Editor.Click(Editor.Title.saveLevelBtn);
+        Rig.Step();
+
+        Assert.Single(EditorFiles.List(EditorConfigMgr.LevelsFolder));
+        Assert.Equal("not a folder", File.ReadAllText(folder + ".damaged-1"));
+        Assert.True(Rig.HasLogged($"{folder} is not a folder and was kept as {folder}.damaged-1;"));
+    }
+
     [Theory]
     [InlineData("{\"layers\":{\"0\":")]
     [InlineData("{\"id\":\"a layout\",\"data\":[]}")]

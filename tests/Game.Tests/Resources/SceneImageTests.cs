@@ -123,8 +123,9 @@ public sealed class SceneImageTests : IDisposable
         refused.Run(() =>
         {
             InitScenes();
-            Assert.Contains(refused.Reason, Assert.Throws<IOException>(() => SceneMgr.S.LoadSceneImage("scene_bg2")).Message);
+            Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
             Assert.Equal(SceneArchive.DefaultScene, m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name);
+            m_Rig.ExpectError($"LoadImage error: '{path}' {refused.Reason}");
             m_Rig.ExpectError($"LoadImageAsync error: '{path}' {refused.Reason}");
 
             m_Rig.Restart();

@@ -41,6 +41,22 @@ public sealed class SmallWidgetTests : IDisposable
         m_Rig.ExpectError("bad or repeated row");
     }
 
+    [Theory]
+    [InlineData(RefusedFile.Pipe)]
+    [InlineData(RefusedFile.Oversized)]
+    public void A_refused_emoji_table_in_the_data_folder_gives_way_to_the_shipped_one(string kind)
+    {
+        var shipped = EmojiTable.Load();
+        string path = Path.Combine(PathHelper.persistentDataPath4Res, EmojiTable.FilePath);
+        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, "header\n") is not { } refused)
+            return;
+
+        refused.Run(() => Assert.Equal(shipped, EmojiTable.Load()));
+
+        Assert.NotEmpty(shipped);
+        Assert.True(m_Rig.HasLogged($"The emoji table in the data folder cannot be read, so the shipped one is used: '{path}' {refused.Reason}"));
+    }
+
     [Fact]
     public void A_click_on_a_link_gives_its_url_and_one_beside_it_nothing()
     {

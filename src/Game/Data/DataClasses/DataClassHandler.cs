@@ -137,7 +137,7 @@ public class DataClassHandler<T> : IDataClassHandler
     {
         string folder = PathHelper.persistentDataPath + "gamedata" + Path.DirectorySeparatorChar;
         DataMigration.MigrateDataIfNeeded(PathHelper.persistentDataPath + "cache" + Path.DirectorySeparatorChar, folder);
-        Directory.CreateDirectory(folder);
+        PathHelper.MakeFolder(folder);
         return folder;
     }
 

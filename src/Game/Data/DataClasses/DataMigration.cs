@@ -13,7 +13,7 @@ internal static class DataMigration
                 return;
 
             EngineLog.Info($"{Tag}开始迁移存档数据: {oldFolder} -> {newFolder}");
-            Directory.CreateDirectory(newFolder);
+            PathHelper.MakeFolder(newFolder);
             int copied = Directory.GetFiles(oldFolder).Count(file => TryCopy(file, newFolder));
             EngineLog.Info($"{Tag}存档迁移完成，共迁移 {copied} 个文件");
         }

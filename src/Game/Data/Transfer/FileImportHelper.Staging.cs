@@ -73,7 +73,7 @@ public partial class FileImportHelper
     // Through memory, because the chosen file may be the staged one.
     private void Stage(string path)
     {
-        Directory.CreateDirectory(persistentCachePath);
+        PathHelper.MakeFolder(persistentCachePath);
         IOHelper.ReplaceFile(Path.Combine(persistentCachePath, StagedFileName), ImportLimits.ReadFile(path));
     }
 

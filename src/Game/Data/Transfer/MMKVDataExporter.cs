@@ -13,7 +13,7 @@ public sealed partial class MMKVDataExporter : Component
     public string exportFileName = "MMKVData";
 
     /// <summary>The default folder, created if need be.</summary>
-    public static string GetExportPath() => Directory.CreateDirectory(TransferFolders.Exports).FullName;
+    public static string GetExportPath() => PathHelper.MakeFolder(TransferFolders.Exports);
 
     /// <summary>Answers the new file's path, or null.</summary>
     public string? ExportDataToFile()
@@ -32,7 +32,7 @@ public sealed partial class MMKVDataExporter : Component
         {
             OrderedDictionary<string, object?> entries = GetAllMMKVData();
             byte[] content = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(Serialize(entries))];
-            Directory.CreateDirectory(PathHelper.GetFolderPath(Path.GetFullPath(filePath)));
+            PathHelper.MakeFolder(PathHelper.GetFolderPath(Path.GetFullPath(filePath)));
             IOHelper.ReplaceFile(filePath, content);
             EngineLog.Info("存档数据已导出到: " + filePath);
             EngineLog.Info($"导出数据条数: {entries.Count}");

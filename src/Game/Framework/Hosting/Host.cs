@@ -21,7 +21,11 @@ public static class Host
     public static HostServices Open(Settings settings, string? dataFolder = null)
     {
         settings.Validate(typeof(Host).Assembly);
-        return s_Services = new HostServices(settings, DataFolder.Open(dataFolder), new EngineServiceContext())
+        var context = new EngineServiceContext();
+
+        // Said at the next frame, by when the host's log is listening: the folder is claimed before the log can be opened in it.
+        var folder = DataFolder.Open(dataFolder, line => context.Post(() => context.LogWarning(line)));
+        return s_Services = new HostServices(settings, folder, context)
         {
             AdPresenter = new AdPresenter(),
         };

@@ -8,7 +8,7 @@ public static class IOHelper
     public static bool IsFileExist(string? path) => File.Exists(path);
 
     public static bool CheckDir(string path, bool create = true) =>
-        Directory.Exists(path) || (create && Directory.CreateDirectory(path).Exists);
+        create ? Directory.Exists(PathHelper.MakeFolder(path)) : Directory.Exists(path);
 
     /// <summary>Writes UTF-8 without a byte-order mark. The directory must exist.</summary>
     public static bool WriteFile(string path, string contents) => WriteFile(path, Encoding.UTF8.GetBytes(contents));

@@ -21,7 +21,7 @@ public sealed partial class AssetDataPackage
         string path = $"{outFolder}{exportPath}/{ProjectPathConfig.assetsBundleConfigFile}";
         try
         {
-            Directory.CreateDirectory(outFolder + exportPath);
+            PathHelper.MakeFolder(outFolder + exportPath);
             SerializeHelper.SerializeBinary(path, GetSerializeData());
             Log.i($"Success Save AssetDataTable:{path}");
         }

@@ -59,7 +59,7 @@ public sealed class ResDownloader : TSingleton<ResDownloader>
         {
             await Worker.Run(() =>
             {
-                Directory.CreateDirectory(PathHelper.GetFolderPath(path));
+                PathHelper.MakeFolder(PathHelper.GetFolderPath(path));
                 IOHelper.ReplaceFile(path, content);
             });
             return null;

@@ -24,8 +24,23 @@ public static partial class PathHelper
     public static string GetPersistentPath(string subFolder)
     {
         string path = persistentDataPath + subFolder;
-        Directory.CreateDirectory(path);
+        MakeFolder(path);
         return path;
+    }
+
+    /// <summary>
+    /// Makes a folder with those above it: the one way to make a folder. In the data folder, whatever else lies at their names is
+    /// kept aside. A tool without a host has no data folder, and gets the folder as it is.
+    /// </summary>
+    /// <returns>The folder's full path.</returns>
+    public static string MakeFolder(string path)
+    {
+        if (Host.IsOpen)
+            return Host.Services.DataFolder.MakeFolder(path);
+
+#pragma warning disable RS0030 // The one place that makes a folder as it is.
+        return Directory.CreateDirectory(path).FullName;
+#pragma warning restore RS0030
     }
 
     public static string GetResourcePath() => FileMgr.PackagePrefix + BuiltInResources.PackageFolder.TrimEnd('/');

@@ -114,8 +114,19 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    private static Texture? Read(string? path) =>
-        File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
+    /// <summary>A file that is refused, such as a pipe or one over the limit, is unreadable like a damaged one.</summary>
+    private static Texture? Read(string? path)
+    {
+        try
+        {
+            return File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.e($"LoadImage error: {error.Message}");
+            return null;
+        }
+    }
 
     private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
     {
@@ -144,6 +155,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
     private async Task InitConfigsAsync()
     {
+        PathHelper.MakeFolder(Root);
         string path = MapPath;
         if (await Worker.Run(() => ReadMap(path)) is { } unpacked)
         {

@@ -58,7 +58,7 @@ public static class ZipUtility
             using (var packed = zip.GetInputStream(entry))
                 packed.CopyTo(content);
 
-            Directory.CreateDirectory(PathHelper.GetFolderPath(target));
+            PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
             IOHelper.ReplaceFile(target, content.ToArray());

@@ -13,7 +13,7 @@ public static class EmojiTable
     /// <summary>The shipped table; empty when it cannot be read.</summary>
     public static Dictionary<string, EmojiInfo> Load()
     {
-        if (FileMgr.S.ReadSync(FilePath) is { } bytes)
+        if ((ReadDownloaded() ?? FileMgr.S.ReadSyncInternal(FilePath)) is { } bytes)
             return Parse(System.Text.Encoding.UTF8.GetString(bytes));
 
         Log.e($"The emoji table {FilePath} cannot be read; codes are shown as text.");
@@ -32,6 +32,20 @@ public static class EmojiTable
         }
 
         return table;
+    }
+
+    /// <summary>A copy in the data folder that is refused, such as a pipe or one far too large, gives way to the shipped one.</summary>
+    private static byte[]? ReadDownloaded()
+    {
+        try
+        {
+            return FileMgr.S.ReadSyncExtenal(FilePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.w($"The emoji table in the data folder cannot be read, so the shipped one is used: {error.Message}");
+            return null;
+        }
     }
 
     private static EmojiInfo? ReadSquare(string[] columns) =>

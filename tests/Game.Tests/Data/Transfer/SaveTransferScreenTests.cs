@@ -60,7 +60,7 @@ public sealed class SaveTransferScreenTests : TransferTest
         byte[] altered = Zip(CompressionLevel.NoCompression, save);
         altered[altered.AsSpan().IndexOf(":7}"u8) + 1]++;
         if (choice == "no staging")
-            Write("mmkv_import", "a file where the folder belongs");
+            Directory.CreateDirectory(Path.Combine(Rig.DataFolder, "mmkv_import", FileImportHelper.StagedFileName, "in the way"));
 
         OpenPicker();
         Answer(choice switch

@@ -14,7 +14,7 @@ public static class SaveArchive
             throw new InvalidDataException($"The archive has more than {ImportLimits.MaxArchiveEntries} entries.");
 
         TransferFolders.Delete(folder);
-        Directory.CreateDirectory(folder);
+        PathHelper.MakeFolder(folder);
         int allowance = ImportLimits.MaxBytes;
         foreach (ZipEntry entry in zip.Cast<ZipEntry>().Where(entry => !entry.IsDirectory))
         {
@@ -22,7 +22,7 @@ public static class SaveArchive
                 ?? throw new InvalidDataException($"The entry {entry.Name} leads out of the archive's folder.");
             byte[] content = ReadChecked(zip, entry, allowance);
             allowance -= content.Length;
-            Directory.CreateDirectory(PathHelper.GetFolderPath(target));
+            PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
             File.WriteAllBytes(target, content);
         }
     }

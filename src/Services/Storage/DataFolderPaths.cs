@@ -1,0 +1,80 @@
+namespace JadeTray.Services;
+
+/// <summary>
+/// Makes room for the folders and files of the data folder. Whatever else lies at such a name is kept aside under the next
+/// "damaged-N" name, with one line, and nothing is opened, written or followed through it.
+/// </summary>
+public static class DataFolderPaths
+{
+    /// <summary>Makes the folder, and each folder between it and the root, of which the root must exist.</summary>
+    /// <param name="root">The data folder.</param>
+    /// <param name="path">A folder inside it.</param>
+    /// <param name="report">Takes the line for each thing kept aside.</param>
+    /// <returns>The full path of the folder.</returns>
+    /// <exception cref="IOException">Something lies in the way and cannot be moved, or the folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static string MakeFolder(string root, string path, Action<string> report)
+    {
+        string top = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path, top));
+        if (!IsInside(top, full))
+            throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
+
+        string folder = top;
+        string relative = Path.GetRelativePath(top, full);
+        foreach (string name in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            folder = Path.Combine(folder, name);
+            if (IsPlainFolder(folder))
+                continue;
+
+            if (LiesAt(folder))
+                report($"{folder} is not a folder and was kept as {KeepAside(folder)}; a new folder was made in its place.");
+
+            Directory.CreateDirectory(folder);
+        }
+
+        return full;
+    }
+
+    /// <summary>Keeps aside whatever lies at the path that is not a regular file of its own, such as a folder, a pipe or a link.</summary>
+    /// <returns>Whether something was kept aside.</returns>
+    /// <inheritdoc cref="MakeFolder" path="/exception"/>
+    public static bool MakeRoomForFile(string path, Action<string> report)
+    {
+        if (!LiesAt(path) || IsPlainFile(path))
+            return false;
+
+        report($"{path} is not a file and was kept as {KeepAside(path)}.");
+        return true;
+    }
+
+    /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
+    public static string KeepAside(string path)
+    {
+        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !LiesAt(name));
+
+        // A link is moved itself, never what it leads to; neither move replaces what is there.
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside, overwrite: false);
+
+        return aside;
+    }
+
+    /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
+    public static bool IsInside(string folder, string path)
+    {
+        string relative = Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path));
+        return relative != "." && relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            && !Path.IsPathRooted(relative);
+    }
+
+    /// <summary>Anything at all, a link that leads nowhere too.</summary>
+    private static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
+
+    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);
+}
