@@ -12,26 +12,27 @@ internal static class InstallCheck
     /// <summary>The files beside the libraries that the runtime lists: without them the game has nothing to show or no settings.</summary>
     private static readonly string[] s_Content = [AppPackage.FileName, Path.Combine("assets", "Settings.json")];
 
-    /// <summary>Whether every file is in place; otherwise the player is told which one is missing.</summary>
+    /// <summary>Whether every file is in place; otherwise the player is told which one is missing, empty or no file.</summary>
     public static bool Passes(string folder)
     {
         if (FindMissingFile(folder) is not { } missing)
             return true;
 
-        Terminal.Say($"Jade Tray: {Path.Combine(folder, missing)} is missing. Install the game again.");
+        string path = Path.Combine(folder, missing);
+        Terminal.Say($"Jade Tray: {path} is {(File.Exists(path) ? "empty or is not a file" : "missing")}. Install the game again.");
         return false;
     }
 
-    /// <summary>The path within the folder of the first file that is missing, or null.</summary>
+    /// <summary>The path within the folder of the first file that is missing or empty, or null.</summary>
     public static string? FindMissingFile(string folder)
     {
         string manifest = typeof(InstallCheck).Assembly.GetName().Name + ".deps.json";
-        if (!File.Exists(Path.Combine(folder, manifest)))
+        if (IsMissing(Path.Combine(folder, manifest)))
             return manifest;
 
         try
         {
-            return ListedFiles(Path.Combine(folder, manifest)).Concat(s_Content).FirstOrDefault(file => !File.Exists(Path.Combine(folder, file)));
+            return ListedFiles(Path.Combine(folder, manifest)).Concat(s_Content).FirstOrDefault(file => IsMissing(Path.Combine(folder, file)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
@@ -62,6 +63,9 @@ internal static class InstallCheck
 
         return files.Distinct();
     }
+
+    // An empty library fails to load as a missing one does. A named pipe or a device has no length either, and may never end.
+    private static bool IsMissing(string path) => new FileInfo(path) is not { Exists: true, Length: > 0 };
 
     private static bool IsForThisSystem(JsonElement asset) =>
         asset.TryGetProperty("rid", out var rid) && rid.GetString() is { } name

@@ -64,8 +64,27 @@ public sealed class InstallTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Stand.NamedPipe, "is damaged or cannot be read.")]
-    [InlineData(Stand.EmptyFile, "is damaged or cannot be read.")]
+    [MemberData(nameof(InstalledFiles))]
+    public void An_empty_file_in_the_install_ends_the_start_with_one_line_that_names_it_as_a_missing_one_does(string file)
+    {
+        string install = Install(without: file);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(install, file))!);
+        File.WriteAllBytes(Path.Combine(install, file), []);
+
+        var (status, said) = Start(install);
+
+        // The runtime reads these three before any of the game's code runs, and stops at an empty one itself.
+        if (Path.GetExtension(file) == ".pdb")
+            Assert.Equal((1, NoDisplay), (status, said));
+        else if (file is $"{Program}.dll" or $"{Program}.runtimeconfig.json" or $"{Program}.deps.json")
+            Assert.NotEqual(0, status);
+        else
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. Install the game again."), (status, said));
+    }
+
+    [Theory]
+    [InlineData(Stand.NamedPipe, "is empty or is not a file.")]
+    [InlineData(Stand.EmptyFile, "is empty or is not a file.")]
     [InlineData(Stand.RandomBytes, "is damaged or cannot be read.")]
     [InlineData(Stand.LinkToZeros, "is damaged or cannot be read.")]
     [InlineData(Stand.Folder, "is missing.")]
