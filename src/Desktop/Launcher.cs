@@ -38,7 +38,7 @@ internal static class Launcher
         }
         catch (Exception exception) when (IsPlayerFacing(exception))
         {
-            Console.Error.WriteLine($"{Title}: {exception.Message}");
+            Terminal.Say($"{Title}: {exception.Message}");
             return FailureExitCode;
         }
     }

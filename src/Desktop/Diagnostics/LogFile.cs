@@ -4,16 +4,20 @@ namespace JadeTray.Desktop;
 
 /// <summary>
 /// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
-/// the process dies of an exception. Errors also go to the terminal.
+/// the process dies of an exception. The first errors also go to the terminal; the rest stay in the file.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     private const long MaxBytes = 2 * 1024 * 1024;
 
+    /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
+    private const int MaxTerminalErrors = 3;
+
     private readonly string m_Folder;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
     private StreamWriter? m_Writer;
+    private int m_TerminalErrors;
 
     public LogFile(string folder)
     {
@@ -27,9 +31,11 @@ internal sealed class LogFile : IDisposable
 
     public string CrashPath => Path.Combine(m_Folder, "crash.log");
 
+    public string FilePath => Path.Combine(m_Folder, "game.log");
+
     public void RecordCrash(object exception)
     {
-        Console.Error.WriteLine($"Jade Tray has crashed. The details are in {CrashPath}");
+        Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
         TryWriting(() =>
         {
             // A dying process must not wait on a named pipe in the report's place, nor write through a link.
@@ -57,7 +63,7 @@ internal sealed class LogFile : IDisposable
     private void Write(LogEntry entry)
     {
         if (entry.Level == LogLevel.Error)
-            Console.Error.WriteLine($"[Error] {entry.Message}");
+            EchoError(entry.Message);
 
         bool isNewFile = false;
         TryWriting(() =>
@@ -69,6 +75,15 @@ internal sealed class LogFile : IDisposable
         });
         if (isNewFile)
             ReportKeptAside();
+    }
+
+    private void EchoError(string message)
+    {
+        int count = Interlocked.Increment(ref m_TerminalErrors);
+        if (count <= MaxTerminalErrors)
+            Terminal.Say($"[Error] {message}");
+        else if (count == MaxTerminalErrors + 1)
+            Terminal.Say($"[Error] Further errors are written to {FilePath} only.");
     }
 
     private void StartNewFile()
@@ -115,7 +130,7 @@ internal sealed class LogFile : IDisposable
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 m_Writer = null;
-                Console.Error.WriteLine($"Jade Tray: the log cannot be written: {exception.Message}");
+                Terminal.Say($"Jade Tray: the log cannot be written: {exception.Message}");
             }
         }
     }

@@ -20,12 +20,24 @@ public sealed class AppPackage : IDisposable
     static AppPackage() => StaticState.OnReset(() => s_Mounted = null);
 
     /// <exception cref="IOException">The file is missing or unreadable.</exception>
-    /// <exception cref="InvalidDataException">The file is not a zip archive.</exception>
+    /// <exception cref="InvalidDataException">The file is not a zip archive, or something other than a file lies there.</exception>
     public AppPackage(string path)
+        : this(path, without: null)
+    {
+    }
+
+    /// <summary>Opens the package as if the named file were missing from it, as in a damaged install.</summary>
+    /// <inheritdoc cref="AppPackage(string)" path="/exception"/>
+    public AppPackage(string path, string? without)
     {
         FilePath = Path.GetFullPath(path);
+
+        // Opening a named pipe waits for a writer, and a device may never end. Neither has a length, and an empty file is no archive.
+        if (new FileInfo(FilePath) is { Exists: true, Length: 0 })
+            throw new InvalidDataException($"{FilePath} is empty or is not a file.");
+
         m_Archive = new ZipArchive(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
-        var files = m_Archive.Entries.Where(entry => entry.Name.Length > 0).ToList();
+        var files = m_Archive.Entries.Where(entry => entry.Name.Length > 0 && entry.FullName != without).ToList();
         EntryNames = [.. files.Select(entry => entry.FullName)];
         foreach (var entry in files)
             m_Entries.TryAdd(entry.FullName, entry);

@@ -6,8 +6,47 @@ namespace JadeTray.Desktop.Tests;
 public sealed class LogFileTests : IDisposable
 {
     private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
+    private readonly TextWriter m_Terminal = Console.Error;
 
-    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+    public void Dispose()
+    {
+        Console.SetError(m_Terminal);
+        StaticState.Reset();
+        Directory.Delete(m_Folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_terminal_that_takes_no_more_loses_its_lines_but_never_the_game_nor_the_log_file()
+    {
+        Console.SetError(new FullDisk());
+        using (var log = new LogFile(m_Folder))
+        {
+            EngineLog.Error("The first tile is missing");
+            EngineLog.Error("The second tile is missing");
+            log.RecordCrash(new InvalidOperationException("The tray fell over"));
+        }
+
+        Assert.Contains("The second tile is missing", File.ReadAllText(Path.Combine(m_Folder, "game.log")));
+        Assert.Contains("The tray fell over", File.ReadAllText(Path.Combine(m_Folder, "crash.log")));
+    }
+
+    [Fact]
+    public void Thousands_of_errors_show_a_few_lines_on_the_terminal_and_all_in_the_log_file()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        using (var log = new LogFile(m_Folder))
+        {
+            foreach (int number in Enumerable.Range(1, 2400))
+                EngineLog.Error($"Level file {number} is missing");
+        }
+
+        string[] shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.InRange(shown.Length, 1, 4);
+        Assert.Equal("[Error] Level file 1 is missing", shown[0]);
+        Assert.Contains(Path.Combine(m_Folder, "game.log"), shown[^1]);
+        Assert.Equal(2400, File.ReadLines(Path.Combine(m_Folder, "game.log")).Count(line => line.Contains("is missing", StringComparison.Ordinal)));
+    }
 
     [Theory]
     [InlineData("logs", "a file")]
@@ -74,5 +113,13 @@ public sealed class LogFileTests : IDisposable
         pipe.RunWithoutWaiting(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
+    }
+
+    /// <summary>A terminal whose output lies on a disk without room.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
     }
 }

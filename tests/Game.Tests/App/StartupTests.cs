@@ -113,10 +113,28 @@ public sealed class StartupTests
         Assert.True(MainLoop.IsQuitRequested);
         Assert.False(ApplicationMgr.S.HasStarted);
 
-        // Each file was given its chance, as when only some are missing.
-        Assert.Equal(LevelMgr.MaxConfigLevel + 1, rig.ExpectError("[LevelMgr] Level file 'level"));
+        // Each file was given its chance, as when only some are missing, but only the one asked for has a line of its own.
+        Assert.Equal(1, rig.ExpectError("[LevelMgr] Level file 'level"));
         Assert.All(triedFirst, file => rig.ExpectError(file));
-        rig.ExpectError(LevelsBundle);
+        Assert.InRange(rig.ExpectError(LevelsBundle), LevelMgr.MaxConfigLevel + 1, int.MaxValue);
+        rig.ExpectError(failure.Message);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(new byte[] { 0x50, 0x4B, 0x03, 0x04, 0x00, 0x01, 0x00, 0x00 })]
+    public void A_package_without_a_readable_asset_table_ends_the_start_up_with_one_line_that_names_the_table(byte[]? damaged)
+    {
+        using var package = PackageWithout(AssetTable, damaged);
+        using var rig = new GameRig(new() { Arrange = _ => AppPackage.Mount(package) });
+
+        var failure = Assert.Throws<StartupException>(() => rig.StartGame());
+
+        Assert.Equal($"{package.FilePath} has no asset table that can be read. Install or build the game again.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.False(rig.HasLogged("Level file"));
+        if (damaged is not null)
+            Assert.All((string[])["SerializationException", "Failed Deserialize AssetDataTable"], text => rig.ExpectError(text));
         rig.ExpectError(failure.Message);
     }
 
@@ -135,7 +153,7 @@ public sealed class StartupTests
         Assert.EndsWith("has no level that can be loaded. Install or build the game again.", failure.Message);
         Assert.True(MainLoop.IsQuitRequested);
 
-        Assert.Equal(LevelMgr.MaxConfigLevel + 1, rig.ExpectError("[LevelMgr] Level file 'level"));
+        Assert.Equal(1, rig.ExpectError("[LevelMgr] Level file 'level"));
         rig.ExpectError("LoadLevelInfoByName: asset 'level6'");
         rig.ExpectError(LevelsBundle);
         rig.ExpectError(failure.Message);
@@ -289,17 +307,25 @@ public sealed class StartupTests
     }
 
     private const string LevelsBundle = "levels.bundle";
+    private const string AssetTable = "asset_bindle_config.bin";
 
-    /// <summary>A copy of the shipped package without the entry whose name ends so; gone from the disk once it is disposed.</summary>
-    private static AppPackage PackageWithout(string entryEnd)
+    /// <summary>
+    /// A copy of the shipped package without the entry whose name ends so, or with other bytes in it; gone from the disk once it is
+    /// disposed.
+    /// </summary>
+    private static AppPackage PackageWithout(string entryEnd, byte[]? inItsPlace = null)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-package-").FullName, AppPackage.FileName);
         using (var shipped = ZipFile.OpenRead(AppPackage.ShippedPath))
         using (var copy = ZipFile.Open(path, ZipArchiveMode.Create))
         {
-            foreach (var entry in shipped.Entries.Where(entry => !entry.FullName.EndsWith(entryEnd, StringComparison.Ordinal)))
+            foreach (var entry in shipped.Entries)
             {
-                using var from = entry.Open();
+                bool isIt = entry.FullName.EndsWith(entryEnd, StringComparison.Ordinal);
+                if (isIt && inItsPlace is null)
+                    continue;
+
+                using var from = isIt ? new MemoryStream(inItsPlace!) : entry.Open();
                 using var to = copy.CreateEntry(entry.FullName, CompressionLevel.NoCompression).Open();
                 from.CopyTo(to);
             }

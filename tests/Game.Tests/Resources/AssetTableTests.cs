@@ -83,6 +83,50 @@ public sealed class AssetTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("random bytes", false)]
+    [InlineData("an empty file", false)]
+    [InlineData(RefusedFile.Pipe, false)]
+    [InlineData(RefusedFile.Oversized, false)]
+    [InlineData("random bytes", true)]
+    [InlineData(RefusedFile.Pipe, true)]
+    public void A_downloaded_bundle_that_cannot_be_loaded_gives_way_to_the_shipped_one_with_one_line(string kind, bool inTheBackground)
+    {
+        ResMgr.S.Init();
+        string path = TestBundles.Folder + "base/config.bundle";
+        Action<Action> run = step => step();
+        if (kind == "random bytes")
+            TestBundles.Write("base/config.bundle", new Random(3).GetItems<byte>([0, 1, 7, 42, 200, 255], 64 * 1024));
+        else if (kind == "an empty file")
+            TestBundles.Write("base/config.bundle", []);
+        else if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("turn_config")) is { } refused)
+            run = refused.Run;
+        else
+            return;
+
+        var loader = ResLoader.Allocate();
+        TextAsset? text = null;
+        run(() =>
+        {
+            if (!inTheBackground)
+            {
+                text = loader.LoadSync<TextAsset>("turn_config");
+                return;
+            }
+
+            loader.Add2Load("turn_config");
+            bool isDone = false;
+            loader.LoadAsync(() => isDone = true);
+            m_Rig.RunUntil(() => isDone);
+            text = loader.LoadSync<TextAsset>("turn_config");
+        });
+
+        Assert.NotNull(text);
+        var said = Assert.Single(m_Rig.Log, entry => entry.Message.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, said.Level);
+        Assert.StartsWith($"[AssetBundle] The downloaded {path} cannot be loaded", said.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
     public void A_downloaded_bundle_wins_until_a_new_build_overtakes_it(int buildDifference, bool downloadWins)

@@ -13,11 +13,11 @@ public static partial class MahjongIconHelper
 
     private static FaceCatalog Catalog => s_Catalog ??= new FaceCatalog(GameVersionMgr.S.GetPatternGroup());
 
-    /// <summary>Reads the face tables and opens the faces' atlas ahead of the first deal.</summary>
-    public static void Preload()
+    /// <summary>Reads the face tables and opens the faces' atlas ahead of the first deal; false when the atlas has no faces.</summary>
+    public static bool Preload()
     {
         _ = Catalog;
-        _ = GetIconWithId(FirstCharacterFace);
+        return GetIconWithId(FirstCharacterFace) is not null;
     }
 
     public static Sprite? GetIconWithId(int id)

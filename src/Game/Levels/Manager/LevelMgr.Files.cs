@@ -46,10 +46,15 @@ public sealed partial class LevelMgr
     public void LoadLevelInfo(int level, int real)
     {
         var following = Enumerable.Range(0, MaxConfigLevel).Select(step => (Math.Max(real, 0) + step) % MaxConfigLevel + 1);
+        bool reported = false;
         foreach (int number in following.Prepend(real))
         {
-            if (ReadOrReport(NumberedFileName(number), needsDeals: true) is not { } info)
+            // One line tells of the file asked for; the files tried in its place would add a line each, up to every file there is.
+            if (ReadOrReport(NumberedFileName(number), needsDeals: true, reports: !reported) is not { } info)
+            {
+                reported = true;
                 continue;
+            }
 
             Adopt(info, NumberedFileName(number), level, number);
             return;
@@ -128,13 +133,14 @@ public sealed partial class LevelMgr
     // The first guide files hold their faces themselves.
     private static bool NeedsDeals(int guideLevel) => guideLevel is < 1 or > BasicGuideSteps;
 
-    private LevelInfo? ReadOrReport(string name, bool needsDeals)
+    private LevelInfo? ReadOrReport(string name, bool needsDeals, bool reports = true)
     {
         var info = _loader.LoadSync<TextAsset>(name) is { } asset ? DecryptLevelData(asset.Bytes) : null;
         if (info is not null && (info.seeds.Count > 0 || !needsDeals))
             return info;
 
-        Log.e($"[LevelMgr] Level file '{name}' is missing, unreadable or without deals; another is loaded in its place.");
+        if (reports)
+            Log.e($"[LevelMgr] Level file '{name}' is missing, unreadable or without deals; another is loaded in its place.");
         return null;
     }
 

@@ -10,10 +10,11 @@ internal static class WarmUp
     private static readonly string[] s_Screens = [nameof(GamePanel), SucceedPanel.DefaultTemplate];
 
     /// <summary>One step a frame, so that the bar keeps moving.</summary>
+    /// <exception cref="StartupException">The tiles' pictures or the texts cannot be loaded: the game ends.</exception>
     public static async Task Run()
     {
         Task scene = SceneMgr.S.LoadSceneImageAsync(ConfigMgr.S.GetSceneInfo(LevelMgr.S.Level).sc);
-        MahjongIconHelper.Preload();
+        RequireFirstScreens(MahjongIconHelper.Preload());
         await Wait.NextFrame();
         AudioHelper.Preload();
         await Wait.NextFrame();
@@ -31,6 +32,23 @@ internal static class WarmUp
 
         // What the loading left behind would otherwise be collected, at length, in a frame of the first level.
         GC.Collect();
+    }
+
+    /// <summary>
+    /// Ends the start when the tiles' pictures or the texts cannot be loaded. Every screen would show blank tiles, which cannot be told
+    /// apart, or key names in place of texts: neither is a game that plays.
+    /// </summary>
+    private static void RequireFirstScreens(bool hasFaces)
+    {
+        TileSkin skin = GameVersionMgr.S.IsLowerLeftView() ? TileSkin.LowerLeft : TileSkin.Of(GameVersionMgr.S.GetMahjongSkinGroup());
+        bool hasTiles = hasFaces && ((string[])[skin.Front, skin.Back]).All(name => SpriteLoader.S.GetSpriteByName(name) is not null);
+        string? missing = !hasTiles ? "no tile pictures" : !I18NMgr.S.HasTexts() ? "no texts" : null;
+        if (missing is null)
+            return;
+
+        var failure = new StartupException($"{AppPackage.CurrentPath} has {missing} that can be loaded. Install or build the game again.");
+        MainLoop.Fail(failure);
+        throw failure;
     }
 
     /// <summary>Fitting a board is pure arithmetic, but its first run costs a frame's worth of compiling.</summary>

@@ -16,7 +16,7 @@ public sealed class AssetBundleRes : AbstractRes
     public static AssetBundleRes Allocate(string name) => FromPool<AssetBundleRes>(name);
 
     public override bool LoadSync() =>
-        resState != eResState.kReady && EndLoad(Take(Open(FileMgr.S, PathHelper.AssetsBundleName2Path(name))));
+        resState != eResState.kReady && EndLoad(Take(Open(FileMgr.S, Places(name))));
 
     public override IReadOnlyList<string> GetDependResList() => m_DependResList ?? [];
 
@@ -48,8 +48,8 @@ public sealed class AssetBundleRes : AbstractRes
     protected override Task StartRequest()
     {
         var files = FileMgr.S;
-        string path = PathHelper.AssetsBundleName2Path(name);
-        return Worker.Run(() => Open(files, path));
+        var places = Places(name);
+        return Worker.Run(() => Open(files, places));
     }
 
     protected override bool FinishRequest(Task request)
@@ -67,7 +67,29 @@ public sealed class AssetBundleRes : AbstractRes
         activeCount--;
     }
 
-    private static AssetBundle? Open(FileMgr files, string path)
+    /// <summary>Where the bundle is read first, and the shipped copy to fall back on when that is a downloaded one. On the main thread.</summary>
+    private static (string Path, string? Shipped) Places(string bundle)
+    {
+        string path = PathHelper.AssetsBundleName2Path(bundle);
+        string shipped = PathHelper.AssetBundleName2StreamingPath(bundle);
+        return (path, path != shipped && PathHelper.CheckStreamingFileExists(bundle) ? shipped : null);
+    }
+
+    /// <summary>The downloaded copy when it can be loaded, else the shipped one, if the game ships one. On any thread.</summary>
+    private static AssetBundle? Open(FileMgr files, (string Path, string? Shipped) places)
+    {
+        if (places.Shipped is not { } shipped)
+            return Open(files, places.Path, error => EngineLog.Exception(error));
+
+        string? reason = "it is no bundle";
+        if (Open(files, places.Path, error => reason = error.Message.TrimEnd('.')) is { } downloaded)
+            return downloaded;
+
+        EngineLog.Warning($"[AssetBundle] The downloaded {places.Path} cannot be loaded ({reason}); the shipped one is used.");
+        return Open(files, shipped, error => EngineLog.Exception(error));
+    }
+
+    private static AssetBundle? Open(FileMgr files, string path, Action<Exception> report)
     {
         try
         {
@@ -75,7 +97,7 @@ public sealed class AssetBundleRes : AbstractRes
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            EngineLog.Exception(error);
+            report(error);
             return null;
         }
     }

@@ -80,6 +80,9 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         return $"no_{key}";
     }
 
+    /// <summary>Whether the texts of the current language, or else those of the fallback language, can be read.</summary>
+    public bool HasTexts() => (LoadLanguageConfig(m_Language) ?? LoadLanguageConfig(m_FallBackLanguage)) is not null;
+
     /// <summary>The raw text of a key, or null. This never loads a table.</summary>
     public string? ForceGetFormatLanguageStr(AllLanguage lan, string key) =>
         m_AllLanguageDic.GetValueOrDefault(lan)?.GetValueOrDefault(key);

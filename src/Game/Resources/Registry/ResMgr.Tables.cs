@@ -15,6 +15,7 @@ public sealed partial class ResMgr
     }
 
     /// <summary>Reads the packaged asset tables and then the downloaded ones.</summary>
+    /// <exception cref="StartupException">The package holds no table that can be read: the game ends, since it can find no asset.</exception>
     public void ReloadABTable()
     {
         m_HasTable = true;
@@ -24,6 +25,13 @@ public sealed partial class ResMgr
         var packaged = new List<string>();
         FileMgr.S.GetFileInInner(ProjectPathConfig.assetsBundleConfigFile, packaged);
         packaged.ForEach(table.LoadPackageFromFile);
+        if (table.allAssetDataPackages.Count == 0)
+        {
+            // Every picture, sound and level would be missing, each with an error of its own.
+            var failure = new StartupException($"{AppPackage.CurrentPath} has no asset table that can be read. Install or build the game again.");
+            MainLoop.Fail(failure);
+            throw failure;
+        }
 
         CheckNewInstall(table);
         LoadDownloadedTables(table);

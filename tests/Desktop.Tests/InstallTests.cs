@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using JadeTray.Engine;
+using JadeTray.Harness;
+
+namespace JadeTray.Desktop.Tests;
+
+/// <summary>
+/// The real game started from a copy of its own build folder, with one file missing or replaced. The copy links to the built files,
+/// and the start ends at once, so each case costs about a start of the runtime.
+/// </summary>
+public sealed class InstallTests : IDisposable
+{
+    private const string Program = "JadeTray";
+    private const string NoDisplay = "Jade Tray: There is no display to open a window on.";
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+
+    // The build lays each project out as "bin/<project>/<configuration>", and this one references the game.
+    private static readonly string s_Build = Path.GetFullPath(Path.Combine(
+        AppContext.BaseDirectory, "..", "..", "Desktop", new DirectoryInfo(AppContext.BaseDirectory).Name));
+
+    private readonly string m_Root = Directory.CreateTempSubdirectory("jade-tray-install-").FullName;
+
+    /// <summary>Whatever kind of thing lies in place of the package.</summary>
+    public enum Stand
+    {
+        NamedPipe,
+        EmptyFile,
+        RandomBytes,
+        LinkToZeros,
+        Folder,
+    }
+
+    /// <summary>Every file of the build but the program that is started, by its path within the folder.</summary>
+    public static TheoryData<string> InstalledFiles => [.. Directory.EnumerateFiles(s_Build, "*", SearchOption.AllDirectories)
+        .Select(file => Path.GetRelativePath(s_Build, file))
+        .Where(file => file != Program)
+        .Order(StringComparer.Ordinal)];
+
+    public void Dispose() => Directory.Delete(m_Root, recursive: true);
+
+    [Theory]
+    [MemberData(nameof(InstalledFiles))]
+    public void A_file_missing_from_the_install_ends_the_start_with_one_line_that_names_it(string file)
+    {
+        string install = Install(without: file);
+
+        var (status, said) = Start(install);
+
+        if (Path.GetExtension(file) == ".pdb")
+        {
+            // Only the stack traces of a crash would miss it: the start goes on, and ends here for want of a display.
+            Assert.Equal((1, NoDisplay), (status, said));
+        }
+        else if (file is $"{Program}.dll" or $"{Program}.runtimeconfig.json")
+        {
+            // The runtime cannot start the game without them, and says so itself.
+            Assert.NotEqual(0, status);
+            Assert.DoesNotContain("Jade Tray", said, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is missing. Install the game again."), (status, said));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(InstalledFiles))]
+    public void An_empty_file_in_the_install_ends_the_start_with_one_line_that_names_it_as_a_missing_one_does(string file)
+    {
+        string install = Install(without: file);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(install, file))!);
+        File.WriteAllBytes(Path.Combine(install, file), []);
+
+        var (status, said) = Start(install);
+
+        // The runtime reads these three before any of the game's code runs, and stops at an empty one itself.
+        if (Path.GetExtension(file) == ".pdb")
+            Assert.Equal((1, NoDisplay), (status, said));
+        else if (file is $"{Program}.dll" or $"{Program}.runtimeconfig.json" or $"{Program}.deps.json")
+            Assert.NotEqual(0, status);
+        else
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. Install the game again."), (status, said));
+    }
+
+    [Theory]
+    [InlineData(Stand.NamedPipe, "is empty or is not a file.")]
+    [InlineData(Stand.EmptyFile, "is empty or is not a file.")]
+    [InlineData(Stand.RandomBytes, "is damaged or cannot be read.")]
+    [InlineData(Stand.LinkToZeros, "is damaged or cannot be read.")]
+    [InlineData(Stand.Folder, "is missing.")]
+    public void Something_other_than_a_package_in_its_place_ends_the_start_with_one_line(Stand stand, string fault)
+    {
+        string install = Install(without: AppPackage.FileName);
+        string package = Path.Combine(install, AppPackage.FileName);
+        if (!Put(stand, package))
+            return;
+
+        var (status, said) = Start(install);
+
+        Assert.Equal(1, status);
+        Assert.StartsWith($"Jade Tray: {package} {fault}", said, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', said);
+    }
+
+    private static bool Put(Stand stand, string path)
+    {
+        switch (stand)
+        {
+            case Stand.NamedPipe:
+                return NamedPipe.Make(path) is not null;
+            case Stand.EmptyFile:
+                File.WriteAllBytes(path, []);
+                break;
+            case Stand.RandomBytes:
+                File.WriteAllBytes(path, new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(value => (byte)value).ToArray(), 64 * 1024));
+                break;
+            case Stand.LinkToZeros:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return !OperatingSystem.IsWindows();
+            case Stand.Folder:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A folder that links to each file of the build but one. The program and its entry library are copies: the runtime follows
+    /// their links, and would take the libraries from the build folder.
+    /// </summary>
+    private string Install(string without)
+    {
+        string install = Path.Combine(m_Root, "game");
+        foreach (string file in Directory.EnumerateFiles(s_Build, "*", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(s_Build, file);
+            if (name == without)
+                continue;
+
+            string copy = Path.Combine(install, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            if (name is Program or $"{Program}.dll")
+                File.Copy(file, copy);
+            else
+                File.CreateSymbolicLink(copy, file);
+        }
+
+        return install;
+    }
+
+    /// <summary>Starts the game without a display, and gives its exit code and what it printed, trimmed.</summary>
+    private (int Status, string Said) Start(string install)
+    {
+        var start = new ProcessStartInfo(Path.Combine(install, Program))
+        {
+            ArgumentList = { "--data-dir", Path.Combine(m_Root, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string variable in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR"])
+            start.Environment.Remove(variable);
+
+        using var game = Process.Start(start)!;
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(s_Patience))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail($"The start did not end within {s_Patience.TotalSeconds} s.");
+        }
+
+        return (game.ExitCode, (output.Result + errors.Result).Trim());
+    }
+}
