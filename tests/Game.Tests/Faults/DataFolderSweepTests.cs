@@ -5,12 +5,11 @@ namespace JadeTray.Game.Tests;
 
 /// <summary>
 /// Each path that a played game leaves in its data folder is replaced in turn by each kind of <see cref="StandIn"/>, and the game
-/// is started on it again.
+/// is started on it, a tile is played, and it is started again.
 /// </summary>
 public sealed class DataFolderSweepTests(ITestOutputHelper output) : IDisposable
 {
     private const int Level = 3;
-    private const int FewFrames = 10;
     private const int MaxLines = 3;
 
     private readonly ITestOutputHelper m_Output = output;
@@ -48,6 +47,16 @@ public sealed class DataFolderSweepTests(ITestOutputHelper output) : IDisposable
     private static bool Lies(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static string FirstLine(string text) => text.Split('\n')[0];
+
+    /// <summary>The errors logged since the last call, which are what the player sees on the terminal, one a line.</summary>
+    private static string TakeLines(GameRig rig)
+    {
+        string lines = string.Join('\n', rig.Errors.Select(error => FirstLine(error.Message)));
+        if (lines.Length > 0)
+            rig.ExpectError("");
+
+        return lines;
+    }
 
     /// <summary>Answers what went wrong in the case, or null.</summary>
     private string? Try(PlayedFolder played, string path, string kind, string name)
@@ -109,10 +118,18 @@ public sealed class DataFolderSweepTests(ITestOutputHelper output) : IDisposable
 
     private string? Play(GameRig rig, PlayedFolder played, string folder, string path, string name)
     {
+        List<string> lines = [];
+        int tiles;
         try
         {
-            rig.StartGame();
-            rig.Step(FewFrames);
+            rig.OpenLevel();
+            rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
+            tiles = rig.Board.GetMahjongCount();
+            lines.Add(TakeLines(rig));
+
+            // A store that still cannot be written shows its values but keeps nothing of what is played.
+            rig.Restart();
+            rig.OpenLevel();
         }
         catch (StartupException refusal)
         {
@@ -126,8 +143,12 @@ public sealed class DataFolderSweepTests(ITestOutputHelper output) : IDisposable
         }
 
         List<string> faults = [];
-        if (rig.Errors.Count > MaxLines)
-            faults.Add($"{rig.Errors.Count} lines, the first \"{FirstLine(rig.Errors[0].Message)}\"");
+        lines.Add(TakeLines(rig));
+        if (lines.FirstOrDefault(start => start.Split('\n').Length > MaxLines) is { } tooMany)
+            faults.Add($"{tooMany.Split('\n').Length} lines at a start: \"{tooMany.Replace("\n", "\" | \"", StringComparison.Ordinal)}\"");
+
+        if (rig.Board.GetMahjongCount() != tiles)
+            faults.Add($"the move was not kept: {rig.Board.GetMahjongCount()} tiles on the board, not {tiles}");
 
         // The journals of the played folder hold only what its last start changed: what a store's file alone held is gone with
         // it, and all that can be asked is that the file is kept aside and the loss said.
