@@ -22,7 +22,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     private bool m_IsFailing;
     private bool m_HasFolder;
 
-    /// <summary>A line that cannot be written is dropped, with one warning for each outage.</summary>
+    /// <summary>A line that cannot be written, or that would be written through a link, is dropped, with one warning for each outage.</summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
@@ -36,6 +36,10 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
 
             if (RegularFile.IsOtherKind(path))
                 throw new IOException($"'{path}' is not a regular file.");
+
+            // Appending through a link would write wherever it leads, outside the data folder too.
+            if (new FileInfo(path).LinkTarget is not null)
+                throw new IOException($"'{path}' is a link.");
 
             var file = new FileInfo(path);
             if (file.Exists && file.Length >= maxBytes)

@@ -93,6 +93,33 @@ public sealed class KilledGameTests : IDisposable
     }
 
     [Fact]
+    public void A_close_after_the_last_pair_of_a_guide_step_keeps_the_won_step_or_its_last_pair()
+    {
+        const double MomentStep = 0.15;
+        const double LastMoment = 6;
+        m_Rig.Restart(options: GameRigOptions.InGroup(nameof(GameData.newGuideTestGroup), 1));
+        m_Rig.OpenLevel();
+        while (LevelMgr.S.IsGuideLevel())
+        {
+            int step = LevelMgr.S.GuideLevel;
+            for (double moment = 0; LevelMgr.S.GuideLevel == step; moment += MomentStep)
+            {
+                Assert.True(moment <= LastMoment, $"Guide step {step} was never won.");
+                PlayToLastTile();
+                m_Rig.Tap(NextTile());
+                m_Rig.RunFor(moment);
+                m_Rig.Restart();
+                m_Rig.OpenLevel();
+
+                if (LevelMgr.S.GuideLevel == step)
+                    Assert.True(Board.GetMahjongCount() is 1 or 2, $"A close {moment:0.0} s after the last tap of guide step {step} left {Board.GetMahjongCount()} tiles.");
+            }
+        }
+
+        Assert.Equal((1, 0), (SaveData.GameLevel, SaveData.GuideLevel));
+    }
+
+    [Fact]
     public void A_kill_on_the_end_screen_or_at_its_chest_keeps_the_win()
     {
         for (int kill = 0; kill < KillsPerCase; kill++)

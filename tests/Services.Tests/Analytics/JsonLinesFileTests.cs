@@ -4,10 +4,14 @@ namespace JadeTray.Services.Tests;
 
 public sealed class JsonLinesFileTests : IDisposable
 {
+    private const string Elsewhere = "someone else's\n";
+
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly Context m_Context = new();
 
     private string FilePath => Path.Combine(m_Folder.FullName, "events.jsonl");
+
+    private string ElsewherePath => Path.Combine(m_Folder.FullName, "elsewhere.txt");
 
     private string PreviousPath => Path.Combine(m_Folder.FullName, "events.previous.jsonl");
 
@@ -17,6 +21,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [InlineData("a named pipe")]
     [InlineData("a link to a named pipe")]
     [InlineData("a folder")]
+    [InlineData("a link to a file elsewhere")]
     public void A_journal_whose_place_is_taken_drops_its_lines_with_one_warning_and_writes_again_once_it_is_free(string obstacle)
     {
         File.WriteAllText(PreviousPath, "{\"name\":\"kept\"}\n");
@@ -48,6 +53,7 @@ public sealed class JsonLinesFileTests : IDisposable
         journal.Append("written");
 
         Assert.Contains("\"name\":\"written\"", Assert.Single(File.ReadAllLines(FilePath)));
+        Assert.False(File.Exists(ElsewherePath) && File.ReadAllText(ElsewherePath) != Elsewhere, "A line went through the link.");
         Assert.Equal("{\"name\":\"kept\"}\n", File.ReadAllText(PreviousPath));
         Assert.Single(m_Context.Warnings);
     }
@@ -58,6 +64,13 @@ public sealed class JsonLinesFileTests : IDisposable
         if (obstacle == "a folder")
         {
             Directory.CreateDirectory(FilePath);
+            return null;
+        }
+
+        if (obstacle == "a link to a file elsewhere")
+        {
+            File.WriteAllText(ElsewherePath, Elsewhere);
+            File.CreateSymbolicLink(FilePath, ElsewherePath);
             return null;
         }
 

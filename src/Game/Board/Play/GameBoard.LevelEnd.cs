@@ -83,11 +83,14 @@ public sealed partial class GameBoard
         await Wait.Seconds(WinPause, cancellation.Token);
         RemovalTier.SampleDDADuration();
         LevelMgr.S.UpdateScore(_score);
-        LevelMgr.S.CleanLevelCache();
         _panel.CleanGuide();
         await (LevelMgr.S.CheckNextGuideLevel() ? FinishGuideLevel(cancellation) : FinishLevel(cancellation));
     }
 
+    /// <summary>
+    /// The saved board goes with the step that records the win: a game closed during the pause comes back with the last pair, not
+    /// with the whole deal.
+    /// </summary>
     private async Task FinishGuideLevel(CancellationTokenSource cancellation)
     {
         if (LevelMgr.S.IsExtendedGuideLevel())
@@ -96,11 +99,15 @@ public sealed partial class GameBoard
             await Wait.Seconds(NextGuidePause, cancellation.Token);
 
         if (!cancellation.IsCancellationRequested)
+        {
+            LevelMgr.S.CleanLevelCache();
             _panel.UpdateNextGuideLevel();
+        }
     }
 
     private async Task FinishLevel(CancellationTokenSource cancellation)
     {
+        LevelMgr.S.CleanLevelCache();
         LevelMgr.S.CacheLevelResultSnapshot();
         _panel.UpdateNextLevel();
         await Wait.Seconds(WinPause, cancellation.Token);

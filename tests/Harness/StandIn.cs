@@ -1,0 +1,89 @@
+namespace JadeTray.Harness;
+
+/// <summary>
+/// Something that lies where the game expects one of its files or folders, but is not what it left there. A step run beside it
+/// that waits on it for good is let go, or ends the test process with its name.
+/// </summary>
+public sealed class StandIn
+{
+    public const string Pipe = "a named pipe";
+    public const string Folder = "a folder";
+    public const string EndlessLink = "a link to /dev/zero";
+    public const string Empty = "an empty file";
+    public const string Noise = "64 KB of random bytes";
+    public const string Sparse = "a sparse file of 10 GB";
+    public const string OutsideLink = "a link to a file outside";
+
+    public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink];
+
+    private const int NoiseBytes = 64 << 10;
+    private const long SparseBytes = 10L << 30;
+
+    // Far longer than any start on a slow machine, for a reader of /dev/zero cannot be let go as a pipe's can.
+    private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(1);
+
+    private readonly NamedPipe? m_Pipe;
+
+    private StandIn(NamedPipe? pipe) => m_Pipe = pipe;
+
+    /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/>.</summary>
+    /// <param name="outside">The target of <see cref="OutsideLink"/>, a file outside the folder that nothing should change.</param>
+    /// <param name="seed">The random bytes of <see cref="Noise"/> come from it.</param>
+    /// <returns>None for a pipe on Windows, which has no such file.</returns>
+    public static StandIn? Put(string kind, string path, string outside, int seed = 1)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (kind)
+        {
+            case Pipe:
+                return NamedPipe.Make(path) is { } pipe ? new StandIn(pipe) : null;
+            case Folder:
+                Directory.CreateDirectory(path);
+                break;
+            case EndlessLink:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Empty:
+                File.WriteAllBytes(path, []);
+                break;
+            case Noise:
+                byte[] noise = new byte[NoiseBytes];
+                new Random(seed).NextBytes(noise);
+                File.WriteAllBytes(path, noise);
+                break;
+            case Sparse:
+                using (var file = new FileStream(path, FileMode.CreateNew))
+                    file.SetLength(SparseBytes);
+                break;
+            case OutsideLink:
+                File.CreateSymbolicLink(path, outside);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of stand-in.");
+        }
+
+        return new StandIn(null);
+    }
+
+    /// <summary>
+    /// Runs the step. One that waits on a pipe is let go and fails with a <see cref="TimeoutException"/>; one that is still running
+    /// after a minute for any other reason ends the process with the name, since nothing else would free it.
+    /// </summary>
+    public void Run(string name, Action step)
+    {
+        using var watchdog = new System.Threading.Timer(
+            _ => Environment.FailFast($"{name} has not ended after {s_Patience.TotalSeconds} s."),
+            null,
+            m_Pipe is null ? s_Patience : 2 * s_Patience,
+            Timeout.InfiniteTimeSpan);
+        if (m_Pipe is null)
+            step();
+        else
+            m_Pipe.RunWithoutWaiting(step);
+    }
+}
