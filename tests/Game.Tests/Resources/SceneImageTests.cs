@@ -123,10 +123,15 @@ public sealed class SceneImageTests : IDisposable
         refused.Run(() =>
         {
             InitScenes();
-            Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
-            Assert.Equal(SceneArchive.DefaultScene, m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name);
-            m_Rig.ExpectError($"LoadImage error: '{path}' {refused.Reason}");
-            m_Rig.ExpectError($"LoadImageAsync error: '{path}' {refused.Reason}");
+
+            // The background asks for its picture at once and again in the background, and each screen asks anew.
+            for (int request = 0; request < 2; request++)
+            {
+                Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+                Assert.Equal(SceneArchive.DefaultScene, m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name);
+            }
+
+            Assert.Equal(1, m_Rig.ExpectError($"'{path}' {refused.Reason}"));
 
             m_Rig.Restart();
             InitScenes();

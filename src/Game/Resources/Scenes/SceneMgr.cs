@@ -21,6 +21,9 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     // From the least to the most recently used.
     private readonly OrderedDictionary<string, Texture> m_TextureCache = [];
     private Dictionary<string, string> m_Configs = [];
+
+    // A refused file stays refused for the run, and each screen asks for its picture at once and again in the background.
+    private readonly HashSet<string> m_Refused = [];
     private ResLoader? m_DefaultLoader;
     private Texture? m_DefaultTexture;
     private bool m_InitStarted;
@@ -115,7 +118,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     }
 
     /// <summary>A file that is refused, such as a pipe or one over the limit, is unreadable like a damaged one.</summary>
-    private static Texture? Read(string? path)
+    private Texture? Read(string? path)
     {
         try
         {
@@ -123,12 +126,12 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.e($"LoadImage error: {error.Message}");
+            ReportRefused(path!, "LoadImage", error);
             return null;
         }
     }
 
-    private static async Task<Texture?> ReadAsync(string? path, CancellationToken token)
+    private async Task<Texture?> ReadAsync(string? path, CancellationToken token)
     {
         if (!File.Exists(path))
             return null;
@@ -147,7 +150,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.e($"LoadImageAsync error: {error.Message}");
+            ReportRefused(path, "LoadImageAsync", error);
         }
 
         return null;
@@ -194,6 +197,12 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
 
         return DefaultTexture();
+    }
+
+    private void ReportRefused(string path, string load, Exception error)
+    {
+        if (m_Refused.Add(path))
+            Log.e($"{load} error: {error.Message}");
     }
 
     private string? PathOf(string name) => PathHelper.Within(Root, m_Configs.GetValueOrDefault(name));
