@@ -63,7 +63,7 @@ public sealed class InstallSweepTests
 
     private static List<string> MissingTexts()
     {
-        List<string> faults = [.. ScreenAudit.BrokenTexts()];
+        List<string> faults = [.. ScreenAudit.BrokenTexts(), .. TemplateAssets.MissingArt.Select(name => $"a screen lacks the picture {name}")];
         if (!ScreenAudit.ShownLabels().Any())
             faults.Add("no text is shown");
 

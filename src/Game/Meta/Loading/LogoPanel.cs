@@ -98,6 +98,13 @@ public sealed partial class LogoPanel : AbstractPanel
             return;
         }
 
+        // The warm-up has seen the art of the game's screens; the home screen is built only now.
+        if (WarmUp.MissingArt() is { } failure)
+        {
+            MainLoop.Fail(failure);
+            return;
+        }
+
         CloseSelfPanel();
     }
 

@@ -10,7 +10,7 @@ internal static class WarmUp
     private static readonly string[] s_Screens = [nameof(GamePanel), SucceedPanel.DefaultTemplate];
 
     /// <summary>One step a frame, so that the bar keeps moving.</summary>
-    /// <exception cref="StartupException">The tiles' pictures or the texts cannot be loaded: the game ends.</exception>
+    /// <exception cref="StartupException">The tiles' pictures, the texts or the art of a screen cannot be loaded: the game ends.</exception>
     public static async Task Run()
     {
         Task scene = SceneMgr.S.LoadSceneImageAsync(ConfigMgr.S.GetSceneInfo(LevelMgr.S.Level).sc);
@@ -26,6 +26,12 @@ internal static class WarmUp
 
             // The first copy of a component is the slow one.
             _ = TemplateAssets.Load<Node>(screen)?.CloneDetached();
+        }
+
+        if (MissingArt() is { } failure)
+        {
+            MainLoop.Fail(failure);
+            throw failure;
         }
 
         await scene;
@@ -46,10 +52,20 @@ internal static class WarmUp
         if (missing is null)
             return;
 
-        var failure = new StartupException($"{AppPackage.CurrentPath} has {missing} that can be loaded. Install or build the game again.");
+        StartupException failure = Lacks(missing);
         MainLoop.Fail(failure);
         throw failure;
     }
+
+    /// <summary>
+    /// The failure that ends a start when a screen built so far lacks a picture: its buttons and panels would be plain rectangles.
+    /// None when every picture was had.
+    /// </summary>
+    public static StartupException? MissingArt() =>
+        TemplateAssets.MissingArt.FirstOrDefault() is { } name ? Lacks($"no picture '{name}'") : null;
+
+    private static StartupException Lacks(string missing) =>
+        new($"{AppPackage.CurrentPath} has {missing} that can be loaded. Install or build the game again.");
 
     /// <summary>Fitting a board is pure arithmetic, but its first run costs a frame's worth of compiling.</summary>
     private static void FitSampleBoard()

@@ -8,13 +8,28 @@ public static class TemplateAssets
 {
     private static ResLoader? s_Scoped;
     private static ResLoader? s_Permanent;
+    private static readonly HashSet<string> s_MissingArt = [];
 
-    static TemplateAssets() => StaticState.OnReset(() => (s_Scoped, s_Permanent) = (null, null));
+    static TemplateAssets() => StaticState.OnReset(() =>
+    {
+        (s_Scoped, s_Permanent) = (null, null);
+        s_MissingArt.Clear();
+    });
+
+    /// <summary>The pictures that a builder asked for and did not get, since the start: the screens show plain rectangles there.</summary>
+    public static IReadOnlyCollection<string> MissingArt => s_MissingArt;
 
     private static ResLoader Loader => s_Scoped ?? (s_Permanent ??= ResLoader.Allocate(nameof(TemplateAssets)));
 
     /// <inheritdoc cref="Load"/>
-    public static Sprite? Sprite(string name) => Load<Sprite>(name);
+    public static Sprite? Sprite(string name)
+    {
+        Sprite? sprite = Load<Sprite>(name);
+        if (sprite is null)
+            s_MissingArt.Add(name);
+
+        return sprite;
+    }
 
     /// <summary>A name that is missing or stands for something else logs an error and gives null.</summary>
     public static T? Load<T>(string name) where T : class
