@@ -19,6 +19,10 @@ internal sealed class LogFile : IDisposable
     private StreamWriter? m_Writer;
     private int m_TerminalErrors;
 
+    // Said with the next line on the terminal that the player would look for in the log. A start that ends with a line of its own,
+    // such as one on a full disk, needs no second line about the log.
+    private string? m_Unwritable;
+
     public LogFile(string folder)
     {
         m_Folder = folder;
@@ -42,6 +46,7 @@ internal sealed class LogFile : IDisposable
             MakeRoomForFile(CrashPath);
             File.WriteAllText(CrashPath, $"{Timestamp()} {exception}\n");
         });
+        SayUnwritable();
         ReportKeptAside();
     }
 
@@ -62,9 +67,6 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Error)
-            EchoError(entry.Message);
-
         bool isNewFile = false;
         TryWriting(() =>
         {
@@ -73,6 +75,10 @@ internal sealed class LogFile : IDisposable
                 StartNewFile();
             m_Writer?.WriteLine($"{Timestamp()} {entry}");
         });
+        // After the file, so that a line saying that the file cannot be written comes before the error.
+        if (entry.Level == LogLevel.Error)
+            EchoError(entry.Message);
+
         if (isNewFile)
             ReportKeptAside();
     }
@@ -81,7 +87,10 @@ internal sealed class LogFile : IDisposable
     {
         int count = Interlocked.Increment(ref m_TerminalErrors);
         if (count <= MaxTerminalErrors)
+        {
+            SayUnwritable();
             Terminal.Say($"[Error] {message}");
+        }
         else if (count == MaxTerminalErrors + 1)
             Terminal.Say($"[Error] Further errors are written to {FilePath} only.");
     }
@@ -101,6 +110,12 @@ internal sealed class LogFile : IDisposable
         }
 
         m_Writer = new StreamWriter(path) { AutoFlush = true };
+    }
+
+    private void SayUnwritable()
+    {
+        if (Interlocked.Exchange(ref m_Unwritable, null) is { } notice)
+            Terminal.Say(notice);
     }
 
     private void MakeRoomForFile(string path) => DataFolderPaths.MakeRoomForFile(path, m_KeptAside.Add);
@@ -130,7 +145,7 @@ internal sealed class LogFile : IDisposable
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 m_Writer = null;
-                Terminal.Say($"Jade Tray: the log cannot be written: {exception.Message}");
+                m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
             }
         }
     }

@@ -48,6 +48,29 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(2400, File.ReadLines(Path.Combine(m_Folder, "game.log")).Count(line => line.Contains("is missing", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string data = Path.Combine(m_Folder, "data");
+        File.WriteAllText(data, "a file where the data folder goes");
+        using (new LogFile(Path.Combine(data, "logs")))
+        {
+            // A start that ends here, with a line of its own for the player, needs no second one about the log.
+            EngineLog.Warning("The store is left as it is");
+            Assert.Equal("", terminal.ToString());
+
+            EngineLog.Error("The tray cannot be saved");
+            EngineLog.Error("The tray still cannot be saved");
+        }
+
+        string[] shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, shown.Length);
+        Assert.StartsWith("Jade Tray: the log cannot be written: ", shown[0], StringComparison.Ordinal);
+        Assert.Equal(["[Error] The tray cannot be saved", "[Error] The tray still cannot be saved"], shown[1..]);
+    }
+
     [Theory]
     [InlineData("logs", "a file")]
     [InlineData("logs/game.log", "a folder")]
