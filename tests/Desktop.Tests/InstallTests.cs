@@ -20,16 +20,6 @@ public sealed class InstallTests : IDisposable
 
     private readonly string m_Root = Directory.CreateTempSubdirectory("jade-tray-install-").FullName;
 
-    /// <summary>Whatever kind of thing lies in place of the package.</summary>
-    public enum Stand
-    {
-        NamedPipe,
-        EmptyFile,
-        RandomBytes,
-        LinkToZeros,
-        Folder,
-    }
-
     /// <summary>Every file of the build but the program that is started, by its path within the folder.</summary>
     public static TheoryData<string> InstalledFiles => [.. Directory.EnumerateFiles(s_Build, "*", SearchOption.AllDirectories)
         .Select(file => Path.GetRelativePath(s_Build, file))
@@ -83,16 +73,18 @@ public sealed class InstallTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Stand.NamedPipe, "is empty or is not a file.")]
-    [InlineData(Stand.EmptyFile, "is empty or is not a file.")]
-    [InlineData(Stand.RandomBytes, "is damaged or cannot be read.")]
-    [InlineData(Stand.LinkToZeros, "is damaged or cannot be read.")]
-    [InlineData(Stand.Folder, "is missing.")]
-    public void Something_other_than_a_package_in_its_place_ends_the_start_with_one_line(Stand stand, string fault)
+    [InlineData(StandIn.Pipe, "is empty or is not a file.")]
+    [InlineData(StandIn.Empty, "is empty or is not a file.")]
+    [InlineData(StandIn.Noise, "is damaged or cannot be read.")]
+    [InlineData(StandIn.EndlessLink, "is damaged or cannot be read.")]
+    [InlineData(StandIn.Folder, "is missing.")]
+    public void Something_other_than_a_package_in_its_place_ends_the_start_with_one_line(string kind, string fault)
     {
         string install = Install(without: AppPackage.FileName);
         string package = Path.Combine(install, AppPackage.FileName);
-        if (!Put(stand, package))
+
+        // The game is another process, which a time limit ends should it wait on the pipe.
+        if (StandIn.Put(kind, package, outside: Path.Combine(m_Root, "outside")) is null)
             return;
 
         var (status, said) = Start(install);
@@ -100,29 +92,6 @@ public sealed class InstallTests : IDisposable
         Assert.Equal(1, status);
         Assert.StartsWith($"Jade Tray: {package} {fault}", said, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', said);
-    }
-
-    private static bool Put(Stand stand, string path)
-    {
-        switch (stand)
-        {
-            case Stand.NamedPipe:
-                return NamedPipe.Make(path) is not null;
-            case Stand.EmptyFile:
-                File.WriteAllBytes(path, []);
-                break;
-            case Stand.RandomBytes:
-                File.WriteAllBytes(path, new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(value => (byte)value).ToArray(), 64 * 1024));
-                break;
-            case Stand.LinkToZeros:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                return !OperatingSystem.IsWindows();
-            case Stand.Folder:
-                Directory.CreateDirectory(path);
-                break;
-        }
-
-        return true;
     }
 
     /// <summary>

@@ -13,8 +13,14 @@ public sealed class StandIn
     public const string Noise = "64 KB of random bytes";
     public const string Sparse = "a sparse file of 10 GB";
     public const string OutsideLink = "a link to a file outside";
+    public const string FolderLink = "a link to a folder outside";
+    public const string DeadLink = "a link that leads nowhere";
 
-    public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink];
+    /// <summary>What a person, a full disk or another program may leave where the game expects what it wrote.</summary>
+    public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink, FolderLink, DeadLink];
+
+    /// <summary>Every kind that is no regular file of the folder's own, for whatever reads or writes there without a look first.</summary>
+    public static readonly IReadOnlyList<string> NotFiles = [Folder, Pipe, EndlessLink, OutsideLink, FolderLink, DeadLink];
 
     private const int NoiseBytes = 64 << 10;
     private const long SparseBytes = 10L << 30;
@@ -26,12 +32,18 @@ public sealed class StandIn
 
     private StandIn(NamedPipe? pipe) => m_Pipe = pipe;
 
-    /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/>.</summary>
-    /// <param name="outside">The target of <see cref="OutsideLink"/>, a file outside the folder that nothing should change.</param>
+    /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/> or another kind above.</summary>
+    /// <param name="outside">
+    /// A file outside the folder that nothing should change: <see cref="OutsideLink"/> leads to it, <see cref="FolderLink"/> to the
+    /// folder that holds it, and <see cref="DeadLink"/> to a name beside it where nothing lies.
+    /// </param>
     /// <param name="seed">The random bytes of <see cref="Noise"/> come from it.</param>
-    /// <returns>None for a pipe on Windows, which has no such file.</returns>
+    /// <returns>None for a pipe or a link on Windows, which a test there cannot make.</returns>
     public static StandIn? Put(string kind, string path, string outside, int seed = 1)
     {
+        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink)
+            return null;
+
         if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
             Directory.Delete(path, recursive: true);
         else
@@ -43,7 +55,8 @@ public sealed class StandIn
             case Pipe:
                 return NamedPipe.Make(path) is { } pipe ? new StandIn(pipe) : null;
             case Folder:
-                Directory.CreateDirectory(path);
+                // Not empty, so that it cannot be taken away as an empty folder can.
+                File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "");
                 break;
             case EndlessLink:
                 File.CreateSymbolicLink(path, "/dev/zero");
@@ -62,6 +75,12 @@ public sealed class StandIn
                 break;
             case OutsideLink:
                 File.CreateSymbolicLink(path, outside);
+                break;
+            case FolderLink:
+                Directory.CreateSymbolicLink(path, Path.GetDirectoryName(outside)!);
+                break;
+            case DeadLink:
+                File.CreateSymbolicLink(path, outside + ".nowhere");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of stand-in.");

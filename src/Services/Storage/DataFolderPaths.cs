@@ -52,16 +52,30 @@ public static class DataFolderPaths
     /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
     public static string KeepAside(string path)
     {
-        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !LiesAt(name));
-
-        // A link is moved itself, never what it leads to; neither move replaces what is there.
-        if (Directory.Exists(path))
-            Directory.Move(path, aside);
-        else
-            File.Move(path, aside, overwrite: false);
-
+        string aside = FreeName(path, "damaged", name => !LiesAt(name));
+        MoveUnopened(path, aside);
         return aside;
     }
+
+    /// <summary>The first of "PATH.MARK-1", "PATH.MARK-2" and so on that the test finds free.</summary>
+    public static string FreeName(string path, string mark, Func<string, bool> isFree) =>
+        Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.{mark}-{number}").First(isFree);
+
+    /// <summary>
+    /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
+    /// itself, never what it leads to.
+    /// </summary>
+    public static void MoveUnopened(string from, string to)
+    {
+        // A file move refuses a link to a folder; a folder move renames the link, as it does a folder.
+        if (Directory.Exists(from))
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
+    /// <summary>Anything at all, a link that leads nowhere too.</summary>
+    public static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
     public static bool IsInside(string folder, string path)
@@ -71,8 +85,6 @@ public static class DataFolderPaths
             && !Path.IsPathRooted(relative);
     }
 
-    /// <summary>Anything at all, a link that leads nowhere too.</summary>
-    private static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 

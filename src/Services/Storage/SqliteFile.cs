@@ -71,7 +71,7 @@ internal sealed class SqliteFile : IDisposable
     public static bool HasJournal(string path) => Lies(path + "-wal");
 
     /// <summary>Something lies at the path, of whatever kind, even a link that leads nowhere.</summary>
-    public static bool Lies(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    public static bool Lies(string path) => DataFolderPaths.LiesAt(path);
 
     /// <summary>
     /// Something other than a regular file lies at the path, or a link of any kind. SQLite would wait on a pipe, fail on a folder or a
@@ -181,9 +181,10 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static string UnusedName(string path, string mark) => Enumerable.Range(1, int.MaxValue)
-        .Select(number => $"{path}.{mark}-{number}")
-        .First(name => !s_Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark));
+    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(
+        path,
+        mark,
+        name => !s_Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark));
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()

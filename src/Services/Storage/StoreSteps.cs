@@ -11,13 +11,7 @@ internal class StoreSteps
     public static readonly StoreSteps Real = new();
 
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
-    public virtual void Move(string from, string to)
-    {
-        if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null)
-            Directory.Move(from, to);
-        else
-            File.Move(from, to, overwrite: false);
-    }
+    public virtual void Move(string from, string to) => DataFolderPaths.MoveUnopened(from, to);
 
     /// <summary>Removes whatever lies at the path without opening it: a file, a link, a pipe, or a folder with all it holds.</summary>
     public virtual void Delete(string path)

@@ -72,27 +72,18 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("logs", "a file")]
-    [InlineData("logs/game.log", "a folder")]
-    [InlineData("logs/game.log", "a named pipe")]
-    [InlineData("logs/game.previous.log", "a folder")]
-    [InlineData("logs/game.previous.log", "a named pipe")]
+    [InlineData("logs", StandIn.Noise)]
+    [InlineData("logs/game.log", StandIn.Folder)]
+    [InlineData("logs/game.log", StandIn.Pipe)]
+    [InlineData("logs/game.previous.log", StandIn.Folder)]
+    [InlineData("logs/game.previous.log", StandIn.Pipe)]
     public void Whatever_lies_in_place_of_the_log_or_its_folder_is_kept_aside_and_the_log_is_written(string name, string obstacle)
     {
         string logs = Path.Combine(m_Folder, "logs");
         Directory.CreateDirectory(logs);
         File.WriteAllText(Path.Combine(logs, "game.log"), "the last run\n");
         string path = Path.Combine(m_Folder, name);
-        if (Directory.Exists(path))
-            Directory.Delete(path, recursive: true);
-        else
-            File.Delete(path);
-
-        if (obstacle == "a folder")
-            Directory.CreateDirectory(Path.Combine(path, "inside"));
-        else if (obstacle == "a file")
-            File.WriteAllText(path, "not a folder");
-        else if (NamedPipe.Make(path) is null)
+        if (StandIn.Put(obstacle, path, outside: Path.Combine(m_Folder, "outside")) is null)
             return;
 
         using (new LogFile(logs))

@@ -79,8 +79,9 @@ public sealed class DataFolderSweepTests(ITestOutputHelper output) : IDisposable
                 fault = waited.Message;
             }
 
-            if (!File.Exists(OutsideFile) || !File.ReadAllBytes(OutsideFile).SequenceEqual(m_OutsideBytes))
-                fault = $"the file outside the folder was changed through the link{(fault is null ? "" : "; " + fault)}";
+            if (!File.Exists(OutsideFile) || !File.ReadAllBytes(OutsideFile).SequenceEqual(m_OutsideBytes)
+                || Directory.GetFileSystemEntries(m_Outside.FullName).Length != 1)
+                fault = $"something outside the folder was written through the link{(fault is null ? "" : "; " + fault)}";
 
             return fault;
         }

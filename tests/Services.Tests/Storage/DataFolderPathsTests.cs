@@ -4,16 +4,6 @@ namespace JadeTray.Services.Tests;
 
 public sealed class DataFolderPathsTests : IDisposable
 {
-    private const string File = "a file of random bytes";
-    private const string Empty = "an empty file";
-    private const string Sparse = "a sparse file of 10 GB";
-    private const string Pipe = "a named pipe";
-    private const string DeviceLink = "a link to /dev/zero";
-    private const string FileLink = "a link to a file outside";
-    private const string FolderLink = "a link to a folder outside";
-    private const string DeadLink = "a link that leads nowhere";
-    private const string Folder = "a folder";
-
     private readonly DirectoryInfo m_Root = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
     private readonly List<string> m_Lines = [];
@@ -24,9 +14,12 @@ public sealed class DataFolderPathsTests : IDisposable
         m_Outside.Delete(recursive: true);
     }
 
-    public static TheoryData<string> NotFolders => [File, Empty, Sparse, Pipe, DeviceLink, FileLink, FolderLink, DeadLink];
+    public static TheoryData<string> NotFolders =>
+        [StandIn.Noise, StandIn.Empty, StandIn.Sparse, StandIn.Pipe, StandIn.EndlessLink, StandIn.OutsideLink, StandIn.FolderLink, StandIn.DeadLink];
 
-    public static TheoryData<string> NotFiles => [Folder, Pipe, DeviceLink, FileLink, FolderLink, DeadLink];
+    public static TheoryData<string> NotFiles => [.. StandIn.NotFiles];
+
+    private string Precious => Path.Combine(m_Outside.FullName, "precious");
 
     [Theory]
     [MemberData(nameof(NotFolders))]
@@ -39,7 +32,7 @@ public sealed class DataFolderPathsTests : IDisposable
         string laid = KindOf(path);
 
         string made = DataFolderPaths.MakeFolder(m_Root.FullName, Path.Combine(path, "export_bundles") + "/", m_Lines.Add);
-        System.IO.File.WriteAllText(Path.Combine(made, "written"), "inside");
+        File.WriteAllText(Path.Combine(made, "written"), "inside");
 
         Assert.Equal(Path.Combine(path, "export_bundles"), made);
         Assert.True(IsPlainFolder(path) && IsPlainFolder(made));
@@ -69,13 +62,13 @@ public sealed class DataFolderPathsTests : IDisposable
     {
         string folder = Directory.CreateDirectory(Path.Combine(m_Root.FullName, "Scenes")).FullName;
         string file = Path.Combine(folder, "config.json");
-        System.IO.File.WriteAllText(file, "{}");
+        File.WriteAllText(file, "{}");
 
         DataFolderPaths.MakeFolder(m_Root.FullName, folder, m_Lines.Add);
 
         Assert.False(DataFolderPaths.MakeRoomForFile(file, m_Lines.Add));
         Assert.False(DataFolderPaths.MakeRoomForFile(Path.Combine(folder, "missing"), m_Lines.Add));
-        Assert.Equal("{}", System.IO.File.ReadAllText(file));
+        Assert.Equal("{}", File.ReadAllText(file));
         Assert.Empty(m_Lines);
     }
 
@@ -83,21 +76,21 @@ public sealed class DataFolderPathsTests : IDisposable
     public void A_name_is_free_only_where_nothing_lies_not_even_a_link_that_leads_nowhere()
     {
         string path = Path.Combine(m_Root.FullName, "logs");
-        System.IO.File.WriteAllText(path + ".damaged-1", "kept before");
-        Lay(DeadLink, path + ".damaged-2");
-        System.IO.File.WriteAllText(path, "in the way");
+        File.WriteAllText(path + ".damaged-1", "kept before");
+        Lay(StandIn.DeadLink, path + ".damaged-2");
+        File.WriteAllText(path, "in the way");
 
         DataFolderPaths.MakeFolder(m_Root.FullName, path, m_Lines.Add);
 
-        Assert.Equal("kept before", System.IO.File.ReadAllText(path + ".damaged-1"));
+        Assert.Equal("kept before", File.ReadAllText(path + ".damaged-1"));
         Assert.NotNull(new FileInfo(path + ".damaged-2").LinkTarget);
-        Assert.Equal("in the way", System.IO.File.ReadAllText(path + ".damaged-3"));
+        Assert.Equal("in the way", File.ReadAllText(path + ".damaged-3"));
     }
 
     [Theory]
-    [InlineData(Folder)]
-    [InlineData(Pipe)]
-    [InlineData(DeviceLink)]
+    [InlineData(StandIn.Folder)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.EndlessLink)]
     public void A_data_folder_whose_lock_is_not_a_file_is_claimed_all_the_same(string kind)
     {
         string path = Path.Combine(m_Root.FullName, "instance.lock");
@@ -120,7 +113,7 @@ public sealed class DataFolderPathsTests : IDisposable
     private static string Snapshot(string folder) => string.Join(
         '\n',
         Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(entry => $"{entry} {(System.IO.File.Exists(entry) ? new FileInfo(entry).Length : -1)}"));
+            .Select(entry => $"{entry} {(File.Exists(entry) ? new FileInfo(entry).Length : -1)}"));
 
     /// <summary>What the test can tell of a thing without opening it.</summary>
     private static string KindOf(string path)
@@ -134,43 +127,7 @@ public sealed class DataFolderPathsTests : IDisposable
     /// <returns>False where the system has no such thing.</returns>
     private bool Lay(string kind, string path)
     {
-        if (OperatingSystem.IsWindows() && kind is not (File or Empty or Sparse or Folder))
-            return false;
-
-        switch (kind)
-        {
-            case File:
-                System.IO.File.WriteAllBytes(path, [.. Enumerable.Range(0, 64 * 1024).Select(index => (byte)(index * 7919))]);
-                break;
-            case Empty:
-                System.IO.File.WriteAllBytes(path, []);
-                break;
-            case Sparse:
-                using (var sparse = new FileStream(path, FileMode.CreateNew))
-                    sparse.SetLength(10L * 1024 * 1024 * 1024);
-                break;
-            case Pipe:
-                NamedPipe.Make(path);
-                break;
-            case DeviceLink:
-                System.IO.File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case FileLink:
-                string target = Path.Combine(m_Outside.FullName, "precious");
-                System.IO.File.WriteAllText(target, "not the game's");
-                System.IO.File.CreateSymbolicLink(path, target);
-                break;
-            case FolderLink:
-                Directory.CreateSymbolicLink(path, m_Outside.FullName);
-                break;
-            case DeadLink:
-                System.IO.File.CreateSymbolicLink(path, Path.Combine(m_Outside.FullName, "nothing"));
-                break;
-            case Folder:
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                break;
-        }
-
-        return true;
+        File.WriteAllText(Precious, "not the game's");
+        return StandIn.Put(kind, path, Precious) is not null;
     }
 }

@@ -325,7 +325,7 @@ public sealed class SqliteStoreTests : IDisposable
         var cases = new TheoryData<string, string>();
         foreach (string part in (string[])["", "-wal", "-shm"])
         {
-            foreach (string kind in (string[])["a named pipe", "a folder", "a link to /dev/zero", "a link to a file elsewhere"])
+            foreach (string kind in StandIn.NotFiles)
                 cases.Add(part, kind);
         }
 
@@ -346,17 +346,7 @@ public sealed class SqliteStoreTests : IDisposable
         if (part == "")
             File.Move(FilePath, FilePath + ".away");
 
-        NamedPipe? pipe = kind switch
-        {
-            "a link to /dev/zero" => Link("/dev/zero"),
-            "a link to a file elsewhere" => Link(elsewhere),
-            _ => Lay(kind, FilePath + part),
-        };
-        void Open() => Reopen();
-        if (pipe is null)
-            Open();
-        else
-            pipe.RunWithoutWaiting(Open);
+        StandIn.Put(kind, FilePath + part, elsewhere)!.Run($"{FilePath}{part} as {kind}", () => Reopen());
 
         // The index holds nothing, and goes; a journal or a file is kept aside, as damage is.
         Assert.Equal(part == "" ? 0 : 12, m_Store!.GetLong("level"));
@@ -369,17 +359,12 @@ public sealed class SqliteStoreTests : IDisposable
         };
         Assert.Equal(lines.Length, m_Errors.Count);
         Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
-        Assert.Equal(part != "-shm", File.Exists(kept) || Directory.Exists(kept) || new FileInfo(kept).LinkTarget is not null);
+        Assert.Equal(part != "-shm", DataFolderPaths.LiesAt(kept));
         Assert.True(m_Store!.SetLong("level", 13));
         Assert.Equal(13, Reopen().GetLong("level"));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+        Assert.Equal([elsewhere], Directory.GetFileSystemEntries(Path.GetDirectoryName(elsewhere)!));
         Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
-
-        NamedPipe? Link(string target)
-        {
-            File.CreateSymbolicLink(FilePath + part, target);
-            return null;
-        }
     }
 
     [Theory]
