@@ -43,6 +43,12 @@ public sealed class EditorDirection : Component, IBeginDragHandler, IDragHandler
 
     public void MoveTiles(int deltaX, int deltaY, string direction)
     {
+        if (EditorConfigMgr.S.IsLoading)
+        {
+            OnShowToast?.Invoke("关卡尚未加载");
+            return;
+        }
+
         if (EditorConfigMgr.S.Config is not { layers.Count: > 0 } config)
         {
             EngineLog.Error("[EditorDirection] 配置为空，无法移动");

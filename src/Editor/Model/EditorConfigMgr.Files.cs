@@ -82,6 +82,14 @@ public sealed partial class EditorConfigMgr
 
         string path = GetLevelFilePath();
         _ = EditorFiles.LoadLevel(path);
+
+        // Every edit keeps the count true; should one have missed it, the file still says what its tiles are, as a load would.
+        if (Config.count != Config.CountTiles())
+        {
+            EngineLog.Warning($"[EditorConfigMgr] 块数 {Config.count} 与 {Config.CountTiles()} 块牌不符，已改正并清空种子");
+            RecountTiles(Config);
+        }
+
         ApplyPendingSimulateResults();
         PruneSimulateInfos();
         Config.layersCount = Config.layers.Count;

@@ -12,6 +12,12 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
     /// <summary>Null until the first load ends.</summary>
     public EditorLevelConfig? Config { get; private set; }
 
+    /// <summary>
+    /// The model while it takes edits: null until the first load ends, and while another level is read. A load that fails leaves the
+    /// model as it was, so an edit made meanwhile would be kept in the level that the designer had chosen to leave.
+    /// </summary>
+    public EditorLevelConfig? EditableConfig => IsLoading ? null : Config;
+
     /// <summary>The model differs from its file, if only because it is new or was repaired.</summary>
     public bool IsDirty { get; private set; }
 
@@ -66,7 +72,7 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
     /// <param name="isEdit">False when the layout is only being looked at, so that leaving it loses no work.</param>
     public void ApplyImportedLayout(LayerLayout layout, bool isEdit)
     {
-        if (Config is null || !layout.ApplyTo(Config))
+        if (EditableConfig is not { } config || !layout.ApplyTo(config))
             return;
 
         m_LatestLoad++;
@@ -75,39 +81,48 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
         SendConfigUpdate();
     }
 
+    /// <summary>Replaces the layer's tiles. Tiles that change in number take the seeds and ratings with them.</summary>
     public void UpdateTier(int layer, List<EditorLayerItem> items)
     {
-        if (Config is null)
+        if (EditableConfig is not { } config)
             return;
 
-        Config.layers[layer] = new EditorLayerConfig { layer = layer, items = items };
+        config.layers[layer] = new EditorLayerConfig { layer = layer, items = items };
+        RecountTiles(config);
         MarkDirty();
     }
 
+    /// <inheritdoc cref="UpdateTier"/>
     public void RemoveTopTier(int layer)
     {
-        if (Config?.layers.Remove(layer) == true)
-            MarkDirty();
-    }
-
-    /// <summary>Drops every seed and rating, which were made for other tiles.</summary>
-    public void UpdateCount(int count)
-    {
-        if (Config is null)
+        if (EditableConfig is not { } config || !config.layers.Remove(layer))
             return;
 
-        Config.count = count;
-        Config.simulates.Clear();
-        Config.seeds.Clear();
+        RecountTiles(config);
+        MarkDirty();
+    }
+
+    /// <summary>Drops every seed and rating, which were made for other tiles. The count is that of the model's own tiles.</summary>
+    /// <param name="count">The board's count, which should be the same.</param>
+    public void UpdateCount(int count)
+    {
+        if (EditableConfig is not { } config)
+            return;
+
+        if (count != config.CountTiles())
+            EngineLog.Warning($"[EditorConfigMgr] 题板块数 {count} 与关卡块数 {config.CountTiles()} 不一致，以关卡为准");
+        config.count = config.CountTiles();
+        config.simulates.Clear();
+        config.seeds.Clear();
         MarkDirty();
     }
 
     public void UpdateColorTypes(int colors, int colors4)
     {
-        if (Config is null || GetColorTypes() == (colors, colors4))
+        if (EditableConfig is not { } config || GetColorTypes() == (colors, colors4))
             return;
 
-        (Config.colors, Config.colors4) = (colors, colors4);
+        (config.colors, config.colors4) = (colors, colors4);
         MarkDirty();
     }
 
@@ -115,29 +130,29 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
 
     public void UpdateSeed(int index, EditorSeed seed)
     {
-        if (Config is null || seed.seed == 0)
+        if (EditableConfig is not { } config || seed.seed == 0)
             return;
 
-        Config.seeds[index] = seed;
+        config.seeds[index] = seed;
         MarkEdited();
     }
 
     /// <summary>Puts the seeds into the order of the listed slots, and drops the others. A slot without a seed is skipped.</summary>
     public void UpdateSeedIndex(IEnumerable<int> slots)
     {
-        if (Config is not { seeds: { Count: > 0 } seeds })
+        if (EditableConfig is not { seeds: { Count: > 0 } seeds } config)
             return;
 
-        Config.seeds = new(slots.Distinct().Where(seeds.ContainsKey).Select(slot => KeyValuePair.Create(slot, seeds[slot])));
+        config.seeds = new(slots.Distinct().Where(seeds.ContainsKey).Select(slot => KeyValuePair.Create(slot, seeds[slot])));
         MarkEdited();
     }
 
     public void RemoveSeed(int index)
     {
-        if (Config is null || !Config.seeds.Remove(index, out var seed))
+        if (EditableConfig is not { } config || !config.seeds.Remove(index, out var seed))
             return;
 
-        Config.simulates.Remove(seed.seed);
+        config.simulates.Remove(seed.seed);
         _pendingSimulateInfos.Remove(seed.seed);
         MarkEdited();
     }
@@ -146,7 +161,7 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
     /// <exception cref="ArgumentException">The colour settings do not fit the tile count.</exception>
     public void UpdateGroups(EditorSeed seed)
     {
-        if (Config is not { } config)
+        if (EditableConfig is not { } config)
             return;
 
         if (seed.groups.Count > 0 && seed.groups.Values.Sum() * 2 == config.count && seed.groups.Count == config.colors + config.colors4)
@@ -159,7 +174,7 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
 
     public void SetPendingSimulateInfo(int seed, SimulateInfo? info)
     {
-        if (seed > 0 && info is not null)
+        if (EditableConfig is not null && seed > 0 && info is not null)
             _pendingSimulateInfos[seed] = info;
     }
 
@@ -173,11 +188,11 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
 
     public void ApplyPendingSimulateResults()
     {
-        if (Config is null || _pendingSimulateInfos.Count == 0)
+        if (EditableConfig is not { } config || _pendingSimulateInfos.Count == 0)
             return;
 
         foreach (var (seed, info) in _pendingSimulateInfos)
-            Config.simulates[seed] = info;
+            config.simulates[seed] = info;
 
         ClearPendingSimulateResults();
         PruneSimulateInfos();
@@ -198,4 +213,16 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
     public void ClearPendingSimulateResults() => _pendingSimulateInfos.Clear();
 
     private void MarkEdited() => IsDirty = HasUnsavedEdits = true;
+
+    /// <summary>Makes the count that of the tiles, and drops the seeds and ratings when it changes: they were made for other tiles.</summary>
+    private void RecountTiles(EditorLevelConfig config)
+    {
+        int count = config.CountTiles();
+        if (count == config.count)
+            return;
+
+        config.count = count;
+        config.simulates.Clear();
+        config.seeds.Clear();
+    }
 }

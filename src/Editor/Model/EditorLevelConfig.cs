@@ -22,6 +22,9 @@ public sealed class EditorLevelConfig
     /// <summary>The ratings by seed value.</summary>
     public OrderedDictionary<int, SimulateInfo> simulates = [];
 
+    /// <summary>The number of tiles over all layers, which <see cref="count"/> should be.</summary>
+    public int CountTiles() => layers.Values.Sum(layer => layer.items.Count);
+
     /// <summary>A level that has no file yet: one empty layer.</summary>
     public static EditorLevelConfig CreateEmpty(int level) =>
         new() { level = level, colors = 1, layers = { [0] = new EditorLayerConfig() } };

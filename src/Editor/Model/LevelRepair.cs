@@ -11,7 +11,7 @@ internal static class LevelRepair
         config.seeds = new(config.seeds.Where(slot => slot.Value is not null && slot.Key >= 0));
         OrderLayers(config);
 
-        int count = config.layers.Values.Sum(layer => layer.items.Count);
+        int count = config.CountTiles();
         bool changed = count != config.count;
         if (changed)
         {

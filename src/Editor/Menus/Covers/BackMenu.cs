@@ -85,7 +85,7 @@ public sealed class BackMenu : Component
     private bool TryFindSeed(
         string consequence, [NotNullWhen(true)] out EditorLevelConfig? config, out int slot, [NotNullWhen(true)] out EditorSeed? seed)
     {
-        config = EditorConfigMgr.S.Config;
+        config = EditorConfigMgr.S.EditableConfig;
         slot = _randomMenu?.GetSelectedSeedIndex() ?? RandomSeed.AddIndex;
         seed = config?.seeds.GetValueOrDefault(slot);
         if (_randomMenu is null)

@@ -105,6 +105,9 @@ public sealed class TierMenu : Component
     {
         if (layer == MenuTierItem.AddIndex)
         {
+            if (EditorConfigMgr.S.EditableConfig is null)
+                return;
+
             layer = MaxLayer + 1;
             CreateNewTier(layer);
             EditorConfigMgr.S.UpdateTier(layer, []);
@@ -117,7 +120,7 @@ public sealed class TierMenu : Component
     private void OnDelTopTier()
     {
         int top = MaxLayer;
-        if (top < 0)
+        if (top < 0 || EditorConfigMgr.S.EditableConfig is null)
             return;
 
         EditorConfigMgr.S.RemoveTopTier(top);

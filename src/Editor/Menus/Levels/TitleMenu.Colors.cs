@@ -77,7 +77,12 @@ public sealed partial class TitleMenu
 
     private void OnUpdateColor()
     {
-        if (FindColorProblem(out int colors, out int colors4) is { } problem)
+        if (Model.EditableConfig is null)
+        {
+            Toast("关卡尚未加载");
+            UpdateColorTypes(ColorPair2, ColorPair4);
+        }
+        else if (FindColorProblem(out int colors, out int colors4) is { } problem)
         {
             Toast(problem);
             UpdateColorTypes(ColorPair2, ColorPair4);

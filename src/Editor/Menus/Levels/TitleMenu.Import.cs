@@ -30,9 +30,9 @@ public sealed partial class TitleMenu
     private void LoadLayerEntry(string entryName, LayerLayout layout)
     {
         string name = EditorConfigMgr.NormalizeLevelName(entryName);
-        if (Model.Config is null || name.Length == 0)
+        if (Model.EditableConfig is null || name.Length == 0)
         {
-            Toast(Model.Config is null ? "关卡配置尚未加载" : $"导入失败: {entryName}");
+            Toast(Model.EditableConfig is null ? "关卡配置尚未加载" : $"导入失败: {entryName}");
             return;
         }
 
@@ -66,7 +66,7 @@ public sealed partial class TitleMenu
             Toast("导入失败，读取文件异常");
         else if (layout.data.Count == 0)
             Toast("导入失败，文件中没有数据");
-        else if (Model.Config is null)
+        else if (Model.EditableConfig is null)
             Toast("关卡配置尚未加载");
         else
             prompt.Confirm(() => ImportIntoLevel(layout));

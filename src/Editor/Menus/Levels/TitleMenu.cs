@@ -67,7 +67,7 @@ public sealed partial class TitleMenu : Component
     private void OnSaveLevelClicked()
     {
         string name = EditorConfigMgr.NormalizeLevelName(level.Text);
-        if (Model.Config is not { } config || Model.IsLoading)
+        if (Model.EditableConfig is not { } config)
         {
             Toast("关卡尚未加载");
         }

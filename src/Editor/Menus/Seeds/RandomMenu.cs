@@ -106,7 +106,9 @@ public sealed class RandomMenu : Component
 
     private void IfLevelIsValid(Action action)
     {
-        if (_canRandom)
+        if (Model.EditableConfig is null)
+            UpdateToast?.Invoke("关卡尚未加载");
+        else if (_canRandom)
             action();
         else
             UpdateToast?.Invoke(BadLevel);

@@ -153,7 +153,7 @@ public sealed class RandomSeed : Component, IPointerDownHandler, IPointerClickHa
         var generator = new SeedGenerator(model.CopyConfig(), model.SeedFilter, model.seedGenerationMaxLoop, new SeededRandom());
         var result = await Worker.Run(generator.Generate);
 
-        WasOutdated = !IsAlive || revision != model.Revision;
+        WasOutdated = !IsAlive || revision != model.Revision || model.EditableConfig is null;
         if (WasOutdated)
         {
             ReportError("题板已改变，本次生成的种子已丢弃");
