@@ -172,10 +172,14 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
         MarkEdited();
     }
 
+    /// <summary>Keeps a rating for the next save. It is work that opening another level or closing would lose, so it is an edit.</summary>
     public void SetPendingSimulateInfo(int seed, SimulateInfo? info)
     {
-        if (EditableConfig is not null && seed > 0 && info is not null)
-            _pendingSimulateInfos[seed] = info;
+        if (EditableConfig is null || seed <= 0 || info is null)
+            return;
+
+        _pendingSimulateInfos[seed] = info;
+        MarkEdited();
     }
 
     public void UpdateSimulateInfo(EditorSeed? seed, SimulateInfo? info) => SetPendingSimulateInfo(seed?.seed ?? 0, info);

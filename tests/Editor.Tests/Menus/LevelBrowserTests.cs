@@ -82,6 +82,21 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Fact]
+    public void A_fresh_rating_is_an_edit_that_closing_asks_about_and_saving_keeps()
+    {
+        Editor.Click(Editor.Seeds.layout.Items[1]);
+        Editor.Click(Editor.Rating.simulateTest);
+        Rig.RunUntil(() => !Editor.View.topMessage.Node.IsActive);
+
+        Assert.False(MainLoop.RequestClose());
+        Editor.Click(Title.prompt.keep);
+        Editor.Click(Title.saveLevelBtn);
+
+        Assert.True(MainLoop.RequestClose());
+        Assert.Equal(100, EditorFiles.LoadLevel(EditorConfigMgr.GetLevelFilePath("bridge"))?.simulates[123456].count);
+    }
+
+    [Fact]
     public void Looking_at_a_seed_is_not_an_edit()
     {
         Editor.Click(Editor.Seeds.layout.Items[1]);
