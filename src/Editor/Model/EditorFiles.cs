@@ -35,7 +35,7 @@ public static class EditorFiles
     public static LayerLayout ReadLayout(string json) => Read<LayerLayout>(json);
 
     /// <summary>The level that a file holds, or null when there is no file, or nothing in it.</summary>
-    /// <exception cref="JsonException">The file is damaged, or is some other kind of JSON.</exception>
+    /// <exception cref="JsonException">The file is damaged, is some other kind of JSON, or has a tile that the grid cannot hold.</exception>
     /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
     public static EditorLevelConfig? LoadLevel(string path)
     {
@@ -47,19 +47,29 @@ public static class EditorFiles
             throw new JsonSerializationException("The file is not an editor level: it has no layers.");
 
         var config = ReadLevel(json);
-        return config.layers.Keys.All(layer => layer is >= 0 and <= HighestLayer)
-            ? config
-            : throw new JsonSerializationException("A layer number is out of range.");
+        if (!config.layers.Keys.All(layer => layer is >= 0 and <= HighestLayer))
+            throw new JsonSerializationException("A layer number is out of range.");
+
+        var tiles = from layer in config.layers
+                    from item in (layer.Value?.items ?? []).Select((item, index) => (item, index))
+                    where item.item is not null
+                    select (layer.Key, item.item.x, item.item.y, $"layers.{layer.Key}.items[{item.index}] (x {item.item.x}, y {item.item.y})");
+        return TilePlacement.FindFault(tiles) is { } fault ? throw new JsonSerializationException(fault) : config;
     }
 
-    /// <exception cref="JsonException">The file is not a layout.</exception>
+    /// <exception cref="JsonException">The file is not a layout, or has a tile that the grid cannot hold.</exception>
     /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
     public static LayerLayout LoadLayout(string path)
     {
         var layout = ReadLayout(RegularFile.ReadAllText(path, MaxLayoutBytes));
-        return layout.data.TrueForAll(tile => tile is { z: <= HighestLayer })
-            ? layout
-            : throw new JsonSerializationException("A tile is missing or its layer number is out of range.");
+        if (!layout.data.TrueForAll(tile => tile is { z: <= HighestLayer }))
+            throw new JsonSerializationException("A tile is missing or its layer number is out of range.");
+
+        // A tile below layer 0 is left out of the level, and so needs no place in it.
+        var tiles = layout.data.Select((tile, index) => (tile, index))
+            .Where(tile => tile.tile.z >= 0)
+            .Select(tile => (tile.tile.z, tile.tile.y, tile.tile.x, $"data[{tile.index}] (x {tile.tile.x}, y {tile.tile.y}, z {tile.tile.z})"));
+        return TilePlacement.FindFault(tiles) is { } fault ? throw new JsonSerializationException(fault) : layout;
     }
 
     /// <summary>The paths of the JSON files directly in a folder, by name whatever the case.</summary>

@@ -136,6 +136,30 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Theory]
+    [InlineData("""[{"x":2,"y":2,"z":0},{"x":15,"y":4,"z":0}]""", "data[1] (x 15, y 4, z 0) lies outside the grid")]
+    [InlineData("""[{"x":2,"y":2,"z":0},{"x":6,"y":-1,"z":1}]""", "data[1] (x 6, y -1, z 1) lies outside the grid")]
+    [InlineData("""[{"x":2,"y":2,"z":0},{"x":4,"y":2,"z":0},{"x":3,"y":3,"z":0}]""", "data[2] (x 3, y 3, z 0) shares a half-cell with the tile data[0] ")]
+    [InlineData("""[{"x":0,"y":0,"z":0},{"x":2,"y":1,"z":0},{"x":1,"y":1,"z":1},{"x":14,"y":14,"z":0},{"x":99,"y":0,"z":-1}]""", null)]
+    public void A_layout_with_a_tile_off_the_grid_or_on_another_is_refused_by_the_first_tile_at_fault(string tiles, string? fault)
+    {
+        WriteLayout("tower", $$"""{"data":{{tiles}}}""");
+        Editor.Fill(Title.importLayerInput, "tower");
+        Editor.Click(Title.importLayer);
+        if (fault is null)
+        {
+            Assert.Equal(("导入成功", 4), (Editor.Toast, Editor.Level.count));
+            return;
+        }
+
+        Rig.ExpectError($"读取布局失败: The tile {fault}");
+        Assert.Equal(("导入失败，读取文件异常", 2), (Editor.Toast, Editor.Level.count));
+
+        Editor.Click(Title.importAllLayersBtn);
+        Rig.ExpectError($"批量读取布局失败(tower.json): The tile {fault}");
+        Assert.Equal("导入失败文件: tower.json", Editor.Toast);
+    }
+
+    [Theory]
     [InlineData(RefusedFile.Pipe)]
     [InlineData(RefusedFile.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_a_layout_is_refused_as_a_broken_one_is(string kind)

@@ -73,6 +73,29 @@ public sealed class LevelFileTests : EditorTest
     }
 
     [Theory]
+    [InlineData("""{"0":{"items":[{"x":0,"y":0},{"x":0,"y":15}]}}""", "layers.0.items[1] (x 0, y 15) lies outside the grid")]
+    [InlineData("""{"0":{"items":[{"x":-1,"y":4}]}}""", "layers.0.items[0] (x -1, y 4) lies outside the grid")]
+    [InlineData("""{"0":{"items":[{"x":0,"y":0}]},"1":{"items":[{"x":4,"y":4},{"x":5,"y":5}]}}""", "layers.1.items[1] (x 5, y 5) shares a half-cell with the tile layers.1.items[0] ")]
+    public void A_level_with_a_tile_off_the_grid_or_on_another_is_refused_by_every_reader_as_a_corrupt_one_is(string layers, string fault)
+    {
+        WriteLevel("a", Pairs(2));
+        string bad = WriteLevel("b", $$"""{"count":2,"layers":{{layers}}}""");
+        string text = File.ReadAllText(bad);
+
+        Editor.Click(Editor.Title.nextLevel);
+        Rig.ExpectError($"读取关卡失败(b): The tile {fault}");
+        Assert.Equal(("无法读取关卡: b.json", "a", 4), (Editor.Toast, Editor.Title.level.Text, Editor.Level.count));
+
+        SaveAs("b");
+        Rig.ExpectError($"保存关卡失败: The tile {fault}");
+        Assert.Equal(("保存失败", text), (Editor.Toast, File.ReadAllText(bad)));
+
+        Editor.Fill(Editor.Title.countInput1, "1");
+        Assert.Equal(["a"], Editor.Title.levelsDropdown.Options);
+        Assert.True(Rig.HasLogged($"加载元数据失败 b: The tile {fault}"));
+    }
+
+    [Theory]
     [InlineData(RefusedFile.Pipe)]
     [InlineData(RefusedFile.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_a_level_is_refused_as_a_corrupt_one_is(string kind)
