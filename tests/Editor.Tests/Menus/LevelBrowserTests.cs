@@ -73,6 +73,22 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Fact]
+    public void Escape_closes_an_open_list_before_the_question_over_it_takes_the_key()
+    {
+        Editor.AddLayer();
+        Editor.Click(Title.levelsDropdown);
+        Assert.False(MainLoop.RequestClose());
+        Assert.True(Title.levelsDropdown.IsOpen && Editor.IsAsking);
+
+        Rig.Headless.Press(Key.Escape);
+        Assert.False(Title.levelsDropdown.IsOpen);
+        Assert.True(Editor.IsAsking);
+
+        Rig.Headless.Press(Key.Escape);
+        Assert.Equal((false, false, 2), (Editor.IsAsking, MainLoop.IsQuitRequested, Editor.Level.layers.Count));
+    }
+
+    [Fact]
     public void A_saved_level_lets_the_window_close_at_once()
     {
         Editor.AddLayer();

@@ -1,7 +1,10 @@
 namespace JadeTray.Engine;
 
-/// <summary>Picks one of a list of texts. Only the rows in sight exist as nodes, so the list may be long.</summary>
-public sealed class Dropdown : Selectable, IPointerClickHandler
+/// <summary>
+/// Picks one of a list of texts. Only the rows in sight exist as nodes, so the list may be long. An open list holds the keyboard,
+/// so that Escape closes it before a dialog behind it, or the back key of a screen, can take the key.
+/// </summary>
+public sealed class Dropdown : Selectable, IPointerClickHandler, IKeyboardFocus
 {
     private const int ListSortingOrder = 30000;
     private const int MaxRowsInSight = 10;
@@ -79,7 +82,23 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         m_Popup = null;
         m_Content = null;
         m_Rows.Clear();
+
+        // After the popup is gone: letting go of the keyboard calls OnFocusLost, which closes again.
+        if (Keyboard.Focus == this)
+            Keyboard.Focus = null;
     }
+
+    public void OnKey(Key key)
+    {
+        if (key == Key.Escape)
+            Close();
+    }
+
+    public void OnText(string text)
+    {
+    }
+
+    public void OnFocusLost() => Close();
 
     protected override void OnLateFrame() => ShowRows();
 
@@ -113,6 +132,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         for (var slot = 0; slot <= inSight; slot++)
             AddRow(slot == 0 ? model : model.Clone(m_Content), slot);
         ShowRows();
+        Keyboard.Focus = this;
     }
 
     private void AddRow(Button row, int slot)
