@@ -116,6 +116,25 @@ public sealed class CloseSignalsTests : IDisposable
         Assert.False(m_Witness.Ends("TERM"), "SIGTERM ended a game whose stores were being closed.");
     }
 
+    [Fact]
+    public void A_second_signal_closes_a_game_whose_question_held_the_first_back_and_a_third_waits_for_that_close()
+    {
+        Assert.True(SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
+        MainLoop.MayClose = () => false;
+        Assert.False(m_Witness.Ends("TERM"), "SIGTERM ended a game with a window.");
+        TakeTheQuitThatAQuestionHoldsBack();
+
+        m_Clock.Advance(TimeSpan.FromSeconds(11));
+        Assert.False(m_Witness.Ends("TERM"), "A second SIGTERM ended the game without its close.");
+        TakeTheQuitThatAQuestionHoldsBack();
+        MainLoop.RunFrame(0);
+        Assert.True(MainLoop.IsQuitRequested, "A second SIGTERM waited for an answer to the question, as the first did.");
+
+        CloseTheWindow();
+        m_Clock.Advance(CloseSignals.LongestClose - s_Tick);
+        Assert.False(m_Witness.Ends("HUP"), "SIGHUP ended a game whose stores were being closed.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -150,6 +169,14 @@ public sealed class CloseSignalsTests : IDisposable
     {
         TakeTheQuit();
         CloseTheWindow();
+    }
+
+    /// <summary>As the main loop does with the quit event of a close that a question holds back.</summary>
+    private static void TakeTheQuitThatAQuestionHoldsBack()
+    {
+        Assert.Equal(1, CountQuits());
+        SDL_FlushEvent(SDL_EventType.SDL_EVENT_QUIT);
+        Assert.False(MainLoop.RequestClose());
     }
 
     /// <summary>As the main loop does with the quit event of a close.</summary>
