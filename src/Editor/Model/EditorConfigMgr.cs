@@ -219,7 +219,7 @@ public sealed partial class EditorConfigMgr : TMonoSingleton<EditorConfigMgr>
     private void MarkEdited() => IsDirty = HasUnsavedEdits = true;
 
     /// <summary>Makes the count that of the tiles, and drops the seeds and ratings when it changes: they were made for other tiles.</summary>
-    private void RecountTiles(EditorLevelConfig config)
+    private static void RecountTiles(EditorLevelConfig config)
     {
         int count = config.CountTiles();
         if (count == config.count)
