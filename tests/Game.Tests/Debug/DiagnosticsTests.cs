@@ -95,14 +95,14 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void The_level_analysis_button_refuses_a_named_pipe_or_an_oversized_file_as_an_unreadable_one(string kind)
     {
         string path = DecryptBackTest.FilePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         LevelUtilities.WriteLevelFile(new LevelInfo { layers = { [0] = [new(4, 0, 7)] } }, path);
-        if (RefusedFile.Put(kind, path, DecryptBackTest.MaxFileBytes, File.ReadAllBytes(path)) is not { } file)
+        if (StandIn.PutRefused(kind, path, DecryptBackTest.MaxFileBytes, File.ReadAllBytes(path)) is not { } file)
             return;
         Rig.OpenLevel(5);
         DebugPanel panel = Rig.OpenDebugPanel();

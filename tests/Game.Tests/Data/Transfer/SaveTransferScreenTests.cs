@@ -128,12 +128,12 @@ public sealed class SaveTransferScreenTests : TransferTest
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_the_result_file_is_refused_without_waiting_on_it(string kind)
     {
         string path = TransferFolders.Temporary(FileImportHelper.ResultFileName);
-        if (RefusedFile.Put(kind, path, FileImportHelper.MaxResultFileBytes, Write("a.json", PassedSeven)) is not { } result)
+        if (StandIn.PutRefused(kind, path, FileImportHelper.MaxResultFileBytes, Write("a.json", PassedSeven)) is not { } result)
             return;
 
         result.Run(OpenPicker);
