@@ -64,11 +64,11 @@ public sealed class DiagnosticsTests : DebugTest
     public void A_named_pipe_in_place_of_the_log_file_keeps_the_lines_queued_without_waiting_on_it()
     {
         DebugLogger.S.InitDebuggerLog("");
-        if (NamedPipe.Make(OutLog) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, OutLog) is not { } pipe)
             return;
         EngineLog.Info("kept");
 
-        pipe.RunWithoutWaiting(() => Rig.Step(2));
+        pipe.Run(() => Rig.Step(2));
         File.Delete(OutLog);
         Rig.Step();
 

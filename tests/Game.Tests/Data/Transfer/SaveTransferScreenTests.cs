@@ -118,11 +118,10 @@ public sealed class SaveTransferScreenTests : TransferTest
     [Fact]
     public void A_named_pipe_among_the_exports_is_refused_without_waiting_on_it()
     {
-        Directory.CreateDirectory(TransferFolders.Exports);
-        if (NamedPipe.Make(Path.Combine(TransferFolders.Exports, "pipe.json")) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, Path.Combine(TransferFolders.Exports, "pipe.json")) is not { } pipe)
             return;
 
-        pipe.RunWithoutWaiting(() => Tap(m_Panel.ButtonOf("测试直接导入")));
+        pipe.Run(() => Tap(m_Panel.ButtonOf("测试直接导入")));
         Assert.StartsWith("导入失败: 读取文件失败: ", Status);
         Rig.ExpectError("is not a regular file");
     }
