@@ -235,9 +235,11 @@ public sealed class DataFolderSweepTests : IDisposable
         string full = Path.Combine(m_Folder, path);
         List<List<string>> lines = [];
         int tiles;
+        bool hasPictures;
         try
         {
             rig.OpenLevel();
+            hasPictures = ShowsItsPicture();
             rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
             tiles = rig.Board.GetMahjongCount();
             lines.Add(TakeLines(rig));
@@ -245,6 +247,7 @@ public sealed class DataFolderSweepTests : IDisposable
             // A store that still cannot be written shows its values but keeps nothing of what is played.
             rig.Restart();
             rig.OpenLevel();
+            hasPictures &= ShowsItsPicture();
         }
         catch (Exception refusal) when (refusal is StartupException or DataFolderException)
         {
@@ -263,6 +266,9 @@ public sealed class DataFolderSweepTests : IDisposable
         int maxLines = Played.IsFolder(path) ? 0 : MaxLines;
         if (lines.FirstOrDefault(start => start.Count > maxLines) is { } tooMany)
             faults.Add($"{tooMany.Count} lines at a start: \"{string.Join("\" | \"", tooMany)}\"");
+
+        if (!hasPictures)
+            faults.Add("the level shows no picture behind its board");
 
         if (rig.Board.GetMahjongCount() != tiles)
             faults.Add($"the move was not kept: {rig.Board.GetMahjongCount()} tiles on the board, not {tiles}");
@@ -286,6 +292,10 @@ public sealed class DataFolderSweepTests : IDisposable
 
         return faults.Count == 0 ? null : string.Join("; ", faults);
     }
+
+    /// <summary>A picture that cannot be had gives way to the default one, so that a level never shows an empty background.</summary>
+    private static bool ShowsItsPicture() => Scene.FindComponents<SceneBackground>() is [_, ..] backgrounds
+        && backgrounds.All(background => background.GetComponent<RawImage>()?.Texture is { IsDisposed: false });
 
     /// <summary>
     /// A data folder as a game leaves it when it is killed in play, after an earlier start that it closed: the stores hold their
