@@ -83,29 +83,25 @@ public sealed class AssetTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("random bytes", false)]
-    [InlineData("an empty file", false)]
+    [InlineData(StandIn.Noise, false)]
+    [InlineData(StandIn.Empty, false)]
     [InlineData(StandIn.Pipe, false)]
     [InlineData(StandIn.Oversized, false)]
-    [InlineData("random bytes", true)]
+    [InlineData(StandIn.Noise, true)]
     [InlineData(StandIn.Pipe, true)]
     public void A_downloaded_bundle_that_cannot_be_loaded_gives_way_to_the_shipped_one_with_one_line(string kind, bool inTheBackground)
     {
         ResMgr.S.Init();
         string path = TestBundles.Folder + "base/config.bundle";
-        Action<Action> run = step => step();
-        if (kind == "random bytes")
-            TestBundles.Write("base/config.bundle", new Random(3).GetItems<byte>([0, 1, 7, 42, 200, 255], 64 * 1024));
-        else if (kind == "an empty file")
-            TestBundles.Write("base/config.bundle", []);
-        else if (StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("turn_config")) is { } refused)
-            run = refused.Run;
-        else
+        StandIn? laid = kind is StandIn.Pipe or StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("turn_config"))
+            : StandIn.Put(kind, path);
+        if (laid is null)
             return;
 
         var loader = ResLoader.Allocate();
         TextAsset? text = null;
-        run(() =>
+        laid.Run(() =>
         {
             if (!inTheBackground)
             {
