@@ -123,7 +123,7 @@ public sealed class DataFolderSweepTests : IDisposable
     {
         Played.WriteTo(m_Folder);
         string full = Path.Combine(m_Folder, picture);
-        StandIn standIn = StandIn.Put(StandIn.Pipe, full, OutsideFile) ?? StandIn.Put(StandIn.Noise, full, OutsideFile)!;
+        StandIn standIn = StandIn.Put(StandIn.Pipe, full) ?? StandIn.Put(StandIn.Noise, full)!;
         string laid = Describe(full);
         bool waited = false;
         try
@@ -159,11 +159,6 @@ public sealed class DataFolderSweepTests : IDisposable
     private static string Snapshot(string folder) => string.Join('\n', Directory
         .EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
         .Select(entry => $"{Path.GetRelativePath(folder, entry)} {Describe(entry)}")
-        .Order(StringComparer.Ordinal));
-
-    private static string Listing(string folder) => string.Join('\n', new DirectoryInfo(folder)
-        .EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
-        .Select(entry => $"{Path.GetRelativePath(folder, entry.FullName)} {entry.LinkTarget} {(entry as FileInfo)?.Length}")
         .Order(StringComparer.Ordinal));
 
     private static string FirstLine(string text) => text.Split('\n')[0];
@@ -206,7 +201,7 @@ public sealed class DataFolderSweepTests : IDisposable
     /// <summary>Starts the game on the case's folder, plays a tile and starts it again. Answers what went wrong, or null.</summary>
     private string? Start(string path)
     {
-        string before = Listing(m_Folder);
+        string before = Snapshot(m_Folder);
         GameRig rig;
         try
         {
@@ -215,7 +210,7 @@ public sealed class DataFolderSweepTests : IDisposable
         catch (DataFolderException refusal)
         {
             IEnumerable<string> lines = m_Log.Where(entry => entry.Level == LogLevel.Error).Select(entry => FirstLine(entry.Message));
-            return WhyNotOneLine(lines, refusal) ?? (Listing(m_Folder) == before ? null : "refused the start, but changed the folder");
+            return WhyNotOneLine(lines, refusal) ?? (Snapshot(m_Folder) == before ? null : "refused the start, but changed the folder");
         }
 
         try
