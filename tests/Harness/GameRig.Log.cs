@@ -52,5 +52,7 @@ public sealed partial class GameRig
             if (entry.Level == LogLevel.Error)
                 m_UnexpectedErrors.Add(entry);
         }
+
+        Options.Listen?.Invoke(entry);
     }
 }

@@ -34,6 +34,9 @@ public sealed record GameRigOptions
     /// <summary>Runs at each start, before the game has touched anything: the place to swap a service or a built-in resource.</summary>
     public Action<HostServices>? Arrange { get; init; }
 
+    /// <summary>Takes each line that the game logs, from the first moment of each start: a start that fails leaves no rig to ask.</summary>
+    public Action<LogEntry>? Listen { get; init; }
+
     /// <summary>The defaults, with one A/B test pinned to a group.</summary>
     public static GameRigOptions InGroup(string test, int group) => new() { Groups = { [test] = group } };
 

@@ -15,6 +15,8 @@ public sealed class StandIn
     public const string OutsideLink = "a link to a file outside";
     public const string FolderLink = "a link to a folder outside";
     public const string DeadLink = "a link that leads nowhere";
+    public const string PipeLink = "a link to a named pipe";
+    public const string Oversized = "an oversized file";
 
     /// <summary>What a person, a full disk or another program may leave where the game expects what it wrote.</summary>
     public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink, FolderLink, DeadLink];
@@ -29,31 +31,41 @@ public sealed class StandIn
     private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(1);
 
     private readonly NamedPipe? m_Pipe;
+    private readonly string m_Kind;
+    private readonly string m_Path;
 
-    private StandIn(NamedPipe? pipe) => m_Pipe = pipe;
+    private StandIn(string kind, string path, NamedPipe? pipe)
+    {
+        m_Kind = kind;
+        m_Path = path;
+        m_Pipe = pipe;
+    }
+
+    /// <summary>The words with which a careful reader says why it refused it: that it is too large, or that it is no regular file.</summary>
+    public string Reason => m_Kind is Oversized or Sparse ? "is larger than" : "is not a regular file";
 
     /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/> or another kind above.</summary>
     /// <param name="outside">
     /// A file outside the folder that nothing should change: <see cref="OutsideLink"/> leads to it, <see cref="FolderLink"/> to the
-    /// folder that holds it, and <see cref="DeadLink"/> to a name beside it where nothing lies.
+    /// folder that holds it, <see cref="DeadLink"/> to a name beside it where nothing lies, and <see cref="PipeLink"/> to a pipe
+    /// made beside it. Only these kinds need one.
     /// </param>
     /// <param name="seed">The random bytes of <see cref="Noise"/> come from it.</param>
     /// <returns>None for a pipe or a link on Windows, which a test there cannot make.</returns>
-    public static StandIn? Put(string kind, string path, string outside, int seed = 1)
+    public static StandIn? Put(string kind, string path, string? outside = null, int seed = 1)
     {
-        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink)
+        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink or PipeLink)
             return null;
 
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
-            Directory.Delete(path, recursive: true);
-        else
-            File.Delete(path);
-
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Clear(path);
         switch (kind)
         {
             case Pipe:
-                return NamedPipe.Make(path) is { } pipe ? new StandIn(pipe) : null;
+                return NamedPipe.Make(path) is { } pipe ? new StandIn(kind, path, pipe) : null;
+            case PipeLink:
+                NamedPipe linked = NamedPipe.Make(Outside() + ".pipe")!;
+                File.CreateSymbolicLink(path, linked.FilePath);
+                return new StandIn(kind, path, linked);
             case Folder:
                 // Not empty, so that it cannot be taken away as an empty folder can.
                 File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "");
@@ -74,20 +86,47 @@ public sealed class StandIn
                     file.SetLength(SparseBytes);
                 break;
             case OutsideLink:
-                File.CreateSymbolicLink(path, outside);
+                File.CreateSymbolicLink(path, Outside());
                 break;
             case FolderLink:
-                Directory.CreateSymbolicLink(path, Path.GetDirectoryName(outside)!);
+                Directory.CreateSymbolicLink(path, Path.GetDirectoryName(Outside())!);
                 break;
             case DeadLink:
-                File.CreateSymbolicLink(path, outside + ".nowhere");
+                File.CreateSymbolicLink(path, Outside() + ".nowhere");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of stand-in.");
         }
 
-        return new StandIn(null);
+        return new StandIn(kind, path, null);
+
+        string Outside() => outside ?? throw new ArgumentNullException(nameof(outside), $"{kind} needs a file outside.");
     }
+
+    /// <summary>
+    /// Puts one that a careful reader refuses in place of its file: a <see cref="Pipe"/>, or an <see cref="Oversized"/> file, which
+    /// begins with the content and is a byte over the reader's limit.
+    /// </summary>
+    /// <returns>None for a pipe on Windows, which has no such file.</returns>
+    public static StandIn? PutRefused(string kind, string path, int maxBytes, string content = "") =>
+        PutRefused(kind, path, maxBytes, System.Text.Encoding.UTF8.GetBytes(content));
+
+    /// <inheritdoc cref="PutRefused(string, string, int, string)"/>
+    public static StandIn? PutRefused(string kind, string path, int maxBytes, byte[] content)
+    {
+        if (kind != Oversized)
+            return Put(kind, path);
+
+        Clear(path);
+        using var file = new FileStream(path, FileMode.CreateNew);
+        file.Write(content);
+        file.SetLength(maxBytes + 1L);
+        return new StandIn(kind, path, null);
+    }
+
+    /// <summary>Runs the step, named by what lies where.</summary>
+    /// <inheritdoc cref="Run(string, Action)"/>
+    public void Run(Action step) => Run($"A step beside {m_Kind} at {m_Path}", step);
 
     /// <summary>
     /// Runs the step. One that waits on a pipe is let go and fails with a <see cref="TimeoutException"/>; one that is still running
@@ -104,5 +143,15 @@ public sealed class StandIn
             step();
         else
             m_Pipe.RunWithoutWaiting(step);
+    }
+
+    // Whatever lay there goes, a folder with what it holds, a link without what it leads to.
+    private static void Clear(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
     }
 }

@@ -107,7 +107,7 @@ public sealed class LogFileTests : IDisposable
         File.WriteAllText(outside, "not the game's");
         using (var log = new LogFile(m_Folder))
         {
-            File.CreateSymbolicLink(log.CrashPath, outside);
+            StandIn.Put(StandIn.OutsideLink, log.CrashPath, outside);
             log.RecordCrash(new InvalidOperationException("The tray fell over"));
             Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
         }
@@ -120,11 +120,11 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void A_named_pipe_in_place_of_the_crash_log_is_replaced_by_the_crash_report_without_waiting_on_it()
     {
-        if (NamedPipe.Make(Path.Combine(m_Folder, "crash.log")) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, Path.Combine(m_Folder, "crash.log")) is not { } pipe)
             return;
 
         using var log = new LogFile(m_Folder);
-        pipe.RunWithoutWaiting(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
+        pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
     }

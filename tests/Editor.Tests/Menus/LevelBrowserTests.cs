@@ -176,12 +176,12 @@ public sealed class LevelBrowserTests : EditorTest
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_a_layout_is_refused_as_a_broken_one_is(string kind)
     {
         string path = Path.Combine(EditorConfigMgr.LayersFolder, "tower.json");
-        if (RefusedFile.Put(kind, path, EditorFiles.MaxLayoutBytes, TwoTiles) is not { } tower)
+        if (StandIn.PutRefused(kind, path, EditorFiles.MaxLayoutBytes, TwoTiles) is not { } tower)
             return;
         WriteLayout("arch", TwoTiles);
 

@@ -96,13 +96,13 @@ public sealed class LevelFileTests : EditorTest
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_a_level_is_refused_as_a_corrupt_one_is(string kind)
     {
         WriteLevel("a", Pairs(2));
         string path = EditorConfigMgr.GetLevelFilePath("b");
-        if (RefusedFile.Put(kind, path, EditorFiles.MaxLevelBytes, EditorFiles.WriteLevel(Pairs(1))) is not { } bad)
+        if (StandIn.PutRefused(kind, path, EditorFiles.MaxLevelBytes, EditorFiles.WriteLevel(Pairs(1))) is not { } bad)
             return;
 
         bad.Run(() =>

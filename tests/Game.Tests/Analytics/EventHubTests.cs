@@ -127,12 +127,11 @@ public sealed class EventHubTests
     {
         using var rig = new GameRig();
         string journal = rig.Services.DataFolder.PathOf("analytics", "events.jsonl");
-        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
-        if (NamedPipe.Make(journal) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, journal) is not { } pipe)
             return;
 
         var player = new AutoPlayer(rig);
-        pipe.RunWithoutWaiting(() =>
+        pipe.Run(() =>
         {
             rig.StartGame(5);
             rig.OpenLevel();

@@ -57,10 +57,10 @@ public sealed class DataClassTests
         var handler = new DataClassHandler<Purse>();
         string path = handler.GetDataFilePathByType(typeof(Purse));
         File.WriteAllText(path, "scribble");
-        if (NamedPipe.Make(path + ".damaged") is null)
+        if (StandIn.Put(StandIn.Pipe, path + ".damaged") is not { } pipe)
             return;
 
-        handler.Load();
+        pipe.Run(handler.Load);
 
         rig.ExpectError("");
         Assert.Equal(5, handler.data!.coins);

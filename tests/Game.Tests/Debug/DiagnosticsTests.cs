@@ -64,11 +64,11 @@ public sealed class DiagnosticsTests : DebugTest
     public void A_named_pipe_in_place_of_the_log_file_keeps_the_lines_queued_without_waiting_on_it()
     {
         DebugLogger.S.InitDebuggerLog("");
-        if (NamedPipe.Make(OutLog) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, OutLog) is not { } pipe)
             return;
         EngineLog.Info("kept");
 
-        pipe.RunWithoutWaiting(() => Rig.Step(2));
+        pipe.Run(() => Rig.Step(2));
         File.Delete(OutLog);
         Rig.Step();
 
@@ -95,14 +95,14 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void The_level_analysis_button_refuses_a_named_pipe_or_an_oversized_file_as_an_unreadable_one(string kind)
     {
         string path = DecryptBackTest.FilePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         LevelUtilities.WriteLevelFile(new LevelInfo { layers = { [0] = [new(4, 0, 7)] } }, path);
-        if (RefusedFile.Put(kind, path, DecryptBackTest.MaxFileBytes, File.ReadAllBytes(path)) is not { } file)
+        if (StandIn.PutRefused(kind, path, DecryptBackTest.MaxFileBytes, File.ReadAllBytes(path)) is not { } file)
             return;
         Rig.OpenLevel(5);
         DebugPanel panel = Rig.OpenDebugPanel();

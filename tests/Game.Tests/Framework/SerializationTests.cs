@@ -65,10 +65,10 @@ public sealed class SerializationTests : FrameworkTest
     [InlineData(".writing")]
     public void A_named_pipe_in_place_of_the_file_or_of_its_draft_is_replaced_unopened(string suffix)
     {
-        if (NamedPipe.Make(FilePath + suffix) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, FilePath + suffix) is not { } pipe)
             return;
 
-        pipe.RunWithoutWaiting(() => Assert.True(SerializeHelper.SerializeJson(FilePath, new Circle { Radius = 4 })));
+        pipe.Run(() => Assert.True(SerializeHelper.SerializeJson(FilePath, new Circle { Radius = 4 })));
 
         Assert.Equal(4, SerializeHelper.DeserializeJson<Circle>(FilePath)?.Radius);
         Assert.False(Path.Exists(FilePath + ".writing"));

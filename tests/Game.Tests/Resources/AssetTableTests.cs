@@ -54,13 +54,13 @@ public sealed class AssetTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_downloaded_table_that_is_a_named_pipe_or_oversized_is_skipped_as_an_unreadable_one_is(string kind)
     {
         string path = new TestBundles().Add("extra/words", ["alpha"]).Save();
         byte[] table = File.ReadAllBytes(path);
-        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, table) is not { } refused)
+        if (StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, table) is not { } refused)
             return;
 
         refused.Run(ResMgr.S.ReloadABTable);
@@ -83,29 +83,25 @@ public sealed class AssetTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("random bytes", false)]
-    [InlineData("an empty file", false)]
-    [InlineData(RefusedFile.Pipe, false)]
-    [InlineData(RefusedFile.Oversized, false)]
-    [InlineData("random bytes", true)]
-    [InlineData(RefusedFile.Pipe, true)]
+    [InlineData(StandIn.Noise, false)]
+    [InlineData(StandIn.Empty, false)]
+    [InlineData(StandIn.Pipe, false)]
+    [InlineData(StandIn.Oversized, false)]
+    [InlineData(StandIn.Noise, true)]
+    [InlineData(StandIn.Pipe, true)]
     public void A_downloaded_bundle_that_cannot_be_loaded_gives_way_to_the_shipped_one_with_one_line(string kind, bool inTheBackground)
     {
         ResMgr.S.Init();
         string path = TestBundles.Folder + "base/config.bundle";
-        Action<Action> run = step => step();
-        if (kind == "random bytes")
-            TestBundles.Write("base/config.bundle", new Random(3).GetItems<byte>([0, 1, 7, 42, 200, 255], 64 * 1024));
-        else if (kind == "an empty file")
-            TestBundles.Write("base/config.bundle", []);
-        else if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("turn_config")) is { } refused)
-            run = refused.Run;
-        else
+        StandIn? laid = kind is StandIn.Pipe or StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("turn_config"))
+            : StandIn.Put(kind, path);
+        if (laid is null)
             return;
 
         var loader = ResLoader.Allocate();
         TextAsset? text = null;
-        run(() =>
+        laid.Run(() =>
         {
             if (!inTheBackground)
             {

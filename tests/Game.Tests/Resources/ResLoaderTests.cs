@@ -78,12 +78,12 @@ public sealed class ResLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_bundle_that_is_a_named_pipe_or_oversized_fails_as_an_unreadable_one_does(string kind)
     {
         string path = TestBundles.Folder + "extra/lost";
-        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("gone")) is not { } lost)
+        if (StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, TestBundles.Content("gone")) is not { } lost)
             return;
 
         var results = new List<bool>();

@@ -92,12 +92,12 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_the_map_is_reported_as_an_unreadable_map_is(string kind)
     {
         string path = Path.Combine(Folder, SceneArchive.MapFileName);
-        if (RefusedFile.Put(kind, path, SceneMgr.MaxMapBytes, """{ "scene_bg2": "scene_bg2.webp" }""") is not { } map)
+        if (StandIn.PutRefused(kind, path, SceneMgr.MaxMapBytes, """{ "scene_bg2": "scene_bg2.webp" }""") is not { } map)
             return;
 
         map.Run(InitScenes);
@@ -108,15 +108,15 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_a_picture_is_refused_and_unpacked_again_at_the_next_start(string kind)
     {
         InitScenes();
         string path = Path.Combine(Folder, "scene_bg2.webp");
         byte[] picture = File.ReadAllBytes(path);
-        RefusedFile? refused = null;
-        m_Rig.Restart(whileClosed: () => refused = RefusedFile.Put(kind, path, SceneMgr.MaxPictureBytes, picture));
+        StandIn? refused = null;
+        m_Rig.Restart(whileClosed: () => refused = StandIn.PutRefused(kind, path, SceneMgr.MaxPictureBytes, picture));
         if (refused is null)
             return;
 

@@ -42,13 +42,13 @@ public sealed class SmallWidgetTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_refused_emoji_table_in_the_data_folder_gives_way_to_the_shipped_one(string kind)
     {
         var shipped = EmojiTable.Load();
         string path = Path.Combine(PathHelper.persistentDataPath4Res, EmojiTable.FilePath);
-        if (RefusedFile.Put(kind, path, FileMgr.MaxFileBytes, "header\n") is not { } refused)
+        if (StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, "header\n") is not { } refused)
             return;
 
         refused.Run(() => Assert.Equal(shipped, EmojiTable.Load()));

@@ -51,28 +51,31 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("absent.json", Assert.Throws<SettingsException>(() => Settings.Load("absent.json")).Message);
 
     [Theory]
-    [InlineData("a named pipe", "is not a regular file")]
+    [InlineData(StandIn.Pipe, "is not a regular file")]
     [InlineData("/dev/null", "is not a regular file")]
-    [InlineData("an oversized file", "is larger than 4 MB")]
+    [InlineData(StandIn.Oversized, "is larger than 4 MB")]
     public void Only_a_regular_file_of_a_sane_size_is_read_as_settings(string file, string expected)
     {
         string path = Path.Combine(m_Folder.FullName, "settings.json");
-        NamedPipe? pipe = null;
-        if (file == "an oversized file")
-            File.WriteAllText(path, $"{{{new string(' ', Settings.MaxFileBytes)}}}");
+        Action<Action> run = step => step();
+        if (file is StandIn.Pipe or StandIn.Oversized)
+        {
+            if (StandIn.PutRefused(file, path, Settings.MaxFileBytes, "{}") is not { } refused)
+                return;
+
+            run = refused.Run;
+        }
         else if (OperatingSystem.IsWindows())
+        {
             return;
-        else if (file == "a named pipe")
-            pipe = NamedPipe.Make(path);
+        }
         else
+        {
             path = file;
+        }
 
         SettingsException? error = null;
-        void Load() => error = Assert.Throws<SettingsException>(() => Settings.Load(path));
-        if (pipe is null)
-            Load();
-        else
-            pipe.RunWithoutWaiting(Load);
+        run(() => error = Assert.Throws<SettingsException>(() => Settings.Load(path)));
 
         Assert.Contains($"The settings file {path} cannot be read", error!.Message);
         Assert.Contains(expected, error.Message);
@@ -86,7 +89,8 @@ public sealed class SettingsTests : IDisposable
 
         string target = Path.Combine(m_Folder.FullName, "real.json");
         File.WriteAllText(target, """{ "app": { "versionCode": 9 } }""");
-        string link = File.CreateSymbolicLink(Path.Combine(m_Folder.FullName, "link.json"), target).FullName;
+        string link = Path.Combine(m_Folder.FullName, "link.json");
+        StandIn.Put(StandIn.OutsideLink, link, target);
 
         Assert.Equal(9, Settings.Load(link).Get<AppSettings>().VersionCode);
     }

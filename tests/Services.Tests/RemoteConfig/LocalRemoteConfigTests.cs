@@ -12,13 +12,14 @@ public sealed class LocalRemoteConfigTests : IDisposable
     [Fact]
     public void A_named_pipe_in_place_of_the_file_is_ignored_without_waiting_on_it()
     {
-        if (NamedPipe.Make(Path.Combine(m_Folder.FullName, LocalRemoteConfig.FileName)) is not { } pipe)
+        string path = Path.Combine(m_Folder.FullName, LocalRemoteConfig.FileName);
+        if (StandIn.Put(StandIn.Pipe, path) is not { } pipe)
             return;
 
-        var config = new LocalRemoteConfig(pipe.FilePath, m_Context);
+        var config = new LocalRemoteConfig(path, m_Context);
         bool? fetched = null;
         config.Fetch(TimeSpan.Zero, done => fetched = done);
-        pipe.RunWithoutWaiting(m_Context.RunAll);
+        pipe.Run(m_Context.RunAll);
 
         Assert.False(fetched);
         Assert.Contains("is not a regular file", Assert.Single(m_Context.Warnings));

@@ -118,22 +118,21 @@ public sealed class SaveTransferScreenTests : TransferTest
     [Fact]
     public void A_named_pipe_among_the_exports_is_refused_without_waiting_on_it()
     {
-        Directory.CreateDirectory(TransferFolders.Exports);
-        if (NamedPipe.Make(Path.Combine(TransferFolders.Exports, "pipe.json")) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, Path.Combine(TransferFolders.Exports, "pipe.json")) is not { } pipe)
             return;
 
-        pipe.RunWithoutWaiting(() => Tap(m_Panel.ButtonOf("测试直接导入")));
+        pipe.Run(() => Tap(m_Panel.ButtonOf("测试直接导入")));
         Assert.StartsWith("导入失败: 读取文件失败: ", Status);
         Rig.ExpectError("is not a regular file");
     }
 
     [Theory]
-    [InlineData(RefusedFile.Pipe)]
-    [InlineData(RefusedFile.Oversized)]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
     public void A_named_pipe_or_an_oversized_file_as_the_result_file_is_refused_without_waiting_on_it(string kind)
     {
         string path = TransferFolders.Temporary(FileImportHelper.ResultFileName);
-        if (RefusedFile.Put(kind, path, FileImportHelper.MaxResultFileBytes, Write("a.json", PassedSeven)) is not { } result)
+        if (StandIn.PutRefused(kind, path, FileImportHelper.MaxResultFileBytes, Write("a.json", PassedSeven)) is not { } result)
             return;
 
         result.Run(OpenPicker);
