@@ -121,10 +121,11 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(
-        path,
-        mark,
-        name => !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark));
+    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
+
+    /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
+    public static bool HoldsNoCopy(string name) =>
+        !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark);
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()

@@ -315,9 +315,11 @@ public sealed partial class SqliteStore
     /// </summary>
     private static string KeepAside(string path, string part, string? aside, StoreSteps steps)
     {
-        string kept = aside is not null && !SqliteFile.Lies(aside + part) ? aside : SqliteFile.UnusedName(path, Damaged);
-        steps.Move(path + part, kept + part);
-        return kept;
+        if (aside is null || SqliteFile.Lies(aside + part))
+            return DataFolderPaths.KeepAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+
+        steps.Move(path + part, aside + part);
+        return aside;
     }
 
     /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
