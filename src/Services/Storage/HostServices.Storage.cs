@@ -92,18 +92,14 @@ public sealed partial class HostServices
         foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
         {
             string path = DataFolder.PathOf(fileName);
-            List<string> lines = [];
             try
             {
-                SqliteStore.FinishWhatWasLeft(path, StoreSteps, lines.Add);
+                SqliteStore.FinishWhatWasLeft(path, StoreSteps, Context.LogError);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                lines.ForEach(Context.LogWarning);
                 throw SqliteStore.Refusal(DataFolder.Root, path, error);
             }
-
-            lines.ForEach(Context.LogError);
         }
 
         m_LeftFinished = true;
