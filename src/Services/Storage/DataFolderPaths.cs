@@ -50,10 +50,16 @@ public static class DataFolderPaths
     }
 
     /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
-    public static string KeepAside(string path)
+    public static string KeepAside(string path) => KeepAside(path, "", name => !LiesAt(name), MoveUnopened);
+
+    /// <summary>
+    /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
+    /// free, with the same part, so that the parts of one thing are kept under one name. Answers that name.
+    /// </summary>
+    public static string KeepAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
     {
-        string aside = FreeName(path, "damaged", name => !LiesAt(name));
-        MoveUnopened(path, aside);
+        string aside = FreeName(path, "damaged", isFree);
+        move(path + part, aside + part);
         return aside;
     }
 
@@ -88,5 +94,6 @@ public static class DataFolderPaths
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
-    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);
+    /// <summary>A regular file lies at the path, and no link: the only thing that the game opens or writes in place.</summary>
+    internal static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace JadeTray.Services;
 
 public sealed partial class HostServices
@@ -7,13 +5,8 @@ public sealed partial class HostServices
     public const string StoreFileName = "saves.db";
     public const string PreferencesFileName = "preferences.db";
 
-    private const int NoRightsErrno = 13;
-    private const int ReadOnlyFileSystemErrno = 30;
-    private const int SqlitePermission = 3;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteAuthorization = 23;
-
     private bool? m_PreferencesHeldValues;
+    private bool m_LeftFinished;
 
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
     public IKeyValueStore Store { get => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues); set; }
@@ -47,8 +40,8 @@ public sealed partial class HostServices
 
     /// <summary>Opens the preferences and then the store, as a start does before anything reads them.</summary>
     /// <exception cref="DataFolderException">
-    /// A store that holds the player's values cannot be opened, for want of room or rights. It is left as it is, for a game played
-    /// over it would take the player for a new one.
+    /// A store cannot be opened and read, whatever the cause, or what an earlier start left of a rescue cannot be finished. It is left
+    /// as it is: a game played over it would take the player for a new one, or could not save at all.
     /// </exception>
     public void OpenStores()
     {
@@ -56,27 +49,9 @@ public sealed partial class HostServices
         _ = Store;
     }
 
-    // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
-    private static bool HasNoRoom(string folder)
-    {
-        const long Little = 64 * 1024;
-        try
-        {
-            return new DriveInfo(folder).AvailableFreeSpace < Little;
-        }
-        catch (Exception error) when (error is IOException or ArgumentException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static bool IsNoRights(Exception error) =>
-        error is UnauthorizedAccessException
-        || error is SqliteException { SqliteErrorCode: SqlitePermission or SqliteReadOnly or SqliteAuthorization }
-        || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
-
     private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
     {
+        FinishWhatWasLeft();
         string path = DataFolder.PathOf(fileName);
         bool heldValues = HoldsValues(path);
         string? reset = heldValues ? null : WhyReset(fileName, path);
@@ -86,14 +61,11 @@ public sealed partial class HostServices
         bool opening = true;
         var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps);
         opening = false;
-        if (heldValues && store.FailureBeforeRead is { } failure)
+        if (store.FailureBeforeRead is { } failure)
         {
             store.Dispose();
             lines.ForEach(Context.LogWarning);
-            string cause = SqliteFile.IsNoRoom(failure) || HasNoRoom(DataFolder.Root) ? "its disk has no room left"
-                : IsNoRights(failure) ? "it may not be written"
-                : $"{fileName} in it cannot be opened: {failure.Message}";
-            throw new DataFolderException($"The data folder {DataFolder.Root} cannot be used: {cause}.", failure);
+            throw SqliteStore.Refusal(DataFolder.Root, path, failure);
         }
 
         lines.ForEach(Context.LogError);
@@ -109,6 +81,28 @@ public sealed partial class HostServices
             else
                 Context.LogError(line);
         }
+    }
+
+    // Whether either store held values, and why one of them was reset, is told from the folder as the last start meant to leave it.
+    private void FinishWhatWasLeft()
+    {
+        if (m_LeftFinished)
+            return;
+
+        foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
+        {
+            string path = DataFolder.PathOf(fileName);
+            try
+            {
+                SqliteStore.FinishWhatWasLeft(path, StoreSteps, Context.LogError);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                throw SqliteStore.Refusal(DataFolder.Root, path, error);
+            }
+        }
+
+        m_LeftFinished = true;
     }
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>

@@ -16,15 +16,15 @@ internal sealed class SqliteFile : IDisposable
     private const int BusyTimeoutSeconds = 1;
 
     /// <summary>A rescue is written here first, and renamed to its finished name once all of it is on disk.</summary>
-    private const string DraftMark = ".draft";
+    public const string DraftMark = ".draft";
 
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
-    private const string RescuedMark = ".rescued";
+    public const string RescuedMark = ".rescued";
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
 
-    // The journal, its index and the file itself, in the order in which they are moved.
-    private static readonly string[] s_Parts = ["-wal", "-shm", ""];
+    /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
+    public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
@@ -36,7 +36,7 @@ internal sealed class SqliteFile : IDisposable
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
-        string[] absent = [.. s_Parts.Where(part => !Lies(path + part))];
+        string[] absent = [.. Parts.Where(part => !Lies(path + part))];
         try
         {
             steps.Open(m_Connection);
@@ -62,7 +62,7 @@ internal sealed class SqliteFile : IDisposable
         error is SqliteException { SqliteErrorCode: Full } || (error is IOException && (error.HResult & 0xFFFF) == NoSpaceOnDevice);
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
-    public static bool IsEmpty(string path) => !IsOtherKind(path) && new FileInfo(path) is { Exists: true, Length: 0 };
+    public static bool IsEmpty(string path) => DataFolderPaths.IsPlainFile(path) && new FileInfo(path).Length == 0;
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
     public static bool IsMissing(string path) => !Lies(path);
@@ -74,117 +74,58 @@ internal sealed class SqliteFile : IDisposable
     public static bool Lies(string path) => DataFolderPaths.LiesAt(path);
 
     /// <summary>
-    /// Something other than a regular file lies at the path, or a link of any kind. SQLite would wait on a pipe, fail on a folder or a
-    /// device, and write through a link to wherever it leads.
+    /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
     /// </summary>
-    public static bool IsOtherKind(string path) => new FileInfo(path).LinkTarget is not null || RegularFile.IsOtherKind(path);
-
-    /// <summary>
-    /// The entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds every
-    /// page and the database that they make passes SQLite's check.
-    /// </summary>
-    /// <param name="failure">Why the journal could not be read, if it could not.</param>
-    public static List<KeyValuePair<string, object>> RescueFromJournal(string journalPath, out string? failure)
+    public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
     {
-        failure = null;
+        using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        connection.Open();
+        Deserialize(connection, image);
+        using SqliteCommand check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        using (SqliteDataReader result = steps.Read(check))
+        {
+            if (!result.Read() || result.GetString(0) != "ok")
+                return null;
+        }
+
+        return [.. ReadAll(connection, steps)];
+    }
+
+    /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
+    public static void WriteNew(string path, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    {
+        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
+        using var connection = new SqliteConnection(options.ToString());
+        steps.Open(connection);
+        Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        foreach ((string key, object value) in entries)
+            Insert(connection, steps, key, value);
+
+        steps.Commit(transaction);
+    }
+
+    /// <summary>Removes a regular file, if one is there.</summary>
+    public static void RemoveFile(string path, StoreSteps steps)
+    {
         try
         {
-            if (!Lies(journalPath) || JournalImage.Read(journalPath) is not { } image)
-                return [];
-
-            // Marked as a file without a journal, so that it opens on its own.
-            image[18] = image[19] = 1;
-            using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-            connection.Open();
-            Deserialize(connection, image);
-            using SqliteCommand check = connection.CreateCommand();
-            check.CommandText = "PRAGMA integrity_check";
-            if (check.ExecuteScalar() as string != "ok")
-                return [];
-
-            return [.. ReadAll(connection)];
+            if (DataFolderPaths.IsPlainFile(path))
+                steps.Delete(path);
         }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            failure = error.Message;
-            return [];
+            // It is taken for what it is at the next attempt.
         }
-    }
-
-    /// <summary>
-    /// Writes the entries that are to take the place of a damaged file to a new file beside it, named for where the damaged file is
-    /// to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
-    /// </summary>
-    public static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
-    {
-        string draft = aside + DraftMark;
-        if (Lies(draft))
-            steps.Delete(draft);
-
-        try
-        {
-            // Without a journal the draft is one file, and its rename below is the moment at which all of it is there.
-            var options = new SqliteConnectionStringBuilder { DataSource = draft, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
-            using (var connection = new SqliteConnection(options.ToString()))
-            {
-                steps.Open(connection);
-                Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
-                using SqliteTransaction transaction = connection.BeginTransaction();
-                foreach ((string key, object value) in entries)
-                    Insert(connection, steps, key, value);
-
-                steps.Commit(transaction);
-            }
-
-            steps.Move(draft, aside + RescuedMark);
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Remove(draft, steps);
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
-    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
-    /// </summary>
-    public static void FinishRescue(string path, string aside, StoreSteps steps)
-    {
-        foreach (string part in s_Parts)
-        {
-            if (Lies(path + part))
-                steps.Move(path + part, (Lies(aside + part) ? UnusedName(path, "damaged") : aside) + part);
-        }
-
-        steps.Move(aside + RescuedMark, path);
-    }
-
-    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
-    public static string? FindUnfinishedRescue(string path)
-    {
-        string folder = Path.GetDirectoryName(path) ?? ".";
-        string prefix = Path.GetFileName(path) + ".damaged-";
-        return Directory.EnumerateFiles(folder, prefix + "*" + RescuedMark)
-            .Select(name => name[..^RescuedMark.Length])
-            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _) && !IsOtherKind(aside + RescuedMark))
-            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
-            .FirstOrDefault();
-    }
-
-    /// <summary>Moves one part of a closed file to a name that no earlier damaged copy has, and answers that name.</summary>
-    public static string MoveAside(string path, string part, StoreSteps steps)
-    {
-        string aside = UnusedName(path, "damaged");
-        steps.Move(path + part, aside + part);
-        return aside;
     }
 
     /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(
-        path,
-        mark,
-        name => !s_Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark));
+    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
+
+    /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
+    public static bool HoldsNoCopy(string name) =>
+        !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark);
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()
@@ -194,7 +135,7 @@ internal sealed class SqliteFile : IDisposable
         return aside;
     }
 
-    public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection);
+    public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
     /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes)
@@ -221,11 +162,11 @@ internal sealed class SqliteFile : IDisposable
         m_Connection.Dispose();
     }
 
-    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
+    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
-        using SqliteDataReader reader = command.ExecuteReader();
+        using SqliteDataReader reader = steps.Read(command);
         while (reader.Read())
             yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
     }
@@ -267,20 +208,7 @@ internal sealed class SqliteFile : IDisposable
         foreach (string part in absentParts)
         {
             if (part == "-shm" || new FileInfo(path + part) is { Exists: true, Length: 0 })
-                Remove(path + part, steps);
-        }
-    }
-
-    private static void Remove(string path, StoreSteps steps)
-    {
-        try
-        {
-            if (Lies(path) && !IsOtherKind(path))
-                steps.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // It is taken for what it is at the next attempt.
+                RemoveFile(path + part, steps);
         }
     }
 

@@ -5,9 +5,10 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// A key-value store that reads from memory and writes through to SQLite. It never fails its caller: what cannot be written
-/// waits for the next write, and a damaged file is kept aside and replaced with whatever could be read of it.
+/// waits for the next write, and a damaged file is kept aside and replaced with whatever could be read of it. Its start, from
+/// what an earlier one left to its first read, is in SqliteStore.Start.cs.
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
@@ -22,23 +23,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool m_Failing;
     private Exception? m_LastFailure;
     private bool m_Disposed;
-
-    /// <param name="path">The file.</param>
-    /// <param name="logError">Hears each damage and outage once.</param>
-    /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
-    public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(path, logError, hasBeenUsed, StoreSteps.Real)
-    {
-    }
-
-    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
-    {
-        m_Path = path;
-        m_Steps = steps;
-        m_LogError = logError;
-        m_HasBeenUsed = hasBeenUsed;
-        Synchronize();
-    }
 
     public IReadOnlyCollection<string> Keys => m_Values.Keys;
 
@@ -161,17 +145,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private void OpenAndWrite()
     {
         if (m_File is null)
-        {
-            if (!m_HasBeenRead)
-                MendBeforeOpening();
-
-            m_File = new SqliteFile(m_Path, m_Steps);
-            if (!m_HasBeenRead)
-                KeepWhatWouldBeLost(m_File);
-            if (!m_ClearUnwritten)
-                Load(m_File);
-            m_HasBeenRead = true;
-        }
+            Open();
 
         if (!HasUnwritten)
             return;
@@ -179,91 +153,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))));
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
-    }
-
-    // Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken up again by
-    // the next one from what it left.
-    private void MendBeforeOpening()
-    {
-        if (SqliteFile.FindUnfinishedRescue(m_Path) is { } unfinished)
-        {
-            SqliteFile.FinishRescue(m_Path, unfinished, m_Steps);
-            m_LogError($"[Store] {m_Path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
-        }
-
-        if (WhatOpeningWouldLose() is { } cause)
-            RescueFromJournal(cause);
-
-        // SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through a link.
-        if (SqliteFile.IsOtherKind(m_Path + "-wal"))
-        {
-            string aside = SqliteFile.MoveAside(m_Path, "-wal", m_Steps);
-            m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
-        }
-
-        // The index holds nothing that the journal does not, and SQLite builds it again.
-        if (SqliteFile.IsOtherKind(m_Path + "-shm"))
-            m_Steps.Delete(m_Path + "-shm");
-    }
-
-    // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
-    private void KeepWhatWouldBeLost(SqliteFile file)
-    {
-        if (HasUnwritten && file.ReadAll().Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
-    }
-
-    // A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
-    // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
-    // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
-    private string? WhatOpeningWouldLose()
-    {
-        if (SqliteFile.HasJournal(m_Path))
-        {
-            if (SqliteFile.IsMissing(m_Path))
-                return "It was missing beside its journal.";
-            if (SqliteFile.IsEmpty(m_Path))
-                return "It was empty beside its journal.";
-        }
-
-        if (SqliteFile.IsOtherKind(m_Path))
-            return "It was no regular file.";
-
-        return m_HasBeenUsed && SqliteFile.IsEmpty(m_Path) ? "It was empty where it has been used." : null;
-    }
-
-    // Nothing is moved before the rescue is on disk beside it, under a name that says where the damaged file is to be kept.
-    private void RescueFromJournal(string cause)
-    {
-        string aside = SqliteFile.UnusedName(m_Path, "damaged");
-        string? failure = null;
-        List<KeyValuePair<string, object>> rescued =
-            m_ClearUnwritten ? [] : SqliteFile.RescueFromJournal(m_Path + "-wal", out failure);
-        SqliteFile.WriteRescue(aside, rescued, m_Steps);
-        SqliteFile.FinishRescue(m_Path, aside, m_Steps);
-
-        // The journal that could not be read now lies under the name that the line gives.
-        string unread = failure is null ? "" : $" Its journal cannot be read: {failure.Replace(m_Path + "-wal", aside + "-wal")}";
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
-    }
-
-    private void Load(SqliteFile file)
-    {
-        foreach ((string key, object value) in file.ReadAll())
-        {
-            if (!m_Unwritten.Contains(key))
-                m_Values[key] = value;
-        }
-    }
-
-    private void ReplaceDamagedFile(SqliteException error)
-    {
-        CloseFile();
-        string aside = SqliteFile.UnusedName(m_Path, "damaged");
-        SqliteFile.WriteRescue(aside, m_Values, m_Steps);
-        SqliteFile.FinishRescue(m_Path, aside, m_Steps);
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
-        OpenAndWrite();
     }
 
     private void CloseFile()

@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Every step by which a store changes its files: each move, each deletion, and each SQLite call that can write. A test lays its
-/// own steps under a store to end it, or to run out of room, at any one of them.
+/// Every step by which a store reads or changes its files: each move and deletion, each read of a journal, and each SQLite call.
+/// A test lays its own steps under a store to end it, to run out of room or to fail a read at any one of them.
 /// </summary>
 internal class StoreSteps
 {
@@ -22,7 +22,12 @@ internal class StoreSteps
             File.Delete(path);
     }
 
+    /// <inheritdoc cref="RegularFile.ReadAllBytes"/>
+    public virtual byte[] ReadFile(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
+
     public virtual void Open(SqliteConnection connection) => connection.Open();
+
+    public virtual SqliteDataReader Read(SqliteCommand command) => command.ExecuteReader();
 
     public virtual void Execute(SqliteCommand command) => command.ExecuteNonQuery();
 

@@ -4,7 +4,8 @@ using SQLitePCL;
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// A store's file steps, counted, that end the process at one of them as a kill would, or run out of room from one of them on.
+/// A store's file steps, counted, that end the process at one of them as a kill would, run out of room from one of them on, or
+/// fail one read as a disk error would.
 /// </summary>
 internal sealed class FailingSteps : StoreSteps
 {
@@ -12,12 +13,17 @@ internal sealed class FailingSteps : StoreSteps
     private const int NoSpaceOnDevice = 28;
     private const int Full = 13;
     private const int ReadOnly = 8;
+    private const int InputOutput = 10;
+    private const int InputOutputErrno = 5;
 
     private readonly List<SqliteConnection> m_Opened = [];
     private bool m_Killed;
 
     /// <summary>How many steps have been taken or tried.</summary>
-    public int Taken { get; private set; }
+    public int Taken => Kinds.Count;
+
+    /// <summary>Whether each step taken or tried, in order, read or changed the files.</summary>
+    public List<StepKind> Kinds { get; } = [];
 
     /// <summary>The step at which the process ends: neither it nor any after it runs.</summary>
     public int? KillAt { get; init; }
@@ -25,33 +31,70 @@ internal sealed class FailingSteps : StoreSteps
     /// <summary>The first step that finds no room on the disk, like every step after it, until this is set back to null.</summary>
     public int? NoRoomFrom { get; set; }
 
+    /// <summary>The first step after <see cref="NoRoomFrom"/> that finds room again, as when another program frees some.</summary>
+    public int? RoomAgainAt { get; init; }
+
     /// <summary>The first step that may not write, like every step after it.</summary>
     public int? NoRightsFrom { get; init; }
 
-    public override void Move(string from, string to) => Take(isSqlite: false, () => base.Move(from, to));
+    /// <summary>The one step, a read, that fails with an error of input or output, as a bad sector does; the steps after it work.</summary>
+    public int? ReadErrorAt { get; init; }
 
-    public override void Delete(string path) => Take(isSqlite: false, () => base.Delete(path));
+    /// <summary>What the read error is; by default one of input or output.</summary>
+    public Func<Exception>? ReadError { get; init; }
 
-    public override void Open(SqliteConnection connection) => Take(isSqlite: true, () =>
+    public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
+
+    public override void Delete(string path) => Take(StepKind.Change, isSqlite: false, () => base.Delete(path));
+
+    public override byte[] ReadFile(string path, int maxBytes)
+    {
+        byte[] content = [];
+        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes));
+        return content;
+    }
+
+    public override void Open(SqliteConnection connection) => Take(StepKind.Change, isSqlite: true, () =>
     {
         base.Open(connection);
         m_Opened.Add(connection);
     });
 
-    public override void Execute(SqliteCommand command) => Take(isSqlite: true, () => base.Execute(command));
-
-    public override void Commit(SqliteTransaction transaction) => Take(isSqlite: true, () => base.Commit(transaction));
-
-    private void Take(bool isSqlite, Action step)
+    public override SqliteDataReader Read(SqliteCommand command)
     {
-        Taken++;
+        SqliteDataReader? reader = null;
+        Take(StepKind.Read, isSqlite: true, () => reader = base.Read(command));
+        return reader!;
+    }
+
+    public override void Execute(SqliteCommand command) => Take(StepKind.Change, isSqlite: true, () => base.Execute(command));
+
+    public override void Commit(SqliteTransaction transaction) => Take(StepKind.Change, isSqlite: true, () => base.Commit(transaction));
+
+    private void Take(StepKind kind, bool isSqlite, Action step)
+    {
+        Kinds.Add(kind);
         if (m_Killed || Taken == KillAt)
         {
             m_Killed = true;
             throw new KilledException();
         }
 
-        if (Taken >= NoRoomFrom)
+        if (kind != StepKind.Change)
+        {
+            if (Taken == ReadErrorAt)
+            {
+                throw ReadError?.Invoke() ?? (isSqlite
+                    ? new SqliteException("SQLite Error 10: 'disk I/O error'.", InputOutput)
+                    : new IOException("Input/output error", InputOutputErrno));
+            }
+
+            // A disk without room, or a folder that may not be written, still reads.
+            step();
+            return;
+        }
+
+        if (Taken >= NoRoomFrom && !(Taken >= RoomAgainAt))
         {
             throw isSqlite
                 ? new SqliteException("SQLite Error 13: 'database or disk is full'.", Full)
@@ -79,6 +122,14 @@ internal sealed class FailingSteps : StoreSteps
 
         m_Opened.Clear();
     }
+}
+
+/// <summary>What a step does to the files: reads a file itself, reads through SQLite, or may change them (an open may make one).</summary>
+internal enum StepKind
+{
+    ReadFile,
+    Read,
+    Change,
 }
 
 /// <summary>The process ended at a step; nothing catches it.</summary>

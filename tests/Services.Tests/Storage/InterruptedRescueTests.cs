@@ -2,8 +2,9 @@ namespace JadeTray.Services.Tests;
 
 /// <summary>
 /// A store found missing or emptied beside the journal that holds all of it, or with half of its pages overwritten, is opened and
-/// written once, and that start ends at one of its file steps, by a kill or for want of room. The next start, with room, has to
-/// bring back all that a start that did not end would have rescued, and keep one copy of the damage.
+/// written once, and that start ends at one of its file steps, by a kill or for want of room, or meets an error at one of its reads.
+/// The next start, with room, has to bring back all that a start that did not end would have rescued, and keep one copy of the
+/// damage.
 /// </summary>
 public sealed class InterruptedRescueTests : IDisposable
 {
@@ -29,7 +30,11 @@ public sealed class InterruptedRescueTests : IDisposable
 
     public void Dispose() => m_Folder.Delete(recursive: true);
 
-    /// <summary>Every step of such a start, as counted by a start that ends at none of them, for each kind of damage.</summary>
+    private const string ReadError = "a read error";
+
+    /// <summary>
+    /// Every step of such a start, and every read among them, as counted by a start that ends at none of them, for each kind of damage.
+    /// </summary>
     public static TheoryData<string, string, int> Ends()
     {
         var cases = new TheoryData<string, string, int>();
@@ -38,11 +43,12 @@ public sealed class InterruptedRescueTests : IDisposable
             using var test = new InterruptedRescueTests();
             var counted = new FailingSteps();
             test.StartOnDamage(damage, counted);
-            int count = counted.Taken;
-            foreach (string end in (string[])["a kill", "a full disk"])
+            for (int step = 1; step <= counted.Taken; step++)
             {
-                for (int step = 1; step <= count; step++)
-                    cases.Add(damage, end, step);
+                cases.Add(damage, "a kill", step);
+                cases.Add(damage, "a full disk", step);
+                if (counted.Kinds[step - 1] != StepKind.Change)
+                    cases.Add(damage, ReadError, step);
             }
         }
 
@@ -53,7 +59,12 @@ public sealed class InterruptedRescueTests : IDisposable
     [MemberData(nameof(Ends))]
     public void A_rescue_ended_at_any_step_is_done_again_by_the_next_start(string damage, string end, int step)
     {
-        FailingSteps steps = end == "a kill" ? new() { KillAt = step } : new() { NoRoomFrom = step };
+        FailingSteps steps = end switch
+        {
+            "a kill" => new() { KillAt = step },
+            "a full disk" => new() { NoRoomFrom = step },
+            _ => new() { ReadErrorAt = step },
+        };
         byte[] damaged = StartOnDamage(damage, steps);
         int endedStartLines = m_Errors.Count;
 

@@ -10,6 +10,7 @@ public sealed class SqliteStoreTests : IDisposable
     private const int HeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
     private const int CantOpen = 14;
+    private const string Nothing = "nothing";
 
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
@@ -277,6 +278,44 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal("a journal kept aside without its file", File.ReadAllText(FilePath + ".damaged-1-wal"));
         Assert.Equal("an index kept aside alone", File.ReadAllText(FilePath + ".damaged-2-shm"));
         Assert.False(File.Exists(FilePath + ".damaged-1"));
+    }
+
+    /// <summary>Each kind that is no regular file, and nothing at all, which leaves the name free.</summary>
+    public static TheoryData<string> NotFilesOrNothing() => [.. StandIn.NotFiles, Nothing];
+
+    [Theory]
+    [MemberData(nameof(NotFilesOrNothing))]
+    public void What_lies_at_the_name_of_a_finished_rescue_and_is_none_takes_that_name_and_is_left_alone(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        IKeyValueStore store = Reopen();
+        store.SetString("level", "12");
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        string elsewhere = Path.Combine(m_Folder.CreateSubdirectory("elsewhere").FullName, "file");
+        File.WriteAllText(elsewhere, "someone else's");
+        string taken = FilePath + ".damaged-1.rescued";
+        StandIn? standIn = kind == Nothing ? null : StandIn.Put(kind, taken, elsewhere);
+        string before = Describe(taken);
+        string kept = FilePath + (kind == Nothing ? ".damaged-1" : ".damaged-2");
+
+        void Start() => store = Reopen(whileClosed: () => Leave(file: null, journal));
+        if (standIn is null)
+            Start();
+        else
+            standIn.Run($"{taken} as {kind}", Start);
+        Reopen();
+
+        Assert.Equal("12", m_Store!.GetString("level"));
+        Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Equal(journal, File.ReadAllBytes(kept + "-wal"));
+        Assert.Equal(before, Describe(taken));
+        Assert.Equal("someone else's", File.ReadAllText(elsewhere));
+
+        static string Describe(string path) => new FileInfo(path) is { LinkTarget: { } target } ? $"a link to {target}"
+            : Directory.Exists(path) ? $"a folder of {string.Join(", ", Directory.GetFileSystemEntries(path))}"
+            : RegularFile.IsOtherKind(path) ? "a pipe" : "nothing";
     }
 
     public static TheoryData<string, bool> RefusedJournals()

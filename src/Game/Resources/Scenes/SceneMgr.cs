@@ -22,7 +22,8 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     private readonly OrderedDictionary<string, Texture> m_TextureCache = [];
     private Dictionary<string, string> m_Configs = [];
 
-    // A refused file stays refused for the run, and each screen asks for its picture at once and again in the background.
+    // Each refused file is reported once a run, though it is tried again at every request: each screen asks for its picture at
+    // once and again in the background.
     private readonly HashSet<string> m_Refused = [];
     private ResLoader? m_DefaultLoader;
     private Texture? m_DefaultTexture;

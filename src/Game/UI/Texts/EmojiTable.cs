@@ -10,7 +10,10 @@ public static class EmojiTable
     private const int YColumn = 4;
     private const int SizeColumn = 5;
 
-    /// <summary>The shipped table; empty when it cannot be read.</summary>
+    /// <summary>
+    /// The table downloaded into the data folder, else the shipped one, which also stands in for a downloaded one that cannot be
+    /// read; empty when neither can be read.
+    /// </summary>
     public static Dictionary<string, EmojiInfo> Load()
     {
         if ((ReadDownloaded() ?? FileMgr.S.ReadSyncInternal(FilePath)) is { } bytes)

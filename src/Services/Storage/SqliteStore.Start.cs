@@ -1,0 +1,362 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services;
+
+// The start of a store, from what an earlier start left to its first read, and the line that ends a start it cannot make.
+//
+// Faults that a start is made to survive, and what each may cost:
+// - A kill, of the game or by a crash of it: any step may be the last. Each leaves what it works on whole, so the next start
+//   takes up the states below and costs nothing that was committed.
+// - A full disk: every step that writes fails, reads go on. A start that cannot open and read its stores ends with one line and
+//   exit 1, with the folder as that step left it; once it has been read, a store keeps its changes and writes them later.
+// - An error of input or output, missing rights, or another program's lock, at a read of the file or its journal: the start ends
+//   in the same way, and nothing is moved or decided from what could not be read, for the cause may pass.
+// - A crash of the system, such as a power cut: what SQLite had not yet synced to the disk, and at most the last rename of a
+//   rescue on a file system that keeps its renames in order, as journalled ones do; either leaves one of the states below.
+//
+// The steps of a start of PATH, with what a kill or a failure at each leaves on disk and what the next start does with it. N is
+// the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
+// 1. Finish what was left (HostServices, for both stores, before it judges the folder). Left: PATH.damaged-N.rescued, with some
+//    of PATH, PATH-wal and PATH-shm already moved to PATH.damaged-N, -N-wal and -N-shm. Next: step 1 moves the rest and renames
+//    the rescue to PATH.
+// 2. Judge whether PATH held values, and whether it was reset where the game has been played. Reads only.
+// 3. Read the journal of a file that is missing or empty beside it. Left: as it was. Next: the same start. A journal that cannot
+//    be read for now ends the start, and the next one reads it; one that is no regular file, or far too large, holds nothing.
+// 4. Write the rescue to PATH.damaged-N.draft, with no journal. Left: a draft, or part of one. Next: step 4 deletes it and writes
+//    it again. A failure removes the draft.
+// 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
+//    rescue takes the place of PATH.
+// 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal, and delete an index that is none, in one step each.
+//    SQLite builds the index again from the journal.
+// 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
+//    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
+// 8. Read all of it. A file found damaged here is rescued with what could be read of it under the values changed since, as in
+//    steps 4 and 5, and opened again.
+// 9. Refuse: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
+public sealed partial class SqliteStore
+{
+    private const string Damaged = "damaged";
+    private const int SqliteError = 1;
+    private const int SqlitePermission = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteInputOutput = 10;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteProtocol = 15;
+    private const int SqliteNoLargeFiles = 22;
+    private const int SqliteAuthorization = 23;
+    private const int NoRightsErrno = 13;
+    private const int ReadOnlyFileSystemErrno = 30;
+    private const int WouldBlockErrno = 11;
+    private const int MacWouldBlockErrno = 35;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+
+    // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
+    private const int MaxSqlitePathBytes = 512;
+    private const string LongestSqliteSuffix = "-journal";
+
+    /// <param name="path">The file.</param>
+    /// <param name="logError">Hears each damage and outage once.</param>
+    /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
+    public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
+        : this(path, logError, hasBeenUsed, StoreSteps.Real)
+    {
+    }
+
+    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    {
+        m_Path = path;
+        m_Steps = steps;
+        m_LogError = logError;
+        m_HasBeenUsed = hasBeenUsed;
+        Synchronize();
+    }
+
+    /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
+    /// <exception cref="IOException">A part cannot be moved, as on a full disk.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    internal static void FinishWhatWasLeft(string path, StoreSteps steps, Action<string> logError)
+    {
+        if (FindUnfinishedRescue(path) is { } unfinished)
+        {
+            FinishRescue(path, unfinished, steps);
+            logError($"[Store] {path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
+        }
+    }
+
+    /// <summary>Step 9: the one line that ends a start at which the store at the path cannot be opened and read, naming why.</summary>
+    internal static DataFolderException Refusal(string root, string path, Exception failure)
+    {
+        string name = Path.GetFileName(path);
+        string cause = failure switch
+        {
+            UnreadJournalException unread => $"{Path.GetFileName(unread.JournalPath)} in it {WhyUnread(unread.InnerException!)}",
+            _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
+            _ when IsNoRights(failure) => "it may not be written",
+            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: SqliteCantOpen } or PathTooLongException =>
+                $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
+            _ when IsHeld(failure) => $"{name} in it is held by another program",
+            SqliteException { SqliteErrorCode: SqliteError or SqliteInputOutput or SqliteCantOpen or SqliteProtocol or SqliteNoLargeFiles } =>
+                $"its file system cannot hold {name} ({Clause(failure.Message)})",
+            _ => $"{name} in it cannot be opened: {Clause(failure.Message)}",
+        };
+        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
+    }
+
+    // Steps 3 to 8. Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken
+    // up again by the next one from what it left.
+    [MemberNotNull(nameof(m_File))]
+    private void Open()
+    {
+        if (!m_HasBeenRead)
+            MendBeforeOpening();
+
+        m_File = new SqliteFile(m_Path, m_Steps);
+        if (!m_HasBeenRead || !m_ClearUnwritten)
+            Load(m_File);
+        m_HasBeenRead = true;
+    }
+
+    private void MendBeforeOpening()
+    {
+        FinishWhatWasLeft(m_Path, m_Steps, m_LogError);
+        if (WhatOpeningWouldLose() is { } cause)
+            RescueFromJournal(cause);
+
+        // SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through a link.
+        if (IsOtherThanPlainFile(m_Path + "-wal"))
+        {
+            string aside = KeepAside(m_Path, "-wal", null, m_Steps);
+            m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
+        }
+
+        // The index holds nothing that the journal does not, and SQLite builds it again.
+        if (IsOtherThanPlainFile(m_Path + "-shm"))
+            m_Steps.Delete(m_Path + "-shm");
+    }
+
+    // A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
+    // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
+    // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
+    private string? WhatOpeningWouldLose()
+    {
+        if (SqliteFile.HasJournal(m_Path))
+        {
+            if (SqliteFile.IsMissing(m_Path))
+                return "It was missing beside its journal.";
+            if (SqliteFile.IsEmpty(m_Path))
+                return "It was empty beside its journal.";
+        }
+
+        if (IsOtherThanPlainFile(m_Path))
+            return "It was no regular file.";
+
+        return m_HasBeenUsed && SqliteFile.IsEmpty(m_Path) ? "It was empty where it has been used." : null;
+    }
+
+    // Nothing is moved before the rescue is on disk beside it, under a name that says where the damaged file is to be kept. A journal
+    // that cannot be read for now is left as it is, with everything beside it, for a rescue made without it would lose all it holds.
+    private void RescueFromJournal(string cause)
+    {
+        string? refusal = null;
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out refusal);
+        string aside = SqliteFile.UnusedName(m_Path, Damaged);
+        WriteRescue(aside, rescued, m_Steps);
+        FinishRescue(m_Path, aside, m_Steps);
+
+        // The journal that was refused now lies under the name that the line gives.
+        string unread = refusal is null ? "" : $" Its journal cannot be read: {refusal.Replace(m_Path + "-wal", aside + "-wal")}";
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
+    }
+
+    // Read once, so that what could be read of a damaged file goes into its rescue under the values changed since, even when the
+    // file opens late.
+    private void Load(SqliteFile file)
+    {
+        List<KeyValuePair<string, object>> entries = [];
+        try
+        {
+            foreach (KeyValuePair<string, object> entry in file.ReadAll())
+                entries.Add(entry);
+        }
+        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        {
+            Take(entries);
+            throw;
+        }
+
+        if (!m_HasBeenRead)
+            KeepWhatWouldBeLost(file, entries);
+
+        Take(entries);
+    }
+
+    private void Take(List<KeyValuePair<string, object>> entries)
+    {
+        foreach ((string key, object value) in entries)
+        {
+            if (!m_ClearUnwritten && !m_Unwritten.Contains(key))
+                m_Values[key] = value;
+        }
+    }
+
+    // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
+    private void KeepWhatWouldBeLost(SqliteFile file, List<KeyValuePair<string, object>> entries)
+    {
+        if (HasUnwritten && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
+            m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
+    }
+
+    private void ReplaceDamagedFile(SqliteException error)
+    {
+        CloseFile();
+        string aside = SqliteFile.UnusedName(m_Path, Damaged);
+        WriteRescue(aside, m_Values, m_Steps);
+        FinishRescue(m_Path, aside, m_Steps);
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
+
+        // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
+        m_HasBeenRead = true;
+        OpenAndWrite();
+    }
+
+    /// <summary>
+    /// Step 3: the entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds
+    /// every page and the database that they make passes SQLite's check.
+    /// </summary>
+    /// <param name="refusal">Why the journal was refused unread, when it is no regular file or far too large to be one.</param>
+    /// <exception cref="UnreadJournalException">The journal could not be read, for a cause that may pass.</exception>
+    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? refusal)
+    {
+        refusal = null;
+        try
+        {
+            if (!SqliteFile.Lies(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
+                return [];
+
+            // Marked as a file without a journal, so that it opens on its own.
+            image[18] = image[19] = 1;
+            return SqliteFile.ReadImage(image, steps) ?? [];
+        }
+        catch (IOException error) when (IsRefused(journalPath))
+        {
+            refusal = error.Message;
+            return [];
+        }
+        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        {
+            // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
+            return [];
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new UnreadJournalException(journalPath, error);
+        }
+    }
+
+    /// <summary>Whether the journal is of a kind or a size that is never read, as opposed to one that failed to be read this time.</summary>
+    private static bool IsRefused(string journalPath) =>
+        RegularFile.IsOtherKind(journalPath) || new FileInfo(journalPath) is { Exists: true, Length: > JournalImage.MaxBytes };
+
+    /// <summary>
+    /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
+    /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
+    /// </summary>
+    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    {
+        string draft = aside + SqliteFile.DraftMark;
+        if (SqliteFile.Lies(draft))
+            steps.Delete(draft);
+
+        try
+        {
+            // The draft is one file, and its rename is the moment at which all of it is there.
+            SqliteFile.WriteNew(draft, entries, steps);
+            steps.Move(draft, aside + SqliteFile.RescuedMark);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SqliteFile.RemoveFile(draft, steps);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
+    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
+    /// </summary>
+    private static void FinishRescue(string path, string aside, StoreSteps steps)
+    {
+        foreach (string part in SqliteFile.Parts.Where(part => SqliteFile.Lies(path + part)))
+            KeepAside(path, part, aside, steps);
+
+        steps.Move(aside + SqliteFile.RescuedMark, path);
+    }
+
+    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
+    private static string? FindUnfinishedRescue(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string prefix = Path.GetFileName(path) + $".{Damaged}-";
+        return Directory.EnumerateFiles(folder, prefix + "*" + SqliteFile.RescuedMark)
+            .Select(name => name[..^SqliteFile.RescuedMark.Length])
+            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
+                && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
+            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .FirstOrDefault();
+    }
+
+    /// <summary>
+    /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
+    /// the next copy that has no part at all. Answers the copy.
+    /// </summary>
+    private static string KeepAside(string path, string part, string? aside, StoreSteps steps)
+    {
+        if (aside is null || SqliteFile.Lies(aside + part))
+            return DataFolderPaths.KeepAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+
+        steps.Move(path + part, aside + part);
+        return aside;
+    }
+
+    /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
+    private static bool IsOtherThanPlainFile(string path) => SqliteFile.Lies(path) && !DataFolderPaths.IsPlainFile(path);
+
+    private static string WhyUnread(Exception cause) =>
+        IsNoRights(cause) ? "may not be read" : IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
+
+    // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
+    private static bool HasNoRoom(string folder)
+    {
+        const long Little = 64 * 1024;
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < Little;
+        }
+        catch (Exception error) when (error is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsNoRights(Exception error) =>
+        error is UnauthorizedAccessException
+        || error is SqliteException { SqliteErrorCode: SqlitePermission or SqliteReadOnly or SqliteAuthorization }
+        || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
+
+    private static bool IsHeld(Exception error) =>
+        error is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }
+        || (error is IOException && (error.HResult is WindowsSharingViolation || (error.HResult & 0xFFFF) is WouldBlockErrno or MacWouldBlockErrno));
+
+    private static bool IsTooLong(string path) =>
+        Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes;
+
+    private static int MaxFolderBytes(string fileName) =>
+        MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + fileName);
+
+    /// <summary>A message as a clause of the line, which ends with a full stop of its own.</summary>
+    private static string Clause(string message) => message.TrimEnd().TrimEnd('.');
+}

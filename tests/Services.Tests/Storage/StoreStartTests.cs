@@ -1,0 +1,245 @@
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services.Tests;
+
+/// <summary>
+/// The stores of a data folder opened as a start opens them, on a played folder whose saves are missing beside the journal that
+/// holds all of them, or on a new one: what ends the start, with which line, and what the next start finds.
+/// </summary>
+public sealed class StoreStartTests : IDisposable
+{
+    private const string Level = "level";
+    private const string Language = "language";
+    private const string After = "after";
+    private const string Played = "a played folder";
+    private const string New = "a new folder";
+    private const string Damage = "is damaged and was kept as";
+
+    private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-");
+    private readonly List<string> m_Errors = [];
+    private readonly List<string> m_Warnings = [];
+    private string m_Folder;
+
+    public StoreStartTests() => m_Folder = m_Parent.CreateSubdirectory("data").FullName;
+
+    private string StorePath => Path.Combine(m_Folder, HostServices.StoreFileName);
+
+    private IEnumerable<string> Lines => m_Errors.Concat(m_Warnings);
+
+    public void Dispose() => m_Parent.Delete(recursive: true);
+
+    public static TheoryData<string, string, string> Unopenable() => new()
+    {
+        { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
+        { "a file system that loses the store's table", New, "its file system cannot hold preferences.db (SQLite Error 1: 'no such table: entries')" },
+        { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
+        { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
+        { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void A_start_whose_stores_cannot_be_opened_and_read_ends_with_a_line_naming_why_and_moves_nothing(
+        string fault,
+        string folder,
+        string cause)
+    {
+        if (fault.Contains("too long", StringComparison.Ordinal))
+            m_Folder = Directory.CreateDirectory(LongFolder(506)).FullName;
+        if (folder == Played)
+            LayPlayedFolder();
+
+        Dictionary<string, byte[]> before = Snapshot();
+        FileStream? holder = fault.Contains("holds", StringComparison.Ordinal)
+            ? new FileStream(StorePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+            : null;
+        StoreSteps steps = fault switch
+        {
+            _ when fault.Contains("table", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => new SqliteException("SQLite Error 1: 'no such table: entries'.", 1)),
+            _ when fault.Contains("output", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, null),
+            _ when fault.Contains("may not", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.ReadFile,
+                () => new UnauthorizedAccessException("Access to the path is denied.")),
+            _ => StoreSteps.Real,
+        };
+
+        DataFolderException refusal;
+        using (holder)
+            refusal = Assert.Throws<DataFolderException>(() => Start(steps).Dispose());
+
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause}.", refusal.Message);
+        Assert.Empty(m_Errors);
+        Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-*"));
+        if (folder == Played)
+        {
+            using HostServices next = Start(StoreSteps.Real);
+            Assert.Equal(12, next.Store.GetLong(Level));
+            Assert.Contains(
+                $"{Damage} {StorePath}.damaged-1; 2 values were rescued. It was missing beside its journal.",
+                Assert.Single(m_Errors),
+                StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// For each step of a start that rescues the saves, a kill there; then, for each step that a start with room takes there, a
+    /// start that runs out of room from that step on and finds room again at each later step, or never.
+    /// </summary>
+    public static TheoryData<int, int, int> TwoFaults()
+    {
+        using var counting = new StoreStartTests();
+        counting.LayPlayedFolder();
+        var rescuing = new FailingSteps();
+        counting.Start(rescuing).Dispose();
+        var cases = new TheoryData<int, int, int>();
+        for (int kill = 1; kill <= rescuing.Taken; kill++)
+        {
+            using var test = new StoreStartTests();
+            test.LayPlayedFolder();
+            test.KillStart(kill);
+            var withRoom = new FailingSteps();
+            test.StartAndPlay(withRoom);
+            for (int full = 1; full <= withRoom.Taken; full++)
+            {
+                for (int room = full + 1; room <= withRoom.Taken + 1; room++)
+                    cases.Add(kill, full, room);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(TwoFaults))]
+    public void A_start_killed_midway_and_then_one_on_a_full_disk_still_leave_the_player_to_the_start_with_room(int kill, int full, int room)
+    {
+        LayPlayedFolder();
+        KillStart(kill);
+        StartAndPlay(new FailingSteps { NoRoomFrom = full, RoomAgainAt = room });
+
+        using (HostServices services = Start(StoreSteps.Real))
+            Assert.Equal((12L, "en"), (services.Store.GetLong(Level), services.Preferences.GetString(Language)));
+
+        // Each line is true of this folder: one damage, kept as one copy, and neither a reset nor a newer player.
+        Assert.DoesNotContain(Lines, line => line.Contains("reset", StringComparison.Ordinal));
+        Assert.DoesNotContain(Lines, line => line.Contains("opened late", StringComparison.Ordinal));
+        Assert.All(
+            Lines.Where(line => line.Contains(Damage, StringComparison.Ordinal)),
+            line => Assert.Contains($"{Damage} {StorePath}.damaged-1;", line, StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.rescued").Concat(Directory.GetFileSystemEntries(m_Folder, "*.draft")));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-2*"));
+    }
+
+    /// <summary>Preferences with a value, and the saves missing beside the journal that holds them, as a crash and a person leave them.</summary>
+    private void LayPlayedFolder()
+    {
+        using (var preferences = new SqliteStore(Path.Combine(m_Folder, HostServices.PreferencesFileName), m_Errors.Add))
+            preferences.SetString(Language, "en");
+
+        byte[] journal;
+        using (var store = new SqliteStore(StorePath, m_Errors.Add))
+        {
+            store.DefersWrites = true;
+            store.SetLong(Level, 12);
+            store.SetString("name", "牌");
+            store.Flush();
+            journal = File.ReadAllBytes(StorePath + "-wal");
+        }
+
+        File.Delete(StorePath);
+        File.WriteAllBytes(StorePath + "-wal", journal);
+    }
+
+    private HostServices Start(StoreSteps steps)
+    {
+        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(m_Folder), new Context(m_Errors, m_Warnings))
+        {
+            StoreSteps = steps,
+        };
+        try
+        {
+            services.OpenStores();
+            return services;
+        }
+        catch (DataFolderException)
+        {
+            services.Dispose();
+            throw;
+        }
+    }
+
+    private void KillStart(int step)
+    {
+        var steps = new FailingSteps { KillAt = step };
+        HostServices? services = null;
+        try
+        {
+            services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(m_Folder), new Context(m_Errors, m_Warnings))
+            {
+                StoreSteps = steps,
+            };
+            services.OpenStores();
+        }
+        catch (KilledException)
+        {
+        }
+
+        // A kill closes nothing; the system then lets go of the files and the folder's lock.
+        steps.CloseWhatWasLeftOpen();
+        services?.DataFolder.Dispose();
+    }
+
+    /// <summary>A start that goes on to play if it is not refused, so that a store which could not be opened at once opens late.</summary>
+    private void StartAndPlay(FailingSteps steps)
+    {
+        try
+        {
+            // A game writes back the level that it holds: the player's, or a new player's if it could not read the saves.
+            using HostServices services = Start(steps);
+            services.Store.SetLong(Level, services.Store.GetLong(Level, 1));
+            services.Preferences.SetLong(After, 1);
+        }
+        catch (DataFolderException)
+        {
+        }
+    }
+
+    private FailingSteps FailingAtFirst(StepKind kind, Func<Exception>? error)
+    {
+        var counting = new FailingSteps();
+        string copy = m_Parent.CreateSubdirectory("copy").FullName;
+        foreach (string path in Directory.GetFiles(m_Folder))
+            File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
+
+        (string folder, m_Folder) = (m_Folder, copy);
+        Start(counting).Dispose();
+        m_Folder = folder;
+        m_Errors.Clear();
+        return new FailingSteps { ReadErrorAt = counting.Kinds.IndexOf(kind) + 1, ReadError = error };
+    }
+
+    private string LongFolder(int length)
+    {
+        string path = m_Parent.FullName;
+        while (path.Length < length)
+            path = Path.Combine(path, new string('d', Math.Min(100, length - path.Length - 1)));
+
+        return path;
+    }
+
+    private Dictionary<string, byte[]> Snapshot() => Directory.GetFiles(m_Folder, "*.db*").ToDictionary(path => path, File.ReadAllBytes);
+
+    private sealed class Context(List<string> errors, List<string> warnings) : IServiceContext
+    {
+        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
+
+        public void Post(Action action) => action();
+
+        public void LogWarning(string message) => warnings.Add(message);
+
+        public void LogError(string message) => errors.Add(message);
+    }
+}
