@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GameScripts.App;
 using JadeTray.Engine;
 using JadeTray.Harness;
 
@@ -49,7 +50,7 @@ public sealed class InstallTests : IDisposable
         }
         else
         {
-            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is missing. Install the game again."), (status, said));
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is missing. {StartupException.Reinstall}"), (status, said));
         }
     }
 
@@ -69,7 +70,7 @@ public sealed class InstallTests : IDisposable
         else if (file is $"{Program}.dll" or $"{Program}.runtimeconfig.json" or $"{Program}.deps.json")
             Assert.NotEqual(0, status);
         else
-            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. Install the game again."), (status, said));
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. {StartupException.Reinstall}"), (status, said));
     }
 
     [Theory]
@@ -90,8 +91,7 @@ public sealed class InstallTests : IDisposable
         var (status, said) = Start(install);
 
         Assert.Equal(1, status);
-        Assert.StartsWith($"Jade Tray: {package} {fault}", said, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', said);
+        Assert.Equal($"Jade Tray: {package} {fault} {StartupException.Reinstall}", said);
     }
 
     /// <summary>
