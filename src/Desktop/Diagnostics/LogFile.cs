@@ -13,6 +13,11 @@ internal sealed class LogFile : IDisposable
     /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
     private const int MaxTerminalErrors = 3;
 
+    /// <summary>How a store begins the one line that it logs for each outage. A player whose progress waits on one must hear of it.</summary>
+    private const string StoreTag = "[Store] ";
+
+    private const string StoreOutage = " cannot be opened or written";
+
     private readonly string m_Folder;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
@@ -115,6 +120,13 @@ internal sealed class LogFile : IDisposable
 
     private void EchoError(string message)
     {
+        if (message.StartsWith(StoreTag, StringComparison.Ordinal) && message.Contains(StoreOutage, StringComparison.Ordinal))
+        {
+            SayUnwritable();
+            Say($"[Error] {message}");
+            return;
+        }
+
         int count = Interlocked.Increment(ref m_TerminalErrors);
         if (count <= MaxTerminalErrors)
         {

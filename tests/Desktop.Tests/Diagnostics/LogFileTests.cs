@@ -110,6 +110,30 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_outage_of_a_store_reaches_the_terminal_once_however_many_errors_came_before_it()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string blocked = Path.Combine(m_Folder, "blocked");
+        File.WriteAllText(blocked, "a file where the stores' folder goes");
+        using (var log = new LogFile(Path.Combine(m_Folder, "logs")))
+        {
+            log.EndStart();
+            foreach (int number in Enumerable.Range(1, 5))
+                EngineLog.Error($"Level file {number} is missing");
+
+            using var saves = new SqliteStore(Path.Combine(blocked, "saves.db"), line => EngineLog.Error(line));
+            using var preferences = new SqliteStore(Path.Combine(blocked, "preferences.db"), line => EngineLog.Error(line));
+            saves.SetString("level", "5");
+        }
+
+        string[] shown = Lines(terminal);
+        Assert.Equal(4, shown.Count(line => line.Contains("is missing", StringComparison.Ordinal) || line.Contains("only.", StringComparison.Ordinal)));
+        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
+        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_store_that_another_program_holds_refuses_the_start_with_one_line_that_ends_in_one_full_stop()
     {
         string data = Path.Combine(m_Folder, "data");
