@@ -94,6 +94,22 @@ public sealed class InstallTests : IDisposable
         Assert.Equal($"Jade Tray: {package} {fault} {StartupException.Reinstall}", said);
     }
 
+    [Theory]
+    [InlineData("bogus", "The window cannot be opened: bogus not available.")]
+    [InlineData("dummy", "The window cannot be opened: SDL's video driver is \"dummy\", which shows nothing.")]
+    [InlineData(null, "There is no display to open a window on.")]
+    public void A_display_that_cannot_show_the_window_ends_the_start_with_one_line_that_says_why_and_ends_the_log(
+        string? driver, string reason)
+    {
+        string install = Install(without: "");
+
+        // A display is named, though none answers there: SDL's driver gives up before it would look.
+        var (status, said) = Start(install, driver is null ? [] : [("DISPLAY", ":97"), ("SDL_VIDEODRIVER", driver)]);
+
+        Assert.Equal((1, $"Jade Tray: {reason}"), (status, said));
+        Assert.EndsWith(said, File.ReadLines(Path.Combine(m_Root, "data", "logs", "game.log")).Last(), StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// A folder that links to each file of the build but one. The program and its entry library are copies: the runtime follows
     /// their links, and would take the libraries from the build folder.
@@ -118,8 +134,8 @@ public sealed class InstallTests : IDisposable
         return install;
     }
 
-    /// <summary>Starts the game without a display, and gives its exit code and what it printed, trimmed.</summary>
-    private (int Status, string Said) Start(string install)
+    /// <summary>Starts the game without a display, or with the variables given, and gives its exit code and what it printed, trimmed.</summary>
+    private (int Status, string Said) Start(string install, (string Name, string Value)[]? variables = null)
     {
         var start = new ProcessStartInfo(Path.Combine(install, Program))
         {
@@ -129,6 +145,8 @@ public sealed class InstallTests : IDisposable
         };
         foreach (string variable in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR"])
             start.Environment.Remove(variable);
+        foreach (var (name, value) in variables ?? [])
+            start.Environment[name] = value;
 
         using var game = Process.Start(start)!;
         Task<string> output = game.StandardOutput.ReadToEndAsync();
