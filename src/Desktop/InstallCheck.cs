@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using GameScripts.App;
 
 namespace JadeTray.Desktop;
 
@@ -19,7 +20,8 @@ internal static class InstallCheck
             return true;
 
         string path = Path.Combine(folder, missing);
-        Terminal.Say($"Jade Tray: {path} is {(File.Exists(path) ? "empty or is not a file" : "missing")}. Install the game again.");
+        string fault = File.Exists(path) ? "empty or is not a file" : "missing";
+        Terminal.Say(Terminal.RefusalOf($"{path} is {fault}. {StartupException.Reinstall}"));
         return false;
     }
 

@@ -39,7 +39,7 @@ internal sealed record LaunchOptions(bool Editor, bool DebugTools, string? DataD
         if (result.Errors.Count == 0)
             return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 
-        Terminal.Say($"Jade Tray: {result.Errors[0].Message} See --help.");
+        Terminal.Say(Terminal.RefusalOf($"{result.Errors[0].Message} See --help."));
         return UsageExitCode;
     }
 

@@ -9,7 +9,6 @@ internal static class Launcher
 {
     private const string Title = "Jade Tray";
     private const string EditorTitle = "Jade Tray Level Editor";
-    private const int FailureExitCode = 1;
 
     // Never let go: a signal that comes once the stores are closed waits for the exit, which is a moment away.
     private static CloseSignals? s_Signals;
@@ -17,6 +16,7 @@ internal static class Launcher
     public static int Launch(LaunchOptions options)
     {
         s_Signals ??= new CloseSignals();
+        LogFile? log = null;
         try
         {
             RequireContent();
@@ -24,7 +24,7 @@ internal static class Launcher
             MainLoop.Attach();
             Chance.Seed(Random.Shared.Next());
             using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
-            using var log = new LogFile(services.DataFolder.PathOf("logs"));
+            log = new LogFile(services.DataFolder.PathOf("logs"));
             try
             {
                 services.OpenStores();
@@ -32,19 +32,19 @@ internal static class Launcher
             }
             finally
             {
-                // Before the log, so that the stores' last lines are in it.
+                // Before the log, so that the stores' last lines are in it, and the refusal after them.
                 services.Dispose();
             }
         }
-        catch (Exception exception) when (IsPlayerFacing(exception))
+        catch (Exception exception) when (Refusal.IsPlayerFacing(exception))
         {
-            Terminal.Say($"{Title}: {exception.Message}");
-            return FailureExitCode;
+            return Refusal.End(exception, log);
+        }
+        finally
+        {
+            log?.Dispose();
         }
     }
-
-    private static bool IsPlayerFacing(Exception exception) =>
-        exception is SettingsException or DataFolderException or ContentException or DisplayException or StartupException;
 
     /// <summary>Without its content the game would sit in an empty window for good.</summary>
     private static void RequireContent()
@@ -56,7 +56,7 @@ internal static class Launcher
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             string fault = error is FileNotFoundException ? "is missing" : "is damaged or cannot be read";
-            throw new ContentException($"{AppPackage.ShippedPath} {fault}. Install or build the game again.", error);
+            throw new ContentException($"{AppPackage.ShippedPath} {fault}. {StartupException.Reinstall}", error);
         }
     }
 
@@ -64,17 +64,17 @@ internal static class Launcher
     {
         try
         {
-            Run(options, services);
+            Run(options, services, log);
             return 0;
         }
-        catch (Exception exception) when (!IsPlayerFacing(exception))
+        catch (Exception exception) when (!Refusal.IsPlayerFacing(exception))
         {
             log.RecordCrash(exception);
-            return FailureExitCode;
+            return Refusal.ExitCode;
         }
     }
 
-    private static void Run(LaunchOptions options, HostServices services)
+    private static void Run(LaunchOptions options, HostServices services, LogFile log)
     {
         if (options.Editor)
             Screen.Size = EditorScene.CanvasSize;
@@ -93,9 +93,15 @@ internal static class Launcher
 
         window.SetIcon(AppIcon.ToPng());
         if (options.Editor)
+        {
             EditorScene.Load();
+            log.EndStart();
+        }
         else
+        {
             FirstScene.Load();
+            Refusal.EndStartWithFirstScreen(log);
+        }
 
         host.Run();
     }

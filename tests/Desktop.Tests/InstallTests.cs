@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GameScripts.App;
 using JadeTray.Engine;
 using JadeTray.Harness;
 
@@ -49,7 +50,7 @@ public sealed class InstallTests : IDisposable
         }
         else
         {
-            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is missing. Install the game again."), (status, said));
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is missing. {StartupException.Reinstall}"), (status, said));
         }
     }
 
@@ -69,7 +70,7 @@ public sealed class InstallTests : IDisposable
         else if (file is $"{Program}.dll" or $"{Program}.runtimeconfig.json" or $"{Program}.deps.json")
             Assert.NotEqual(0, status);
         else
-            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. Install the game again."), (status, said));
+            Assert.Equal((1, $"Jade Tray: {Path.Combine(install, file)} is empty or is not a file. {StartupException.Reinstall}"), (status, said));
     }
 
     [Theory]
@@ -90,8 +91,23 @@ public sealed class InstallTests : IDisposable
         var (status, said) = Start(install);
 
         Assert.Equal(1, status);
-        Assert.StartsWith($"Jade Tray: {package} {fault}", said, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', said);
+        Assert.Equal($"Jade Tray: {package} {fault} {StartupException.Reinstall}", said);
+    }
+
+    [Theory]
+    [InlineData("bogus", "The window cannot be opened: bogus not available.")]
+    [InlineData("dummy", "The window cannot be opened: SDL's video driver is \"dummy\", which shows nothing.")]
+    [InlineData(null, "There is no display to open a window on.")]
+    public void A_display_that_cannot_show_the_window_ends_the_start_with_one_line_that_says_why_and_ends_the_log(
+        string? driver, string reason)
+    {
+        string install = Install(without: "");
+
+        // A display is named, though none answers there: SDL's driver gives up before it would look.
+        var (status, said) = Start(install, driver is null ? [] : [("DISPLAY", ":97"), ("SDL_VIDEODRIVER", driver)]);
+
+        Assert.Equal((1, $"Jade Tray: {reason}"), (status, said));
+        Assert.EndsWith(said, File.ReadLines(Path.Combine(m_Root, "data", "logs", "game.log")).Last(), StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -118,8 +134,8 @@ public sealed class InstallTests : IDisposable
         return install;
     }
 
-    /// <summary>Starts the game without a display, and gives its exit code and what it printed, trimmed.</summary>
-    private (int Status, string Said) Start(string install)
+    /// <summary>Starts the game without a display, or with the variables given, and gives its exit code and what it printed, trimmed.</summary>
+    private (int Status, string Said) Start(string install, (string Name, string Value)[]? variables = null)
     {
         var start = new ProcessStartInfo(Path.Combine(install, Program))
         {
@@ -129,6 +145,8 @@ public sealed class InstallTests : IDisposable
         };
         foreach (string variable in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR"])
             start.Environment.Remove(variable);
+        foreach (var (name, value) in variables ?? [])
+            start.Environment[name] = value;
 
         using var game = Process.Start(start)!;
         Task<string> output = game.StandardOutput.ReadToEndAsync();

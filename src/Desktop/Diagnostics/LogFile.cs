@@ -4,7 +4,7 @@ namespace JadeTray.Desktop;
 
 /// <summary>
 /// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
-/// the process dies of an exception. The first errors also go to the terminal; the rest stay in the file.
+/// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -13,11 +13,20 @@ internal sealed class LogFile : IDisposable
     /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
     private const int MaxTerminalErrors = 3;
 
+    /// <summary>How a store begins the one line that it logs for each outage. A player whose progress waits on one must hear of it.</summary>
+    private const string StoreTag = "[Store] ";
+
+    private const string StoreOutage = " cannot be opened or written";
+
     private readonly string m_Folder;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
     private StreamWriter? m_Writer;
     private int m_TerminalErrors;
+
+    // The terminal's lines while the game starts. A start that ends with a line of its own shows that line alone: what led to it,
+    // such as each picture that the loader could not find, is in the file. Null once the start has ended.
+    private List<string>? m_Held = [];
 
     // Said with the next line on the terminal that the player would look for in the log. A start that ends with a line of its own,
     // such as one on a full disk, needs no second line about the log.
@@ -37,8 +46,32 @@ internal sealed class LogFile : IDisposable
 
     public string FilePath => Path.Combine(m_Folder, "game.log");
 
+    /// <summary>Says the lines held back while the game started, and from now on each line as it comes.</summary>
+    public void EndStart()
+    {
+        List<string>? held;
+        lock (m_Gate)
+            (held, m_Held) = (m_Held, null);
+
+        held?.ForEach(Terminal.Say);
+    }
+
+    /// <summary>
+    /// Ends the log with the line that refuses the start, or the game after it, and says that line alone on the terminal. Where the
+    /// file cannot take the line, the terminal still does.
+    /// </summary>
+    public void Refuse(string line)
+    {
+        TryWriting(() => m_Writer?.WriteLine($"{Timestamp()} {line}"));
+        lock (m_Gate)
+            m_Held = null;
+
+        Terminal.Say(line);
+    }
+
     public void RecordCrash(object exception)
     {
+        EndStart();
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
         TryWriting(() =>
         {
@@ -52,6 +85,8 @@ internal sealed class LogFile : IDisposable
 
     public void Dispose()
     {
+        // A game closed while it started, or refused, has nothing more to hold back.
+        EndStart();
         EngineLog.Written -= Write;
         TaskScheduler.UnobservedTaskException -= OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
@@ -85,14 +120,35 @@ internal sealed class LogFile : IDisposable
 
     private void EchoError(string message)
     {
+        if (message.StartsWith(StoreTag, StringComparison.Ordinal) && message.Contains(StoreOutage, StringComparison.Ordinal))
+        {
+            SayUnwritable();
+            Say($"[Error] {message}");
+            return;
+        }
+
         int count = Interlocked.Increment(ref m_TerminalErrors);
         if (count <= MaxTerminalErrors)
         {
             SayUnwritable();
-            Terminal.Say($"[Error] {message}");
+            Say($"[Error] {message}");
         }
         else if (count == MaxTerminalErrors + 1)
-            Terminal.Say($"[Error] Further errors are written to {FilePath} only.");
+            Say($"[Error] Further errors are written to {FilePath} only.");
+    }
+
+    private void Say(string line)
+    {
+        lock (m_Gate)
+        {
+            if (m_Held is not null)
+            {
+                m_Held.Add(line);
+                return;
+            }
+        }
+
+        Terminal.Say(line);
     }
 
     private void StartNewFile()
@@ -115,7 +171,7 @@ internal sealed class LogFile : IDisposable
     private void SayUnwritable()
     {
         if (Interlocked.Exchange(ref m_Unwritable, null) is { } notice)
-            Terminal.Say(notice);
+            Say(notice);
     }
 
     private void MakeRoomForFile(string path) => DataFolderPaths.MakeRoomForFile(path, m_KeptAside.Add);

@@ -6,6 +6,9 @@ namespace JadeTray.Desktop;
 /// </summary>
 internal static class Terminal
 {
+    /// <summary>The one line with which the game refuses to start or to go on: its name, and the message with one full stop.</summary>
+    public static string RefusalOf(string message) => $"Jade Tray: {message.TrimEnd().TrimEnd('.')}.";
+
     public static void Say(string line)
     {
         try

@@ -93,9 +93,21 @@ internal sealed unsafe class GameWindow : IDisposable
         if (OperatingSystem.IsLinux() && waylandVariables.All(name => Environment.GetEnvironmentVariable(name) is null))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw CannotShow(SDL_GetError() ?? "SDL cannot start its video");
+
         // Without a display SDL settles for a driver that shows nothing, which would leave the game running unseen.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
-            throw new DisplayException("There is no display to open a window on.");
+        if (SDL_GetCurrentVideoDriver() is { } driver && driver is "offscreen" or "dummy")
+            throw CannotShow($"SDL's video driver is \"{driver}\", which shows nothing");
+    }
+
+    /// <summary>Where a display is named, why SDL cannot show a window on it; otherwise that there is none.</summary>
+    private static DisplayException CannotShow(string reason)
+    {
+        string[] displayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "WAYLAND_SOCKET"];
+        return displayVariables.Any(name => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)))
+            ? new DisplayException($"The window cannot be opened: {reason}")
+            : new DisplayException("There is no display to open a window on.");
     }
 
     private static WindowSize FitDisplay(Vector2 canvasSize)

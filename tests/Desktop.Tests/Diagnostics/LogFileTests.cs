@@ -1,5 +1,7 @@
 using JadeTray.Engine;
 using JadeTray.Harness;
+using JadeTray.Services;
+using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Desktop.Tests;
 
@@ -71,6 +73,93 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(["[Error] The tray cannot be saved", "[Error] The tray still cannot be saved"], shown[1..]);
     }
 
+    [Fact]
+    public void A_refused_start_shows_its_line_alone_on_the_terminal_and_the_log_ends_with_it()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        const string Line = "Jade Tray: The package has no picture 'ic_settings' that can be loaded.";
+        using (var log = new LogFile(m_Folder))
+        {
+            // What a start logs before it is refused: each picture that the loader cannot find, and the failure itself.
+            EngineLog.Error("Not Find ResCreate For Res:ic_settings");
+            EngineLog.Error("Failed to Load Res:ic_settings");
+            EngineLog.Exception(new InvalidOperationException("The warm-up failed"));
+            log.Refuse(Line);
+        }
+
+        Assert.Equal([Line], Lines(terminal));
+        string[] written = File.ReadAllLines(Path.Combine(m_Folder, "game.log"));
+        Assert.Contains(written, line => line.EndsWith("[Error] Failed to Load Res:ic_settings", StringComparison.Ordinal));
+        Assert.EndsWith(Line, written[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_errors_of_a_start_that_goes_on_reach_the_terminal_when_it_has_ended_and_later_ones_at_once()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        using var log = new LogFile(m_Folder);
+        EngineLog.Error("The first tile is missing");
+        Assert.Equal("", terminal.ToString());
+
+        log.EndStart();
+        Assert.Equal(["[Error] The first tile is missing"], Lines(terminal));
+        EngineLog.Error("The second tile is missing");
+        Assert.Equal(["[Error] The first tile is missing", "[Error] The second tile is missing"], Lines(terminal));
+    }
+
+    [Fact]
+    public void Each_outage_of_a_store_reaches_the_terminal_once_however_many_errors_came_before_it()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string blocked = Path.Combine(m_Folder, "blocked");
+        File.WriteAllText(blocked, "a file where the stores' folder goes");
+        using (var log = new LogFile(Path.Combine(m_Folder, "logs")))
+        {
+            log.EndStart();
+            foreach (int number in Enumerable.Range(1, 5))
+                EngineLog.Error($"Level file {number} is missing");
+
+            using var saves = new SqliteStore(Path.Combine(blocked, "saves.db"), line => EngineLog.Error(line));
+            using var preferences = new SqliteStore(Path.Combine(blocked, "preferences.db"), line => EngineLog.Error(line));
+            saves.SetString("level", "5");
+        }
+
+        string[] shown = Lines(terminal);
+        Assert.Equal(4, shown.Count(line => line.Contains("is missing", StringComparison.Ordinal) || line.Contains("only.", StringComparison.Ordinal)));
+        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
+        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_another_program_holds_refuses_the_start_with_one_line_that_ends_in_one_full_stop()
+    {
+        string data = Path.Combine(m_Folder, "data");
+        using (GameRig.WithGame(options: new GameRigOptions { DataFolder = data }))
+        {
+        }
+
+        using var holder = new SqliteConnection($"Data Source={Path.Combine(data, HostServices.StoreFileName)};Pooling=False");
+        holder.Open();
+        using (var hold = holder.CreateCommand())
+        {
+            hold.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE;";
+            hold.ExecuteNonQuery();
+        }
+
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        var refusal = Assert.Throws<DataFolderException>(() => new GameRig(new GameRigOptions { DataFolder = data }));
+        using (var log = new LogFile(Path.Combine(m_Folder, "logs")))
+            Assert.Equal(Refusal.ExitCode, Refusal.End(refusal, log));
+
+        string said = Assert.Single(Lines(terminal));
+        Assert.StartsWith($"Jade Tray: The data folder {data} cannot be used: ", said, StringComparison.Ordinal);
+        Assert.EndsWith("'database is locked'.", said, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("logs", StandIn.Noise)]
     [InlineData("logs/game.log", StandIn.Folder)]
@@ -128,6 +217,8 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
     }
+
+    private static string[] Lines(StringWriter terminal) => terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>A terminal whose output lies on a disk without room.</summary>
     private sealed class FullDisk : TextWriter

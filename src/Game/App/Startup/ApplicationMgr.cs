@@ -121,7 +121,7 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
 
     // Every later step of the start-up waits for the loading screen: without it the game would sit on an empty window for good.
     private static void OnLogoFailed() =>
-        MainLoop.Fail(new StartupException("The loading screen cannot be built. Install or build the game again."));
+        MainLoop.Fail(StartupException.BrokenInstall("The loading screen cannot be built."));
 
     private void ReadNetworkState() => networkReachability =
         GameUtilities.NetAvailable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

@@ -61,7 +61,7 @@ public sealed partial class LevelMgr
         }
 
         // Every screen would show an empty board for good. The throw keeps the level that was loaded before from standing in.
-        var failure = new StartupException($"{AppPackage.CurrentPath} has no level that can be loaded. Install or build the game again.");
+        var failure = StartupException.BrokenInstall($"{AppPackage.CurrentPath} has no level that can be loaded.");
         MainLoop.Fail(failure);
         throw failure;
     }

@@ -40,7 +40,7 @@ public sealed partial class LogoPanel
             return;
 
         // Every board would stay empty, and a level without tiles counts as won.
-        var failure = new StartupException("The tiles cannot be built. Install or build the game again.");
+        var failure = StartupException.BrokenInstall("The tiles cannot be built.");
         MainLoop.Fail(failure);
         throw failure;
     }

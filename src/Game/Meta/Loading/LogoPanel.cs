@@ -94,7 +94,7 @@ public sealed partial class LogoPanel : AbstractPanel
         // Without its first screen the game would sit on an empty window for good.
         if (first is null)
         {
-            MainLoop.Fail(new StartupException("The first screen cannot be built. Install or build the game again."));
+            MainLoop.Fail(StartupException.BrokenInstall("The first screen cannot be built."));
             return;
         }
 

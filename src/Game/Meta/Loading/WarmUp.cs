@@ -65,7 +65,7 @@ internal static class WarmUp
         TemplateAssets.MissingArt.FirstOrDefault() is { } name ? Lacks($"no picture '{name}'") : null;
 
     private static StartupException Lacks(string missing) =>
-        new($"{AppPackage.CurrentPath} has {missing} that can be loaded. Install or build the game again.");
+        StartupException.BrokenInstall($"{AppPackage.CurrentPath} has {missing} that can be loaded.");
 
     /// <summary>Fitting a board is pure arithmetic, but its first run costs a frame's worth of compiling.</summary>
     private static void FitSampleBoard()

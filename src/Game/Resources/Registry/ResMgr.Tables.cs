@@ -28,7 +28,7 @@ public sealed partial class ResMgr
         if (table.allAssetDataPackages.Count == 0)
         {
             // Every picture, sound and level would be missing, each with an error of its own.
-            var failure = new StartupException($"{AppPackage.CurrentPath} has no asset table that can be read. Install or build the game again.");
+            var failure = StartupException.BrokenInstall($"{AppPackage.CurrentPath} has no asset table that can be read.");
             MainLoop.Fail(failure);
             throw failure;
         }
