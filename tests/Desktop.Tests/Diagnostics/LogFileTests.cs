@@ -157,7 +157,7 @@ public sealed class LogFileTests : IDisposable
 
         string said = Assert.Single(Lines(terminal));
         Assert.StartsWith($"Jade Tray: The data folder {data} cannot be used: ", said, StringComparison.Ordinal);
-        Assert.EndsWith("'database is locked'.", said, StringComparison.Ordinal);
+        Assert.EndsWith($"{HostServices.StoreFileName} in it is held by another program.", said, StringComparison.Ordinal);
     }
 
     [Theory]
