@@ -5,10 +5,22 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// A key-value store that reads from memory and writes through to SQLite. It never fails its caller: what cannot be written
-/// waits for the next write, and a damaged file is kept aside and replaced with whatever could be read of it.
+/// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
+    /// <summary>
+    /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes
+    /// on, and the changes wait in memory. A file that fails does so at once, and is tried again with the next change.
+    /// </summary>
+    internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long a close waits for a file that another program holds. Both stores, waited on in turn, close well within the ten
+    /// seconds after which a close is taken to be hung.
+    /// </summary>
+    internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
@@ -20,6 +32,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool m_HasBeenRead;
     private bool m_IsFlushDue;
     private bool m_Failing;
+    private TimeSpan? m_RetryAt;
+    private TimeSpan m_Wait;
     private Exception? m_LastFailure;
     private bool m_Disposed;
 
@@ -48,6 +62,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
 
     private bool HasUnwritten => m_ClearUnwritten || m_Unwritten.Count > 0;
+
+    private bool IsTryDue => m_RetryAt is not { } at || m_Steps.Now >= at;
 
     public bool HasKey(string key) => m_Values.ContainsKey(key);
 
@@ -91,7 +107,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public bool Flush()
     {
-        if (m_IsFlushDue)
+        // A file that was held is tried again once its time has come, whether or not anything has changed since.
+        if ((m_IsFlushDue || (HasUnwritten && m_RetryAt is not null)) && IsTryDue)
         {
             m_IsFlushDue = false;
             Synchronize();
@@ -102,8 +119,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public void Dispose()
     {
+        if (m_Disposed)
+            return;
+
+        // A try now, whatever became of the last: the other program may let go while the close waits, and a failing disk may have
+        // come back.
         if (HasUnwritten)
-            Synchronize();
+            Synchronize(CloseWait);
+
+        // An outage said once while the game ran does not tell the player that the close lost what followed it.
+        if (HasUnwritten)
+            m_LogError($"[Store] {m_Path} could not be written before closing: {DescribeUnwritten()}. {m_LastFailure?.Message}");
 
         CloseFile();
         m_Disposed = true;
@@ -123,14 +149,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool WriteOrDefer()
     {
         m_IsFlushDue = DefersWrites;
-        return !DefersWrites && Synchronize();
+        return !DefersWrites && IsTryDue && Synchronize();
     }
 
-    private bool Synchronize()
+    /// <param name="wait">How long to wait for another program that holds the file.</param>
+    private bool Synchronize(TimeSpan wait = default)
     {
         if (m_Disposed)
             return false;
 
+        m_Wait = wait;
         try
         {
             try
@@ -143,19 +171,40 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             }
 
             m_Failing = false;
+            m_RetryAt = null;
             return true;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             // One line for each outage: a full disk would otherwise log at every tap.
+            bool held = SqliteFile.IsHeld(error);
             if (!m_Failing)
-                m_LogError($"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+            {
+                m_LogError(held
+                    ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
+                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+            }
 
             m_Failing = true;
             m_LastFailure = error;
-            CloseFile();
+            m_RetryAt = held ? m_Steps.Now + RetryAfter : null;
+
+            // A held file is sound, and stays open for the next try; a failing one is opened afresh.
+            if (!held)
+                CloseFile();
             return false;
         }
+    }
+
+    private string DescribeUnwritten()
+    {
+        const int Named = 8;
+        string[] keys = [.. m_Unwritten.Order(StringComparer.Ordinal)];
+        string names = string.Join(", ", keys.Take(Named)) + (keys.Length > Named ? $" and {keys.Length - Named} more" : "");
+        string changes = keys.Length == 1 ? $"1 change is lost ({names})" : $"{keys.Length} changes are lost ({names})";
+        return !m_ClearUnwritten ? changes
+            : keys.Length == 0 ? "the wipe of every value is lost"
+            : $"the wipe of every value, and after it {changes}";
     }
 
     private void OpenAndWrite()
@@ -176,7 +225,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         if (!HasUnwritten)
             return;
 
-        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))));
+        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
     }

@@ -17,8 +17,15 @@ public static class MMKV
     public static void SaveByFrame()
     {
         IKeyValueStore store = Store;
+        IKeyValueStore preferences = Host.Services.Preferences;
         store.DefersWrites = true;
-        MainLoop.Settled += () => store.Flush();
+
+        // Also where a store that another program held, or that failed, is tried again once its time has come.
+        MainLoop.Settled += () =>
+        {
+            store.Flush();
+            preferences.Flush();
+        };
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
