@@ -17,6 +17,12 @@ public interface IKeyValueStore
     /// </summary>
     bool Flush();
 
+    /// <summary>
+    /// Asks for every change so far to reach the disk at once, on another thread, instead of a few seconds after its write: what is
+    /// written survives a killed process at once, and a crash of the system only once it is synced.
+    /// </summary>
+    void Sync();
+
     bool HasKey(string key);
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(defaultValue))]

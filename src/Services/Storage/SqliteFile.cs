@@ -38,7 +38,7 @@ internal sealed class SqliteFile : IDisposable
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
         string[] absent = [.. s_Parts.Where(part => !Lies(path + part))];
         try
         {
@@ -222,6 +222,9 @@ internal sealed class SqliteFile : IDisposable
         m_Steps.Commit(transaction);
         m_Checkpoint.StartIfDue();
     }
+
+    /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
+    public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 
     public void Dispose()
     {

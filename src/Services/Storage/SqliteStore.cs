@@ -21,6 +21,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// </summary>
     internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// How long after a write its journal is synced to the disk: a crash of the system costs at most this much play, and a burst of
+    /// taps is synced once.
+    /// </summary>
+    internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
+
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
@@ -34,6 +40,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool m_Failing;
     private TimeSpan? m_RetryAt;
     private TimeSpan m_Wait;
+    private bool m_SyncAtOnce;
     private Exception? m_LastFailure;
     private bool m_Disposed;
 
@@ -115,6 +122,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
 
         return !HasUnwritten;
+    }
+
+    public void Sync()
+    {
+        if (HasUnwritten)
+            m_SyncAtOnce = true;
+        else
+            m_File?.Sync(TimeSpan.Zero);
     }
 
     public void Dispose()
@@ -228,6 +243,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
+        m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
+        m_SyncAtOnce = false;
     }
 
     // Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken up again by

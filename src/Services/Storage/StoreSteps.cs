@@ -32,6 +32,10 @@ internal class StoreSteps
 
     public virtual void Commit(SqliteTransaction transaction) => transaction.Commit();
 
+    /// <summary>Runs the sync on the thread pool once the delay has passed.</summary>
+    public virtual void SyncAfter(TimeSpan delay, Action sync) =>
+        _ = Task.Delay(delay).ContinueWith(_ => sync(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
     /// <summary>
     /// Takes the write lock for the transaction begun on the connection, waiting at most so long for another program that holds it,
     /// and throws SQLite's "database is locked" when it does not get it.

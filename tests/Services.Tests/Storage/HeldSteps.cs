@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// A store's steps on a clock of the test's: each wait for a held lock is spent on that clock instead of in real time.
+/// A store's steps on a clock of the test's: each wait for a held lock is spent on that clock instead of in real time, and each sync
+/// that the store asks for waits until the test runs it.
 /// </summary>
 internal sealed class HeldSteps : StoreSteps
 {
@@ -18,6 +19,12 @@ internal sealed class HeldSteps : StoreSteps
     /// <summary>Every wait asked for, in order, one for each try of the lock.</summary>
     public List<TimeSpan> Waits { get; } = [];
 
+    /// <summary>The delay of every sync asked for, in order.</summary>
+    public List<TimeSpan> Syncs { get; } = [];
+
+    /// <summary>The syncs asked for and not yet run.</summary>
+    public Queue<Action> DueSyncs { get; } = [];
+
     public override TimeSpan Now => Clock?.Invoke() ?? m_Now;
 
     public override void Lock(SqliteConnection connection, TimeSpan wait)
@@ -26,6 +33,18 @@ internal sealed class HeldSteps : StoreSteps
         m_Now += wait;
         Waiting?.Invoke(wait);
         base.Lock(connection, TimeSpan.Zero);
+    }
+
+    public override void SyncAfter(TimeSpan delay, Action sync)
+    {
+        Syncs.Add(delay);
+        DueSyncs.Enqueue(sync);
+    }
+
+    public void RunSyncs()
+    {
+        while (DueSyncs.TryDequeue(out Action? sync))
+            sync();
     }
 
     /// <summary>Lets time pass without a try.</summary>

@@ -84,6 +84,31 @@ public sealed class HeldStoreTests : IDisposable
         Assert.Equal(kept ? 5 : 4, ReadOnDisk("level"));
     }
 
+    [Fact]
+    public void What_is_written_is_synced_in_the_background_a_few_seconds_later_or_at_once_when_asked()
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 1);
+        store.SetLong("hints", 3);
+        Assert.Equal([SqliteStore.SyncDelay], m_Steps.Syncs);
+
+        store.DefersWrites = true;
+        store.SetLong("level", 2);
+        store.Sync();
+        Assert.Equal([SqliteStore.SyncDelay], m_Steps.Syncs);
+        store.Flush();
+        Assert.Equal([SqliteStore.SyncDelay, TimeSpan.Zero], m_Steps.Syncs);
+
+        // A sync leaves the journal as it was, so that a journal that holds the whole store, as after a first start, still does.
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        m_Steps.RunSyncs();
+        Assert.Equal(journal, File.ReadAllBytes(FilePath + "-wal"));
+
+        store.Sync();
+        Assert.Equal([SqliteStore.SyncDelay, TimeSpan.Zero, TimeSpan.Zero], m_Steps.Syncs);
+        Assert.Empty(m_Errors);
+    }
+
     private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps);
 
     private long? ReadOnDisk(string key)

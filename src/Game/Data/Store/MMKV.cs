@@ -28,6 +28,9 @@ public static class MMKV
         };
     }
 
+    /// <summary>What this frame saves reaches the disk at once, not a few seconds later: the end of a level is worth more than a tap.</summary>
+    public static void SyncNow() => Store.Sync();
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static bool HoldsNumber(string key) => HasKey(key) && GetString(key, null) is null;
