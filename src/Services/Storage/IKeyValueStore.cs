@@ -13,7 +13,7 @@ public interface IKeyValueStore
 
     /// <summary>
     /// Writes what was deferred since the last call, and answers whether every change so far is lasting. What fails goes out with the
-    /// next change.
+    /// next change; what another program held back, with a later call once the store's next try has come.
     /// </summary>
     bool Flush();
 
