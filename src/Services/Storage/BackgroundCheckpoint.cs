@@ -3,21 +3,26 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Folds a file's write-ahead journal back into it on another thread. Left to SQLite, that would happen inside some save on the main
-/// thread, which would then wait for the disk. SQLite's own folding remains as the fallback.
+/// Folds a file's write-ahead journal back into it, and syncs the journal to the disk, on other threads. Left to SQLite, either would
+/// happen inside some save on the main thread, which would then wait for the disk. SQLite's own folding remains as the fallback.
 /// </summary>
 /// <remarks>
 /// The journal's size on disk is its true length, since the file is opened with a journal size limit of 0: SQLite cuts the journal
 /// back whenever it starts it again. An estimate from the values written falls far short, as each save of a long text also rewrites
-/// the pages around it.
+/// the pages around it. With <c>synchronous = NORMAL</c> a commit survives a killed process at once, but a crash of the system only
+/// once the journal is synced: SQLite itself syncs it only when it folds it, after a megabyte or at the close.
 /// </remarks>
-internal sealed class BackgroundCheckpoint(string connectionString, string databasePath) : IDisposable
+internal sealed class BackgroundCheckpoint(string connectionString, string databasePath, StoreSteps steps) : IDisposable
 {
     /// <summary>A quarter of the thousand pages of 4 KB at which SQLite steps in.</summary>
     private const long FoldAfterBytes = 1 << 20;
 
     private readonly FileInfo m_Journal = new(databasePath + "-wal");
+    private readonly Lock m_Gate = new();
+    private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
+    private bool m_SyncAsked;
+    private bool m_Disposed;
 
     public void StartIfDue()
     {
@@ -27,7 +32,33 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
         m_Folding = Task.Run(Fold);
     }
 
-    public void Dispose() => m_Folding.Wait();
+    /// <summary>Asks for the journal, with everything committed to it so far, to be synced once the delay has passed.</summary>
+    public void SyncAfter(TimeSpan delay)
+    {
+        lock (m_Gate)
+        {
+            // One that is still to begin covers this commit too, unless this one is wanted sooner.
+            if (m_Disposed || (m_SyncAsked && delay > TimeSpan.Zero))
+                return;
+
+            m_SyncAsked = true;
+        }
+
+        steps.SyncAfter(delay, Sync);
+    }
+
+    /// <summary>Waits for the work under way. Syncs yet to begin are dropped: closing the file folds the journal and syncs both.</summary>
+    public void Dispose()
+    {
+        lock (m_Gate)
+            m_Disposed = true;
+
+        m_Folding.Wait();
+        lock (m_Syncing)
+        {
+            // Taken once a sync under way has ended.
+        }
+    }
 
     private long JournalBytes()
     {
@@ -48,6 +79,38 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
         catch (SqliteException)
         {
             // The journal still holds everything, and a lasting fault reaches the caller of the next save.
+        }
+    }
+
+    // Only the journal: it holds every commit since the last fold, and the file is synced whenever SQLite folds into it. Nothing
+    // changes on disk but what reaches it, so a journal that holds a whole store still does.
+    private void Sync()
+    {
+        lock (m_Syncing)
+        {
+            lock (m_Gate)
+            {
+                if (m_Disposed)
+                    return;
+
+                // A commit after this moment may not be in the sync, and asks for one of its own.
+                m_SyncAsked = false;
+            }
+
+            try
+            {
+                // Opened for writing, as a sync needs, but never written, and never made where the journal has gone.
+                using var journal = new FileStream(
+                    m_Journal.FullName,
+                    FileMode.Open,
+                    FileAccess.ReadWrite,
+                    FileShare.ReadWrite | FileShare.Delete);
+                journal.Flush(flushToDisk: true);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Gone with a fold at the close, or a fault that the next save meets in its turn.
+            }
         }
     }
 }

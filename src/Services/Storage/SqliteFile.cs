@@ -10,9 +10,12 @@ internal sealed class SqliteFile : IDisposable
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
     private const int Full = 13;
+    private const int Busy = 5;
+    private const int Locked = 6;
     private const int NoSpaceOnDevice = 28;
 
-    // Writes run on the main thread, and the folder is ours alone: whoever else holds the file is not worth a long wait.
+    // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
+    // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
     /// <summary>A rescue is written here first, and renamed to its finished name once all of it is on disk.</summary>
@@ -35,7 +38,7 @@ internal sealed class SqliteFile : IDisposable
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path);
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
         string[] absent = [.. Parts.Where(part => !Lies(path + part))];
         try
         {
@@ -56,6 +59,9 @@ internal sealed class SqliteFile : IDisposable
     }
 
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: Corrupt or NotADatabase };
+
+    /// <summary>Whether the failure comes of another connection that holds the file's lock.</summary>
+    public static bool IsHeld(Exception error) => error is SqliteException { SqliteErrorCode: Busy or Locked };
 
     /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) =>
@@ -138,9 +144,11 @@ internal sealed class SqliteFile : IDisposable
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
     /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
-    public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes)
+    /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
+    public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
-        using SqliteTransaction transaction = m_Connection.BeginTransaction();
+        using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
+        m_Steps.Lock(m_Connection, wait);
         if (clearFirst)
             Execute("DELETE FROM entries");
 
@@ -155,6 +163,9 @@ internal sealed class SqliteFile : IDisposable
         m_Steps.Commit(transaction);
         m_Checkpoint.StartIfDue();
     }
+
+    /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
+    public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 
     public void Dispose()
     {

@@ -5,11 +5,29 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// A key-value store that reads from memory and writes through to SQLite. It never fails its caller: what cannot be written
-/// waits for the next write, and a damaged file is kept aside and replaced with whatever could be read of it. Its start, from
-/// what an earlier one left to its first read, is in SqliteStore.Start.cs.
+/// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it. Its start,
+/// from what an earlier one left to its first read, is in SqliteStore.Start.cs.
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
+    /// <summary>
+    /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes
+    /// on, and the changes wait in memory. A file that fails does so at once, and is tried again with the next change.
+    /// </summary>
+    internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long a close waits for a file that another program holds. Both stores, waited on in turn, close well within the ten
+    /// seconds after which a close is taken to be hung.
+    /// </summary>
+    internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// How long after a write its journal is synced to the disk: a crash of the system costs at most this much play, and a burst of
+    /// taps is synced once.
+    /// </summary>
+    internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
+
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
@@ -21,6 +39,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private bool m_HasBeenRead;
     private bool m_IsFlushDue;
     private bool m_Failing;
+    private TimeSpan? m_RetryAt;
+    private TimeSpan m_Wait;
+    private bool m_SyncAtOnce;
     private Exception? m_LastFailure;
     private bool m_Disposed;
 
@@ -32,6 +53,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
 
     private bool HasUnwritten => m_ClearUnwritten || m_Unwritten.Count > 0;
+
+    private bool IsTryDue => m_RetryAt is not { } at || m_Steps.Now >= at;
 
     public bool HasKey(string key) => m_Values.ContainsKey(key);
 
@@ -75,7 +98,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     public bool Flush()
     {
-        if (m_IsFlushDue)
+        // A file that was held is tried again once its time has come, whether or not anything has changed since.
+        if ((m_IsFlushDue || (HasUnwritten && m_RetryAt is not null)) && IsTryDue)
         {
             m_IsFlushDue = false;
             Synchronize();
@@ -84,10 +108,27 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return !HasUnwritten;
     }
 
-    public void Dispose()
+    public void Sync()
     {
         if (HasUnwritten)
-            Synchronize();
+            m_SyncAtOnce = true;
+        else
+            m_File?.Sync(TimeSpan.Zero);
+    }
+
+    public void Dispose()
+    {
+        if (m_Disposed)
+            return;
+
+        // A try now, whatever became of the last: the other program may let go while the close waits, and a failing disk may have
+        // come back.
+        if (HasUnwritten)
+            Synchronize(CloseWait);
+
+        // An outage said once while the game ran does not tell the player that the close lost what followed it.
+        if (HasUnwritten)
+            m_LogError($"[Store] {m_Path} could not be written before closing: {DescribeUnwritten()}. {m_LastFailure?.Message}");
 
         CloseFile();
         m_Disposed = true;
@@ -107,14 +148,16 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private bool WriteOrDefer()
     {
         m_IsFlushDue = DefersWrites;
-        return !DefersWrites && Synchronize();
+        return !DefersWrites && IsTryDue && Synchronize();
     }
 
-    private bool Synchronize()
+    /// <param name="wait">How long to wait for another program that holds the file.</param>
+    private bool Synchronize(TimeSpan wait = default)
     {
         if (m_Disposed)
             return false;
 
+        m_Wait = wait;
         try
         {
             try
@@ -127,19 +170,40 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             }
 
             m_Failing = false;
+            m_RetryAt = null;
             return true;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             // One line for each outage: a full disk would otherwise log at every tap.
+            bool held = SqliteFile.IsHeld(error);
             if (!m_Failing)
-                m_LogError($"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+            {
+                m_LogError(held
+                    ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
+                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+            }
 
             m_Failing = true;
             m_LastFailure = error;
-            CloseFile();
+            m_RetryAt = held ? m_Steps.Now + RetryAfter : null;
+
+            // A held file is sound, and stays open for the next try; a failing one is opened afresh.
+            if (!held)
+                CloseFile();
             return false;
         }
+    }
+
+    private string DescribeUnwritten()
+    {
+        const int Named = 8;
+        string[] keys = [.. m_Unwritten.Order(StringComparer.Ordinal)];
+        string names = string.Join(", ", keys.Take(Named)) + (keys.Length > Named ? $" and {keys.Length - Named} more" : "");
+        string changes = keys.Length == 1 ? $"1 change is lost ({names})" : $"{keys.Length} changes are lost ({names})";
+        return !m_ClearUnwritten ? changes
+            : keys.Length == 0 ? "the wipe of every value is lost"
+            : $"the wipe of every value, and after it {changes}";
     }
 
     private void OpenAndWrite()
@@ -150,9 +214,11 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (!HasUnwritten)
             return;
 
-        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))));
+        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
+        m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
+        m_SyncAtOnce = false;
     }
 
     private void CloseFile()

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -9,6 +10,9 @@ namespace JadeTray.Services;
 internal class StoreSteps
 {
     public static readonly StoreSteps Real = new();
+
+    /// <summary>A time that only goes forward, by which a store spaces its tries of a file that another program holds.</summary>
+    public virtual TimeSpan Now => TimeSpan.FromMilliseconds(Environment.TickCount64);
 
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
     public virtual void Move(string from, string to) => DataFolderPaths.MoveUnopened(from, to);
@@ -32,4 +36,27 @@ internal class StoreSteps
     public virtual void Execute(SqliteCommand command) => command.ExecuteNonQuery();
 
     public virtual void Commit(SqliteTransaction transaction) => transaction.Commit();
+
+    /// <summary>Runs the sync on the thread pool once the delay has passed.</summary>
+    public virtual void SyncAfter(TimeSpan delay, Action sync) =>
+        _ = Task.Delay(delay).ContinueWith(_ => sync(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <summary>
+    /// Takes the write lock for the transaction begun on the connection, waiting at most so long for another program that holds it,
+    /// and throws SQLite's "database is locked" when it does not get it.
+    /// </summary>
+    public virtual void Lock(SqliteConnection connection, TimeSpan wait)
+    {
+        // The library's own commands retry a held lock for at least a second. SQLite called directly waits only as long as asked,
+        // and a statement that changes nothing still takes the lock.
+        _ = raw.sqlite3_busy_timeout(connection.Handle, (int)wait.TotalMilliseconds);
+        try
+        {
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, "DELETE FROM entries WHERE 0"), connection.Handle);
+        }
+        finally
+        {
+            _ = raw.sqlite3_busy_timeout(connection.Handle, 0);
+        }
+    }
 }

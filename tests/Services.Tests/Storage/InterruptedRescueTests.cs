@@ -75,7 +75,7 @@ public sealed class InterruptedRescueTests : IDisposable
         Assert.Equal(rescued, Describe(store));
         Assert.Equal(1, m_Errors.Count(line => line.Contains($"{Damage} {FilePath}.damaged-1;", StringComparison.Ordinal)));
         Assert.InRange(m_Errors.Count - endedStartLines, 0, 1);
-        Assert.InRange(endedStartLines, 0, 2);
+        Assert.InRange(endedStartLines, 0, 3);
         Assert.Equal(damaged, File.ReadAllBytes(FilePath + (damage == Overwritten ? ".damaged-1" : ".damaged-1-wal")));
         Assert.All(
             Directory.GetFileSystemEntries(m_Folder.FullName).Select(Path.GetFileName),

@@ -88,6 +88,9 @@ public sealed partial class GameBoard
     {
         _cache?.finished = true;
         SaveBoard();
+
+        // The end of a level reaches the disk at once, as a win does.
+        MMKV.SyncNow();
     }
 
     /// <summary>The revive has been paid for, so the record shows its outcome before the tiles have flown back.</summary>

@@ -17,9 +17,19 @@ public static class MMKV
     public static void SaveByFrame()
     {
         IKeyValueStore store = Store;
+        IKeyValueStore preferences = Host.Services.Preferences;
         store.DefersWrites = true;
-        MainLoop.Settled += () => store.Flush();
+
+        // Also where a store that another program held, or that failed, is tried again once its time has come.
+        MainLoop.Settled += () =>
+        {
+            store.Flush();
+            preferences.Flush();
+        };
     }
+
+    /// <summary>What this frame saves reaches the disk at once, not a few seconds later: the end of a level is worth more than a tap.</summary>
+    public static void SyncNow() => Store.Sync();
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

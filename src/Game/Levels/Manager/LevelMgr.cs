@@ -69,6 +69,9 @@ public sealed partial class LevelMgr : TMonoSingleton<LevelMgr>
     {
         CompleteConfiguredLevel();
         SaveNextPosition();
+
+        // A crash of the system a moment after a win keeps it.
+        MMKV.SyncNow();
         PreloadInterstitialsOnce();
 
         // A guide step is announced as level 0.

@@ -1,0 +1,132 @@
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services.Tests;
+
+/// <summary>Another program holds a store's lock, or its disk fails, while the game writes and when it closes.</summary>
+public sealed class HeldStoreTests : IDisposable
+{
+    private static readonly TimeSpan s_Frame = TimeSpan.FromSeconds(1.0 / 60);
+
+    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
+    private readonly List<string> m_Errors = [];
+    private readonly HeldSteps m_Steps = new();
+    private SqliteStore? m_Store;
+
+    private string FilePath => Path.Combine(m_Folder.FullName, "test.db");
+
+    public void Dispose()
+    {
+        m_Store?.Dispose();
+        SqliteConnection.ClearAllPools();
+        m_Folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_held_store_waits_on_no_write_tries_again_every_few_seconds_and_writes_everything_once_let_go()
+    {
+        IKeyValueStore store = Open();
+        store.DefersWrites = true;
+        store.SetLong("level", 0);
+        store.Flush();
+        m_Steps.Waits.Clear();
+
+        int frames = (int)(TimeSpan.FromSeconds(10) / s_Frame);
+        using (new Neighbour(FilePath))
+        {
+            for (int frame = 1; frame <= frames; frame++)
+            {
+                store.SetLong("level", frame);
+                Assert.False(store.Flush());
+                m_Steps.Advance(s_Frame);
+            }
+        }
+
+        Assert.All(m_Steps.Waits, wait => Assert.Equal(TimeSpan.Zero, wait));
+        Assert.InRange(m_Steps.Waits.Count, 4, 6);
+        Assert.Contains("held by another program", Assert.Single(m_Errors));
+
+        // Let go, and no change since: the try that comes due writes all the same.
+        m_Steps.Advance(SqliteStore.RetryAfter);
+        Assert.True(store.Flush());
+        Assert.Equal(frames, ReadOnDisk("level"));
+        Assert.Single(m_Errors);
+    }
+
+    [Theory]
+    [InlineData("a neighbour that lets go while the close waits")]
+    [InlineData("a neighbour that holds on past the close")]
+    [InlineData("a disk that fails")]
+    public void A_close_waits_for_the_store_within_its_limit_and_names_in_one_line_what_it_could_not_write(string fault)
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 4);
+        using Neighbour? neighbour = fault.Contains("neighbour", StringComparison.Ordinal) ? new Neighbour(FilePath) : null;
+        if (neighbour is null)
+            Execute("CREATE TRIGGER outage BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+
+        store.SetLong("level", 5);
+        store.SetString("board", "held tiles");
+        if (fault.Contains("lets go", StringComparison.Ordinal))
+            m_Steps.Waiting = wait => neighbour!.LetGo();
+
+        m_Steps.Waits.Clear();
+        m_Store!.Dispose();
+
+        bool kept = fault.Contains("lets go", StringComparison.Ordinal);
+        Assert.Equal(kept ? 1 : 2, m_Errors.Count);
+        if (!kept)
+            Assert.Contains($"{FilePath} could not be written before closing: 2 changes are lost (board, level).", m_Errors[1]);
+        Assert.Equal([SqliteStore.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
+
+        neighbour?.LetGo();
+        if (neighbour is null)
+            Execute("DROP TRIGGER outage");
+        Assert.Equal(kept ? 5 : 4, ReadOnDisk("level"));
+    }
+
+    [Fact]
+    public void What_is_written_is_synced_in_the_background_a_few_seconds_later_or_at_once_when_asked()
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 1);
+        store.SetLong("hints", 3);
+        Assert.Equal([SqliteStore.SyncDelay], m_Steps.Syncs);
+
+        store.DefersWrites = true;
+        store.SetLong("level", 2);
+        store.Sync();
+        Assert.Equal([SqliteStore.SyncDelay], m_Steps.Syncs);
+        store.Flush();
+        Assert.Equal([SqliteStore.SyncDelay, TimeSpan.Zero], m_Steps.Syncs);
+
+        // A sync leaves the journal as it was, so that a journal that holds the whole store, as after a first start, still does.
+        byte[] journal = File.ReadAllBytes(FilePath + "-wal");
+        m_Steps.RunSyncs();
+        Assert.Equal(journal, File.ReadAllBytes(FilePath + "-wal"));
+
+        store.Sync();
+        Assert.Equal([SqliteStore.SyncDelay, TimeSpan.Zero, TimeSpan.Zero], m_Steps.Syncs);
+        Assert.Empty(m_Errors);
+    }
+
+    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps);
+
+    private long? ReadOnDisk(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM entries WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as long?;
+    }
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
