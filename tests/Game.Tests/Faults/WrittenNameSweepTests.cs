@@ -7,13 +7,18 @@ namespace JadeTray.Game.Tests;
 /// <summary>
 /// Every name that the game asks its file writer, its appenders and its folder maker for while it starts and plays, drafts that
 /// live for a moment included, is taken in turn by each kind of <see cref="StandIn"/> before a first start, and the game is
-/// started on it and played.
+/// started on it and played, and a level is saved in its editor.
 /// </summary>
 public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposable
 {
+    private const string LevelName = "swept_1";
+    private const string Saved = "保存成功";
+
     private readonly ITestOutputHelper m_Output = output;
     private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
     private readonly byte[] m_OutsideBytes = [.. Enumerable.Range(0, 4096).Select(index => (byte)index)];
+
+    private static string LevelFile => Path.Combine("GameEditor", "Levels", LevelName + ".json");
 
     private string OutsideFile => Path.Combine(m_Outside.FullName, "someone-elses.txt");
 
@@ -25,6 +30,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         IReadOnlyList<string> names = AskedNames();
         m_Output.WriteLine($"{names.Count} names: {string.Join(", ", names)}");
         Assert.Contains(Path.Combine("Scenes", "config_9.json.writing"), names);
+        Assert.Contains(LevelFile + ".writing", names);
 
         // The control: a first start with nothing in the way passes every check of a case.
         Assert.Null(Try(null, StandIn.Empty, "nothing in the way"));
@@ -55,7 +61,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         try
         {
             using var rig = new GameRig(new() { DataFolder = folder });
-            PlayAndStartAgain(rig);
+            Assert.Equal(Saved, PlayAndStartAgain(rig));
         }
         finally
         {
@@ -69,12 +75,20 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             .Order(StringComparer.Ordinal)];
     }
 
-    private static void PlayAndStartAgain(GameRig rig)
+    /// <summary>Plays a tile, starts again, and saves a level in the editor, which writes in the same folder.</summary>
+    /// <returns>What the editor said of the save.</returns>
+    private static string PlayAndStartAgain(GameRig rig)
     {
         rig.OpenLevel();
         rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
         rig.Restart();
         rig.OpenLevel();
+
+        var editor = new EditorDriver(rig);
+        editor.AddLayer();
+        editor.Fill(editor.Title.level, LevelName);
+        editor.Click(editor.Title.saveLevelBtn);
+        return editor.Toast;
     }
 
     /// <summary>Answers what went wrong in the case, or null.</summary>
@@ -92,7 +106,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             string? fault = null;
             try
             {
-                standIn.Run(label, () => fault = Start(folder, label));
+                standIn.Run(label, () => fault = Start(folder, label, name == LevelFile));
             }
             catch (TimeoutException waited)
             {
@@ -114,7 +128,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         }
     }
 
-    private string? Start(string folder, string label)
+    /// <param name="mayRefuseSave">Whether the editor may refuse its save, which it does where its level file is not a level.</param>
+    private string? Start(string folder, string label, bool mayRefuseSave)
     {
         GameRig rig;
         try
@@ -128,10 +143,10 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
 
         try
         {
-            PlayAndStartAgain(rig);
+            string said = PlayAndStartAgain(rig);
             if (rig.Errors is [var first, ..])
-                m_Output.WriteLine($"{label}: {rig.Errors.Count} lines, such as \"{FirstLine(first.Message)}\"");
-            return null;
+                m_Output.WriteLine($"{label}: the editor said \"{said}\"; {rig.Errors.Count} lines, such as \"{FirstLine(first.Message)}\"");
+            return said == Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
         }
         catch (Exception crash)
         {
