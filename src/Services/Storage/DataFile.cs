@@ -23,14 +23,10 @@ public static class DataFile
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">The file cannot be written, or a folder lies at its name.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> content)
-    {
-        byte[] bytes = content.ToArray();
-        Write(path, file => file.Write(bytes));
-    }
+    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
     /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
-    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte})" path="/exception"/>
+    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})" path="/exception"/>
     public static void Write(string path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
