@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace JadeTray.Desktop;
 
@@ -77,7 +78,7 @@ internal sealed class LogFile : IDisposable
         {
             // A dying process must not wait on a named pipe in the report's place, nor write through a link.
             MakeRoomForFile(CrashPath);
-            File.WriteAllText(CrashPath, $"{Timestamp()} {exception}\n");
+            DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
         });
         SayUnwritable();
         ReportKeptAside();
@@ -165,7 +166,11 @@ internal sealed class LogFile : IDisposable
             File.Move(path, previous, overwrite: true);
         }
 
-        m_Writer = new StreamWriter(path) { AutoFlush = true };
+        // A new file, as the writer's drafts are: what lay at the name was moved or kept aside, and anything laid there since is
+        // refused unopened. The log appends to it, so it keeps its own open.
+#pragma warning disable RS0030
+        m_Writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+#pragma warning restore RS0030
     }
 
     private void SayUnwritable()

@@ -65,7 +65,9 @@ public sealed partial class HeadlessHost
     public void SavePng(string path, float scale = 0.5f)
     {
         using var picture = Snapshot.OfScene(Maths.RoundToInt(Screen.Width * scale), Maths.RoundToInt(Screen.Height * scale));
+#pragma warning disable RS0030 // A picture for a test or a tool, wherever it asks; the engine has no data folder.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+#pragma warning restore RS0030
         File.WriteAllBytes(path, picture.EncodePng());
     }
 

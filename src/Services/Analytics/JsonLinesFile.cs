@@ -8,8 +8,8 @@ namespace JadeTray.Services;
 /// A journal with one time-stamped JSON object a line. A full file becomes "name.previous.jsonl", replacing the one before it,
 /// so the journal never takes much more than twice its limit.
 /// </summary>
-/// <param name="makeFolder">Makes the journal's folder when it is missing; by default, as any folder is made.</param>
-public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string>? makeFolder = null)
+/// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
+public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder)
 {
     private static readonly JsonSerializerOptions s_Format = new()
     {
@@ -17,7 +17,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private readonly Func<string, string> m_MakeFolder = makeFolder ?? (folder => Directory.CreateDirectory(folder).FullName);
+    private readonly Func<string, string> m_MakeFolder = makeFolder;
 
     private bool m_IsFailing;
     private bool m_HasFolder;
@@ -38,14 +38,16 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 throw new IOException($"'{path}' is not a regular file.");
 
             // Appending through a link would write wherever it leads, outside the data folder too.
-            if (new FileInfo(path).LinkTarget is not null)
+            if (!DataFile.MayAppend(path))
                 throw new IOException($"'{path}' is a link.");
 
             var file = new FileInfo(path);
             if (file.Exists && file.Length >= maxBytes)
                 file.MoveTo(Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
 
+#pragma warning disable RS0030 // An appender keeps its own open, after the writer's look at what lies at the name.
             File.AppendAllText(path, line + '\n');
+#pragma warning restore RS0030
             m_IsFailing = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

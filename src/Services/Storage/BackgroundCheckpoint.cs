@@ -100,11 +100,13 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
             try
             {
                 // Opened for writing, as a sync needs, but never written, and never made where the journal has gone.
+#pragma warning disable RS0030 // SQLite's own journal, which it keeps open itself: this only asks the disk to keep what it holds.
                 using var journal = new FileStream(
                     m_Journal.FullName,
                     FileMode.Open,
                     FileAccess.ReadWrite,
                     FileShare.ReadWrite | FileShare.Delete);
+#pragma warning restore RS0030
                 journal.Flush(flushToDisk: true);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)

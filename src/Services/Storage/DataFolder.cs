@@ -33,7 +33,9 @@ public sealed class DataFolder : IDisposable
         report ??= _ => { };
         try
         {
+#pragma warning disable RS0030 // The data folder itself, in which the folder maker makes the rest.
             root = Directory.CreateDirectory(root).FullName;
+#pragma warning restore RS0030
             return new DataFolder(root, Claim(root, report), report);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
@@ -56,7 +58,9 @@ public sealed class DataFolder : IDisposable
         string path = Path.GetFullPath(PathOf(parts));
         return DataFolderPaths.IsInside(Root, path)
             ? DataFolderPaths.MakeFolder(Root, path, m_Report)
+#pragma warning disable RS0030 // A folder of the player's own, outside the data folder.
             : Directory.CreateDirectory(path).FullName;
+#pragma warning restore RS0030
     }
 
     public void Dispose() => m_Lock.Dispose();
@@ -68,7 +72,9 @@ public sealed class DataFolder : IDisposable
         {
             // A pipe here would hold the start, and a folder would refuse it.
             DataFolderPaths.MakeRoomForFile(path, report);
+#pragma warning disable RS0030 // The lock is held open, and nothing is ever written to it.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+#pragma warning restore RS0030
         }
         catch (IOException error) when (IsHeldElsewhere(error))
         {

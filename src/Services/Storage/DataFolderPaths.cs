@@ -25,13 +25,16 @@ public static class DataFolderPaths
         foreach (string name in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             folder = Path.Combine(folder, name);
+            DataFile.Ask(folder);
             if (IsPlainFolder(folder))
                 continue;
 
             if (LiesAt(folder))
                 report($"{folder} is not a folder and was kept as {KeepAside(folder)}; a new folder was made in its place.");
 
+#pragma warning disable RS0030 // The folder maker itself.
             Directory.CreateDirectory(folder);
+#pragma warning restore RS0030
         }
 
         return full;

@@ -25,7 +25,7 @@ public static partial class RegularFile
                 throw TooLarge(path, maxBytes);
         }
 
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using FileStream file = File.OpenRead(path);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[16 * 1024];
         while (file.Read(chunk) is > 0 and var count)

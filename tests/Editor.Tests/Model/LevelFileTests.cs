@@ -48,6 +48,25 @@ public sealed class LevelFileTests : EditorTest
     }
 
     [Theory]
+    [InlineData(243)]
+    [InlineData(250)]
+    public void A_name_as_long_as_the_file_system_takes_is_saved_and_opens_again(int bytes)
+    {
+        // Three bytes a letter, as a designer who names levels in Chinese fills the name; with ".json" it takes up to 255.
+        string name = new string('关', bytes / 3) + new string('a', bytes % 3);
+        Editor.AddLayer();
+
+        SaveAs(name);
+
+        Assert.Equal("保存成功", Editor.Toast);
+        string saved = Assert.Single(EditorFiles.List(EditorConfigMgr.LevelsFolder));
+        Assert.Equal(bytes + ".json".Length, System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(saved)));
+        Assert.Empty(Directory.GetFiles(EditorConfigMgr.LevelsFolder, "*.writing"));
+        Restart();
+        Assert.Equal((name, 2), (Editor.Title.level.Text, Editor.Level.layers.Count));
+    }
+
+    [Theory]
     [InlineData("{\"layers\":{\"0\":")]
     [InlineData("{\"id\":\"a layout\",\"data\":[]}")]
     [InlineData("[1,2]")]

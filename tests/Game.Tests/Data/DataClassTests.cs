@@ -67,6 +67,39 @@ public sealed class DataClassTests
         Assert.Equal("scribble", RegularFile.ReadAllText(path + ".damaged", 100));
     }
 
+    public static TheoryData<string> Kinds => [.. StandIn.Kinds];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Whatever_lies_where_a_damaged_file_is_kept_aside_is_replaced_by_the_copy_and_a_link_there_is_not_followed(string kind)
+    {
+        using var rig = new GameRig();
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        string precious = Path.Combine(outside.FullName, "precious");
+        try
+        {
+            var handler = new DataClassHandler<Purse>();
+            string path = handler.GetDataFilePathByType(typeof(Purse));
+            File.WriteAllText(path, "scribble");
+            File.WriteAllText(precious, "not the game's");
+            if (StandIn.Put(kind, path + ".damaged", precious) is not { } standIn)
+                return;
+
+            standIn.Run(kind, handler.Load);
+
+            rig.ExpectError("");
+            Assert.Equal(5, handler.data!.coins);
+            Assert.Equal("scribble", RegularFile.ReadAllText(path + ".damaged", 100));
+            Assert.Null(new FileInfo(path + ".damaged").LinkTarget);
+            Assert.Equal(["precious"], outside.EnumerateFileSystemInfos().Select(entry => entry.Name));
+            Assert.Equal("not the game's", File.ReadAllText(precious));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Only_data_of_the_handlers_class_is_taken()
     {

@@ -75,6 +75,38 @@ public sealed class DiagnosticsTests : DebugTest
         Assert.Equal(["kept"], File.ReadAllLines(OutLog));
     }
 
+    [Theory]
+    [InlineData(StandIn.OutsideLink)]
+    [InlineData(StandIn.DeadLink)]
+    public void A_link_in_place_of_the_log_file_is_never_written_through_and_the_lines_wait_for_a_file_of_its_own(string kind)
+    {
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        string precious = Path.Combine(outside.FullName, "precious");
+        try
+        {
+            File.WriteAllText(precious, "not the game's");
+            if (StandIn.Put(kind, OutLog, precious) is null)
+                return;
+
+            DebugLogger.S.InitDebuggerLog("");
+            EngineLog.Info("first");
+            Rig.Step(2);
+            StandIn.Put(kind, OutLog, precious);
+            EngineLog.Info("second");
+            Rig.Step(2);
+            Assert.Equal(["precious"], outside.EnumerateFileSystemInfos().Select(entry => entry.Name));
+            Assert.Equal("not the game's", File.ReadAllText(precious));
+
+            File.Delete(OutLog);
+            Rig.Step();
+            Assert.Equal(["second"], File.ReadAllLines(OutLog));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void The_level_analysis_reports_the_ranges_and_the_highest_layer()
     {

@@ -25,7 +25,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_journal_whose_place_is_taken_drops_its_lines_with_one_warning_and_writes_again_once_it_is_free(string obstacle)
     {
         File.WriteAllText(PreviousPath, "{\"name\":\"kept\"}\n");
-        var journal = new JsonLinesFile(FilePath, 100, m_Context);
+        var journal = new JsonLinesFile(FilePath, 100, m_Context, folder => Directory.CreateDirectory(folder).FullName);
         File.WriteAllText(ElsewherePath, Elsewhere);
         if (StandIn.Put(obstacle, FilePath, ElsewherePath) is not { } standIn)
             return;

@@ -156,11 +156,10 @@ public class DataClassHandler<T> : IDataClassHandler
         // The defaults are about to be saved over it.
         if (read is null && File.Exists(dataFilePath))
         {
-            // A copy onto a named pipe would pour the file into it and keep nothing; what is not a file goes unopened.
+            // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";
-            if (RegularFile.IsOtherKind(aside))
-                File.Delete(aside);
-            File.Copy(dataFilePath, aside, overwrite: true);
+            DataFolderPaths.MakeRoomForFile(aside, EngineLog.Warning);
+            DataFile.Write(aside, File.ReadAllBytes(dataFilePath));
         }
 
         return read;

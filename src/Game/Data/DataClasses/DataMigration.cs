@@ -30,7 +30,11 @@ internal static class DataMigration
         string name = Path.GetFileName(file);
         try
         {
-            File.Copy(file, Path.Combine(folder, name), overwrite: false);
+            string target = Path.Combine(folder, name);
+            if (DataFolderPaths.LiesAt(target))
+                throw new IOException($"The file '{target}' already exists.");
+
+            DataFile.Write(target, File.ReadAllBytes(file));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -58,7 +58,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         m_Dump2Screen = dump2Screen;
         m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
         Log.i($"日志记录文件：{m_Outpath}");
-        if (dump2File && File.Exists(m_Outpath))
+        // A link is removed itself, so that the new file is the folder's own; a folder stays, and the lines wait.
+        if (dump2File && new FileInfo(m_Outpath) is { Exists: true } or { LinkTarget: not null })
             File.Delete(m_Outpath);
 
         EngineLog.Written -= HandleLog;
@@ -119,15 +120,18 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     private void WriteQueuedLines()
     {
-        // Something other than a file in its place is never opened, for a named pipe would wait for a reader; the lines wait instead.
-        if (m_WriteTxt.IsEmpty || RegularFile.IsOtherKind(m_Outpath))
+        // Something other than a file of its own in its place is never opened: a named pipe would wait for a reader, and a link
+        // would take the lines wherever it leads. The lines wait instead.
+        if (m_WriteTxt.IsEmpty || !DataFile.MayAppend(m_Outpath))
             return;
 
         try
         {
             while (m_WriteTxt.TryPeek(out string? line))
             {
+#pragma warning disable RS0030 // An appender keeps its own open, after the writer's look at what lies at the name.
                 File.AppendAllText(m_Outpath, line + Environment.NewLine, Encoding.UTF8);
+#pragma warning restore RS0030
                 m_WriteTxt.TryDequeue(out _);
             }
         }

@@ -56,22 +56,5 @@ public static class IOHelper
     }
 
     /// <summary>Writes beside the file and renames, so that a write that is cut short leaves the old content.</summary>
-    public static void ReplaceFile(string path, byte[] data)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        string draft = path + ".writing";
-        try
-        {
-            // A draft is never opened unless it is a file: a named pipe would wait for a reader. Deleting takes the entry unopened.
-            if (RegularFile.IsOtherKind(draft))
-                File.Delete(draft);
-
-            File.WriteAllBytes(draft, data);
-            File.Move(draft, path, overwrite: true);
-        }
-        finally
-        {
-            DeleteFile(draft);
-        }
-    }
+    public static void ReplaceFile(string path, byte[] data) => DataFile.Write(path, data);
 }

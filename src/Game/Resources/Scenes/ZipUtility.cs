@@ -31,10 +31,13 @@ public static class ZipUtility
         bool isFile = File.Exists(source);
         string[] files = isFile ? [source] : Directory.GetFiles(source, "*", SearchOption.AllDirectories);
 
-        using var zip = new ZipOutputStream(File.Create(zipPath)) { Password = password };
-        zip.SetLevel(BestCompression);
-        foreach (string file in files.Order(StringComparer.Ordinal))
-            AddFileToZip(zip, file, isFile ? PathHelper.GetFolderPath(source) : source);
+        DataFile.Write(zipPath, stream =>
+        {
+            using var zip = new ZipOutputStream(stream) { Password = password, IsStreamOwner = false };
+            zip.SetLevel(BestCompression);
+            foreach (string file in files.Order(StringComparer.Ordinal))
+                AddFileToZip(zip, file, isFile ? PathHelper.GetFolderPath(source) : source);
+        });
     }
 
     public static void AddFileToZip(ZipOutputStream zipStream, string filePath, string rootPath)

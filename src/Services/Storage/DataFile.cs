@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The one writer of the data folder's files. A file is drafted beside its place and renamed into it, and the draft is always a
+/// new file: whatever lay at the draft's name is removed unopened, so that nothing is written through a link or into a pipe.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>The longest name, in UTF-8 bytes, that the common file systems take; Windows counts UTF-16 units, which are fewer.</summary>
+    public const int MaxNameBytes = 255;
+
+    private const string DraftMark = ".writing";
+
+    // "~", eight hexadecimal digits of the whole name's hash, and the mark.
+    private const int ShortenedMarkBytes = 1 + 8 + 8;
+
+    /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
+    internal static event Action<string>? Asked;
+
+    /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
+    /// <exception cref="IOException">The file cannot be written, or a folder lies at its name.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
+
+    /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
+    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})" path="/exception"/>
+    public static void Write(string path, Action<Stream> write)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(write);
+        string draft = DraftOf(path);
+        Ask(path);
+        Ask(draft);
+        bool placed = false;
+        try
+        {
+            Remove(draft);
+
+            // A new file or none: if something is laid at the name again after the removal, it is not opened either.
+#pragma warning disable RS0030 // The writer itself.
+            using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+#pragma warning restore RS0030
+            {
+                write(file);
+                file.Flush(flushToDisk: true);
+            }
+
+            // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
+            File.Move(draft, path, overwrite: true);
+            placed = true;
+        }
+        finally
+        {
+            if (!placed)
+                TryRemove(draft);
+        }
+    }
+
+    /// <summary>
+    /// The draft's name beside the file: the name and ".writing", or, for a name too long for that, as much of the name as fits
+    /// with a mark of the whole name, so that two long names that begin alike are drafted apart.
+    /// </summary>
+    public static string DraftOf(string path)
+    {
+        string name = Path.GetFileName(path);
+        if (Encoding.UTF8.GetByteCount(name) + DraftMark.Length <= MaxNameBytes)
+            return path + DraftMark;
+
+        string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
+        var kept = new StringBuilder();
+        int bytes = 0;
+        foreach (Rune letter in name.EnumerateRunes())
+        {
+            bytes += letter.Utf8SequenceLength;
+            if (bytes > MaxNameBytes - ShortenedMarkBytes)
+                break;
+            kept.Append(letter.ToString());
+        }
+
+        return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
+    }
+
+    /// <summary>
+    /// Whether a writer that appends may open the name: nothing lies there, or a regular file that is no link. Appending through a
+    /// link would write wherever it leads, and opening a named pipe waits for a reader.
+    /// </summary>
+    public static bool MayAppend(string path)
+    {
+        Ask(path);
+        return !DataFolderPaths.LiesAt(path) || DataFolderPaths.IsPlainFile(path);
+    }
+
+    internal static void Ask(string path) => Asked?.Invoke(path);
+
+    /// <summary>Removes what lies at the name, of whatever kind, unopened; a link is removed, not what it leads to.</summary>
+    private static void Remove(string path)
+    {
+        if (new DirectoryInfo(path) is { Exists: true, LinkTarget: null })
+            Directory.Delete(path, recursive: true);
+        else if (DataFolderPaths.LiesAt(path))
+            File.Delete(path);
+    }
+
+    private static void TryRemove(string path)
+    {
+        try
+        {
+            Remove(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The failure that is on its way to the caller says more; the next write removes the draft first.
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using JadeTray.Harness;
+using Xunit.Abstractions;
+
+namespace JadeTray.Game.Tests;
+
+/// <summary>
+/// Every name that the game asks its file writer, its appenders and its folder maker for while it starts and plays, drafts that
+/// live for a moment included, is taken in turn by each kind of <see cref="StandIn"/> before a first start, and the game is
+/// started on it and played, and a level is saved in its editor.
+/// </summary>
+public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposable
+{
+    private const string LevelName = "swept_1";
+    private const string Saved = "保存成功";
+
+    private readonly ITestOutputHelper m_Output = output;
+    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+    private readonly byte[] m_OutsideBytes = [.. Enumerable.Range(0, 4096).Select(index => (byte)index)];
+
+    private static string LevelFile => Path.Combine("GameEditor", "Levels", LevelName + ".json");
+
+    private string OutsideFile => Path.Combine(m_Outside.FullName, "someone-elses.txt");
+
+    public void Dispose() => m_Outside.Delete(recursive: true);
+
+    [Fact]
+    public void Whatever_lies_at_a_name_that_the_game_writes_nothing_outside_the_folder_changes_and_the_game_plays_on()
+    {
+        IReadOnlyList<string> names = AskedNames();
+        m_Output.WriteLine($"{names.Count} names: {string.Join(", ", names)}");
+        Assert.Contains(Path.Combine("Scenes", "config_9.json.writing"), names);
+        Assert.Contains(LevelFile + ".writing", names);
+
+        // The control: a first start with nothing in the way passes every check of a case.
+        Assert.Null(Try(null, StandIn.Empty, "nothing in the way"));
+
+        List<string> faults = [];
+        foreach (string name in names)
+        {
+            foreach (string kind in StandIn.Kinds)
+            {
+                string label = $"{name} as {kind}";
+                if (Try(name, kind, label) is { } fault)
+                    faults.Add($"{label}: {fault}");
+            }
+        }
+
+        int total = names.Count * StandIn.Kinds.Count;
+        Assert.True(faults.Count == 0, $"{faults.Count} of {total} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    private static string FirstLine(string text) => text.Split('\n')[0];
+
+    /// <summary>Starts a game on a new folder and plays it as each case does, and answers the names asked for, relative to it.</summary>
+    private static List<string> AskedNames()
+    {
+        var asked = new ConcurrentQueue<string>();
+        string folder = Directory.CreateTempSubdirectory("jade-tray-asked-").FullName;
+        DataFile.Asked += asked.Enqueue;
+        try
+        {
+            using var rig = new GameRig(new() { DataFolder = folder });
+            Assert.Equal(Saved, PlayAndStartAgain(rig));
+        }
+        finally
+        {
+            DataFile.Asked -= asked.Enqueue;
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return [.. asked.Where(path => DataFolderPaths.IsInside(folder, path))
+            .Select(path => Path.GetRelativePath(folder, path))
+            .Distinct()
+            .Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>Plays a tile, starts again, and saves a level in the editor, which writes in the same folder.</summary>
+    /// <returns>What the editor said of the save.</returns>
+    private static string PlayAndStartAgain(GameRig rig)
+    {
+        rig.OpenLevel();
+        rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
+        rig.Restart();
+        rig.OpenLevel();
+
+        var editor = new EditorDriver(rig);
+        editor.AddLayer();
+        editor.Fill(editor.Title.level, LevelName);
+        editor.Click(editor.Title.saveLevelBtn);
+        return editor.Toast;
+    }
+
+    /// <summary>Answers what went wrong in the case, or null.</summary>
+    private string? Try(string? name, string kind, string label)
+    {
+        string folder = Directory.CreateTempSubdirectory("jade-tray-case-").FullName;
+        try
+        {
+            File.WriteAllBytes(OutsideFile, m_OutsideBytes);
+            string path = Path.Combine(folder, name ?? "unused");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (StandIn.Put(kind, path, OutsideFile) is not { } standIn)
+                return null;
+
+            string? fault = null;
+            try
+            {
+                standIn.Run(label, () => fault = Start(folder, label, name == LevelFile));
+            }
+            catch (TimeoutException waited)
+            {
+                fault = waited.Message;
+            }
+
+            if (!File.Exists(OutsideFile) || !File.ReadAllBytes(OutsideFile).SequenceEqual(m_OutsideBytes))
+                fault = $"the file outside the folder was changed{(fault is null ? "" : "; " + fault)}";
+            else if (Directory.GetFileSystemEntries(m_Outside.FullName) is { Length: > 1 } entries)
+                fault = $"{Path.GetFileName(entries.First(entry => entry != OutsideFile))} appeared outside the folder{(fault is null ? "" : "; " + fault)}";
+
+            return fault;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            foreach (string entry in Directory.GetFileSystemEntries(m_Outside.FullName))
+                File.Delete(entry);
+        }
+    }
+
+    /// <param name="mayRefuseSave">Whether the editor may refuse its save, which it does where its level file is not a level.</param>
+    private string? Start(string folder, string label, bool mayRefuseSave)
+    {
+        GameRig rig;
+        try
+        {
+            rig = new GameRig(new() { DataFolder = folder });
+        }
+        catch (DataFolderException refusal)
+        {
+            return $"refused the start with \"{refusal.Message}\"";
+        }
+
+        try
+        {
+            string said = PlayAndStartAgain(rig);
+            if (rig.Errors is [var first, ..])
+                m_Output.WriteLine($"{label}: the editor said \"{said}\"; {rig.Errors.Count} lines, such as \"{FirstLine(first.Message)}\"");
+            return said == Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
+        }
+        catch (Exception crash)
+        {
+            string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
+            return $"could not play: {crash.GetType().Name}: {FirstLine(crash.Message)}{logged}";
+        }
+        finally
+        {
+            if (rig.Errors.Count > 0)
+                rig.ExpectError("");
+            rig.Dispose();
+        }
+    }
+}
