@@ -14,10 +14,11 @@ internal sealed class LogFile : IDisposable
     /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
     private const int MaxTerminalErrors = 3;
 
-    /// <summary>How a store begins the one line that it logs for each outage. A player whose progress waits on one must hear of it.</summary>
+    /// <summary>
+    /// How a store begins each of its lines: one for each outage, for a close that lost changes, or for damage kept aside. A player
+    /// whose progress waits on one must hear of it, however many errors came before.
+    /// </summary>
     private const string StoreTag = "[Store] ";
-
-    private const string StoreOutage = " cannot be opened or written";
 
     private readonly string m_Folder;
     private readonly Lock m_Gate = new();
@@ -121,7 +122,7 @@ internal sealed class LogFile : IDisposable
 
     private void EchoError(string message)
     {
-        if (message.StartsWith(StoreTag, StringComparison.Ordinal) && message.Contains(StoreOutage, StringComparison.Ordinal))
+        if (message.StartsWith(StoreTag, StringComparison.Ordinal))
         {
             SayUnwritable();
             Say($"[Error] {message}");

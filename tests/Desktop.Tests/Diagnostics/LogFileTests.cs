@@ -125,12 +125,33 @@ public sealed class LogFileTests : IDisposable
             using var saves = new SqliteStore(Path.Combine(blocked, "saves.db"), line => EngineLog.Error(line));
             using var preferences = new SqliteStore(Path.Combine(blocked, "preferences.db"), line => EngineLog.Error(line));
             saves.SetString("level", "5");
+
+            // A store that another program holds says so once while the game runs, and once more for what its close lost.
+            string heldPath = Path.Combine(m_Folder, "held.db");
+            var held = new SqliteStore(heldPath, line => EngineLog.Error(line));
+            held.SetString("level", "4");
+            using var holder = new SqliteConnection($"Data Source={heldPath};Pooling=False");
+            holder.Open();
+            using (var hold = holder.CreateCommand())
+            {
+                hold.CommandText = "BEGIN EXCLUSIVE;";
+                hold.ExecuteNonQuery();
+            }
+
+            held.SetString("level", "5");
+            held.SetString("level", "6");
+            held.Dispose();
         }
 
         string[] shown = Lines(terminal);
         Assert.Equal(4, shown.Count(line => line.Contains("is missing", StringComparison.Ordinal) || line.Contains("only.", StringComparison.Ordinal)));
-        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
-        Assert.Single(shown, line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal) && line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
+        string[] stores = [.. shown.Where(line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal))];
+        Assert.Single(stores, line => line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("held.db is held by another program", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("held.db could not be written before closing: 1 change is lost (level)", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("saves.db could not be written before closing: 1 change is lost (level)", StringComparison.Ordinal));
+        Assert.Equal(5, stores.Length);
     }
 
     [Fact]
