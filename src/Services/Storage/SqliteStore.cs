@@ -175,12 +175,14 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // One line for each outage: a full disk would otherwise log at every tap.
+            // One line for each outage: a full disk would otherwise log at every tap. A store that fails before its first read ends
+            // the game's start, so no change waits for it then.
             bool held = SqliteFile.IsHeld(error);
             if (!m_Failing)
             {
-                m_LogError(held
-                    ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
+                m_LogError(
+                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {error.Message}"
+                    : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
                     : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
             }
 

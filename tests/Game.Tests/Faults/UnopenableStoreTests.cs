@@ -42,6 +42,7 @@ public sealed class UnopenableStoreTests : IDisposable
         Assert.Equal($"The data folder {m_Rig.DataFolder} cannot be used: {cause}.", refusal.Message);
         Assert.Empty(m_Rig.Errors);
         Assert.True(m_Rig.HasLogged("cannot be opened or written"));
+        Assert.False(m_Rig.HasLogged("changes wait"), "A start that ends says that the changes wait for a write that never comes.");
         Assert.Equal(before, Snapshot());
         m_Rig.Restart(options: m_Rig.Options with { Arrange = null });
         m_Rig.StartGame();
