@@ -8,8 +8,9 @@ internal sealed class FramePacer(GameWindow window)
     private const int PausedWakeMilliseconds = 250;
     private const int RestingWakeMilliseconds = 80;
 
-    // With nobody at the keys, even what still moves (a hint, a guiding hand) can do with few frames.
+    // With nobody at the keys, even what still moves (a hint, a guiding hand, a nudge towards a booster) can do with few frames.
     private const float UnattendedSeconds = 60;
+    private const int UnattendedFrameMilliseconds = 500;
 
     // The display paces a drawn frame by itself, so the sleep ends this share of a refresh early and does not miss it.
     private const double RefreshSlack = 0.1;
@@ -22,7 +23,7 @@ internal sealed class FramePacer(GameWindow window)
     {
         if (drew ? Ambience.IdleSeconds > UnattendedSeconds : Ambience.Pace == 0)
         {
-            WaitForEvent(RestingWakeMilliseconds);
+            WaitForEvent(drew ? UnattendedFrameMilliseconds : RestingWakeMilliseconds);
             return;
         }
 

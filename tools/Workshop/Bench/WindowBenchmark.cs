@@ -5,8 +5,8 @@ using JadeTray.Harness;
 namespace JadeTray.Workshop;
 
 /// <summary>
-/// The game's own executable on its home screen, once with OpenGL and once without: how soon it shows, and what it costs when left
-/// alone. It needs a display; on a machine without one, run the bench under <c>xvfb-run</c>.
+/// The game's own executable, once with OpenGL and once without: how soon it shows, and what home, the win screen and the game
+/// screen cost when left alone. It needs a display and xdotool; on a machine without a display, run the bench under <c>xvfb-run</c>.
 /// </summary>
 internal sealed partial class WindowBenchmark : IBenchmark
 {
@@ -14,15 +14,25 @@ internal sealed partial class WindowBenchmark : IBenchmark
     private const double FirstFrameLimit = 1500;
     private const double IdleLimit = 5;
 
+    private static readonly Vector2 s_Portrait = new(540, 960);
     private static readonly TimeSpan s_Loading = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan s_Sample = TimeSpan.FromSeconds(5);
 
     /// <summary>Long enough for the last petal to have fallen.</summary>
     private static readonly TimeSpan s_Settling = TimeSpan.FromSeconds(Ambience.LivelySeconds + 5);
 
+    /// <summary>
+    /// The game screen nudges a player who has stopped every 15 s for as long as nobody plays, so it is at rest only once the window
+    /// has given up drawing it often, a minute after the last input, and then it is watched for a whole round of nudges.
+    /// </summary>
+    private static readonly TimeSpan s_Unattended = TimeSpan.FromSeconds(65);
+
+    private static readonly TimeSpan s_NudgeRound = TimeSpan.FromSeconds(15);
+
     public string Name => "window";
 
-    public IEnumerable<Figure> Measure() => [.. Watch(withOpenGl: true), .. Watch(withOpenGl: false)];
+    public IEnumerable<Figure> Measure() =>
+        [.. Watch(withOpenGl: true), .. WatchPlay(withOpenGl: true), .. Watch(withOpenGl: false), .. WatchPlay(withOpenGl: false)];
 
     private static Figure[] Watch(bool withOpenGl)
     {
@@ -47,6 +57,47 @@ internal sealed partial class WindowBenchmark : IBenchmark
         }
     }
 
+    /// <summary>Wins the first level in the window, and leaves the win screen and then the next deal alone.</summary>
+    private static Figure[] WatchPlay(bool withOpenGl)
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("jade-tray-bench-");
+        string surface = withOpenGl ? "OpenGL" : "CPU rasteriser";
+        try
+        {
+            using var window = new LiveWindow(
+                Programs.Game, folder.FullName, s_Portrait, Screen.PortraitSize, [], environment: EnvironmentOf(withOpenGl));
+            if (!window.WaitUntilShown().Contains(surface, StringComparison.Ordinal))
+                return [Figure.Unknown($"the window was not drawn with {surface}")];
+
+            var player = new WindowPlayer(window, TextWriter.Null);
+            Vector2 next = player.ReachWinScreen();
+            double winLively = PercentOfCore(() => window.ProcessorTime, s_Sample);
+            Thread.Sleep(s_Settling);
+            double winStill = PercentOfCore(() => window.ProcessorTime, s_Sample);
+            player.LeaveWinScreen(next);
+            double gameLively = PercentOfCore(() => window.ProcessorTime, s_Sample);
+            Thread.Sleep(s_Unattended - s_Sample);
+            double gameStill = PercentOfCore(() => window.ProcessorTime, s_NudgeRound);
+            window.ThrowIfFailed();
+            return
+            [
+                new Figure($"{surface}: still win screen (and lively)", winStill, "% core", winLively, IdleLimit),
+                new Figure($"{surface}: still game screen (and lively)", gameStill, "% core", gameLively, IdleLimit),
+            ];
+        }
+        catch (Exception error) when (error is InvalidOperationException or TimeoutException)
+        {
+            return [Figure.Unknown($"{surface}: {error.Message}")];
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static Dictionary<string, string> EnvironmentOf(bool withOpenGl) =>
+        withOpenGl ? [] : new() { ["SDL_OPENGL_LIBRARY"] = "none" };
+
     private static ProcessStartInfo StartOf(DirectoryInfo data, bool withOpenGl)
     {
         var start = new ProcessStartInfo(Programs.Game, ["--data-dir", data.FullName, "--window", "540x960"]);
@@ -61,9 +112,15 @@ internal sealed partial class WindowBenchmark : IBenchmark
 
     private static Figure[] Watch(Process game, DirectoryInfo data)
     {
-        double lively = PercentOfCore(game);
+        TimeSpan ProcessorTime()
+        {
+            game.Refresh();
+            return game.TotalProcessorTime;
+        }
+
+        double lively = PercentOfCore(ProcessorTime, s_Sample);
         Thread.Sleep(s_Settling);
-        double still = PercentOfCore(game);
+        double still = PercentOfCore(ProcessorTime, s_Sample);
 
         Match firstFrame = FirstFrameLine().Match(ReadLog(data));
         if (!firstFrame.Success)
@@ -80,13 +137,11 @@ internal sealed partial class WindowBenchmark : IBenchmark
         ];
     }
 
-    private static double PercentOfCore(Process game)
+    private static double PercentOfCore(Func<TimeSpan> processorTime, TimeSpan sample)
     {
-        game.Refresh();
-        TimeSpan before = game.TotalProcessorTime;
-        Thread.Sleep(s_Sample);
-        game.Refresh();
-        return 100 * ((game.TotalProcessorTime - before) / s_Sample);
+        TimeSpan before = processorTime();
+        Thread.Sleep(sample);
+        return 100 * ((processorTime() - before) / sample);
     }
 
     private static string ReadLog(DirectoryInfo data)

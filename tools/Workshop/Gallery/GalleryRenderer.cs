@@ -30,6 +30,20 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
         return failed == 0 ? 0 : 1;
     }
 
+    /// <summary>A fresh rig brought to the moment of the entry's picture. Disposing it throws if the game logged an error.</summary>
+    public static GameRig Stage(GalleryEntry entry, string languageCode)
+    {
+        var rig = new GameRig(entry.Options with { Locale = languageCode });
+        if (entry.StartsUI)
+        {
+            rig.StartUI();
+            AddBackdrop();
+        }
+
+        Guard.Run(entry.Stage, rig);
+        return rig;
+    }
+
     /// <summary>Stands in for the screen that a dialog would open over.</summary>
     private static void AddBackdrop()
     {
@@ -49,14 +63,7 @@ internal sealed class GalleryRenderer(string folder, string languageCode, float 
         try
         {
             // Disposing the rig throws if the game logged an error; by then the picture that shows it is saved.
-            using var rig = new GameRig(entry.Options with { Locale = languageCode });
-            if (entry.StartsUI)
-            {
-                rig.StartUI();
-                AddBackdrop();
-            }
-
-            Guard.Run(entry.Stage, rig);
+            using GameRig rig = Stage(entry, languageCode);
             rig.Headless.SavePng(PathOf(entry), scale);
             faults.AddRange(ScreenAudit.BrokenTexts());
             overflows.AddRange(ScreenAudit.OverflowingLabels());

@@ -24,6 +24,7 @@ internal sealed class LiveWindow : IDisposable
     /// <param name="options">Further options of the executable.</param>
     /// <param name="prepare">Given the data folder before the game opens it.</param>
     /// <param name="settings">Laid over the shipped settings by dotted path, for the game and its twins alike.</param>
+    /// <param name="environment">Further variables of the game's environment.</param>
     public LiveWindow(
         string game,
         string folder,
@@ -31,7 +32,8 @@ internal sealed class LiveWindow : IDisposable
         Vector2 canvas,
         string[] options,
         Action<string>? prepare = null,
-        IReadOnlyDictionary<string, object?>? settings = null)
+        IReadOnlyDictionary<string, object?>? settings = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         (m_Folder, m_Size, m_Canvas) = (folder, size, canvas);
         Settings = settings ?? new Dictionary<string, object?>();
@@ -45,12 +47,24 @@ internal sealed class LiveWindow : IDisposable
         var start = new ProcessStartInfo(game, arguments);
         start.Environment["LC_ALL"] = "en_US.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         m_Game = Process.Start(start) ?? throw new InvalidOperationException($"{game} did not start.");
     }
 
     public string DataFolder => Path.Combine(m_Folder, "data");
 
     public IReadOnlyDictionary<string, object?> Settings { get; }
+
+    /// <summary>The processor time that the game has taken so far.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            m_Game.Refresh();
+            return m_Game.TotalProcessorTime;
+        }
+    }
 
     private string LogPath => Path.Combine(DataFolder, "logs", "game.log");
 

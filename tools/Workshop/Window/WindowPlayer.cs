@@ -27,7 +27,10 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
     }
 
     /// <summary>Plays the guide levels and level 1, and goes on from the win screen to the deal of level 2.</summary>
-    public void WinFirstLevel()
+    public void WinFirstLevel() => LeaveWinScreen(ReachWinScreen());
+
+    /// <summary>Plays the guide levels and level 1 up to the win screen, and answers where its Next button lies.</summary>
+    public Vector2 ReachWinScreen()
     {
         while (!window.Read(twin => twin is { Stage.Guide: 0, CellsOnBoard.Count: 1 }))
             TakeTile();
@@ -40,8 +43,11 @@ internal sealed class WindowPlayer(LiveWindow window, TextWriter output)
         window.WaitFor("the save to reach level 2", () => window.Read(twin => twin.Stage.Level == 2));
         window.WaitFor("the win screen", () => window.Look().Resembles(winScreen));
         output.WriteLine("The win screen shows, and the save is at level 2.");
-        window.WaitFor("the deal of level 2", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
+        return next;
     }
+
+    public void LeaveWinScreen(Vector2 next) =>
+        window.WaitFor("the deal of level 2", () => window.Read(twin => twin.CellsOnBoard.Count > 0), () => window.Click(next));
 
     private static (Likeness, Vector2) ForeseeWinScreen(SaveTwin twin)
     {

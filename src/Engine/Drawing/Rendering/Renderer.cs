@@ -29,6 +29,17 @@ public sealed class Renderer : IDisposable
         return changed;
     }
 
+    /// <summary>
+    /// The graphics that <see cref="Update"/> found new, changed or gone since the time before, however they are drawn: what keeps a
+    /// screen from coming to rest.
+    /// </summary>
+    public IEnumerable<Graphic> Changes()
+    {
+        HashSet<DisplayList.Item> previous = [.. m_Previous.Items];
+        HashSet<DisplayList.Item> current = [.. m_Current.Items];
+        return current.Except(previous).Concat(previous.Except(current)).Select(item => item.Graphic).Distinct();
+    }
+
     /// <summary>Draws what <see cref="Update"/> collected, over whatever the target holds.</summary>
     /// <param name="target">The surface's canvas.</param>
     /// <param name="viewport">The pixels that <see cref="Screen.Rect"/> is stretched over; nothing is drawn outside them.</param>

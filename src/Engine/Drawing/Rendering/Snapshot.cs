@@ -25,6 +25,9 @@ public static class Snapshot
     public static void Into(Texture target, Node node, Rect? world = null) =>
         target.Replace(RenderTree(node, world, target.Width, target.Height));
 
+    internal static void Into(Texture target, DisplayList list, Rect world) =>
+        target.Replace(Render(list, world, target.Width, target.Height, SKColors.Transparent));
+
     private static SKImage RenderTree(Node node, Rect? world, int width, int height)
     {
         Layout.RefreshAll();

@@ -48,7 +48,12 @@ public partial class SucceedPanel : BaseSucceedPanel
     protected override void PlayEnterAnim()
     {
         base.PlayEnterAnim();
-        Top.Completed += _ => Top.PlayAnimation(VictoryCrest.LoopClip);
+        // The loop plays round after round as its clip says, and not once again at each end, so that the ambience can slow it to a stop.
+        Top.Completed += run =>
+        {
+            if (run.Name != VictoryCrest.LoopClip)
+                Top.Play(VictoryCrest.LoopClip);
+        };
         BringInButtons().Forget();
     }
 

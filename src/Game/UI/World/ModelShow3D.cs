@@ -19,8 +19,8 @@ public sealed class ModelShow3D : Component
 
     protected override void OnLateFrame()
     {
-        m_Camera.Render();
-        m_Image.SetDirty();
+        if (m_Camera.Render())
+            m_Image.SetDirty();
     }
 
     protected override void OnDestroyed()

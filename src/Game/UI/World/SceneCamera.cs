@@ -3,6 +3,8 @@ namespace ZorvaFramework;
 /// <summary>A view of the world centred on its node. It can draw the nodes below it into a texture.</summary>
 public sealed class SceneCamera : Component
 {
+    [NotCloned] private TreePicture? m_Picture;
+
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize { get; set; } = 5;
 
@@ -20,9 +22,6 @@ public sealed class SceneCamera : Component
         return (point - view.Min) / view.Size;
     }
 
-    public void Render()
-    {
-        if (TargetTexture is { IsDisposed: false } target)
-            Snapshot.Into(target, Node, View);
-    }
+    /// <summary>Draws into <see cref="TargetTexture"/> when what the camera sees has changed, and answers whether it did.</summary>
+    public bool Render() => TargetTexture is { IsDisposed: false } target && (m_Picture ??= new TreePicture()).Update(target, Node, View);
 }

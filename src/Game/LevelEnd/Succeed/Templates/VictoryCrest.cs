@@ -26,7 +26,7 @@ public static class VictoryCrest
     {
         Design design = DesignOf(motif);
         var enter = new ClipBuilder(EnterClip);
-        var loop = new ClipBuilder(LoopClip);
+        var loop = new ClipBuilder(LoopClip).Ambient();
         Node crest = Kit.Group(
             name,
             Kit.Group("Light", Kit.Glow("Glow", 1250).Faded(0.55f), Kit.Rays("Rays", 1400).Faded(0.6f)).At(0, 190),
