@@ -66,6 +66,16 @@ internal sealed class Neighbour : IDisposable
 
     public bool Holds { get; private set; }
 
+    /// <summary>Changes the store's file behind its back, in a connection of its own that is closed at once.</summary>
+    public static void ExecuteOnce(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     public void LetGo()
     {
         if (Holds)

@@ -121,12 +121,5 @@ public sealed class HeldStoreTests : IDisposable
         return command.ExecuteScalar() as long?;
     }
 
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
-        connection.Open();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => Neighbour.ExecuteOnce(FilePath, sql);
 }
