@@ -22,6 +22,8 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
     private bool m_SyncAsked;
+    private bool m_SyncEnded;
+    private Exception? m_SyncFailure;
     private bool m_Disposed;
 
     public void StartIfDue()
@@ -45,6 +47,20 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
         }
 
         steps.SyncAfter(delay, Sync);
+    }
+
+    /// <summary>
+    /// Whether a sync has ended since the last call, and if so why the last one to end failed: null when it reached the disk. The
+    /// caller decides whether to ask again, on its own thread.
+    /// </summary>
+    public bool TryTakeSyncEnd(out Exception? failure)
+    {
+        lock (m_Gate)
+        {
+            (bool ended, failure) = (m_SyncEnded, m_SyncFailure);
+            (m_SyncEnded, m_SyncFailure) = (false, null);
+            return ended;
+        }
     }
 
     /// <summary>Waits for the work under way. Syncs yet to begin are dropped: closing the file folds the journal and syncs both.</summary>
@@ -97,6 +113,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
                 m_SyncAsked = false;
             }
 
+            Exception? failure = null;
             try
             {
                 // Opened for writing, as a sync needs, but never written, and never made where the journal has gone.
@@ -107,12 +124,19 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
                     FileAccess.ReadWrite,
                     FileShare.ReadWrite | FileShare.Delete);
 #pragma warning restore RS0030
-                journal.Flush(flushToDisk: true);
+                DiskSync.Flush(journal);
+            }
+            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Gone with a fold, which synced what it held into the file.
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                // Gone with a fold at the close, or a fault that the next save meets in its turn.
+                failure = error;
             }
+
+            lock (m_Gate)
+                (m_SyncEnded, m_SyncFailure) = (true, failure);
         }
     }
 }

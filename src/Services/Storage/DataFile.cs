@@ -45,7 +45,7 @@ public static class DataFile
 #pragma warning restore RS0030
             {
                 write(file);
-                file.Flush(flushToDisk: true);
+                DiskSync.Flush(file);
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.

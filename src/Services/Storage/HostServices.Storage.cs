@@ -24,6 +24,9 @@ public sealed partial class HostServices
         set;
     }
 
+    /// <summary>What a player would miss of either store, which a close that loses changes names first. Set before the stores open.</summary>
+    public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
+
     /// <summary>Internal so that a test can lay its own steps under the stores before they open.</summary>
     internal StoreSteps StoreSteps { get; set; } = StoreSteps.Real;
 
@@ -59,7 +62,7 @@ public sealed partial class HostServices
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps);
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps) { PlayerValues = PlayerValues };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {

@@ -167,10 +167,29 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
     public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 
+    /// <inheritdoc cref="BackgroundCheckpoint.TryTakeSyncEnd"/>
+    public bool TryTakeSyncEnd(out Exception? failure) => m_Checkpoint.TryTakeSyncEnd(out failure);
+
     public void Dispose()
     {
         m_Checkpoint.Dispose();
         m_Connection.Dispose();
+    }
+
+    /// <summary>Closes the file as <see cref="Dispose"/> does, after a fold of the journal that throws when it does not reach the disk.</summary>
+    /// <exception cref="SqliteException">The fold failed, as when the disk fails a sync.</exception>
+    public void Close()
+    {
+        m_Checkpoint.Dispose();
+        try
+        {
+            if (m_Connection.State == System.Data.ConnectionState.Open)
+                m_Steps.FoldAtClose(m_Connection);
+        }
+        finally
+        {
+            m_Connection.Dispose();
+        }
     }
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)

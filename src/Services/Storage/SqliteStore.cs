@@ -42,12 +42,16 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private TimeSpan? m_RetryAt;
     private TimeSpan m_Wait;
     private bool m_SyncAtOnce;
+    private bool m_SyncFailing;
     private Exception? m_LastFailure;
     private bool m_Disposed;
 
     public IReadOnlyCollection<string> Keys => m_Values.Keys;
 
     public bool DefersWrites { get; set; }
+
+    /// <summary>What a player would miss of this store, named first, in this order, when changes are lost or written late.</summary>
+    public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
 
     /// <summary>Why the file could not be opened and read, while it has not been.</summary>
     internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
@@ -98,6 +102,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     public bool Flush()
     {
+        HearSyncs();
+
         // A file that was held is tried again once its time has come, whether or not anything has changed since.
         if ((m_IsFlushDue || (HasUnwritten && m_RetryAt is not null)) && IsTryDue)
         {
@@ -128,9 +134,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         // An outage said once while the game ran does not tell the player that the close lost what followed it.
         if (HasUnwritten)
-            m_LogError($"[Store] {m_Path} could not be written before closing: {DescribeUnwritten()}. {m_LastFailure?.Message}");
+            m_LogError($"[Store] {m_Path} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
 
-        CloseFile();
+        CloseAndFold();
         m_Disposed = true;
     }
 
@@ -147,6 +153,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     private bool WriteOrDefer()
     {
+        HearSyncs();
         m_IsFlushDue = DefersWrites;
         return !DefersWrites && IsTryDue && Synchronize();
     }
@@ -158,6 +165,8 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             return false;
 
         m_Wait = wait;
+        bool wasOutage = m_Failing && m_HasBeenRead;
+        (bool cleared, string[] waiting) = (m_ClearUnwritten, [.. m_Unwritten]);
         try
         {
             try
@@ -167,6 +176,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             catch (SqliteException error) when (SqliteFile.IsDamage(error))
             {
                 ReplaceDamagedFile(error);
+            }
+
+            // Otherwise the log's last word on the store would be that its changes wait.
+            if (wasOutage)
+            {
+                string written = cleared || waiting.Length > 0 ? $": it wrote {Describe(cleared, waiting)}, which waited" : "";
+                m_LogError($"[Store] {m_Path} can be written again{written}.");
             }
 
             m_Failing = false;
@@ -197,15 +213,43 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    private string DescribeUnwritten()
+    /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
+    private string Describe(bool cleared, IReadOnlyCollection<string> keys)
     {
-        const int Named = 8;
-        string[] keys = [.. m_Unwritten.Order(StringComparer.Ordinal)];
-        string names = string.Join(", ", keys.Take(Named)) + (keys.Length > Named ? $" and {keys.Length - Named} more" : "");
-        string changes = keys.Length == 1 ? $"1 change is lost ({names})" : $"{keys.Length} changes are lost ({names})";
-        return !m_ClearUnwritten ? changes
-            : keys.Length == 0 ? "the wipe of every value is lost"
-            : $"the wipe of every value, and after it {changes}";
+        List<string> parts = [.. PlayerValues.Where(value => keys.Any(value.Keys.Contains)).Select(value => value.Words)];
+        int others = keys.Count(key => !PlayerValues.Any(value => value.Keys.Contains(key)));
+        if (others > 0)
+            parts.Add($"{others} {(parts.Count > 0 ? "other " : "")}{(others == 1 ? "change" : "changes")}");
+
+        string changes = parts.Count == 1 ? parts[0] : $"{string.Join(", ", parts[..^1])} and {parts[^1]}";
+        return !cleared ? changes
+            : keys.Count == 0 ? "the wipe of every value"
+            : $"the wipe of every value and, after it, {changes}";
+    }
+
+    // The journal is synced on another thread; what came of it is heard here, on the store's own, once for each sync.
+    private void HearSyncs()
+    {
+        if (m_File is null || !m_File.TryTakeSyncEnd(out Exception? failure))
+            return;
+
+        if (failure is null)
+        {
+            if (m_SyncFailing)
+                m_LogError($"[Store] {m_Path} is synced to the disk again.");
+            m_SyncFailing = false;
+            return;
+        }
+
+        if (!m_SyncFailing)
+        {
+            m_LogError(
+                $"[Store] {m_Path} cannot be synced to the disk; what it holds survives the game's end but not a crash of the system, " +
+                $"and the sync is tried again every {RetryAfter.TotalSeconds:0} s. {failure.Message}");
+        }
+
+        m_SyncFailing = true;
+        m_File.Sync(RetryAfter);
     }
 
     private void OpenAndWrite()
@@ -227,5 +271,28 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     {
         m_File?.Dispose();
         m_File = null;
+    }
+
+    // SQLite's own close folds the journal into the file and syncs both, and says nothing when the disk fails that.
+    private void CloseAndFold()
+    {
+        if (m_File is null)
+            return;
+
+        HearSyncs();
+        try
+        {
+            m_File.Close();
+            if (m_SyncFailing)
+                m_LogError($"[Store] {m_Path} is synced to the disk again.");
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            m_LogError($"[Store] {m_Path} could not be synced to the disk before closing: a crash of the system may lose what it holds. {error.Message}");
+        }
+        finally
+        {
+            m_File = null;
+        }
     }
 }

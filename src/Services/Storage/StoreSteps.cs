@@ -42,6 +42,17 @@ internal class StoreSteps
         _ = Task.Delay(delay).ContinueWith(_ => sync(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
+    /// Folds the journal into the file and syncs both, as SQLite's close does without a word of its failure, and throws that failure.
+    /// Another connection that holds the file leaves the fold to a later close.
+    /// </summary>
+    public virtual void FoldAtClose(SqliteConnection connection)
+    {
+        int result = raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+        if (result is not (raw.SQLITE_OK or raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+    }
+
+    /// <summary>
     /// Takes the write lock for the transaction begun on the connection, waiting at most so long for another program that holds it,
     /// and throws SQLite's "database is locked" when it does not get it.
     /// </summary>

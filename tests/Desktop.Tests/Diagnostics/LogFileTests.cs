@@ -149,8 +149,8 @@ public sealed class LogFileTests : IDisposable
         Assert.Single(stores, line => line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("held.db is held by another program", StringComparison.Ordinal));
-        Assert.Single(stores, line => line.Contains("held.db could not be written before closing: 1 change is lost (level)", StringComparison.Ordinal));
-        Assert.Single(stores, line => line.Contains("saves.db could not be written before closing: 1 change is lost (level)", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("held.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("saves.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));
         Assert.Equal(5, stores.Length);
     }
 

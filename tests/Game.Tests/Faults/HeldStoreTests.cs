@@ -82,6 +82,7 @@ public sealed class HeldStoreTests : IDisposable
 
         // Held, the store said so once; what it could not write by the close, it names.
         Assert.InRange(Expect($"{path} is held by another program;"), 0, 1);
+        Assert.InRange(Expect($"{path} can be written again"), 0, 1);
         bool kept = PlayingProcess.Fingerprint(StoreAt(path)) == atClose;
         Assert.Equal(kept ? 0 : 1, closing.Count(line => line.Contains($"{path} could not be written before closing:", StringComparison.Ordinal)));
         Assert.True(kept || lettingGo == AfterTheClose, $"{path} lost changes although it was let go {lettingGo}.");

@@ -45,11 +45,12 @@ public sealed class HeldStoreTests : IDisposable
         Assert.InRange(m_Steps.Waits.Count, 4, 6);
         Assert.Contains("held by another program", Assert.Single(m_Errors));
 
-        // Let go, and no change since: the try that comes due writes all the same.
+        // Let go, and no change since: the try that comes due writes all the same, and says so.
         m_Steps.Advance(SqliteStore.RetryAfter);
         Assert.True(store.Flush());
         Assert.Equal(frames, ReadOnDisk("level"));
-        Assert.Single(m_Errors);
+        Assert.Equal($"[Store] {FilePath} can be written again: it wrote 1 change, which waited.", m_Errors[1]);
+        Assert.Equal(2, m_Errors.Count);
     }
 
     [Theory]
@@ -59,6 +60,7 @@ public sealed class HeldStoreTests : IDisposable
     public void A_close_waits_for_the_store_within_its_limit_and_names_in_one_line_what_it_could_not_write(string fault)
     {
         IKeyValueStore store = Open();
+        m_Store!.PlayerValues = [new("the level reached", new HashSet<string> { "level" })];
         store.SetLong("level", 4);
         using Neighbour? neighbour = fault.Contains("neighbour", StringComparison.Ordinal) ? new Neighbour(FilePath) : null;
         if (neighbour is null)
@@ -73,9 +75,12 @@ public sealed class HeldStoreTests : IDisposable
         m_Store!.Dispose();
 
         bool kept = fault.Contains("lets go", StringComparison.Ordinal);
-        Assert.Equal(kept ? 1 : 2, m_Errors.Count);
-        if (!kept)
-            Assert.Contains($"{FilePath} could not be written before closing: 2 changes are lost (board, level).", m_Errors[1]);
+        Assert.Equal(2, m_Errors.Count);
+        Assert.StartsWith(
+            kept ? $"[Store] {FilePath} can be written again: it wrote the level reached and 1 other change, which waited."
+            : $"[Store] {FilePath} could not be written before closing: it loses the level reached and 1 other change.",
+            m_Errors[1],
+            StringComparison.Ordinal);
         Assert.Equal([SqliteStore.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
 
         neighbour?.LetGo();

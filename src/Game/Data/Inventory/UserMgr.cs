@@ -5,7 +5,7 @@ public sealed class UserMgr : TSingleton<UserMgr>
 {
     public const int MaxReviveCount = 5;
 
-    private const string KEY_USER_INFO = "user_info";
+    internal const string KEY_USER_INFO = "user_info";
 
     private const int HintUndoUnlockLevel = 2;
     private const int ReviveUnlockLevel = 2;

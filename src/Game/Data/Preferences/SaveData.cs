@@ -5,6 +5,10 @@ public static class SaveData
 {
     public const string KEY_LEVEL = "user_level";
     public const string KEY_IP_INFO = "user_ip_info_cache";
+    public const string KEY_REPLAY_LEVEL = "user_replay_level";
+    public const string KEY_VIBRATION = "user_vibration";
+    public const string KEY_MULTIPLE_TOUCH = "user_multiple_touch";
+    public const string KEY_NOTIFICATION_OPENED = "user_notification_opened";
 
     public static int GameLevel
     {
@@ -15,8 +19,8 @@ public static class SaveData
     /// <summary>Which level file is replayed once the player is past the last one.</summary>
     public static int GameRePlayLevel
     {
-        get => SecurePrefs.GetInt("user_replay_level", 1);
-        set => SecurePrefs.SetInt("user_replay_level", value);
+        get => SecurePrefs.GetInt(KEY_REPLAY_LEVEL, 1);
+        set => SecurePrefs.SetInt(KEY_REPLAY_LEVEL, value);
     }
 
     public static int GuideLevel
@@ -27,14 +31,14 @@ public static class SaveData
 
     public static bool Vibration
     {
-        get => SecurePrefs.GetBool("user_vibration", true);
-        set => SecurePrefs.SetBool("user_vibration", value);
+        get => SecurePrefs.GetBool(KEY_VIBRATION, true);
+        set => SecurePrefs.SetBool(KEY_VIBRATION, value);
     }
 
     public static bool MultipleTouch
     {
-        get => SecurePrefs.GetBool("user_multiple_touch", true);
-        set => SecurePrefs.SetBool("user_multiple_touch", value);
+        get => SecurePrefs.GetBool(KEY_MULTIPLE_TOUCH, true);
+        set => SecurePrefs.SetBool(KEY_MULTIPLE_TOUCH, value);
     }
 
     /// <summary>The cached answer of the location lookup, as JSON.</summary>
@@ -52,8 +56,8 @@ public static class SaveData
 
     public static bool UserNotificationOpened
     {
-        get => SecurePrefs.GetBool("user_notification_opened", true);
-        set => SecurePrefs.SetBool("user_notification_opened", value);
+        get => SecurePrefs.GetBool(KEY_NOTIFICATION_OPENED, true);
+        set => SecurePrefs.SetBool(KEY_NOTIFICATION_OPENED, value);
     }
 
     public static string FCMToken

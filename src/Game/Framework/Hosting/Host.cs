@@ -28,6 +28,7 @@ public static class Host
         return s_Services = new HostServices(settings, folder, context)
         {
             AdPresenter = new AdPresenter(),
+            PlayerValues = PlayerValues.All,
         };
     }
 }

@@ -3,8 +3,8 @@ namespace GameScripts.Manager;
 // The counters of the running level and the saved board.
 public sealed partial class LevelMgr
 {
-    private const string KEY_LEVEL_CACHE = "user_level_cache";
-    private const string KEY_BOARD_CACHE = "board_played_cache";
+    internal const string KEY_LEVEL_CACHE = "user_level_cache";
+    internal const string KEY_BOARD_CACHE = "board_played_cache";
 
     private LevelCache? _cache;
 

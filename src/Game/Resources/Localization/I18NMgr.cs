@@ -4,7 +4,7 @@ namespace ZorvaFramework;
 public sealed partial class I18NMgr : TSingleton<I18NMgr>
 {
     private const string TableName = "strings.json";
-    private const string SavedLanguageKey = "save_lan";
+    internal const string SavedLanguageKey = "save_lan";
 
     private readonly Dictionary<AllLanguage, Dictionary<string, string>> m_AllLanguageDic = [];
     private readonly HashSet<AllLanguage> m_Unreadable = [];

@@ -1,0 +1,150 @@
+using Microsoft.Data.Sqlite;
+
+namespace JadeTray.Services.Tests;
+
+/// <summary>The disk answers a sync with an error: what was written may never reach it, and the game must hear so.</summary>
+public sealed class FailingSyncTests : IDisposable
+{
+    private const int InputOutput = 5;
+
+    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
+    private readonly List<string> m_Errors = [];
+    private readonly QueuedSyncs m_Steps = new();
+    private SqliteStore? m_Store;
+
+    private string FilePath => Path.Combine(m_Folder.FullName, "test.db");
+
+    public void Dispose()
+    {
+        DiskSync.Fault.Value = null;
+        m_Store?.Dispose();
+        SqliteConnection.ClearAllPools();
+        m_Folder.Delete(recursive: true);
+    }
+
+    /// <summary>What a sync can answer on Linux: an error of input or output, no room, no room in the quota, a read-only system.</summary>
+    public static TheoryData<int> SyncErrors => [InputOutput, 28, 122, 30];
+
+    [Theory]
+    [MemberData(nameof(SyncErrors))]
+    public void A_write_whose_sync_fails_throws_the_systems_error_and_leaves_the_old_file_without_a_draft(int errno)
+    {
+        string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
+        DataFile.Write(path, "old"u8.ToArray());
+
+        DiskSync.Fault.Value = synced => synced == DataFile.DraftOf(path) ? errno : 0;
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
+
+        Assert.Equal(errno, error.HResult & 0xFFFF);
+        Assert.Contains(DataFile.DraftOf(path), error.Message, StringComparison.Ordinal);
+        Assert.Equal("old"u8.ToArray(), File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(m_Folder.FullName));
+
+        // The fault is only the sync's: the same write with a sync that works replaces the file.
+        DiskSync.Fault.Value = null;
+        DataFile.Write(path, "new"u8.ToArray());
+        Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_journal_whose_sync_fails_is_an_outage_said_once_and_tried_again_until_it_is_synced()
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 1);
+        m_Steps.RunSyncs();
+        store.Flush();
+
+        DiskSync.Fault.Value = synced => synced == FilePath + "-wal" ? InputOutput : 0;
+        for (int tap = 2; tap <= 4; tap++)
+        {
+            store.SetLong("level", tap);
+            m_Steps.RunSyncs();
+            store.Flush();
+        }
+
+        string outage = Assert.Single(m_Errors);
+        Assert.Contains($"{FilePath} cannot be synced to the disk;", outage, StringComparison.Ordinal);
+        Assert.Contains("Input/output error", outage, StringComparison.Ordinal);
+
+        // The last sync failed, with no write after it, and asked for another all the same.
+        Assert.Equal(SqliteStore.RetryAfter, m_Steps.Delays[^1]);
+        Assert.Single(m_Steps.Due);
+
+        DiskSync.Fault.Value = null;
+        m_Steps.RunSyncs();
+        store.Flush();
+        Assert.Equal([outage, $"[Store] {FilePath} is synced to the disk again."], m_Errors);
+        Assert.Empty(m_Steps.Due);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_whose_fold_fails_to_reach_the_disk_says_so_and_one_that_works_says_nothing(bool fails)
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 7);
+        m_Steps.FoldFails = fails;
+
+        m_Store!.Dispose();
+
+        if (fails)
+            Assert.Contains($"{FilePath} could not be synced to the disk before closing:", Assert.Single(m_Errors), StringComparison.Ordinal);
+        else
+            Assert.Empty(m_Errors);
+    }
+
+    [Fact]
+    public void A_store_whose_outage_ends_says_so_once_and_names_what_waited_for_it()
+    {
+        IKeyValueStore store = Open();
+        store.SetLong("level", 1);
+        m_Store!.PlayerValues = [new("the level reached", new HashSet<string> { "level" })];
+
+        Neighbour.ExecuteOnce(FilePath, "CREATE TRIGGER outage BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+        store.SetLong("level", 2);
+        store.SetString("board", "held tiles");
+        store.SetLong("hints", 3);
+        Neighbour.ExecuteOnce(FilePath, "DROP TRIGGER outage");
+
+        Assert.True(store.SetLong("coins", 40));
+        Assert.Equal(2, m_Errors.Count);
+        Assert.Contains("cannot be opened or written; changes wait for the next write.", m_Errors[0], StringComparison.Ordinal);
+        Assert.Equal($"[Store] {FilePath} can be written again: it wrote the level reached and 3 other changes, which waited.", m_Errors[1]);
+
+        store.SetLong("coins", 41);
+        Assert.Equal(2, m_Errors.Count);
+    }
+
+    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps);
+
+    /// <summary>A store's steps whose syncs wait for the test to run them, and whose fold at the close can fail as a disk error would.</summary>
+    private sealed class QueuedSyncs : StoreSteps
+    {
+        public List<TimeSpan> Delays { get; } = [];
+
+        public Queue<Action> Due { get; } = [];
+
+        public bool FoldFails { get; set; }
+
+        public override void SyncAfter(TimeSpan delay, Action sync)
+        {
+            Delays.Add(delay);
+            Due.Enqueue(sync);
+        }
+
+        public void RunSyncs()
+        {
+            for (int count = Due.Count; count > 0; count--)
+                Due.Dequeue()();
+        }
+
+        public override void FoldAtClose(SqliteConnection connection)
+        {
+            if (FoldFails)
+                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", 10);
+
+            base.FoldAtClose(connection);
+        }
+    }
+}
