@@ -8,6 +8,9 @@ public static class Ambience
 {
     public const float LivelySeconds = 10;
 
+    /// <summary>How long after the last input decoration stands still.</summary>
+    public const float StillSeconds = LivelySeconds + SettlingSeconds;
+
     private const float SettlingSeconds = 2;
 
     private static double s_StirredAt;

@@ -4,7 +4,7 @@ namespace JadeTray.Engine;
 
 /// <summary>
 /// Gives off and draws particles of one <see cref="ParticleStyle"/>. Its colour tints them all. Disabling it clears them.
-/// A style that loops is decoration, and thins out with the <see cref="Ambience"/>.
+/// A style that loops is decoration, and slows to a stop with the <see cref="Ambience"/>, its particles in the air too.
 /// </summary>
 public sealed class ParticleEmitter : Graphic
 {
@@ -94,7 +94,7 @@ public sealed class ParticleEmitter : Graphic
                 Advance(PrewarmStep);
         }
 
-        Advance(Time.Delta);
+        Advance(Time.Delta, Style.Loops ? Ambience.Pace : 1);
     }
 
     protected override void BuildMesh(Mesh mesh)
@@ -110,16 +110,18 @@ public sealed class ParticleEmitter : Graphic
         }
     }
 
-    private void Advance(float seconds)
+    private void Advance(float seconds, float pace = 1)
     {
-        if (Count > 0)
+        // What a motion leaves behind lives out its short time whatever the pace, or a flight at rest would leave it hanging in the air.
+        float aging = Style.PerUnit > 0 ? seconds : seconds * pace;
+        if (Count > 0 && aging > 0)
             SetDirty();
         foreach (ref Particle particle in CollectionsMarshal.AsSpan(m_Particles))
-            particle.Advance(Style, seconds);
+            particle.Advance(Style, aging);
         m_Particles.RemoveAll(static particle => particle.IsDead);
 
         if (IsEmitting)
-            GiveOff(seconds);
+            GiveOff(seconds * pace);
     }
 
     private void GiveOff(float seconds)
@@ -140,8 +142,7 @@ public sealed class ParticleEmitter : Graphic
         }
 
         float until = Style.Loops ? m_Clock : MathF.Min(m_Clock, Style.Duration);
-        float pace = Style.Loops ? Ambience.Pace : 1;
-        m_Owed += Style.PerSecond * pace * (until - before) + Style.PerUnit * Vector2.Distance(previous, position);
+        m_Owed += Style.PerSecond * (until - before) + Style.PerUnit * Vector2.Distance(previous, position);
         int due = (int)m_Owed;
         m_Owed -= due;
 

@@ -114,6 +114,43 @@ public sealed class RenderingTests : Stage
     }
 
     [Fact]
+    public void New_pixels_count_as_a_change_only_in_a_picture_that_the_frame_draws()
+    {
+        using var renderer = new Renderer();
+        var (shown, unseen) = (Texture.Solid(Color.Red), Texture.Solid(Color.Red));
+        var box = Box(Color.White);
+        box.Sprite = new Sprite(shown);
+        var model = Box(Color.Green, x: 50);
+        renderer.Update();
+
+        Snapshot.Into(unseen, model.Node);
+        Assert.False(renderer.Update());
+
+        Snapshot.Into(shown, model.Node);
+        Assert.True(renderer.Update());
+        Assert.Equal([box], renderer.Changes());
+        Assert.False(renderer.Update());
+    }
+
+    [Fact]
+    public void A_picture_of_a_tree_is_drawn_again_when_a_picture_in_the_tree_changes_and_for_no_other()
+    {
+        var (inner, other, target) = (Texture.Solid(Color.Red, 4, 4), Texture.Solid(Color.Red, 4, 4), Texture.Solid(Color.Clear, 4, 4));
+        var tree = new Node("Tree") { Size = new Vector2(100) };
+        tree.AddComponent(new Image { Sprite = new Sprite(inner) });
+        var picture = new TreePicture();
+        Assert.True(picture.Update(target, tree, tree.WorldRect));
+        Assert.False(picture.Update(target, tree, tree.WorldRect));
+
+        Snapshot.Into(other, Box(Color.Green).Node);
+        Assert.False(picture.Update(target, tree, tree.WorldRect));
+
+        Snapshot.Into(inner, Box(Color.Blue).Node);
+        Assert.True(picture.Update(target, tree, tree.WorldRect));
+        AssertNear(Color.Blue, target.GetPixel(2, 2));
+    }
+
+    [Fact]
     public void A_still_frame_allocates_nothing_even_with_layouts_and_a_scroll_view()
     {
         using var renderer = new Renderer();

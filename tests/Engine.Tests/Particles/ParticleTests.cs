@@ -24,6 +24,45 @@ public sealed class ParticleTests
     }
 
     [Fact]
+    public void A_loop_and_its_particles_in_the_air_stand_still_while_the_screen_rests_and_go_on_when_stirred()
+    {
+        using var host = new HeadlessHost();
+        ParticleEmitter emitter = Emitter(new ParticleStyle { Loops = true, PerSecond = 5, Lifetime = 9, Speed = 100 });
+        using var renderer = new Renderer();
+        host.RunFor(Ambience.StillSeconds);
+        host.Step();
+        renderer.Update();
+        Vector2[] resting = [.. Centres(emitter)];
+
+        Assert.Equal(0, Enumerable.Range(0, 60).Count(_ =>
+        {
+            host.Step();
+            return renderer.Update();
+        }));
+        Assert.Equal(resting, Centres(emitter));
+
+        Ambience.Stir();
+        host.Step();
+        Assert.True(renderer.Update());
+        Assert.NotEqual(resting, Centres(emitter));
+    }
+
+    [Fact]
+    public void A_wake_left_by_a_flight_at_rest_fades_in_its_own_time()
+    {
+        using var host = new HeadlessHost();
+        ParticleEmitter emitter = Emitter(new ParticleStyle { Loops = true, PerSecond = 5, PerUnit = 0.01f, Lifetime = 0.5f });
+        host.RunFor(Ambience.StillSeconds + 1);
+
+        emitter.Node.Position = new Vector2(400, 0);
+        host.Step();
+        Assert.Equal(4, emitter.Count);
+
+        host.RunFor(0.6);
+        Assert.Equal(0, emitter.Count);
+    }
+
+    [Fact]
     public void A_wake_is_spread_along_the_way_and_stays_there()
     {
         using var host = new HeadlessHost();

@@ -4,8 +4,6 @@ namespace JadeTray.Game.Tests;
 
 public sealed class IdleTests
 {
-    private const double LastPetalSeconds = 12;
-
     public static TheoryData<string> Screens() => ["home", "win"];
 
     [Theory]
@@ -26,7 +24,7 @@ public sealed class IdleTests
         rig.RunFor(3);
         Assert.True(Moves());
 
-        rig.RunFor(Ambience.LivelySeconds + LastPetalSeconds);
+        rig.RunFor(Ambience.StillSeconds - Ambience.IdleSeconds);
         Assert.False(Moves(), string.Join(", ", renderer.Changes().Select(graphic => graphic.Node.Path).Order().Take(5)));
 
         Pointer.Move(new Vector2(10, 10));

@@ -6,6 +6,7 @@ public sealed class RestTests
 {
     private const double LeftAloneSeconds = 60;
     private const string MissingAdPool = "no reward0";
+    private const string NoGraphic = "(a change that no graphic shows)";
 
     // Longer than the 15 s between two nudges of the game screen, so that what moves only now and then is caught too.
     private const double WatchedSeconds = 16;
@@ -59,6 +60,29 @@ public sealed class RestTests
         Assert.Equal(keepsDrawing ? ["Lantern"] : [], FindMoving(entry));
     }
 
+    [Theory]
+    [InlineData(1, false, new string[0])]
+    [InlineData(2, false, new string[0])]
+    [InlineData(2, true, new[] { "Root/Model0" })]
+    public void A_picture_of_a_model_is_drawn_again_only_when_its_own_model_moves(int pictures, bool firstTurns, string[] moving)
+    {
+        var entry = new GalleryEntry("models", _ =>
+        {
+            Node root = new Node("Root").OnCanvas();
+            for (int i = 0; i < pictures; i++)
+            {
+                Node widget = Kit.Group($"Model{i}").Sized(200, 200).At(0, 300 * i).With<RawImage>().Add(
+                    Kit.Group("Camera", Kit.Image("Model", null, 400, 400).Tinted(Color.Red)).With<SceneCamera>().Out<SceneCamera>(out var camera));
+                widget.With(new ModelShow3D { m_Image = widget.Require<RawImage>(), m_Camera = camera, m_Config = new(32, 32) });
+                widget.SetParent(root, keepWorld: false);
+                if (i == 0 && firstTurns)
+                    camera.Node.Require("Model").TweenRotation(30, 1).WithLoops(Tween.Forever, LoopMode.Yoyo);
+            }
+        });
+
+        Assert.Equal(moving, FindMoving(entry));
+    }
+
     private static SortedSet<string> FindMoving(GalleryEntry entry)
     {
         using GameRig rig = GalleryRenderer.Stage(entry, "en");
@@ -69,8 +93,13 @@ public sealed class RestTests
         for (double watched = 0; watched < WatchedSeconds; watched += rig.Headless.FrameSeconds)
         {
             rig.Step();
-            renderer.Update();
-            moving.UnionWith(renderer.Changes().Select(graphic => graphic.Node.Path).Where(path => !Tells(path)));
+
+            // Judged by what makes the window draw, which is more than the graphics that it names.
+            if (renderer.Update())
+            {
+                string[] changed = [.. renderer.Changes().Select(graphic => graphic.Node.Path)];
+                moving.UnionWith(changed.Length == 0 ? [NoGraphic] : changed.Where(path => !Tells(path)));
+            }
         }
 
         // A page staged without the ad system asks in vain for a rewarded ad, which the game logs once the wait for it is over.

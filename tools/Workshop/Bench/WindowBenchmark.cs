@@ -21,6 +21,9 @@ internal sealed partial class WindowBenchmark : IBenchmark
     /// <summary>Long enough for the last petal to have fallen.</summary>
     private static readonly TimeSpan s_Settling = TimeSpan.FromSeconds(Ambience.LivelySeconds + 5);
 
+    /// <summary>The win screen is at rest from this long after the last input, petals and all, and is watched from then on.</summary>
+    private static readonly TimeSpan s_Still = TimeSpan.FromSeconds(Ambience.StillSeconds);
+
     /// <summary>
     /// The game screen nudges a player who has stopped every 15 s for as long as nobody plays, so it is at rest only once the window
     /// has given up drawing it often, a minute after the last input, and then it is watched for a whole round of nudges.
@@ -72,7 +75,7 @@ internal sealed partial class WindowBenchmark : IBenchmark
             var player = new WindowPlayer(window, TextWriter.Null);
             Vector2 next = player.ReachWinScreen();
             double winLively = PercentOfCore(() => window.ProcessorTime, s_Sample);
-            Thread.Sleep(s_Settling);
+            Thread.Sleep(s_Still - s_Sample);
             double winStill = PercentOfCore(() => window.ProcessorTime, s_Sample);
             player.LeaveWinScreen(next);
             double gameLively = PercentOfCore(() => window.ProcessorTime, s_Sample);

@@ -40,8 +40,8 @@ public sealed class Texture : IDisposable
     /// <summary>A disposed texture draws nothing, so a sprite may safely outlive its atlas.</summary>
     public bool IsDisposed => m_Image is null && m_Encoded.IsEmpty;
 
-    /// <summary>Grows whenever any texture's pixels change or go away, which makes the next frame count as changed.</summary>
-    internal static int Generation { get; private set; }
+    /// <summary>Grows whenever the pixels change or go away, which makes whatever draws this texture count as changed.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>True of a texture from <see cref="DecodeLater"/> that has not been decoded or drawn yet.</summary>
     internal bool AwaitsDecoding => m_Image is null && !m_Encoded.IsEmpty && !m_WasDecoded;
@@ -155,7 +155,7 @@ public sealed class Texture : IDisposable
         m_Image?.Dispose();
         m_Image = image;
         m_Encoded = default;
-        Generation++;
+        Version++;
     }
 
     private static SKImage ToNativeFormat(SKImage image)

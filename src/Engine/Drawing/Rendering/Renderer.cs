@@ -10,7 +10,8 @@ public sealed class Renderer : IDisposable
     private readonly HashSet<Texture> m_NewPictures = [];
     private DisplayList m_Current = new(DisplayList.Purpose.Drawing);
     private DisplayList m_Previous = new(DisplayList.Purpose.Drawing);
-    private int m_TextureGeneration = -1;
+    private TextureVersions m_CurrentPictures = new();
+    private TextureVersions m_PreviousPictures = new();
 
     static Renderer() => StaticState.OnReset(() => Statistics = default);
 
@@ -22,22 +23,22 @@ public sealed class Renderer : IDisposable
     {
         Layout.RefreshAll();
         (m_Current, m_Previous) = (m_Previous, m_Current);
+        (m_CurrentPictures, m_PreviousPictures) = (m_PreviousPictures, m_CurrentPictures);
         m_Current.CollectScene();
-
-        bool changed = m_TextureGeneration != Texture.Generation || !m_Current.LooksLike(m_Previous);
-        m_TextureGeneration = Texture.Generation;
-        return changed;
+        m_CurrentPictures.Take(m_Current);
+        return !m_Current.LooksLike(m_Previous) || m_PreviousPictures.Changed(m_Current);
     }
 
     /// <summary>
-    /// The graphics that <see cref="Update"/> found new, changed or gone since the time before, however they are drawn: what keeps a
-    /// screen from coming to rest.
+    /// The graphics that <see cref="Update"/> found new, changed or gone since the time before, however they are drawn, or showing a
+    /// picture whose pixels changed: what keeps a screen from coming to rest.
     /// </summary>
     public IEnumerable<Graphic> Changes()
     {
         HashSet<DisplayList.Item> previous = [.. m_Previous.Items];
         HashSet<DisplayList.Item> current = [.. m_Current.Items];
-        return current.Except(previous).Concat(previous.Except(current)).Select(item => item.Graphic).Distinct();
+        var repainted = current.Where(item => item.Graphic.ShownTexture is { } texture && m_PreviousPictures.Changed(texture));
+        return current.Except(previous).Concat(previous.Except(current)).Concat(repainted).Select(item => item.Graphic).Distinct();
     }
 
     /// <summary>Draws what <see cref="Update"/> collected, over whatever the target holds.</summary>

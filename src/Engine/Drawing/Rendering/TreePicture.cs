@@ -1,16 +1,16 @@
 namespace JadeTray.Engine;
 
 /// <summary>
-/// Keeps a texture showing one tree of nodes, and draws it again only when the tree looks different, so that a picture which stands
-/// still costs nothing and lets the screen come to rest.
+/// Keeps a texture showing one tree of nodes, and draws it again only when the tree or a picture in it looks different, so that a
+/// picture which stands still costs nothing and lets the screen come to rest.
 /// </summary>
 public sealed class TreePicture
 {
     private DisplayList m_Shown = new(DisplayList.Purpose.Drawing);
     private DisplayList m_Collected = new(DisplayList.Purpose.Drawing);
     private Texture? m_ShownTarget;
+    private readonly TextureVersions m_ShownPictures = new();
     private Rect m_ShownWorld;
-    private int m_ShownGeneration = -1;
 
     /// <summary>As <see cref="Snapshot.Into"/>. Answers whether the texture was drawn again.</summary>
     public bool Update(Texture target, Node node, Rect world)
@@ -18,14 +18,16 @@ public sealed class TreePicture
         Layout.RefreshAll();
         m_Collected.CollectTree(node);
 
-        // Any picture that changed may be one that the tree shows; that is rare enough to draw again for.
-        if (m_ShownGeneration == Texture.Generation && target == m_ShownTarget && world == m_ShownWorld && m_Collected.LooksLike(m_Shown))
+        // Only the tree's own pictures count: another picture's redraw is no change here, or two pictures would set each other off.
+        if (target == m_ShownTarget && world == m_ShownWorld && m_Collected.LooksLike(m_Shown) && !m_ShownPictures.Changed(m_Collected))
             return false;
 
         Snapshot.Into(target, m_Collected, world);
         (m_Shown, m_Collected) = (m_Collected, m_Shown);
         (m_ShownTarget, m_ShownWorld) = (target, world);
-        m_ShownGeneration = Texture.Generation;
+
+        // Taken after the drawing, so that a tree which shows its own target does not count that drawing as a change.
+        m_ShownPictures.Take(m_Shown);
         return true;
     }
 }
