@@ -31,6 +31,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         m_Output.WriteLine($"{names.Count} names: {string.Join(", ", names)}");
         Assert.Contains(Path.Combine("Scenes", "config_9.json.writing"), names);
         Assert.Contains(LevelFile + ".writing", names);
+        Assert.Contains(Path.Combine("analytics", "events.jsonl"), names);
+        Assert.Contains("outLog.txt", names);
 
         // The control: a first start with nothing in the way passes every check of a case.
         Assert.Null(Try(null, StandIn.Empty, "nothing in the way"));
@@ -79,6 +81,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     /// <returns>What the editor said of the save.</returns>
     private static string PlayAndStartAgain(GameRig rig)
     {
+        // The log's mirror appends to a file of its own, as the analytics journals do.
+        DebugLogger.S.InitDebuggerLog("");
         rig.OpenLevel();
         rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
         rig.Restart();
