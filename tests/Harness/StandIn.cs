@@ -1,3 +1,5 @@
+using JadeTray.Services;
+
 namespace JadeTray.Harness;
 
 /// <summary>
@@ -17,9 +19,13 @@ public sealed class StandIn
     public const string DeadLink = "a link that leads nowhere";
     public const string PipeLink = "a link to a named pipe";
     public const string Oversized = "an oversized file";
+    public const string HardLink = "a hard link to a file outside";
 
     /// <summary>What a person, a full disk or another program may leave where the game expects what it wrote.</summary>
     public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink, FolderLink, DeadLink];
+
+    /// <summary>The <see cref="Kinds"/> and a <see cref="HardLink"/>, for the names that the game writes or appends to itself.</summary>
+    public static readonly IReadOnlyList<string> WrittenKinds = [.. Kinds, HardLink];
 
     /// <summary>Every kind that is no regular file of the folder's own, for whatever reads or writes there without a look first.</summary>
     public static readonly IReadOnlyList<string> NotFiles = [Folder, Pipe, EndlessLink, OutsideLink, FolderLink, DeadLink];
@@ -47,14 +53,14 @@ public sealed class StandIn
     /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/> or another kind above.</summary>
     /// <param name="outside">
     /// A file outside the folder that nothing should change: <see cref="OutsideLink"/> leads to it, <see cref="FolderLink"/> to the
-    /// folder that holds it, <see cref="DeadLink"/> to a name beside it where nothing lies, and <see cref="PipeLink"/> to a pipe
-    /// made beside it. Only these kinds need one.
+    /// folder that holds it, <see cref="DeadLink"/> to a name beside it where nothing lies, <see cref="PipeLink"/> to a pipe
+    /// made beside it, and <see cref="HardLink"/> is another name of it. Only these kinds need one.
     /// </param>
     /// <param name="seed">The random bytes of <see cref="Noise"/> come from it.</param>
-    /// <returns>None for a pipe or a link on Windows, which a test there cannot make.</returns>
+    /// <returns>None for a pipe or a link of either kind on Windows, which a test there cannot make.</returns>
     public static StandIn? Put(string kind, string path, string? outside = null, int seed = 1)
     {
-        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink or PipeLink)
+        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink or PipeLink or HardLink)
             return null;
 
         Clear(path);
@@ -93,6 +99,15 @@ public sealed class StandIn
                 break;
             case DeadLink:
                 File.CreateSymbolicLink(path, Outside() + ".nowhere");
+                break;
+            case HardLink:
+                using (var linker = System.Diagnostics.Process.Start("ln", [Outside(), path]))
+                {
+                    linker.WaitForExit();
+                    if (linker.ExitCode != 0)
+                        throw new IOException($"ln {Outside()} {path} failed.");
+                }
+
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of stand-in.");
@@ -145,13 +160,11 @@ public sealed class StandIn
             m_Pipe.RunWithoutWaiting(step);
     }
 
-    // Whatever lay there goes, a folder with what it holds, a link without what it leads to.
+    // Whatever lay there goes, a link without what it leads to; a folder is moved aside, and then deleted where nothing races.
     private static void Clear(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
-            Directory.Delete(path, recursive: true);
-        else
-            File.Delete(path);
+        if (DataFile.Remove(path) is { } aside)
+            Directory.Delete(aside, recursive: true);
     }
 }

@@ -11,6 +11,9 @@ internal sealed class LogFile : IDisposable
 {
     private const long MaxBytes = 2 * 1024 * 1024;
 
+    /// <summary>How long a log that could not be written waits before it is tried again: a full disk is not asked at every line.</summary>
+    internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
     /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
     private const int MaxTerminalErrors = 3;
 
@@ -21,10 +24,16 @@ internal sealed class LogFile : IDisposable
     private const string StoreTag = "[Store] ";
 
     private readonly string m_Folder;
+    private readonly Func<TimeSpan> m_Now;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
     private StreamWriter? m_Writer;
     private int m_TerminalErrors;
+
+    // Since when the writer has failed, and how many lines it could not write since; null while it writes.
+    private TimeSpan? m_FailedAt;
+    private int m_Unwritten;
+    private bool m_HasStarted;
 
     // The terminal's lines while the game starts. A start that ends with a line of its own shows that line alone: what led to it,
     // such as each picture that the loader could not find, is in the file. Null once the start has ended.
@@ -35,8 +44,15 @@ internal sealed class LogFile : IDisposable
     private string? m_Unwritable;
 
     public LogFile(string folder)
+        : this(folder, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
+    {
+    }
+
+    /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
+    internal LogFile(string folder, Func<TimeSpan> now)
     {
         m_Folder = folder;
+        m_Now = now;
         TryWriting(StartNewFile);
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
@@ -64,7 +80,7 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     public void Refuse(string line)
     {
-        TryWriting(() => m_Writer?.WriteLine($"{Timestamp()} {line}"));
+        WriteLine(line);
         lock (m_Gate)
             m_Held = null;
 
@@ -77,7 +93,8 @@ internal sealed class LogFile : IDisposable
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
         TryWriting(() =>
         {
-            // A dying process must not wait on a named pipe in the report's place, nor write through a link.
+            // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
+            // rather than replaced.
             MakeRoomForFile(CrashPath);
             DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
         });
@@ -104,20 +121,42 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogEntry entry)
     {
-        bool isNewFile = false;
-        TryWriting(() =>
-        {
-            isNewFile = m_Writer?.BaseStream.Position > MaxBytes;
-            if (isNewFile)
-                StartNewFile();
-            m_Writer?.WriteLine($"{Timestamp()} {entry}");
-        });
+        WriteLine(entry.ToString());
+
         // After the file, so that a line saying that the file cannot be written comes before the error.
         if (entry.Level == LogLevel.Error)
             EchoError(entry.Message);
 
-        if (isNewFile)
-            ReportKeptAside();
+        ReportKeptAside();
+    }
+
+    /// <summary>
+    /// Writes one line, first starting the next file when this one is full. A writer that failed is tried again once it has waited
+    /// long enough, and then says how many lines it could not write.
+    /// </summary>
+    private void WriteLine(string line)
+    {
+        lock (m_Gate)
+        {
+            if (m_Writer is null && m_FailedAt is { } failedAt && m_Now() - failedAt >= RetryAfter)
+            {
+                TryWriting(m_HasStarted ? OpenFile : StartNewFile);
+                if (m_Writer is not null && m_Unwritten > 0)
+                {
+                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {m_Unwritten} lines could not be written to the log."));
+                    m_Unwritten = m_Writer is null ? m_Unwritten + 1 : 0;
+                }
+            }
+
+            TryWriting(() =>
+            {
+                if (m_Writer?.BaseStream.Position > MaxBytes)
+                    StartNewFile();
+                m_Writer?.WriteLine($"{Timestamp()} {line}");
+            });
+            if (m_Writer is null)
+                m_Unwritten++;
+        }
     }
 
     private void EchoError(string message)
@@ -157,7 +196,7 @@ internal sealed class LogFile : IDisposable
     {
         m_Writer?.Dispose();
         m_Writer = null;
-        string folder = DataFolderPaths.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(m_Folder))!, m_Folder, m_KeptAside.Add);
+        string folder = MakeFolder();
         string path = Path.Combine(folder, "game.log");
         string previous = Path.Combine(folder, "game.previous.log");
         MakeRoomForFile(path);
@@ -167,12 +206,20 @@ internal sealed class LogFile : IDisposable
             File.Move(path, previous, overwrite: true);
         }
 
-        // A new file, as the writer's drafts are: what lay at the name was moved or kept aside, and anything laid there since is
-        // refused unopened. The log appends to it, so it keeps its own open.
-#pragma warning disable RS0030
-        m_Writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-#pragma warning restore RS0030
+        OpenFile();
+        m_HasStarted = true;
     }
+
+    /// <summary>Opens the log to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
+    private void OpenFile()
+    {
+        string path = Path.Combine(MakeFolder(), "game.log");
+        m_Writer = new StreamWriter(DataFile.Append(path, m_KeptAside.Add)) { AutoFlush = true };
+        m_FailedAt = null;
+    }
+
+    private string MakeFolder() =>
+        DataFolderPaths.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(m_Folder))!, m_Folder, m_KeptAside.Add);
 
     private void SayUnwritable()
     {
@@ -188,12 +235,30 @@ internal sealed class LogFile : IDisposable
         string[] lines;
         lock (m_Gate)
         {
+            if (m_KeptAside.Count == 0)
+                return;
+
             lines = [.. m_KeptAside];
             m_KeptAside.Clear();
         }
 
         foreach (string line in lines)
             EngineLog.Warning(line);
+    }
+
+    // A writer that failed may still hold part of a line, which its close tries to write once more.
+    private void DropWriter()
+    {
+        try
+        {
+            m_Writer?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The failure is already known; the file is closed all the same.
+        }
+
+        m_Writer = null;
     }
 
     private void TryWriting(Action write)
@@ -206,7 +271,8 @@ internal sealed class LogFile : IDisposable
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                m_Writer = null;
+                DropWriter();
+                m_FailedAt = m_Now();
                 m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
             }
         }

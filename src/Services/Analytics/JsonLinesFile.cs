@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -22,11 +23,14 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     private bool m_IsFailing;
     private bool m_HasFolder;
 
-    /// <summary>A line that cannot be written, or that would be written through a link, is dropped, with one warning for each outage.</summary>
+    /// <summary>
+    /// A line that cannot be written is dropped, with one warning for each outage. Whatever lies at the journal's name that is no
+    /// file of its own is kept aside, with a warning, and a new journal begun.
+    /// </summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
-        string line = JsonSerializer.Serialize(entry, s_Format);
+        byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(entry, s_Format) + '\n');
         try
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
@@ -34,20 +38,23 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             m_HasFolder = true;
 
-            if (RegularFile.IsOtherKind(path))
-                throw new IOException($"'{path}' is not a regular file.");
+            FileStream file = DataFile.Append(path, context.LogWarning);
+            try
+            {
+                if (file.Length >= maxBytes)
+                {
+                    file.Dispose();
+                    File.Move(path, Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
+                    file = DataFile.Append(path, context.LogWarning);
+                }
 
-            // Appending through a link would write wherever it leads, outside the data folder too.
-            if (!DataFile.MayAppend(path))
-                throw new IOException($"'{path}' is a link.");
+                file.Write(line);
+            }
+            finally
+            {
+                file.Dispose();
+            }
 
-            var file = new FileInfo(path);
-            if (file.Exists && file.Length >= maxBytes)
-                file.MoveTo(Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
-
-#pragma warning disable RS0030 // An appender keeps its own open, after the writer's look at what lies at the name.
-            File.AppendAllText(path, line + '\n');
-#pragma warning restore RS0030
             m_IsFailing = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -7,7 +7,7 @@ namespace JadeTray.Services;
 /// The one writer of the data folder's files. A file is drafted beside its place and renamed into it, and the draft is always a
 /// new file: whatever lay at the draft's name is removed unopened, so that nothing is written through a link or into a pipe.
 /// </summary>
-public static class DataFile
+public static partial class DataFile
 {
     /// <summary>The longest name, in UTF-8 bytes, that the common file systems take; Windows counts UTF-16 units, which are fewer.</summary>
     public const int MaxNameBytes = 255;
@@ -83,25 +83,23 @@ public static class DataFile
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
 
-    /// <summary>
-    /// Whether a writer that appends may open the name: nothing lies there, or a regular file that is no link. Appending through a
-    /// link would write wherever it leads, and opening a named pipe waits for a reader.
-    /// </summary>
-    public static bool MayAppend(string path)
-    {
-        Ask(path);
-        return !DataFolderPaths.LiesAt(path) || DataFolderPaths.IsPlainFile(path);
-    }
-
     internal static void Ask(string path) => Asked?.Invoke(path);
 
-    /// <summary>Removes what lies at the name, of whatever kind, unopened; a link is removed, not what it leads to.</summary>
-    private static void Remove(string path)
+    /// <summary>
+    /// Removes what lies at the name, unopened and never through it. A folder is moved aside whole with one rename, since deleting
+    /// what it holds by its name would follow a link laid there meanwhile; anything else is unlinked, a link without what it leads to.
+    /// </summary>
+    /// <returns>The name to which a folder was moved; none for anything else.</returns>
+    /// <exception cref="IOException">It cannot be moved or removed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static string? Remove(string path)
     {
         if (new DirectoryInfo(path) is { Exists: true, LinkTarget: null })
-            Directory.Delete(path, recursive: true);
-        else if (DataFolderPaths.LiesAt(path))
+            return DataFolderPaths.KeepAside(path);
+
+        if (DataFolderPaths.LiesAt(path))
             File.Delete(path);
+        return null;
     }
 
     private static void TryRemove(string path)

@@ -53,13 +53,13 @@ public static class DataFolderPaths
     }
 
     /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
-    public static string KeepAside(string path) => KeepAside(path, "", name => !LiesAt(name), MoveUnopened);
+    public static string KeepAside(string path) => KeepPartAside(path, "", name => !LiesAt(name), MoveUnopened);
 
     /// <summary>
     /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
     /// free, with the same part, so that the parts of one thing are kept under one name. Answers that name.
     /// </summary>
-    public static string KeepAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
+    public static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
     {
         string aside = FreeName(path, "damaged", isFree);
         move(path + part, aside + part);

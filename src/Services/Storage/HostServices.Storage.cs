@@ -110,7 +110,7 @@ public sealed partial class HostServices
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
     private static bool HoldsValues(string path) =>
-        (SqliteFile.Lies(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path + "-wal"));
+        (DataFolderPaths.LiesAt(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path + "-wal"));
 
     // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
     private string? WhyReset(string fileName, string path)

@@ -39,7 +39,7 @@ internal sealed class SqliteFile : IDisposable
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
-        string[] absent = [.. Parts.Where(part => !Lies(path + part))];
+        string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
         try
         {
             steps.Open(m_Connection);
@@ -71,13 +71,10 @@ internal sealed class SqliteFile : IDisposable
     public static bool IsEmpty(string path) => DataFolderPaths.IsPlainFile(path) && new FileInfo(path).Length == 0;
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
-    public static bool IsMissing(string path) => !Lies(path);
+    public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
 
     /// <summary>Something lies where the journal goes, of whatever kind.</summary>
-    public static bool HasJournal(string path) => Lies(path + "-wal");
-
-    /// <summary>Something lies at the path, of whatever kind, even a link that leads nowhere.</summary>
-    public static bool Lies(string path) => DataFolderPaths.LiesAt(path);
+    public static bool HasJournal(string path) => DataFolderPaths.LiesAt(path + "-wal");
 
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
@@ -131,7 +128,7 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark);
+        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part)) && !Directory.Exists(name + DraftMark);
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()

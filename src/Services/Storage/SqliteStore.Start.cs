@@ -129,7 +129,7 @@ public sealed partial class SqliteStore
         // SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through a link.
         if (IsOtherThanPlainFile(m_Path + "-wal"))
         {
-            string aside = KeepAside(m_Path, "-wal", null, m_Steps);
+            string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
             m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
         }
 
@@ -234,7 +234,7 @@ public sealed partial class SqliteStore
         refusal = null;
         try
         {
-            if (!SqliteFile.Lies(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
+            if (!DataFolderPaths.LiesAt(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
                 return [];
 
             // Marked as a file without a journal, so that it opens on its own.
@@ -268,7 +268,7 @@ public sealed partial class SqliteStore
     private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
         string draft = aside + SqliteFile.DraftMark;
-        if (SqliteFile.Lies(draft))
+        if (DataFolderPaths.LiesAt(draft))
             steps.Delete(draft);
 
         try
@@ -290,8 +290,8 @@ public sealed partial class SqliteStore
     /// </summary>
     private static void FinishRescue(string path, string aside, StoreSteps steps)
     {
-        foreach (string part in SqliteFile.Parts.Where(part => SqliteFile.Lies(path + part)))
-            KeepAside(path, part, aside, steps);
+        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(path + part)))
+            KeepPartWith(path, part, aside, steps);
 
         steps.Move(aside + SqliteFile.RescuedMark, path);
     }
@@ -313,17 +313,17 @@ public sealed partial class SqliteStore
     /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
     /// the next copy that has no part at all. Answers the copy.
     /// </summary>
-    private static string KeepAside(string path, string part, string? aside, StoreSteps steps)
+    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
     {
-        if (aside is null || SqliteFile.Lies(aside + part))
-            return DataFolderPaths.KeepAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+        if (aside is null || DataFolderPaths.LiesAt(aside + part))
+            return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
 
         steps.Move(path + part, aside + part);
         return aside;
     }
 
     /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
-    private static bool IsOtherThanPlainFile(string path) => SqliteFile.Lies(path) && !DataFolderPaths.IsPlainFile(path);
+    private static bool IsOtherThanPlainFile(string path) => DataFolderPaths.LiesAt(path) && !DataFolderPaths.IsPlainFile(path);
 
     private static string WhyUnread(Exception cause) =>
         IsNoRights(cause) ? "may not be read" : IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";

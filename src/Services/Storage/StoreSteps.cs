@@ -17,14 +17,8 @@ internal class StoreSteps
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
     public virtual void Move(string from, string to) => DataFolderPaths.MoveUnopened(from, to);
 
-    /// <summary>Removes whatever lies at the path without opening it: a file, a link, a pipe, or a folder with all it holds.</summary>
-    public virtual void Delete(string path)
-    {
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
-            Directory.Delete(path, recursive: true);
-        else
-            File.Delete(path);
-    }
+    /// <inheritdoc cref="DataFile.Remove"/>
+    public virtual void Delete(string path) => _ = DataFile.Remove(path);
 
     /// <inheritdoc cref="RegularFile.ReadAllBytes"/>
     public virtual byte[] ReadFile(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);

@@ -74,6 +74,34 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_says_how_many_lines_it_could_not_write()
+    {
+        Console.SetError(new StringWriter());
+        TimeSpan now = TimeSpan.Zero;
+        string data = Path.Combine(m_Folder, "data");
+        File.WriteAllText(data, "a file where the data folder goes");
+        using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
+        {
+            EngineLog.Info("The tray is set");
+            File.Delete(data);
+            Directory.CreateDirectory(data);
+
+            // The disk is back, but the log waits its while before it asks again.
+            now += LogFile.RetryAfter / 2;
+            EngineLog.Info("A tile is played");
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A pair clears");
+            log.Refuse("Jade Tray: the last line.");
+        }
+
+        string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
+        Assert.Equal(3, written.Length);
+        Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[0], StringComparison.Ordinal);
+        Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
+        Assert.EndsWith("Jade Tray: the last line.", written[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_refused_start_shows_its_line_alone_on_the_terminal_and_the_log_ends_with_it()
     {
         var terminal = new StringWriter();

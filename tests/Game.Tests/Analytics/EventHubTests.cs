@@ -123,7 +123,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
-    public void A_named_pipe_in_place_of_the_events_journal_costs_its_lines_and_one_warning_while_the_game_starts_and_plays()
+    public void A_named_pipe_in_place_of_the_events_journal_is_kept_aside_with_one_warning_and_the_game_starts_and_plays()
     {
         using var rig = new GameRig();
         string journal = rig.Services.DataFolder.PathOf("analytics", "events.jsonl");
@@ -139,7 +139,9 @@ public sealed class EventHubTests
         });
 
         Assert.Contains(rig.Board.Tiles, tile => tile.Merged);
-        Assert.Single(rig.Log, entry => entry.Message.Contains($"{journal} cannot be written: '{journal}' is not a regular file."));
+        Assert.Single(rig.Log, entry => entry.Message.Contains($"{journal} is not a regular file and was kept as {journal}.damaged-1; a new file was begun."));
+        Assert.DoesNotContain(rig.Log, entry => entry.Message.Contains($"{journal} cannot be written"));
+        Assert.NotEmpty(File.ReadAllLines(journal));
     }
 
     [Fact]

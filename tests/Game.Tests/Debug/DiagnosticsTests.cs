@@ -60,46 +60,31 @@ public sealed class DiagnosticsTests : DebugTest
         Assert.Equal(["kept"], File.ReadAllLines(Path.Combine(folder, "outLog.txt")));
     }
 
-    [Fact]
-    public void A_named_pipe_in_place_of_the_log_file_keeps_the_lines_queued_without_waiting_on_it()
-    {
-        DebugLogger.S.InitDebuggerLog("");
-        if (StandIn.Put(StandIn.Pipe, OutLog) is not { } pipe)
-            return;
-        EngineLog.Info("kept");
-
-        pipe.Run(() => Rig.Step(2));
-        File.Delete(OutLog);
-        Rig.Step();
-
-        Assert.Equal(["kept"], File.ReadAllLines(OutLog));
-    }
-
     [Theory]
+    [InlineData(StandIn.Pipe)]
     [InlineData(StandIn.OutsideLink)]
     [InlineData(StandIn.DeadLink)]
-    public void A_link_in_place_of_the_log_file_is_never_written_through_and_the_lines_wait_for_a_file_of_its_own(string kind)
+    [InlineData(StandIn.HardLink)]
+    public void What_is_laid_in_place_of_the_log_file_is_kept_aside_unopened_and_the_lines_go_to_a_file_of_its_own(string kind)
     {
         DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
         string precious = Path.Combine(outside.FullName, "precious");
         try
         {
             File.WriteAllText(precious, "not the game's");
-            if (StandIn.Put(kind, OutLog, precious) is null)
+            DebugLogger.S.InitDebuggerLog("");
+            if (StandIn.Put(kind, OutLog, precious) is not { } standIn)
                 return;
 
-            DebugLogger.S.InitDebuggerLog("");
-            EngineLog.Info("first");
-            Rig.Step(2);
-            StandIn.Put(kind, OutLog, precious);
-            EngineLog.Info("second");
-            Rig.Step(2);
+            EngineLog.Info("kept");
+            standIn.Run(() => Rig.Step(3));
+
             Assert.Equal(["precious"], outside.EnumerateFileSystemInfos().Select(entry => entry.Name));
             Assert.Equal("not the game's", File.ReadAllText(precious));
-
-            File.Delete(OutLog);
-            Rig.Step();
-            Assert.Equal(["second"], File.ReadAllLines(OutLog));
+            Assert.True(DataFolderPaths.LiesAt(OutLog + ".damaged-1"));
+            string[] written = File.ReadAllLines(OutLog);
+            Assert.Equal("kept", written[0]);
+            Assert.Single(written, line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal) && line.Contains("was kept as", StringComparison.Ordinal));
         }
         finally
         {

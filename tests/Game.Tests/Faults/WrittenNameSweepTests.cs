@@ -31,6 +31,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         m_Output.WriteLine($"{names.Count} names: {string.Join(", ", names)}");
         Assert.Contains(Path.Combine("Scenes", "config_9.json.writing"), names);
         Assert.Contains(LevelFile + ".writing", names);
+        Assert.Contains(Path.Combine("analytics", "events.jsonl"), names);
+        Assert.Contains("outLog.txt", names);
 
         // The control: a first start with nothing in the way passes every check of a case.
         Assert.Null(Try(null, StandIn.Empty, "nothing in the way"));
@@ -38,7 +40,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         List<string> faults = [];
         foreach (string name in names)
         {
-            foreach (string kind in StandIn.Kinds)
+            foreach (string kind in StandIn.WrittenKinds)
             {
                 string label = $"{name} as {kind}";
                 if (Try(name, kind, label) is { } fault)
@@ -46,7 +48,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             }
         }
 
-        int total = names.Count * StandIn.Kinds.Count;
+        int total = names.Count * StandIn.WrittenKinds.Count;
         Assert.True(faults.Count == 0, $"{faults.Count} of {total} cases failed:\n{string.Join('\n', faults)}");
     }
 
@@ -79,6 +81,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     /// <returns>What the editor said of the save.</returns>
     private static string PlayAndStartAgain(GameRig rig)
     {
+        // The log's mirror appends to a file of its own, as the analytics journals do.
+        DebugLogger.S.InitDebuggerLog("");
         rig.OpenLevel();
         rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
         rig.Restart();

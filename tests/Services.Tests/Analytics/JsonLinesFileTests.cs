@@ -22,37 +22,49 @@ public sealed class JsonLinesFileTests : IDisposable
     [InlineData(StandIn.PipeLink)]
     [InlineData(StandIn.Folder)]
     [InlineData(StandIn.OutsideLink)]
-    public void A_journal_whose_place_is_taken_drops_its_lines_with_one_warning_and_writes_again_once_it_is_free(string obstacle)
+    [InlineData(StandIn.HardLink)]
+    public void A_journal_whose_place_is_taken_keeps_what_lies_there_aside_with_one_warning_and_begins_a_new_journal(string obstacle)
     {
         File.WriteAllText(PreviousPath, "{\"name\":\"kept\"}\n");
-        var journal = new JsonLinesFile(FilePath, 100, m_Context, folder => Directory.CreateDirectory(folder).FullName);
+        var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => Directory.CreateDirectory(folder).FullName);
         File.WriteAllText(ElsewherePath, Elsewhere);
         if (StandIn.Put(obstacle, FilePath, ElsewherePath) is not { } standIn)
             return;
 
-        void AppendTwice()
+        standIn.Run(() =>
         {
-            journal.Append("lost");
-            journal.Append("lost too");
-        }
-
-        standIn.Run(AppendTwice);
+            journal.Append("first");
+            journal.Append("second");
+        });
 
         string warning = Assert.Single(m_Context.Warnings);
-        Assert.StartsWith($"{FilePath} cannot be written: ", warning);
-        if (obstacle is StandIn.Pipe or StandIn.PipeLink)
-            Assert.EndsWith($"'{FilePath}' is not a regular file.", warning);
+        Assert.StartsWith($"{FilePath} ", warning);
+        Assert.EndsWith($" and was kept as {FilePath}.damaged-1; a new file was begun.", warning);
+        Assert.True(Path.Exists(FilePath + ".damaged-1") || new FileInfo(FilePath + ".damaged-1").LinkTarget is not null);
+        string[] written = File.ReadAllLines(FilePath);
+        Assert.Equal(2, written.Length);
+        Assert.Contains("\"name\":\"first\"", written[0]);
+        Assert.Contains("\"name\":\"second\"", written[1]);
+        Assert.True(File.ReadAllText(ElsewherePath) == Elsewhere, "A line went to the file outside.");
+        Assert.Equal("{\"name\":\"kept\"}\n", File.ReadAllText(PreviousPath));
+    }
 
-        if (Directory.Exists(FilePath))
-            Directory.Delete(FilePath, recursive: true);
-        else
-            File.Delete(FilePath);
+    [Fact]
+    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_writes_again_once_it_can()
+    {
+        string blocked = Path.Combine(m_Folder.FullName, "blocked");
+        File.WriteAllText(blocked, "a file where the journal's folder goes");
+        string path = Path.Combine(blocked, "events.jsonl");
+        var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
+
+        journal.Append("lost");
+        journal.Append("lost too");
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
         journal.Append("written");
 
-        Assert.Contains("\"name\":\"written\"", Assert.Single(File.ReadAllLines(FilePath)));
-        Assert.True(File.ReadAllText(ElsewherePath) == Elsewhere, "A line went through the link.");
-        Assert.Equal("{\"name\":\"kept\"}\n", File.ReadAllText(PreviousPath));
-        Assert.Single(m_Context.Warnings);
+        Assert.StartsWith($"{path} cannot be written: ", Assert.Single(m_Context.Warnings));
+        Assert.Contains("\"name\":\"written\"", Assert.Single(File.ReadAllLines(path)));
     }
 
     private sealed class Context : IServiceContext

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using JadeTray.Harness;
 
@@ -16,7 +17,7 @@ public sealed class DataFileTests : IDisposable
         m_Outside.Delete(recursive: true);
     }
 
-    public static TheoryData<string> Kinds => [.. StandIn.Kinds];
+    public static TheoryData<string> Kinds => [.. StandIn.WrittenKinds];
 
     public static TheoryData<string> NotFiles => [.. StandIn.NotFiles];
 
@@ -26,9 +27,9 @@ public sealed class DataFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Whatever_lies_at_the_draft_is_removed_unopened_and_the_file_is_written_in_its_own_place(string kind)
+    public void Whatever_lies_at_the_draft_is_taken_away_unopened_and_the_file_is_written_in_its_own_place(string kind)
     {
-        if (!Lay(kind, DataFile.DraftOf(FilePath)))
+        if (Lay(kind, DataFile.DraftOf(FilePath)) is null)
             return;
         string outside = Snapshot(m_Outside.FullName);
 
@@ -36,15 +37,19 @@ public sealed class DataFileTests : IDisposable
 
         Assert.True(IsPlainFile(FilePath));
         Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
-        Assert.Equal([FilePath], Directory.GetFileSystemEntries(m_Root.FullName));
         Assert.Equal(outside, Snapshot(m_Outside.FullName));
+
+        // A folder is someone's: it is moved aside whole, never emptied through its name.
+        string aside = DataFile.DraftOf(FilePath) + ".damaged-1";
+        Assert.Equal(kind == StandIn.Folder ? [FilePath, aside] : [FilePath], Directory.GetFileSystemEntries(m_Root.FullName).Order(StringComparer.Ordinal));
+        Assert.Equal(kind == StandIn.Folder, File.Exists(Path.Combine(aside, "inside")));
     }
 
     [Theory]
     [MemberData(nameof(NotFiles))]
     public void Whatever_lies_at_the_file_name_is_replaced_without_being_followed_and_a_folder_there_refuses_the_write(string kind)
     {
-        if (!Lay(kind, FilePath))
+        if (Lay(kind, FilePath) is null)
             return;
         string outside = Snapshot(m_Outside.FullName);
 
@@ -101,17 +106,165 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
-    public void An_appender_may_open_nothing_or_a_file_of_its_own_and_nothing_else()
+    public void A_folder_raced_with_a_link_at_the_draft_is_moved_aside_and_nothing_outside_is_removed()
     {
-        Assert.True(DataFile.MayAppend(FilePath));
-        File.WriteAllText(FilePath, "lines");
-        Assert.True(DataFile.MayAppend(FilePath));
+        if (!OperatingSystem.IsLinux())
+            return;
 
-        foreach (string kind in StandIn.NotFiles)
+        string draft = DataFile.DraftOf(FilePath);
+        string link = draft + ".staged";
+        File.WriteAllText(Precious, "not the game's");
+        Directory.CreateSymbolicLink(link, m_Outside.FullName);
+        string outside = Snapshot(m_Outside.FullName);
+
+        // Another program turns the draft's name, again and again, between a folder with a file in it and a link to a folder outside.
+        Race(
+            () =>
+            {
+                if (Exchange(draft, link))
+                    return;
+
+                // The writer took one of the two away: the folder goes back to the draft's name and the link is laid again.
+                if (!DataFolderPaths.LiesAt(draft))
+                {
+                    if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null })
+                        Directory.Move(link, draft);
+                    else
+                        File.WriteAllText(Path.Combine(Directory.CreateDirectory(draft).FullName, "inside"), "");
+                }
+
+                if (!DataFolderPaths.LiesAt(link))
+                    Directory.CreateSymbolicLink(link, m_Outside.FullName);
+            },
+            () => DataFile.Write(FilePath, s_Content),
+            times: 1000);
+
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+    }
+
+    public static TheoryData<string> AppendedKinds => [.. StandIn.WrittenKinds, Nothing];
+
+    [Theory]
+    [MemberData(nameof(AppendedKinds))]
+    public void An_appender_writes_only_to_a_regular_file_of_its_own_and_keeps_anything_else_aside_with_one_line(string kind)
+    {
+        bool isOwnFile = kind is StandIn.Empty or StandIn.Noise or StandIn.Sparse or Nothing;
+        StandIn? standIn = null;
+        if (kind != Nothing && (standIn = Lay(kind, FilePath)) is null)
+            return;
+        long before = isOwnFile && kind != Nothing ? new FileInfo(FilePath).Length : 0;
+        string outside = Snapshot(m_Outside.FullName);
+        List<string> lines = [];
+
+        void Append()
         {
-            if (Lay(kind, FilePath))
-                Assert.False(DataFile.MayAppend(FilePath), kind);
+            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            file.Write("a line\n"u8);
         }
+
+        if (standIn is null)
+            Append();
+        else
+            standIn.Run(Append);
+
+        Assert.True(IsPlainFile(FilePath));
+        Assert.Equal(before + 7, new FileInfo(FilePath).Length);
+        Assert.Equal("a line\n"u8.ToArray(), RandomAccessTail(FilePath, 7));
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+        if (isOwnFile)
+        {
+            Assert.Empty(lines);
+        }
+        else
+        {
+            string what = kind == StandIn.HardLink ? "has another name as well" : "is not a regular file";
+            Assert.Equal($"{FilePath} {what} and was kept as {FilePath}.damaged-1; a new file was begun.", Assert.Single(lines));
+            Assert.True(DataFolderPaths.LiesAt(FilePath + ".damaged-1"));
+        }
+    }
+
+    [Fact]
+    public void A_link_raced_in_at_an_appended_name_is_never_written_through()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        File.WriteAllText(Precious, "not the game's");
+        string outside = Snapshot(m_Outside.FullName);
+        string link = FilePath + ".staged";
+        File.CreateSymbolicLink(link, Precious);
+
+        // Another program swaps a link for the journal and back, again and again.
+        Race(
+            () => Exchange(FilePath, link),
+            () =>
+            {
+                using FileStream file = DataFile.Append(FilePath, _ => { });
+                file.Write("a line\n"u8);
+            },
+            times: 1000);
+
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+    }
+
+    private const string Nothing = "nothing";
+
+    /// <summary>Runs the step so many times while another thread runs the race, whose failures are part of the race.</summary>
+    private static void Race(Action race, Action step, int times)
+    {
+        using var stop = new CancellationTokenSource();
+        var racer = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    race();
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        });
+        try
+        {
+            for (int i = 0; i < times; i++)
+            {
+                try
+                {
+                    step();
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                {
+                    // Refused for what lay there at the moment: the point is what it never did.
+                }
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            racer.Wait();
+        }
+    }
+
+    /// <summary>Swaps what lies at the two names in one step, as another program may; false when one of them is missing.</summary>
+    private static bool Exchange(string one, string other) =>
+        RenameAt(AtWorkingFolder, Encoding.UTF8.GetBytes(one + '\0'), AtWorkingFolder, Encoding.UTF8.GetBytes(other + '\0'), SwapBoth) == 0;
+
+    private const int AtWorkingFolder = -100;
+    private const uint SwapBoth = 2;
+
+    [DllImport("libc", EntryPoint = "renameat2", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int RenameAt(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
+
+    private static byte[] RandomAccessTail(string path, int count)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+        file.Seek(-count, SeekOrigin.End);
+        byte[] tail = new byte[count];
+        file.ReadExactly(tail);
+        return tail;
     }
 
     /// <summary>A name of so many UTF-8 bytes, made of the letter and ending in the last one.</summary>
@@ -129,10 +282,10 @@ public sealed class DataFileTests : IDisposable
         Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(entry => $"{entry} {(File.Exists(entry) ? Convert.ToHexString(File.ReadAllBytes(entry)) : "")}"));
 
-    /// <returns>False where the system has no such thing.</returns>
-    private bool Lay(string kind, string path)
+    /// <returns>None where the system has no such thing.</returns>
+    private StandIn? Lay(string kind, string path)
     {
         File.WriteAllText(Precious, "not the game's");
-        return StandIn.Put(kind, path, Precious) is not null;
+        return StandIn.Put(kind, path, Precious);
     }
 }

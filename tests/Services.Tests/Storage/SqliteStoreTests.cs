@@ -192,7 +192,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal("12", store.GetString("level"));
         Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
         Assert.Equal(kind == "a folder", Directory.Exists(draft));
-        Assert.False(kind != "a folder" && SqliteFile.Lies(draft));
+        Assert.False(kind != "a folder" && DataFolderPaths.LiesAt(draft));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
     }
 

@@ -23,13 +23,13 @@ public static class TransferFolders
     public static string? Newest(string folder, params string[] extensions) =>
         extensions.SelectMany(extension => Files(folder, extension)).MaxBy(File.GetLastWriteTimeUtc);
 
-    /// <summary>Answers whether there was a folder to delete.</summary>
+    /// <summary>Takes the folder away from its name, as <see cref="DataFile.Remove"/> does. Answers whether there was a folder.</summary>
     public static bool Delete(string folder)
     {
         if (!Directory.Exists(folder))
             return false;
 
-        Directory.Delete(folder, recursive: true);
+        _ = DataFile.Remove(folder);
         return true;
     }
 }

@@ -58,7 +58,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         m_Dump2Screen = dump2Screen;
         m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
         Log.i($"日志记录文件：{m_Outpath}");
-        // A link is removed itself, so that the new file is the folder's own; a folder stays, and the lines wait.
+        // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
         if (dump2File && new FileInfo(m_Outpath) is { Exists: true } or { LinkTarget: not null })
             File.Delete(m_Outpath);
 
@@ -120,18 +120,17 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     private void WriteQueuedLines()
     {
-        // Something other than a file of its own in its place is never opened: a named pipe would wait for a reader, and a link
-        // would take the lines wherever it leads. The lines wait instead.
-        if (m_WriteTxt.IsEmpty || !DataFile.MayAppend(m_Outpath))
+        if (m_WriteTxt.IsEmpty)
             return;
 
+        List<string> keptAside = [];
         try
         {
+            // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
+            using FileStream file = DataFile.Append(m_Outpath, keptAside.Add);
             while (m_WriteTxt.TryPeek(out string? line))
             {
-#pragma warning disable RS0030 // An appender keeps its own open, after the writer's look at what lies at the name.
-                File.AppendAllText(m_Outpath, line + Environment.NewLine, Encoding.UTF8);
-#pragma warning restore RS0030
+                file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
                 m_WriteTxt.TryDequeue(out _);
             }
         }
@@ -139,6 +138,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         {
             // The line stays queued for the next frame. Logging the failure would only queue another.
         }
+
+        // After the file is closed, since each line comes back to the queue.
+        keptAside.ForEach(EngineLog.Warning);
     }
 
     private Label CreateScreenText()

@@ -1,0 +1,108 @@
+using JadeTray.Engine;
+using JadeTray.Harness;
+using JadeTray.Services;
+
+namespace JadeTray.Desktop.Tests;
+
+/// <summary>
+/// Every name that the log asks the writer, the appender and the folder maker for is taken in turn by each kind of
+/// <see cref="StandIn"/>, and a log is started on it, written and left with a crash report.
+/// </summary>
+public sealed class LogNameSweepTests : IDisposable
+{
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
+    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+    private readonly TextWriter m_Terminal = Console.Error;
+    private readonly byte[] m_OutsideBytes = [.. Enumerable.Range(0, 4096).Select(index => (byte)index)];
+
+    private int m_Cases;
+
+    private string OutsideFile => Path.Combine(m_Outside.FullName, "someone-elses.txt");
+
+    public void Dispose()
+    {
+        Console.SetError(m_Terminal);
+        StaticState.Reset();
+        Directory.Delete(m_Folder, recursive: true);
+        m_Outside.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void Whatever_lies_at_a_name_that_the_log_writes_nothing_outside_changes_and_every_line_is_written()
+    {
+        Console.SetError(new StringWriter());
+        IReadOnlyList<string> names = AskedNames();
+        Assert.Contains(Path.Combine("logs", "game.log"), names);
+        Assert.Contains(Path.Combine("logs", "crash.log"), names);
+
+        // The control: nothing in the way passes every check of a case.
+        Assert.Null(Try(null, StandIn.Empty));
+
+        List<string> faults = [.. from name in names
+                                  from kind in StandIn.WrittenKinds
+                                  let fault = Try(name, kind)
+                                  where fault is not null
+                                  select $"{name} as {kind}: {fault}"];
+        Assert.True(faults.Count == 0, $"{faults.Count} of {names.Count * StandIn.WrittenKinds.Count} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    private static void WriteAndCrash(string logs)
+    {
+        using var log = new LogFile(logs);
+        EngineLog.Info("The tray is set");
+        log.RecordCrash(new InvalidOperationException("The tray fell over"));
+        EngineLog.Info("A pair clears");
+    }
+
+    private List<string> AskedNames()
+    {
+        string folder = Path.Combine(m_Folder, "asked");
+        List<string> asked = [];
+        DataFile.Asked += asked.Add;
+        try
+        {
+            WriteAndCrash(Path.Combine(folder, "logs"));
+        }
+        finally
+        {
+            DataFile.Asked -= asked.Add;
+        }
+
+        return [.. asked.Where(path => DataFolderPaths.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];
+    }
+
+    /// <summary>Answers what went wrong in the case, or null.</summary>
+    private string? Try(string? name, string kind)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(m_Folder, $"case-{++m_Cases}")).FullName;
+        File.WriteAllBytes(OutsideFile, m_OutsideBytes);
+        string path = Path.Combine(folder, name ?? "unused");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (StandIn.Put(kind, path, OutsideFile) is not { } standIn)
+            return null;
+
+        string? fault = null;
+        try
+        {
+            standIn.Run(() => WriteAndCrash(Path.Combine(folder, "logs")));
+            string written = File.ReadAllText(Path.Combine(folder, "logs", "game.log"));
+            if (!written.Contains("The tray is set", StringComparison.Ordinal) || !written.Contains("A pair clears", StringComparison.Ordinal))
+                fault = "a line is missing from the log";
+            else if (!File.ReadAllText(Path.Combine(folder, "logs", "crash.log")).Contains("The tray fell over", StringComparison.Ordinal))
+                fault = "the crash report is missing";
+        }
+        catch (Exception error)
+        {
+            fault = $"{error.GetType().Name}: {error.Message}";
+        }
+
+        if (!File.Exists(OutsideFile) || !File.ReadAllBytes(OutsideFile).SequenceEqual(m_OutsideBytes))
+            fault = $"the file outside the folder was changed{(fault is null ? "" : "; " + fault)}";
+        else if (m_Outside.GetFileSystemInfos() is { Length: > 1 } entries)
+            fault = $"{entries.First(entry => entry.FullName != OutsideFile).Name} appeared outside{(fault is null ? "" : "; " + fault)}";
+
+        foreach (FileSystemInfo entry in m_Outside.GetFileSystemInfos())
+            entry.Delete();
+        return fault;
+    }
+}
