@@ -18,24 +18,20 @@ internal sealed class DesktopHost(GameWindow window) : IDisposable
 
     public void Run()
     {
-        long previous = Stopwatch.GetTimestamp();
         while (!MainLoop.IsQuitRequested)
         {
             m_Events.Pump();
             if (MainLoop.IsPaused)
             {
-                FramePacer.WaitWhilePaused();
+                m_Pacer.WaitWhilePaused();
                 continue;
             }
 
-            long start = Stopwatch.GetTimestamp();
-            MainLoop.RunFrame(Stopwatch.GetElapsedTime(previous, start).TotalSeconds);
-            previous = start;
-
+            m_Pacer.RunFrame();
             bool draws = m_Renderer.Update() || m_Events.NeedsRedraw;
             if (draws)
                 Draw();
-            m_Pacer.SleepOutFrame(start, draws);
+            m_Pacer.SleepOutFrame(draws);
         }
 
         MainLoop.Shutdown();

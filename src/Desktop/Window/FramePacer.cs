@@ -1,9 +1,10 @@
-using System.Diagnostics;
-
 namespace JadeTray.Desktop;
 
-/// <summary>Spaces the frames evenly, and lets the process sleep between them.</summary>
-internal sealed class FramePacer(GameWindow window)
+/// <summary>
+/// Spaces the frames evenly, and lets the process sleep between them. It runs each frame on the real time since the last one, and
+/// plays no more of it than one frame after a wait that an event ended.
+/// </summary>
+internal sealed class FramePacer(IPacedWindow window, TimeProvider clock)
 {
     private const int PausedWakeMilliseconds = 250;
     private const int RestingWakeMilliseconds = 80;
@@ -15,28 +16,52 @@ internal sealed class FramePacer(GameWindow window)
     // The display paces a drawn frame by itself, so the sleep ends this share of a refresh early and does not miss it.
     private const double RefreshSlack = 0.1;
 
-    public static void WaitWhilePaused() => WaitForEvent(PausedWakeMilliseconds);
+    private long? m_FrameStart;
+    private bool m_HasRested;
 
-    /// <param name="start">The timestamp at which the frame began.</param>
-    /// <param name="drew">Whether it presented a picture.</param>
-    public void SleepOutFrame(long start, bool drew)
+    public FramePacer(IPacedWindow window)
+        : this(window, TimeProvider.System)
+    {
+    }
+
+    /// <summary>Runs the next frame. The first one plays no time.</summary>
+    public void RunFrame()
+    {
+        long start = clock.GetTimestamp();
+        double elapsed = m_FrameStart is { } previous ? clock.GetElapsedTime(previous, start).TotalSeconds : 0;
+
+        // The input that ended a rest starts its motion in this frame, and would lose the time waited from the motion's beginning.
+        double longestStep = m_HasRested ? RefreshesPerFrame / window.RefreshRate : double.PositiveInfinity;
+        (m_FrameStart, m_HasRested) = (start, false);
+        MainLoop.RunFrame(elapsed, longestStep);
+    }
+
+    public void WaitWhilePaused()
+    {
+        window.WaitForEvent(PausedWakeMilliseconds);
+        m_HasRested = true;
+    }
+
+    /// <param name="drew">Whether the frame presented a picture.</param>
+    public void SleepOutFrame(bool drew)
     {
         if (drew ? Ambience.IdleSeconds > UnattendedSeconds : Ambience.Pace == 0)
         {
-            WaitForEvent(drew ? UnattendedFrameMilliseconds : RestingWakeMilliseconds);
+            // A wait that runs out is played, so that whatever still moves keeps its speed.
+            m_HasRested = window.WaitForEvent(drew ? UnattendedFrameMilliseconds : RestingWakeMilliseconds);
             return;
         }
 
-        // A whole number of refreshes to a frame: 90 frames on a display of 120 would come at uneven steps.
-        float refreshRate = window.RefreshRate;
-        double refreshes = Time.TargetFrameRate > 0 ? Math.Max(1, Math.Round(refreshRate / Time.TargetFrameRate)) : 1;
-        if (drew && window.Surface.WaitsForRefresh)
+        double refreshes = RefreshesPerFrame;
+        if (drew && window.WaitsForRefresh)
             refreshes -= RefreshSlack;
 
-        var left = TimeSpan.FromSeconds(refreshes / refreshRate) - Stopwatch.GetElapsedTime(start);
+        var left = TimeSpan.FromSeconds(refreshes / window.RefreshRate) - clock.GetElapsedTime(m_FrameStart ?? clock.GetTimestamp());
         if (left > TimeSpan.Zero)
-            SDL_DelayNS((ulong)left.TotalNanoseconds);
+            window.Sleep(left);
     }
 
-    private static unsafe void WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);
+    // A whole number of refreshes to a frame: 90 frames on a display of 120 would come at uneven steps.
+    private double RefreshesPerFrame =>
+        Time.TargetFrameRate > 0 ? Math.Max(1, Math.Round(window.RefreshRate / Time.TargetFrameRate)) : 1;
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace JadeTray.Desktop;
 
 /// <summary>The resizable, high-DPI aware window, drawn through OpenGL where that works.</summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IPacedWindow, IDisposable
 {
     private const float ShareOfDisplay = 0.88f;
     private const float UsualRefreshRate = 60f;
@@ -63,6 +63,12 @@ internal sealed unsafe class GameWindow : IDisposable
             return mode is not null && mode->refresh_rate > 0f ? mode->refresh_rate : UsualRefreshRate;
         }
     }
+
+    bool IPacedWindow.WaitsForRefresh => Surface.WaitsForRefresh;
+
+    public bool WaitForEvent(int milliseconds) => SDL_WaitEventTimeout(null, milliseconds);
+
+    public void Sleep(TimeSpan span) => SDL_DelayNS((ulong)span.TotalNanoseconds);
 
     public void SetIcon(ReadOnlySpan<byte> encodedImage)
     {

@@ -52,9 +52,11 @@ public static class MainLoop
     public static void Post(Action action) => s_Context.Post(action);
 
     /// <summary>Runs one frame. The host delivers input before it and draws after it.</summary>
-    public static void RunFrame(double elapsedSeconds)
+    /// <param name="elapsedSeconds">The real time since the last frame began.</param>
+    /// <param name="longestStep">The most game time that the frame plays; real time takes all that elapsed.</param>
+    public static void RunFrame(double elapsedSeconds, double longestStep = double.PositiveInfinity)
     {
-        Time.Advance(elapsedSeconds);
+        Time.Advance(elapsedSeconds, longestStep);
         s_Context.Drain();
 
         Scene.StartNewComponents();

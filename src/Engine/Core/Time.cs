@@ -35,9 +35,11 @@ public static class Time
     /// <summary>The frames a second that the game wants. A window takes the nearest rate that divides its display's.</summary>
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
-    internal static void Advance(double elapsed)
+    /// <param name="elapsed">The real time since the last frame began.</param>
+    /// <param name="longestStep">The most of it that the game plays, as after a wait that nothing was moving in.</param>
+    internal static void Advance(double elapsed, double longestStep)
     {
-        double step = Math.Min(elapsed, LongestStep);
+        double step = Math.Min(elapsed, Math.Min(longestStep, LongestStep));
         Frame++;
         UnscaledDelta = (float)step;
         Delta = (float)(step * Scale);
