@@ -32,6 +32,7 @@ namespace JadeTray.Services;
 //    SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
+//    SQLite reads the journal itself, and a journal that it cannot read ends the start as in step 3.
 // 8. Read all of it. A file found damaged here is rescued with what could be read of it under the values changed since, as in
 //    steps 4 and 5, and opened again.
 // 9. Refuse: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
@@ -114,10 +115,38 @@ public sealed partial class SqliteStore
         if (!m_HasBeenRead)
             MendBeforeOpening();
 
-        m_File = new SqliteFile(m_Path, m_Steps);
-        if (!m_HasBeenRead || !m_ClearUnwritten)
-            Load(m_File);
+        try
+        {
+            m_File = new SqliteFile(m_Path, m_Steps);
+            if (!m_HasBeenRead || !m_ClearUnwritten)
+                Load(m_File);
+        }
+        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is SqliteCantOpen or SqliteInputOutput
+            && WhyJournalUnread() is { } unread)
+        {
+            throw unread;
+        }
+
         m_HasBeenRead = true;
+    }
+
+    // SQLite reads the journal of a sound file by itself, and tells one that it may not read only as a file that it cannot open, or
+    // as an error of input or output.
+    private UnreadJournalException? WhyJournalUnread()
+    {
+        string journalPath = m_Path + "-wal";
+        if (!DataFolderPaths.IsPlainFile(journalPath))
+            return null;
+
+        try
+        {
+            _ = m_Steps.ReadFile(journalPath, JournalImage.MaxBytes);
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsRefused(journalPath))
+        {
+            return new UnreadJournalException(journalPath, error);
+        }
     }
 
     private void MendBeforeOpening()

@@ -18,6 +18,7 @@ internal sealed class FailingSteps : StoreSteps
 
     private readonly List<SqliteConnection> m_Opened = [];
     private bool m_Killed;
+    private bool m_Unreadable;
 
     /// <summary>How many steps have been taken or tried.</summary>
     public int Taken => Kinds.Count;
@@ -40,8 +41,17 @@ internal sealed class FailingSteps : StoreSteps
     /// <summary>The one step, a read, that fails with an error of input or output, as a bad sector does; the steps after it work.</summary>
     public int? ReadErrorAt { get; init; }
 
+    /// <summary>
+    /// The file at whose open by SQLite every step of SQLite and every read of a file begin to fail with the read error, as they do
+    /// at a journal that may not be read or whose sectors have all gone bad.
+    /// </summary>
+    public string? UnreadableFrom { get; init; }
+
     /// <summary>What the read error is; by default one of input or output.</summary>
     public Func<Exception>? ReadError { get; init; }
+
+    /// <summary>What a read through SQLite fails with instead, where SQLite names the fault otherwise: a file it may not read is one it cannot open.</summary>
+    public Func<Exception>? SqliteReadError { get; init; }
 
     public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
 
@@ -54,11 +64,15 @@ internal sealed class FailingSteps : StoreSteps
         return content;
     }
 
-    public override void Open(SqliteConnection connection) => Take(StepKind.Change, isSqlite: true, () =>
+    public override void Open(SqliteConnection connection)
     {
-        base.Open(connection);
-        m_Opened.Add(connection);
-    });
+        m_Unreadable |= connection.DataSource == UnreadableFrom;
+        Take(StepKind.Change, isSqlite: true, () =>
+        {
+            base.Open(connection);
+            m_Opened.Add(connection);
+        });
+    }
 
     public override SqliteDataReader Read(SqliteCommand command)
     {
@@ -80,11 +94,11 @@ internal sealed class FailingSteps : StoreSteps
             throw new KilledException();
         }
 
-        if (kind != StepKind.Change)
+        if (kind != StepKind.Change || (isSqlite && m_Unreadable))
         {
-            if (Taken == ReadErrorAt)
+            if (Taken == ReadErrorAt || (m_Unreadable && (isSqlite || kind == StepKind.ReadFile)))
             {
-                throw ReadError?.Invoke() ?? (isSqlite
+                throw (isSqlite ? SqliteReadError ?? ReadError : ReadError)?.Invoke() ?? (isSqlite
                     ? new SqliteException("SQLite Error 10: 'disk I/O error'.", InputOutput)
                     : new IOException("Input/output error", InputOutputErrno));
             }
