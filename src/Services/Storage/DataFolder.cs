@@ -47,13 +47,12 @@ public sealed class DataFolder : IDisposable
     /// <summary>The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words.</summary>
     internal static DataFolderException Refusal(string root, Exception failure)
     {
-        const int ReadOnlyFileSystem = 30;
         string cause = failure switch
         {
             _ when FileInTheWay(root) is { } file =>
                 file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder",
-            _ when SqliteFile.IsNoRoom(failure) => "its disk has no room left",
-            IOException { HResult: ReadOnlyFileSystem } => "it is read-only",
+            _ when SystemErrors.IsNoRoom(failure) => "its disk has no room left",
+            _ when SystemErrors.IsReadOnly(failure) => "it is read-only",
             UnauthorizedAccessException => "it is not this user's to write",
             _ => failure.Message.TrimEnd().TrimEnd('.'),
         };
@@ -92,7 +91,7 @@ public sealed class DataFolder : IDisposable
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 #pragma warning restore RS0030
         }
-        catch (IOException error) when (IsHeldElsewhere(error))
+        catch (IOException error) when (SystemErrors.IsLockedElsewhere(error))
         {
             throw new DataFolderException($"The data folder {root} cannot be used: the game is already running with it.", error);
         }
@@ -114,13 +113,5 @@ public sealed class DataFolder : IDisposable
             // A path that cannot be made full names no file.
             return null;
         }
-    }
-
-    private static bool IsHeldElsewhere(IOException error)
-    {
-        const int WindowsSharingViolation = unchecked((int)0x80070020);
-        const int LinuxWouldBlock = 11;
-        const int MacWouldBlock = 35;
-        return error.HResult is WindowsSharingViolation or LinuxWouldBlock or MacWouldBlock;
     }
 }

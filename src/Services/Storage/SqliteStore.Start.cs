@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -39,21 +40,6 @@ namespace JadeTray.Services;
 public sealed partial class SqliteStore
 {
     private const string Damaged = "damaged";
-    private const int SqliteError = 1;
-    private const int SqlitePermission = 3;
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteInputOutput = 10;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteProtocol = 15;
-    private const int SqliteNoLargeFiles = 22;
-    private const int SqliteAuthorization = 23;
-    private const int NoRightsErrno = 13;
-    private const int ReadOnlyFileSystemErrno = 30;
-    private const int WouldBlockErrno = 11;
-    private const int MacWouldBlockErrno = 35;
-    private const int WindowsSharingViolation = unchecked((int)0x80070020);
 
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
@@ -97,10 +83,10 @@ public sealed partial class SqliteStore
             UnreadJournalException unread => $"{Path.GetFileName(unread.JournalPath)} in it {WhyUnread(unread.InnerException!)}",
             _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
             _ when IsNoRights(failure) => "it may not be written",
-            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: SqliteCantOpen } or PathTooLongException =>
+            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            _ when IsHeld(failure) => $"{name} in it is held by another program",
-            SqliteException { SqliteErrorCode: SqliteError or SqliteInputOutput or SqliteCantOpen or SqliteProtocol or SqliteNoLargeFiles } =>
+            _ when SqliteFile.IsHeld(failure) => $"{name} in it is held by another program",
+            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
                 $"its file system cannot hold {name} ({Clause(failure.Message)})",
             _ => $"{name} in it cannot be opened: {Clause(failure.Message)}",
         };
@@ -121,7 +107,7 @@ public sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
-        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is SqliteCantOpen or SqliteInputOutput
+        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyJournalUnread() is { } unread)
         {
             throw unread;
@@ -355,7 +341,7 @@ public sealed partial class SqliteStore
     private static bool IsOtherThanPlainFile(string path) => SqliteFile.Lies(path) && !DataFolderPaths.IsPlainFile(path);
 
     private static string WhyUnread(Exception cause) =>
-        IsNoRights(cause) ? "may not be read" : IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
+        IsNoRights(cause) ? "may not be read" : SqliteFile.IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)
@@ -372,13 +358,7 @@ public sealed partial class SqliteStore
     }
 
     private static bool IsNoRights(Exception error) =>
-        error is UnauthorizedAccessException
-        || error is SqliteException { SqliteErrorCode: SqlitePermission or SqliteReadOnly or SqliteAuthorization }
-        || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
-
-    private static bool IsHeld(Exception error) =>
-        error is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }
-        || (error is IOException && (error.HResult is WindowsSharingViolation || (error.HResult & 0xFFFF) is WouldBlockErrno or MacWouldBlockErrno));
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
 
     private static bool IsTooLong(string path) =>
         Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes;
