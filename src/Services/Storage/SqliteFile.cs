@@ -11,8 +11,8 @@ internal sealed class SqliteFile : IDisposable
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
-    /// <summary>A rescue is written here first, and renamed to its finished name once all of it is on disk.</summary>
-    public const string DraftMark = ".draft";
+    // Earlier versions drafted a rescue under a mark of its own, and a kill may have left such a draft.
+    private const string OldDraftMark = ".draft";
 
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
     public const string RescuedMark = ".rescued";
@@ -124,7 +124,13 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !Directory.Exists(name + DraftMark);
+        !Parts.Append(RescuedMark).Any(part => Lies(name + part)) && !DraftsOf(name).Any(Directory.Exists);
+
+    /// <summary>
+    /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
+    /// is cleared as the draft is.
+    /// </summary>
+    public static string[] DraftsOf(string name) => [DataFile.DraftOf(name), name + OldDraftMark];
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()

@@ -25,8 +25,8 @@ namespace JadeTray.Services;
 // 2. Judge whether PATH held values, and whether it was reset where the game has been played. Reads only.
 // 3. Read the journal of a file that is missing or empty beside it. Left: as it was. Next: the same start. A journal that cannot
 //    be read for now ends the start, and the next one reads it; one that is no regular file, or far too large, holds nothing.
-// 4. Write the rescue to PATH.damaged-N.draft, with no journal. Left: a draft, or part of one. Next: step 4 deletes it and writes
-//    it again. A failure removes the draft.
+// 4. Write the rescue to PATH.damaged-N.writing, with no journal. Left: a draft, or part of one. Next: step 4 deletes it, and a
+//    draft that earlier versions left as PATH.damaged-N.draft, and writes it again. A failure removes the draft.
 // 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
 //    rescue takes the place of PATH.
 // 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal, and delete an index that is none, in one step each.
@@ -282,9 +282,9 @@ public sealed partial class SqliteStore
     /// </summary>
     private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
-        string draft = aside + SqliteFile.DraftMark;
-        if (SqliteFile.Lies(draft))
-            steps.Delete(draft);
+        string draft = DataFile.DraftOf(aside);
+        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(SqliteFile.Lies))
+            steps.Delete(leftover);
 
         try
         {

@@ -143,7 +143,7 @@ public sealed class StoreStartTests : IDisposable
         Assert.All(
             Lines.Where(line => line.Contains(Damage, StringComparison.Ordinal)),
             line => Assert.Contains($"{Damage} {StorePath}.damaged-1;", line, StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.rescued").Concat(Directory.GetFileSystemEntries(m_Folder, "*.draft")));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.rescued").Concat(Directory.GetFileSystemEntries(m_Folder, "*.writing")));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-2*"));
     }
 
