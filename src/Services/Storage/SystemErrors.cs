@@ -13,7 +13,7 @@ internal static class SystemErrors
     private const int MacWouldBlock = 35;
     private const int WindowsSharingViolation = unchecked((int)0x80070020);
 
-    /// <summary>Whether the system refused the file because another program holds a lock on it.</summary>
+    /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
     public static bool IsLockedElsewhere(Exception error) =>
         error is IOException && (error.HResult is WindowsSharingViolation || Number(error) is WouldBlock or MacWouldBlock);
 
