@@ -40,7 +40,7 @@ namespace JadeTray.Services;
 //    SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
-//    SQLite reads the journal itself, and a journal that it cannot read ends the start as in step 3.
+//    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
 // 8. Read all of it. A file found damaged here is rescued with what could be read of it under the values changed since, as in
 //    steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
@@ -134,7 +134,7 @@ public sealed partial class SqliteStore
                 Load(m_File);
         }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
-            && WhyJournalUnread() is { } unread)
+            && WhyPartUnread() is { } unread)
         {
             throw unread;
         }
@@ -201,7 +201,7 @@ public sealed partial class SqliteStore
     /// every page and the database that they make passes SQLite's check.
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
-    /// <exception cref="UnreadJournalException">The journal could not be read, for a cause that may pass.</exception>
+    /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
     private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? passedOver)
     {
         passedOver = null;
@@ -226,13 +226,13 @@ public sealed partial class SqliteStore
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new UnreadJournalException(journalPath, error);
+            throw new UnreadPartException(journalPath, error);
         }
     }
 
-    /// <summary>Whether the journal is of a kind or a size that is never read, as opposed to one that failed to be read this time.</summary>
-    private static bool IsPassedOver(string journalPath) =>
-        RegularFile.IsOtherKind(journalPath) || new FileInfo(journalPath) is { Exists: true, Length: > JournalImage.MaxBytes };
+    /// <summary>Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time.</summary>
+    private static bool IsPassedOver(string partPath) =>
+        RegularFile.IsOtherKind(partPath) || new FileInfo(partPath) is { Exists: true, Length: > JournalImage.MaxBytes };
 
     /// <summary>
     /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
@@ -260,23 +260,23 @@ public sealed partial class SqliteStore
     /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
     private static bool IsOtherThanPlainFile(string path) => SqliteFile.Lies(path) && !DataFolderPaths.IsPlainFile(path);
 
-    // Step 7. SQLite reads the journal of a sound file by itself, and tells one that it may not read only as a file that it cannot
-    // open, or as an error of input or output.
-    private UnreadJournalException? WhyJournalUnread()
+    // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
+    // cannot open, or as an error of input or output.
+    private UnreadPartException? WhyPartUnread()
     {
-        string journalPath = m_Path + "-wal";
-        if (!DataFolderPaths.IsPlainFile(journalPath))
-            return null;
+        foreach (string partPath in SqliteFile.Parts.Select(part => m_Path + part).Where(DataFolderPaths.IsPlainFile))
+        {
+            try
+            {
+                _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
+            {
+                return new UnreadPartException(partPath, error);
+            }
+        }
 
-        try
-        {
-            _ = m_Steps.ReadFile(journalPath, JournalImage.MaxBytes);
-            return null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(journalPath))
-        {
-            return new UnreadJournalException(journalPath, error);
-        }
+        return null;
     }
 
     // Step 8. Read once, so that what could be read of a damaged file goes into its rescue under the values changed since, even when the
@@ -336,7 +336,7 @@ public sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
-            UnreadJournalException unread => $"{Path.GetFileName(unread.JournalPath)} in it {WhyUnread(unread.InnerException!)}",
+            UnreadPartException unread => $"{Path.GetFileName(unread.PartPath)} in it {WhyUnread(unread.InnerException!)}",
             _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
             _ when IsNoRights(failure) => "it may not be written",
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>

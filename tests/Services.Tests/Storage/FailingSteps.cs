@@ -42,10 +42,10 @@ internal sealed class FailingSteps : StoreSteps
     public int? ReadErrorAt { get; init; }
 
     /// <summary>
-    /// The file at whose open by SQLite every step of SQLite and every read of a file begin to fail with the read error, as they do
-    /// at a journal that may not be read or whose sectors have all gone bad.
+    /// A part of a store that may not be read, or whose sectors have all gone bad: every read of it fails with the read error, and
+    /// so does every step of SQLite from the open of its store on.
     /// </summary>
-    public string? UnreadableFrom { get; init; }
+    public string? UnreadableFile { get; init; }
 
     /// <summary>What the read error is; by default one of input or output.</summary>
     public Func<Exception>? ReadError { get; init; }
@@ -60,13 +60,13 @@ internal sealed class FailingSteps : StoreSteps
     public override byte[] ReadFile(string path, int maxBytes)
     {
         byte[] content = [];
-        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes));
+        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes), unreadable: path == UnreadableFile);
         return content;
     }
 
     public override void Open(SqliteConnection connection)
     {
-        m_Unreadable |= connection.DataSource == UnreadableFrom;
+        m_Unreadable |= SqliteFile.Parts.Any(part => connection.DataSource + part == UnreadableFile);
         Take(StepKind.Change, isSqlite: true, () =>
         {
             base.Open(connection);
@@ -85,7 +85,7 @@ internal sealed class FailingSteps : StoreSteps
 
     public override void Commit(SqliteTransaction transaction) => Take(StepKind.Change, isSqlite: true, () => base.Commit(transaction));
 
-    private void Take(StepKind kind, bool isSqlite, Action step)
+    private void Take(StepKind kind, bool isSqlite, Action step, bool unreadable = false)
     {
         Kinds.Add(kind);
         if (m_Killed || Taken == KillAt)
@@ -94,9 +94,10 @@ internal sealed class FailingSteps : StoreSteps
             throw new KilledException();
         }
 
-        if (kind != StepKind.Change || (isSqlite && m_Unreadable))
+        unreadable |= isSqlite && m_Unreadable;
+        if (kind != StepKind.Change || unreadable)
         {
-            if (Taken == ReadErrorAt || (m_Unreadable && (isSqlite || kind == StepKind.ReadFile)))
+            if (Taken == ReadErrorAt || unreadable)
             {
                 throw (isSqlite ? SqliteReadError ?? ReadError : ReadError)?.Invoke() ?? (isSqlite
                     ? new SqliteException("SQLite Error 10: 'disk I/O error'.", InputOutput)

@@ -39,6 +39,8 @@ public sealed class StoreStartTests : IDisposable
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
         { "a journal with an error of input or output at each read", Killed, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read at all", Killed, "saves.db-wal in it may not be read" },
+        { "a file that may not be read at all", Killed, "saves.db in it may not be read" },
+        { "an index that may not be read at all", Killed, "saves.db-shm in it may not be read" },
     };
 
     [Theory]
@@ -64,8 +66,9 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("table", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 1: 'no such table: entries'.", 1)),
-            _ when fault.Contains("each read", StringComparison.Ordinal) => FailingFromSavesOpen(null, null),
-            _ when fault.Contains("at all", StringComparison.Ordinal) => FailingFromSavesOpen(
+            _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
+            _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
+                fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
                 Denied,
                 () => new SqliteException("SQLite Error 14: 'unable to open database file'.", 14)),
             _ when fault.Contains("output", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, null),
@@ -148,15 +151,15 @@ public sealed class StoreStartTests : IDisposable
     }
 
     /// <summary>
-    /// Preferences with a value, and the saves beside the journal that holds them, as a kill leaves them; or the saves missing there,
-    /// as a crash and a person leave them.
+    /// Preferences with a value, and the saves beside the journal that holds them and its index, as a kill leaves them; or the saves
+    /// missing there, as a crash and a person leave them.
     /// </summary>
     private void LayPlayedFolder(bool keepFile = false)
     {
         using (var preferences = new SqliteStore(Path.Combine(m_Folder, HostServices.PreferencesFileName), m_Errors.Add))
             preferences.SetString(Language, "en");
 
-        byte[] journal, file;
+        byte[] journal, file, index;
         using (var store = new SqliteStore(StorePath, m_Errors.Add))
         {
             store.DefersWrites = true;
@@ -165,11 +168,16 @@ public sealed class StoreStartTests : IDisposable
             store.Flush();
             journal = File.ReadAllBytes(StorePath + "-wal");
             file = File.ReadAllBytes(StorePath);
+            index = File.ReadAllBytes(StorePath + "-shm");
         }
 
         File.Delete(StorePath);
         if (keepFile)
+        {
             File.WriteAllBytes(StorePath, file);
+            File.WriteAllBytes(StorePath + "-shm", index);
+        }
+
         File.WriteAllBytes(StorePath + "-wal", journal);
     }
 
@@ -227,8 +235,9 @@ public sealed class StoreStartTests : IDisposable
         }
     }
 
-    private FailingSteps FailingFromSavesOpen(Func<Exception>? error, Func<Exception>? sqliteError) =>
-        new() { UnreadableFrom = StorePath, ReadError = error, SqliteReadError = sqliteError };
+    /// <summary>Steps at which a part of the saves cannot be read, and SQLite fails from the saves' open on.</summary>
+    private FailingSteps Unreadable(string part, Func<Exception>? error, Func<Exception>? sqliteError) =>
+        new() { UnreadableFile = StorePath + part, ReadError = error, SqliteReadError = sqliteError };
 
     private FailingSteps FailingAtFirst(StepKind kind, Func<Exception>? error)
     {
