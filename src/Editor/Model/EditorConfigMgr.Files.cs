@@ -96,7 +96,7 @@ public sealed partial class EditorConfigMgr
         EngineLog.Info($"[EditorConfigMgr] 自动填充 layersCount = {Config.layersCount}");
 
         PathHelper.MakeFolder(LevelsFolder);
-        IOHelper.ReplaceFile(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
+        DataFile.Write(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
         m_Unreadable.Remove(CurrentFileName);
         IsDirty = HasUnsavedEdits = false;
     }

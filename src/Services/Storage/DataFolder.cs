@@ -40,8 +40,23 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new DataFolderException($"The data folder {root} cannot be used: {error.Message}", error);
+            throw Refusal(root, error);
         }
+    }
+
+    /// <summary>The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words.</summary>
+    internal static DataFolderException Refusal(string root, Exception failure)
+    {
+        string cause = failure switch
+        {
+            _ when FileInTheWay(root) is { } file =>
+                file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder",
+            _ when SystemErrors.IsNoRoom(failure) => "its disk has no room left",
+            _ when SystemErrors.IsReadOnly(failure) => "it is read-only",
+            UnauthorizedAccessException => "it is not this user's to write",
+            _ => failure.Message.TrimEnd().TrimEnd('.'),
+        };
+        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
     }
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
@@ -76,17 +91,27 @@ public sealed class DataFolder : IDisposable
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 #pragma warning restore RS0030
         }
-        catch (IOException error) when (IsHeldElsewhere(error))
+        catch (IOException error) when (SystemErrors.IsLockedElsewhere(error))
         {
-            throw new DataFolderException($"Jade Tray is already running with the data folder {root}.", error);
+            throw new DataFolderException($"The data folder {root} cannot be used: the game is already running with it.", error);
         }
     }
 
-    private static bool IsHeldElsewhere(IOException error)
+    /// <summary>The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.</summary>
+    private static string? FileInTheWay(string root)
     {
-        const int WindowsSharingViolation = unchecked((int)0x80070020);
-        const int LinuxWouldBlock = 11;
-        const int MacWouldBlock = 35;
-        return error.HResult is WindowsSharingViolation or LinuxWouldBlock or MacWouldBlock;
+        try
+        {
+            string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+            while (path is not null && !DataFolderPaths.LiesAt(path))
+                path = Path.GetDirectoryName(path);
+
+            return path is null || Directory.Exists(path) ? null : path;
+        }
+        catch (ArgumentException)
+        {
+            // A path that cannot be made full names no file.
+            return null;
+        }
     }
 }

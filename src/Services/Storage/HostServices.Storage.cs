@@ -97,7 +97,7 @@ public sealed partial class HostServices
             string path = DataFolder.PathOf(fileName);
             try
             {
-                SqliteStore.FinishWhatWasLeft(path, StoreSteps, Context.LogError);
+                SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

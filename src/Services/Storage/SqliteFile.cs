@@ -7,19 +7,12 @@ namespace JadeTray.Services;
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
 internal sealed class SqliteFile : IDisposable
 {
-    private const int Corrupt = 11;
-    private const int NotADatabase = 26;
-    private const int Full = 13;
-    private const int Busy = 5;
-    private const int Locked = 6;
-    private const int NoSpaceOnDevice = 28;
-
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
-    /// <summary>A rescue is written here first, and renamed to its finished name once all of it is on disk.</summary>
-    public const string DraftMark = ".draft";
+    // Earlier versions drafted a rescue under a mark of its own, and a kill may have left such a draft.
+    private const string OldDraftMark = ".draft";
 
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
     public const string RescuedMark = ".rescued";
@@ -58,14 +51,14 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: Corrupt or NotADatabase };
+    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
-    /// <summary>Whether the failure comes of another connection that holds the file's lock.</summary>
-    public static bool IsHeld(Exception error) => error is SqliteException { SqliteErrorCode: Busy or Locked };
+    /// <summary>Whether the failure comes of another program that holds the file: SQLite's lock on it, or the system's.</summary>
+    public static bool IsHeld(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemErrors.IsLockedElsewhere(error);
 
     /// <summary>Whether the failure comes of a disk without room.</summary>
-    public static bool IsNoRoom(Exception error) =>
-        error is SqliteException { SqliteErrorCode: Full } || (error is IOException && (error.HResult & 0xFFFF) == NoSpaceOnDevice);
+    public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
     public static bool IsEmpty(string path) => DataFolderPaths.IsPlainFile(path) && new FileInfo(path).Length == 0;
@@ -128,7 +121,13 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part)) && !Directory.Exists(name + DraftMark);
+        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part)) && !DraftsOf(name).Any(Directory.Exists);
+
+    /// <summary>
+    /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
+    /// is cleared as the draft is.
+    /// </summary>
+    public static string[] DraftsOf(string name) => [DataFile.DraftOf(name), name + OldDraftMark];
 
     /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
     public string CopyAside()

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -16,43 +17,36 @@ namespace JadeTray.Services;
 // - A crash of the system, such as a power cut: what SQLite had not yet synced to the disk, and at most the last rename of a
 //   rescue on a file system that keeps its renames in order, as journalled ones do; either leaves one of the states below.
 //
+// What it assumes, and does not check:
+// - One game owns the folder: it holds instance.lock (DataFolder) while it runs, and a second one ends before it opens a store.
+// - A sync tells the truth: what it reports as on the disk is there. A failure that it reports is checked, by SQLite for its own
+//   syncs and by the game for the journal's.
+// - The folder's own entries are not synced, so a crash of the system may undo the last renames; hence the last fault above.
+//
 // The steps of a start of PATH, with what a kill or a failure at each leaves on disk and what the next start does with it. N is
 // the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
 // 1. Finish what was left (HostServices, for both stores, before it judges the folder). Left: PATH.damaged-N.rescued, with some
 //    of PATH, PATH-wal and PATH-shm already moved to PATH.damaged-N, -N-wal and -N-shm. Next: step 1 moves the rest and renames
 //    the rescue to PATH.
-// 2. Judge whether PATH held values, and whether it was reset where the game has been played. Reads only.
-// 3. Read the journal of a file that is missing or empty beside it. Left: as it was. Next: the same start. A journal that cannot
-//    be read for now ends the start, and the next one reads it; one that is no regular file, or far too large, holds nothing.
-// 4. Write the rescue to PATH.damaged-N.draft, with no journal. Left: a draft, or part of one. Next: step 4 deletes it and writes
-//    it again. A failure removes the draft.
+// 2. Judge whether PATH held values, and whether it was reset where the game has been played (HostServices). Reads only.
+// 3. Read the journal of a file that opening would lose: one missing or empty beside its journal, one that is no regular file, or
+//    one empty where the store has been used. Left: as it was. Next: the same start. A journal that cannot be read for now ends
+//    the start, and the next one reads it; one that is no regular file, or far too large, is passed over and holds nothing.
+// 4. Write the rescue to PATH.damaged-N.writing, with no journal. Left: a draft, or part of one. Next: step 4 deletes it, and a
+//    draft that earlier versions left as PATH.damaged-N.draft, and writes it again. A failure removes the draft.
 // 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
 //    rescue takes the place of PATH.
 // 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal, and delete an index that is none, in one step each.
 //    SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
+//    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
 // 8. Read all of it. A file found damaged here is rescued with what could be read of it under the values changed since, as in
 //    steps 4 and 5, and opened again.
-// 9. Refuse: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
+// 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
 public sealed partial class SqliteStore
 {
     private const string Damaged = "damaged";
-    private const int SqliteError = 1;
-    private const int SqlitePermission = 3;
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteInputOutput = 10;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteProtocol = 15;
-    private const int SqliteNoLargeFiles = 22;
-    private const int SqliteAuthorization = 23;
-    private const int NoRightsErrno = 13;
-    private const int ReadOnlyFileSystemErrno = 30;
-    private const int WouldBlockErrno = 11;
-    private const int MacWouldBlockErrno = 35;
-    private const int WindowsSharingViolation = unchecked((int)0x80070020);
 
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
@@ -78,7 +72,7 @@ public sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     /// <exception cref="IOException">A part cannot be moved, as on a full disk.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    internal static void FinishWhatWasLeft(string path, StoreSteps steps, Action<string> logError)
+    internal static void FinishUnfinishedRescue(string path, StoreSteps steps, Action<string> logError)
     {
         if (FindUnfinishedRescue(path) is { } unfinished)
         {
@@ -87,23 +81,42 @@ public sealed partial class SqliteStore
         }
     }
 
-    /// <summary>Step 9: the one line that ends a start at which the store at the path cannot be opened and read, naming why.</summary>
-    internal static DataFolderException Refusal(string root, string path, Exception failure)
+    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
+    private static string? FindUnfinishedRescue(string path)
     {
-        string name = Path.GetFileName(path);
-        string cause = failure switch
-        {
-            UnreadJournalException unread => $"{Path.GetFileName(unread.JournalPath)} in it {WhyUnread(unread.InnerException!)}",
-            _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
-            _ when IsNoRights(failure) => "it may not be written",
-            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: SqliteCantOpen } or PathTooLongException =>
-                $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            _ when IsHeld(failure) => $"{name} in it is held by another program",
-            SqliteException { SqliteErrorCode: SqliteError or SqliteInputOutput or SqliteCantOpen or SqliteProtocol or SqliteNoLargeFiles } =>
-                $"its file system cannot hold {name} ({Clause(failure.Message)})",
-            _ => $"{name} in it cannot be opened: {Clause(failure.Message)}",
-        };
-        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string prefix = Path.GetFileName(path) + $".{Damaged}-";
+        return Directory.EnumerateFiles(folder, prefix + "*" + SqliteFile.RescuedMark)
+            .Select(name => name[..^SqliteFile.RescuedMark.Length])
+            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
+                && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
+            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .FirstOrDefault();
+    }
+
+    /// <summary>
+    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
+    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
+    /// </summary>
+    private static void FinishRescue(string path, string aside, StoreSteps steps)
+    {
+        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(path + part)))
+            KeepPartWith(path, part, aside, steps);
+
+        steps.Move(aside + SqliteFile.RescuedMark, path);
+    }
+
+    /// <summary>
+    /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
+    /// the next copy that has no part at all. Answers the copy.
+    /// </summary>
+    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
+    {
+        if (aside is null || DataFolderPaths.LiesAt(aside + part))
+            return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+
+        steps.Move(path + part, aside + part);
+        return aside;
     }
 
     // Steps 3 to 8. Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken
@@ -114,19 +127,30 @@ public sealed partial class SqliteStore
         if (!m_HasBeenRead)
             MendBeforeOpening();
 
-        m_File = new SqliteFile(m_Path, m_Steps);
-        if (!m_HasBeenRead || !m_ClearUnwritten)
-            Load(m_File);
+        try
+        {
+            m_File = new SqliteFile(m_Path, m_Steps);
+            if (!m_HasBeenRead || !m_ClearUnwritten)
+                Load(m_File);
+        }
+        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
+            && WhyPartUnread() is { } unread)
+        {
+            throw unread;
+        }
+
         m_HasBeenRead = true;
     }
 
+    // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishWhatWasLeft(m_Path, m_Steps, m_LogError);
+        FinishUnfinishedRescue(m_Path, m_Steps, m_LogError);
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through a link.
+        // Step 6. SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through
+        // a link.
         if (IsOtherThanPlainFile(m_Path + "-wal"))
         {
             string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
@@ -138,7 +162,7 @@ public sealed partial class SqliteStore
             m_Steps.Delete(m_Path + "-shm");
     }
 
-    // A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
+    // What starts step 3. A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
     // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
     // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
     private string? WhatOpeningWouldLose()
@@ -161,18 +185,101 @@ public sealed partial class SqliteStore
     // that cannot be read for now is left as it is, with everything beside it, for a rescue made without it would lose all it holds.
     private void RescueFromJournal(string cause)
     {
-        string? refusal = null;
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out refusal);
+        string? passedOver = null;
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out passedOver);
         string aside = SqliteFile.UnusedName(m_Path, Damaged);
         WriteRescue(aside, rescued, m_Steps);
         FinishRescue(m_Path, aside, m_Steps);
 
-        // The journal that was refused now lies under the name that the line gives.
-        string unread = refusal is null ? "" : $" Its journal cannot be read: {refusal.Replace(m_Path + "-wal", aside + "-wal")}";
+        // The journal that was passed over now lies under the name that the line gives.
+        string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.Replace(m_Path + "-wal", aside + "-wal")}";
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
     }
 
-    // Read once, so that what could be read of a damaged file goes into its rescue under the values changed since, even when the
+    /// <summary>
+    /// Step 3: the entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds
+    /// every page and the database that they make passes SQLite's check.
+    /// </summary>
+    /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
+    /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
+    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? passedOver)
+    {
+        passedOver = null;
+        try
+        {
+            if (!DataFolderPaths.LiesAt(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
+                return [];
+
+            // Marked as a file without a journal, so that it opens on its own.
+            image[18] = image[19] = 1;
+            return SqliteFile.ReadImage(image, steps) ?? [];
+        }
+        catch (IOException error) when (IsPassedOver(journalPath))
+        {
+            passedOver = error.Message;
+            return [];
+        }
+        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        {
+            // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
+            return [];
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new UnreadPartException(journalPath, error);
+        }
+    }
+
+    /// <summary>Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time.</summary>
+    private static bool IsPassedOver(string partPath) =>
+        RegularFile.IsOtherKind(partPath) || new FileInfo(partPath) is { Exists: true, Length: > JournalImage.MaxBytes };
+
+    /// <summary>
+    /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
+    /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
+    /// </summary>
+    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    {
+        string draft = DataFile.DraftOf(aside);
+        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(DataFolderPaths.LiesAt))
+            steps.Delete(leftover);
+
+        try
+        {
+            // The draft is one file, and its rename is the moment at which all of it is there.
+            SqliteFile.WriteNew(draft, entries, steps);
+            steps.Move(draft, aside + SqliteFile.RescuedMark);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            SqliteFile.RemoveFile(draft, steps);
+            throw;
+        }
+    }
+
+    /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
+    private static bool IsOtherThanPlainFile(string path) => DataFolderPaths.LiesAt(path) && !DataFolderPaths.IsPlainFile(path);
+
+    // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
+    // cannot open, or as an error of input or output.
+    private UnreadPartException? WhyPartUnread()
+    {
+        foreach (string partPath in SqliteFile.Parts.Select(part => m_Path + part).Where(DataFolderPaths.IsPlainFile))
+        {
+            try
+            {
+                _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
+            {
+                return new UnreadPartException(partPath, error);
+            }
+        }
+
+        return null;
+    }
+
+    // Step 8. Read once, so that what could be read of a damaged file goes into its rescue under the values changed since, even when the
     // file opens late.
     private void Load(SqliteFile file)
     {
@@ -223,110 +330,27 @@ public sealed partial class SqliteStore
         OpenAndWrite();
     }
 
-    /// <summary>
-    /// Step 3: the entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds
-    /// every page and the database that they make passes SQLite's check.
-    /// </summary>
-    /// <param name="refusal">Why the journal was refused unread, when it is no regular file or far too large to be one.</param>
-    /// <exception cref="UnreadJournalException">The journal could not be read, for a cause that may pass.</exception>
-    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? refusal)
+    /// <summary>Step 9: the one line that ends a start at which the store at the path cannot be opened and read, naming why.</summary>
+    internal static DataFolderException Refusal(string root, string path, Exception failure)
     {
-        refusal = null;
-        try
+        string name = Path.GetFileName(path);
+        string cause = failure switch
         {
-            if (!DataFolderPaths.LiesAt(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
-                return [];
-
-            // Marked as a file without a journal, so that it opens on its own.
-            image[18] = image[19] = 1;
-            return SqliteFile.ReadImage(image, steps) ?? [];
-        }
-        catch (IOException error) when (IsRefused(journalPath))
-        {
-            refusal = error.Message;
-            return [];
-        }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
-        {
-            // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
-            return [];
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            throw new UnreadJournalException(journalPath, error);
-        }
+            UnreadPartException unread => $"{Path.GetFileName(unread.PartPath)} in it {WhyUnread(unread.InnerException!)}",
+            _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
+            _ when IsNoRights(failure) => "it may not be written",
+            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
+                $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
+            _ when SqliteFile.IsHeld(failure) => $"{name} in it is held by another program",
+            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
+                $"its file system cannot hold {name} ({Clause(failure.Message)})",
+            _ => $"{name} in it cannot be opened: {Clause(failure.Message)}",
+        };
+        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
     }
-
-    /// <summary>Whether the journal is of a kind or a size that is never read, as opposed to one that failed to be read this time.</summary>
-    private static bool IsRefused(string journalPath) =>
-        RegularFile.IsOtherKind(journalPath) || new FileInfo(journalPath) is { Exists: true, Length: > JournalImage.MaxBytes };
-
-    /// <summary>
-    /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
-    /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
-    /// </summary>
-    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
-    {
-        string draft = aside + SqliteFile.DraftMark;
-        if (DataFolderPaths.LiesAt(draft))
-            steps.Delete(draft);
-
-        try
-        {
-            // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, steps);
-            steps.Move(draft, aside + SqliteFile.RescuedMark);
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            SqliteFile.RemoveFile(draft, steps);
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
-    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
-    /// </summary>
-    private static void FinishRescue(string path, string aside, StoreSteps steps)
-    {
-        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(path + part)))
-            KeepPartWith(path, part, aside, steps);
-
-        steps.Move(aside + SqliteFile.RescuedMark, path);
-    }
-
-    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
-    private static string? FindUnfinishedRescue(string path)
-    {
-        string folder = Path.GetDirectoryName(path) ?? ".";
-        string prefix = Path.GetFileName(path) + $".{Damaged}-";
-        return Directory.EnumerateFiles(folder, prefix + "*" + SqliteFile.RescuedMark)
-            .Select(name => name[..^SqliteFile.RescuedMark.Length])
-            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
-                && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
-            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
-            .FirstOrDefault();
-    }
-
-    /// <summary>
-    /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
-    /// the next copy that has no part at all. Answers the copy.
-    /// </summary>
-    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
-    {
-        if (aside is null || DataFolderPaths.LiesAt(aside + part))
-            return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
-
-        steps.Move(path + part, aside + part);
-        return aside;
-    }
-
-    /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
-    private static bool IsOtherThanPlainFile(string path) => DataFolderPaths.LiesAt(path) && !DataFolderPaths.IsPlainFile(path);
 
     private static string WhyUnread(Exception cause) =>
-        IsNoRights(cause) ? "may not be read" : IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
+        IsNoRights(cause) ? "may not be read" : SqliteFile.IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)
@@ -343,13 +367,7 @@ public sealed partial class SqliteStore
     }
 
     private static bool IsNoRights(Exception error) =>
-        error is UnauthorizedAccessException
-        || error is SqliteException { SqliteErrorCode: SqlitePermission or SqliteReadOnly or SqliteAuthorization }
-        || (error is IOException && (error.HResult & 0xFFFF) is NoRightsErrno or ReadOnlyFileSystemErrno);
-
-    private static bool IsHeld(Exception error) =>
-        error is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }
-        || (error is IOException && (error.HResult is WindowsSharingViolation || (error.HResult & 0xFFFF) is WouldBlockErrno or MacWouldBlockErrno));
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
 
     private static bool IsTooLong(string path) =>
         Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes;

@@ -34,7 +34,7 @@ public sealed class SavingProcessTests : IDisposable
         process.WaitForRound(1);
 
         var refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(m_Folder));
-        Assert.Equal($"Jade Tray is already running with the data folder {m_Folder}.", refusal.Message);
+        Assert.Equal($"The data folder {m_Folder} cannot be used: the game is already running with it.", refusal.Message);
 
         process.Kill();
         DataFolder.Open(m_Folder).Dispose();

@@ -80,12 +80,13 @@ public sealed class HeldStoreTests : IDisposable
             neighbour!.Dispose();
         });
 
-        // Held, the store said so once; what it could not write by the close, it names.
-        Assert.InRange(Expect($"{path} is held by another program;"), 0, 1);
-        Assert.InRange(Expect($"{path} can be written again"), 0, 1);
+        // Held, the store said so once, and once it could write again it said that too. Only one still held at the close loses what it
+        // could not write, and it names that in one line.
+        Assert.Equal(1, m_Rig.ExpectError($"{path} is held by another program;"));
+        Assert.Equal(lettingGo == AfterTheClose ? 0 : 1, WrittenAgain(path));
         bool kept = PlayingProcess.Fingerprint(StoreAt(path)) == atClose;
-        Assert.Equal(kept ? 0 : 1, closing.Count(line => line.Contains($"{path} could not be written before closing:", StringComparison.Ordinal)));
-        Assert.True(kept || lettingGo == AfterTheClose, $"{path} lost changes although it was let go {lettingGo}.");
+        int losses = closing.Count(line => line.Contains($"{path} could not be written before closing:", StringComparison.Ordinal));
+        Assert.Equal(lettingGo == AfterTheClose ? (false, 1) : (true, 0), (kept, losses));
         m_Rig.OpenLevel();
     }
 
@@ -110,7 +111,8 @@ public sealed class HeldStoreTests : IDisposable
     private IKeyValueStore StoreAt(string path) =>
         Path.GetFileName(path) == HostServices.StoreFileName ? m_Rig.Services.Store : m_Rig.Services.Preferences;
 
-    private int Expect(string text) => m_Rig.Errors.Any(entry => entry.Message.Contains(text, StringComparison.Ordinal))
-        ? m_Rig.ExpectError(text)
-        : 0;
+    private int WrittenAgain(string path) =>
+        m_Rig.Errors.Any(entry => entry.Message.Contains($"{path} can be written again", StringComparison.Ordinal))
+            ? m_Rig.ExpectError($"{path} can be written again")
+            : 0;
 }

@@ -18,6 +18,7 @@ internal sealed class FailingSteps : StoreSteps
 
     private readonly List<SqliteConnection> m_Opened = [];
     private bool m_Killed;
+    private bool m_Unreadable;
 
     /// <summary>How many steps have been taken or tried.</summary>
     public int Taken => Kinds.Count;
@@ -40,8 +41,17 @@ internal sealed class FailingSteps : StoreSteps
     /// <summary>The one step, a read, that fails with an error of input or output, as a bad sector does; the steps after it work.</summary>
     public int? ReadErrorAt { get; init; }
 
+    /// <summary>
+    /// A part of a store that may not be read, or whose sectors have all gone bad: every read of it fails with the read error, and
+    /// so does every step of SQLite from the open of its store on.
+    /// </summary>
+    public string? UnreadableFile { get; init; }
+
     /// <summary>What the read error is; by default one of input or output.</summary>
     public Func<Exception>? ReadError { get; init; }
+
+    /// <summary>What a read through SQLite fails with instead, where SQLite names the fault otherwise: a file it may not read is one it cannot open.</summary>
+    public Func<Exception>? SqliteReadError { get; init; }
 
     public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
 
@@ -50,15 +60,19 @@ internal sealed class FailingSteps : StoreSteps
     public override byte[] ReadFile(string path, int maxBytes)
     {
         byte[] content = [];
-        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes));
+        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes), unreadable: path == UnreadableFile);
         return content;
     }
 
-    public override void Open(SqliteConnection connection) => Take(StepKind.Change, isSqlite: true, () =>
+    public override void Open(SqliteConnection connection)
     {
-        base.Open(connection);
-        m_Opened.Add(connection);
-    });
+        m_Unreadable |= SqliteFile.Parts.Any(part => connection.DataSource + part == UnreadableFile);
+        Take(StepKind.Change, isSqlite: true, () =>
+        {
+            base.Open(connection);
+            m_Opened.Add(connection);
+        });
+    }
 
     public override SqliteDataReader Read(SqliteCommand command)
     {
@@ -71,7 +85,7 @@ internal sealed class FailingSteps : StoreSteps
 
     public override void Commit(SqliteTransaction transaction) => Take(StepKind.Change, isSqlite: true, () => base.Commit(transaction));
 
-    private void Take(StepKind kind, bool isSqlite, Action step)
+    private void Take(StepKind kind, bool isSqlite, Action step, bool unreadable = false)
     {
         Kinds.Add(kind);
         if (m_Killed || Taken == KillAt)
@@ -80,11 +94,12 @@ internal sealed class FailingSteps : StoreSteps
             throw new KilledException();
         }
 
-        if (kind != StepKind.Change)
+        unreadable |= isSqlite && m_Unreadable;
+        if (kind != StepKind.Change || unreadable)
         {
-            if (Taken == ReadErrorAt)
+            if (Taken == ReadErrorAt || unreadable)
             {
-                throw ReadError?.Invoke() ?? (isSqlite
+                throw (isSqlite ? SqliteReadError ?? ReadError : ReadError)?.Invoke() ?? (isSqlite
                     ? new SqliteException("SQLite Error 10: 'disk I/O error'.", InputOutput)
                     : new IOException("Input/output error", InputOutputErrno));
             }

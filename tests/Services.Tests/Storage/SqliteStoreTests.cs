@@ -162,11 +162,20 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Single(m_Errors);
     }
 
+    /// <summary>Each thing at the name where a rescue is drafted, or where earlier versions drafted one, whose leftovers go too.</summary>
+    public static TheoryData<string, string> DraftsInTheWay() => new()
+    {
+        { "a named pipe", ".writing" },
+        { "a folder", ".writing" },
+        { "a link to a file elsewhere", ".writing" },
+        { "a named pipe", ".draft" },
+        { "a folder", ".draft" },
+        { "a link to a file elsewhere", ".draft" },
+    };
+
     [Theory]
-    [InlineData("a named pipe")]
-    [InlineData("a folder")]
-    [InlineData("a link to a file elsewhere")]
-    public void What_lies_where_the_rescue_is_drafted_is_never_written_into(string kind)
+    [MemberData(nameof(DraftsInTheWay))]
+    public void What_lies_where_the_rescue_is_drafted_is_never_written_into(string kind, string mark)
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -174,7 +183,7 @@ public sealed class SqliteStoreTests : IDisposable
         IKeyValueStore store = Reopen();
         store.SetString("level", "12");
         byte[] journal = File.ReadAllBytes(FilePath + "-wal");
-        string draft = FilePath + ".damaged-1.draft";
+        string draft = FilePath + ".damaged-1" + mark;
         string elsewhere = Path.Combine(m_Folder.CreateSubdirectory("elsewhere").FullName, "file");
         File.WriteAllText(elsewhere, "someone else's");
         NamedPipe? pipe = kind == "a link to a file elsewhere" ? null : Lay(kind, draft);

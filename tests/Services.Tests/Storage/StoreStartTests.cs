@@ -4,7 +4,8 @@ namespace JadeTray.Services.Tests;
 
 /// <summary>
 /// The stores of a data folder opened as a start opens them, on a played folder whose saves are missing beside the journal that
-/// holds all of them, or on a new one: what ends the start, with which line, and what the next start finds.
+/// holds all of them, on one that a killed game left sound with its journal, or on a new one: what ends the start, with which
+/// line, and what the next start finds.
 /// </summary>
 public sealed class StoreStartTests : IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class StoreStartTests : IDisposable
     private const string Language = "language";
     private const string After = "after";
     private const string Played = "a played folder";
+    private const string Killed = "a killed game's folder";
     private const string New = "a new folder";
     private const string Damage = "is damaged and was kept as";
 
@@ -35,6 +37,10 @@ public sealed class StoreStartTests : IDisposable
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
+        { "a journal with an error of input or output at each read", Killed, "saves.db-wal in it cannot be read: Input/output error" },
+        { "a journal that may not be read at all", Killed, "saves.db-wal in it may not be read" },
+        { "a file that may not be read at all", Killed, "saves.db in it may not be read" },
+        { "an index that may not be read at all", Killed, "saves.db-shm in it may not be read" },
     };
 
     [Theory]
@@ -46,22 +52,27 @@ public sealed class StoreStartTests : IDisposable
     {
         if (fault.Contains("too long", StringComparison.Ordinal))
             m_Folder = Directory.CreateDirectory(LongFolder(506)).FullName;
-        if (folder == Played)
-            LayPlayedFolder();
+        if (folder != New)
+            LayPlayedFolder(keepFile: folder == Killed);
 
         Dictionary<string, byte[]> before = Snapshot();
         FileStream? holder = fault.Contains("holds", StringComparison.Ordinal)
             ? new FileStream(StorePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.None)
             : null;
+        // SQLite reads the journal of a sound file by itself, and tells one that it may not read as a file that it cannot open.
+        static Exception Denied() => new UnauthorizedAccessException("Access to the path is denied.");
         StoreSteps steps = fault switch
         {
             _ when fault.Contains("table", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 1: 'no such table: entries'.", 1)),
+            _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
+            _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
+                fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
+                Denied,
+                () => new SqliteException("SQLite Error 14: 'unable to open database file'.", 14)),
             _ when fault.Contains("output", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, null),
-            _ when fault.Contains("may not", StringComparison.Ordinal) => FailingAtFirst(
-                StepKind.ReadFile,
-                () => new UnauthorizedAccessException("Access to the path is denied.")),
+            _ when fault.Contains("may not", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, Denied),
             _ => StoreSteps.Real,
         };
 
@@ -73,7 +84,13 @@ public sealed class StoreStartTests : IDisposable
         Assert.Empty(m_Errors);
         Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-*"));
-        if (folder == Played)
+        if (folder == Killed)
+        {
+            using HostServices next = Start(StoreSteps.Real);
+            Assert.Equal(12, next.Store.GetLong(Level));
+            Assert.Empty(m_Errors);
+        }
+        else if (folder == Played)
         {
             using HostServices next = Start(StoreSteps.Real);
             Assert.Equal(12, next.Store.GetLong(Level));
@@ -129,17 +146,20 @@ public sealed class StoreStartTests : IDisposable
         Assert.All(
             Lines.Where(line => line.Contains(Damage, StringComparison.Ordinal)),
             line => Assert.Contains($"{Damage} {StorePath}.damaged-1;", line, StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.rescued").Concat(Directory.GetFileSystemEntries(m_Folder, "*.draft")));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.rescued").Concat(Directory.GetFileSystemEntries(m_Folder, "*.writing")));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-2*"));
     }
 
-    /// <summary>Preferences with a value, and the saves missing beside the journal that holds them, as a crash and a person leave them.</summary>
-    private void LayPlayedFolder()
+    /// <summary>
+    /// Preferences with a value, and the saves beside the journal that holds them and its index, as a kill leaves them; or the saves
+    /// missing there, as a crash and a person leave them.
+    /// </summary>
+    private void LayPlayedFolder(bool keepFile = false)
     {
         using (var preferences = new SqliteStore(Path.Combine(m_Folder, HostServices.PreferencesFileName), m_Errors.Add))
             preferences.SetString(Language, "en");
 
-        byte[] journal;
+        byte[] journal, file, index;
         using (var store = new SqliteStore(StorePath, m_Errors.Add))
         {
             store.DefersWrites = true;
@@ -147,9 +167,17 @@ public sealed class StoreStartTests : IDisposable
             store.SetString("name", "牌");
             store.Flush();
             journal = File.ReadAllBytes(StorePath + "-wal");
+            file = File.ReadAllBytes(StorePath);
+            index = File.ReadAllBytes(StorePath + "-shm");
         }
 
         File.Delete(StorePath);
+        if (keepFile)
+        {
+            File.WriteAllBytes(StorePath, file);
+            File.WriteAllBytes(StorePath + "-shm", index);
+        }
+
         File.WriteAllBytes(StorePath + "-wal", journal);
     }
 
@@ -206,6 +234,10 @@ public sealed class StoreStartTests : IDisposable
         {
         }
     }
+
+    /// <summary>Steps at which a part of the saves cannot be read, and SQLite fails from the saves' open on.</summary>
+    private FailingSteps Unreadable(string part, Func<Exception>? error, Func<Exception>? sqliteError) =>
+        new() { UnreadableFile = StorePath + part, ReadError = error, SqliteReadError = sqliteError };
 
     private FailingSteps FailingAtFirst(StepKind kind, Func<Exception>? error)
     {

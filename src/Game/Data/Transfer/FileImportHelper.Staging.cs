@@ -74,7 +74,7 @@ public partial class FileImportHelper
     private void Stage(string path)
     {
         PathHelper.MakeFolder(persistentCachePath);
-        IOHelper.ReplaceFile(Path.Combine(persistentCachePath, StagedFileName), ImportLimits.ReadFile(path));
+        DataFile.Write(Path.Combine(persistentCachePath, StagedFileName), ImportLimits.ReadFile(path));
     }
 
     private bool Attempt(string failurePrefix, Action step)

@@ -17,7 +17,7 @@ public static class IOHelper
     {
         try
         {
-            ReplaceFile(path, data);
+            DataFile.Write(path, data);
             return true;
         }
         catch (Exception error)
@@ -54,7 +54,4 @@ public static class IOHelper
         File.Delete(path);
         return true;
     }
-
-    /// <summary>Writes beside the file and renames, so that a write that is cut short leaves the old content.</summary>
-    public static void ReplaceFile(string path, byte[] data) => DataFile.Write(path, data);
 }

@@ -19,7 +19,7 @@ public static partial class SerializeHelper
             return false;
         }
 
-        IOHelper.ReplaceFile(path, BinaryRecordWriter.Write(obj));
+        DataFile.Write(path, BinaryRecordWriter.Write(obj));
         return true;
     }
 
@@ -63,7 +63,7 @@ public static partial class SerializeHelper
 
         using var buffer = new MemoryStream();
         new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
-        IOHelper.ReplaceFile(path, buffer.ToArray());
+        DataFile.Write(path, buffer.ToArray());
         return true;
     }
 

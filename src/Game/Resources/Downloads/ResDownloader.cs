@@ -60,7 +60,7 @@ public sealed class ResDownloader : TSingleton<ResDownloader>
             await Worker.Run(() =>
             {
                 PathHelper.MakeFolder(PathHelper.GetFolderPath(path));
-                IOHelper.ReplaceFile(path, content);
+                DataFile.Write(path, content);
             });
             return null;
         }

@@ -29,7 +29,7 @@ public static partial class PathHelper
     }
 
     /// <summary>
-    /// Makes a folder with those above it: the one way to make a folder. In the data folder, whatever else lies at their names is
+    /// Makes a folder with those above it, as the game makes every folder. In the data folder, whatever else lies at their names is
     /// kept aside. A tool without a host has no data folder, and gets the folder as it is.
     /// </summary>
     /// <returns>The folder's full path.</returns>
@@ -38,7 +38,7 @@ public static partial class PathHelper
         if (Host.IsOpen)
             return Host.Services.DataFolder.MakeFolder(path);
 
-#pragma warning disable RS0030 // The one place that makes a folder as it is.
+#pragma warning disable RS0030 // A tool without a host, which has no data folder to keep anything aside in.
         return Directory.CreateDirectory(path).FullName;
 #pragma warning restore RS0030
     }

@@ -64,7 +64,7 @@ public static class ZipUtility
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
-            IOHelper.ReplaceFile(target, content.ToArray());
+            DataFile.Write(target, content.ToArray());
         }
     }
 }

@@ -1,0 +1,68 @@
+namespace JadeTray.Services.Tests;
+
+/// <summary>A data folder that cannot be used ends the start with one line that says in the game's words what is wrong with it.</summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private const string AFile = "a file";
+    private const string UnderAFile = "a folder inside a file";
+    private const string Held = "a folder that a running game holds";
+    private const string Kept = "kept";
+
+    private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-");
+
+    public void Dispose() => m_Parent.Delete(recursive: true);
+
+    /// <summary>
+    /// Each cause, laid for real where a test can lay it; otherwise as the exception that the runtime gives for it, as in a folder on
+    /// a read-only mount, one that belongs to another user, or on a full disk.
+    /// </summary>
+    public static TheoryData<string, string> Refusals() => new()
+    {
+        { AFile, "it is a file, not a folder" },
+        { UnderAFile, "{file} is a file, not a folder" },
+        { Held, "the game is already running with it" },
+        { "Read-only file system", "it is read-only" },
+        { "Permission denied", "it is not this user's to write" },
+        { "No space left on device", "its disk has no room left" },
+        { "Too many open files", "Too many open files : '{root}'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_data_folder_that_cannot_be_used_is_refused_with_one_line_naming_why(string cause, string why)
+    {
+        string file = Path.Combine(m_Parent.FullName, Kept);
+        File.WriteAllText(file, Kept);
+        string root = cause switch
+        {
+            AFile => file,
+            UnderAFile => Path.Combine(file, "data"),
+            _ => Path.Combine(m_Parent.FullName, "data"),
+        };
+
+        DataFolderException refusal;
+        if (cause == Held)
+        {
+            using (DataFolder.Open(root))
+                refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(root));
+        }
+        else
+        {
+            refusal = cause is AFile or UnderAFile
+                ? Assert.Throws<DataFolderException>(() => DataFolder.Open(root))
+                : DataFolder.Refusal(root, SystemsFailure(cause, Path.Combine(root, "instance.lock")));
+        }
+
+        Assert.Equal($"The data folder {root} cannot be used: {why.Replace("{file}", file).Replace("{root}", root + "/instance.lock")}.", refusal.Message);
+        Assert.Equal(Kept, File.ReadAllText(file));
+    }
+
+    /// <summary>What the runtime throws on Linux when the system answers with the error of this message.</summary>
+    private static Exception SystemsFailure(string message, string path) => message switch
+    {
+        "Read-only file system" => new IOException($"{message} : '{path}'", 30),
+        "Permission denied" => new UnauthorizedAccessException($"Access to the path '{path}' is denied.", new IOException(message, 13)),
+        "No space left on device" => new IOException($"{message} : '{path}'", 28),
+        _ => new IOException($"{message} : '{path}'", 24),
+    };
+}
