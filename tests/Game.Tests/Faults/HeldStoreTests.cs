@@ -83,7 +83,9 @@ public sealed class HeldStoreTests : IDisposable
         // Held, the store said so once, and once it could write again it said that too. Only one still held at the close loses what it
         // could not write, and it names that in one line.
         Assert.Equal(1, m_Rig.ExpectError($"{path} is held by another program;"));
-        Assert.Equal(lettingGo == AfterTheClose ? 0 : 1, WrittenAgain(path));
+        Assert.Equal(lettingGo == DuringPlay ? 1 : 0, WrittenAgain(path));
+        int writtenAtClose = closing.Count(line => line.Contains($"{path} can be written again", StringComparison.Ordinal));
+        Assert.Equal(lettingGo == WhileTheCloseWaits ? 1 : 0, writtenAtClose);
         bool kept = PlayingProcess.Fingerprint(StoreAt(path)) == atClose;
         int losses = closing.Count(line => line.Contains($"{path} could not be written before closing:", StringComparison.Ordinal));
         Assert.Equal(lettingGo == AfterTheClose ? (false, 1) : (true, 0), (kept, losses));
