@@ -60,11 +60,9 @@ public sealed class Texture : IDisposable
             return null;
 
         var alphaType = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        using var bitmap = new SKBitmap();
-        if (!bitmap.TryAllocPixels(InfoFor(codec.Info.Width, codec.Info.Height, alphaType)))
-            return null;
-
-        return codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success ? new Texture(Freeze(bitmap)) : null;
+        var info = InfoFor(codec.Info.Width, codec.Info.Height, alphaType);
+        var image = PixelMemory.Fill(info, pixels => codec.GetPixels(info, pixels) == SKCodecResult.Success);
+        return image is null ? null : new Texture(image);
     }
 
     /// <summary>Reads only the size now and decodes the pixels when they are first needed. Gives null for what is no picture.</summary>
