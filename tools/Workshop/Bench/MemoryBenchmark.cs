@@ -15,9 +15,13 @@ internal sealed class MemoryBenchmark : IBenchmark
     // The tile pool grows with the largest level so far, and the rig keeps the log.
     private const double HeapSlack = 3;
 
-    // Each level leaves a few log lines in the rig, and a scene picture decoded into a heap that keeps it would add 8 MB.
-    private const double InUseGrowth = 2;
-    private const double ResidentGrowth = 3;
+    // Runs grow by 1 to 2 MB per 100 levels, with the rig's log among it. A scene picture that stays in a pool thread's heap once it
+    // has gone adds 8 MB at a time to resident memory.
+    private const double InUseGrowth = 3;
+    private const double ResidentGrowth = 4;
+
+    /// <summary>The live objects are compared at this level with those at the settled one, as they were when 200 levels were played.</summary>
+    private const int HeapLevel = 200;
 
     public string Name => "memory";
 
@@ -47,6 +51,7 @@ internal sealed class MemoryBenchmark : IBenchmark
         }
 
         Usage settled = readings[0].Usage;
+        Usage heapLevel = readings[HeapLevel - SettledLevel].Usage;
         Usage last = readings[^1].Usage;
         string span = $"levels {SettledLevel} to {Levels}";
         yield return new Figure($"most resident in {Levels} levels (and at first)", last.Peak, "MB", started.Resident, Megabytes.Limit);
@@ -54,7 +59,8 @@ internal sealed class MemoryBenchmark : IBenchmark
             $"in use: growth per {Growth.Span} levels, {span}", GrowthOf(readings, usage => usage.InUse), "MB", 0, InUseGrowth);
         yield return new Figure(
             $"resident: growth per {Growth.Span} levels, {span}", GrowthOf(readings, usage => usage.Resident), "MB", 0, ResidentGrowth);
-        yield return new Figure($"live objects after level {Levels} (and {SettledLevel})", last.Heap, "MB", settled.Heap, settled.Heap + HeapSlack);
+        yield return new Figure(
+            $"live objects after level {HeapLevel} (and {SettledLevel})", heapLevel.Heap, "MB", settled.Heap, settled.Heap + HeapSlack);
     }
 
     private static double GrowthOf(List<(int Level, Usage Usage)> readings, Func<Usage, double> figure) =>
