@@ -49,22 +49,29 @@ public sealed class Texture : IDisposable
     internal SKImage Image => m_Image ??= DecodeDeferred();
 
     /// <summary>Decodes a PNG, JPEG or WebP file, on any thread. Gives null when the bytes are not a whole picture.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    public static unsafe Texture? Decode(ReadOnlySpan<byte> bytes)
     {
         if (bytes.IsEmpty)
             return null;
 
-        using var data = SKData.CreateCopy(bytes);
+        // Read in place rather than copied into the C allocator's heap of the decoding thread: nothing outlives this call.
+        fixed (byte* encoded = bytes)
+        {
+            using var data = SKData.Create((IntPtr)encoded, bytes.Length);
+            return Decode(data);
+        }
+    }
+
+    private static Texture? Decode(SKData data)
+    {
         using var codec = SKCodec.Create(data);
         if (codec is null)
             return null;
 
         var alphaType = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        using var bitmap = new SKBitmap();
-        if (!bitmap.TryAllocPixels(InfoFor(codec.Info.Width, codec.Info.Height, alphaType)))
-            return null;
-
-        return codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success ? new Texture(Freeze(bitmap)) : null;
+        var info = InfoFor(codec.Info.Width, codec.Info.Height, alphaType);
+        var image = PixelMemory.Fill(info, pixels => codec.GetPixels(info, pixels) == SKCodecResult.Success);
+        return image is null ? null : new Texture(image);
     }
 
     /// <summary>Reads only the size now and decodes the pixels when they are first needed. Gives null for what is no picture.</summary>
