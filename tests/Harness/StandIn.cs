@@ -160,11 +160,10 @@ public sealed class StandIn
             m_Pipe.RunWithoutWaiting(step);
     }
 
-    // Whatever lay there goes, a link without what it leads to; a folder is moved aside, and then deleted where nothing races.
+    // Whatever lay there goes, a link without what it leads to, a folder with all it holds.
     private static void Clear(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (DataFile.Remove(path) is { } aside)
-            Directory.Delete(aside, recursive: true);
+        DataFile.RemoveTree(path, line => throw new IOException(line));
     }
 }

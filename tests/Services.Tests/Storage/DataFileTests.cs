@@ -210,7 +210,7 @@ public sealed class DataFileTests : IDisposable
     private const string Nothing = "nothing";
 
     /// <summary>Runs the step so many times while another thread runs the race, whose failures are part of the race.</summary>
-    private static void Race(Action race, Action step, int times)
+    internal static void Race(Action race, Action step, int times)
     {
         using var stop = new CancellationTokenSource();
         var racer = Task.Run(() =>
@@ -248,7 +248,7 @@ public sealed class DataFileTests : IDisposable
     }
 
     /// <summary>Swaps what lies at the two names in one step, as another program may; false when one of them is missing.</summary>
-    private static bool Exchange(string one, string other) =>
+    internal static bool Exchange(string one, string other) =>
         RenameAt(AtWorkingFolder, Encoding.UTF8.GetBytes(one + '\0'), AtWorkingFolder, Encoding.UTF8.GetBytes(other + '\0'), SwapBoth) == 0;
 
     private const int AtWorkingFolder = -100;
@@ -277,7 +277,7 @@ public sealed class DataFileTests : IDisposable
 
     private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);
 
-    private static string Snapshot(string folder) => string.Join(
+    internal static string Snapshot(string folder) => string.Join(
         '\n',
         Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(entry => $"{entry} {(File.Exists(entry) ? Convert.ToHexString(File.ReadAllBytes(entry)) : "")}"));

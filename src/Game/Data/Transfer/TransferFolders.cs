@@ -23,13 +23,13 @@ public static class TransferFolders
     public static string? Newest(string folder, params string[] extensions) =>
         extensions.SelectMany(extension => Files(folder, extension)).MaxBy(File.GetLastWriteTimeUtc);
 
-    /// <summary>Takes the folder away from its name, as <see cref="DataFile.Remove"/> does. Answers whether there was a folder.</summary>
+    /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
     public static bool Delete(string folder)
     {
         if (!Directory.Exists(folder))
             return false;
 
-        _ = DataFile.Remove(folder);
+        DataFile.RemoveTree(folder, EngineLog.Warning);
         return true;
     }
 }

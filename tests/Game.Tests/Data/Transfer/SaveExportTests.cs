@@ -123,5 +123,6 @@ public sealed class SaveExportTests : TransferTest
 
         Assert.True(m_Exporter.ImportDataFromZip(Write("b.zip", Zip(("data.json", PassedSeven)))));
         Assert.Equal(7, Counters.passLevelCount);
+        Assert.Empty(Directory.GetFileSystemEntries(TransferFolders.Persistent("temp")));
     }
 }

@@ -43,6 +43,21 @@ public sealed class SaveTransferScreenTests : TransferTest
         Assert.Equal((Imported, 7), (Status, Counters.passLevelCount));
     }
 
+    [Fact]
+    public void Archives_chosen_again_and_the_cleanup_leave_no_unpacked_copy_behind()
+    {
+        foreach (string name in (string[])["a.zip", "b.zip"])
+        {
+            OpenPicker();
+            Answer(Write(name, Zip(("save.json", PassedSeven))));
+            Assert.Equal(Imported, Status);
+        }
+
+        Tap(m_Panel.ButtonOf("清理临时文件"));
+        Assert.Empty(Directory.GetFileSystemEntries(TransferFolders.Persistent("temp"), "*.damaged-*"));
+        Assert.False(Directory.Exists(m_Panel.Tool.fileImportHelper!.tempCacheFolderPath));
+    }
+
     [Theory]
     [InlineData("cancelled", "用户取消了文件选择")]
     [InlineData("picture", "不支持的文件格式: .png")]

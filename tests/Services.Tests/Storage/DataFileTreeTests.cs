@@ -1,0 +1,107 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Services.Tests;
+
+public sealed class DataFileTreeTests : IDisposable
+{
+    private readonly DirectoryInfo m_Root = Directory.CreateTempSubdirectory("jade-tray-");
+    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+    private readonly List<string> m_Lines = [];
+
+    public DataFileTreeTests() => File.WriteAllText(Precious, "not the game's");
+
+    public void Dispose()
+    {
+        m_Root.Delete(recursive: true);
+        m_Outside.Delete(recursive: true);
+    }
+
+    public static TheoryData<string> Kinds => [.. StandIn.WrittenKinds];
+
+    private string Precious => Path.Combine(m_Outside.FullName, "precious");
+
+    private string Tree => Path.Combine(m_Root.FullName, "MMKVImport");
+
+    [Fact]
+    public void A_tree_of_the_games_own_goes_whole_and_the_links_in_it_go_without_what_they_lead_to()
+    {
+        Make(Tree);
+        string sub = Path.Combine(Tree, "sub");
+        Directory.CreateSymbolicLink(Path.Combine(sub, "folder-link"), m_Outside.FullName);
+        File.CreateSymbolicLink(Path.Combine(sub, "file-link"), Precious);
+        File.CreateSymbolicLink(Path.Combine(Tree, "dead-link"), Path.Combine(m_Outside.FullName, "nowhere"));
+        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+
+        DataFile.RemoveTree(Tree, m_Lines.Add);
+
+        Assert.Empty(m_Root.GetFileSystemInfos());
+        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
+        Assert.Empty(m_Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Whatever_lies_at_the_name_goes_and_leaves_nothing_beside_it_nor_outside(string kind)
+    {
+        if (StandIn.Put(kind, Tree, Precious) is null)
+            return;
+        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+
+        DataFile.RemoveTree(Tree, m_Lines.Add);
+
+        Assert.Empty(m_Root.GetFileSystemInfos());
+        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
+        Assert.Empty(m_Lines);
+    }
+
+    [Fact]
+    public void A_folder_inside_raced_with_a_link_to_a_folder_outside_never_empties_it()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        string link = Path.Combine(m_Root.FullName, "staged");
+        Directory.CreateSymbolicLink(link, m_Outside.FullName);
+        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+
+        // Another program swaps a folder inside the tree, under its name or the one it is moved aside to, with a link outside.
+        string aside = Tree + ".damaged-1";
+        string[] raced = [Path.Combine(Tree, "sub"), Path.Combine(aside, "sub")];
+        DataFileTests.Race(
+            () =>
+            {
+                foreach (string folder in raced)
+                    _ = DataFileTests.Exchange(folder, link);
+
+                // The tree went while the folder lay at the link's name: it goes too, and the link is laid again.
+                if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(DataFolderPaths.LiesAt))
+                    Directory.Delete(link, recursive: true);
+                if (!DataFolderPaths.LiesAt(link))
+                    Directory.CreateSymbolicLink(link, m_Outside.FullName);
+            },
+            () =>
+            {
+                DataFile.RemoveTree(aside, _ => { });
+                DataFile.RemoveTree(Tree, _ => { });
+
+                // Made where nothing races, so that the test itself writes through no link.
+                string fresh = Path.Combine(m_Root.FullName, "fresh");
+                DataFile.RemoveTree(fresh, _ => { });
+                Make(fresh);
+                Directory.Move(fresh, Tree);
+                DataFile.RemoveTree(Tree, _ => { });
+            },
+            times: 1000);
+
+        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
+    }
+
+    /// <summary>A folder with files in it and in a folder inside, as an unpacked archive leaves.</summary>
+    private static void Make(string tree)
+    {
+        string sub = Directory.CreateDirectory(Path.Combine(tree, "sub", "deeper")).Parent!.FullName;
+        File.WriteAllText(Path.Combine(tree, "data.json"), "{}");
+        File.WriteAllText(Path.Combine(sub, "inside"), "");
+        File.WriteAllText(Path.Combine(sub, "deeper", "inside"), "");
+    }
+}
