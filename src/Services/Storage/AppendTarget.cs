@@ -5,7 +5,8 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// Opens the file at a name to write to, in one call that never follows a link at the name nor waits on a pipe, and tells from the
-/// opened handle whether it is a regular file that has no other name. The runtime's own opens follow a link at the last name.
+/// opened handle, or from the name itself, whether it is a regular file that has no other name. The runtime's own opens follow a
+/// link at the last name, and its looks at a file do not count its names.
 /// </summary>
 internal static partial class AppendTarget
 {
@@ -50,6 +51,12 @@ internal static partial class AppendTarget
         return found;
     }
 
+    /// <summary>
+    /// Whether a regular file lies at the name itself, not through a link, and has another name as well, told without opening it.
+    /// Nothing there, or a name that cannot be looked at, has none: whoever opens it then hears why.
+    /// </summary>
+    public static bool HasOtherName(string path) => OperatingSystem.IsWindows() ? Windows.HasOtherName(path) : Unix.HasOtherName(path);
+
     /// <summary>Creates a new file at the name, where nothing may lie: what has been laid there since the last look is not opened.</summary>
     /// <inheritdoc cref="OpenExisting" path="/exception"/>
     public static SafeFileHandle CreateNew(string path)
@@ -80,6 +87,8 @@ internal static partial class AppendTarget
         private const int FileTypeMask = 0xF000;
         private const int RegularFileType = 0x8000;
         private const int EmptyPath = 0x1000;
+        private const int CurrentFolder = -100;
+        private const int NoFollow = 0x100;
         private const uint TypeAndLinks = 0x1 | 0x4;
 
         // The runtime's own open takes the same flags on every Unix, and passes the mode as the system's variadic open wants it.
@@ -120,6 +129,25 @@ internal static partial class AppendTarget
             return (mode & FileTypeMask) != RegularFileType ? Found.OtherKind : links > 1 ? Found.OtherName : Found.OwnFile;
         }
 
+        public static bool HasOtherName(string path)
+        {
+            int result;
+            int mode;
+            long links;
+            if (OperatingSystem.IsMacOS())
+            {
+                result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacNameStatusX64(path, out MacStatus mac) : MacNameStatusArm(path, out mac);
+                (mode, links) = (mac.Mode, mac.Links);
+            }
+            else
+            {
+                result = LinuxNameStatus(CurrentFolder, path, NoFollow, TypeAndLinks, out LinuxStatusRecord linux);
+                (mode, links) = (linux.Mode, linux.Links);
+            }
+
+            return result == 0 && (mode & FileTypeMask) == RegularFileType && links > 1;
+        }
+
         private static (int Mode, long Links) Status(SafeFileHandle handle)
         {
             int result;
@@ -149,6 +177,15 @@ internal static partial class AppendTarget
         // statx has one record on every Linux processor, where fstat's differs between them.
         [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int LinuxStatus(SafeFileHandle handle, string path, int flags, uint mask, out LinuxStatusRecord status);
+
+        [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int LinuxNameStatus(int folder, string path, int flags, uint mask, out LinuxStatusRecord status);
+
+        [LibraryImport("libc", EntryPoint = "lstat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int MacNameStatusX64(string path, out MacStatus status);
+
+        [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int MacNameStatusArm(string path, out MacStatus status);
 
         [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
         private static partial int MacStatusX64(SafeFileHandle handle, out MacStatus status);
@@ -181,10 +218,12 @@ internal static partial class AppendTarget
     {
         private const uint GenericWrite = 0x40000000;
         private const uint ShareRead = 0x1;
+        private const uint ShareWrite = 0x2;
         private const uint ShareDelete = 0x4;
         private const uint CreateNewFile = 1;
         private const uint OpenExistingFile = 3;
         private const uint OpenLinkItself = 0x00200000;
+        private const uint OpenFolderToo = 0x02000000;
         private const int FileNotFound = 2;
         private const int PathNotFound = 3;
         private const int AccessDenied = 5;
@@ -214,6 +253,13 @@ internal static partial class AppendTarget
             return (information.Attributes & (FolderAttribute | LinkAttribute)) != 0 ? Found.OtherKind
                 : information.Links > 1 ? Found.OtherName
                 : Found.OwnFile;
+        }
+
+        // Opened to look at only, which needs no right to read or write it.
+        public static bool HasOtherName(string path)
+        {
+            using SafeFileHandle handle = CreateFile(path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenLinkItself | OpenFolderToo, 0);
+            return !handle.IsInvalid && Look(handle) == Found.OtherName;
         }
 
         // A link is opened itself, and then told apart by its attributes.

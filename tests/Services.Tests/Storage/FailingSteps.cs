@@ -57,6 +57,8 @@ internal sealed class FailingSteps : StoreSteps
 
     public override void Delete(string path) => Take(StepKind.Change, isSqlite: false, () => base.Delete(path));
 
+    public override void CopyInPlace(string path) => Take(StepKind.Change, isSqlite: false, () => base.CopyInPlace(path));
+
     public override byte[] ReadFile(string path, int maxBytes)
     {
         byte[] content = [];
