@@ -67,7 +67,7 @@ internal static partial class AppendTarget
 
         int error = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        throw Failure(path, error, OperatingSystem.IsWindows() ? error is 5 : error is Unix.NoAccess or Unix.NotPermitted);
+        throw Failure(path, error, OperatingSystem.IsWindows() ? error is SystemErrors.Windows.AccessDenied : error is SystemErrors.NoRights or SystemErrors.NotPermitted);
     }
 
     private static Exception Failure(string path, int error, bool isDenied)
@@ -78,14 +78,6 @@ internal static partial class AppendTarget
 
     private static partial class Unix
     {
-        public const int NoAccess = 13;
-        public const int NotPermitted = 1;
-
-        private const int NoEntry = 2;
-        private const int NoDevice = 6;
-        private const int IsFolder = 21;
-        private const int FileTypeMask = 0xF000;
-        private const int RegularFileType = 0x8000;
         private const int EmptyPath = 0x1000;
         private const int CurrentFolder = -100;
         private const int NoFollow = 0x100;
@@ -98,8 +90,10 @@ internal static partial class AppendTarget
         private const int RuntimeExclusive = 0x40;
         private const int RuntimeNoFollow = 0x200;
 
+        private static readonly bool s_IsX64 = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+
         // The system's numbers, which differ between macOS and Linux, and on Linux between processors.
-        private static readonly int s_NoFollowError = OperatingSystem.IsMacOS() ? 62 : 40;
+        private static readonly int s_NoFollowError = OperatingSystem.IsMacOS() ? SystemErrors.Mac.LinkRefused : SystemErrors.Linux.LinkRefused;
 
         private static readonly int s_OpenExisting = OperatingSystem.IsMacOS()
             ? 0x1 | 0x4 | 0x100 | 0x20000 | 0x1000000
@@ -115,56 +109,37 @@ internal static partial class AppendTarget
         public static Found Judge(string path, int error)
         {
             // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-            if (error == NoEntry)
+            if (error == SystemErrors.NoEntry)
                 return Found.Nothing;
-            if (error == s_NoFollowError || error is IsFolder or NoDevice)
+            if (error == s_NoFollowError || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
                 return Found.OtherKind;
 
-            throw Failure(path, error, error is NoAccess or NotPermitted);
+            throw Failure(path, error, error is SystemErrors.NoRights or SystemErrors.NotPermitted);
         }
 
         public static Found Look(SafeFileHandle handle)
         {
             (int mode, long links) = Status(handle);
-            return (mode & FileTypeMask) != RegularFileType ? Found.OtherKind : links > 1 ? Found.OtherName : Found.OwnFile;
+            return !RegularFile.IsRegularMode(mode) ? Found.OtherKind : links > 1 ? Found.OtherName : Found.OwnFile;
         }
 
-        public static bool HasOtherName(string path)
+        public static bool HasOtherName(string path) => Read(
+            (out MacStatus status) => s_IsX64 ? MacNameStatusX64(path, out status) : MacNameStatusArm(path, out status),
+            (out LinuxStatusRecord status) => LinuxNameStatus(CurrentFolder, path, NoFollow, TypeAndLinks, out status))
+            is (int mode, long links) && RegularFile.IsRegularMode(mode) && links > 1;
+
+        private static (int Mode, long Links) Status(SafeFileHandle handle) => Read(
+            (out MacStatus status) => s_IsX64 ? MacStatusX64(handle, out status) : MacStatusArm(handle, out status),
+            (out LinuxStatusRecord status) => LinuxStatus(handle, "", EmptyPath, TypeAndLinks, out status))
+            ?? throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+
+        /// <summary>A file's mode and number of names, from the record that the system at hand fills; none when its call fails.</summary>
+        private static (int Mode, long Links)? Read(MacCall mac, LinuxCall linux)
         {
-            int result;
-            int mode;
-            long links;
             if (OperatingSystem.IsMacOS())
-            {
-                result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacNameStatusX64(path, out MacStatus mac) : MacNameStatusArm(path, out mac);
-                (mode, links) = (mac.Mode, mac.Links);
-            }
-            else
-            {
-                result = LinuxNameStatus(CurrentFolder, path, NoFollow, TypeAndLinks, out LinuxStatusRecord linux);
-                (mode, links) = (linux.Mode, linux.Links);
-            }
+                return mac(out MacStatus status) == 0 ? (status.Mode, status.Links) : null;
 
-            return result == 0 && (mode & FileTypeMask) == RegularFileType && links > 1;
-        }
-
-        private static (int Mode, long Links) Status(SafeFileHandle handle)
-        {
-            int result;
-            int mode;
-            long links;
-            if (OperatingSystem.IsMacOS())
-            {
-                result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacStatusX64(handle, out MacStatus mac) : MacStatusArm(handle, out mac);
-                (mode, links) = (mac.Mode, mac.Links);
-            }
-            else
-            {
-                result = LinuxStatus(handle, "", EmptyPath, TypeAndLinks, out LinuxStatusRecord linux);
-                (mode, links) = (linux.Mode, linux.Links);
-            }
-
-            return result == 0 ? (mode, links) : throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+            return linux(out LinuxStatusRecord record) == 0 ? (record.Mode, record.Links) : null;
         }
 
         // Called with the path and flags only: without a create flag, the system's open reads no mode.
@@ -192,6 +167,10 @@ internal static partial class AppendTarget
 
         [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
         private static partial int MacStatusArm(SafeFileHandle handle, out MacStatus status);
+
+        private delegate int MacCall(out MacStatus status);
+
+        private delegate int LinuxCall(out LinuxStatusRecord status);
 
         [StructLayout(LayoutKind.Explicit, Size = 256)]
         private readonly struct LinuxStatusRecord
@@ -224,9 +203,6 @@ internal static partial class AppendTarget
         private const uint OpenExistingFile = 3;
         private const uint OpenLinkItself = 0x00200000;
         private const uint OpenFolderToo = 0x02000000;
-        private const int FileNotFound = 2;
-        private const int PathNotFound = 3;
-        private const int AccessDenied = 5;
         private const uint FolderAttribute = 0x10;
         private const uint LinkAttribute = 0x400;
         private const uint DiskFile = 1;
@@ -237,10 +213,10 @@ internal static partial class AppendTarget
 
         public static Found Judge(string path, int error) => error switch
         {
-            FileNotFound => Found.Nothing,
-            AccessDenied when Directory.Exists(path) => Found.OtherKind,
-            PathNotFound => throw Failure(path, error, isDenied: false),
-            _ => throw Failure(path, error, error == AccessDenied),
+            SystemErrors.Windows.FileNotFound => Found.Nothing,
+            SystemErrors.Windows.AccessDenied when Directory.Exists(path) => Found.OtherKind,
+            SystemErrors.Windows.PathNotFound => throw Failure(path, error, isDenied: false),
+            _ => throw Failure(path, error, error == SystemErrors.Windows.AccessDenied),
         };
 
         public static Found Look(SafeFileHandle handle)

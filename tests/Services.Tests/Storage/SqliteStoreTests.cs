@@ -9,7 +9,6 @@ public sealed class SqliteStoreTests : IDisposable
 {
     private const int HeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
-    private const int CantOpen = 14;
     private const string Nothing = "nothing";
 
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
@@ -569,7 +568,7 @@ public sealed class SqliteStoreTests : IDisposable
             while (reader.Read())
                 entries.Add(KeyValuePair.Create(reader.GetString(0), reader.GetValue(1)));
         }
-        catch (SqliteException error) when (error.SqliteErrorCode == CantOpen)
+        catch (SqliteException error) when (error.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
         {
         }
 
