@@ -22,10 +22,8 @@ public sealed class StandIn
     public const string HardLink = "a hard link to a file outside";
 
     /// <summary>What a person, a full disk or another program may leave where the game expects what it wrote.</summary>
-    public static readonly IReadOnlyList<string> Kinds = [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink, FolderLink, DeadLink];
-
-    /// <summary>The <see cref="Kinds"/> and a <see cref="HardLink"/>, for the names that the game writes or appends to itself.</summary>
-    public static readonly IReadOnlyList<string> WrittenKinds = [.. Kinds, HardLink];
+    public static readonly IReadOnlyList<string> Kinds =
+        [Pipe, Folder, EndlessLink, Empty, Noise, Sparse, OutsideLink, FolderLink, DeadLink, HardLink];
 
     /// <summary>Every kind that is no regular file of the folder's own, for whatever reads or writes there without a look first.</summary>
     public static readonly IReadOnlyList<string> NotFiles = [Folder, Pipe, EndlessLink, OutsideLink, FolderLink, DeadLink];

@@ -5,7 +5,8 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// Opens the file at a name to write to, in one call that never follows a link at the name nor waits on a pipe, and tells from the
-/// opened handle whether it is a regular file that has no other name. The runtime's own opens follow a link at the last name.
+/// opened handle, or from the name itself, whether it is a regular file that has no other name. The runtime's own opens follow a
+/// link at the last name, and its looks at a file do not count its names.
 /// </summary>
 internal static partial class AppendTarget
 {
@@ -50,6 +51,12 @@ internal static partial class AppendTarget
         return found;
     }
 
+    /// <summary>
+    /// Whether a regular file lies at the name itself, not through a link, and has another name as well, told without opening it.
+    /// Nothing there, or a name that cannot be looked at, has none: whoever opens it then hears why.
+    /// </summary>
+    public static bool HasOtherName(string path) => OperatingSystem.IsWindows() ? Windows.HasOtherName(path) : Unix.HasOtherName(path);
+
     /// <summary>Creates a new file at the name, where nothing may lie: what has been laid there since the last look is not opened.</summary>
     /// <inheritdoc cref="OpenExisting" path="/exception"/>
     public static SafeFileHandle CreateNew(string path)
@@ -60,7 +67,7 @@ internal static partial class AppendTarget
 
         int error = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        throw Failure(path, error, OperatingSystem.IsWindows() ? error is 5 : error is Unix.NoAccess or Unix.NotPermitted);
+        throw Failure(path, error, OperatingSystem.IsWindows() ? error is SystemErrors.Windows.AccessDenied : error is SystemErrors.NoRights or SystemErrors.NotPermitted);
     }
 
     private static Exception Failure(string path, int error, bool isDenied)
@@ -71,15 +78,9 @@ internal static partial class AppendTarget
 
     private static partial class Unix
     {
-        public const int NoAccess = 13;
-        public const int NotPermitted = 1;
-
-        private const int NoEntry = 2;
-        private const int NoDevice = 6;
-        private const int IsFolder = 21;
-        private const int FileTypeMask = 0xF000;
-        private const int RegularFileType = 0x8000;
         private const int EmptyPath = 0x1000;
+        private const int CurrentFolder = -100;
+        private const int NoFollow = 0x100;
         private const uint TypeAndLinks = 0x1 | 0x4;
 
         // The runtime's own open takes the same flags on every Unix, and passes the mode as the system's variadic open wants it.
@@ -89,8 +90,10 @@ internal static partial class AppendTarget
         private const int RuntimeExclusive = 0x40;
         private const int RuntimeNoFollow = 0x200;
 
+        private static readonly bool s_IsX64 = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+
         // The system's numbers, which differ between macOS and Linux, and on Linux between processors.
-        private static readonly int s_NoFollowError = OperatingSystem.IsMacOS() ? 62 : 40;
+        private static readonly int s_NoFollowError = OperatingSystem.IsMacOS() ? SystemErrors.Mac.LinkRefused : SystemErrors.Linux.LinkRefused;
 
         private static readonly int s_OpenExisting = OperatingSystem.IsMacOS()
             ? 0x1 | 0x4 | 0x100 | 0x20000 | 0x1000000
@@ -106,37 +109,37 @@ internal static partial class AppendTarget
         public static Found Judge(string path, int error)
         {
             // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-            if (error == NoEntry)
+            if (error == SystemErrors.NoEntry)
                 return Found.Nothing;
-            if (error == s_NoFollowError || error is IsFolder or NoDevice)
+            if (error == s_NoFollowError || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
                 return Found.OtherKind;
 
-            throw Failure(path, error, error is NoAccess or NotPermitted);
+            throw Failure(path, error, error is SystemErrors.NoRights or SystemErrors.NotPermitted);
         }
 
         public static Found Look(SafeFileHandle handle)
         {
             (int mode, long links) = Status(handle);
-            return (mode & FileTypeMask) != RegularFileType ? Found.OtherKind : links > 1 ? Found.OtherName : Found.OwnFile;
+            return !RegularFile.IsRegularMode(mode) ? Found.OtherKind : links > 1 ? Found.OtherName : Found.OwnFile;
         }
 
-        private static (int Mode, long Links) Status(SafeFileHandle handle)
-        {
-            int result;
-            int mode;
-            long links;
-            if (OperatingSystem.IsMacOS())
-            {
-                result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacStatusX64(handle, out MacStatus mac) : MacStatusArm(handle, out mac);
-                (mode, links) = (mac.Mode, mac.Links);
-            }
-            else
-            {
-                result = LinuxStatus(handle, "", EmptyPath, TypeAndLinks, out LinuxStatusRecord linux);
-                (mode, links) = (linux.Mode, linux.Links);
-            }
+        public static bool HasOtherName(string path) => Read(
+            (out MacStatus status) => s_IsX64 ? MacNameStatusX64(path, out status) : MacNameStatusArm(path, out status),
+            (out LinuxStatusRecord status) => LinuxNameStatus(CurrentFolder, path, NoFollow, TypeAndLinks, out status))
+            is (int mode, long links) && RegularFile.IsRegularMode(mode) && links > 1;
 
-            return result == 0 ? (mode, links) : throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+        private static (int Mode, long Links) Status(SafeFileHandle handle) => Read(
+            (out MacStatus status) => s_IsX64 ? MacStatusX64(handle, out status) : MacStatusArm(handle, out status),
+            (out LinuxStatusRecord status) => LinuxStatus(handle, "", EmptyPath, TypeAndLinks, out status))
+            ?? throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+
+        /// <summary>A file's mode and number of names, from the record that the system at hand fills; none when its call fails.</summary>
+        private static (int Mode, long Links)? Read(MacCall mac, LinuxCall linux)
+        {
+            if (OperatingSystem.IsMacOS())
+                return mac(out MacStatus status) == 0 ? (status.Mode, status.Links) : null;
+
+            return linux(out LinuxStatusRecord record) == 0 ? (record.Mode, record.Links) : null;
         }
 
         // Called with the path and flags only: without a create flag, the system's open reads no mode.
@@ -150,11 +153,24 @@ internal static partial class AppendTarget
         [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int LinuxStatus(SafeFileHandle handle, string path, int flags, uint mask, out LinuxStatusRecord status);
 
+        [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int LinuxNameStatus(int folder, string path, int flags, uint mask, out LinuxStatusRecord status);
+
+        [LibraryImport("libc", EntryPoint = "lstat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int MacNameStatusX64(string path, out MacStatus status);
+
+        [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int MacNameStatusArm(string path, out MacStatus status);
+
         [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
         private static partial int MacStatusX64(SafeFileHandle handle, out MacStatus status);
 
         [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
         private static partial int MacStatusArm(SafeFileHandle handle, out MacStatus status);
+
+        private delegate int MacCall(out MacStatus status);
+
+        private delegate int LinuxCall(out LinuxStatusRecord status);
 
         [StructLayout(LayoutKind.Explicit, Size = 256)]
         private readonly struct LinuxStatusRecord
@@ -181,13 +197,12 @@ internal static partial class AppendTarget
     {
         private const uint GenericWrite = 0x40000000;
         private const uint ShareRead = 0x1;
+        private const uint ShareWrite = 0x2;
         private const uint ShareDelete = 0x4;
         private const uint CreateNewFile = 1;
         private const uint OpenExistingFile = 3;
         private const uint OpenLinkItself = 0x00200000;
-        private const int FileNotFound = 2;
-        private const int PathNotFound = 3;
-        private const int AccessDenied = 5;
+        private const uint OpenFolderToo = 0x02000000;
         private const uint FolderAttribute = 0x10;
         private const uint LinkAttribute = 0x400;
         private const uint DiskFile = 1;
@@ -198,10 +213,10 @@ internal static partial class AppendTarget
 
         public static Found Judge(string path, int error) => error switch
         {
-            FileNotFound => Found.Nothing,
-            AccessDenied when Directory.Exists(path) => Found.OtherKind,
-            PathNotFound => throw Failure(path, error, isDenied: false),
-            _ => throw Failure(path, error, error == AccessDenied),
+            SystemErrors.Windows.FileNotFound => Found.Nothing,
+            SystemErrors.Windows.AccessDenied when Directory.Exists(path) => Found.OtherKind,
+            SystemErrors.Windows.PathNotFound => throw Failure(path, error, isDenied: false),
+            _ => throw Failure(path, error, error == SystemErrors.Windows.AccessDenied),
         };
 
         public static Found Look(SafeFileHandle handle)
@@ -214,6 +229,13 @@ internal static partial class AppendTarget
             return (information.Attributes & (FolderAttribute | LinkAttribute)) != 0 ? Found.OtherKind
                 : information.Links > 1 ? Found.OtherName
                 : Found.OwnFile;
+        }
+
+        // Opened to look at only, which needs no right to read or write it.
+        public static bool HasOtherName(string path)
+        {
+            using SafeFileHandle handle = CreateFile(path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenLinkItself | OpenFolderToo, 0);
+            return !handle.IsInvalid && Look(handle) == Found.OtherName;
         }
 
         // A link is opened itself, and then told apart by its attributes.

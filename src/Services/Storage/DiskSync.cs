@@ -11,10 +11,6 @@ public static partial class DiskSync
 {
     // The full sync of macOS, which also empties the disk's own cache; fsync there stops at the cache.
     private const int MacFullSync = 51;
-    private const int Interrupted = 4;
-    private const int MacNotSupported = 45;
-    private const int InvalidArgument = 22;
-    private const int WindowsHResultBase = unchecked((int)0x80070000);
 
     /// <summary>For a test: answers the error number with which a sync of the path fails on this flow of work, or 0 to let it run.</summary>
     internal static readonly AsyncLocal<Func<string, int>?> Fault = new();
@@ -49,7 +45,7 @@ public static partial class DiskSync
                 int full = Retried(() => FileControl(descriptor, MacFullSync));
 
                 // A file system without the full sync, such as one shared over the network, still has the plain one.
-                if (full is not (MacNotSupported or InvalidArgument))
+                if (full is not (SystemErrors.Mac.NotSupported or SystemErrors.InvalidArgument))
                     return full;
             }
 
@@ -68,14 +64,14 @@ public static partial class DiskSync
         int error;
         do
             error = call() == 0 ? 0 : Marshal.GetLastPInvokeError();
-        while (error == Interrupted);
+        while (error == SystemErrors.Interrupted);
         return error;
     }
 
     private static IOException Failure(int error, string path)
     {
         string message = $"{Marshal.GetPInvokeErrorMessage(error)} : '{path}', at its sync to the disk";
-        return new IOException(message, OperatingSystem.IsWindows() ? WindowsHResultBase | error : error);
+        return new IOException(message, OperatingSystem.IsWindows() ? SystemErrors.Windows.HResultOf(error) : error);
     }
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]

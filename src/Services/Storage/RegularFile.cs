@@ -9,6 +9,7 @@ namespace JadeTray.Services;
 /// </summary>
 public static partial class RegularFile
 {
+    // The file-type bits of a file's mode, the same on every Unix and in the runtime's own record of it.
     private const int FileTypeMask = 0xF000;
     private const int RegularFileType = 0x8000;
     private const int Megabyte = 1024 * 1024;
@@ -53,6 +54,9 @@ public static partial class RegularFile
     /// </summary>
     public static bool IsOtherKind(string path) => Look(path) is (false, _);
 
+    /// <summary>Whether the file-type bits of a Unix mode are those of a regular file.</summary>
+    internal static bool IsRegularMode(int mode) => (mode & FileTypeMask) == RegularFileType;
+
     private static IOException TooLarge(string path, int maxBytes) =>
         new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");
 
@@ -63,7 +67,7 @@ public static partial class RegularFile
         {
             try
             {
-                return Stat(path, out Status status) == 0 ? ((status.Mode & FileTypeMask) == RegularFileType, status.Size) : null;
+                return Stat(path, out Status status) == 0 ? (IsRegularMode(status.Mode), status.Size) : null;
             }
             catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
             {

@@ -18,7 +18,8 @@ namespace JadeTray.Services;
 //   rescue on a file system that keeps its renames in order, as journalled ones do; either leaves one of the states below.
 //
 // What it assumes, and does not check:
-// - One game owns the folder: it holds instance.lock (DataFolder) while it runs, and a second one ends before it opens a store.
+// - One game owns the folder: it holds instance.lock (DataFolder) while it runs, and a second one ends before it opens a store. So
+//   no other connection has a store's index open when step 6 deletes it.
 // - A sync tells the truth: what it reports as on the disk is there. A failure that it reports is checked, by SQLite for its own
 //   syncs and by the game for the journal's.
 // - The folder's own entries are not synced, so a crash of the system may undo the last renames; hence the last fault above.
@@ -36,8 +37,9 @@ namespace JadeTray.Services;
 //    draft that earlier versions left as PATH.damaged-N.draft, and writes it again. A failure removes the draft.
 // 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
 //    rescue takes the place of PATH.
-// 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal, and delete an index that is none, in one step each.
-//    SQLite builds the index again from the journal.
+// 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal; put a copy of the file or the journal in its place where it
+//    has another name as well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and delete
+//    an index that is no regular file or has another name. One step each. SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
 //    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
@@ -157,8 +159,20 @@ public sealed partial class SqliteStore
             m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
         }
 
-        // The index holds nothing that the journal does not, and SQLite builds it again.
-        if (IsOtherThanPlainFile(m_Path + "-shm"))
+        // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
+        // backup of the folder keeps.
+        foreach (string part in (string[])["", "-wal"])
+        {
+            if (AppendTarget.HasOtherName(m_Path + part))
+            {
+                m_Steps.CopyInPlace(m_Path + part);
+                m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
+            }
+        }
+
+        // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
+        // folder.
+        if (IsOtherThanPlainFile(m_Path + "-shm") || AppendTarget.HasOtherName(m_Path + "-shm"))
             m_Steps.Delete(m_Path + "-shm");
     }
 

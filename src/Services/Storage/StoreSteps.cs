@@ -20,6 +20,16 @@ internal class StoreSteps
     /// <inheritdoc cref="DataFile.Remove"/>
     public virtual void Delete(string path) => _ = DataFile.Remove(path);
 
+    /// <summary>
+    /// Puts a copy of the regular file at the name in its place, written as every file is, so that the name has a file of its own;
+    /// another name of the file keeps it as it was.
+    /// </summary>
+    public virtual void CopyInPlace(string path) => DataFile.Write(path, copy =>
+    {
+        using FileStream file = File.OpenRead(path);
+        file.CopyTo(copy);
+    });
+
     /// <inheritdoc cref="RegularFile.ReadAllBytes"/>
     public virtual byte[] ReadFile(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 

@@ -1,21 +1,27 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The system's error numbers that the storage tells apart, as the runtime gives them in an exception's HResult. SQLite's own codes
-/// are the library's (<c>raw.SQLITE_*</c>).
+/// The system's error numbers that the storage and its tests tell apart, each declared once, as a call leaves them and as the runtime gives them
+/// in an exception's HResult. SQLite's own codes are the library's (<c>raw.SQLITE_*</c>).
 /// </summary>
 internal static class SystemErrors
 {
-    private const int WouldBlock = 11;
-    private const int NoRights = 13;
-    private const int NoSpaceOnDevice = 28;
-    private const int ReadOnlyFileSystem = 30;
-    private const int MacWouldBlock = 35;
-    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+    // The same on Linux and macOS.
+    public const int NotPermitted = 1;
+    public const int NoEntry = 2;
+    public const int Interrupted = 4;
+    public const int InputOutput = 5;
+    public const int NoDevice = 6;
+    public const int NoRights = 13;
+    public const int IsFolder = 21;
+    public const int InvalidArgument = 22;
+    public const int TooManyOpenFiles = 24;
+    public const int NoSpaceOnDevice = 28;
+    public const int ReadOnlyFileSystem = 30;
 
     /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
     public static bool IsLockedElsewhere(Exception error) =>
-        error is IOException && (error.HResult is WindowsSharingViolation || Number(error) is WouldBlock or MacWouldBlock);
+        error is IOException && (error.HResult == Windows.HResultOf(Windows.SharingViolation) || Number(error) is Linux.WouldBlock or Mac.WouldBlock);
 
     /// <summary>Whether the disk had no room for what was written.</summary>
     public static bool IsNoRoom(Exception error) => error is IOException && Number(error) == NoSpaceOnDevice;
@@ -28,4 +34,38 @@ internal static class SystemErrors
         error is UnauthorizedAccessException || IsReadOnly(error) || (error is IOException && Number(error) == NoRights);
 
     private static int Number(Exception error) => error.HResult & 0xFFFF;
+
+    /// <summary>The numbers of Linux that macOS gives others.</summary>
+    public static class Linux
+    {
+        public const int WouldBlock = 11;
+        public const int NoQuota = 122;
+
+        /// <summary>What an open that may not follow a link answers for one.</summary>
+        public const int LinkRefused = 40;
+    }
+
+    /// <summary>The numbers of macOS that Linux gives others.</summary>
+    public static class Mac
+    {
+        public const int WouldBlock = 35;
+        public const int NotSupported = 45;
+
+        /// <inheritdoc cref="Linux.LinkRefused"/>
+        public const int LinkRefused = 62;
+    }
+
+    /// <summary>The error codes of Windows, which the runtime gives in an HResult of their own.</summary>
+    public static class Windows
+    {
+        public const int FileNotFound = 2;
+        public const int PathNotFound = 3;
+        public const int AccessDenied = 5;
+        public const int SharingViolation = 32;
+
+        private const int HResultBase = unchecked((int)0x80070000);
+
+        /// <summary>The HResult in which the runtime gives the code.</summary>
+        public static int HResultOf(int code) => HResultBase | code;
+    }
 }

@@ -39,11 +39,11 @@ public sealed class LogNameSweepTests : IDisposable
         Assert.Null(Try(null, StandIn.Empty));
 
         List<string> faults = [.. from name in names
-                                  from kind in StandIn.WrittenKinds
+                                  from kind in StandIn.Kinds
                                   let fault = Try(name, kind)
                                   where fault is not null
                                   select $"{name} as {kind}: {fault}"];
-        Assert.True(faults.Count == 0, $"{faults.Count} of {names.Count * StandIn.WrittenKinds.Count} cases failed:\n{string.Join('\n', faults)}");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {names.Count * StandIn.Kinds.Count} cases failed:\n{string.Join('\n', faults)}");
     }
 
     private static void WriteAndCrash(string logs)

@@ -40,7 +40,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         List<string> faults = [];
         foreach (string name in names)
         {
-            foreach (string kind in StandIn.WrittenKinds)
+            foreach (string kind in StandIn.Kinds)
             {
                 string label = $"{name} as {kind}";
                 if (Try(name, kind, label) is { } fault)
@@ -48,7 +48,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             }
         }
 
-        int total = names.Count * StandIn.WrittenKinds.Count;
+        int total = names.Count * StandIn.Kinds.Count;
         Assert.True(faults.Count == 0, $"{faults.Count} of {total} cases failed:\n{string.Join('\n', faults)}");
     }
 

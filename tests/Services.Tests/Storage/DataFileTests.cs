@@ -17,7 +17,7 @@ public sealed class DataFileTests : IDisposable
         m_Outside.Delete(recursive: true);
     }
 
-    public static TheoryData<string> Kinds => [.. StandIn.WrittenKinds];
+    public static TheoryData<string> Kinds => [.. StandIn.Kinds];
 
     public static TheoryData<string> NotFiles => [.. StandIn.NotFiles];
 
@@ -142,7 +142,7 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(outside, Snapshot(m_Outside.FullName));
     }
 
-    public static TheoryData<string> AppendedKinds => [.. StandIn.WrittenKinds, Nothing];
+    public static TheoryData<string> AppendedKinds => [.. StandIn.Kinds, Nothing];
 
     [Theory]
     [MemberData(nameof(AppendedKinds))]

@@ -60,9 +60,9 @@ public sealed class DataFolderTests : IDisposable
     /// <summary>What the runtime throws on Linux when the system answers with the error of this message.</summary>
     private static Exception SystemsFailure(string message, string path) => message switch
     {
-        "Read-only file system" => new IOException($"{message} : '{path}'", 30),
-        "Permission denied" => new UnauthorizedAccessException($"Access to the path '{path}' is denied.", new IOException(message, 13)),
-        "No space left on device" => new IOException($"{message} : '{path}'", 28),
-        _ => new IOException($"{message} : '{path}'", 24),
+        "Read-only file system" => new IOException($"{message} : '{path}'", SystemErrors.ReadOnlyFileSystem),
+        "Permission denied" => new UnauthorizedAccessException($"Access to the path '{path}' is denied.", new IOException(message, SystemErrors.NoRights)),
+        "No space left on device" => new IOException($"{message} : '{path}'", SystemErrors.NoSpaceOnDevice),
+        _ => new IOException($"{message} : '{path}'", SystemErrors.TooManyOpenFiles),
     };
 }

@@ -9,13 +9,6 @@ namespace JadeTray.Services.Tests;
 /// </summary>
 internal sealed class FailingSteps : StoreSteps
 {
-    private const int NoCheckpointOnClose = 1006;
-    private const int NoSpaceOnDevice = 28;
-    private const int Full = 13;
-    private const int ReadOnly = 8;
-    private const int InputOutput = 10;
-    private const int InputOutputErrno = 5;
-
     private readonly List<SqliteConnection> m_Opened = [];
     private bool m_Killed;
     private bool m_Unreadable;
@@ -56,6 +49,8 @@ internal sealed class FailingSteps : StoreSteps
     public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
 
     public override void Delete(string path) => Take(StepKind.Change, isSqlite: false, () => base.Delete(path));
+
+    public override void CopyInPlace(string path) => Take(StepKind.Change, isSqlite: false, () => base.CopyInPlace(path));
 
     public override byte[] ReadFile(string path, int maxBytes)
     {
@@ -100,8 +95,8 @@ internal sealed class FailingSteps : StoreSteps
             if (Taken == ReadErrorAt || unreadable)
             {
                 throw (isSqlite ? SqliteReadError ?? ReadError : ReadError)?.Invoke() ?? (isSqlite
-                    ? new SqliteException("SQLite Error 10: 'disk I/O error'.", InputOutput)
-                    : new IOException("Input/output error", InputOutputErrno));
+                    ? new SqliteException("SQLite Error 10: 'disk I/O error'.", raw.SQLITE_IOERR)
+                    : new IOException("Input/output error", SystemErrors.InputOutput));
             }
 
             // A disk without room, or a folder that may not be written, still reads.
@@ -112,14 +107,14 @@ internal sealed class FailingSteps : StoreSteps
         if (Taken >= NoRoomFrom && !(Taken >= RoomAgainAt))
         {
             throw isSqlite
-                ? new SqliteException("SQLite Error 13: 'database or disk is full'.", Full)
-                : new IOException("No space left on device", NoSpaceOnDevice);
+                ? new SqliteException("SQLite Error 13: 'database or disk is full'.", raw.SQLITE_FULL)
+                : new IOException("No space left on device", SystemErrors.NoSpaceOnDevice);
         }
 
         if (Taken >= NoRightsFrom)
         {
             throw isSqlite
-                ? new SqliteException("SQLite Error 8: 'attempt to write a readonly database'.", ReadOnly)
+                ? new SqliteException("SQLite Error 8: 'attempt to write a readonly database'.", raw.SQLITE_READONLY)
                 : new UnauthorizedAccessException("Access to the path is denied.");
         }
 
@@ -131,7 +126,7 @@ internal sealed class FailingSteps : StoreSteps
     {
         foreach (SqliteConnection connection in m_Opened.Where(connection => connection.State == System.Data.ConnectionState.Open))
         {
-            _ = raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 1, out _);
+            _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
             connection.Dispose();
         }
 

@@ -5,8 +5,6 @@ namespace JadeTray.Services.Tests;
 /// <summary>The disk answers a sync with an error: what was written may never reach it, and the game must hear so.</summary>
 public sealed class FailingSyncTests : IDisposable
 {
-    private const int InputOutput = 5;
-
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
     private readonly QueuedSyncs m_Steps = new();
@@ -23,7 +21,8 @@ public sealed class FailingSyncTests : IDisposable
     }
 
     /// <summary>What a sync can answer on Linux: an error of input or output, no room, no room in the quota, a read-only system.</summary>
-    public static TheoryData<int> SyncErrors => [InputOutput, 28, 122, 30];
+    public static TheoryData<int> SyncErrors =>
+        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, SystemErrors.Linux.NoQuota, SystemErrors.ReadOnlyFileSystem];
 
     [Theory]
     [MemberData(nameof(SyncErrors))]
@@ -54,7 +53,7 @@ public sealed class FailingSyncTests : IDisposable
         m_Steps.RunSyncs();
         store.Flush();
 
-        DiskSync.Fault.Value = synced => synced == FilePath + "-wal" ? InputOutput : 0;
+        DiskSync.Fault.Value = synced => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
         for (int tap = 2; tap <= 4; tap++)
         {
             store.SetLong("level", tap);
@@ -142,7 +141,7 @@ public sealed class FailingSyncTests : IDisposable
         public override void FoldAtClose(SqliteConnection connection)
         {
             if (FoldFails)
-                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", 10);
+                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR);
 
             base.FoldAtClose(connection);
         }

@@ -9,7 +9,6 @@ public sealed class SqliteStoreTests : IDisposable
 {
     private const int HeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
-    private const int CantOpen = 14;
     private const string Nothing = "nothing";
 
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
@@ -416,6 +415,60 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void A_store_file_journal_or_index_with_another_name_is_not_written_through_it_and_the_store_keeps_its_values(string part)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        // Left as a kill leaves it, with the last values in the journal alone and the index beside it.
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 12);
+        (byte[] file, byte[] journal, byte[] index) = (File.ReadAllBytes(FilePath), File.ReadAllBytes(FilePath + "-wal"), File.ReadAllBytes(FilePath + "-shm"));
+        string backup = Path.Combine(m_Folder.CreateSubdirectory("backup").FullName, "test.db" + part);
+        store = Reopen(whileClosed: () =>
+        {
+            Leave(file, journal, index);
+            File.Copy(FilePath + part, backup);
+            StandIn.Put(StandIn.HardLink, FilePath + part, backup);
+        });
+        byte[] backedUp = File.ReadAllBytes(backup);
+
+        Assert.Equal(12, store.GetLong("level"));
+        Assert.True(store.SetLong("level", 13));
+        Assert.Equal(13, Reopen().GetLong("level"));
+        Assert.Equal(backedUp, File.ReadAllBytes(backup));
+        string[] lines = part == "-shm" ? [] : [$"{FilePath}{part} has another name as well; it was copied to a file of its own"];
+        Assert.Equal(lines.Length, m_Errors.Count);
+        Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_file_with_another_name_that_cannot_be_copied_for_want_of_room_is_left_as_it_was_for_the_next_start()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        Reopen().SetLong("level", 12);
+        string backup = Path.Combine(m_Folder.CreateSubdirectory("backup").FullName, "test.db");
+        m_Store!.Dispose();
+        File.Copy(FilePath, backup);
+        StandIn.Put(StandIn.HardLink, FilePath, backup);
+        byte[] backedUp = File.ReadAllBytes(backup);
+
+        Reopen(steps: new FailingSteps { NoRoomFrom = 1 });
+
+        Assert.NotNull(m_Store!.FailureBeforeRead);
+        Assert.Equal(backedUp, File.ReadAllBytes(backup));
+        Assert.Equal(12, Reopen().GetLong("level"));
+        Assert.True(m_Store!.SetLong("level", 13));
+        Assert.Equal(13, Reopen().GetLong("level"));
+        Assert.Equal(backedUp, File.ReadAllBytes(backup));
+    }
+
+    [Theory]
     [InlineData("checksums in big-endian order", "level=12, notes=10000 chars")]
     [InlineData("the last write's frames without their commit frame", "level=11")]
     [InlineData("a frame of page 0 at the start of the last write", "level=11")]
@@ -515,7 +568,7 @@ public sealed class SqliteStoreTests : IDisposable
             while (reader.Read())
                 entries.Add(KeyValuePair.Create(reader.GetString(0), reader.GetValue(1)));
         }
-        catch (SqliteException error) when (error.SqliteErrorCode == CantOpen)
+        catch (SqliteException error) when (error.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
         {
         }
 

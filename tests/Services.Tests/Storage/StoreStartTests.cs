@@ -65,12 +65,12 @@ public sealed class StoreStartTests : IDisposable
         {
             _ when fault.Contains("table", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
-                () => new SqliteException("SQLite Error 1: 'no such table: entries'.", 1)),
+                () => new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
                 Denied,
-                () => new SqliteException("SQLite Error 14: 'unable to open database file'.", 14)),
+                () => new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN)),
             _ when fault.Contains("output", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, null),
             _ when fault.Contains("may not", StringComparison.Ordinal) => FailingAtFirst(StepKind.ReadFile, Denied),
             _ => StoreSteps.Real,
