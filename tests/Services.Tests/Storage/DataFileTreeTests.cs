@@ -16,7 +16,7 @@ public sealed class DataFileTreeTests : IDisposable
         m_Outside.Delete(recursive: true);
     }
 
-    public static TheoryData<string> Kinds => [.. StandIn.WrittenKinds];
+    public static TheoryData<string> Kinds => [.. StandIn.Kinds];
 
     private string Precious => Path.Combine(m_Outside.FullName, "precious");
 
