@@ -19,6 +19,9 @@ public interface IBoardScreen : IAssistStage
 
     CancellationTokenSource GetCancellationTokenSource();
 
+    /// <summary>Cancels a source of <see cref="GetCancellationTokenSource"/> and gives it back.</summary>
+    void CancelTask(CancellationTokenSource? cts);
+
     bool IsHardLevel();
 
     Task DoShowHardLevelAnim();

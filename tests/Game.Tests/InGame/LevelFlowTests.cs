@@ -29,6 +29,23 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void The_game_screen_keeps_no_work_of_the_levels_that_it_has_finished()
+    {
+        using var rig = new GameRig();
+        rig.OpenLevel(2);
+        var player = new AutoPlayer(rig);
+        player.PlayThrough(2);
+        GamePanel screen = rig.EnteredScreen();
+        int afterOneWin = screen.CancellableTaskCount;
+
+        for (int level = 3; level <= 6; level++)
+            player.PlayThrough(level);
+
+        Assert.Same(screen, rig.EnteredScreen());
+        Assert.Equal(afterOneWin, screen.CancellableTaskCount);
+    }
+
+    [Fact]
     public void A_win_is_reported_and_rated_by_its_own_tiles_and_leads_to_the_next_level()
     {
         using var rig = new GameRig();

@@ -144,4 +144,23 @@ public sealed class LevelProgressTests
         Assert.True(rig.Await(levels.DebugLoadLevelByName("level3")));
         Assert.Equal((40, "level3", 1), (levels.Level, levels.GetCurrentSeedName(), levels.GetActiveLevelDiff()));
     }
+
+    [Fact]
+    public void A_level_file_is_let_go_once_its_level_is_read()
+    {
+        using var rig = new GameRig();
+        var levels = Enter(20);
+        rig.Step();
+        int resources = ResMgr.S.totalResCount;
+
+        for (int level = 0; level < 30; level++)
+        {
+            levels.UpdateGameLevel();
+            levels.UpdateAndLoadNextLevel();
+        }
+
+        rig.Step();
+
+        Assert.Equal((50, resources), (SaveData.GameLevel, ResMgr.S.totalResCount));
+    }
 }

@@ -80,11 +80,19 @@ public sealed partial class GameBoard
         _panel.UpdateGameState(GameState.Finished);
 
         CancellationTokenSource cancellation = _panel.GetCancellationTokenSource();
-        await Wait.Seconds(WinPause, cancellation.Token);
-        RemovalTier.SampleDDADuration();
-        LevelMgr.S.UpdateScore(_score);
-        _panel.CleanGuide();
-        await (LevelMgr.S.CheckNextGuideLevel() ? FinishGuideLevel(cancellation) : FinishLevel(cancellation));
+        try
+        {
+            await Wait.Seconds(WinPause, cancellation.Token);
+            RemovalTier.SampleDDADuration();
+            LevelMgr.S.UpdateScore(_score);
+            _panel.CleanGuide();
+            await (LevelMgr.S.CheckNextGuideLevel() ? FinishGuideLevel(cancellation) : FinishLevel(cancellation));
+        }
+        finally
+        {
+            // The screen outlives its levels, and would keep the source of every win.
+            _panel.CancelTask(cancellation);
+        }
     }
 
     /// <summary>

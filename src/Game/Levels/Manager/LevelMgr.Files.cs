@@ -96,7 +96,7 @@ public sealed partial class LevelMgr
             return false;
 
         Log.i($"LoadLevelInfoByName: loading asset '{assetName}'");
-        if (_loader.LoadSync<TextAsset>(assetName) is not { } asset)
+        if (ReadFile(assetName) is not { } asset)
         {
             Log.e($"LoadLevelInfoByName: asset '{assetName}' not found");
             return false;
@@ -135,13 +135,21 @@ public sealed partial class LevelMgr
 
     private LevelInfo? ReadOrReport(string name, bool needsDeals, bool reports = true)
     {
-        var info = _loader.LoadSync<TextAsset>(name) is { } asset ? DecryptLevelData(asset.Bytes) : null;
+        var info = ReadFile(name) is { } asset ? DecryptLevelData(asset.Bytes) : null;
         if (info is not null && (info.seeds.Count > 0 || !needsDeals))
             return info;
 
         if (reports)
             Log.e($"[LevelMgr] Level file '{name}' is missing, unreadable or without deals; another is loaded in its place.");
         return null;
+    }
+
+    // The level read is all that is kept of its file: a file held for every level played would stay in memory for good.
+    private TextAsset? ReadFile(string name)
+    {
+        var asset = _loader.LoadSync<TextAsset>(name);
+        _loader.ReleaseRes(name);
+        return asset;
     }
 
     private void Adopt(LevelInfo info, string name, int level, int real)

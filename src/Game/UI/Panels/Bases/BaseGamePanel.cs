@@ -9,6 +9,9 @@ public abstract class BaseGamePanel : AbstractPanel
 
     public GameState gameState { get; private set; }
 
+    /// <summary>The sources handed out that are neither cancelled nor given back.</summary>
+    internal int CancellableTaskCount => _cts.Count;
+
     public void UpdateGameState(GameState state)
     {
         gameState = state;
