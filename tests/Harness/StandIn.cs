@@ -48,6 +48,18 @@ public sealed class StandIn
     /// <summary>The words with which a careful reader says why it refused it: that it is too large, or that it is no regular file.</summary>
     public string Reason => m_Kind is Oversized or Sparse ? "is larger than" : "is not a regular file";
 
+    /// <summary>
+    /// Lays the kind at a name inside a case's folder, as a sweep tries it: the file outside is first set back to its bytes, and the
+    /// folders above the name are made. None where this system has no such kind.
+    /// </summary>
+    public static StandIn? PutInCase(string kind, string folder, string? name, string outside, byte[] outsideBytes)
+    {
+        File.WriteAllBytes(outside, outsideBytes);
+        string path = Path.Combine(folder, name ?? "unused");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return Put(kind, path, outside);
+    }
+
     /// <summary>Replaces whatever lies at the path, file or folder, with one of the <see cref="Kinds"/> or another kind above.</summary>
     /// <param name="outside">
     /// A file outside the folder that nothing should change: <see cref="OutsideLink"/> leads to it, <see cref="FolderLink"/> to the

@@ -75,10 +75,7 @@ public sealed class LogNameSweepTests : IDisposable
     private string? Try(string? name, string kind)
     {
         string folder = Directory.CreateDirectory(Path.Combine(m_Folder, $"case-{++m_Cases}")).FullName;
-        File.WriteAllBytes(OutsideFile, m_OutsideBytes);
-        string path = Path.Combine(folder, name ?? "unused");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (StandIn.Put(kind, path, OutsideFile) is not { } standIn)
+        if (StandIn.PutInCase(kind, folder, name, OutsideFile, m_OutsideBytes) is not { } standIn)
             return null;
 
         string? fault = null;

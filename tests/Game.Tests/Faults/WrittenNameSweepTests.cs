@@ -101,10 +101,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         string folder = Directory.CreateTempSubdirectory("jade-tray-case-").FullName;
         try
         {
-            File.WriteAllBytes(OutsideFile, m_OutsideBytes);
-            string path = Path.Combine(folder, name ?? "unused");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (StandIn.Put(kind, path, OutsideFile) is not { } standIn)
+            if (StandIn.PutInCase(kind, folder, name, OutsideFile, m_OutsideBytes) is not { } standIn)
                 return null;
 
             string? fault = null;

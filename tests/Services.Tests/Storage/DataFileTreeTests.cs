@@ -30,13 +30,8 @@ public sealed class DataFileTreeTests : IDisposable
         Directory.CreateSymbolicLink(Path.Combine(sub, "folder-link"), m_Outside.FullName);
         File.CreateSymbolicLink(Path.Combine(sub, "file-link"), Precious);
         File.CreateSymbolicLink(Path.Combine(Tree, "dead-link"), Path.Combine(m_Outside.FullName, "nowhere"));
-        string outside = DataFileTests.Snapshot(m_Outside.FullName);
 
-        DataFile.RemoveTree(Tree, m_Lines.Add);
-
-        Assert.Empty(m_Root.GetFileSystemInfos());
-        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
-        Assert.Empty(m_Lines);
+        RemovesTheTreeAloneAndSaysNothing();
     }
 
     [Theory]
@@ -45,13 +40,8 @@ public sealed class DataFileTreeTests : IDisposable
     {
         if (StandIn.Put(kind, Tree, Precious) is null)
             return;
-        string outside = DataFileTests.Snapshot(m_Outside.FullName);
 
-        DataFile.RemoveTree(Tree, m_Lines.Add);
-
-        Assert.Empty(m_Root.GetFileSystemInfos());
-        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
-        Assert.Empty(m_Lines);
+        RemovesTheTreeAloneAndSaysNothing();
     }
 
     [Fact]
@@ -103,5 +93,16 @@ public sealed class DataFileTreeTests : IDisposable
         File.WriteAllText(Path.Combine(tree, "data.json"), "{}");
         File.WriteAllText(Path.Combine(sub, "inside"), "");
         File.WriteAllText(Path.Combine(sub, "deeper", "inside"), "");
+    }
+
+    private void RemovesTheTreeAloneAndSaysNothing()
+    {
+        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+
+        DataFile.RemoveTree(Tree, m_Lines.Add);
+
+        Assert.Empty(m_Root.GetFileSystemInfos());
+        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
+        Assert.Empty(m_Lines);
     }
 }
