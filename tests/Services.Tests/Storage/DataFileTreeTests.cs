@@ -2,34 +2,24 @@ using JadeTray.Harness;
 
 namespace JadeTray.Services.Tests;
 
-public sealed class DataFileTreeTests : IDisposable
+public sealed class DataFileTreeTests : InsideAndOutside
 {
-    private readonly DirectoryInfo m_Root = Directory.CreateTempSubdirectory("jade-tray-");
-    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-    private readonly List<string> m_Lines = [];
-
     public DataFileTreeTests() => File.WriteAllText(Precious, "not the game's");
-
-    public void Dispose()
-    {
-        m_Root.Delete(recursive: true);
-        m_Outside.Delete(recursive: true);
-    }
 
     public static TheoryData<string> Kinds => [.. StandIn.Kinds];
 
-    private string Precious => Path.Combine(m_Outside.FullName, "precious");
+    private string Precious => Path.Combine(Outside.FullName, "precious");
 
-    private string Tree => Path.Combine(m_Root.FullName, "MMKVImport");
+    private string Tree => Path.Combine(Root.FullName, "MMKVImport");
 
     [Fact]
     public void A_tree_of_the_games_own_goes_whole_and_the_links_in_it_go_without_what_they_lead_to()
     {
         Make(Tree);
         string sub = Path.Combine(Tree, "sub");
-        Directory.CreateSymbolicLink(Path.Combine(sub, "folder-link"), m_Outside.FullName);
+        Directory.CreateSymbolicLink(Path.Combine(sub, "folder-link"), Outside.FullName);
         File.CreateSymbolicLink(Path.Combine(sub, "file-link"), Precious);
-        File.CreateSymbolicLink(Path.Combine(Tree, "dead-link"), Path.Combine(m_Outside.FullName, "nowhere"));
+        File.CreateSymbolicLink(Path.Combine(Tree, "dead-link"), Path.Combine(Outside.FullName, "nowhere"));
 
         RemovesTheTreeAloneAndSaysNothing();
     }
@@ -50,9 +40,9 @@ public sealed class DataFileTreeTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        string link = Path.Combine(m_Root.FullName, "staged");
-        Directory.CreateSymbolicLink(link, m_Outside.FullName);
-        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+        string link = Path.Combine(Root.FullName, "staged");
+        Directory.CreateSymbolicLink(link, Outside.FullName);
+        string outside = DataFileTests.Snapshot(Outside.FullName);
 
         // Another program swaps a folder inside the tree, under its name or the one it is moved aside to, with a link outside.
         string aside = Tree + ".damaged-1";
@@ -67,7 +57,7 @@ public sealed class DataFileTreeTests : IDisposable
                 if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(DataFolderPaths.LiesAt))
                     Directory.Delete(link, recursive: true);
                 if (!DataFolderPaths.LiesAt(link))
-                    Directory.CreateSymbolicLink(link, m_Outside.FullName);
+                    Directory.CreateSymbolicLink(link, Outside.FullName);
             },
             () =>
             {
@@ -75,7 +65,7 @@ public sealed class DataFileTreeTests : IDisposable
                 DataFile.RemoveTree(Tree, _ => { });
 
                 // Made where nothing races, so that the test itself writes through no link.
-                string fresh = Path.Combine(m_Root.FullName, "fresh");
+                string fresh = Path.Combine(Root.FullName, "fresh");
                 DataFile.RemoveTree(fresh, _ => { });
                 Make(fresh);
                 Directory.Move(fresh, Tree);
@@ -83,7 +73,7 @@ public sealed class DataFileTreeTests : IDisposable
             },
             times: 1000);
 
-        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
+        Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
     }
 
     /// <summary>A folder with files in it and in a folder inside, as an unpacked archive leaves.</summary>
@@ -97,12 +87,12 @@ public sealed class DataFileTreeTests : IDisposable
 
     private void RemovesTheTreeAloneAndSaysNothing()
     {
-        string outside = DataFileTests.Snapshot(m_Outside.FullName);
+        string outside = DataFileTests.Snapshot(Outside.FullName);
 
-        DataFile.RemoveTree(Tree, m_Lines.Add);
+        DataFile.RemoveTree(Tree, Lines.Add);
 
-        Assert.Empty(m_Root.GetFileSystemInfos());
-        Assert.Equal(outside, DataFileTests.Snapshot(m_Outside.FullName));
-        Assert.Empty(m_Lines);
+        Assert.Empty(Root.GetFileSystemInfos());
+        Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
+        Assert.Empty(Lines);
     }
 }

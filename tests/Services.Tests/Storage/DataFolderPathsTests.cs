@@ -2,85 +2,75 @@ using JadeTray.Harness;
 
 namespace JadeTray.Services.Tests;
 
-public sealed class DataFolderPathsTests : IDisposable
+public sealed class DataFolderPathsTests : InsideAndOutside
 {
-    private readonly DirectoryInfo m_Root = Directory.CreateTempSubdirectory("jade-tray-");
-    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-    private readonly List<string> m_Lines = [];
-
-    public void Dispose()
-    {
-        m_Root.Delete(recursive: true);
-        m_Outside.Delete(recursive: true);
-    }
-
     public static TheoryData<string> NotFolders =>
         [StandIn.Noise, StandIn.Empty, StandIn.Sparse, StandIn.Pipe, StandIn.EndlessLink, StandIn.OutsideLink, StandIn.FolderLink, StandIn.DeadLink];
 
     public static TheoryData<string> NotFiles => [.. StandIn.NotFiles];
 
-    private string Precious => Path.Combine(m_Outside.FullName, "precious");
+    private string Precious => Path.Combine(Outside.FullName, "precious");
 
     [Theory]
     [MemberData(nameof(NotFolders))]
     public void Whatever_lies_where_a_folder_goes_is_kept_aside_unopened_and_the_folder_is_made(string kind)
     {
-        string path = Path.Combine(m_Root.FullName, "Res");
+        string path = Path.Combine(Root.FullName, "Res");
         if (!Lay(kind, path))
             return;
-        string outside = Snapshot(m_Outside.FullName);
+        string outside = Snapshot(Outside.FullName);
         string laid = KindOf(path);
 
-        string made = DataFolderPaths.MakeFolder(m_Root.FullName, Path.Combine(path, "export_bundles") + "/", m_Lines.Add);
+        string made = DataFolderPaths.MakeFolder(Root.FullName, Path.Combine(path, "export_bundles") + "/", Lines.Add);
         File.WriteAllText(Path.Combine(made, "written"), "inside");
 
         Assert.Equal(Path.Combine(path, "export_bundles"), made);
         Assert.True(IsPlainFolder(path) && IsPlainFolder(made));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
-        Assert.Equal($"{path} is not a folder and was kept as {path}.damaged-1; a new folder was made in its place.", Assert.Single(m_Lines));
-        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+        Assert.Equal($"{path} is not a folder and was kept as {path}.damaged-1; a new folder was made in its place.", Assert.Single(Lines));
+        Assert.Equal(outside, Snapshot(Outside.FullName));
     }
 
     [Theory]
     [MemberData(nameof(NotFiles))]
     public void Whatever_lies_where_a_file_goes_and_is_not_a_file_of_its_own_is_kept_aside(string kind)
     {
-        string path = Path.Combine(m_Root.FullName, "instance.lock");
+        string path = Path.Combine(Root.FullName, "instance.lock");
         if (!Lay(kind, path))
             return;
         string laid = KindOf(path);
 
-        Assert.True(DataFolderPaths.MakeRoomForFile(path, m_Lines.Add));
+        Assert.True(DataFolderPaths.MakeRoomForFile(path, Lines.Add));
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
-        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(m_Lines));
+        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(Lines));
     }
 
     [Fact]
     public void A_folder_or_a_file_already_in_place_is_left_as_it_is_and_said_nothing_of()
     {
-        string folder = Directory.CreateDirectory(Path.Combine(m_Root.FullName, "Scenes")).FullName;
+        string folder = Directory.CreateDirectory(Path.Combine(Root.FullName, "Scenes")).FullName;
         string file = Path.Combine(folder, "config.json");
         File.WriteAllText(file, "{}");
 
-        DataFolderPaths.MakeFolder(m_Root.FullName, folder, m_Lines.Add);
+        DataFolderPaths.MakeFolder(Root.FullName, folder, Lines.Add);
 
-        Assert.False(DataFolderPaths.MakeRoomForFile(file, m_Lines.Add));
-        Assert.False(DataFolderPaths.MakeRoomForFile(Path.Combine(folder, "missing"), m_Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(file, Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(Path.Combine(folder, "missing"), Lines.Add));
         Assert.Equal("{}", File.ReadAllText(file));
-        Assert.Empty(m_Lines);
+        Assert.Empty(Lines);
     }
 
     [Fact]
     public void A_name_is_free_only_where_nothing_lies_not_even_a_link_that_leads_nowhere()
     {
-        string path = Path.Combine(m_Root.FullName, "logs");
+        string path = Path.Combine(Root.FullName, "logs");
         File.WriteAllText(path + ".damaged-1", "kept before");
         Lay(StandIn.DeadLink, path + ".damaged-2");
         File.WriteAllText(path, "in the way");
 
-        DataFolderPaths.MakeFolder(m_Root.FullName, path, m_Lines.Add);
+        DataFolderPaths.MakeFolder(Root.FullName, path, Lines.Add);
 
         Assert.Equal("kept before", File.ReadAllText(path + ".damaged-1"));
         Assert.NotNull(new FileInfo(path + ".damaged-2").LinkTarget);
@@ -93,17 +83,17 @@ public sealed class DataFolderPathsTests : IDisposable
     [InlineData(StandIn.EndlessLink)]
     public void A_data_folder_whose_lock_is_not_a_file_is_claimed_all_the_same(string kind)
     {
-        string path = Path.Combine(m_Root.FullName, "instance.lock");
+        string path = Path.Combine(Root.FullName, "instance.lock");
         if (!Lay(kind, path))
             return;
         string laid = KindOf(path);
 
-        using (DataFolder.Open(m_Root.FullName, m_Lines.Add))
-            Assert.Throws<DataFolderException>(() => DataFolder.Open(m_Root.FullName));
+        using (DataFolder.Open(Root.FullName, Lines.Add))
+            Assert.Throws<DataFolderException>(() => DataFolder.Open(Root.FullName));
 
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
         Assert.True(IsPlainFile(path));
-        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(m_Lines));
+        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(Lines));
     }
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
