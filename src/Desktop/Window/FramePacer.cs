@@ -1,8 +1,8 @@
 namespace JadeTray.Desktop;
 
 /// <summary>
-/// Spaces the frames evenly, and lets the process sleep between them. It runs each frame on the real time since the last one, and
-/// plays no more of it than one frame after a wait that an event ended.
+/// Spaces the frames evenly, and lets the process sleep between them. It runs each frame on the real time since the last one: a wait
+/// that runs out is played whole, and no more than one frame after a wait that an event ended.
 /// </summary>
 internal sealed class FramePacer(IPacedWindow window, TimeProvider clock)
 {
@@ -18,6 +18,7 @@ internal sealed class FramePacer(IPacedWindow window, TimeProvider clock)
 
     private long? m_FrameStart;
     private bool m_HasRested;
+    private double m_Waited;
 
     public FramePacer(IPacedWindow window)
         : this(window, TimeProvider.System)
@@ -32,8 +33,9 @@ internal sealed class FramePacer(IPacedWindow window, TimeProvider clock)
 
         // The input that ended a rest starts its motion in this frame, and would lose the time waited from the motion's beginning.
         double longestStep = m_HasRested ? RefreshesPerFrame / window.RefreshRate : double.PositiveInfinity;
-        (m_FrameStart, m_HasRested) = (start, false);
-        MainLoop.RunFrame(elapsed, longestStep);
+        double waited = m_Waited;
+        (m_FrameStart, m_HasRested, m_Waited) = (start, false, 0);
+        MainLoop.RunFrame(elapsed, longestStep, waited);
     }
 
     public void WaitWhilePaused()
@@ -47,8 +49,10 @@ internal sealed class FramePacer(IPacedWindow window, TimeProvider clock)
     {
         if (drew ? Ambience.IdleSeconds > UnattendedSeconds : Ambience.Pace == 0)
         {
-            // A wait that runs out is played, so that whatever still moves keeps its speed.
+            // A wait that runs out is played whole, so that whatever still moves keeps its speed, however long the wait.
+            long waitStart = clock.GetTimestamp();
             m_HasRested = window.WaitForEvent(drew ? UnattendedFrameMilliseconds : RestingWakeMilliseconds);
+            m_Waited = m_HasRested ? 0 : clock.GetElapsedTime(waitStart).TotalSeconds;
             return;
         }
 

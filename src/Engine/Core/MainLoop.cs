@@ -54,9 +54,10 @@ public static class MainLoop
     /// <summary>Runs one frame. The host delivers input before it and draws after it.</summary>
     /// <param name="elapsedSeconds">The real time since the last frame began.</param>
     /// <param name="longestStep">The most game time that the frame plays; real time takes all that elapsed.</param>
-    public static void RunFrame(double elapsedSeconds, double longestStep = double.PositiveInfinity)
+    /// <param name="waitedSeconds">The part of the time elapsed that the host spent in a wait that ran out, which is played whole.</param>
+    public static void RunFrame(double elapsedSeconds, double longestStep = double.PositiveInfinity, double waitedSeconds = 0)
     {
-        Time.Advance(elapsedSeconds, longestStep);
+        Time.Advance(elapsedSeconds, longestStep, waitedSeconds);
         s_Context.Drain();
 
         Scene.StartNewComponents();

@@ -5,7 +5,8 @@ public static class Time
 {
     public const float FixedDelta = 0.02f;
 
-    // After a stall the game goes on from where it was instead of leaping ahead. Real time is not held back.
+    // After a stall the game goes on from where it was instead of leaping ahead. Real time is not held back, and a wait of the host's
+    // own choosing is no stall.
     private const float LongestStep = 1f / 3f;
     private const int DefaultFrameRate = 60;
 
@@ -37,9 +38,10 @@ public static class Time
 
     /// <param name="elapsed">The real time since the last frame began.</param>
     /// <param name="longestStep">The most of it that the game plays, as after a wait that nothing was moving in.</param>
-    internal static void Advance(double elapsed, double longestStep)
+    /// <param name="waited">The part of it that the host waited and chose to play whole; only the rest is cut as a stall.</param>
+    internal static void Advance(double elapsed, double longestStep, double waited)
     {
-        double step = Math.Min(elapsed, Math.Min(longestStep, LongestStep));
+        double step = Math.Min(elapsed, Math.Min(longestStep, LongestStep + waited));
         Frame++;
         UnscaledDelta = (float)step;
         Delta = (float)(step * Scale);

@@ -40,10 +40,7 @@ public sealed class FramePacerTests : IDisposable
     {
         int duringPlay = FramesOfFlight();
 
-        m_Draws = rest == Rest.UnattendedAndDrawnTwiceASecond;
-        while (m_Draws ? Ambience.IdleSeconds <= PastAMinute : Ambience.Pace > 0)
-            RunFrame();
-        Assert.True(m_Window.WaitsForEvents, "The pacer does not wait for an event on this screen.");
+        LeaveAlone(rest);
 
         m_Window.InputAfter = TimeSpan.FromMilliseconds(rest == Rest.StillAndNotDrawn ? 50 : 300);
         RunFrame();
@@ -71,21 +68,48 @@ public sealed class FramePacerTests : IDisposable
         AssertRealTimeKept();
     }
 
-    [Fact]
-    public void A_rest_that_runs_out_and_a_slow_frame_in_play_are_played_in_full()
+    [Theory]
+    [InlineData(Rest.UnattendedAndDrawnTwiceASecond)]
+    [InlineData(Rest.StillAndNotDrawn)]
+    public void A_rest_that_runs_out_and_a_slow_frame_in_play_are_played_in_full(Rest rest)
     {
         var slow = TimeSpan.FromMilliseconds(50);
         RunFrame(slow);
         RunFrame();
         Assert.Equal(slow.TotalSeconds, Time.UnscaledDelta, 1e-6);
 
-        m_Draws = false;
-        while (!m_Window.WaitsForEvents)
-            RunFrame();
+        LeaveAlone(rest);
+        var waited = m_Window.LastWait;
         double before = Time.ExactNow;
         RunFrame();
-        Assert.Equal((m_Window.LastWait + s_Work).TotalSeconds, Time.ExactNow - before, 1e-6);
+        Assert.Equal((waited + s_Work).TotalSeconds, Time.ExactNow - before, 1e-6);
         AssertRealTimeKept();
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Rest.UnattendedAndDrawnTwiceASecond)]
+    [InlineData(Rest.StillAndNotDrawn)]
+    public void A_stalled_frame_plays_a_third_of_a_second_and_a_rest_after_it_its_whole_length(Rest? rest)
+    {
+        if (rest is { } left)
+            LeaveAlone(left);
+
+        RunFrame(TimeSpan.FromSeconds(2));
+        var waited = rest is null ? TimeSpan.Zero : m_Window.LastWait;
+        double before = Time.ExactNow;
+        RunFrame();
+        Assert.Equal(1.0 / 3 + waited.TotalSeconds, Time.ExactNow - before, 1e-6);
+        AssertRealTimeKept();
+    }
+
+    /// <summary>Runs frames until the pacer waits for an event between them.</summary>
+    private void LeaveAlone(Rest rest)
+    {
+        m_Draws = rest == Rest.UnattendedAndDrawnTwiceASecond;
+        while (m_Draws ? Ambience.IdleSeconds <= PastAMinute : Ambience.Pace > 0)
+            RunFrame();
+        Assert.True(m_Window.WaitsForEvents, "The pacer does not wait for an event on this screen.");
     }
 
     /// <summary>Starts a flight as a tap would, and counts the frames up to its landing.</summary>
