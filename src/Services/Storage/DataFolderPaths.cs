@@ -66,9 +66,40 @@ public static class DataFolderPaths
         return aside;
     }
 
-    /// <summary>The first of "PATH.MARK-1", "PATH.MARK-2" and so on that the test finds free.</summary>
-    public static string FreeName(string path, string mark, Func<string, bool> isFree) =>
-        Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.{mark}-{number}").First(isFree);
+    /// <summary>
+    /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
+    /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
+    /// </summary>
+    public static string FreeName(string path, string mark, Func<string, bool> isFree)
+    {
+        string stem = $"{Path.GetFileName(path)}.{mark}-";
+        HashSet<int> used = [];
+        try
+        {
+            var options = new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = false };
+            used.UnionWith(new System.IO.Enumeration.FileSystemEnumerable<int>(
+                Path.GetDirectoryName(Path.GetFullPath(path))!,
+                (ref entry) => NumberAfterStem(entry.FileName),
+                options)
+            {
+                ShouldIncludePredicate = (ref entry) => entry.FileName.StartsWith(stem, StringComparison.Ordinal),
+            });
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may be searched but not read: the test looks at each number.
+        }
+
+        return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
+            .Select(number => $"{path}.{mark}-{number}").First(isFree);
+
+        // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
+        int NumberAfterStem(ReadOnlySpan<char> name)
+        {
+            ReadOnlySpan<char> number = name[stem.Length..];
+            return number is [>= '1' and <= '9', ..] && int.TryParse(number, System.Globalization.NumberStyles.None, null, out int taken) ? taken : 0;
+        }
+    }
 
     /// <summary>
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved

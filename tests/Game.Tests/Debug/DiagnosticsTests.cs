@@ -93,6 +93,44 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Fact]
+    public void A_mirror_raced_at_its_name_frame_after_frame_says_so_in_a_few_lines_and_rests_until_it_is_switched_on_again()
+    {
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        string precious = Path.Combine(outside.FullName, "precious");
+        try
+        {
+            File.WriteAllText(precious, "not the game's");
+            DebugLogger.S.InitDebuggerLog("");
+            for (int frame = 1; frame <= 60; frame++)
+            {
+                // Another program lays a link at the name between frames, while the game logs a line now and then.
+                if (new FileInfo(OutLog).LinkTarget is null)
+                    StandIn.Put(StandIn.OutsideLink, OutLog, precious);
+                if (frame % 10 == 1)
+                    EngineLog.Info($"frame {frame}");
+                Rig.Step();
+            }
+
+            string[] said = [.. Rig.Log.Select(entry => entry.Message).Where(line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal))];
+            string[] kept = [.. Directory.EnumerateFileSystemEntries(Rig.DataFolder, "outLog.txt.damaged-*")];
+            Assert.True(said.Length <= 2, $"{said.Length} lines of the mirror's name:\n{string.Join('\n', said.Take(5))}");
+            Assert.True(kept.Length <= 2, $"{kept.Length} names kept aside");
+            Assert.Contains("rests", said[^1], StringComparison.Ordinal);
+            Assert.Equal("not the game's", File.ReadAllText(precious));
+
+            File.Delete(OutLog);
+            DebugLogger.S.InitDebuggerLog("");
+            EngineLog.Info("on again");
+            Rig.Step();
+            Assert.Equal(["on again"], File.ReadAllLines(OutLog));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_level_analysis_reports_the_ranges_and_the_highest_layer()
     {
         DecryptBackTest command = new Node("Command").AddComponent<DecryptBackTest>();

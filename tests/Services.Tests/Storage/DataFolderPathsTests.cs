@@ -78,6 +78,33 @@ public sealed class DataFolderPathsTests : InsideAndOutside
     }
 
     [Theory]
+    [InlineData(0, "", 0, 1001)]
+    [InlineData(700, "", 0, 700)]
+    [InlineData(700, "-wal", 0, 700)]
+    [InlineData(700, "", 700, 1001)]
+    [InlineData(1, "", 0, 1)]
+    public void The_first_free_name_among_many_kept_before_is_found_with_a_look_or_two_not_one_a_number(
+        int gap, string besideGap, int raced, int found)
+    {
+        string path = Path.Combine(Root.FullName, "outLog.txt");
+        foreach (int number in Enumerable.Range(1, 1000).Where(number => number != gap))
+            File.WriteAllText($"{path}.damaged-{number}", "");
+        if (besideGap.Length > 0)
+            File.WriteAllText($"{path}.damaged-{gap}{besideGap}", "");
+        List<string> looks = [];
+
+        // A part beside a name is for the test to judge, and what is laid at a name after the folder was read is found by it too.
+        string name = DataFolderPaths.FreeName(path, "damaged", name =>
+        {
+            looks.Add(name);
+            return !DataFolderPaths.LiesAt(name) && name != $"{path}.damaged-{raced}";
+        });
+
+        Assert.Equal($"{path}.damaged-{found}", name);
+        Assert.True(looks.Count <= 2, $"{looks.Count} looks, from {looks[0]}");
+    }
+
+    [Theory]
     [InlineData(StandIn.Folder)]
     [InlineData(StandIn.Pipe)]
     [InlineData(StandIn.EndlessLink)]

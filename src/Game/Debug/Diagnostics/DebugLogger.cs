@@ -11,12 +11,19 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     private const int MAX_DUMP_STACK_LINE = 6;
     private const int MaxScreenLines = 21;
 
+    // A name that something keeps taking is not fought for frame after frame: the second time, the mirror rests.
+    private const int MaxKeptAside = 2;
+
     // Any thread may write to the log.
     private static readonly ConcurrentQueue<string> m_Lines = new();
     private static readonly ConcurrentQueue<string> m_WriteTxt = new();
 
+    // Set while the mirror says a line of its own, which it has written to its file already.
+    [ThreadStatic] private static bool t_Saying;
+
     private bool m_Dump2File;
     private bool m_Dump2Screen;
+    private int m_KeptAside;
     private string m_Outpath = "";
     private Label? m_ScreenText;
 
@@ -56,6 +63,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         Log.i("Init[DebugLogger]");
         m_Dump2File = dump2File;
         m_Dump2Screen = dump2Screen;
+        m_KeptAside = 0;
         m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
         Log.i($"日志记录文件：{m_Outpath}");
         // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
@@ -108,7 +116,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     private void HandleLog(LogEntry entry)
     {
-        if (m_Dump2File)
+        if (m_Dump2File && !t_Saying)
             m_WriteTxt.Enqueue(entry.Message);
 
         if (entry.Level == LogLevel.Info)
@@ -123,25 +131,54 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         if (m_WriteTxt.IsEmpty)
             return;
 
-        List<string> keptAside = [];
+        string? keptAside = null;
         try
         {
             // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-            using FileStream file = DataFile.Append(m_Outpath, keptAside.Add);
+            using FileStream file = DataFile.Append(m_Outpath, line => keptAside = KeptAsideLine(line));
             while (m_WriteTxt.TryPeek(out string? line))
             {
-                file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+                WriteLine(file, line);
                 m_WriteTxt.TryDequeue(out _);
             }
+
+            if (keptAside is not null)
+                WriteLine(file, keptAside);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The line stays queued for the next frame. Logging the failure would only queue another.
         }
 
-        // After the file is closed, since each line comes back to the queue.
-        keptAside.ForEach(EngineLog.Warning);
+        // A resting mirror writes no more lines; those it could not write go with it.
+        if (!m_Dump2File)
+            m_WriteTxt.Clear();
+
+        if (keptAside is null)
+            return;
+
+        t_Saying = true;
+        try
+        {
+            EngineLog.Warning(keptAside);
+        }
+        finally
+        {
+            t_Saying = false;
+        }
     }
+
+    /// <summary>Counts what the appender kept aside, and lets the mirror rest once the name has been taken again.</summary>
+    private string KeptAsideLine(string line)
+    {
+        if (++m_KeptAside < MaxKeptAside)
+            return line;
+
+        m_Dump2File = false;
+        return $"{line} That is {m_KeptAside} times in this run, so the log's mirror rests until it is switched on again.";
+    }
+
+    private static void WriteLine(FileStream file, string line) => file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
 
     private Label CreateScreenText()
     {
