@@ -40,7 +40,7 @@ public static class DataFolderPaths
         return full;
     }
 
-    /// <summary>Keeps aside whatever lies at the path that is not a regular file of its own, such as a folder, a pipe or a link.</summary>
+    /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
     /// <returns>Whether something was kept aside.</returns>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
     public static bool MakeRoomForFile(string path, Action<string> report)
