@@ -5,8 +5,8 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a sync
-/// that failed with what the system said. One subclass a system, chosen once; nothing else in the storage calls the system or reads
-/// its error numbers.
+/// that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
+/// system or reads its error numbers.
 /// </summary>
 internal abstract partial class SystemCalls
 {
