@@ -7,7 +7,7 @@ public static partial class DataFile
 {
     /// <summary>
     /// Opens the file at the name to add to its end, or begins a new one. The open itself never follows a link there nor waits on a
-    /// pipe; whatever lies there that is no regular file, or a file that has another name as well, is kept aside with one line.
+    /// pipe; whatever lies there that is no plain file, or a file that has another name as well, is kept aside with one line.
     /// </summary>
     /// <param name="report">Takes the line for what was kept aside.</param>
     /// <returns>A stream that writes at the end of the file.</returns>
@@ -19,13 +19,13 @@ public static partial class DataFile
         ArgumentNullException.ThrowIfNull(report);
         Ask(path);
         AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);
-        if (found is AppendTarget.Found.OtherKind or AppendTarget.Found.OtherName)
+        if (found is AppendTarget.Found.NotPlain or AppendTarget.Found.OtherName)
         {
             string what = found == AppendTarget.Found.OtherName ? "has another name as well" : "is not a regular file";
             report($"{path} {what} and was kept as {DataFolderPaths.KeepAside(path)}; a new file was begun.");
         }
 
-        var file = new FileStream(handle ?? AppendTarget.CreateNew(path), FileAccess.Write, bufferSize: 0);
+        var file = new FileStream(handle ?? SystemCalls.CreateNew(path), FileAccess.Write, bufferSize: 0);
         file.Seek(0, SeekOrigin.End);
         return file;
     }

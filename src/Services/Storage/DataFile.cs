@@ -40,9 +40,7 @@ public static partial class DataFile
             Remove(draft);
 
             // A new file or none: if something is laid at the name again after the removal, it is not opened either.
-#pragma warning disable RS0030 // The writer itself.
-            using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-#pragma warning restore RS0030
+            using (var file = new FileStream(SystemCalls.CreateNew(draft), FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);

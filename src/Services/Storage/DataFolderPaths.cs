@@ -40,7 +40,7 @@ public static class DataFolderPaths
         return full;
     }
 
-    /// <summary>Keeps aside whatever lies at the path that is not a regular file of its own, such as a folder, a pipe or a link.</summary>
+    /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
     /// <returns>Whether something was kept aside.</returns>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
     public static bool MakeRoomForFile(string path, Action<string> report)
@@ -128,6 +128,6 @@ public static class DataFolderPaths
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
-    /// <summary>A regular file lies at the path, and no link: the only thing that the game opens or writes in place.</summary>
-    internal static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);
+    /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
+    internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
 }

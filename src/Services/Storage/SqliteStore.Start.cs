@@ -246,7 +246,7 @@ public sealed partial class SqliteStore
 
     /// <summary>Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time.</summary>
     private static bool IsPassedOver(string partPath) =>
-        RegularFile.IsOtherKind(partPath) || new FileInfo(partPath) is { Exists: true, Length: > JournalImage.MaxBytes };
+        RegularFile.IsNotRegular(partPath) || new FileInfo(partPath) is { Exists: true, Length: > JournalImage.MaxBytes };
 
     /// <summary>
     /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the

@@ -1,8 +1,9 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The system's error numbers that the storage and its tests tell apart, each declared once, as a call leaves them and as the runtime gives them
-/// in an exception's HResult. SQLite's own codes are the library's (<c>raw.SQLITE_*</c>).
+/// The causes that the storage tells apart in a failure, read with the numbers of the system at hand only, as the runtime gives them in
+/// an exception's HResult; and the numbers that Linux and macOS share, each declared once. SQLite's own codes are the library's
+/// (<c>raw.SQLITE_*</c>).
 /// </summary>
 internal static class SystemErrors
 {
@@ -20,52 +21,32 @@ internal static class SystemErrors
     public const int ReadOnlyFileSystem = 30;
 
     /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
-    public static bool IsLockedElsewhere(Exception error) =>
-        error is IOException && (error.HResult == Windows.HResultOf(Windows.SharingViolation) || Number(error) is Linux.WouldBlock or Mac.WouldBlock);
+    public static bool IsLockedElsewhere(Exception error) => SystemCalls.Current.Errors.IsLockedElsewhere(error);
 
     /// <summary>Whether the disk had no room for what was written.</summary>
-    public static bool IsNoRoom(Exception error) => error is IOException && Number(error) == NoSpaceOnDevice;
+    public static bool IsNoRoom(Exception error) => SystemCalls.Current.Errors.IsNoRoom(error);
 
     /// <summary>Whether the file system was mounted to be read only.</summary>
-    public static bool IsReadOnly(Exception error) => error is IOException && Number(error) == ReadOnlyFileSystem;
+    public static bool IsReadOnly(Exception error) => SystemCalls.Current.Errors.IsReadOnly(error);
 
     /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
-    public static bool IsNoRights(Exception error) =>
-        error is UnauthorizedAccessException || IsReadOnly(error) || (error is IOException && Number(error) == NoRights);
+    public static bool IsNoRights(Exception error) => SystemCalls.Current.Errors.IsNoRights(error);
 
-    private static int Number(Exception error) => error.HResult & 0xFFFF;
-
-    /// <summary>The numbers of Linux that macOS gives others.</summary>
-    public static class Linux
+    /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
+    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights)
     {
-        public const int WouldBlock = 11;
-        public const int NoQuota = 122;
+        /// <inheritdoc cref="SystemErrors.IsLockedElsewhere"/>
+        public bool IsLockedElsewhere(Exception error) => Is(error, held);
 
-        /// <summary>What an open that may not follow a link answers for one.</summary>
-        public const int LinkRefused = 40;
-    }
+        /// <inheritdoc cref="SystemErrors.IsNoRoom"/>
+        public bool IsNoRoom(Exception error) => Is(error, noRoom);
 
-    /// <summary>The numbers of macOS that Linux gives others.</summary>
-    public static class Mac
-    {
-        public const int WouldBlock = 35;
-        public const int NotSupported = 45;
+        /// <inheritdoc cref="SystemErrors.IsReadOnly"/>
+        public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
-        /// <inheritdoc cref="Linux.LinkRefused"/>
-        public const int LinkRefused = 62;
-    }
+        /// <inheritdoc cref="SystemErrors.IsNoRights"/>
+        public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
 
-    /// <summary>The error codes of Windows, which the runtime gives in an HResult of their own.</summary>
-    public static class Windows
-    {
-        public const int FileNotFound = 2;
-        public const int PathNotFound = 3;
-        public const int AccessDenied = 5;
-        public const int SharingViolation = 32;
-
-        private const int HResultBase = unchecked((int)0x80070000);
-
-        /// <summary>The HResult in which the runtime gives the code.</summary>
-        public static int HResultOf(int code) => HResultBase | code;
+        private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);
     }
 }

@@ -138,7 +138,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (new FileInfo(path).LinkTarget is { } target)
             return $"a link to {target}";
 
-        return Directory.Exists(path) ? "a folder" : RegularFile.IsOtherKind(path) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
+        return Directory.Exists(path) ? "a folder" : RegularFile.IsNotRegular(path) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
     }
 
     /// <returns>False where the system has no such thing.</returns>

@@ -14,7 +14,7 @@ public sealed class FailingSyncTests : IDisposable
 
     public void Dispose()
     {
-        DiskSync.Fault.Value = null;
+        SystemCalls.SyncFault.Value = null;
         m_Store?.Dispose();
         SqliteConnection.ClearAllPools();
         m_Folder.Delete(recursive: true);
@@ -22,7 +22,7 @@ public sealed class FailingSyncTests : IDisposable
 
     /// <summary>What a sync can answer on Linux: an error of input or output, no room, no room in the quota, a read-only system.</summary>
     public static TheoryData<int> SyncErrors =>
-        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, SystemErrors.Linux.NoQuota, SystemErrors.ReadOnlyFileSystem];
+        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, LinuxCalls.NoQuota, SystemErrors.ReadOnlyFileSystem];
 
     [Theory]
     [MemberData(nameof(SyncErrors))]
@@ -31,7 +31,7 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         DataFile.Write(path, "old"u8.ToArray());
 
-        DiskSync.Fault.Value = synced => synced == DataFile.DraftOf(path) ? errno : 0;
+        SystemCalls.SyncFault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? errno : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);
@@ -40,9 +40,76 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal([path], Directory.GetFileSystemEntries(m_Folder.FullName));
 
         // The fault is only the sync's: the same write with a sync that works replaces the file.
-        DiskSync.Fault.Value = null;
+        SystemCalls.SyncFault.Value = null;
         DataFile.Write(path, "new"u8.ToArray());
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_sync_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_is_a_failure_after_a_bounded_number()
+    {
+        string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
+        int calls = 0;
+        SystemCalls.SyncFault.Value = (_, _) => ++calls <= 3 ? SystemErrors.Interrupted : 0;
+        DataFile.Write(path, "new"u8.ToArray());
+        Assert.Equal(4, calls);
+        Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
+
+        calls = 0;
+        SystemCalls.SyncFault.Value = (_, _) =>
+        {
+            calls++;
+            return SystemErrors.Interrupted;
+        };
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
+        Assert.Equal(UnixCalls.MaxInterruptedSyncs, calls);
+        Assert.Equal(SystemErrors.Interrupted, error.HResult);
+        Assert.Equal($"Interrupted system call : '{DataFile.DraftOf(path)}', at its sync to the disk", error.Message);
+        Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
+    }
+
+    /// <summary>What the full sync of macOS answers, the syncs then made, and the number that the sync fails with, if any.</summary>
+    public static TheoryData<int, string, int> FullSyncAnswers => new()
+    {
+        // A file system without the full sync, or one that takes it for a wrong argument, still has the plain one.
+        { MacCalls.NotSupported, "Full, Plain", 0 },
+        { SystemErrors.InvalidArgument, "Full, Plain", 0 },
+        { SystemErrors.InputOutput, "Full", SystemErrors.InputOutput },
+        { SystemErrors.NoSpaceOnDevice, "Full", SystemErrors.NoSpaceOnDevice },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullSyncAnswers))]
+    public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
+    {
+        List<SystemCalls.SyncCall> calls = [];
+        SystemCalls.SyncFault.Value = (_, call) =>
+        {
+            calls.Add(call);
+            return call == SystemCalls.SyncCall.Full ? full : 0;
+        };
+
+        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+        file.Write("moves"u8);
+        Exception? error = Record.Exception(() => DiskSync.Flush(file, new MacCalls()));
+
+        Assert.Equal(made, string.Join(", ", calls));
+        Assert.Equal(failure, (error as IOException)?.HResult ?? 0);
+    }
+
+    [Fact]
+    public void A_failed_sync_on_Windows_gives_its_code_as_the_runtime_does_and_the_Windows_numbers_read_it()
+    {
+        var windows = new WindowsCalls();
+        const int DiskFull = 112;
+        SystemCalls.SyncFault.Value = (_, _) => DiskFull;
+        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+
+        IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));
+
+        Assert.Equal(unchecked((int)0x80070070), error.HResult);
+        Assert.True(windows.Errors.IsNoRoom(error));
+        Assert.False(new LinuxCalls().Errors.IsNoRoom(error));
     }
 
     [Fact]
@@ -53,7 +120,7 @@ public sealed class FailingSyncTests : IDisposable
         m_Steps.RunSyncs();
         store.Flush();
 
-        DiskSync.Fault.Value = synced => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
+        SystemCalls.SyncFault.Value = (synced, _) => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
         for (int tap = 2; tap <= 4; tap++)
         {
             store.SetLong("level", tap);
@@ -69,7 +136,7 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal(SqliteStore.RetryAfter, m_Steps.Delays[^1]);
         Assert.Single(m_Steps.Due);
 
-        DiskSync.Fault.Value = null;
+        SystemCalls.SyncFault.Value = null;
         m_Steps.RunSyncs();
         store.Flush();
         Assert.Equal([outage, $"[Store] {FilePath} is synced to the disk again."], m_Errors);

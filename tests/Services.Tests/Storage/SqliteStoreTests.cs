@@ -323,7 +323,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         static string Describe(string path) => new FileInfo(path) is { LinkTarget: { } target } ? $"a link to {target}"
             : Directory.Exists(path) ? $"a folder of {string.Join(", ", Directory.GetFileSystemEntries(path))}"
-            : RegularFile.IsOtherKind(path) ? "a pipe" : "nothing";
+            : RegularFile.IsNotRegular(path) ? "a pipe" : "nothing";
     }
 
     public static TheoryData<string, bool> RefusedJournals()

@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>The calls of Linux, whose open flags differ between processors.</summary>
+internal sealed partial class LinuxCalls : UnixCalls
+{
+    /// <summary>No room left in the user's quota, which a sync can answer too.</summary>
+    internal const int NoQuota = 122;
+
+    private const int WouldBlockNumber = 11;
+    private const int LinkRefusedNumber = 40;
+
+    private const int WriteOnly = 0x1;
+    private const int NoTerminal = 0x100;
+    private const int NonBlocking = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int NoFollowX86 = 0x20000;
+    private const int NoFollowArm = 0x8000;
+    private const int FolderOnlyX86 = 0x10000;
+    private const int FolderOnlyArm = 0x4000;
+
+    private const int WorkingFolderNumber = -100;
+    private const int NoFollowAt = 0x100;
+    private const int RemoveFolderAt = 0x200;
+    private const int EmptyPathAt = 0x1000;
+
+    // What a look asks for: the type, the mode, the number of names and the size.
+    private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x200;
+
+    // After the inode, the offset, the record length and the type.
+    private const int NameOffset = 19;
+
+    private static readonly bool s_IsArm = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;
+    private static readonly int s_NoFollow = s_IsArm ? NoFollowArm : NoFollowX86;
+
+    public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
+
+    protected override int LinkRefused => LinkRefusedNumber;
+
+    protected override int OpenToWriteFlags { get; } = WriteOnly | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
+
+    protected override int OpenFolderFlags { get; } = (s_IsArm ? FolderOnlyArm : FolderOnlyX86) | s_NoFollow | CloseOnExec;
+
+    protected override int RemoveFolderFlag => RemoveFolderAt;
+
+    protected override int WorkingFolderDescriptor => WorkingFolderNumber;
+
+    protected override int EntryNameOffset => NameOffset;
+
+    public override FileLook Look(SafeFileHandle handle) =>
+        StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();
+
+    public override FileLook? Look(string path, bool followLink) =>
+        StatusAt(WorkingFolderNumber, path, followLink ? 0 : NoFollowAt, LookMask, out Status status) == 0 ? status.Look : null;
+
+    protected override nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
+
+    // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
+    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : NextEntryOf(entries);
+
+    // statx has one record on every processor, where fstat's differs between them.
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int StatusOf(SafeFileHandle handle, string path, int flags, uint mask, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int StatusAt(int folder, string path, int flags, uint mask, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
+    private static partial nint OpenEntriesOf(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
+    private static partial nint NextEntryOf(nint entries);
+
+    [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
+    private static partial nint NextWideEntry(nint entries);
+
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private readonly struct Status
+    {
+        [FieldOffset(16)]
+        public readonly uint Links;
+
+        [FieldOffset(28)]
+        public readonly ushort Mode;
+
+        [FieldOffset(40)]
+        public readonly ulong Size;
+
+        public FileLook Look => LookOf(Mode, Links, (long)Size);
+    }
+}

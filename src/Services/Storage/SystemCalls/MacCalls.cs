@@ -1,0 +1,126 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The calls of macOS, whose Intel processors name the calls that take the wide record of a file apart; and whose plain sync stops at
+/// the disk's own cache, so that a sync asks for the full one first.
+/// </summary>
+internal sealed partial class MacCalls : UnixCalls
+{
+    /// <summary>What a file system answers for a call that it does not have.</summary>
+    internal const int NotSupported = 45;
+
+    private const int WouldBlockNumber = 35;
+    private const int LinkRefusedNumber = 62;
+
+    private const int WriteOnly = 0x1;
+    private const int NonBlocking = 0x4;
+    private const int NoFollow = 0x100;
+    private const int NoTerminal = 0x20000;
+    private const int FolderOnly = 0x100000;
+    private const int CloseOnExec = 0x1000000;
+
+    private const int WorkingFolderNumber = -2;
+    private const int RemoveFolderAt = 0x80;
+
+    // The command of the full sync, which also empties the disk's own cache.
+    private const int FullSyncCommand = 51;
+
+    // After the inode, the offset, the record length, the name's length and the type.
+    private const int NameOffset = 21;
+
+    private static readonly bool s_IsIntel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+
+    public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
+
+    protected override int LinkRefused => LinkRefusedNumber;
+
+    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
+
+    protected override int OpenFolderFlags => FolderOnly | NoFollow | CloseOnExec;
+
+    protected override int RemoveFolderFlag => RemoveFolderAt;
+
+    protected override int WorkingFolderDescriptor => WorkingFolderNumber;
+
+    protected override int EntryNameOffset => NameOffset;
+
+    public override FileLook Look(SafeFileHandle handle) =>
+        (s_IsIntel ? StatusOfIntel(handle, out Status status) : StatusOf(handle, out status)) == 0 ? status.Look : throw LookFailure();
+
+    public override FileLook? Look(string path, bool followLink)
+    {
+        Status status;
+        int result = (followLink, s_IsIntel) switch
+        {
+            (true, true) => StatusAtIntel(path, out status),
+            (true, false) => StatusAt(path, out status),
+            (false, true) => LinkStatusAtIntel(path, out status),
+            (false, false) => LinkStatusAt(path, out status),
+        };
+        return result == 0 ? status.Look : null;
+    }
+
+    protected override int SyncDescriptor(int descriptor, string path)
+    {
+        int full = Retried(SyncCall.Full, path, () => FileControl(descriptor, FullSyncCommand));
+
+        // A file system without the full sync, such as one shared over the network, still has the plain one.
+        return full is NotSupported or SystemErrors.InvalidArgument ? base.SyncDescriptor(descriptor, path) : full;
+    }
+
+    protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
+
+    protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : NextEntryOf(entries);
+
+    [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+    private static partial int StatusOfIntel(SafeFileHandle handle, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
+    private static partial int StatusOf(SafeFileHandle handle, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "stat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int StatusAtIntel(string path, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int StatusAt(string path, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "lstat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int LinkStatusAtIntel(string path, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int LinkStatusAt(string path, out Status status);
+
+    // The full sync takes no argument, so the call is the same whether or not the system passes the rest of a variadic call apart.
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int FileControl(int descriptor, int command);
+
+    [LibraryImport("libc", EntryPoint = "fdopendir$INODE64", SetLastError = true)]
+    private static partial nint OpenEntriesOfIntel(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
+    private static partial nint OpenEntriesOf(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "readdir$INODE64", SetLastError = true)]
+    private static partial nint NextEntryOfIntel(nint entries);
+
+    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
+    private static partial nint NextEntryOf(nint entries);
+
+    [StructLayout(LayoutKind.Explicit, Size = 144)]
+    private readonly struct Status
+    {
+        [FieldOffset(4)]
+        public readonly ushort Mode;
+
+        [FieldOffset(6)]
+        public readonly ushort Links;
+
+        [FieldOffset(96)]
+        public readonly long Size;
+
+        public FileLook Look => LookOf(Mode, Links, Size);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a sync
+/// that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
+/// system or reads its error numbers.
+/// </summary>
+internal abstract partial class SystemCalls
+{
+    /// <summary>The calls of the system at hand.</summary>
+    public static SystemCalls Current { get; } =
+        OperatingSystem.IsWindows() ? new WindowsCalls() : OperatingSystem.IsMacOS() || OperatingSystem.IsIOS() ? new MacCalls() : new LinuxCalls();
+
+    /// <summary>
+    /// For a test: answers the error number with which the system's sync call of the named file fails on this flow of work, in place of
+    /// the call, or 0 to make the call.
+    /// </summary>
+    internal static readonly AsyncLocal<Func<string, SyncCall, int>?> SyncFault = new();
+
+    /// <summary>What an open of a name that never follows a link nor waits on a pipe found there.</summary>
+    public enum Opened
+    {
+        /// <summary>A file, now open; a look at the handle tells what it is.</summary>
+        File,
+
+        /// <summary>Nothing.</summary>
+        Nothing,
+
+        /// <summary>Something that the open refuses to write to: a link, a folder, a pipe that nobody reads, a socket.</summary>
+        Refused,
+    }
+
+    /// <summary>The system's sync calls, as a test names the one to fail.</summary>
+    internal enum SyncCall
+    {
+        /// <summary>The sync that also empties the disk's own cache, where the system has one apart from the plain sync.</summary>
+        Full,
+
+        /// <summary>The plain sync.</summary>
+        Plain,
+    }
+
+    /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
+    public abstract SystemErrors.Numbers Errors { get; }
+
+    /// <summary>The folder in which a relative name is looked for; an absolute name ignores it.</summary>
+    public abstract OpenFolder WorkingFolder { get; }
+
+    /// <summary>Opens what lies at the name to write, never through a link at the name and never waiting on a pipe.</summary>
+    /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
+    /// <exception cref="IOException">The name cannot be opened for another reason.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public abstract Opened OpenExisting(string path, out SafeFileHandle? handle);
+
+    /// <summary>
+    /// Creates a new file at the name to write, where nothing may lie. An open that must create the file refuses a link at the name as
+    /// it does a file, on every system, so what has been laid there since the last look is never opened.
+    /// </summary>
+    /// <exception cref="IOException">Something lies at the name, or the file cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static SafeFileHandle CreateNew(string path)
+    {
+#pragma warning disable RS0030 // The one maker of a new file.
+        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
+#pragma warning restore RS0030
+    }
+
+    /// <summary>Looks at the open file.</summary>
+    /// <exception cref="IOException">The system cannot tell.</exception>
+    public abstract FileLook Look(SafeFileHandle handle);
+
+    /// <summary>Looks at what lies at the name, or at what a link there leads to; none when nothing lies there or it cannot be looked at.</summary>
+    public abstract FileLook? Look(string path, bool followLink);
+
+    /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
+    /// <param name="path">The file's name, by which a test's <see cref="SyncFault"/> tells files apart.</param>
+    public abstract Failure? Sync(SafeFileHandle handle, string path);
+
+    /// <summary>What the system said of a call that failed, with its number as the runtime gives it in an exception's HResult.</summary>
+    public readonly record struct Failure(string Said, int HResult);
+
+    /// <summary>Whether the number says that this user may not do what was asked.</summary>
+    protected abstract bool IsDenied(int error);
+
+    /// <summary>The number as the runtime gives it in an exception's HResult.</summary>
+    protected abstract int HResultOf(int error);
+
+    /// <summary>What the system said for the number, if there is one.</summary>
+    protected Failure? FailureOf(int error) => error == 0 ? null : new(Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+
+    /// <summary>The failure of an open, as the runtime's own opens throw it.</summary>
+    protected Exception OpenFailure(string path, int error)
+    {
+        string message = $"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(error)}.";
+        return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
+    }
+
+    /// <summary>Makes the sync call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
+    /// <returns>What the call returns: 0 once it worked.</returns>
+    protected static int CallSync(SyncCall call, string path, Func<int> system)
+    {
+        int error = SyncFault.Value?.Invoke(path, call) ?? 0;
+        if (error == 0)
+            return system();
+
+        Marshal.SetLastPInvokeError(error);
+        return -1;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The calls that Linux and macOS share by name and meaning; the flags and numbers that they spell apart, and the record of a look,
+/// are each system's own.
+/// </summary>
+internal abstract unsafe partial class UnixCalls : SystemCalls
+{
+    /// <summary>How many times a sync that a signal ends early is made again before it is taken for a failure.</summary>
+    internal const int MaxInterruptedSyncs = 16;
+
+    // The file-type bits of a mode, the same on every Unix.
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int FolderType = 0x4000;
+    private const int LinkType = 0xA000;
+
+    private static ReadOnlySpan<byte> Here => "."u8;
+
+    private static ReadOnlySpan<byte> Above => ".."u8;
+
+    public override OpenFolder WorkingFolder => new UnixFolder(this, WorkingFolderDescriptor);
+
+    /// <summary>What an open that may not follow a link answers for one.</summary>
+    protected abstract int LinkRefused { get; }
+
+    /// <summary>The flags of an open to write that never follows a link at the last name, never waits and is closed on exec.</summary>
+    protected abstract int OpenToWriteFlags { get; }
+
+    /// <summary>The flags of an open to read a folder, never through a link at the last name, closed on exec.</summary>
+    protected abstract int OpenFolderFlags { get; }
+
+    /// <summary>The flag with which an unlink removes an empty folder.</summary>
+    protected abstract int RemoveFolderFlag { get; }
+
+    /// <summary>The descriptor that stands for the working folder in the calls that take a folder.</summary>
+    protected abstract int WorkingFolderDescriptor { get; }
+
+    /// <summary>Where the name begins in the system's folder entry.</summary>
+    protected abstract int EntryNameOffset { get; }
+
+    public override Opened OpenExisting(string path, out SafeFileHandle? handle)
+    {
+        handle = null;
+        int descriptor = Open(path, OpenToWriteFlags);
+        if (descriptor >= 0)
+        {
+            handle = new SafeFileHandle(descriptor, ownsHandle: true);
+            return Opened.File;
+        }
+
+        // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
+        int error = Marshal.GetLastPInvokeError();
+        if (error == SystemErrors.NoEntry)
+            return Opened.Nothing;
+        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+            return Opened.Refused;
+
+        throw OpenFailure(path, error);
+    }
+
+    public override Failure? Sync(SafeFileHandle handle, string path)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return FailureOf(SyncDescriptor((int)handle.DangerousGetHandle(), path));
+        }
+        finally
+        {
+            if (added)
+                handle.DangerousRelease();
+        }
+    }
+
+    /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
+    protected virtual int SyncDescriptor(int descriptor, string path) => Retried(SyncCall.Plain, path, () => FileSync(descriptor));
+
+    /// <summary>
+    /// Makes the call again while a signal ends it early, with nothing said of the disk, up to a bound: a run of signals that never
+    /// lets it end is a failure like any other.
+    /// </summary>
+    /// <returns>The system's number, or 0.</returns>
+    protected static int Retried(SyncCall call, string path, Func<int> system)
+    {
+        int error = SystemErrors.Interrupted;
+        for (int attempt = 0; attempt < MaxInterruptedSyncs && error == SystemErrors.Interrupted; attempt++)
+            error = CallSync(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return error;
+    }
+
+    /// <summary>The numbers of a Unix, on which a lock that another holds answers the one given.</summary>
+    protected static SystemErrors.Numbers UnixNumbers(int wouldBlock) => new(
+        held: [wouldBlock], noRoom: [SystemErrors.NoSpaceOnDevice], readOnly: [SystemErrors.ReadOnlyFileSystem], noRights: [SystemErrors.NoRights]);
+
+    protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
+
+    protected override int HResultOf(int error) => error;
+
+    /// <summary>The look at a file from its mode, its number of names and its length.</summary>
+    protected static FileLook LookOf(int mode, long names, long length) => new(
+        (mode & TypeMask) switch
+        {
+            RegularType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            LinkType => FileKind.Link,
+            _ => FileKind.Other,
+        },
+        names,
+        length);
+
+    /// <summary>The failure of a look at an open file.</summary>
+    protected static IOException LookFailure() =>
+        new($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+
+    /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
+    protected abstract nint OpenEntries(int descriptor);
+
+    /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
+    protected abstract nint NextEntry(nint entries);
+
+    private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
+
+    private static string Said() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+
+    // Called with the path and flags only: without a create flag, the system's open reads no mode.
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int FileSync(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
+    private static partial int OpenAt(int folder, byte[] name, int flags);
+
+    [LibraryImport("libc", EntryPoint = "unlinkat", SetLastError = true)]
+    private static partial int UnlinkAt(int folder, byte[] name, int flags);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int descriptor);
+
+    // Closes the descriptor that the stream was opened on as well.
+    [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
+    private static partial int CloseEntries(nint entries);
+
+    /// <summary>A folder held by its descriptor, whose entries are opened and unlinked relative to it.</summary>
+    private sealed class UnixFolder(UnixCalls calls, int descriptor) : OpenFolder
+    {
+        public override List<byte[]>? Names(out string? failure)
+        {
+            // Read from a second descriptor of the folder, which the stream owns and closes.
+            failure = null;
+            int listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags);
+            nint entries = listed < 0 ? 0 : calls.OpenEntries(listed);
+            if (entries == 0)
+            {
+                failure = Said();
+                if (listed >= 0)
+                    _ = Close(listed);
+                return null;
+            }
+
+            try
+            {
+                List<byte[]> names = [];
+                while (calls.NextEntry(entries) is var entry && entry != 0)
+                {
+                    ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
+                    if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
+                        names.Add(name.ToArray());
+                }
+
+                if (Marshal.GetLastPInvokeError() is var error && error != 0)
+                {
+                    failure = Marshal.GetPInvokeErrorMessage(error);
+                    return null;
+                }
+
+                return names;
+            }
+            finally
+            {
+                _ = CloseEntries(entries);
+            }
+        }
+
+        public override string? Unlink(byte[] name) =>
+            UnlinkAt(descriptor, Terminated(name), 0) == 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
+
+        public override OpenFolder? Open(byte[] name, out string? failure)
+        {
+            int inner = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags);
+            failure = inner >= 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
+            return inner < 0 ? null : new UnixFolder(calls, inner);
+        }
+
+        public override string? RemoveEmpty(byte[] name) =>
+            UnlinkAt(descriptor, Terminated(name), calls.RemoveFolderFlag) == 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
+
+        // The working folder's stand-in is no descriptor of its own.
+        public override void Dispose()
+        {
+            if (descriptor >= 0)
+                _ = Close(descriptor);
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The calls of Windows, which opens a link itself only when asked to and then tells it by its attributes. A folder is emptied by its
+/// names, each looked at without following a link before it is opened, as the runtime's own recursive delete does.
+/// </summary>
+internal sealed partial class WindowsCalls : SystemCalls
+{
+    private const int FileNotFound = 2;
+    private const int AccessDenied = 5;
+    private const int WriteProtected = 19;
+    private const int SharingViolation = 32;
+    private const int HandleDiskFull = 39;
+    private const int DiskFull = 112;
+    private const int HResultBase = unchecked((int)0x80070000);
+
+    private const uint GenericWrite = 0x40000000;
+    private const uint ShareRead = 0x1;
+    private const uint ShareWrite = 0x2;
+    private const uint ShareDelete = 0x4;
+    private const uint OpenExistingFile = 3;
+    private const uint OpenLinkItself = 0x00200000;
+    private const uint OpenFolderToo = 0x02000000;
+    private const uint FolderAttribute = 0x10;
+    private const uint LinkAttribute = 0x400;
+    private const uint DiskFile = 1;
+    private const int AttributeTagInformation = 9;
+
+    // A link, a junction and their kin lead to another name; other tags, such as a file kept in the cloud, are files of their own.
+    private const uint NameSurrogateTag = 0x20000000;
+
+    public override SystemErrors.Numbers Errors { get; } = new(
+        held: [HResultBase | SharingViolation],
+        noRoom: [HResultBase | DiskFull, HResultBase | HandleDiskFull],
+        readOnly: [HResultBase | WriteProtected],
+        noRights: [HResultBase | AccessDenied]);
+
+    public override OpenFolder WorkingFolder => new WindowsFolder(this, "");
+
+    public override Opened OpenExisting(string path, out SafeFileHandle? handle)
+    {
+        handle = CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0);
+        if (!handle.IsInvalid)
+            return Opened.File;
+
+        int error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        handle = null;
+        return error switch
+        {
+            FileNotFound => Opened.Nothing,
+            AccessDenied when Directory.Exists(path) => Opened.Refused,
+            _ => throw OpenFailure(path, error),
+        };
+    }
+
+    public override FileLook Look(SafeFileHandle handle)
+    {
+        if (FileType(handle) != DiskFile)
+            return new(FileKind.Other, 1, 0);
+        if (!Information(handle, out HandleInformation information))
+            throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+
+        bool isLink = (information.Attributes & LinkAttribute) != 0
+            && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
+            && (tag.Tag & NameSurrogateTag) != 0;
+        FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
+        return new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow);
+    }
+
+    // Opened to look at only, which needs no right to read or write it.
+    public override FileLook? Look(string path, bool followLink)
+    {
+        using SafeFileHandle handle = CreateFile(
+            path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
+        if (handle.IsInvalid)
+            return null;
+
+        try
+        {
+            return Look(handle);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public override Failure? Sync(SafeFileHandle handle, string path) =>
+        FailureOf(CallSync(SyncCall.Plain, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
+
+    protected override bool IsDenied(int error) => error == AccessDenied;
+
+    protected override int HResultOf(int error) => HResultBase | error;
+
+    [LibraryImport("kernel32", EntryPoint = "CreateFileW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    private static partial SafeFileHandle CreateFile(string path, uint access, uint share, nint security, uint disposition, uint flags, nint template);
+
+    [LibraryImport("kernel32", EntryPoint = "GetFileType")]
+    private static partial uint FileType(SafeFileHandle handle);
+
+    [LibraryImport("kernel32", EntryPoint = "GetFileInformationByHandle", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool Information(SafeFileHandle handle, out HandleInformation information);
+
+    [LibraryImport("kernel32", EntryPoint = "GetFileInformationByHandleEx", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttributeTag(SafeFileHandle handle, int kind, out TagInformation information, int size);
+
+    [LibraryImport("kernel32", EntryPoint = "FlushFileBuffers", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool FlushFileBuffers(SafeFileHandle handle);
+
+    [StructLayout(LayoutKind.Explicit, Size = 52)]
+    private readonly struct HandleInformation
+    {
+        [FieldOffset(0)]
+        public readonly uint Attributes;
+
+        [FieldOffset(32)]
+        public readonly uint SizeHigh;
+
+        [FieldOffset(36)]
+        public readonly uint SizeLow;
+
+        [FieldOffset(40)]
+        public readonly uint Links;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct TagInformation
+    {
+        public readonly uint Attributes;
+        public readonly uint Tag;
+    }
+
+    /// <summary>A folder held by its name, each of whose entries is looked at without following a link before it is opened or removed.</summary>
+    private sealed class WindowsFolder(WindowsCalls calls, string path) : OpenFolder
+    {
+        public override List<byte[]>? Names(out string? failure)
+        {
+            failure = null;
+            try
+            {
+                return [.. Directory.EnumerateFileSystemEntries(path).Select(entry => Encoding.UTF8.GetBytes(Path.GetFileName(entry)))];
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure = error.Message;
+                return null;
+            }
+        }
+
+        public override string? Unlink(byte[] name)
+        {
+            string entry = PathOf(name);
+            FileLook? look = calls.Look(entry, followLink: false);
+            if (look is null)
+                return null;
+            if (look.Value.Kind == FileKind.Folder)
+                return $"'{entry}' is a folder";
+
+            // A link to a folder is removed as a folder is, and takes nothing of what it leads to.
+            return Removed(() =>
+            {
+#pragma warning disable RS0030 // The tree's remover itself, on a name just looked at.
+                if ((File.GetAttributes(entry) & FileAttributes.Directory) != 0)
+                    Directory.Delete(entry);
+                else
+                    File.Delete(entry);
+#pragma warning restore RS0030
+            });
+        }
+
+        public override OpenFolder? Open(byte[] name, out string? failure)
+        {
+            string entry = PathOf(name);
+            FileLook? look = calls.Look(entry, followLink: false);
+            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{entry}' is not a folder";
+            return look is { Kind: FileKind.Folder } ? new WindowsFolder(calls, entry) : null;
+        }
+
+#pragma warning disable RS0030 // The tree's remover itself, on a folder already emptied.
+        public override string? RemoveEmpty(byte[] name) => Removed(() => Directory.Delete(PathOf(name)));
+#pragma warning restore RS0030
+
+        public override void Dispose()
+        {
+        }
+
+        private static string? Removed(Action remove)
+        {
+            try
+            {
+                remove();
+                return null;
+            }
+            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return error.Message;
+            }
+        }
+
+        private string PathOf(byte[] name) => Path.Combine(path, Encoding.UTF8.GetString(name));
+    }
+}
