@@ -6,6 +6,9 @@ namespace JadeTray.Services;
 /// </summary>
 public static class DataFolderPaths
 {
+    /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
+    public const string DamagedMark = "damaged";
+
     /// <summary>Makes the folder, and each folder between it and the root, of which the root must exist.</summary>
     /// <param name="root">The data folder.</param>
     /// <param name="path">A folder inside it.</param>
@@ -61,7 +64,7 @@ public static class DataFolderPaths
     /// </summary>
     public static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
     {
-        string aside = FreeName(path, "damaged", isFree);
+        string aside = FreeName(path, DamagedMark, isFree);
         move(path + part, aside + part);
         return aside;
     }
@@ -77,10 +80,12 @@ public static class DataFolderPaths
     public static void MoveUnopened(string from, string to)
     {
         // A file move refuses a link to a folder; a folder move renames the link, as it does a folder.
+#pragma warning disable RS0030 // The keeper-aside itself.
         if (Directory.Exists(from))
             Directory.Move(from, to);
         else
             File.Move(from, to, overwrite: false);
+#pragma warning restore RS0030
     }
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>

@@ -20,7 +20,7 @@ public static partial class DiskSync
     public static void Flush(FileStream file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        file.Flush(flushToDisk: false);
+        file.Flush();
         int error = Fault.Value?.Invoke(file.Name) ?? 0;
         if (error == 0)
             error = Sync(file.SafeFileHandle);
