@@ -115,7 +115,7 @@ public static partial class DataFile
     /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
     private static string? TakeAway(string path)
     {
-        if (new DirectoryInfo(path) is { Exists: true, LinkTarget: null })
+        if (DataFolderPaths.IsPlainFolder(path))
             return DataFolderPaths.KeepAside(path);
 
         if (DataFolderPaths.LiesAt(path))

@@ -100,7 +100,8 @@ public static class DataFolderPaths
     }
 
 
-    private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
+    /// <summary>A folder lies at the path, and no link to one.</summary>
+    internal static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
     /// <summary>A regular file lies at the path, and no link: the only thing that the game opens or writes in place.</summary>
     internal static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsOtherKind(path);

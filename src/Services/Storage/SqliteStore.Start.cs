@@ -171,7 +171,7 @@ public sealed partial class SqliteStore
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
         // folder. A folder there is someone's, and is kept with the store's other parts.
-        if (IsPlainFolder(m_Path + "-shm"))
+        if (DataFolderPaths.IsPlainFolder(m_Path + "-shm"))
         {
             string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
             m_LogError($"[Store] {m_Path} has an index that is a folder; it was kept as {aside}-shm.");
@@ -276,8 +276,6 @@ public sealed partial class SqliteStore
             throw;
         }
     }
-
-    private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
     /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
     private static bool IsOtherThanPlainFile(string path) => DataFolderPaths.LiesAt(path) && !DataFolderPaths.IsPlainFile(path);
