@@ -198,14 +198,7 @@ internal sealed class LogFile : IDisposable
         m_Writer = null;
         string folder = MakeFolder();
         string path = Path.Combine(folder, "game.log");
-        string previous = Path.Combine(folder, "game.previous.log");
-        MakeRoomForFile(path);
-        if (File.Exists(path))
-        {
-            MakeRoomForFile(previous);
-            File.Move(path, previous, overwrite: true);
-        }
-
+        DataFile.Rotate(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add);
         OpenFile();
         m_HasStarted = true;
     }

@@ -44,7 +44,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 if (file.Length >= maxBytes)
                 {
                     file.Dispose();
-                    File.Move(path, Path.ChangeExtension(path, ".previous.jsonl"), overwrite: true);
+                    DataFile.Rotate(path, Path.ChangeExtension(path, ".previous.jsonl"), context.LogWarning);
                     file = DataFile.Append(path, context.LogWarning);
                 }
 

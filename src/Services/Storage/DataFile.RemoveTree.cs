@@ -5,15 +5,15 @@ public static partial class DataFile
 {
     /// <summary>
     /// Removes the folder that the game made at the name, with all that it holds. It is first taken away from its name with one
-    /// rename, as <see cref="Remove"/> does, and then emptied through its own open folders, never through a name, so that a link
-    /// found or laid anywhere inside is removed itself and never followed. What is no folder is unlinked.
+    /// rename, as <see cref="Remove(string, Action{string})"/> does, and then emptied through its own open folders, never through a
+    /// name, so that a link found or laid anywhere inside is removed itself and never followed. What is no folder is unlinked.
     /// </summary>
     /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
-    /// <inheritdoc cref="Remove" path="/exception"/>
+    /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
     public static void RemoveTree(string path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        if (Remove(path) is not { } aside)
+        if (TakeAway(path) is not { } aside)
             return;
 
         if (FolderTree.Remove(aside) is { } failure)

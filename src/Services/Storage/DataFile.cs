@@ -20,6 +20,12 @@ public static partial class DataFile
     /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
     internal static event Action<string>? Asked;
 
+    /// <summary>
+    /// Raised with the name and the line of each thing that a removal kept aside for a caller with no log of its own, such as the
+    /// writer at its draft's name: the data folder that holds the name says the line.
+    /// </summary>
+    internal static event Action<string, string>? KeptAside;
+
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">The file cannot be written, or a folder lies at its name.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
@@ -47,7 +53,9 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
+#pragma warning disable RS0030 // The writer itself.
             File.Move(draft, path, overwrite: true);
+#pragma warning restore RS0030
             placed = true;
         }
         finally
@@ -84,19 +92,37 @@ public static partial class DataFile
     internal static void Ask(string path) => Asked?.Invoke(path);
 
     /// <summary>
-    /// Removes what lies at the name, unopened and never through it. A folder is moved aside whole with one rename, since deleting
-    /// what it holds by its name would follow a link laid there meanwhile; anything else is unlinked, a link without what it leads to.
+    /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,
+    /// since deleting what it holds by its name would follow a link laid there meanwhile, and said in one line. Anything else is
+    /// unlinked, a link without what it leads to.
     /// </summary>
-    /// <returns>The name to which a folder was moved; none for anything else.</returns>
+    /// <param name="report">Takes the line for a folder kept aside.</param>
     /// <exception cref="IOException">It cannot be moved or removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static string? Remove(string path)
+    public static void Remove(string path, Action<string> report)
     {
-        if (new DirectoryInfo(path) is { Exists: true, LinkTarget: null })
+        ArgumentNullException.ThrowIfNull(report);
+        if (TakeAway(path) is { } aside)
+            report($"{path} is a folder and was kept as {aside}.");
+    }
+
+    /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
+    /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
+    public static void Remove(string path) => Remove(path, line => KeptAside?.Invoke(path, line));
+
+    /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
+    private static string? TakeAway(string path)
+    {
+        if (DataFolderPaths.IsPlainFolder(path))
             return DataFolderPaths.KeepAside(path);
 
         if (DataFolderPaths.LiesAt(path))
+        {
+#pragma warning disable RS0030 // The remover itself: what lies here is no folder, and an unlink never follows a link.
             File.Delete(path);
+#pragma warning restore RS0030
+        }
+
         return null;
     }
 

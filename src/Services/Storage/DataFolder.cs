@@ -14,6 +14,7 @@ public sealed class DataFolder : IDisposable
         Root = root;
         m_Lock = instanceLock;
         m_Report = report;
+        DataFile.KeptAside += SayKeptAside;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -25,7 +26,10 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Creates the folder if need be and claims it.</summary>
     /// <param name="path">The folder; the default one when null.</param>
-    /// <param name="report">Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes.</param>
+    /// <param name="report">
+    /// Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes, by the folder maker or,
+    /// while the folder is open, by the writer.
+    /// </param>
     /// <exception cref="DataFolderException">The folder cannot be written, or another instance holds it.</exception>
     public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
@@ -78,7 +82,18 @@ public sealed class DataFolder : IDisposable
 #pragma warning restore RS0030
     }
 
-    public void Dispose() => m_Lock.Dispose();
+    public void Dispose()
+    {
+        DataFile.KeptAside -= SayKeptAside;
+        m_Lock.Dispose();
+    }
+
+    // What the writer keeps aside in this folder; another folder's lines are its own.
+    private void SayKeptAside(string path, string line)
+    {
+        if (DataFolderPaths.IsInside(Root, path))
+            m_Report(line);
+    }
 
     private static FileStream Claim(string root, Action<string> report)
     {

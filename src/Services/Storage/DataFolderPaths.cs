@@ -6,6 +6,9 @@ namespace JadeTray.Services;
 /// </summary>
 public static class DataFolderPaths
 {
+    /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
+    public const string DamagedMark = "damaged";
+
     /// <summary>Makes the folder, and each folder between it and the root, of which the root must exist.</summary>
     /// <param name="root">The data folder.</param>
     /// <param name="path">A folder inside it.</param>
@@ -61,7 +64,7 @@ public static class DataFolderPaths
     /// </summary>
     public static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
     {
-        string aside = FreeName(path, "damaged", isFree);
+        string aside = FreeName(path, DamagedMark, isFree);
         move(path + part, aside + part);
         return aside;
     }
@@ -108,10 +111,12 @@ public static class DataFolderPaths
     public static void MoveUnopened(string from, string to)
     {
         // A file move refuses a link to a folder; a folder move renames the link, as it does a folder.
+#pragma warning disable RS0030 // The keeper-aside itself.
         if (Directory.Exists(from))
             Directory.Move(from, to);
         else
             File.Move(from, to, overwrite: false);
+#pragma warning restore RS0030
     }
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
@@ -126,7 +131,8 @@ public static class DataFolderPaths
     }
 
 
-    private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
+    /// <summary>A folder lies at the path, and no link to one.</summary>
+    internal static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };

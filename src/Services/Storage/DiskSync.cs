@@ -14,7 +14,7 @@ public static class DiskSync
     internal static void Flush(FileStream file, SystemCalls calls)
     {
         ArgumentNullException.ThrowIfNull(file);
-        file.Flush(flushToDisk: false);
+        file.Flush();
         if (calls.Sync(file.SafeFileHandle, file.Name) is { } failure)
             throw new IOException($"{failure.Said} : '{file.Name}', at its sync to the disk", failure.HResult);
     }

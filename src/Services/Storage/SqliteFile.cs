@@ -103,12 +103,12 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Removes a regular file, if one is there.</summary>
-    public static void RemoveFile(string path, StoreSteps steps)
+    public static void TryRemove(string path, StoreSteps steps)
     {
         try
         {
             if (DataFolderPaths.IsPlainFile(path))
-                steps.Delete(path);
+                steps.Remove(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -234,7 +234,7 @@ internal sealed class SqliteFile : IDisposable
         foreach (string part in absentParts)
         {
             if (part == "-shm" || new FileInfo(path + part) is { Exists: true, Length: 0 })
-                RemoveFile(path + part, steps);
+                TryRemove(path + part, steps);
         }
     }
 

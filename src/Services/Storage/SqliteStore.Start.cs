@@ -38,8 +38,9 @@ namespace JadeTray.Services;
 // 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
 //    rescue takes the place of PATH.
 // 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal; put a copy of the file or the journal in its place where it
-//    has another name as well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and delete
-//    an index that is no regular file or has another name. One step each. SQLite builds the index again from the journal.
+//    has another name as well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and remove
+//    an index that is no regular file or has another name, but keep a folder there aside as PATH.damaged-N-shm. One step each.
+//    SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
 //    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
@@ -48,8 +49,6 @@ namespace JadeTray.Services;
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
 public sealed partial class SqliteStore
 {
-    private const string Damaged = "damaged";
-
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
@@ -87,7 +86,7 @@ public sealed partial class SqliteStore
     private static string? FindUnfinishedRescue(string path)
     {
         string folder = Path.GetDirectoryName(path) ?? ".";
-        string prefix = Path.GetFileName(path) + $".{Damaged}-";
+        string prefix = Path.GetFileName(path) + $".{DataFolderPaths.DamagedMark}-";
         return Directory.EnumerateFiles(folder, prefix + "*" + SqliteFile.RescuedMark)
             .Select(name => name[..^SqliteFile.RescuedMark.Length])
             .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
@@ -171,9 +170,16 @@ public sealed partial class SqliteStore
         }
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
-        // folder.
-        if (IsOtherThanPlainFile(m_Path + "-shm") || AppendTarget.HasOtherName(m_Path + "-shm"))
-            m_Steps.Delete(m_Path + "-shm");
+        // folder. A folder there is someone's, and is kept with the store's other parts.
+        if (DataFolderPaths.IsPlainFolder(m_Path + "-shm"))
+        {
+            string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
+            m_LogError($"[Store] {m_Path} has an index that is a folder; it was kept as {aside}-shm.");
+        }
+        else if (IsOtherThanPlainFile(m_Path + "-shm") || AppendTarget.HasOtherName(m_Path + "-shm"))
+        {
+            m_Steps.Remove(m_Path + "-shm");
+        }
     }
 
     // What starts step 3. A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
@@ -201,7 +207,7 @@ public sealed partial class SqliteStore
     {
         string? passedOver = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out passedOver);
-        string aside = SqliteFile.UnusedName(m_Path, Damaged);
+        string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
         WriteRescue(aside, rescued, m_Steps);
         FinishRescue(m_Path, aside, m_Steps);
 
@@ -256,7 +262,7 @@ public sealed partial class SqliteStore
     {
         string draft = DataFile.DraftOf(aside);
         foreach (string leftover in SqliteFile.DraftsOf(aside).Where(DataFolderPaths.LiesAt))
-            steps.Delete(leftover);
+            steps.Remove(leftover);
 
         try
         {
@@ -266,7 +272,7 @@ public sealed partial class SqliteStore
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SqliteFile.RemoveFile(draft, steps);
+            SqliteFile.TryRemove(draft, steps);
             throw;
         }
     }
@@ -334,7 +340,7 @@ public sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        string aside = SqliteFile.UnusedName(m_Path, Damaged);
+        string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Path, aside, m_Steps);
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");

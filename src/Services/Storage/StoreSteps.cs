@@ -4,7 +4,7 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Every step by which a store reads or changes its files: each move and deletion, each read of a journal, and each SQLite call.
+/// Every step by which a store reads or changes its files: each move and removal, each read of a journal, and each SQLite call.
 /// A test lays its own steps under a store to end it, to run out of room or to fail a read at any one of them.
 /// </summary>
 internal class StoreSteps
@@ -17,8 +17,8 @@ internal class StoreSteps
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
     public virtual void Move(string from, string to) => DataFolderPaths.MoveUnopened(from, to);
 
-    /// <inheritdoc cref="DataFile.Remove"/>
-    public virtual void Delete(string path) => _ = DataFile.Remove(path);
+    /// <inheritdoc cref="DataFile.Remove(string)"/>
+    public virtual void Remove(string path) => DataFile.Remove(path);
 
     /// <summary>
     /// Puts a copy of the regular file at the name in its place, written as every file is, so that the name has a file of its own;

@@ -6,7 +6,8 @@ namespace JadeTray.Desktop.Tests;
 
 /// <summary>
 /// Every name that the log asks the writer, the appender and the folder maker for is taken in turn by each kind of
-/// <see cref="StandIn"/>, and a log is started on it, written and left with a crash report.
+/// <see cref="StandIn"/>, and a log is started on it twice, so that the second start turns the first one's log over, written
+/// and left with a crash report.
 /// </summary>
 public sealed class LogNameSweepTests : IDisposable
 {
@@ -34,6 +35,7 @@ public sealed class LogNameSweepTests : IDisposable
         IReadOnlyList<string> names = AskedNames();
         Assert.Contains(Path.Combine("logs", "game.log"), names);
         Assert.Contains(Path.Combine("logs", "crash.log"), names);
+        Assert.Contains(Path.Combine("logs", "game.previous.log"), names);
 
         // The control: nothing in the way passes every check of a case.
         Assert.Null(Try(null, StandIn.Empty));
@@ -48,6 +50,10 @@ public sealed class LogNameSweepTests : IDisposable
 
     private static void WriteAndCrash(string logs)
     {
+        // A run before, whose log this one turns over into the previous log.
+        using (new LogFile(logs))
+            EngineLog.Info("The tray was set before");
+
         using var log = new LogFile(logs);
         EngineLog.Info("The tray is set");
         log.RecordCrash(new InvalidOperationException("The tray fell over"));
@@ -85,6 +91,8 @@ public sealed class LogNameSweepTests : IDisposable
             string written = File.ReadAllText(Path.Combine(folder, "logs", "game.log"));
             if (!written.Contains("The tray is set", StringComparison.Ordinal) || !written.Contains("A pair clears", StringComparison.Ordinal))
                 fault = "a line is missing from the log";
+            else if (!File.ReadAllText(Path.Combine(folder, "logs", "game.previous.log")).Contains("The tray was set before", StringComparison.Ordinal))
+                fault = "the run before is missing from the previous log";
             else if (!File.ReadAllText(Path.Combine(folder, "logs", "crash.log")).Contains("The tray fell over", StringComparison.Ordinal))
                 fault = "the crash report is missing";
         }

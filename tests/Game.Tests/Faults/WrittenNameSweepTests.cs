@@ -7,7 +7,7 @@ namespace JadeTray.Game.Tests;
 /// <summary>
 /// Every name that the game asks its file writer, its appenders and its folder maker for while it starts and plays, drafts that
 /// live for a moment included, is taken in turn by each kind of <see cref="StandIn"/> before a first start, and the game is
-/// started on it and played, and a level is saved in its editor.
+/// started on it and played, with journals small enough to turn over, and a level is saved in its editor.
 /// </summary>
 public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposable
 {
@@ -32,6 +32,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         Assert.Contains(Path.Combine("Scenes", "config_9.json.writing"), names);
         Assert.Contains(LevelFile + ".writing", names);
         Assert.Contains(Path.Combine("analytics", "events.jsonl"), names);
+        Assert.Contains(Path.Combine("analytics", "events.previous.jsonl"), names);
         Assert.Contains("outLog.txt", names);
 
         // The control: a first start with nothing in the way passes every check of a case.
@@ -54,6 +55,10 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
 
     private static string FirstLine(string text) => text.Split('\n')[0];
 
+    /// <summary>A game on the folder whose analytics journals are so small that they turn over as it plays.</summary>
+    private static GameRig StartOn(string folder) =>
+        new(new() { DataFolder = folder, Settings = { ["analytics.maxFileKilobytes"] = 1 } });
+
     /// <summary>Starts a game on a new folder and plays it as each case does, and answers the names asked for, relative to it.</summary>
     private static List<string> AskedNames()
     {
@@ -62,7 +67,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         DataFile.Asked += asked.Enqueue;
         try
         {
-            using var rig = new GameRig(new() { DataFolder = folder });
+            using GameRig rig = StartOn(folder);
             Assert.Equal(Saved, PlayAndStartAgain(rig));
         }
         finally
@@ -135,7 +140,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         GameRig rig;
         try
         {
-            rig = new GameRig(new() { DataFolder = folder });
+            rig = StartOn(folder);
         }
         catch (DataFolderException refusal)
         {
@@ -147,6 +152,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             string said = PlayAndStartAgain(rig);
             if (rig.Errors is [var first, ..])
                 m_Output.WriteLine($"{label}: the editor said \"{said}\"; {rig.Errors.Count} lines, such as \"{FirstLine(first.Message)}\"");
+            if (rig.Log.Select(entry => entry.Message).FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped)
+                return $"a journal dropped its events: \"{FirstLine(dropped)}\"";
             return said == Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
         }
         catch (Exception crash)

@@ -50,6 +50,26 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_at_the_previous_journal_is_kept_aside_with_one_warning_and_every_event_is_kept_once_the_journal_is_full()
+    {
+        Directory.CreateDirectory(PreviousPath);
+        File.WriteAllText(Path.Combine(PreviousPath, "inside"), "someone's");
+        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
+
+        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        foreach (string name in names)
+            journal.Append(name);
+
+        Assert.Equal($"{PreviousPath} is not a file and was kept as {PreviousPath}.damaged-1.", Assert.Single(m_Context.Warnings));
+        Assert.Equal("someone's", File.ReadAllText(Path.Combine(PreviousPath + ".damaged-1", "inside")));
+
+        // The journal turned over more than once, so the events before the last turn are gone, and every one after it is kept.
+        string[] kept = [.. File.ReadAllLines(PreviousPath).Concat(File.ReadAllLines(FilePath))];
+        Assert.True(kept.Length > 2, $"Only {kept.Length} events were kept.");
+        Assert.Equal(names.TakeLast(kept.Length), kept.Select(line => line.Split("\"name\":\"")[1].Split('"')[0]));
+    }
+
+    [Fact]
     public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_writes_again_once_it_can()
     {
         string blocked = Path.Combine(m_Folder.FullName, "blocked");

@@ -45,6 +45,23 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(kind == StandIn.Folder, File.Exists(Path.Combine(aside, "inside")));
     }
 
+    [Fact]
+    public void A_folder_kept_aside_from_a_draft_is_said_in_one_line_by_the_data_folder_that_holds_it_and_by_no_other()
+    {
+        string draft = DataFile.DraftOf(FilePath);
+        Directory.CreateDirectory(draft);
+        List<string> said = [];
+        List<string> elsewhere = [];
+        using (DataFolder.Open(m_Root.FullName, said.Add))
+        using (DataFolder.Open(m_Outside.FullName, elsewhere.Add))
+            DataFile.Write(FilePath, s_Content);
+
+        Assert.Equal($"{draft} is a folder and was kept as {draft}.damaged-1.", Assert.Single(said));
+        Assert.Empty(elsewhere);
+        Assert.True(Directory.Exists(draft + ".damaged-1"));
+        Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
+    }
+
     [Theory]
     [MemberData(nameof(NotFiles))]
     public void Whatever_lies_at_the_file_name_is_replaced_without_being_followed_and_a_folder_there_refuses_the_write(string kind)

@@ -48,7 +48,7 @@ internal sealed class FailingSteps : StoreSteps
 
     public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
 
-    public override void Delete(string path) => Take(StepKind.Change, isSqlite: false, () => base.Delete(path));
+    public override void Remove(string path) => Take(StepKind.Change, isSqlite: false, () => base.Remove(path));
 
     public override void CopyInPlace(string path) => Take(StepKind.Change, isSqlite: false, () => base.CopyInPlace(path));
 

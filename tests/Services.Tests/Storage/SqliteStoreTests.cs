@@ -395,18 +395,21 @@ public sealed class SqliteStoreTests : IDisposable
 
         StandIn.Put(kind, FilePath + part, elsewhere)!.Run($"{FilePath}{part} as {kind}", () => Reopen());
 
-        // The index holds nothing, and goes; a journal or a file is kept aside, as damage is.
+        // The index holds nothing, and goes, but a folder there is someone's; a journal or a file is kept aside, as damage is, and
+        // each part under the one scheme of the store's name.
         Assert.Equal(part == "" ? 0 : 12, m_Store!.GetLong("level"));
         string kept = $"{FilePath}.damaged-1{part}";
+        bool isKept = part != "-shm" || kind == StandIn.Folder;
         string[] lines = part switch
         {
             "" => [$"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."],
             "-wal" => [$"has a journal that is no regular file; it was kept as {kept}."],
+            _ when isKept => [$"[Store] {FilePath} has an index that is a folder; it was kept as {kept}."],
             _ => [],
         };
         Assert.Equal(lines.Length, m_Errors.Count);
         Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
-        Assert.Equal(part != "-shm", DataFolderPaths.LiesAt(kept));
+        Assert.Equal(isKept, DataFolderPaths.LiesAt(kept));
         Assert.True(m_Store!.SetLong("level", 13));
         Assert.Equal(13, Reopen().GetLong("level"));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));

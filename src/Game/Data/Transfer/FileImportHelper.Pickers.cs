@@ -146,7 +146,7 @@ public partial class FileImportHelper
             if (File.Exists(resultFile))
             {
                 string path = RegularFile.ReadAllText(resultFile, MaxResultFileBytes);
-                File.Delete(resultFile);
+                DataFile.Remove(resultFile);
                 Take("检测到选择的文件: ", path);
                 yield break;
             }

@@ -111,9 +111,9 @@ public partial class FileImportHelper : Component
     {
         try
         {
-            if (Delete(tempCacheFolderPath))
+            if (Remove(tempCacheFolderPath))
                 Info("临时缓存目录已清理");
-            if (Delete(tempZipFolderPath))
+            if (Remove(tempZipFolderPath))
                 Info("临时ZIP目录已清理");
         }
         catch (Exception error) when (IsFileFailure(error))

@@ -46,7 +46,7 @@ public sealed partial class MMKVDataExporter
             SaveArchive.Unpack(zipPath, folder);
             string file = Path.Combine(folder, ArchivedFileName);
             bool imported = File.Exists(file) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
-            TransferFolders.Delete(folder);
+            TransferFolders.Remove(folder);
             return imported;
         }
         catch (Exception error)

@@ -24,7 +24,7 @@ public static class TransferFolders
         extensions.SelectMany(extension => Files(folder, extension)).MaxBy(File.GetLastWriteTimeUtc);
 
     /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
-    public static bool Delete(string folder)
+    public static bool Remove(string folder)
     {
         if (!Directory.Exists(folder))
             return false;

@@ -68,7 +68,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         Log.i($"日志记录文件：{m_Outpath}");
         // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
         if (dump2File && new FileInfo(m_Outpath) is { Exists: true } or { LinkTarget: not null })
-            File.Delete(m_Outpath);
+            DataFile.Remove(m_Outpath);
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)

@@ -51,7 +51,7 @@ public static class IOHelper
         if (!File.Exists(path))
             return false;
 
-        File.Delete(path);
+        DataFile.Remove(path);
         return true;
     }
 }

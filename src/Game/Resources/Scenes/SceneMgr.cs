@@ -189,7 +189,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
             Log.w($"{path} is missing or damaged; the scenes will be unpacked again at the next start.");
             try
             {
-                File.Delete(MapPath);
+                DataFile.Remove(MapPath);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -13,7 +13,7 @@ public static class SaveArchive
         if (zip.Count > ImportLimits.MaxArchiveEntries)
             throw new InvalidDataException($"The archive has more than {ImportLimits.MaxArchiveEntries} entries.");
 
-        TransferFolders.Delete(folder);
+        TransferFolders.Remove(folder);
         PathHelper.MakeFolder(folder);
         int allowance = ImportLimits.MaxBytes;
         foreach (ZipEntry entry in zip.Cast<ZipEntry>().Where(entry => !entry.IsDirectory))

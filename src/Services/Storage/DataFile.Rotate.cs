@@ -1,0 +1,32 @@
+namespace JadeTray.Services;
+
+/// <summary>The one rotation of the data folder's journals: the log and the analytics journals turn over through it.</summary>
+public static partial class DataFile
+{
+    /// <summary>
+    /// Turns the file at the name over into the previous one, replacing the file there, so that the next append begins a new file.
+    /// Whatever lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one
+    /// line, as at every other name that the game writes. Nothing lies at the name afterwards.
+    /// </summary>
+    /// <param name="report">Takes the line for each thing kept aside.</param>
+    /// <exception cref="IOException">Something in the way cannot be moved, or the file cannot be renamed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static void Rotate(string path, string previous, Action<string> report)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(previous);
+        ArgumentNullException.ThrowIfNull(report);
+        Ask(path);
+        Ask(previous);
+        DataFolderPaths.MakeRoomForFile(path, report);
+        if (!DataFolderPaths.LiesAt(path))
+            return;
+
+        DataFolderPaths.MakeRoomForFile(previous, report);
+
+        // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
+#pragma warning disable RS0030 // The rotation itself.
+        File.Move(path, previous, overwrite: true);
+#pragma warning restore RS0030
+    }
+}
