@@ -143,8 +143,12 @@ internal sealed class LogFile : IDisposable
                 TryWriting(m_HasStarted ? OpenFile : StartNewFile);
                 if (m_Writer is not null && m_Unwritten > 0)
                 {
-                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {m_Unwritten} lines could not be written to the log."));
-                    m_Unwritten = m_Writer is null ? m_Unwritten + 1 : 0;
+                    string lost = m_Unwritten == 1 ? "1 line" : $"{m_Unwritten} lines";
+                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {lost} could not be written to the log."));
+
+                    // The notice is the log's own: one that is lost too is said at the next try, with only the game's lines counted.
+                    if (m_Writer is not null)
+                        m_Unwritten = 0;
                 }
             }
 
@@ -253,7 +257,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Writer?.Dispose();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsWriteFailure(exception))
         {
             // The failure is already known; the file is closed all the same.
         }
@@ -269,7 +273,7 @@ internal sealed class LogFile : IDisposable
             {
                 write();
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception) when (IsWriteFailure(exception))
             {
                 DropWriter();
                 m_FailedAt = m_Now();
@@ -277,4 +281,8 @@ internal sealed class LogFile : IDisposable
             }
         }
     }
+
+    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
+    private static bool IsWriteFailure(Exception exception) =>
+        exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 }
