@@ -18,8 +18,8 @@ internal sealed class LogFile : IDisposable
     private const int MaxTerminalErrors = 3;
 
     /// <summary>
-    /// How a store begins each of its lines: one for each outage, for a close that lost changes, or for damage kept aside. A player
-    /// whose progress waits on one must hear of it, however many errors came before.
+    /// How a store begins each of its lines: one for each outage and for its end, for a close that lost changes, or for damage kept
+    /// aside. A player whose progress waits on one must hear of it, however many errors came before, and then hear that it is over.
     /// </summary>
     private const string StoreTag = "[Store] ";
 
@@ -123,8 +123,13 @@ internal sealed class LogFile : IDisposable
     {
         WriteLine(entry.ToString());
 
-        // After the file, so that a line saying that the file cannot be written comes before the error.
-        if (entry.Level == LogLevel.Error)
+        // After the file, so that a line saying that the file cannot be written comes before this one.
+        if (entry.Message.StartsWith(StoreTag, StringComparison.Ordinal))
+        {
+            SayUnwritable();
+            Say($"[{entry.Level}] {entry.Message}");
+        }
+        else if (entry.Level == LogLevel.Error)
             EchoError(entry.Message);
 
         ReportKeptAside();
@@ -165,13 +170,6 @@ internal sealed class LogFile : IDisposable
 
     private void EchoError(string message)
     {
-        if (message.StartsWith(StoreTag, StringComparison.Ordinal))
-        {
-            SayUnwritable();
-            Say($"[Error] {message}");
-            return;
-        }
-
         int count = Interlocked.Increment(ref m_TerminalErrors);
         if (count <= MaxTerminalErrors)
         {

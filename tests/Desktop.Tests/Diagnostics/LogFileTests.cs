@@ -238,6 +238,36 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_stores_outage_reaches_the_terminal_after_its_outage_and_is_no_error()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string path = Path.Combine(m_Folder, "saves.db");
+        using (var log = new LogFile(m_Folder))
+        {
+            log.EndStart();
+            foreach (int number in Enumerable.Range(1, 5))
+                EngineLog.Error($"Level file {number} is missing");
+
+            // As a game's services lay it: the outage is an error, its end a line of news.
+            using var store = new SqliteStore(path, line => EngineLog.Error(line)) { LogOutageEnd = line => EngineLog.Info(line) };
+            store.SetString("level", "4");
+            Execute(path, "CREATE TRIGGER outage BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+            store.SetString("level", "5");
+            Execute(path, "DROP TRIGGER outage");
+            store.SetString("level", "6");
+        }
+
+        string[] stores = [.. Lines(terminal).Where(line => line.Contains("[Store] ", StringComparison.Ordinal))];
+        Assert.Equal(2, stores.Length);
+        Assert.StartsWith($"[Error] [Store] {path} cannot be opened or written;", stores[0], StringComparison.Ordinal);
+        Assert.Equal($"[Info] [Store] {path} can be written again: it wrote 1 change, which waited.", stores[1]);
+        Assert.Contains(
+            File.ReadLines(Path.Combine(m_Folder, "game.log")),
+            line => line.EndsWith(stores[1], StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_store_that_another_program_holds_refuses_the_start_with_one_line_that_ends_in_one_full_stop()
     {
         string data = Path.Combine(m_Folder, "data");
@@ -320,6 +350,15 @@ public sealed class LogFileTests : IDisposable
         pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
+    }
+
+    private static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
