@@ -18,8 +18,8 @@ internal sealed class LogFile : IDisposable
     private const int MaxTerminalErrors = 3;
 
     /// <summary>
-    /// How a store begins each of its lines: one for each outage, for a close that lost changes, or for damage kept aside. A player
-    /// whose progress waits on one must hear of it, however many errors came before.
+    /// How a store begins each of its lines: one for each outage and for its end, for a close that lost changes, or for damage kept
+    /// aside. A player whose progress waits on one must hear of it, however many errors came before, and then hear that it is over.
     /// </summary>
     private const string StoreTag = "[Store] ";
 
@@ -123,8 +123,13 @@ internal sealed class LogFile : IDisposable
     {
         WriteLine(entry.ToString());
 
-        // After the file, so that a line saying that the file cannot be written comes before the error.
-        if (entry.Level == LogLevel.Error)
+        // After the file, so that a line saying that the file cannot be written comes before this one.
+        if (entry.Message.StartsWith(StoreTag, StringComparison.Ordinal))
+        {
+            SayUnwritable();
+            Say($"[{entry.Level}] {entry.Message}");
+        }
+        else if (entry.Level == LogLevel.Error)
             EchoError(entry.Message);
 
         ReportKeptAside();
@@ -143,8 +148,12 @@ internal sealed class LogFile : IDisposable
                 TryWriting(m_HasStarted ? OpenFile : StartNewFile);
                 if (m_Writer is not null && m_Unwritten > 0)
                 {
-                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {m_Unwritten} lines could not be written to the log."));
-                    m_Unwritten = m_Writer is null ? m_Unwritten + 1 : 0;
+                    string lost = m_Unwritten == 1 ? "1 line" : $"{m_Unwritten} lines";
+                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {lost} could not be written to the log."));
+
+                    // The notice is the log's own: one that is lost too is said at the next try, with only the game's lines counted.
+                    if (m_Writer is not null)
+                        m_Unwritten = 0;
                 }
             }
 
@@ -161,13 +170,6 @@ internal sealed class LogFile : IDisposable
 
     private void EchoError(string message)
     {
-        if (message.StartsWith(StoreTag, StringComparison.Ordinal))
-        {
-            SayUnwritable();
-            Say($"[Error] {message}");
-            return;
-        }
-
         int count = Interlocked.Increment(ref m_TerminalErrors);
         if (count <= MaxTerminalErrors)
         {
@@ -246,7 +248,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Writer?.Dispose();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsWriteFailure(exception))
         {
             // The failure is already known; the file is closed all the same.
         }
@@ -262,7 +264,7 @@ internal sealed class LogFile : IDisposable
             {
                 write();
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception) when (IsWriteFailure(exception))
             {
                 DropWriter();
                 m_FailedAt = m_Now();
@@ -270,4 +272,8 @@ internal sealed class LogFile : IDisposable
             }
         }
     }
+
+    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
+    private static bool IsWriteFailure(Exception exception) =>
+        exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 }

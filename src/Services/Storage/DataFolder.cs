@@ -51,16 +51,10 @@ public sealed class DataFolder : IDisposable
     /// <summary>The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words.</summary>
     internal static DataFolderException Refusal(string root, Exception failure)
     {
-        string cause = failure switch
-        {
-            _ when FileInTheWay(root) is { } file =>
-                file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder",
-            _ when SystemErrors.IsNoRoom(failure) => "its disk has no room left",
-            _ when SystemErrors.IsReadOnly(failure) => "it is read-only",
-            UnauthorizedAccessException => "it is not this user's to write",
-            _ => failure.Message.TrimEnd().TrimEnd('.'),
-        };
-        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
+        string cause = FileInTheWay(root) is { } file
+            ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
+            : FolderRefusal.CauseOf(failure, file: null) ?? FolderRefusal.Clause(failure.Message);
+        return FolderRefusal.Of(root, cause, failure);
     }
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
@@ -98,18 +92,12 @@ public sealed class DataFolder : IDisposable
     private static FileStream Claim(string root, Action<string> report)
     {
         string path = Path.Combine(root, LockFileName);
-        try
-        {
-            // A pipe here would hold the start, and a folder would refuse it.
-            DataFolderPaths.MakeRoomForFile(path, report);
-#pragma warning disable RS0030 // The lock is held open, and nothing is ever written to it.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        // A pipe here would hold the start, and a folder would refuse it.
+        DataFolderPaths.MakeRoomForFile(path, report);
+#pragma warning disable RS0030 // The lock is held open, and nothing is ever written to it. Held by another game, it refuses the start.
+        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 #pragma warning restore RS0030
-        }
-        catch (IOException error) when (SystemErrors.IsLockedElsewhere(error))
-        {
-            throw new DataFolderException($"The data folder {root} cannot be used: the game is already running with it.", error);
-        }
     }
 
     /// <summary>The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.</summary>

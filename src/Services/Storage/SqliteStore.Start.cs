@@ -356,21 +356,22 @@ public sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
-            UnreadPartException unread => $"{Path.GetFileName(unread.PartPath)} in it {WhyUnread(unread.InnerException!)}",
-            _ when SqliteFile.IsNoRoom(failure) || HasNoRoom(root) => "its disk has no room left",
-            _ when IsNoRights(failure) => "it may not be written",
+            UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
+            _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
+            _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            _ when SqliteFile.IsHeld(failure) => $"{name} in it is held by another program",
             SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
-                $"its file system cannot hold {name} ({Clause(failure.Message)})",
-            _ => $"{name} in it cannot be opened: {Clause(failure.Message)}",
+                $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
+            _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
         };
-        return new DataFolderException($"The data folder {root} cannot be used: {cause}.", failure);
+        return FolderRefusal.Of(root, cause, failure);
     }
 
-    private static string WhyUnread(Exception cause) =>
-        IsNoRights(cause) ? "may not be read" : SqliteFile.IsHeld(cause) ? "is held by another program" : $"cannot be read: {Clause(cause.Message)}";
+    private static string WhyUnread(string part, Exception cause) =>
+        FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
+        : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
+        : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)
@@ -386,15 +387,9 @@ public sealed partial class SqliteStore
         }
     }
 
-    private static bool IsNoRights(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
-
     private static bool IsTooLong(string path) =>
         Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes;
 
     private static int MaxFolderBytes(string fileName) =>
         MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + fileName);
-
-    /// <summary>A message as a clause of the line, which ends with a full stop of its own.</summary>
-    private static string Clause(string message) => message.TrimEnd().TrimEnd('.');
 }

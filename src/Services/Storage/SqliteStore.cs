@@ -53,6 +53,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>What a player would miss of this store, named first, in this order, when changes are lost or written late.</summary>
     public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
 
+    /// <summary>Takes the line that ends an outage: the store can be written, or synced, again. It is no error, though the outage's line was.</summary>
+    public Action<string> LogOutageEnd { get; init; } = _ => { };
+
     /// <summary>Why the file could not be opened and read, while it has not been.</summary>
     internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
 
@@ -182,7 +185,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (wasOutage)
             {
                 string written = cleared || waiting.Length > 0 ? $": it wrote {Describe(cleared, waiting)}, which waited" : "";
-                m_LogError($"[Store] {m_Path} can be written again{written}.");
+                LogOutageEnd($"[Store] {m_Path} can be written again{written}.");
             }
 
             m_Failing = false;
@@ -236,7 +239,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (failure is null)
         {
             if (m_SyncFailing)
-                m_LogError($"[Store] {m_Path} is synced to the disk again.");
+                LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
             m_SyncFailing = false;
             return;
         }
@@ -284,7 +287,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         {
             m_File.Close();
             if (m_SyncFailing)
-                m_LogError($"[Store] {m_Path} is synced to the disk again.");
+                LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {

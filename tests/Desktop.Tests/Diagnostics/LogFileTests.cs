@@ -102,6 +102,61 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_lost_one_line_says_so_in_the_singular()
+    {
+        Console.SetError(new StringWriter());
+        TimeSpan now = TimeSpan.Zero;
+        string data = Path.Combine(m_Folder, "data");
+        File.WriteAllText(data, "a file where the data folder goes");
+        using (new LogFile(Path.Combine(data, "logs"), () => now))
+        {
+            EngineLog.Info("The tray is set");
+            File.Delete(data);
+            Directory.CreateDirectory(data);
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A tile is played");
+        }
+
+        string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
+        Assert.EndsWith(" [Warning] 1 line could not be written to the log.", written[0], StringComparison.Ordinal);
+        Assert.EndsWith("A tile is played", written[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_notice_of_lost_lines_that_is_lost_too_is_not_counted_among_them()
+    {
+        Console.SetError(new StringWriter());
+        TimeSpan now = TimeSpan.Zero;
+        string data = Path.Combine(m_Folder, "data");
+        string logs = Path.Combine(data, "logs");
+        string path = Path.Combine(logs, "game.log");
+        using (new LogFile(logs, () => now))
+        {
+            // A line long enough that the next one starts a new file, which fails while a file lies where the data folder goes.
+            EngineLog.Info(new string('x', 2 * 1024 * 1024));
+            Directory.Move(data, data + ".away");
+            File.WriteAllText(data, "a file where the data folder goes");
+            EngineLog.Info("The tray is set");
+
+            // The file opens again, but it is as long as its file system allows, so the notice cannot be added to it.
+            File.Delete(data);
+            Directory.Move(data + ".away", data);
+            FillToTheLimit(path);
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A tile is played");
+
+            File.WriteAllText(path, "");
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A pair clears");
+        }
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(2, written.Length);
+        Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[0], StringComparison.Ordinal);
+        Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_refused_start_shows_its_line_alone_on_the_terminal_and_the_log_ends_with_it()
     {
         var terminal = new StringWriter();
@@ -180,6 +235,36 @@ public sealed class LogFileTests : IDisposable
         Assert.Single(stores, line => line.Contains("held.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("saves.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));
         Assert.Equal(5, stores.Length);
+    }
+
+    [Fact]
+    public void The_end_of_a_stores_outage_reaches_the_terminal_after_its_outage_and_is_no_error()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string path = Path.Combine(m_Folder, "saves.db");
+        using (var log = new LogFile(m_Folder))
+        {
+            log.EndStart();
+            foreach (int number in Enumerable.Range(1, 5))
+                EngineLog.Error($"Level file {number} is missing");
+
+            // As a game's services lay it: the outage is an error, its end a line of news.
+            using var store = new SqliteStore(path, line => EngineLog.Error(line)) { LogOutageEnd = line => EngineLog.Info(line) };
+            store.SetString("level", "4");
+            Execute(path, "CREATE TRIGGER outage BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+            store.SetString("level", "5");
+            Execute(path, "DROP TRIGGER outage");
+            store.SetString("level", "6");
+        }
+
+        string[] stores = [.. Lines(terminal).Where(line => line.Contains("[Store] ", StringComparison.Ordinal))];
+        Assert.Equal(2, stores.Length);
+        Assert.StartsWith($"[Error] [Store] {path} cannot be opened or written;", stores[0], StringComparison.Ordinal);
+        Assert.Equal($"[Info] [Store] {path} can be written again: it wrote 1 change, which waited.", stores[1]);
+        Assert.Contains(
+            File.ReadLines(Path.Combine(m_Folder, "game.log")),
+            line => line.EndsWith(stores[1], StringComparison.Ordinal));
     }
 
     [Fact]
@@ -265,6 +350,37 @@ public sealed class LogFileTests : IDisposable
         pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
+    }
+
+    private static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
+    private static void FillToTheLimit(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        (long fits, long tooLong) = (file.Length, long.MaxValue);
+        while (tooLong - fits > 1)
+        {
+            long length = fits + ((tooLong - fits) / 2);
+            try
+            {
+                file.SetLength(length);
+                fits = length;
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                tooLong = length;
+            }
+        }
+
+        file.SetLength(fits);
     }
 
     private static string[] Lines(StringWriter terminal) => terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

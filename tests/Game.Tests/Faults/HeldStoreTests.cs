@@ -70,8 +70,8 @@ public sealed class HeldStoreTests : IDisposable
 
         // The rig closes the stores once the engine has shut down, and its log with it; a window's log hears them to the end.
         m_Rig.Headless.Dispose();
-        List<string> closing = [];
-        EngineLog.Written += entry => closing.Add(entry.Message);
+        List<LogEntry> closing = [];
+        EngineLog.Written += closing.Add;
 
         // Once closed, the store still holds in memory all that the game gave it.
         m_Rig.Restart(options: m_Rig.Options with { Arrange = null }, whileClosed: () =>
@@ -83,11 +83,11 @@ public sealed class HeldStoreTests : IDisposable
         // Held, the store said so once, and once it could write again it said that too. Only one still held at the close loses what it
         // could not write, and it names that in one line.
         Assert.Equal(1, m_Rig.ExpectError($"{path} is held by another program;"));
-        Assert.Equal(lettingGo == DuringPlay ? 1 : 0, WrittenAgain(path));
-        int writtenAtClose = closing.Count(line => line.Contains($"{path} can be written again", StringComparison.Ordinal));
+        Assert.Equal(lettingGo == DuringPlay ? 1 : 0, WrittenAgain(m_Rig.Log, path));
+        int writtenAtClose = WrittenAgain(closing, path);
         Assert.Equal(lettingGo == WhileTheCloseWaits ? 1 : 0, writtenAtClose);
         bool kept = PlayingProcess.Fingerprint(StoreAt(path)) == atClose;
-        int losses = closing.Count(line => line.Contains($"{path} could not be written before closing:", StringComparison.Ordinal));
+        int losses = closing.Count(entry => entry.Message.Contains($"{path} could not be written before closing:", StringComparison.Ordinal));
         Assert.Equal(lettingGo == AfterTheClose ? (false, 1) : (true, 0), (kept, losses));
         m_Rig.OpenLevel();
     }
@@ -113,8 +113,7 @@ public sealed class HeldStoreTests : IDisposable
     private IKeyValueStore StoreAt(string path) =>
         Path.GetFileName(path) == HostServices.StoreFileName ? m_Rig.Services.Store : m_Rig.Services.Preferences;
 
-    private int WrittenAgain(string path) =>
-        m_Rig.Errors.Any(entry => entry.Message.Contains($"{path} can be written again", StringComparison.Ordinal))
-            ? m_Rig.ExpectError($"{path} can be written again")
-            : 0;
+    // The end of the outage, which is no error: said as one, it would also fail the test as an error that nothing expected.
+    private static int WrittenAgain(IEnumerable<LogEntry> log, string path) =>
+        log.Count(entry => entry.Level == LogLevel.Info && entry.Message.Contains($"{path} can be written again", StringComparison.Ordinal));
 }

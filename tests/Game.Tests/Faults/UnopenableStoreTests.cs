@@ -17,9 +17,9 @@ public sealed class UnopenableStoreTests : IDisposable
 
     [Theory]
     [InlineData(true, "no room", "its disk has no room left")]
-    [InlineData(true, "no rights", "it may not be written")]
+    [InlineData(true, "no rights", "it is not this user's to write")]
     [InlineData(false, "no room", "its disk has no room left")]
-    [InlineData(false, "no rights", "it may not be written")]
+    [InlineData(false, "no rights", "it is not this user's to write")]
     public void A_start_that_cannot_open_its_stores_ends_with_one_line_and_leaves_the_folder_as_it_was(bool played, string want, string cause)
     {
         if (played)

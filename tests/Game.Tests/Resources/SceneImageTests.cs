@@ -58,6 +58,24 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_sync_fails_is_named_with_the_unpacking_that_the_next_start_makes_again()
+    {
+        string picture = Path.Combine(Folder, "scene_bg3.webp");
+        using (FailingSync.Of(picture))
+            InitScenes();
+
+        string line = Assert.Single(m_Rig.Errors).Message;
+        Assert.StartsWith($"InitConfigs error: Input/output error : '{picture}',", line, StringComparison.Ordinal);
+        Assert.EndsWith("; the scenes are unpacked again at the next start.", line, StringComparison.Ordinal);
+        m_Rig.ExpectError(picture);
+        Assert.False(File.Exists(picture));
+
+        m_Rig.Restart();
+        InitScenes();
+        Assert.Equal("scene_bg3", SceneMgr.S.LoadSceneImage("scene_bg3")?.Name);
+    }
+
+    [Fact]
     public void A_wrong_password_leaves_every_scene_with_the_default_picture()
     {
         m_Rig.Restart(options: new GameRigOptions { Settings = { ["content.sceneCryptoKey"] = "not the password" } });
@@ -145,5 +163,16 @@ public sealed class SceneImageTests : IDisposable
     {
         MainLoop.Attach();
         m_Rig.Await(SceneMgr.S.Init());
+    }
+
+    /// <summary>The disk answers every sync of a file's draft with an error of input or output, as long as this lives.</summary>
+    private sealed class FailingSync : IDisposable
+    {
+        private FailingSync(string path) =>
+            DiskSync.Fault.Value = synced => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
+
+        public static FailingSync Of(string path) => new(path);
+
+        public void Dispose() => DiskSync.Fault.Value = null;
     }
 }

@@ -1,3 +1,6 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
 namespace JadeTray.Services.Tests;
 
 /// <summary>A data folder that cannot be used ends the start with one line that says in the game's words what is wrong with it.</summary>
@@ -7,6 +10,8 @@ public sealed class DataFolderTests : IDisposable
     private const string UnderAFile = "a folder inside a file";
     private const string Held = "a folder that a running game holds";
     private const string Kept = "kept";
+    private const string ReadOnlyStore = "attempt to write a readonly database";
+    private const string FullStore = "database or disk is full";
 
     private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-");
 
@@ -57,9 +62,33 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(Kept, File.ReadAllText(file));
     }
 
-    /// <summary>What the runtime throws on Linux when the system answers with the error of this message.</summary>
+    /// <summary>What a store's refusal and the folder's both read: the system's answers, and SQLite's for the same causes.</summary>
+    public static TheoryData<string, string> SharedCauses() => new()
+    {
+        { "Read-only file system", "it is read-only" },
+        { "Permission denied", "it is not this user's to write" },
+        { "No space left on device", "its disk has no room left" },
+        { ReadOnlyStore, "it is not this user's to write" },
+        { FullStore, "its disk has no room left" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedCauses))]
+    public void A_cause_that_the_folder_and_its_stores_share_is_said_in_the_same_words_by_both(string cause, string why)
+    {
+        string root = m_Parent.CreateSubdirectory("data").FullName;
+        Exception failure = SystemsFailure(cause, Path.Combine(root, HostServices.StoreFileName));
+
+        string line = $"The data folder {root} cannot be used: {why}.";
+        Assert.Equal(line, DataFolder.Refusal(root, failure).Message);
+        Assert.Equal(line, SqliteStore.Refusal(root, Path.Combine(root, HostServices.StoreFileName), failure).Message);
+    }
+
+    /// <summary>What the runtime throws on Linux when the system answers with the error of this message, or SQLite with its own.</summary>
     private static Exception SystemsFailure(string message, string path) => message switch
     {
+        ReadOnlyStore => new SqliteException($"SQLite Error 8: '{message}'.", raw.SQLITE_READONLY),
+        FullStore => new SqliteException($"SQLite Error 13: '{message}'.", raw.SQLITE_FULL),
         "Read-only file system" => new IOException($"{message} : '{path}'", SystemErrors.ReadOnlyFileSystem),
         "Permission denied" => new UnauthorizedAccessException($"Access to the path '{path}' is denied.", new IOException(message, SystemErrors.NoRights)),
         "No space left on device" => new IOException($"{message} : '{path}'", SystemErrors.NoSpaceOnDevice),

@@ -7,6 +7,7 @@ public sealed class FailingSyncTests : IDisposable
 {
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
+    private readonly List<string> m_Ends = [];
     private readonly QueuedSyncs m_Steps = new();
     private SqliteStore? m_Store;
 
@@ -139,7 +140,8 @@ public sealed class FailingSyncTests : IDisposable
         SystemCalls.SyncFault.Value = null;
         m_Steps.RunSyncs();
         store.Flush();
-        Assert.Equal([outage, $"[Store] {FilePath} is synced to the disk again."], m_Errors);
+        Assert.Equal([outage], m_Errors);
+        Assert.Equal([$"[Store] {FilePath} is synced to the disk again."], m_Ends);
         Assert.Empty(m_Steps.Due);
     }
 
@@ -174,15 +176,15 @@ public sealed class FailingSyncTests : IDisposable
         Neighbour.ExecuteOnce(FilePath, "DROP TRIGGER outage");
 
         Assert.True(store.SetLong("coins", 40));
-        Assert.Equal(2, m_Errors.Count);
-        Assert.Contains("cannot be opened or written; changes wait for the next write.", m_Errors[0], StringComparison.Ordinal);
-        Assert.Equal($"[Store] {FilePath} can be written again: it wrote the level reached and 3 other changes, which waited.", m_Errors[1]);
+        Assert.Contains("cannot be opened or written; changes wait for the next write.", Assert.Single(m_Errors), StringComparison.Ordinal);
+        Assert.Equal([$"[Store] {FilePath} can be written again: it wrote the level reached and 3 other changes, which waited."], m_Ends);
 
         store.SetLong("coins", 41);
-        Assert.Equal(2, m_Errors.Count);
+        Assert.Single(m_Errors);
+        Assert.Single(m_Ends);
     }
 
-    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps);
+    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
     /// <summary>A store's steps whose syncs wait for the test to run them, and whose fold at the close can fail as a disk error would.</summary>
     private sealed class QueuedSyncs : StoreSteps

@@ -9,6 +9,7 @@ public sealed class HeldStoreTests : IDisposable
 
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
+    private readonly List<string> m_Ends = [];
     private readonly HeldSteps m_Steps = new();
     private SqliteStore? m_Store;
 
@@ -49,8 +50,8 @@ public sealed class HeldStoreTests : IDisposable
         m_Steps.Advance(SqliteStore.RetryAfter);
         Assert.True(store.Flush());
         Assert.Equal(frames, ReadOnDisk("level"));
-        Assert.Equal($"[Store] {FilePath} can be written again: it wrote 1 change, which waited.", m_Errors[1]);
-        Assert.Equal(2, m_Errors.Count);
+        Assert.Equal([$"[Store] {FilePath} can be written again: it wrote 1 change, which waited."], m_Ends);
+        Assert.Single(m_Errors);
     }
 
     [Theory]
@@ -75,12 +76,13 @@ public sealed class HeldStoreTests : IDisposable
         m_Store!.Dispose();
 
         bool kept = fault.Contains("lets go", StringComparison.Ordinal);
-        Assert.Equal(2, m_Errors.Count);
+        Assert.Equal(kept ? 1 : 2, m_Errors.Count);
         Assert.StartsWith(
             kept ? $"[Store] {FilePath} can be written again: it wrote the level reached and 1 other change, which waited."
             : $"[Store] {FilePath} could not be written before closing: it loses the level reached and 1 other change.",
-            m_Errors[1],
+            kept ? Assert.Single(m_Ends) : m_Errors[1],
             StringComparison.Ordinal);
+        Assert.Equal(kept ? 1 : 0, m_Ends.Count);
         Assert.Equal([SqliteStore.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
 
         neighbour?.LetGo();
@@ -114,7 +116,7 @@ public sealed class HeldStoreTests : IDisposable
         Assert.Empty(m_Errors);
     }
 
-    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps);
+    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
     private long? ReadOnDisk(string key)
     {

@@ -13,6 +13,8 @@ internal sealed class EngineServiceContext : IServiceContext
             MainLoop.Post(action);
     }
 
+    public void LogInfo(string message) => EngineLog.Info(message);
+
     public void LogWarning(string message) => EngineLog.Warning(message);
 
     public void LogError(string message) => EngineLog.Error(message);

@@ -170,7 +170,15 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         if (File.Exists(path))
             Log.w($"{path} is damaged; the scenes are unpacked again.");
 
-        await UnZipConfigsAsync(Root);
+        try
+        {
+            await UnZipConfigsAsync(Root);
+        }
+        catch (IOException error)
+        {
+            // The map is the archive's last entry, and where it is missing the next start unpacks every picture again.
+            throw new IOException($"{error.Message.TrimEnd().TrimEnd('.')}; the scenes are unpacked again at the next start.", error);
+        }
 
         if (!File.Exists(path))
         {
