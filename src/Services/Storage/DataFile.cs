@@ -27,7 +27,7 @@ public static partial class DataFile
     internal static event Action<string, string>? KeptAside;
 
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
-    /// <exception cref="IOException">The file cannot be written, or a folder lies at its name.</exception>
+    /// <exception cref="IOException">The file cannot be written, or a folder lies at its name; the file, not its draft, is named.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void Write(string path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
@@ -57,6 +57,15 @@ public static partial class DataFile
             File.Move(draft, path, overwrite: true);
 #pragma warning restore RS0030
             placed = true;
+        }
+        catch (IOException error) when (error.GetType() == typeof(IOException) && error.Message.Contains(draft, StringComparison.Ordinal))
+        {
+            // The draft is gone by the time anyone reads this: the file to look for is the one at its own name.
+            throw new IOException(error.Message.Replace(draft, path, StringComparison.Ordinal), error.HResult);
+        }
+        catch (UnauthorizedAccessException error) when (error.Message.Contains(draft, StringComparison.Ordinal))
+        {
+            throw new UnauthorizedAccessException(error.Message.Replace(draft, path, StringComparison.Ordinal), error);
         }
         finally
         {

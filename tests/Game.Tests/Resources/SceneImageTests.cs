@@ -169,10 +169,10 @@ public sealed class SceneImageTests : IDisposable
     private sealed class FailingSync : IDisposable
     {
         private FailingSync(string path) =>
-            DiskSync.Fault.Value = synced => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
+            SystemCalls.SyncFault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
 
         public static FailingSync Of(string path) => new(path);
 
-        public void Dispose() => DiskSync.Fault.Value = null;
+        public void Dispose() => SystemCalls.SyncFault.Value = null;
     }
 }

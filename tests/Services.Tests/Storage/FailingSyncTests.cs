@@ -36,7 +36,7 @@ public sealed class FailingSyncTests : IDisposable
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);
-        Assert.Contains(DataFile.DraftOf(path), error.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
         Assert.Equal("old"u8.ToArray(), File.ReadAllBytes(path));
         Assert.Equal([path], Directory.GetFileSystemEntries(m_Folder.FullName));
 
@@ -65,7 +65,7 @@ public sealed class FailingSyncTests : IDisposable
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
         Assert.Equal(UnixCalls.MaxInterruptedSyncs, calls);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
-        Assert.Equal($"Interrupted system call : '{DataFile.DraftOf(path)}', at its sync to the disk", error.Message);
+        Assert.Equal($"Interrupted system call : '{path}', at its sync to the disk", error.Message);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
     }
 

@@ -7,7 +7,7 @@ public static class ZipUtility
 {
     private const int BestCompression = 9;
 
-    /// <summary>Unpacks every file that stays inside the folder, over what is already there. A file that cannot be written is named.</summary>
+    /// <summary>Unpacks every file that stays inside the folder, over what is already there.</summary>
     /// <param name="data">The archive.</param>
     /// <param name="extractToPath">The folder to unpack into.</param>
     /// <param name="password">Null or empty for none.</param>
@@ -64,15 +64,7 @@ public static class ZipUtility
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
-            try
-            {
-                DataFile.Write(target, content.ToArray());
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // The writer's failure names its draft, which is gone by now; the entry's own file is the one to look for.
-                throw new IOException(error.Message.Replace(DataFile.DraftOf(target), target, StringComparison.Ordinal), error);
-            }
+            DataFile.Write(target, content.ToArray());
         }
     }
 }
