@@ -118,11 +118,14 @@ public sealed class DiagnosticsTests : DebugTest
             Assert.Contains("rests", said[^1], StringComparison.Ordinal);
             Assert.Equal("not the game's", File.ReadAllText(precious));
 
+            // The button switches a resting mirror on again, though its screen lines never stopped.
             File.Delete(OutLog);
-            DebugLogger.S.InitDebuggerLog("");
+            Rig.OpenLevel(5);
+            Rig.Click(Rig.OpenDebugPanel().LogMirror);
+            Assert.Contains("Log mirror on: outLog.txt", Rig.ShownTexts());
             EngineLog.Info("on again");
             Rig.Step();
-            Assert.Equal(["on again"], File.ReadAllLines(OutLog));
+            Assert.Contains("on again", File.ReadAllLines(OutLog));
         }
         finally
         {

@@ -75,10 +75,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
             EngineLog.Written += HandleLog;
     }
 
-    /// <summary>Switches both outputs on, or both off.</summary>
+    /// <summary>Switches both outputs off when both are on, and otherwise both on, a mirror that rests among them.</summary>
     public void Toggle()
     {
-        bool on = !m_Dump2File && !m_Dump2Screen;
+        bool on = !(m_Dump2File && m_Dump2Screen);
         InitDebuggerLog(null, on, on);
         PanelHelper.ShowMessage(on ? "Log mirror on: outLog.txt" : "Log mirror off");
     }
