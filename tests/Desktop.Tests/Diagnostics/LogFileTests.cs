@@ -56,7 +56,7 @@ public sealed class LogFileTests : IDisposable
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string data = Path.Combine(m_Folder, "data");
-        File.WriteAllText(data, "a file where the data folder goes");
+        Block(data);
         using (new LogFile(Path.Combine(data, "logs")))
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
@@ -73,22 +73,28 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(["[Error] The tray cannot be saved", "[Error] The tray still cannot be saved"], shown[1..]);
     }
 
-    [Fact]
-    public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_says_how_many_lines_it_could_not_write()
+    [Theory]
+    [InlineData(true, "2 lines could not be written to the log.")]
+    [InlineData(false, "1 line could not be written to the log.")]
+    public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_says_how_many_lines_it_could_not_write(
+        bool playsWhileItWaits, string notice)
     {
         Console.SetError(new StringWriter());
         TimeSpan now = TimeSpan.Zero;
         string data = Path.Combine(m_Folder, "data");
-        File.WriteAllText(data, "a file where the data folder goes");
+        Block(data);
         using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
             EngineLog.Info("The tray is set");
-            File.Delete(data);
-            Directory.CreateDirectory(data);
+            Unblock(data);
 
             // The disk is back, but the log waits its while before it asks again.
-            now += LogFile.RetryAfter / 2;
-            EngineLog.Info("A tile is played");
+            if (playsWhileItWaits)
+            {
+                now += LogFile.RetryAfter / 2;
+                EngineLog.Info("A tile is played");
+            }
+
             now += LogFile.RetryAfter;
             EngineLog.Info("A pair clears");
             log.Refuse("Jade Tray: the last line.");
@@ -96,30 +102,9 @@ public sealed class LogFileTests : IDisposable
 
         string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
         Assert.Equal(3, written.Length);
-        Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[0], StringComparison.Ordinal);
+        Assert.EndsWith($" [Warning] {notice}", written[0], StringComparison.Ordinal);
         Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
         Assert.EndsWith("Jade Tray: the last line.", written[2], StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_log_that_lost_one_line_says_so_in_the_singular()
-    {
-        Console.SetError(new StringWriter());
-        TimeSpan now = TimeSpan.Zero;
-        string data = Path.Combine(m_Folder, "data");
-        File.WriteAllText(data, "a file where the data folder goes");
-        using (new LogFile(Path.Combine(data, "logs"), () => now))
-        {
-            EngineLog.Info("The tray is set");
-            File.Delete(data);
-            Directory.CreateDirectory(data);
-            now += LogFile.RetryAfter;
-            EngineLog.Info("A tile is played");
-        }
-
-        string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
-        Assert.EndsWith(" [Warning] 1 line could not be written to the log.", written[0], StringComparison.Ordinal);
-        Assert.EndsWith("A tile is played", written[1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -135,7 +120,7 @@ public sealed class LogFileTests : IDisposable
             // A line long enough that the next one starts a new file, which fails while a file lies where the data folder goes.
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             Directory.Move(data, data + ".away");
-            File.WriteAllText(data, "a file where the data folder goes");
+            Block(data);
             EngineLog.Info("The tray is set");
 
             // The file opens again, but it is as long as its file system allows, so the notice cannot be added to it.
@@ -362,6 +347,16 @@ public sealed class LogFileTests : IDisposable
     }
 
     /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
+    /// <summary>Lays a file where the data folder goes, so that nothing can be written below it.</summary>
+    private static void Block(string data) => File.WriteAllText(data, "a file where the data folder goes");
+
+    /// <summary>Takes that file away again and makes the folder, as a player who mends the disk would.</summary>
+    private static void Unblock(string data)
+    {
+        File.Delete(data);
+        Directory.CreateDirectory(data);
+    }
+
     private static void FillToTheLimit(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
