@@ -25,8 +25,6 @@ public static partial class DataFile
         DataFolderPaths.MakeRoomForFile(previous, report);
 
         // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
-#pragma warning disable RS0030 // The rotation itself.
-        File.Move(path, previous, overwrite: true);
-#pragma warning restore RS0030
+        SystemCalls.Current.Rename(path, previous, replace: true);
     }
 }

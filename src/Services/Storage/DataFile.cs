@@ -53,9 +53,7 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-#pragma warning disable RS0030 // The writer itself.
-            File.Move(draft, path, overwrite: true);
-#pragma warning restore RS0030
+            SystemCalls.Current.Rename(draft, path, replace: true);
             placed = true;
         }
         catch (IOException error) when (error.GetType() == typeof(IOException) && error.Message.Contains(draft, StringComparison.Ordinal))

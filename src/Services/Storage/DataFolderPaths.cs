@@ -108,16 +108,7 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    public static void MoveUnopened(string from, string to)
-    {
-        // A file move refuses a link to a folder; a folder move renames the link, as it does a folder.
-#pragma warning disable RS0030 // The keeper-aside itself.
-        if (Directory.Exists(from))
-            Directory.Move(from, to);
-        else
-            File.Move(from, to, overwrite: false);
-#pragma warning restore RS0030
-    }
+    public static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     public static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;

@@ -169,10 +169,10 @@ public sealed class SceneImageTests : IDisposable
     private sealed class FailingSync : IDisposable
     {
         private FailingSync(string path) =>
-            SystemCalls.SyncFault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
+            SystemCalls.Fault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
 
         public static FailingSync Of(string path) => new(path);
 
-        public void Dispose() => SystemCalls.SyncFault.Value = null;
+        public void Dispose() => SystemCalls.Fault.Value = null;
     }
 }

@@ -15,7 +15,7 @@ public sealed class FailingSyncTests : IDisposable
 
     public void Dispose()
     {
-        SystemCalls.SyncFault.Value = null;
+        SystemCalls.Fault.Value = null;
         m_Store?.Dispose();
         SqliteConnection.ClearAllPools();
         m_Folder.Delete(recursive: true);
@@ -32,7 +32,7 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         DataFile.Write(path, "old"u8.ToArray());
 
-        SystemCalls.SyncFault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? errno : 0;
+        SystemCalls.Fault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? errno : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);
@@ -41,7 +41,7 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal([path], Directory.GetFileSystemEntries(m_Folder.FullName));
 
         // The fault is only the sync's: the same write with a sync that works replaces the file.
-        SystemCalls.SyncFault.Value = null;
+        SystemCalls.Fault.Value = null;
         DataFile.Write(path, "new"u8.ToArray());
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
     }
@@ -51,19 +51,22 @@ public sealed class FailingSyncTests : IDisposable
     {
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         int calls = 0;
-        SystemCalls.SyncFault.Value = (_, _) => ++calls <= 3 ? SystemErrors.Interrupted : 0;
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync && ++calls <= 3 ? SystemErrors.Interrupted : 0;
         DataFile.Write(path, "new"u8.ToArray());
         Assert.Equal(4, calls);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
 
         calls = 0;
-        SystemCalls.SyncFault.Value = (_, _) =>
+        SystemCalls.Fault.Value = (_, call) =>
         {
+            if (call != SystemCalls.Call.PlainSync)
+                return 0;
+
             calls++;
             return SystemErrors.Interrupted;
         };
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
-        Assert.Equal(UnixCalls.MaxInterruptedSyncs, calls);
+        Assert.Equal(UnixCalls.MaxInterrupted, calls);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its sync to the disk", error.Message);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
@@ -73,21 +76,21 @@ public sealed class FailingSyncTests : IDisposable
     public static TheoryData<int, string, int> FullSyncAnswers => new()
     {
         // A file system without the full sync, or one that takes it for a wrong argument, still has the plain one.
-        { MacCalls.NotSupported, "Full, Plain", 0 },
-        { SystemErrors.InvalidArgument, "Full, Plain", 0 },
-        { SystemErrors.InputOutput, "Full", SystemErrors.InputOutput },
-        { SystemErrors.NoSpaceOnDevice, "Full", SystemErrors.NoSpaceOnDevice },
+        { MacCalls.NotSupported, "FullSync, PlainSync", 0 },
+        { SystemErrors.InvalidArgument, "FullSync, PlainSync", 0 },
+        { SystemErrors.InputOutput, "FullSync", SystemErrors.InputOutput },
+        { SystemErrors.NoSpaceOnDevice, "FullSync", SystemErrors.NoSpaceOnDevice },
     };
 
     [Theory]
     [MemberData(nameof(FullSyncAnswers))]
     public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
     {
-        List<SystemCalls.SyncCall> calls = [];
-        SystemCalls.SyncFault.Value = (_, call) =>
+        List<SystemCalls.Call> calls = [];
+        SystemCalls.Fault.Value = (_, call) =>
         {
             calls.Add(call);
-            return call == SystemCalls.SyncCall.Full ? full : 0;
+            return call == SystemCalls.Call.FullSync ? full : 0;
         };
 
         using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
@@ -103,7 +106,7 @@ public sealed class FailingSyncTests : IDisposable
     {
         var windows = new WindowsCalls();
         const int DiskFull = 112;
-        SystemCalls.SyncFault.Value = (_, _) => DiskFull;
+        SystemCalls.Fault.Value = (_, _) => DiskFull;
         using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
 
         IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));
@@ -121,7 +124,7 @@ public sealed class FailingSyncTests : IDisposable
         m_Steps.RunSyncs();
         store.Flush();
 
-        SystemCalls.SyncFault.Value = (synced, _) => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
+        SystemCalls.Fault.Value = (synced, _) => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
         for (int tap = 2; tap <= 4; tap++)
         {
             store.SetLong("level", tap);
@@ -137,7 +140,7 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal(SqliteStore.RetryAfter, m_Steps.Delays[^1]);
         Assert.Single(m_Steps.Due);
 
-        SystemCalls.SyncFault.Value = null;
+        SystemCalls.Fault.Value = null;
         m_Steps.RunSyncs();
         store.Flush();
         Assert.Equal([outage], m_Errors);

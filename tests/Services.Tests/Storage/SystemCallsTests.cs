@@ -10,7 +10,11 @@ public sealed class SystemCallsTests : IDisposable
 
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
 
-    public void Dispose() => m_Folder.Delete(recursive: true);
+    public void Dispose()
+    {
+        SystemCalls.Fault.Value = null;
+        m_Folder.Delete(recursive: true);
+    }
 
     /// <summary>Each kind that can lie at a name, what a look at the name itself tells, and what a look through a link there tells.</summary>
     public static TheoryData<string, string, string> Looks => new()
@@ -47,6 +51,61 @@ public sealed class SystemCallsTests : IDisposable
             using SafeFileHandle handle = File.OpenHandle(path);
             Assert.Equal(itself, Said(calls.Look(handle)));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_rename_moves_what_lies_at_the_name_itself_and_one_that_may_not_replace_leaves_whatever_lies_at_the_other(
+        string kind, string itself, string through)
+    {
+        string path = Path.Combine(m_Folder.FullName, "look");
+        string moved = Path.Combine(m_Folder.FullName, "moved");
+        string outside = Path.Combine(m_Folder.FullName, "outside");
+        File.WriteAllText(outside, "12345");
+        if (kind == Nothing || StandIn.Put(kind, path, outside) is null)
+            return;
+
+        SystemCalls calls = SystemCalls.Current;
+        calls.Rename(path, moved, replace: false);
+        Assert.Equal(Nothing, Said(calls.Look(path, followLink: false)));
+        Assert.Equal(itself, Said(calls.Look(moved, followLink: false)));
+        Assert.Equal(through, Said(calls.Look(moved, followLink: true)));
+
+        File.WriteAllText(path, "mine");
+        IOException error = Assert.ThrowsAny<IOException>(() => calls.Rename(path, moved, replace: false));
+        Assert.Equal($"File exists : '{path}', at its rename to '{moved}'", error.Message);
+        Assert.Equal("mine", File.ReadAllText(path));
+        Assert.Equal(itself, Said(calls.Look(moved, followLink: false)));
+        Assert.Equal("12345", File.ReadAllText(outside));
+
+        // Where nothing lies, the same rename back works.
+        File.Delete(path);
+        calls.Rename(moved, path, replace: false);
+        Assert.Equal(itself, Said(calls.Look(path, followLink: false)));
+    }
+
+    [Fact]
+    public void A_rename_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_is_a_failure_after_a_bounded_number()
+    {
+        string path = Path.Combine(m_Folder.FullName, "events.jsonl");
+        string previous = Path.Combine(m_Folder.FullName, "events.previous.jsonl");
+        File.WriteAllText(path, "new");
+        File.WriteAllText(previous, "old");
+        int calls = 0;
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename && ++calls <= 3 ? SystemErrors.Interrupted : 0;
+        SystemCalls.Current.Rename(path, previous, replace: true);
+        Assert.Equal(4, calls);
+        Assert.Equal("new", File.ReadAllText(previous));
+
+        calls = 0;
+        File.WriteAllText(path, "newer");
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename && ++calls > 0 ? SystemErrors.Interrupted : 0;
+        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Rename(path, previous, replace: true));
+        Assert.Equal(UnixCalls.MaxInterrupted, calls);
+        Assert.Equal(SystemErrors.Interrupted, error.HResult);
+        Assert.Equal($"Interrupted system call : '{path}', at its rename to '{previous}'", error.Message);
+        Assert.Equal("newer", File.ReadAllText(path));
+        Assert.Equal("new", File.ReadAllText(previous));
     }
 
     private static string Said(FileLook? look) => look switch

@@ -11,6 +11,7 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     private const int WouldBlockNumber = 11;
     private const int LinkRefusedNumber = 40;
+    private const int NotImplemented = 38;
 
     private const int WriteOnly = 0x1;
     private const int NoTerminal = 0x100;
@@ -25,6 +26,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int NoFollowAt = 0x100;
     private const int RemoveFolderAt = 0x200;
     private const int EmptyPathAt = 0x1000;
+
+    // The flag of a rename that fails when something lies at the other name.
+    private const uint RenameNoReplaceFlag = 0x1;
 
     // What a look asks for: the type, the mode, the number of names and the size.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x200;
@@ -55,6 +59,11 @@ internal sealed partial class LinuxCalls : UnixCalls
     public override FileLook? Look(string path, bool followLink) =>
         StatusAt(WorkingFolderNumber, path, followLink ? 0 : NoFollowAt, LookMask, out Status status) == 0 ? status.Look : null;
 
+    // A file system without the exclusive rename answers that the flag is a wrong argument.
+    protected override int RenameNoReplace(string from, string to) =>
+        RenameAt(WorkingFolderNumber, from, WorkingFolderNumber, to, RenameNoReplaceFlag) == 0 ? 0
+        : Marshal.GetLastPInvokeError() is SystemErrors.InvalidArgument or NotImplemented ? RenameAfterLook(from, to) : -1;
+
     protected override nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
     // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
@@ -66,6 +75,9 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusAt(int folder, string path, int flags, uint mask, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt(int fromFolder, string from, int toFolder, string to, uint flags);
 
     [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
     private static partial nint OpenEntriesOf(int descriptor);

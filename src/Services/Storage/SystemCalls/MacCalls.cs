@@ -28,6 +28,9 @@ internal sealed partial class MacCalls : UnixCalls
     // The command of the full sync, which also empties the disk's own cache.
     private const int FullSyncCommand = 51;
 
+    // The flag of a rename that fails when something lies at the other name.
+    private const uint RenameExclusive = 0x4;
+
     // After the inode, the offset, the record length, the name's length and the type.
     private const int NameOffset = 21;
 
@@ -65,11 +68,16 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override int SyncDescriptor(int descriptor, string path)
     {
-        int full = Retried(SyncCall.Full, path, () => FileControl(descriptor, FullSyncCommand));
+        int full = Retried(Call.FullSync, path, () => FileControl(descriptor, FullSyncCommand));
 
         // A file system without the full sync, such as one shared over the network, still has the plain one.
         return full is NotSupported or SystemErrors.InvalidArgument ? base.SyncDescriptor(descriptor, path) : full;
     }
+
+    // A file system without the exclusive rename, such as one shared over the network, answers that it does not have it.
+    protected override int RenameNoReplace(string from, string to) =>
+        RenameExclusively(from, to, RenameExclusive) == 0 ? 0
+        : Marshal.GetLastPInvokeError() is NotSupported or SystemErrors.InvalidArgument ? RenameAfterLook(from, to) : -1;
 
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
 
@@ -92,6 +100,9 @@ internal sealed partial class MacCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LinkStatusAt(string path, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "renamex_np", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameExclusively(string from, string to, uint flags);
 
     // The full sync takes no argument, so the call is the same whether or not the system passes the rest of a variadic call apart.
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]

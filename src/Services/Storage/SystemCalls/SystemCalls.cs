@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a sync
-/// that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
+/// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a
+/// rename or a sync that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
 /// system or reads its error numbers.
 /// </summary>
 internal abstract partial class SystemCalls
@@ -15,10 +15,10 @@ internal abstract partial class SystemCalls
         OperatingSystem.IsWindows() ? new WindowsCalls() : OperatingSystem.IsMacOS() || OperatingSystem.IsIOS() ? new MacCalls() : new LinuxCalls();
 
     /// <summary>
-    /// For a test: answers the error number with which the system's sync call of the named file fails on this flow of work, in place of
-    /// the call, or 0 to make the call.
+    /// For a test: answers the error number with which the system's call on the named file fails on this flow of work, in place of the
+    /// call, or 0 to make the call. A rename is named by the name that it moves.
     /// </summary>
-    internal static readonly AsyncLocal<Func<string, SyncCall, int>?> SyncFault = new();
+    internal static readonly AsyncLocal<Func<string, Call, int>?> Fault = new();
 
     /// <summary>What an open of a name that never follows a link nor waits on a pipe found there.</summary>
     public enum Opened
@@ -33,14 +33,17 @@ internal abstract partial class SystemCalls
         Refused,
     }
 
-    /// <summary>The system's sync calls, as a test names the one to fail.</summary>
-    internal enum SyncCall
+    /// <summary>The system's calls that a test can fail, by the name that each one is made on.</summary>
+    internal enum Call
     {
         /// <summary>The sync that also empties the disk's own cache, where the system has one apart from the plain sync.</summary>
-        Full,
+        FullSync,
 
         /// <summary>The plain sync.</summary>
-        Plain,
+        PlainSync,
+
+        /// <summary>The rename of a name to another one in the same folder.</summary>
+        Rename,
     }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
@@ -75,6 +78,21 @@ internal abstract partial class SystemCalls
     /// <summary>Looks at what lies at the name, or at what a link there leads to; none when nothing lies there or it cannot be looked at.</summary>
     public abstract FileLook? Look(string path, bool followLink);
 
+    /// <summary>
+    /// Gives what lies at the name, of whatever kind and unopened, the other name in the same folder: a link is renamed itself, never
+    /// what it leads to. Where <paramref name="replace"/> is false, the rename fails when anything lies at the other name, in the same
+    /// call, so that nothing laid there meanwhile is replaced.
+    /// </summary>
+    /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public void Rename(string from, string to, bool replace)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(from);
+        ArgumentException.ThrowIfNullOrEmpty(to);
+        if (RenameCall(from, to, replace) is var error && error != 0)
+            throw CallFailure(error, $"'{from}', at its rename to '{to}'");
+    }
+
     /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
     /// <param name="path">The file's name, by which a test's <see cref="SyncFault"/> tells files apart.</param>
     public abstract Failure? Sync(SafeFileHandle handle, string path);
@@ -91,6 +109,16 @@ internal abstract partial class SystemCalls
     /// <summary>What the system said for the number, if there is one.</summary>
     protected Failure? FailureOf(int error) => error == 0 ? null : new(Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
 
+    /// <summary>Renames, as <see cref="Rename"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int RenameCall(string from, string to, bool replace);
+
+    /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
+    protected Exception CallFailure(int error, string of)
+    {
+        string message = $"{Marshal.GetPInvokeErrorMessage(error)} : {of}";
+        return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
+    }
+
     /// <summary>The failure of an open, as the runtime's own opens throw it.</summary>
     protected Exception OpenFailure(string path, int error)
     {
@@ -98,11 +126,11 @@ internal abstract partial class SystemCalls
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
     }
 
-    /// <summary>Makes the sync call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
+    /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
     /// <returns>What the call returns: 0 once it worked.</returns>
-    protected static int CallSync(SyncCall call, string path, Func<int> system)
+    protected static int Made(Call call, string path, Func<int> system)
     {
-        int error = SyncFault.Value?.Invoke(path, call) ?? 0;
+        int error = Fault.Value?.Invoke(path, call) ?? 0;
         if (error == 0)
             return system();
 

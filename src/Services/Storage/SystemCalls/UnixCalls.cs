@@ -9,8 +9,11 @@ namespace JadeTray.Services;
 /// </summary>
 internal abstract unsafe partial class UnixCalls : SystemCalls
 {
-    /// <summary>How many times a sync that a signal ends early is made again before it is taken for a failure.</summary>
-    internal const int MaxInterruptedSyncs = 16;
+    /// <summary>How many times a call that a signal ends early is made again before it is taken for a failure.</summary>
+    internal const int MaxInterrupted = 16;
+
+    /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
+    protected const int AlreadyThere = 17;
 
     // The file-type bits of a mode, the same on every Unix.
     private const int TypeMask = 0xF000;
@@ -78,18 +81,40 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
-    protected virtual int SyncDescriptor(int descriptor, string path) => Retried(SyncCall.Plain, path, () => FileSync(descriptor));
+    protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
+
+    protected override int RenameCall(string from, string to, bool replace) =>
+        Retried(Call.Rename, from, () => replace ? RenameReplacing(from, to) : RenameNoReplace(from, to));
 
     /// <summary>
-    /// Makes the call again while a signal ends it early, with nothing said of the disk, up to a bound: a run of signals that never
-    /// lets it end is a failure like any other.
+    /// Renames in one call that fails with <see cref="AlreadyThere"/> when anything lies at the other name; answers -1 with the number
+    /// left, as the system's calls do.
+    /// </summary>
+    protected abstract int RenameNoReplace(string from, string to);
+
+    /// <summary>
+    /// The rename that may not replace, on a file system without the call of its own: a look at the other name, then the rename. Only
+    /// what is laid there between the two is replaced.
+    /// </summary>
+    protected int RenameAfterLook(string from, string to)
+    {
+        if (Look(to, followLink: false) is null)
+            return RenameReplacing(from, to);
+
+        Marshal.SetLastPInvokeError(AlreadyThere);
+        return -1;
+    }
+
+    /// <summary>
+    /// Makes the call again while a signal ends it early, with nothing done, up to a bound: a run of signals that never lets it end is
+    /// a failure like any other.
     /// </summary>
     /// <returns>The system's number, or 0.</returns>
-    protected static int Retried(SyncCall call, string path, Func<int> system)
+    protected static int Retried(Call call, string path, Func<int> system)
     {
         int error = SystemErrors.Interrupted;
-        for (int attempt = 0; attempt < MaxInterruptedSyncs && error == SystemErrors.Interrupted; attempt++)
-            error = CallSync(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
+            error = Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError();
         return error;
     }
 
@@ -130,6 +155,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // Called with the path and flags only: without a create flag, the system's open reads no mode.
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameReplacing(string from, string to);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);

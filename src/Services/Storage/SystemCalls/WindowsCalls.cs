@@ -28,6 +28,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const uint FolderAttribute = 0x10;
     private const uint LinkAttribute = 0x400;
     private const uint DiskFile = 1;
+    private const uint MoveReplacing = 0x1;
     private const int AttributeTagInformation = 9;
 
     // A link, a junction and their kin lead to another name; other tags, such as a file kept in the cloud, are files of their own.
@@ -91,7 +92,11 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     public override Failure? Sync(SafeFileHandle handle, string path) =>
-        FailureOf(CallSync(SyncCall.Plain, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
+        FailureOf(Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
+
+    // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
+    protected override int RenameCall(string from, string to, bool replace) =>
+        Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     protected override bool IsDenied(int error) => error == AccessDenied;
 
@@ -110,6 +115,10 @@ internal sealed partial class WindowsCalls : SystemCalls
     [LibraryImport("kernel32", EntryPoint = "GetFileInformationByHandleEx", SetLastError = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool AttributeTag(SafeFileHandle handle, int kind, out TagInformation information, int size);
+
+    [LibraryImport("kernel32", EntryPoint = "MoveFileExW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool MoveFile(string from, string to, uint flags);
 
     [LibraryImport("kernel32", EntryPoint = "FlushFileBuffers", SetLastError = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
