@@ -44,6 +44,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>The rename of a name to another one in the same folder.</summary>
         Rename,
+
+        /// <summary>The creation of a new file where nothing may lie.</summary>
+        Create,
     }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
@@ -66,6 +69,9 @@ internal abstract partial class SystemCalls
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static SafeFileHandle CreateNew(string path)
     {
+        if (Fault.Value?.Invoke(path, Call.Create) is int error and not 0)
+            throw Current.CallFailure(error, $"'{path}', at its creation");
+
 #pragma warning disable RS0030 // The one maker of a new file.
         return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
 #pragma warning restore RS0030
