@@ -21,8 +21,8 @@ public static partial class DataFile
         AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);
         if (found is AppendTarget.Found.NotPlain or AppendTarget.Found.OtherName)
         {
-            string what = found == AppendTarget.Found.OtherName ? "has another name as well" : "is not a regular file";
-            report($"{path} {what} and was kept as {DataFolderPaths.KeepAside(path)}; a new file was begun.");
+            KeptAsideLine.Found kind = KeptAsideLine.Look(path);
+            report(KeptAsideLine.Of(path, kind, DataFolderPaths.KeepAside(path), KeptAsideLine.InItsPlace.NewFile));
         }
 
         var file = new FileStream(handle ?? SystemCalls.CreateNew(path), FileAccess.Write, bufferSize: 0);

@@ -110,7 +110,7 @@ public static partial class DataFile
     {
         ArgumentNullException.ThrowIfNull(report);
         if (TakeAway(path) is { } aside)
-            report($"{path} is a folder and was kept as {aside}.");
+            report(KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, aside));
     }
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>

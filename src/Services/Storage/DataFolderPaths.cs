@@ -33,7 +33,10 @@ public static class DataFolderPaths
                 continue;
 
             if (LiesAt(folder))
-                report($"{folder} is not a folder and was kept as {KeepAside(folder)}; a new folder was made in its place.");
+            {
+                KeptAsideLine.Found found = KeptAsideLine.Look(folder, folderGoesThere: true);
+                report(KeptAsideLine.Of(folder, found, KeepAside(folder), KeptAsideLine.InItsPlace.NewFolder));
+            }
 
 #pragma warning disable RS0030 // The folder maker itself.
             Directory.CreateDirectory(folder);
@@ -51,7 +54,8 @@ public static class DataFolderPaths
         if (!LiesAt(path) || IsPlainFile(path))
             return false;
 
-        report($"{path} is not a file and was kept as {KeepAside(path)}.");
+        KeptAsideLine.Found found = KeptAsideLine.Look(path);
+        report(KeptAsideLine.Of(path, found, KeepAside(path)));
         return true;
     }
 

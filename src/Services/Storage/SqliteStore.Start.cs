@@ -154,8 +154,9 @@ public sealed partial class SqliteStore
         // a link.
         if (IsOtherThanPlainFile(m_Path + "-wal"))
         {
+            KeptAsideLine.Found found = KeptAsideLine.Look(m_Path + "-wal");
             string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
-            m_LogError($"[Store] {m_Path} has a journal that is no regular file; it was kept as {aside}-wal.");
+            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", found, aside + "-wal"));
         }
 
         // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
@@ -174,7 +175,7 @@ public sealed partial class SqliteStore
         if (DataFolderPaths.IsPlainFolder(m_Path + "-shm"))
         {
             string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
-            m_LogError($"[Store] {m_Path} has an index that is a folder; it was kept as {aside}-shm.");
+            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", KeptAsideLine.Found.Folder, aside + "-shm"));
         }
         else if (IsOtherThanPlainFile(m_Path + "-shm") || AppendTarget.HasOtherName(m_Path + "-shm"))
         {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using JadeTray.Engine;
 using JadeTray.Harness;
 using JadeTray.Services;
@@ -299,7 +300,7 @@ public sealed class LogFileTests : IDisposable
 
         Assert.True(Path.Exists(path + ".damaged-1"));
         string written = File.ReadAllText(Path.Combine(logs, "game.log"));
-        Assert.Contains($"[Warning] {path} is not a ", written);
+        Assert.Matches($@"\[Warning\] {Regex.Escape(path)} is .+ and was kept as {Regex.Escape(path)}\.damaged-1[.;]", written);
         Assert.Contains("The tray is set", written);
         if (name == "logs/game.previous.log")
             Assert.Equal("the last run\n", File.ReadAllText(path));

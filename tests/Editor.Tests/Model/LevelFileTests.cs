@@ -44,7 +44,7 @@ public sealed class LevelFileTests : EditorTest
 
         Assert.Single(EditorFiles.List(EditorConfigMgr.LevelsFolder));
         Assert.Equal("not a folder", File.ReadAllText(folder + ".damaged-1"));
-        Assert.True(Rig.HasLogged($"{folder} is not a folder and was kept as {folder}.damaged-1;"));
+        Assert.True(Rig.HasLogged($"{folder} is a file where a folder goes and was kept as {folder}.damaged-1; a new folder was made in its place."));
     }
 
     [Theory]

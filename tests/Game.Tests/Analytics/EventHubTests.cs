@@ -139,7 +139,7 @@ public sealed class EventHubTests
         });
 
         Assert.Contains(rig.Board.Tiles, tile => tile.Merged);
-        Assert.Single(rig.Log, entry => entry.Message.Contains($"{journal} is not a regular file and was kept as {journal}.damaged-1; a new file was begun."));
+        Assert.Single(rig.Log, entry => entry.Message.Contains($"{journal} is a pipe, a device or a socket and was kept as {journal}.damaged-1; a new file was made in its place."));
         Assert.DoesNotContain(rig.Log, entry => entry.Message.Contains($"{journal} cannot be written"));
         Assert.NotEmpty(File.ReadAllLines(journal));
     }

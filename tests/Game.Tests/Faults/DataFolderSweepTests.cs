@@ -18,7 +18,6 @@ public sealed class DataFolderSweepTests : IDisposable
     private const string AsLeft = "nothing else, as the game left it";
 
     private const string WholeFolder = ".";
-    private const string KeptAside = "is not a folder and was kept as";
 
     // Played once, when the cases are first listed, and shared by all of them.
     private static readonly Lazy<PlayedFolder> s_Played = new(() => PlayedFolder.Make(Level));
@@ -191,7 +190,8 @@ public sealed class DataFolderSweepTests : IDisposable
             return $"{path} is not a folder again";
 
         string aside = path + ".damaged-1";
-        int said = m_Log.Count(entry => entry.Message.StartsWith($"{path} {KeptAside} {aside};", StringComparison.Ordinal));
+        int said = m_Log.Count(entry => entry.Message.StartsWith($"{path} is ", StringComparison.Ordinal)
+            && entry.Message.EndsWith($" and was kept as {aside}; a new folder was made in its place.", StringComparison.Ordinal));
         if (said != (isInTheWay ? 1 : 0))
             return $"it was said {said} times that {path} was kept aside";
 

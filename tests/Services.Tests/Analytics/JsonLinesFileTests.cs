@@ -39,7 +39,7 @@ public sealed class JsonLinesFileTests : IDisposable
 
         string warning = Assert.Single(m_Context.Warnings);
         Assert.StartsWith($"{FilePath} ", warning);
-        Assert.EndsWith($" and was kept as {FilePath}.damaged-1; a new file was begun.", warning);
+        Assert.EndsWith($" and was kept as {FilePath}.damaged-1; a new file was made in its place.", warning);
         Assert.True(Path.Exists(FilePath + ".damaged-1") || new FileInfo(FilePath + ".damaged-1").LinkTarget is not null);
         string[] written = File.ReadAllLines(FilePath);
         Assert.Equal(2, written.Length);
@@ -60,7 +60,7 @@ public sealed class JsonLinesFileTests : IDisposable
         foreach (string name in names)
             journal.Append(name);
 
-        Assert.Equal($"{PreviousPath} is not a file and was kept as {PreviousPath}.damaged-1.", Assert.Single(m_Context.Warnings));
+        Assert.Equal($"{PreviousPath} is a folder and was kept as {PreviousPath}.damaged-1.", Assert.Single(m_Context.Warnings));
         Assert.Equal("someone's", File.ReadAllText(Path.Combine(PreviousPath + ".damaged-1", "inside")));
 
         // The journal turned over more than once, so the events before the last turn are gone, and every one after it is kept.

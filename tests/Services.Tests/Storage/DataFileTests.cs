@@ -194,8 +194,7 @@ public sealed class DataFileTests : IDisposable
         }
         else
         {
-            string what = kind == StandIn.HardLink ? "has another name as well" : "is not a regular file";
-            Assert.Equal($"{FilePath} {what} and was kept as {FilePath}.damaged-1; a new file was begun.", Assert.Single(lines));
+            Assert.Equal(DataFolderPathsTests.KeptAsideAt(FilePath, KeptAsideLine.InItsPlace.NewFile), Assert.Single(lines));
             Assert.True(DataFolderPaths.LiesAt(FilePath + ".damaged-1"));
         }
     }

@@ -27,7 +27,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Assert.Equal(Path.Combine(path, "export_bundles"), made);
         Assert.True(IsPlainFolder(path) && IsPlainFolder(made));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
-        Assert.Equal($"{path} is not a folder and was kept as {path}.damaged-1; a new folder was made in its place.", Assert.Single(Lines));
+        Assert.Equal(KeptAsideAt(path, KeptAsideLine.InItsPlace.NewFolder), Assert.Single(Lines));
         Assert.Equal(outside, Snapshot(Outside.FullName));
     }
 
@@ -44,7 +44,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
-        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(Lines));
+        Assert.Equal(KeptAsideAt(path), Assert.Single(Lines));
     }
 
     [Fact]
@@ -120,8 +120,42 @@ public sealed class DataFolderPathsTests : InsideAndOutside
 
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
         Assert.True(IsPlainFile(path));
-        Assert.Equal($"{path} is not a file and was kept as {path}.damaged-1.", Assert.Single(Lines));
+        Assert.Equal(KeptAsideAt(path), Assert.Single(Lines));
     }
+
+    /// <summary>Each kind that can lie at a name, with the word that a line of what was kept aside has for it, and each ending.</summary>
+    public static TheoryData<string, bool, string, string> KindsInWords => new()
+    {
+        { StandIn.Folder, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a folder and was kept as {0}." },
+        { StandIn.OutsideLink, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a link and was kept as {0}; a new file was made in its place." },
+        { StandIn.FolderLink, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a link and was kept as {0}; a new folder was made in its place." },
+        { StandIn.DeadLink, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a link and was kept as {0}." },
+        { StandIn.Pipe, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a pipe, a device or a socket and was kept as {0}; a new file was made in its place." },
+        { "/dev/null", false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a pipe, a device or a socket and was kept as {0}." },
+        { StandIn.HardLink, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a file that has another name as well and was kept as {0}; a new file was made in its place." },
+        { StandIn.HardLink, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
+        { StandIn.Noise, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
+        { StandIn.Empty, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a file and was kept as {0}." },
+        { "nothing", false, nameof(KeptAsideLine.InItsPlace.Nothing), "is something that could not be looked at and was kept as {0}." },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindsInWords))]
+    public void A_thing_kept_aside_is_said_in_one_line_with_one_word_for_its_kind_and_one_for_what_took_its_place(
+        string kind, bool folderGoesThere, string inItsPlace, string words)
+    {
+        string path = kind.StartsWith('/') ? kind : Path.Combine(Root.FullName, "events.jsonl");
+        if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
+            return;
+
+        string line = KeptAsideLine.Of(path, KeptAsideLine.Look(path, folderGoesThere), path + ".damaged-1", Enum.Parse<KeptAsideLine.InItsPlace>(inItsPlace));
+
+        Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
+    }
+
+    /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
+    internal static string KeptAsideAt(string path, KeptAsideLine.InItsPlace inItsPlace = KeptAsideLine.InItsPlace.Nothing) =>
+        KeptAsideLine.Of(path, KeptAsideLine.Look(path + ".damaged-1", inItsPlace == KeptAsideLine.InItsPlace.NewFolder), path + ".damaged-1", inItsPlace);
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 

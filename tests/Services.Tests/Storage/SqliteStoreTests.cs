@@ -403,8 +403,8 @@ public sealed class SqliteStoreTests : IDisposable
         string[] lines = part switch
         {
             "" => [$"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."],
-            "-wal" => [$"has a journal that is no regular file; it was kept as {kept}."],
-            _ when isKept => [$"[Store] {FilePath} has an index that is a folder; it was kept as {kept}."],
+            "-wal" => ["[Store] " + KeptAsideLine.Of(FilePath + part, KeptAsideLine.Look(kept), kept)],
+            _ when isKept => [$"[Store] {FilePath}-shm is a folder and was kept as {kept}."],
             _ => [],
         };
         Assert.Equal(lines.Length, m_Errors.Count);
