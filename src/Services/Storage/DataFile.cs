@@ -53,17 +53,12 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-            SystemCalls.Current.Rename(draft, path, replace: true);
+            SystemCalls.Current.Place(draft, path);
             placed = true;
         }
-        catch (IOException error) when (error.GetType() == typeof(IOException) && error.Message.Contains(draft, StringComparison.Ordinal))
+        catch (Exception error) when (NamingTheFile(error, draft, path) is { } named)
         {
-            // The draft is gone by the time anyone reads this: the file to look for is the one at its own name.
-            throw new IOException(error.Message.Replace(draft, path, StringComparison.Ordinal), error.HResult);
-        }
-        catch (UnauthorizedAccessException error) when (error.Message.Contains(draft, StringComparison.Ordinal))
-        {
-            throw new UnauthorizedAccessException(error.Message.Replace(draft, path, StringComparison.Ordinal), error);
+            throw named;
         }
         finally
         {
@@ -97,6 +92,33 @@ public static partial class DataFile
     }
 
     internal static void Ask(string path) => Asked?.Invoke(path);
+
+    /// <summary>
+    /// The failure of a write that names its draft, said of the file instead, of the same kind and number and with the failure itself
+    /// inside; none for any other failure, or a kind of the storage's own that has no such twin.
+    /// </summary>
+    private static Exception? NamingTheFile(Exception error, string draft, string path)
+    {
+        if (error is not (IOException or UnauthorizedAccessException) || !error.Message.Contains(draft, StringComparison.Ordinal))
+            return null;
+
+        // The draft is gone by the time anyone reads this: the file to look for is the one at its own name.
+        string message = error.Message.Replace(draft, path, StringComparison.Ordinal);
+        Exception? named = error switch
+        {
+            DirectoryNotFoundException => new DirectoryNotFoundException(message, error),
+            FileNotFoundException => new FileNotFoundException(message, path, error),
+            PathTooLongException => new PathTooLongException(message, error),
+            DriveNotFoundException => new DriveNotFoundException(message, error),
+            EndOfStreamException => new EndOfStreamException(message, error),
+            UnauthorizedAccessException => new UnauthorizedAccessException(message, error),
+            _ when error.GetType() == typeof(IOException) => new IOException(message, error),
+            _ => null,
+        };
+        if (named is not null)
+            named.HResult = error.HResult;
+        return named;
+    }
 
     /// <summary>
     /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,

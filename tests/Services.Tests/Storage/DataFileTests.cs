@@ -101,6 +101,55 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal([FilePath], Directory.GetFileSystemEntries(m_Root.FullName));
     }
 
+    /// <summary>Each way in which a write fails, with the call that fails and the kind of failure that reaches the caller.</summary>
+    public static TheoryData<string, string, string> FailedWrites => new()
+    {
+        { "a folder that is missing", "", nameof(DirectoryNotFoundException) },
+        { "a creation that fails", nameof(SystemCalls.Call.Create), nameof(IOException) },
+        { "a creation that may not be made", nameof(SystemCalls.Call.Create) + " denied", nameof(UnauthorizedAccessException) },
+        { "a sync that fails", nameof(SystemCalls.Call.PlainSync), nameof(IOException) },
+        { "a placing that fails", nameof(SystemCalls.Call.Rename), nameof(IOException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedWrites))]
+    public void A_failed_write_names_the_file_and_not_its_removed_draft_with_the_kind_and_number_of_what_failed(
+        string way, string failing, string kind)
+    {
+        string path = way.Contains("missing", StringComparison.Ordinal) ? Path.Combine(m_Root.FullName, "scenes", "scene.webp") : FilePath;
+        string draft = DataFile.DraftOf(path);
+        int number = failing.EndsWith(" denied", StringComparison.Ordinal) ? SystemErrors.NoRights : SystemErrors.InputOutput;
+        SystemCalls.Fault.Value = (name, call) =>
+            name == draft && failing.StartsWith(call.ToString(), StringComparison.Ordinal) ? number : 0;
+        Exception error;
+        try
+        {
+            error = Assert.ThrowsAny<Exception>(() => DataFile.Write(path, s_Content));
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Assert.Equal(kind, error.GetType().Name);
+        Assert.DoesNotContain(draft, error.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
+        if (failing == nameof(SystemCalls.Call.Rename))
+        {
+            Assert.Equal($"{Marshal.GetPInvokeErrorMessage(number)} : '{path}', at its placing", error.Message);
+        }
+        else
+        {
+            // What the system said is kept whole inside, as the runtime or the call said it.
+            Assert.IsType(error.GetType(), error.InnerException);
+            Exception original = error.InnerException!;
+            Assert.Equal(original.HResult, error.HResult);
+            Assert.Equal(original.Message.Replace(draft, path, StringComparison.Ordinal), error.Message);
+        }
+
+        Assert.False(DataFolderPaths.LiesAt(draft));
+    }
+
     [Theory]
     [InlineData(200, "a")]
     [InlineData(247, "a")]

@@ -91,12 +91,21 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public void Rename(string from, string to, bool replace)
+    public void Rename(string from, string to, bool replace) => Rename(from, to, replace, $"'{from}', at its rename to '{to}'");
+
+    /// <summary>
+    /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(string, string, bool)"/> does; a
+    /// failure names the file, for the writer removes the draft.
+    /// </summary>
+    /// <inheritdoc cref="Rename(string, string, bool)" path="/exception"/>
+    public void Place(string draft, string path) => Rename(draft, path, replace: true, $"'{path}', at its placing");
+
+    private void Rename(string from, string to, bool replace, string of)
     {
         ArgumentException.ThrowIfNullOrEmpty(from);
         ArgumentException.ThrowIfNullOrEmpty(to);
         if (RenameCall(from, to, replace) is var error && error != 0)
-            throw CallFailure(error, $"'{from}', at its rename to '{to}'");
+            throw CallFailure(error, of);
     }
 
     /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
@@ -115,7 +124,7 @@ internal abstract partial class SystemCalls
     /// <summary>What the system said for the number, if there is one.</summary>
     protected Failure? FailureOf(int error) => error == 0 ? null : new(Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
 
-    /// <summary>Renames, as <see cref="Rename"/> asks; answers the system's number, or 0 once it is done.</summary>
+    /// <summary>Renames, as <see cref="Rename(string, string, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RenameCall(string from, string to, bool replace);
 
     /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
