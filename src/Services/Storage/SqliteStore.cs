@@ -238,9 +238,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         if (failure is null)
         {
-            if (m_SyncFailing)
-                LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
-            m_SyncFailing = false;
+            EndSyncOutage();
             return;
         }
 
@@ -253,6 +251,14 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         m_SyncFailing = true;
         m_File.Sync(RetryAfter);
+    }
+
+    // A sync that reached the disk, or a close that folded the journal and synced both, ends an outage of the syncs.
+    private void EndSyncOutage()
+    {
+        if (m_SyncFailing)
+            LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
+        m_SyncFailing = false;
     }
 
     private void OpenAndWrite()
@@ -286,8 +292,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         try
         {
             m_File.Close();
-            if (m_SyncFailing)
-                LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
+            EndSyncOutage();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
