@@ -3,7 +3,8 @@ namespace JadeTray.Services;
 /// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
 public sealed class DataFolder : IDisposable
 {
-    private const string LockFileName = "instance.lock";
+    /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
+    internal const string LockFileName = "instance.lock";
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly FileStream m_Lock;

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace JadeTray.Services;
 
 /// <summary>
@@ -15,7 +17,14 @@ public static class DiskSync
     {
         ArgumentNullException.ThrowIfNull(file);
         file.Flush();
-        if (calls.Sync(file.SafeFileHandle, file.Name) is { } failure)
-            throw new IOException($"{failure.Said} : '{file.Name}', at its sync to the disk", failure.HResult);
+        Flush(file.SafeFileHandle, file.Name, calls);
+    }
+
+    /// <summary>Syncs the open file of the name, as the other forms do a stream's.</summary>
+    /// <inheritdoc cref="Flush(FileStream)" path="/exception"/>
+    internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls)
+    {
+        if (calls.Sync(handle, path) is { } failure)
+            throw new IOException($"{failure.Said} : '{path}', at its sync to the disk", failure.HResult);
     }
 }

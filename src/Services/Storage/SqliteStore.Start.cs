@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace JadeTray.Services;
@@ -362,6 +363,8 @@ public sealed partial class SqliteStore
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
+            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(root) =>
+                $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
             SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
                 $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
             _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
@@ -373,6 +376,30 @@ public sealed partial class SqliteStore
         FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
+
+    // SQLite makes a sync once, and tells one that a signal ended only as an error of input or output. A sync of the folder's own lock,
+    // made again up to the bound as the game's syncs are, tells whether the signals go on.
+    private static bool IsSyncInterrupted(string folder)
+    {
+        string path = Path.Combine(folder, DataFolder.LockFileName);
+        try
+        {
+            if (SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+                return false;
+
+            using (handle)
+                DiskSync.Flush(handle!, path, SystemCalls.Current);
+            return false;
+        }
+        catch (IOException error)
+        {
+            return SystemErrors.IsInterrupted(error);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)

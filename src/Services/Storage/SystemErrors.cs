@@ -32,8 +32,12 @@ internal static class SystemErrors
     /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
     public static bool IsNoRights(Exception error) => SystemCalls.Current.Errors.IsNoRights(error);
 
+    /// <summary>Whether a signal ended a call of the storage each time that it was made, up to the bound.</summary>
+    public static bool IsInterrupted(Exception error) => SystemCalls.Current.Errors.IsInterrupted(error);
+
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
-    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights)
+    /// <param name="interrupted">What a call that a signal ended answers, on a system whose calls can end so.</param>
+    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[]? interrupted = null)
     {
         /// <inheritdoc cref="SystemErrors.IsLockedElsewhere"/>
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
@@ -46,6 +50,9 @@ internal static class SystemErrors
 
         /// <inheritdoc cref="SystemErrors.IsNoRights"/>
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
+
+        /// <inheritdoc cref="SystemErrors.IsInterrupted"/>
+        public bool IsInterrupted(Exception error) => Is(error, interrupted ?? []);
 
         private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);
     }

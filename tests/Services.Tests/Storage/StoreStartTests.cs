@@ -34,6 +34,8 @@ public sealed class StoreStartTests : IDisposable
     {
         { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
         { "a file system that loses the store's table", New, "its file system cannot hold preferences.db (SQLite Error 1: 'no such table: entries')" },
+        { "a sync that fails once", New, "its file system cannot hold preferences.db (SQLite Error 10: 'disk I/O error')" },
+        { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
@@ -66,6 +68,11 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("table", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)),
+
+            // SQLite makes its sync once, and says only that the disk failed.
+            _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
@@ -77,8 +84,23 @@ public sealed class StoreStartTests : IDisposable
         };
 
         DataFolderException refusal;
+        if (fault.Contains("signal", StringComparison.Ordinal))
+        {
+            SystemCalls.Fault.Value = (_, call) =>
+                call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? SystemErrors.Interrupted : 0;
+        }
+
         using (holder)
-            refusal = Assert.Throws<DataFolderException>(() => Start(steps).Dispose());
+        {
+            try
+            {
+                refusal = Assert.Throws<DataFolderException>(() => Start(steps).Dispose());
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+        }
 
         Assert.Equal($"The data folder {m_Folder} cannot be used: {cause}.", refusal.Message);
         Assert.Empty(m_Errors);
