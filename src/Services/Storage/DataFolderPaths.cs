@@ -60,13 +60,13 @@ public static class DataFolderPaths
     }
 
     /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
-    public static string KeepAside(string path) => KeepPartAside(path, "", name => !LiesAt(name), MoveUnopened);
+    internal static string KeepAside(string path) => KeepPartAside(path, "", name => !LiesAt(name), MoveUnopened);
 
     /// <summary>
     /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
     /// free, with the same part, so that the parts of one thing are kept under one name. Answers that name.
     /// </summary>
-    public static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
+    internal static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
     {
         string aside = FreeName(path, DamagedMark, isFree);
         move(path + part, aside + part);
@@ -77,7 +77,7 @@ public static class DataFolderPaths
     /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
     /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
     /// </summary>
-    public static string FreeName(string path, string mark, Func<string, bool> isFree)
+    internal static string FreeName(string path, string mark, Func<string, bool> isFree)
     {
         string stem = $"{Path.GetFileName(path)}.{mark}-";
         HashSet<int> used = [];
@@ -112,7 +112,7 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    public static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(from, to, replace: false);
+    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     public static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
