@@ -120,7 +120,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     /// <summary>The numbers of a Unix, on which a lock that another holds answers the one given.</summary>
     protected static SystemErrors.Numbers UnixNumbers(int wouldBlock) => new(
-        held: [wouldBlock], noRoom: [SystemErrors.NoSpaceOnDevice], readOnly: [SystemErrors.ReadOnlyFileSystem], noRights: [SystemErrors.NoRights]);
+        held: [wouldBlock], noRoom: [SystemErrors.NoSpaceOnDevice], readOnly: [SystemErrors.ReadOnlyFileSystem], noRights: [SystemErrors.NoRights],
+        alreadyThere: [AlreadyThere]);
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
