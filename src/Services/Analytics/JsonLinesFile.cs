@@ -26,11 +26,15 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     private bool m_IsFailing;
     private bool m_HasFolder;
 
+    // How many lines could not be written since the journal last wrote one.
+    private int m_Unwritten;
+
     // When a turn of the full journal last failed; null while it turns over.
     private DateTimeOffset? m_TurnFailedAt;
 
     /// <summary>
-    /// A line that cannot be written is dropped, with one warning for each outage. Whatever lies at the journal's name that is no
+    /// A line that cannot be written is dropped, with one warning for each outage, and how many were dropped is said once the
+    /// journal writes again. Whatever lies at the journal's name that is no
     /// file of its own is kept aside, with a warning, and a new journal begun. A full journal that cannot be turned over takes the
     /// line all the same, with one warning, and is turned over once it has waited a while.
     /// </summary>
@@ -63,12 +67,16 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
             }
 
             m_IsFailing = false;
+            if (m_Unwritten > 0)
+                context.LogWarning($"{(m_Unwritten == 1 ? "1 line" : $"{m_Unwritten} lines")} could not be written to {path}.");
+            m_Unwritten = 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (!m_IsFailing)
                 context.LogWarning($"{path} cannot be written: {error.Message}");
             m_IsFailing = true;
+            m_Unwritten++;
         }
     }
 

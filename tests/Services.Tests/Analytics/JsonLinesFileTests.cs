@@ -122,23 +122,29 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.Equal(fault.StartsWith("a folder", StringComparison.Ordinal) ? 2 : 1, m_Context.Warnings.Count);
     }
 
-    [Fact]
-    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_writes_again_once_it_can()
+    [Theory]
+    [InlineData(1, "1 line")]
+    [InlineData(2, "2 lines")]
+    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_says_how_many_once_it_writes_again(int lost, string said)
     {
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
         var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
 
-        journal.Append("lost");
-        journal.Append("lost too");
+        foreach (int number in Enumerable.Range(1, lost))
+            journal.Append($"lost {number}");
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
+        journal.Append("written too");
 
-        Assert.StartsWith($"{path} cannot be written: ", Assert.Single(m_Context.Warnings));
-        Assert.Contains("\"name\":\"written\"", Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(2, m_Context.Warnings.Count);
+        Assert.StartsWith($"{path} cannot be written: ", m_Context.Warnings[0]);
+        Assert.Equal($"{said} could not be written to {path}.", m_Context.Warnings[1]);
+        Assert.Equal(["written", "written too"], Names(path));
     }
+
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
 
     private sealed class Context : IServiceContext
