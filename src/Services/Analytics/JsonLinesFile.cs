@@ -34,9 +34,9 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
 
     /// <summary>
     /// A line that cannot be written is dropped, with one warning for each outage, and how many were dropped is said once the
-    /// journal writes again. Whatever lies at the journal's name that is no
-    /// file of its own is kept aside, with a warning, and a new journal begun. A full journal that cannot be turned over takes the
-    /// line all the same, with one warning, and is turned over once it has waited a while.
+    /// journal writes again. Whatever lies at the journal's name that is no file of its own is kept aside, with a warning, and a
+    /// new journal begun. A full journal that cannot be turned over takes the line all the same, with one warning, and is turned
+    /// over once it has waited a while.
     /// </summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
