@@ -6,6 +6,7 @@ namespace JadeTray.Desktop;
 /// <summary>
 /// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
 /// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
+/// A log that cannot be turned over goes on at its end, and says so once.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -34,6 +35,10 @@ internal sealed class LogFile : IDisposable
     private TimeSpan? m_FailedAt;
     private int m_Unwritten;
     private bool m_HasStarted;
+
+    // When a turn of the log last failed, null while it turns over; and the line that says so, until the log says it.
+    private TimeSpan? m_TurnFailedAt;
+    private string? m_NotTurned;
 
     // The terminal's lines while the game starts. A start that ends with a line of its own shows that line alone: what led to it,
     // such as each picture that the loader could not find, is in the file. Null once the start has ended.
@@ -159,7 +164,7 @@ internal sealed class LogFile : IDisposable
 
             TryWriting(() =>
             {
-                if (m_Writer?.BaseStream.Position > MaxBytes)
+                if (m_Writer?.BaseStream.Position > MaxBytes && MayTurnOver())
                     StartNewFile();
                 m_Writer?.WriteLine($"{Timestamp()} {line}");
             });
@@ -200,10 +205,24 @@ internal sealed class LogFile : IDisposable
         m_Writer = null;
         string folder = MakeFolder();
         string path = Path.Combine(folder, "game.log");
-        DataFile.Rotate(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add);
+        try
+        {
+            DataFile.Rotate(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add);
+            m_TurnFailedAt = null;
+        }
+        catch (Exception exception) when (IsWriteFailure(exception))
+        {
+            // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
+            if (m_TurnFailedAt is null)
+                m_NotTurned = $"{path} cannot be turned over, so this run goes on at its end: {exception.Message}";
+            m_TurnFailedAt = m_Now();
+        }
+
         OpenFile();
         m_HasStarted = true;
     }
+
+    private bool MayTurnOver() => m_TurnFailedAt is not { } failedAt || m_Now() - failedAt >= RetryAfter;
 
     /// <summary>Opens the log to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
     private void OpenFile()
@@ -224,9 +243,16 @@ internal sealed class LogFile : IDisposable
 
     private void MakeRoomForFile(string path) => DataFolderPaths.MakeRoomForFile(path, m_KeptAside.Add);
 
-    // Once the log is open, and outside the gate, since the lines come back through Write.
+    // Once the log is open, and outside the gate, since the lines come back through Write. A log that cannot be turned over is
+    // news for the player who looks for this run in it, on the terminal too.
     private void ReportKeptAside()
     {
+        if (Interlocked.Exchange(ref m_NotTurned, null) is { } notTurned)
+        {
+            EngineLog.Warning(notTurned);
+            Say($"[Warning] {notTurned}");
+        }
+
         string[] lines;
         lock (m_Gate)
         {

@@ -5,11 +5,15 @@ namespace JadeTray.Services;
 /// <summary>The one appender of the data folder's files: the log, the analytics journals and the log's mirror.</summary>
 public static partial class DataFile
 {
+    /// <summary>How many times in a row the appender makes its file where something is laid at the name again each time.</summary>
+    internal const int MaxCreations = 5;
+
     /// <summary>
     /// Opens the file at the name to add to its end, or begins a new one. The open itself never follows a link there nor waits on a
-    /// pipe; whatever lies there that is no plain file, or a file that has another name as well, is kept aside with one line.
+    /// pipe; whatever lies there that is no plain file, or a file that has another name as well, is kept aside with one line. What
+    /// is laid at the name again before the new file is made is kept aside in turn, a few times at most.
     /// </summary>
-    /// <param name="report">Takes the line for what was kept aside.</param>
+    /// <param name="report">Takes the line for each thing kept aside.</param>
     /// <returns>A stream that writes at the end of the file.</returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
@@ -18,15 +22,35 @@ public static partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(report);
         Ask(path);
-        AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);
-        if (found is AppendTarget.Found.NotPlain or AppendTarget.Found.OtherName)
+        for (int creation = 1; ; creation++)
         {
-            KeptAsideLine.Found kind = KeptAsideLine.Look(path);
-            report(KeptAsideLine.Of(path, kind, DataFolderPaths.KeepAside(path), KeptAsideLine.InItsPlace.NewFile));
-        }
+            AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);
+            KeptAsideLine.Found? kind = found is AppendTarget.Found.NotPlain or AppendTarget.Found.OtherName ? KeptAsideLine.Look(path) : null;
+            string? aside = kind is null ? null : DataFolderPaths.KeepAside(path);
+            try
+            {
+                handle ??= SystemCalls.CreateNew(path);
+            }
+            catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
+            {
+                // Laid there since the look or the keep-aside: the next look tells what it is.
+            }
+            finally
+            {
+                // Said whether the new file was made or not, but only what was done.
+                if (aside is not null)
+                {
+                    var inItsPlace = handle is null ? KeptAsideLine.InItsPlace.Nothing : KeptAsideLine.InItsPlace.NewFile;
+                    report(KeptAsideLine.Of(path, kind!.Value, aside, inItsPlace));
+                }
+            }
 
-        var file = new FileStream(handle ?? SystemCalls.CreateNew(path), FileAccess.Write, bufferSize: 0);
-        file.Seek(0, SeekOrigin.End);
-        return file;
+            if (handle is not null)
+            {
+                var file = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+                file.Seek(0, SeekOrigin.End);
+                return file;
+            }
+        }
     }
 }

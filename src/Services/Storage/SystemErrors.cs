@@ -23,6 +23,9 @@ internal static class SystemErrors
     /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
     public static bool IsLockedElsewhere(Exception error) => SystemCalls.Current.Errors.IsLockedElsewhere(error);
 
+    /// <summary>Whether something lay at the name where a new file was to be made.</summary>
+    public static bool IsAlreadyThere(Exception error) => SystemCalls.Current.Errors.IsAlreadyThere(error);
+
     /// <summary>Whether the disk had no room for what was written.</summary>
     public static bool IsNoRoom(Exception error) => SystemCalls.Current.Errors.IsNoRoom(error);
 
@@ -37,8 +40,11 @@ internal static class SystemErrors
 
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
     /// <param name="interrupted">What a call that a signal ended answers, on a system whose calls can end so.</param>
-    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[]? interrupted = null)
+    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere, int[]? interrupted = null)
     {
+        /// <inheritdoc cref="SystemErrors.IsAlreadyThere"/>
+        public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
+
         /// <inheritdoc cref="SystemErrors.IsLockedElsewhere"/>
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
 

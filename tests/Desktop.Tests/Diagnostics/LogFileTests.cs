@@ -13,6 +13,7 @@ public sealed class LogFileTests : IDisposable
 
     public void Dispose()
     {
+        SystemCalls.Fault.Value = null;
         Console.SetError(m_Terminal);
         StaticState.Reset();
         Directory.Delete(m_Folder, recursive: true);
@@ -106,6 +107,73 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith($" [Warning] {notice}", written[0], StringComparison.Ordinal);
         Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
         Assert.EndsWith("Jade Tray: the last line.", written[2], StringComparison.Ordinal);
+    }
+
+    /// <summary>How the turn of the log fails at the system's rename, and how many calls one try of it makes.</summary>
+    public static TheoryData<string, int> FailedTurns => new()
+    {
+        { "an input/output error", 1 },
+        { "a signal at every call", UnixCalls.MaxInterrupted },
+        { "a folder raced in at the previous name", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedTurns))]
+    public void A_log_that_cannot_be_turned_over_at_the_start_writes_the_run_after_the_last_one_says_so_once_and_turns_over_once_full(
+        string fault, int callsATry)
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        TimeSpan now = TimeSpan.Zero;
+        string path = Path.Combine(m_Folder, "game.log");
+        string previous = Path.Combine(m_Folder, "game.previous.log");
+        File.WriteAllText(path, "the last run\n");
+        int renames = 0;
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call != SystemCalls.Call.Rename || name != path)
+                return 0;
+
+            renames++;
+            if (fault.StartsWith("a folder", StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(previous);
+                return 0;
+            }
+
+            return fault.StartsWith("a signal", StringComparison.Ordinal) ? SystemErrors.Interrupted : SystemErrors.InputOutput;
+        };
+
+        using (var log = new LogFile(m_Folder, () => now))
+        {
+            EngineLog.Info("The tray is set");
+            log.EndStart();
+
+            // Full, the log waits its while before it tries again, and a try that fails again says nothing more.
+            EngineLog.Info(new string('x', 2 * 1024 * 1024));
+            EngineLog.Info("A tile is played");
+            Assert.Equal(callsATry, renames);
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A pair clears");
+            Assert.Equal(2 * callsATry, renames);
+
+            string[] written = File.ReadAllLines(path);
+            Assert.Equal("the last run", written[0]);
+            string notice = Assert.Single(written, line => line.Contains("cannot be turned over", StringComparison.Ordinal));
+            Assert.Equal(written[1], notice);
+            Assert.Contains($" [Warning] {path} cannot be turned over, so this run goes on at its end: ", notice, StringComparison.Ordinal);
+            Assert.EndsWith($" : '{path}', at its rename to '{previous}'", notice, StringComparison.Ordinal);
+            Assert.EndsWith("The tray is set", written[2], StringComparison.Ordinal);
+            Assert.Contains(written, line => line.EndsWith("A pair clears", StringComparison.Ordinal));
+            Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
+
+            SystemCalls.Fault.Value = null;
+            now += LogFile.RetryAfter;
+            EngineLog.Info("The level is won");
+        }
+
+        Assert.StartsWith("the last run\n", File.ReadAllText(previous), StringComparison.Ordinal);
+        Assert.EndsWith("The level is won", File.ReadLines(path).First(), StringComparison.Ordinal);
     }
 
     [Fact]

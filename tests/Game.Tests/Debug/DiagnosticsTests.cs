@@ -93,6 +93,42 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Fact]
+    public void A_mirror_whose_name_is_taken_again_before_its_file_is_made_says_each_thing_that_it_kept_aside()
+    {
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        string precious = Path.Combine(outside.FullName, "precious");
+        try
+        {
+            File.WriteAllText(precious, "not the game's");
+            DebugLogger.S.InitDebuggerLog("");
+            StandIn.Put(StandIn.OutsideLink, OutLog, precious);
+            bool laid = false;
+            SystemCalls.Fault.Value = (name, call) =>
+            {
+                // Another program lays its link again between the keep-aside and the create.
+                if (call == SystemCalls.Call.Create && name == OutLog && !laid)
+                    laid = StandIn.Put(StandIn.OutsideLink, OutLog, precious) is not null;
+                return 0;
+            };
+
+            EngineLog.Info("kept");
+            Rig.Step(3);
+
+            string[] said = [.. Rig.Log.Select(entry => entry.Message).Where(line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal))];
+            Assert.Equal(2, said.Length);
+            Assert.EndsWith($"kept as {OutLog}.damaged-1.", said[0], StringComparison.Ordinal);
+            Assert.Contains($"kept as {OutLog}.damaged-2; a new file was made in its place.", said[1], StringComparison.Ordinal);
+            Assert.Equal(["kept", .. said], File.ReadAllLines(OutLog));
+            Assert.Equal("not the game's", File.ReadAllText(precious));
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+            outside.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_mirror_raced_at_its_name_frame_after_frame_says_so_in_a_few_lines_and_rests_until_it_is_switched_on_again()
     {
         DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");

@@ -15,7 +15,11 @@ public sealed class JsonLinesFileTests : IDisposable
 
     private string PreviousPath => Path.Combine(m_Folder.FullName, "events.previous.jsonl");
 
-    public void Dispose() => m_Folder.Delete(recursive: true);
+    public void Dispose()
+    {
+        SystemCalls.Fault.Value = null;
+        m_Folder.Delete(recursive: true);
+    }
 
     [Theory]
     [InlineData(StandIn.Pipe)]
@@ -69,29 +73,85 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.Equal(names.TakeLast(kept.Length), kept.Select(line => line.Split("\"name\":\"")[1].Split('"')[0]));
     }
 
-    [Fact]
-    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_writes_again_once_it_can()
+    /// <summary>How the turn of a full journal fails at the system's rename, and how many calls one try of it makes.</summary>
+    public static TheoryData<string, int> FailedTurns => new()
+    {
+        { "an input/output error", 1 },
+        { "a signal at every call", UnixCalls.MaxInterrupted },
+        { "a folder raced in at the previous name", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedTurns))]
+    public void A_full_journal_that_cannot_be_turned_over_keeps_every_event_says_so_once_and_is_turned_over_later(string fault, int callsATry)
+    {
+        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
+        int renames = 0;
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call != SystemCalls.Call.Rename || name != FilePath)
+                return 0;
+
+            renames++;
+            if (fault.StartsWith("a folder", StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(PreviousPath);
+                return 0;
+            }
+
+            return fault.StartsWith("a signal", StringComparison.Ordinal) ? SystemErrors.Interrupted : SystemErrors.InputOutput;
+        };
+
+        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        foreach (string name in names)
+            journal.Append(name);
+
+        // One try while the journal waits, however many lines it takes meanwhile.
+        Assert.Equal(names, Names(FilePath));
+        Assert.Equal(callsATry, renames);
+        string warning = Assert.Single(m_Context.Warnings);
+        Assert.StartsWith($"{FilePath} cannot be turned over, so it grows past its limit until it can: ", warning);
+        Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
+
+        SystemCalls.Fault.Value = null;
+        m_Context.UtcNow += JsonLinesFile.TurnAgainAfter;
+        journal.Append("event 13");
+
+        Assert.Equal(names, Names(PreviousPath));
+        Assert.Equal(["event 13"], Names(FilePath));
+        Assert.Equal(fault.StartsWith("a folder", StringComparison.Ordinal) ? 2 : 1, m_Context.Warnings.Count);
+    }
+
+    [Theory]
+    [InlineData(1, "1 line")]
+    [InlineData(2, "2 lines")]
+    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_says_how_many_once_it_writes_again(int lost, string said)
     {
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
         var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
 
-        journal.Append("lost");
-        journal.Append("lost too");
+        foreach (int number in Enumerable.Range(1, lost))
+            journal.Append($"lost {number}");
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
+        journal.Append("written too");
 
-        Assert.StartsWith($"{path} cannot be written: ", Assert.Single(m_Context.Warnings));
-        Assert.Contains("\"name\":\"written\"", Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(2, m_Context.Warnings.Count);
+        Assert.StartsWith($"{path} cannot be written: ", m_Context.Warnings[0]);
+        Assert.Equal($"{said} could not be written to {path}.", m_Context.Warnings[1]);
+        Assert.Equal(["written", "written too"], Names(path));
     }
+
+    private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
 
     private sealed class Context : IServiceContext
     {
         public List<string> Warnings { get; } = [];
 
-        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
+        public DateTimeOffset UtcNow { get; set; } = DateTimeOffset.UnixEpoch;
 
         public void Post(Action action) => action();
 

@@ -13,6 +13,7 @@ public sealed class DataFileTests : IDisposable
 
     public void Dispose()
     {
+        SystemCalls.Fault.Value = null;
         m_Root.Delete(recursive: true);
         m_Outside.Delete(recursive: true);
     }
@@ -246,6 +247,48 @@ public sealed class DataFileTests : IDisposable
             Assert.Equal(DataFolderPathsTests.KeptAsideAt(FilePath, KeptAsideLine.InItsPlace.NewFile), Assert.Single(lines));
             Assert.True(DataFolderPaths.LiesAt(FilePath + ".damaged-1"));
         }
+    }
+
+    /// <summary>How many times a link is laid at the appended name again, just before each create of the file.</summary>
+    public static TheoryData<int> LaidAgain => [0, 2, int.MaxValue];
+
+    [Theory]
+    [MemberData(nameof(LaidAgain))]
+    public void A_link_laid_again_before_the_create_is_kept_aside_again_a_bounded_number_of_times_and_a_new_file_is_said_only_when_begun(
+        int times)
+    {
+        if (Lay(StandIn.OutsideLink, FilePath) is null)
+            return;
+        string outside = Snapshot(m_Outside.FullName);
+        int laid = 0;
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call == SystemCalls.Call.Create && name == FilePath && laid++ < times)
+                File.CreateSymbolicLink(FilePath, Precious);
+            return 0;
+        };
+        List<string> lines = [];
+        IOException? failure = null;
+
+        try
+        {
+            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            file.Write("a line\n"u8);
+        }
+        catch (IOException error)
+        {
+            failure = error;
+        }
+
+        bool begun = times < DataFile.MaxCreations;
+        string[] expected = [.. Enumerable.Range(1, Math.Min(times, DataFile.MaxCreations - 1) + 1).Select(number =>
+            $"{FilePath} is a link and was kept as {FilePath}.damaged-{number}" + (begun && number == times + 1 ? "; a new file was made in its place." : "."))];
+        Assert.Equal(expected, lines);
+        Assert.Equal(begun, failure is null);
+        Assert.Equal(begun, IsPlainFile(FilePath));
+        if (begun)
+            Assert.Equal("a line\n", File.ReadAllText(FilePath));
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
     }
 
     [Fact]

@@ -131,19 +131,20 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         if (m_WriteTxt.IsEmpty)
             return;
 
-        string? keptAside = null;
+        // One append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
+        List<string> keptAside = [];
         try
         {
             // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-            using FileStream file = DataFile.Append(m_Outpath, line => keptAside = KeptAsideLine(line));
+            using FileStream file = DataFile.Append(m_Outpath, line => keptAside.Add(KeptAsideLine(line)));
             while (m_WriteTxt.TryPeek(out string? line))
             {
                 WriteLine(file, line);
                 m_WriteTxt.TryDequeue(out _);
             }
 
-            if (keptAside is not null)
-                WriteLine(file, keptAside);
+            foreach (string line in keptAside)
+                WriteLine(file, line);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -154,13 +155,13 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         if (!m_Dump2File)
             m_WriteTxt.Clear();
 
-        if (keptAside is null)
+        if (keptAside.Count == 0)
             return;
 
         t_Saying = true;
         try
         {
-            EngineLog.Warning(keptAside);
+            keptAside.ForEach(EngineLog.Warning);
         }
         finally
         {

@@ -124,6 +124,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         noRoom: [SystemErrors.NoSpaceOnDevice],
         readOnly: [SystemErrors.ReadOnlyFileSystem],
         noRights: [SystemErrors.NoRights],
+        alreadyThere: [AlreadyThere],
         interrupted: [SystemErrors.Interrupted]);
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;

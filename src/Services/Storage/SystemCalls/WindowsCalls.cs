@@ -15,7 +15,9 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const int WriteProtected = 19;
     private const int SharingViolation = 32;
     private const int HandleDiskFull = 39;
+    private const int FileExists = 80;
     private const int DiskFull = 112;
+    private const int AlreadyExists = 183;
     private const int HResultBase = unchecked((int)0x80070000);
 
     private const uint GenericWrite = 0x40000000;
@@ -38,7 +40,8 @@ internal sealed partial class WindowsCalls : SystemCalls
         held: [HResultBase | SharingViolation],
         noRoom: [HResultBase | DiskFull, HResultBase | HandleDiskFull],
         readOnly: [HResultBase | WriteProtected],
-        noRights: [HResultBase | AccessDenied]);
+        noRights: [HResultBase | AccessDenied],
+        alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
 
     public override OpenFolder WorkingFolder => new WindowsFolder(this, "");
 
