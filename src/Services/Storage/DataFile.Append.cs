@@ -25,7 +25,7 @@ public static partial class DataFile
             report($"{path} {what} and was kept as {DataFolderPaths.KeepAside(path)}; a new file was begun.");
         }
 
-        var file = new FileStream(handle ?? SystemCalls.CreateNew(path), FileAccess.Write, bufferSize: 0);
+        var file = new NamedFile(handle ?? SystemCalls.CreateNew(path), path, FileAccess.Write, bufferSize: 0);
         file.Seek(0, SeekOrigin.End);
         return file;
     }

@@ -86,6 +86,8 @@ public sealed class FailingSyncTests : IDisposable
     [MemberData(nameof(FullSyncAnswers))]
     public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
     {
+        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+        file.Write("moves"u8);
         List<SystemCalls.Call> calls = [];
         SystemCalls.Fault.Value = (_, call) =>
         {
@@ -93,8 +95,6 @@ public sealed class FailingSyncTests : IDisposable
             return call == SystemCalls.Call.FullSync ? full : 0;
         };
 
-        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
-        file.Write("moves"u8);
         Exception? error = Record.Exception(() => DiskSync.Flush(file, new MacCalls()));
 
         Assert.Equal(made, string.Join(", ", calls));
@@ -106,8 +106,8 @@ public sealed class FailingSyncTests : IDisposable
     {
         var windows = new WindowsCalls();
         const int DiskFull = 112;
-        SystemCalls.Fault.Value = (_, _) => DiskFull;
         using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+        SystemCalls.Fault.Value = (_, _) => DiskFull;
 
         IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));
 
