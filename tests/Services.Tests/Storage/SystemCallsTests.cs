@@ -165,6 +165,7 @@ public sealed class SystemCallsTests : IDisposable
         { nameof(SystemCalls.Call.Remove), "removal" },
         { nameof(SystemCalls.Call.Create), "creation" },
         { nameof(SystemCalls.Call.Lock), "lock" },
+        { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
     };
 
     [Theory]
@@ -196,6 +197,8 @@ public sealed class SystemCallsTests : IDisposable
             File.WriteAllText(path, "moves");
         if (call == SystemCalls.Call.Create)
             File.Delete(path);
+        if (call == SystemCalls.Call.MakeFolder && Directory.Exists(path))
+            Directory.Delete(path);
 
         switch (call)
         {
@@ -207,6 +210,9 @@ public sealed class SystemCallsTests : IDisposable
                 break;
             case SystemCalls.Call.Create:
                 SystemCalls.CreateNew(path).Dispose();
+                break;
+            case SystemCalls.Call.MakeFolder:
+                SystemCalls.Current.MakeFolder(path);
                 break;
             default:
                 _ = SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle);

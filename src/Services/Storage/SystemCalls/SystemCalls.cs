@@ -53,6 +53,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>The open of the data folder's lock, and the lock's taking.</summary>
         Lock,
+
+        /// <summary>The making of a folder where nothing may lie.</summary>
+        MakeFolder,
     }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
@@ -120,6 +123,16 @@ internal abstract partial class SystemCalls
         }
     }
 
+    /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
+    /// <exception cref="IOException">Something lies at the name, or the folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
+    public void MakeFolder(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (MakeFolderCall(path) is var error && error != 0)
+            throw CallFailure(error, $"'{path}', at its making as a folder");
+    }
+
     /// <summary>
     /// Removes what lies at the name, unopened: a link is removed itself, never what it leads to. A folder is left as it is, and fails
     /// the removal; only a link to one is removed. Nothing there is nothing to remove.
@@ -176,6 +189,9 @@ internal abstract partial class SystemCalls
 
     /// <summary>Renames, as <see cref="Rename"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RenameCall(string from, string to, bool replace);
+
+    /// <summary>Makes the folder, as <see cref="MakeFolder"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int MakeFolderCall(string path);
 
     /// <summary>Removes, as <see cref="Remove"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RemoveCall(string path);

@@ -15,6 +15,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
     protected const int AlreadyThere = 17;
 
+    // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
+    private const int NewFolderMode = 0x1FF;
+
     // What a new file may be, for all, as the runtime's own creates ask; the user's mask of the process takes its part away.
     private const int NewFileMode = 0x1B6;
 
@@ -101,6 +104,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int RenameCall(string from, string to, bool replace) =>
         Retried(Call.Rename, from, () => replace ? RenameReplacing(from, to) : RenameNoReplace(from, to));
+
+    protected override int MakeFolderCall(string path) => Retried(Call.MakeFolder, path, () => MakeFolderAt(path, NewFolderMode));
 
     // An unlink never removes a folder, and never follows a link.
     protected override int RemoveCall(string path) => Retried(Call.Remove, path, () => Unlink(path));
@@ -220,6 +225,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameReplacing(string from, string to);
+
+    [LibraryImport("libc", EntryPoint = "mkdir", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFolderAt(string path, int mode);
 
     [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Unlink(string path);

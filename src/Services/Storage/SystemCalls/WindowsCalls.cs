@@ -105,6 +105,9 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int RenameCall(string from, string to, bool replace) =>
         Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
+    protected override int MakeFolderCall(string path) =>
+        Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
     protected override int RemoveCall(string path) => Made(Call.Remove, path, () =>
     {
@@ -157,6 +160,10 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     [LibraryImport("kernel32", EntryPoint = "GetFileAttributesW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     private static partial uint Attributes(string path);
+
+    [LibraryImport("kernel32", EntryPoint = "CreateDirectoryW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool CreateFolder(string path, nint security);
 
     [LibraryImport("kernel32", EntryPoint = "DeleteFileW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     [return: MarshalAs(UnmanagedType.Bool)]
