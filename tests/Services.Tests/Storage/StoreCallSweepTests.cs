@@ -15,6 +15,7 @@ public sealed class StoreCallSweepTests : IDisposable
     private const string Emptied = "a file emptied beside its journal";
     private const string OtherName = "a file with another name as well";
     private const string Late = "a store that opens late";
+    private const string KilledRescue = "a damaged file beside the draft of a rescue that a kill cut short";
 
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
     private const int MaxLinesOfOneFailure = 2;
@@ -28,7 +29,7 @@ public sealed class StoreCallSweepTests : IDisposable
     private int m_Cases;
 
     /// <summary>What lies beside the store when it starts, each of which has it rename, remove or create names of its own.</summary>
-    public static TheoryData<string> Leftovers => [Damaged, Emptied, OtherName, Late];
+    public static TheoryData<string> Leftovers => [Damaged, Emptied, OtherName, Late, KilledRescue];
 
     public void Dispose()
     {
@@ -109,8 +110,10 @@ public sealed class StoreCallSweepTests : IDisposable
 
         switch (leftover)
         {
-            case Damaged:
+            case Damaged or KilledRescue:
                 File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(index => (byte)(index * 7))]);
+                if (leftover == KilledRescue)
+                    File.WriteAllText(DataFile.DraftOf(path + ".damaged-1"), "a rescue cut short");
                 break;
             case Emptied:
                 // A journal that was never folded into the file, beside a file that a crash left with no bytes.
