@@ -96,13 +96,20 @@ internal sealed class LogFile : IDisposable
     {
         EndStart();
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
-        TryWriting(() =>
+        try
         {
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
             // rather than replaced.
             MakeRoomForFile(CrashPath);
             DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
-        });
+        }
+        catch (Exception failure) when (IsWriteFailure(failure))
+        {
+            // The report's failure is its own: the log, which holds the crash as well, goes on.
+            lock (m_Gate)
+                m_Unwritable ??= $"Jade Tray: the crash report cannot be written: {failure.Message}";
+        }
+
         SayUnwritable();
         ReportKeptAside();
     }

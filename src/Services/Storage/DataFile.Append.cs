@@ -47,7 +47,7 @@ public static partial class DataFile
 
             if (handle is not null)
             {
-                var file = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+                var file = new NamedFile(handle, path, FileAccess.Write, bufferSize: 0);
                 file.Seek(0, SeekOrigin.End);
                 return file;
             }

@@ -46,7 +46,7 @@ public static partial class DataFile
             Remove(draft);
 
             // A new file or none: if something is laid at the name again after the removal, it is not opened either.
-            using (var file = new FileStream(SystemCalls.CreateNew(draft), FileAccess.Write))
+            using (var file = new NamedFile(SystemCalls.CreateNew(draft), draft, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -145,12 +145,9 @@ public static partial class DataFile
         if (DataFolderPaths.IsPlainFolder(path))
             return DataFolderPaths.KeepAside(path);
 
+        // What lies here is no folder, and the removal never follows a link.
         if (DataFolderPaths.LiesAt(path))
-        {
-#pragma warning disable RS0030 // The remover itself: what lies here is no folder, and an unlink never follows a link.
-            File.Delete(path);
-#pragma warning restore RS0030
-        }
+            SystemCalls.Current.Remove(path);
 
         return null;
     }

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace JadeTray.Services;
 
 /// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
@@ -6,11 +8,14 @@ public sealed class DataFolder : IDisposable
     /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
     internal const string LockFileName = "instance.lock";
 
+    // How many times the lock is made again after something else was laid at its name between the look and the open.
+    private const int MaxClaims = 4;
+
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
-    private readonly FileStream m_Lock;
+    private readonly SafeFileHandle m_Lock;
     private readonly Action<string> m_Report;
 
-    private DataFolder(string root, FileStream instanceLock, Action<string> report)
+    private DataFolder(string root, SafeFileHandle instanceLock, Action<string> report)
     {
         Root = root;
         m_Lock = instanceLock;
@@ -90,15 +95,20 @@ public sealed class DataFolder : IDisposable
             m_Report(line);
     }
 
-    private static FileStream Claim(string root, Action<string> report)
+    /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>
+    /// <exception cref="IOException">Another game holds it, or something other than a file is laid at its name at every try.</exception>
+    private static SafeFileHandle Claim(string root, Action<string> report)
     {
         string path = Path.Combine(root, LockFileName);
+        for (int attempt = 0; attempt < MaxClaims; attempt++)
+        {
+            // A pipe here would hold the start, and a folder would refuse it; what is laid after this look, the open refuses.
+            DataFolderPaths.MakeRoomForFile(path, report);
+            if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
+                return handle!;
+        }
 
-        // A pipe here would hold the start, and a folder would refuse it.
-        DataFolderPaths.MakeRoomForFile(path, report);
-#pragma warning disable RS0030 // The lock is held open, and nothing is ever written to it. Held by another game, it refuses the start.
-        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-#pragma warning restore RS0030
+        throw new IOException($"something other than a file was laid at {path} again at each of {MaxClaims} tries");
     }
 
     /// <summary>The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.</summary>

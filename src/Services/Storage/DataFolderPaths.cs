@@ -9,7 +9,7 @@ public static class DataFolderPaths
     /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
     public const string DamagedMark = "damaged";
 
-    /// <summary>Makes the folder, and each folder between it and the root, of which the root must exist.</summary>
+    /// <summary>Makes the folder, and each folder between it and the root, the root too.</summary>
     /// <param name="root">The data folder.</param>
     /// <param name="path">A folder inside it.</param>
     /// <param name="report">Takes the line for each thing kept aside.</param>
@@ -22,6 +22,14 @@ public static class DataFolderPaths
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path, top));
         if (!IsInside(top, full))
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
+
+        // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
+        if (!Directory.Exists(top))
+        {
+#pragma warning disable RS0030 // The root of the folders made, as the data folder itself is made.
+            Directory.CreateDirectory(top);
+#pragma warning restore RS0030
+        }
 
         string folder = top;
         string relative = Path.GetRelativePath(top, full);
@@ -38,9 +46,14 @@ public static class DataFolderPaths
                 report(KeptAsideLine.Of(folder, found, KeepAside(folder), KeptAsideLine.InItsPlace.NewFolder));
             }
 
-#pragma warning disable RS0030 // The folder maker itself.
-            Directory.CreateDirectory(folder);
-#pragma warning restore RS0030
+            try
+            {
+                SystemCalls.Current.MakeFolder(folder);
+            }
+            catch (IOException) when (IsPlainFolder(folder))
+            {
+                // Made meanwhile, as a folder: what the game asked for is there.
+            }
         }
 
         return full;

@@ -129,11 +129,32 @@ internal sealed class SqliteFile : IDisposable
     /// </summary>
     public static string[] DraftsOf(string name) => [DataFile.DraftOf(name), name + OldDraftMark];
 
-    /// <summary>Copies the entries to a new file beside this one, and answers its name.</summary>
+    /// <summary>
+    /// Copies the entries to a new file beside this one, and answers its name. The copy is drafted as every file is, and renamed to
+    /// its name once all of it is on the disk, so that a copy cut short lies under no name of a whole one.
+    /// </summary>
+    /// <exception cref="IOException">The copy cannot be made or put in place; nothing of it is left.</exception>
     public string CopyAside()
     {
         string aside = UnusedName(m_Connection.DataSource, "superseded");
-        Execute("VACUUM INTO $path", new SqliteParameter("$path", aside));
+        string draft = DataFile.DraftOf(aside);
+        DataFile.Ask(aside);
+        DataFile.Ask(draft);
+        m_Steps.Remove(draft);
+        try
+        {
+            // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
+            SystemCalls.CreateNew(draft).Dispose();
+            Execute("VACUUM INTO $path", new SqliteParameter("$path", draft));
+            SyncDraft(draft);
+            m_Steps.Move(draft, aside);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            TryRemove(draft, m_Steps);
+            throw;
+        }
+
         return aside;
     }
 
@@ -239,4 +260,14 @@ internal sealed class SqliteFile : IDisposable
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
+
+    /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
+    private static void SyncDraft(string draft)
+    {
+        if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+            throw new IOException($"'{draft}' was taken away before its sync to the disk");
+
+        using var file = new NamedFile(handle!, draft, FileAccess.Write);
+        DiskSync.Flush(file);
+    }
 }

@@ -11,14 +11,17 @@ namespace JadeTray.Game.Tests;
 /// </summary>
 public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposable
 {
+    /// <summary>What the editor says of a level that it saved.</summary>
+    internal const string Saved = "保存成功";
+
     private const string LevelName = "swept_1";
-    private const string Saved = "保存成功";
 
     private readonly ITestOutputHelper m_Output = output;
     private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
     private readonly byte[] m_OutsideBytes = [.. Enumerable.Range(0, 4096).Select(index => (byte)index)];
 
-    private static string LevelFile => Path.Combine("GameEditor", "Levels", LevelName + ".json");
+    /// <summary>The level file that the editor saves, relative to the data folder.</summary>
+    internal static string LevelFile => Path.Combine("GameEditor", "Levels", LevelName + ".json");
 
     private string OutsideFile => Path.Combine(m_Outside.FullName, "someone-elses.txt");
 
@@ -56,7 +59,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     private static string FirstLine(string text) => text.Split('\n')[0];
 
     /// <summary>A game on the folder whose analytics journals are so small that they turn over as it plays.</summary>
-    private static GameRig StartOn(string folder) =>
+    internal static GameRig StartOn(string folder) =>
         new(new() { DataFolder = folder, Settings = { ["analytics.maxFileKilobytes"] = 1 } });
 
     /// <summary>Starts a game on a new folder and plays it as each case does, and answers the names asked for, relative to it.</summary>
@@ -84,7 +87,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>Plays a tile, starts again, and saves a level in the editor, which writes in the same folder.</summary>
     /// <returns>What the editor said of the save.</returns>
-    private static string PlayAndStartAgain(GameRig rig)
+    internal static string PlayAndStartAgain(GameRig rig)
     {
         // The log's mirror appends to a file of its own, as the analytics journals do.
         DebugLogger.S.InitDebuggerLog("");

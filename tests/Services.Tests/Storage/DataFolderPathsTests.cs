@@ -157,6 +157,35 @@ public sealed class DataFolderPathsTests : InsideAndOutside
     internal static string KeptAsideAt(string path, KeptAsideLine.InItsPlace inItsPlace = KeptAsideLine.InItsPlace.Nothing) =>
         KeptAsideLine.Of(path, KeptAsideLine.Look(path + ".damaged-1", inItsPlace == KeptAsideLine.InItsPlace.NewFolder), path + ".damaged-1", inItsPlace);
 
+    [Fact]
+    public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
+    {
+        string path = Path.Combine(Root.FullName, "instance.lock");
+        string missing = Path.Combine(Outside.FullName, "made-outside");
+        Directory.CreateDirectory(path);
+
+        // Laid as the folder in the way is kept aside, between the look at the name and the open of the lock.
+        bool laid = false;
+        void Race(string line)
+        {
+            Lines.Add(line);
+            if (!laid)
+                File.CreateSymbolicLink(path, missing);
+            laid = true;
+        }
+
+        using (DataFolder.Open(Root.FullName, Race))
+            Assert.Throws<DataFolderException>(() => DataFolder.Open(Root.FullName));
+
+        Assert.False(Path.Exists(missing));
+        Assert.Equal("a folder", KindOf(path + ".damaged-1"));
+        Assert.Equal($"a link to {missing}", KindOf(path + ".damaged-2"));
+        Assert.True(IsPlainFile(path));
+        Assert.Equal(
+            [KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, path + ".damaged-1"), KeptAsideLine.Of(path, KeptAsideLine.Found.Link, path + ".damaged-2")],
+            Lines);
+    }
+
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
     private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null };

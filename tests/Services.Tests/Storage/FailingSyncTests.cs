@@ -47,6 +47,41 @@ public sealed class FailingSyncTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_the_disk_refuses_names_the_file_as_a_stream_opened_by_the_runtime_does()
+    {
+        // A device that answers every write as a full disk does.
+        const string Full = "/dev/full";
+        if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(Full, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+            return;
+
+        // Unbuffered, each write goes to the disk; buffered, the flush does, as the writer's sync asks for first.
+        (int Buffer, Action<Stream> Write)[] writes =
+        [
+            (0, file => file.Write("moves"u8)),
+            (0, file => file.Write([1, 2, 3], 0, 3)),
+            (0, file => file.WriteByte(1)),
+            (NamedFile.DefaultBufferSize, file =>
+            {
+                file.Write("moves"u8);
+                file.Flush();
+            }),
+        ];
+        foreach ((int buffer, Action<Stream> write) in writes)
+        {
+            var file = new NamedFile(handle!, Full, FileAccess.Write, buffer);
+            IOException error = Assert.ThrowsAny<IOException>(() => write(file));
+            Assert.Equal($"No space left on device : '{Full}'", error.Message);
+            Assert.Equal(SystemErrors.NoSpaceOnDevice, error.HResult);
+
+            // A close flushes what is left once more, and fails as well.
+            _ = Record.Exception(file.Dispose);
+            SystemCalls.Current.OpenExisting(Full, out handle);
+        }
+
+        handle!.Dispose();
+    }
+
+    [Fact]
     public void A_sync_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_is_a_failure_after_a_bounded_number()
     {
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");

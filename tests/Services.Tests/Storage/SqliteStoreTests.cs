@@ -19,6 +19,7 @@ public sealed class SqliteStoreTests : IDisposable
 
     public void Dispose()
     {
+        SystemCalls.Fault.Value = null;
         m_Store?.Dispose();
         m_Folder.Delete(recursive: true);
     }
@@ -99,6 +100,35 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal((1, 2, 3), (store.GetInt("kept"), store.GetInt("changed"), store.GetInt("added")));
         using var copy = new SqliteStore(FilePath + ".superseded-1", m_Errors.Add);
         Assert.Equal(1, copy.GetLong("changed"));
+    }
+
+    [Theory]
+    [InlineData(nameof(SystemCalls.Call.Create))]
+    [InlineData(nameof(SystemCalls.Call.PlainSync))]
+    [InlineData(nameof(SystemCalls.Call.Rename))]
+    public void A_copy_of_the_values_replaced_that_cannot_be_put_in_place_leaves_nothing_and_is_made_at_the_next_write(string failing)
+    {
+        IKeyValueStore store = Reopen();
+        store.SetInt("changed", 1);
+        var steps = new FailingSteps { NoRoomFrom = 1 };
+        store = Reopen(steps: steps);
+        Assert.False(store.SetInt("changed", 2));
+        steps.NoRoomFrom = null;
+
+        string copy = FilePath + ".superseded-1";
+        var call = Enum.Parse<SystemCalls.Call>(failing);
+        SystemCalls.Fault.Value = (path, made) => path == DataFile.DraftOf(copy) && made == call ? SystemErrors.InputOutput : 0;
+        Assert.False(store.SetInt("added", 3));
+
+        // The outage that the first failure began goes on, and its one line stands.
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(m_Folder.FullName), name => name.Contains(".superseded", StringComparison.Ordinal));
+        Assert.Single(m_Errors);
+
+        SystemCalls.Fault.Value = null;
+        Assert.True(store.SetInt("added", 3));
+        using var copied = new SqliteStore(copy, m_Errors.Add);
+        Assert.Equal(1, copied.GetLong("changed"));
+        Assert.False(Path.Exists(DataFile.DraftOf(copy)));
     }
 
     [Fact]

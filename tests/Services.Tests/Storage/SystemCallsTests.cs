@@ -108,6 +108,119 @@ public sealed class SystemCallsTests : IDisposable
         Assert.Equal("new", File.ReadAllText(previous));
     }
 
+    /// <summary>Each kind that can lie at a name, and nothing.</summary>
+    public static TheoryData<string> Kinds => [.. StandIn.Kinds, Nothing];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_removal_takes_what_lies_at_the_name_itself_and_leaves_a_folder_and_what_a_link_leads_to(string kind)
+    {
+        string path = Path.Combine(m_Folder.FullName, "look");
+        string outside = Path.Combine(m_Folder.FullName, "outside");
+        File.WriteAllText(outside, "12345");
+        if (kind != Nothing && StandIn.Put(kind, path, outside) is null)
+            return;
+
+        Exception? error = Record.Exception(() => SystemCalls.Current.Remove(path));
+
+        // A folder is never removed by its name, which would leave what it holds to be followed; nothing there is nothing to do.
+        bool isFolder = kind == StandIn.Folder;
+        Assert.Equal(isFolder ? "folder" : Nothing, Said(SystemCalls.Current.Look(path, followLink: false)));
+        Assert.Equal(isFolder, error is IOException or UnauthorizedAccessException);
+        Assert.Equal("12345", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_lock_is_held_by_one_open_alone_and_a_link_or_a_pipe_at_its_name_is_refused_without_making_anything_outside()
+    {
+        string path = Path.Combine(m_Folder.FullName, "instance.lock");
+        string missing = Path.Combine(m_Folder.FullName, "made-outside");
+        SystemCalls calls = SystemCalls.Current;
+
+        File.CreateSymbolicLink(path, missing);
+        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(path, out SafeFileHandle? handle));
+        Assert.Null(handle);
+        Assert.False(Path.Exists(missing));
+
+        File.Delete(path);
+        StandIn.Put(StandIn.Pipe, path);
+        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(path, out handle));
+
+        File.Delete(path);
+        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(path, out handle));
+        using (handle)
+        {
+            IOException held = Assert.ThrowsAny<IOException>(() => calls.OpenLock(path, out _));
+            Assert.True(SystemErrors.IsLockedElsewhere(held), held.Message);
+        }
+
+        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(path, out handle));
+        handle!.Dispose();
+    }
+
+    /// <summary>Each call of the storage that a signal can end early, made on a name that it works on.</summary>
+    public static TheoryData<string, string> InterruptedCalls => new()
+    {
+        { nameof(SystemCalls.Call.Rename), "rename to '{path}.moved'" },
+        { nameof(SystemCalls.Call.Remove), "removal" },
+        { nameof(SystemCalls.Call.Create), "creation" },
+        { nameof(SystemCalls.Call.Lock), "lock" },
+        { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InterruptedCalls))]
+    public void A_call_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_fails_after_a_bounded_number(string name, string at)
+    {
+        var call = Enum.Parse<SystemCalls.Call>(name);
+        string path = Path.Combine(m_Folder.FullName, "events.jsonl");
+        int interrupted = 3;
+        int made = 0;
+        SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= interrupted ? SystemErrors.Interrupted : 0;
+        Make(call, path);
+
+        // The lock is opened, then taken.
+        Assert.Equal(interrupted + (call == SystemCalls.Call.Lock ? 2 : 1), made);
+
+        made = 0;
+        interrupted = int.MaxValue;
+        IOException error = Assert.ThrowsAny<IOException>(() => Make(call, path));
+        Assert.Equal(UnixCalls.MaxInterrupted, made);
+        Assert.Equal(SystemErrors.Interrupted, error.HResult);
+        Assert.Equal($"Interrupted system call : '{path}', at its {at.Replace("{path}", path)}", error.Message);
+    }
+
+    /// <summary>Makes the call on the path, with what it needs in place first.</summary>
+    private static void Make(SystemCalls.Call call, string path)
+    {
+        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove && !File.Exists(path))
+            File.WriteAllText(path, "moves");
+        if (call == SystemCalls.Call.Create)
+            File.Delete(path);
+        if (call == SystemCalls.Call.MakeFolder && Directory.Exists(path))
+            Directory.Delete(path);
+
+        switch (call)
+        {
+            case SystemCalls.Call.Rename:
+                SystemCalls.Current.Rename(path, path + ".moved", replace: true);
+                break;
+            case SystemCalls.Call.Remove:
+                SystemCalls.Current.Remove(path);
+                break;
+            case SystemCalls.Call.Create:
+                SystemCalls.CreateNew(path).Dispose();
+                break;
+            case SystemCalls.Call.MakeFolder:
+                SystemCalls.Current.MakeFolder(path);
+                break;
+            default:
+                _ = SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle);
+                handle?.Dispose();
+                break;
+        }
+    }
+
     private static string Said(FileLook? look) => look switch
     {
         null => Nothing,

@@ -14,6 +14,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int NotImplemented = 38;
 
     private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
+    private const int Creating = 0x40;
+    private const int Exclusive = 0x80;
     private const int NoTerminal = 0x100;
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
@@ -44,6 +47,10 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int LinkRefused => LinkRefusedNumber;
 
     protected override int OpenToWriteFlags { get; } = WriteOnly | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
+
+    protected override int CreateFlags { get; } = WriteOnly | Creating | Exclusive | CloseOnExec | s_NoFollow;
+
+    protected override int LockFlags { get; } = ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
 
     protected override int OpenFolderFlags { get; } = (s_IsArm ? FolderOnlyArm : FolderOnlyX86) | s_NoFollow | CloseOnExec;
 

@@ -16,8 +16,11 @@ internal sealed partial class MacCalls : UnixCalls
     private const int LinkRefusedNumber = 62;
 
     private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
     private const int NonBlocking = 0x4;
     private const int NoFollow = 0x100;
+    private const int Creating = 0x200;
+    private const int Exclusive = 0x800;
     private const int NoTerminal = 0x20000;
     private const int FolderOnly = 0x100000;
     private const int CloseOnExec = 0x1000000;
@@ -41,6 +44,10 @@ internal sealed partial class MacCalls : UnixCalls
     protected override int LinkRefused => LinkRefusedNumber;
 
     protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
+
+    protected override int CreateFlags => WriteOnly | Creating | Exclusive | NoFollow | CloseOnExec;
+
+    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
 
     protected override int OpenFolderFlags => FolderOnly | NoFollow | CloseOnExec;
 
@@ -79,6 +86,11 @@ internal sealed partial class MacCalls : UnixCalls
         RenameExclusively(from, to, RenameExclusive) == 0 ? 0
         : Marshal.GetLastPInvokeError() is NotSupported or SystemErrors.InvalidArgument ? RenameAfterLook(from, to) : -1;
 
+    // The mode is the first argument of open past its fixed ones, which Apple's processors pass on the stack: the six unused registers
+    // after the flags are filled, so that the mode comes where the call looks for it.
+    protected override int OpenCreating(string path, int flags, int mode) =>
+        RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? OpenWithStackedMode(path, flags, 0, 0, 0, 0, 0, 0, mode) : base.OpenCreating(path, flags, mode);
+
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
 
     protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : NextEntryOf(entries);
@@ -100,6 +112,9 @@ internal sealed partial class MacCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LinkStatusAt(string path, out Status status);
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenWithStackedMode(string path, int flags, nint unused2, nint unused3, nint unused4, nint unused5, nint unused6, nint unused7, nint mode);
 
     [LibraryImport("libc", EntryPoint = "renamex_np", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameExclusively(string from, string to, uint flags);

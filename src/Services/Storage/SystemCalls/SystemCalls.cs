@@ -5,7 +5,7 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a
-/// rename or a sync that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
+/// rename, a removal, a creation or a sync that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
 /// system or reads its error numbers.
 /// </summary>
 internal abstract partial class SystemCalls
@@ -47,6 +47,15 @@ internal abstract partial class SystemCalls
 
         /// <summary>The creation of a new file where nothing may lie.</summary>
         Create,
+
+        /// <summary>The removal of one name, unopened.</summary>
+        Remove,
+
+        /// <summary>The open of the data folder's lock, and the lock's taking.</summary>
+        Lock,
+
+        /// <summary>The making of a folder where nothing may lie.</summary>
+        MakeFolder,
     }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
@@ -63,18 +72,83 @@ internal abstract partial class SystemCalls
 
     /// <summary>
     /// Creates a new file at the name to write, where nothing may lie. An open that must create the file refuses a link at the name as
-    /// it does a file, on every system, so what has been laid there since the last look is never opened.
+    /// it does a file, on every system, so what has been laid there since the last look is never opened. Others may read the file,
+    /// and remove or rename it, while it is open.
     /// </summary>
     /// <exception cref="IOException">Something lies at the name, or the file cannot be made.</exception>
+    /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static SafeFileHandle CreateNew(string path)
     {
-        if (Fault.Value?.Invoke(path, Call.Create) is int error and not 0)
-            throw Current.CallFailure(error, $"'{path}', at its creation");
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        SafeFileHandle? handle = Current.CreateCall(path, out int error);
+        if (handle is not null)
+            return handle;
 
-#pragma warning disable RS0030 // The one maker of a new file.
-        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
-#pragma warning restore RS0030
+        Exception failure = Current.CallFailure(error, $"'{path}', at its creation");
+        throw Current.IsNothingThere(error) ? new DirectoryNotFoundException(failure.Message) { HResult = failure.HResult } : failure;
+    }
+
+    /// <summary>
+    /// Opens the data folder's lock at the name, made where nothing lies, never through a link there nor waiting on a pipe, and takes
+    /// it for this process alone until the handle is closed, however the process ends.
+    /// </summary>
+    /// <param name="handle">The open lock, for <see cref="Opened.File"/> only.</param>
+    /// <returns><see cref="Opened.File"/>, or <see cref="Opened.Refused"/> where something other than a plain file lies at the name.</returns>
+    /// <exception cref="IOException">
+    /// Another process holds the lock, with the number that <see cref="SystemErrors.IsLockedElsewhere"/> reads, or it cannot be opened.
+    /// </exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public Opened OpenLock(string path, out SafeFileHandle? handle)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        handle = LockCall(path, out int error);
+        if (handle is null)
+            return error == 0 ? Opened.Refused : throw CallFailure(error, $"'{path}', at its lock");
+
+        bool taken = false;
+        try
+        {
+            // A pipe or a device opens, and is no lock.
+            if (Look(handle).Kind != FileKind.Regular)
+                return Opened.Refused;
+
+            if (TakeLock(handle, path) is var held && held != 0)
+                throw CallFailure(held, $"'{path}', at its lock");
+            taken = true;
+            return Opened.File;
+        }
+        finally
+        {
+            if (!taken)
+            {
+                handle.Dispose();
+                handle = null;
+            }
+        }
+    }
+
+    /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
+    /// <exception cref="IOException">Something lies at the name, or the folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
+    public void MakeFolder(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (MakeFolderCall(path) is var error && error != 0)
+            throw CallFailure(error, $"'{path}', at its making as a folder");
+    }
+
+    /// <summary>
+    /// Removes what lies at the name, unopened: a link is removed itself, never what it leads to. A folder is left as it is, and fails
+    /// the removal; only a link to one is removed. Nothing there is nothing to remove.
+    /// </summary>
+    /// <exception cref="IOException">The system refused the removal, in its own words, naming the name.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written, or a folder lies at the name.</exception>
+    public void Remove(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
+            throw CallFailure(error, $"'{path}', at its removal");
     }
 
     /// <summary>Looks at the open file.</summary>
@@ -124,8 +198,29 @@ internal abstract partial class SystemCalls
     /// <summary>What the system said for the number, if there is one.</summary>
     protected Failure? FailureOf(int error) => error == 0 ? null : new(Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
 
+    /// <summary>Whether the number says that nothing lies at the name.</summary>
+    protected abstract bool IsNothingThere(int error);
+
     /// <summary>Renames, as <see cref="Rename(string, string, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RenameCall(string from, string to, bool replace);
+
+    /// <summary>Makes the folder, as <see cref="MakeFolder"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int MakeFolderCall(string path);
+
+    /// <summary>Removes, as <see cref="Remove"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int RemoveCall(string path);
+
+    /// <summary>Creates, as <see cref="CreateNew"/> asks; answers the new file, or none with the system's number.</summary>
+    protected abstract SafeFileHandle? CreateCall(string path, out int error);
+
+    /// <summary>
+    /// Opens and takes the lock, as <see cref="OpenLock"/> asks; answers the open file, whatever its kind, or none with the system's
+    /// number, which is 0 where the open refused a link or a folder at the name.
+    /// </summary>
+    protected abstract SafeFileHandle? LockCall(string path, out int error);
+
+    /// <summary>Takes the lock of the open file for this process alone; answers the system's number, or 0 once it holds it.</summary>
+    protected abstract int TakeLock(SafeFileHandle handle, string path);
 
     /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
     protected Exception CallFailure(int error, string of)

@@ -15,6 +15,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
     protected const int AlreadyThere = 17;
 
+    // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
+    private const int NewFolderMode = 0x1FF;
+
+    // What a new file may be, for all, as the runtime's own creates ask; the user's mask of the process takes its part away.
+    private const int NewFileMode = 0x1B6;
+
+    // The lock that one holder takes whole, and the flag by which a lock held by another fails at once.
+    private const int ExclusiveLock = 2;
+    private const int NoWait = 4;
+
     // The file-type bits of a mode, the same on every Unix.
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -32,6 +42,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     /// <summary>The flags of an open to write that never follows a link at the last name, never waits and is closed on exec.</summary>
     protected abstract int OpenToWriteFlags { get; }
+
+    /// <summary>The flags of an open that makes a new file to write, where nothing may lie, not even a link, closed on exec.</summary>
+    protected abstract int CreateFlags { get; }
+
+    /// <summary>
+    /// The flags of an open to read and write that makes the file where nothing lies, never follows a link at the last name, never
+    /// waits and is closed on exec.
+    /// </summary>
+    protected abstract int LockFlags { get; }
 
     /// <summary>The flags of an open to read a folder, never through a link at the last name, closed on exec.</summary>
     protected abstract int OpenFolderFlags { get; }
@@ -85,6 +104,50 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int RenameCall(string from, string to, bool replace) =>
         Retried(Call.Rename, from, () => replace ? RenameReplacing(from, to) : RenameNoReplace(from, to));
+
+    protected override int MakeFolderCall(string path) => Retried(Call.MakeFolder, path, () => MakeFolderAt(path, NewFolderMode));
+
+    // An unlink never removes a folder, and never follows a link.
+    protected override int RemoveCall(string path) => Retried(Call.Remove, path, () => Unlink(path));
+
+    protected override SafeFileHandle? CreateCall(string path, out int error)
+    {
+        int descriptor = -1;
+        error = Retried(Call.Create, path, () => (descriptor = OpenCreating(path, CreateFlags, NewFileMode)) >= 0 ? 0 : -1);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+    }
+
+    protected override SafeFileHandle? LockCall(string path, out int error)
+    {
+        int descriptor = -1;
+        error = Retried(Call.Lock, path, () => (descriptor = OpenCreating(path, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
+
+        // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
+        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+            error = 0;
+        return descriptor >= 0 && error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+    }
+
+    protected override int TakeLock(SafeFileHandle handle, string path)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            int descriptor = (int)handle.DangerousGetHandle();
+            return Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait));
+        }
+        finally
+        {
+            if (added)
+                handle.DangerousRelease();
+        }
+    }
+
+    protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
+
+    /// <summary>The open that may create the file, with the mode that it then has; answers the descriptor, or -1 with the number left.</summary>
+    protected virtual int OpenCreating(string path, int flags, int mode) => OpenWithMode(path, flags, mode);
 
     /// <summary>
     /// Renames in one call that fails with <see cref="AlreadyThere"/> when anything lies at the other name; answers -1 with the number
@@ -161,8 +224,21 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
+    // The mode is the one argument after the flags, which the calling convention of Linux and of Intel Macs passes as a fixed one.
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenWithMode(string path, int flags, int mode);
+
     [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameReplacing(string from, string to);
+
+    [LibraryImport("libc", EntryPoint = "mkdir", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFolderAt(string path, int mode);
+
+    [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Unlink(string path);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int LockFile(int descriptor, int operation);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);
@@ -221,8 +297,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
         }
 
-        public override string? Unlink(byte[] name) =>
-            UnlinkAt(descriptor, Terminated(name), 0) == 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
+        public override string? Unlink(byte[] name) => Removed(name, 0);
 
         public override OpenFolder? Open(byte[] name, out string? failure)
         {
@@ -231,8 +306,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return inner < 0 ? null : new UnixFolder(calls, inner);
         }
 
-        public override string? RemoveEmpty(byte[] name) =>
-            UnlinkAt(descriptor, Terminated(name), calls.RemoveFolderFlag) == 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
+        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
+
+        // The one removal of a name, as the removal by a full name is made: again while a signal ends it early, up to the bound.
+        private string? Removed(byte[] name, int flags)
+        {
+            byte[] terminated = Terminated(name);
+            int error = Retried(Call.Remove, System.Text.Encoding.UTF8.GetString(name), () => UnlinkAt(descriptor, terminated, flags));
+            return error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+        }
 
         // The working folder's stand-in is no descriptor of its own.
         public override void Dispose()

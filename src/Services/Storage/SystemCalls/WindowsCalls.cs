@@ -11,6 +11,7 @@ namespace JadeTray.Services;
 internal sealed partial class WindowsCalls : SystemCalls
 {
     private const int FileNotFound = 2;
+    private const int PathNotFound = 3;
     private const int AccessDenied = 5;
     private const int WriteProtected = 19;
     private const int SharingViolation = 32;
@@ -20,11 +21,17 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const int AlreadyExists = 183;
     private const int HResultBase = unchecked((int)0x80070000);
 
+    private const uint GenericRead = 0x80000000;
     private const uint GenericWrite = 0x40000000;
+    private const uint NoSharing = 0;
     private const uint ShareRead = 0x1;
     private const uint ShareWrite = 0x2;
     private const uint ShareDelete = 0x4;
+    private const uint CreateNewFile = 1;
     private const uint OpenExistingFile = 3;
+    private const uint OpenAlways = 4;
+    private const uint NormalFile = 0x80;
+    private const uint NoAttributes = 0xFFFFFFFF;
     private const uint OpenLinkItself = 0x00200000;
     private const uint OpenFolderToo = 0x02000000;
     private const uint FolderAttribute = 0x10;
@@ -101,12 +108,73 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int RenameCall(string from, string to, bool replace) =>
         Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
+    protected override int MakeFolderCall(string path) =>
+        Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
+    protected override int RemoveCall(string path) => Made(Call.Remove, path, () =>
+    {
+        uint attributes = Attributes(path);
+        if (attributes == NoAttributes)
+            return -1;
+
+        bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
+        return (isFolderLink ? RemoveFolder(path) : DeleteFile(path)) ? 0 : -1;
+    }) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
+    protected override SafeFileHandle? CreateCall(string path, out int error) =>
+        OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
+
+    // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
+    protected override SafeFileHandle? LockCall(string path, out int error)
+    {
+        SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
+        if (error == AccessDenied && Directory.Exists(path))
+            error = 0;
+        return handle;
+    }
+
+    protected override int TakeLock(SafeFileHandle handle, string path) => 0;
+
+    protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
+
     protected override bool IsDenied(int error) => error == AccessDenied;
 
     protected override int HResultOf(int error) => HResultBase | error;
 
+    /// <summary>Makes an open through <see cref="SystemCalls.Made"/>; answers the handle, or none with the system's number.</summary>
+    private static SafeFileHandle? OpenedBy(string path, out int error, Func<SafeFileHandle> open, Call call)
+    {
+        SafeFileHandle? handle = null;
+        if (Made(call, path, () => (handle = open()).IsInvalid ? -1 : 0) == 0)
+        {
+            error = 0;
+            return handle;
+        }
+
+        error = Marshal.GetLastPInvokeError();
+        handle?.Dispose();
+        return null;
+    }
+
     [LibraryImport("kernel32", EntryPoint = "CreateFileW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     private static partial SafeFileHandle CreateFile(string path, uint access, uint share, nint security, uint disposition, uint flags, nint template);
+
+    [LibraryImport("kernel32", EntryPoint = "GetFileAttributesW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    private static partial uint Attributes(string path);
+
+    [LibraryImport("kernel32", EntryPoint = "CreateDirectoryW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool CreateFolder(string path, nint security);
+
+    [LibraryImport("kernel32", EntryPoint = "DeleteFileW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool DeleteFile(string path);
+
+    [LibraryImport("kernel32", EntryPoint = "RemoveDirectoryW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool RemoveFolder(string path);
 
     [LibraryImport("kernel32", EntryPoint = "GetFileType")]
     private static partial uint FileType(SafeFileHandle handle);
@@ -176,16 +244,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             if (look.Value.Kind == FileKind.Folder)
                 return $"'{entry}' is a folder";
 
-            // A link to a folder is removed as a folder is, and takes nothing of what it leads to.
-            return Removed(() =>
-            {
-#pragma warning disable RS0030 // The tree's remover itself, on a name just looked at.
-                if ((File.GetAttributes(entry) & FileAttributes.Directory) != 0)
-                    Directory.Delete(entry);
-                else
-                    File.Delete(entry);
-#pragma warning restore RS0030
-            });
+            return Removed(() => calls.Remove(entry));
         }
 
         public override OpenFolder? Open(byte[] name, out string? failure)

@@ -1,0 +1,104 @@
+using JadeTray.Engine;
+using JadeTray.Services;
+
+namespace JadeTray.Desktop.Tests;
+
+/// <summary>
+/// Every call that the log makes to the system on its names, while two runs write it, turn it over and leave a crash report, is
+/// failed in turn at the system's layer, for the whole of both runs: with an error of input or output, and with a signal that ends it
+/// early every time. Every line is kept, or one line on the terminal or in the log says what was not.
+/// </summary>
+public sealed class LogCallSweepTests : IDisposable
+{
+    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create];
+
+    private static readonly (string Name, int Number)[] s_Errors = [("EIO", SystemErrors.InputOutput), ("EINTR for ever", SystemErrors.Interrupted)];
+
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
+    private readonly TextWriter m_Terminal = Console.Error;
+    private int m_Cases;
+
+    public void Dispose()
+    {
+        SystemCalls.Fault.Value = null;
+        Console.SetError(m_Terminal);
+        StaticState.Reset();
+        Directory.Delete(m_Folder, recursive: true);
+    }
+
+    [Fact]
+    public void Whatever_call_on_a_name_of_the_log_fails_every_line_is_kept_or_one_line_says_it()
+    {
+        List<(string Name, SystemCalls.Call Call)> made = [];
+        string control = Path.Combine(m_Folder, "control");
+        Assert.Null(Try(control, (path, call) =>
+        {
+            if (DataFolderPaths.IsInside(control, path) && s_Swept.Contains(call))
+                made.Add((Path.GetRelativePath(control, path), call));
+            return 0;
+        }, failing: null));
+        Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.Rename), made);
+        Assert.Contains((Path.Combine("logs", "crash.log.writing"), SystemCalls.Call.Create), made);
+
+        List<string> faults = [];
+        foreach ((string name, SystemCalls.Call call) in made.Distinct())
+        {
+            foreach ((string error, int number) in s_Errors)
+            {
+                string label = $"{call} of {name} with {error}";
+                string folder = Path.Combine(m_Folder, $"case-{++m_Cases}");
+                string failing = Path.Combine(folder, name);
+                if (Try(folder, (path, made) => path == failing && made == call ? number : 0, failing, call) is { } fault)
+                    faults.Add($"{label}: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {made.Distinct().Count() * s_Errors.Length} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>Writes two runs of the log with the system's calls answered as the stand-in says; answers what went wrong, or null.</summary>
+    /// <param name="failing">The name whose call fails, which some line must name where anything is missing.</param>
+    /// <param name="call">The call that fails on it.</param>
+    private static string? Try(string folder, Func<string, SystemCalls.Call, int> fault, string? failing, SystemCalls.Call call = default)
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string logs = Path.Combine(Directory.CreateDirectory(folder).FullName, "logs");
+        SystemCalls.Fault.Value = fault;
+        try
+        {
+            using (new LogFile(logs))
+                EngineLog.Info("The tray was set before");
+
+            using var log = new LogFile(logs);
+            EngineLog.Info("The tray is set");
+            log.RecordCrash(new InvalidOperationException("The tray fell over"));
+            EngineLog.Info("A pair clears");
+        }
+        catch (Exception error)
+        {
+            return $"{error.GetType().Name}: {error.Message}";
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        string current = Read(Path.Combine(logs, "game.log"));
+        string missing = !current.Contains("The tray is set", StringComparison.Ordinal) || !current.Contains("A pair clears", StringComparison.Ordinal)
+            ? "a line of the run is missing from the log"
+            : !(current + Read(Path.Combine(logs, "game.previous.log"))).Contains("The tray was set before", StringComparison.Ordinal)
+            ? "the run before is missing from the logs"
+            : !Read(Path.Combine(logs, "crash.log")).Contains("The tray fell over", StringComparison.Ordinal) ? "the crash report is missing" : "";
+        if (missing.Length == 0)
+            return null;
+
+        // Only what could not be made at all may be missing, a report that could not be put in place too, and a line must say so.
+        string named = Path.GetFileName(failing?.EndsWith(".writing", StringComparison.Ordinal) == true ? failing[..^".writing".Length] : failing) ?? "";
+        bool unmade = named == "crash.log" ? missing.StartsWith("the crash report", StringComparison.Ordinal) : named == "game.log" && call == SystemCalls.Call.Create;
+        bool said = (terminal + current).Split('\n').Any(line => line.Contains(named, StringComparison.Ordinal) && line.Contains("cannot be written", StringComparison.Ordinal));
+        return unmade && said ? null : $"{missing}{(said ? "" : ", and no line says why")}; the terminal said \"{terminal.ToString().Trim()}\"";
+    }
+
+    private static string Read(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+}

@@ -1,0 +1,157 @@
+using JadeTray.Harness;
+using Xunit.Abstractions;
+
+namespace JadeTray.Game.Tests;
+
+/// <summary>
+/// Every call that the storage makes to the system on a name of the data folder while the game starts, plays, turns its journals
+/// over and saves a level is failed in turn at the system's layer, for the whole run: with an error of input or output, and with a
+/// signal that ends it early every time. What the game was asked to keep is kept, or one line says what was not.
+/// </summary>
+public sealed class FailingCallSweepTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// More lines than this naming one file are a line at each try, not one line for what happened: the game starts twice, and each of
+    /// the three journals, which share a folder, may say once in each start that it cannot be written.
+    /// </summary>
+    private const int MaxLinesOfOneFailure = 6;
+
+    /// <summary>The calls that change a name, which the system may fail at any time; the others each have a sweep of their own.</summary>
+    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock];
+
+    private readonly ITestOutputHelper m_Output = output;
+
+    private static (string Name, int Number)[] Errors => [("EIO", SystemErrors.InputOutput), ("EINTR for ever", SystemErrors.Interrupted)];
+
+    [Fact]
+    public void Whatever_call_on_a_name_of_the_data_folder_fails_what_was_asked_is_kept_or_one_line_says_it()
+    {
+        IReadOnlyList<Made> made = CallsMade();
+        m_Output.WriteLine($"{made.Count} calls: {string.Join(", ", made)}");
+        Assert.Contains(new Made(Path.Combine("analytics", "events.jsonl"), SystemCalls.Call.Rename), made);
+        Assert.Contains(new Made(Path.Combine("analytics", "events.jsonl"), SystemCalls.Call.Create), made);
+        Assert.Contains(new Made("instance.lock", SystemCalls.Call.Lock), made);
+
+        // The control: a run in which no call fails passes every check of a case.
+        Assert.Null(Try(null, 0));
+
+        List<string> faults = [];
+        foreach (Made call in made)
+        {
+            foreach ((string name, int number) in Errors)
+            {
+                if (Try(call, number) is { } fault)
+                    faults.Add($"{Label(call, name)}: {fault}");
+            }
+        }
+
+        int total = made.Count * Errors.Length;
+        Assert.True(faults.Count == 0, $"{faults.Count} of {total} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    private static string Label(Made call, string error) => $"{call.Call} of {call.Name} with {error}";
+
+    /// <summary>Plays as each case does, with every call answered as the system answers it, and lists the calls made on the folder's names.</summary>
+    private static List<Made> CallsMade()
+    {
+        string folder = Directory.CreateTempSubdirectory("jade-tray-calls-").FullName;
+        var made = new System.Collections.Concurrent.ConcurrentQueue<Made>();
+        SystemCalls.Fault.Value = (path, call) =>
+        {
+            if (DataFolderPaths.IsInside(folder, path) && s_Swept.Contains(call))
+                made.Enqueue(new(Path.GetRelativePath(folder, path), call));
+            return 0;
+        };
+        try
+        {
+            using GameRig rig = WrittenNameSweepTests.StartOn(folder);
+            Assert.Equal(WrittenNameSweepTests.Saved, WrittenNameSweepTests.PlayAndStartAgain(rig));
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return [.. made.Distinct().OrderBy(call => call.Name, StringComparer.Ordinal).ThenBy(call => call.Call)];
+    }
+
+    /// <summary>Answers what went wrong in the case, or null.</summary>
+    private string? Try(Made? failing, int error)
+    {
+        string folder = Directory.CreateTempSubdirectory("jade-tray-call-").FullName;
+        string? path = failing is null ? null : Path.Combine(folder, failing.Value.Name);
+        int failed = 0;
+        SystemCalls.Fault.Value = (called, call) =>
+        {
+            if (called != path || call != failing!.Value.Call)
+                return 0;
+
+            Interlocked.Increment(ref failed);
+            return error;
+        };
+        try
+        {
+            return Run(folder, failing, path) is { } fault ? $"{fault} ({failed} calls failed)" : null;
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private string? Run(string folder, Made? failing, string? path)
+    {
+        GameRig rig;
+        try
+        {
+            rig = WrittenNameSweepTests.StartOn(folder);
+        }
+        catch (DataFolderException refusal)
+        {
+            // A start that cannot go on ends with its one line, which names what failed.
+            return path is not null && refusal.Message.Contains(path, StringComparison.Ordinal) ? null : $"refused the start with \"{refusal.Message}\"";
+        }
+
+        try
+        {
+            string said = WrittenNameSweepTests.PlayAndStartAgain(rig);
+            // A draft's failure is said of the file that it was to become; the editor says its own on the screen.
+            string[] lines = [.. rig.Log.Select(entry => entry.Message), said];
+            string? named = path?.EndsWith(".writing", StringComparison.Ordinal) == true ? path[..^".writing".Length] : path;
+            int naming = named is null ? 0 : lines.Count(line => line.Contains(named, StringComparison.Ordinal) || line.Contains(Path.GetFileName(named), StringComparison.Ordinal));
+            if (named is not null && naming == 0)
+                return $"no line says what failed; {lines.Length - 1} lines, the editor said \"{said}\"";
+            if (naming > MaxLinesOfOneFailure)
+                return $"{naming} lines say it, such as \"{FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
+
+            // Only a journal that cannot be made at all may lose what it was asked to write.
+            bool journalMayDrop = failing is { Call: SystemCalls.Call.Create } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal);
+            if (!journalMayDrop && lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped)
+                return $"a journal dropped its events: \"{FirstLine(dropped)}\"";
+
+            bool mayRefuseSave = failing is { } level && level.Name.StartsWith(WrittenNameSweepTests.LevelFile, StringComparison.Ordinal);
+            return said == WrittenNameSweepTests.Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
+        }
+        catch (Exception crash)
+        {
+            string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
+            return $"could not play: {crash.GetType().Name}: {FirstLine(crash.Message)}{logged}";
+        }
+        finally
+        {
+            if (rig.Errors.Count > 0)
+                rig.ExpectError("");
+            rig.Dispose();
+        }
+    }
+
+    private static string FirstLine(string text) => text.Split('\n')[0];
+
+    /// <summary>One call of the system on a name, relative to the data folder.</summary>
+    private readonly record struct Made(string Name, SystemCalls.Call Call)
+    {
+        public override string ToString() => $"{Call} of {Name}";
+    }
+}
