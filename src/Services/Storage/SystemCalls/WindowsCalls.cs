@@ -255,9 +255,14 @@ internal sealed partial class WindowsCalls : SystemCalls
             return look is { Kind: FileKind.Folder } ? new WindowsFolder(calls, entry) : null;
         }
 
-#pragma warning disable RS0030 // The tree's remover itself, on a folder already emptied.
-        public override string? RemoveEmpty(byte[] name) => Removed(() => Directory.Delete(PathOf(name)));
-#pragma warning restore RS0030
+        public override string? RemoveEmpty(byte[] name)
+        {
+            if (RemoveFolder(PathOf(name)))
+                return null;
+
+            int error = Marshal.GetLastPInvokeError();
+            return calls.IsNothingThere(error) ? null : Marshal.GetPInvokeErrorMessage(error);
+        }
 
         public override void Dispose()
         {
