@@ -105,8 +105,24 @@ public static partial class PathHelper
     private static string Folder(string name)
     {
         if (!s_Folders.TryGetValue(name, out string? path))
-            s_Folders[name] = path = GetPersistentPath(name + Path.DirectorySeparatorChar);
+            s_Folders[name] = path = MadeOrMissing(name + Path.DirectorySeparatorChar);
 
         return path;
+    }
+
+    // These folders hold only what was downloaded, so one that cannot be made is passed over, said once a run: a reader finds nothing
+    // in it, and a download makes its own folder again.
+    private static string MadeOrMissing(string subFolder)
+    {
+        try
+        {
+            return GetPersistentPath(subFolder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            string path = persistentDataPath + subFolder;
+            Log.w($"The folder {Path.TrimEndingDirectorySeparator(path)} cannot be made, and the game goes on without it: {error.Message}");
+            return path;
+        }
     }
 }
