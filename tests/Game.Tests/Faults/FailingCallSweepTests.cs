@@ -17,7 +17,8 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
     private const int MaxLinesOfOneFailure = 6;
 
     /// <summary>The calls that change a name, which the system may fail at any time; the others each have a sweep of their own.</summary>
-    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock];
+    private static readonly SystemCalls.Call[] s_Swept =
+        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder];
 
     private readonly ITestOutputHelper m_Output = output;
 
@@ -126,12 +127,15 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
             if (naming > MaxLinesOfOneFailure)
                 return $"{naming} lines say it, such as \"{FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
 
-            // Only a journal that cannot be made at all may lose what it was asked to write.
-            bool journalMayDrop = failing is { Call: SystemCalls.Call.Create } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal);
-            if (!journalMayDrop && lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped)
+            // Only a journal that cannot be made at all, in its folder or by itself, may lose what it was asked to write.
+            if (lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped
+                && !(failing is { Call: SystemCalls.Call.Create } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
+                && !(failing is { Call: SystemCalls.Call.MakeFolder } && dropped.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
                 return $"a journal dropped its events: \"{FirstLine(dropped)}\"";
 
-            bool mayRefuseSave = failing is { } level && level.Name.StartsWith(WrittenNameSweepTests.LevelFile, StringComparison.Ordinal);
+            // A level whose file, or a folder above it, cannot be made may be refused its save, which the editor says on the screen.
+            bool mayRefuseSave = failing is { } level && (level.Name.StartsWith(WrittenNameSweepTests.LevelFile, StringComparison.Ordinal)
+                || (level.Call == SystemCalls.Call.MakeFolder && WrittenNameSweepTests.LevelFile.StartsWith(level.Name + Path.DirectorySeparatorChar, StringComparison.Ordinal)));
             return said == WrittenNameSweepTests.Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
         }
         catch (Exception crash)
