@@ -8,29 +8,19 @@ namespace JadeTray.Desktop.Tests;
 /// failed in turn at the system's layer, for the whole of both runs: with an error of input or output, and with a signal that ends it
 /// early every time. Every line is kept, or one line on the terminal or in the log says what was not.
 /// </summary>
-public sealed class LogCallSweepTests : IDisposable
+public sealed class LogCallSweepTests : LogTest
 {
     private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create];
 
     private static readonly (string Name, int Number)[] s_Errors = [("EIO", SystemErrors.InputOutput), ("EINTR for ever", SystemErrors.Interrupted)];
 
-    private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
-    private readonly TextWriter m_Terminal = Console.Error;
     private int m_Cases;
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        Console.SetError(m_Terminal);
-        StaticState.Reset();
-        Directory.Delete(m_Folder, recursive: true);
-    }
 
     [Fact]
     public void Whatever_call_on_a_name_of_the_log_fails_every_line_is_kept_or_one_line_says_it()
     {
         List<(string Name, SystemCalls.Call Call)> made = [];
-        string control = Path.Combine(m_Folder, "control");
+        string control = Path.Combine(Folder, "control");
         Assert.Null(Try(control, (path, call) =>
         {
             if (DataFolderPaths.IsInside(control, path) && s_Swept.Contains(call))
@@ -46,7 +36,7 @@ public sealed class LogCallSweepTests : IDisposable
             foreach ((string error, int number) in s_Errors)
             {
                 string label = $"{call} of {name} with {error}";
-                string folder = Path.Combine(m_Folder, $"case-{++m_Cases}");
+                string folder = Path.Combine(Folder, $"case-{++m_Cases}");
                 string failing = Path.Combine(folder, name);
                 if (Try(folder, (path, made) => path == failing && made == call ? number : 0, failing, call) is { } fault)
                     faults.Add($"{label}: {fault}");
@@ -67,13 +57,7 @@ public sealed class LogCallSweepTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using (new LogFile(logs))
-                EngineLog.Info("The tray was set before");
-
-            using var log = new LogFile(logs);
-            EngineLog.Info("The tray is set");
-            log.RecordCrash(new InvalidOperationException("The tray fell over"));
-            EngineLog.Info("A pair clears");
+            LogNameSweepTests.WriteAndCrash(logs);
         }
         catch (Exception error)
         {

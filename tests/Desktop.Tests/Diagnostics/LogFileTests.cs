@@ -6,32 +6,21 @@ using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Desktop.Tests;
 
-public sealed class LogFileTests : IDisposable
+public sealed class LogFileTests : LogTest
 {
-    private readonly string m_Folder = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
-    private readonly TextWriter m_Terminal = Console.Error;
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        Console.SetError(m_Terminal);
-        StaticState.Reset();
-        Directory.Delete(m_Folder, recursive: true);
-    }
-
     [Fact]
     public void A_terminal_that_takes_no_more_loses_its_lines_but_never_the_game_nor_the_log_file()
     {
         Console.SetError(new FullDisk());
-        using (var log = new LogFile(m_Folder))
+        using (var log = new LogFile(Folder))
         {
             EngineLog.Error("The first tile is missing");
             EngineLog.Error("The second tile is missing");
             log.RecordCrash(new InvalidOperationException("The tray fell over"));
         }
 
-        Assert.Contains("The second tile is missing", File.ReadAllText(Path.Combine(m_Folder, "game.log")));
-        Assert.Contains("The tray fell over", File.ReadAllText(Path.Combine(m_Folder, "crash.log")));
+        Assert.Contains("The second tile is missing", File.ReadAllText(Path.Combine(Folder, "game.log")));
+        Assert.Contains("The tray fell over", File.ReadAllText(Path.Combine(Folder, "crash.log")));
     }
 
     [Fact]
@@ -39,7 +28,7 @@ public sealed class LogFileTests : IDisposable
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        using (var log = new LogFile(m_Folder))
+        using (var log = new LogFile(Folder))
         {
             foreach (int number in Enumerable.Range(1, 2400))
                 EngineLog.Error($"Level file {number} is missing");
@@ -48,8 +37,8 @@ public sealed class LogFileTests : IDisposable
         string[] shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.InRange(shown.Length, 1, 4);
         Assert.Equal("[Error] Level file 1 is missing", shown[0]);
-        Assert.Contains(Path.Combine(m_Folder, "game.log"), shown[^1]);
-        Assert.Equal(2400, File.ReadLines(Path.Combine(m_Folder, "game.log")).Count(line => line.Contains("is missing", StringComparison.Ordinal)));
+        Assert.Contains(Path.Combine(Folder, "game.log"), shown[^1]);
+        Assert.Equal(2400, File.ReadLines(Path.Combine(Folder, "game.log")).Count(line => line.Contains("is missing", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -57,7 +46,7 @@ public sealed class LogFileTests : IDisposable
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        string data = Path.Combine(m_Folder, "data");
+        string data = Path.Combine(Folder, "data");
         Block(data);
         using (new LogFile(Path.Combine(data, "logs")))
         {
@@ -83,7 +72,7 @@ public sealed class LogFileTests : IDisposable
     {
         Console.SetError(new StringWriter());
         TimeSpan now = TimeSpan.Zero;
-        string data = Path.Combine(m_Folder, "data");
+        string data = Path.Combine(Folder, "data");
         Block(data);
         using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
@@ -109,42 +98,20 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("Jade Tray: the last line.", written[2], StringComparison.Ordinal);
     }
 
-    /// <summary>How the turn of the log fails at the system's rename, and how many calls one try of it makes.</summary>
-    public static TheoryData<string, int> FailedTurns => new()
-    {
-        { "an input/output error", 1 },
-        { "a signal at every call", UnixCalls.MaxInterrupted },
-        { "a folder raced in at the previous name", 1 },
-    };
-
     [Theory]
-    [MemberData(nameof(FailedTurns))]
+    [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
     public void A_log_that_cannot_be_turned_over_at_the_start_writes_the_run_after_the_last_one_says_so_once_and_turns_over_once_full(
         string fault, int callsATry)
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
         TimeSpan now = TimeSpan.Zero;
-        string path = Path.Combine(m_Folder, "game.log");
-        string previous = Path.Combine(m_Folder, "game.previous.log");
+        string path = Path.Combine(Folder, "game.log");
+        string previous = Path.Combine(Folder, "game.previous.log");
         File.WriteAllText(path, "the last run\n");
-        int renames = 0;
-        SystemCalls.Fault.Value = (name, call) =>
-        {
-            if (call != SystemCalls.Call.Rename || name != path)
-                return 0;
+        FailedTurn turn = FailedTurn.Begin(fault, path, previous);
 
-            renames++;
-            if (fault.StartsWith("a folder", StringComparison.Ordinal))
-            {
-                Directory.CreateDirectory(previous);
-                return 0;
-            }
-
-            return fault.StartsWith("a signal", StringComparison.Ordinal) ? SystemErrors.Interrupted : SystemErrors.InputOutput;
-        };
-
-        using (var log = new LogFile(m_Folder, () => now))
+        using (var log = new LogFile(Folder, () => now))
         {
             EngineLog.Info("The tray is set");
             log.EndStart();
@@ -152,10 +119,10 @@ public sealed class LogFileTests : IDisposable
             // Full, the log waits its while before it tries again, and a try that fails again says nothing more.
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             EngineLog.Info("A tile is played");
-            Assert.Equal(callsATry, renames);
+            Assert.Equal(callsATry, turn.Renames);
             now += LogFile.RetryAfter;
             EngineLog.Info("A pair clears");
-            Assert.Equal(2 * callsATry, renames);
+            Assert.Equal(2 * callsATry, turn.Renames);
 
             string[] written = File.ReadAllLines(path);
             Assert.Equal("the last run", written[0]);
@@ -167,7 +134,7 @@ public sealed class LogFileTests : IDisposable
             Assert.Contains(written, line => line.EndsWith("A pair clears", StringComparison.Ordinal));
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
-            SystemCalls.Fault.Value = null;
+            FailedTurn.Stop();
             now += LogFile.RetryAfter;
             EngineLog.Info("The level is won");
         }
@@ -181,7 +148,7 @@ public sealed class LogFileTests : IDisposable
     {
         Console.SetError(new StringWriter());
         TimeSpan now = TimeSpan.Zero;
-        string data = Path.Combine(m_Folder, "data");
+        string data = Path.Combine(Folder, "data");
         string logs = Path.Combine(data, "logs");
         string path = Path.Combine(logs, "game.log");
         using (new LogFile(logs, () => now))
@@ -216,7 +183,7 @@ public sealed class LogFileTests : IDisposable
         var terminal = new StringWriter();
         Console.SetError(terminal);
         const string Line = "Jade Tray: The package has no picture 'ic_settings' that can be loaded.";
-        using (var log = new LogFile(m_Folder))
+        using (var log = new LogFile(Folder))
         {
             // What a start logs before it is refused: each picture that the loader cannot find, and the failure itself.
             EngineLog.Error("Not Find ResCreate For Res:ic_settings");
@@ -226,7 +193,7 @@ public sealed class LogFileTests : IDisposable
         }
 
         Assert.Equal([Line], Lines(terminal));
-        string[] written = File.ReadAllLines(Path.Combine(m_Folder, "game.log"));
+        string[] written = File.ReadAllLines(Path.Combine(Folder, "game.log"));
         Assert.Contains(written, line => line.EndsWith("[Error] Failed to Load Res:ic_settings", StringComparison.Ordinal));
         Assert.EndsWith(Line, written[^1], StringComparison.Ordinal);
     }
@@ -236,7 +203,7 @@ public sealed class LogFileTests : IDisposable
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        using var log = new LogFile(m_Folder);
+        using var log = new LogFile(Folder);
         EngineLog.Error("The first tile is missing");
         Assert.Equal("", terminal.ToString());
 
@@ -251,9 +218,9 @@ public sealed class LogFileTests : IDisposable
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        string blocked = Path.Combine(m_Folder, "blocked");
+        string blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "a file where the stores' folder goes");
-        using (var log = new LogFile(Path.Combine(m_Folder, "logs")))
+        using (var log = new LogFile(Path.Combine(Folder, "logs")))
         {
             log.EndStart();
             foreach (int number in Enumerable.Range(1, 5))
@@ -264,7 +231,7 @@ public sealed class LogFileTests : IDisposable
             saves.SetString("level", "5");
 
             // A store that another program holds says so once while the game runs, and once more for what its close lost.
-            string heldPath = Path.Combine(m_Folder, "held.db");
+            string heldPath = Path.Combine(Folder, "held.db");
             var held = new SqliteStore(heldPath, line => EngineLog.Error(line));
             held.SetString("level", "4");
             using var holder = new SqliteConnection($"Data Source={heldPath};Pooling=False");
@@ -296,8 +263,8 @@ public sealed class LogFileTests : IDisposable
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        string path = Path.Combine(m_Folder, "saves.db");
-        using (var log = new LogFile(m_Folder))
+        string path = Path.Combine(Folder, "saves.db");
+        using (var log = new LogFile(Folder))
         {
             log.EndStart();
             foreach (int number in Enumerable.Range(1, 5))
@@ -317,14 +284,14 @@ public sealed class LogFileTests : IDisposable
         Assert.StartsWith($"[Error] [Store] {path} cannot be opened or written;", stores[0], StringComparison.Ordinal);
         Assert.Equal($"[Info] [Store] {path} can be written again: it wrote 1 change, which waited.", stores[1]);
         Assert.Contains(
-            File.ReadLines(Path.Combine(m_Folder, "game.log")),
+            File.ReadLines(Path.Combine(Folder, "game.log")),
             line => line.EndsWith(stores[1], StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_store_that_another_program_holds_refuses_the_start_with_one_line_that_ends_in_one_full_stop()
     {
-        string data = Path.Combine(m_Folder, "data");
+        string data = Path.Combine(Folder, "data");
         using (GameRig.WithGame(options: new GameRigOptions { DataFolder = data }))
         {
         }
@@ -340,7 +307,7 @@ public sealed class LogFileTests : IDisposable
         var terminal = new StringWriter();
         Console.SetError(terminal);
         var refusal = Assert.Throws<DataFolderException>(() => new GameRig(new GameRigOptions { DataFolder = data }));
-        using (var log = new LogFile(Path.Combine(m_Folder, "logs")))
+        using (var log = new LogFile(Path.Combine(Folder, "logs")))
             Assert.Equal(Refusal.ExitCode, Refusal.End(refusal, log));
 
         string said = Assert.Single(Lines(terminal));
@@ -356,11 +323,11 @@ public sealed class LogFileTests : IDisposable
     [InlineData("logs/game.previous.log", StandIn.Pipe)]
     public void Whatever_lies_in_place_of_the_log_or_its_folder_is_kept_aside_and_the_log_is_written(string name, string obstacle)
     {
-        string logs = Path.Combine(m_Folder, "logs");
+        string logs = Path.Combine(Folder, "logs");
         Directory.CreateDirectory(logs);
         File.WriteAllText(Path.Combine(logs, "game.log"), "the last run\n");
-        string path = Path.Combine(m_Folder, name);
-        if (StandIn.Put(obstacle, path, outside: Path.Combine(m_Folder, "outside")) is null)
+        string path = Path.Combine(Folder, name);
+        if (StandIn.Put(obstacle, path, outside: Path.Combine(Folder, "outside")) is null)
             return;
 
         using (new LogFile(logs))
@@ -382,7 +349,7 @@ public sealed class LogFileTests : IDisposable
 
         string outside = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-outside-").FullName, "precious");
         File.WriteAllText(outside, "not the game's");
-        using (var log = new LogFile(m_Folder))
+        using (var log = new LogFile(Folder))
         {
             StandIn.Put(StandIn.OutsideLink, log.CrashPath, outside);
             log.RecordCrash(new InvalidOperationException("The tray fell over"));
@@ -390,17 +357,17 @@ public sealed class LogFileTests : IDisposable
         }
 
         Assert.Equal("not the game's", File.ReadAllText(outside));
-        Assert.Equal(outside, new FileInfo(Path.Combine(m_Folder, "crash.log.damaged-1")).LinkTarget);
+        Assert.Equal(outside, new FileInfo(Path.Combine(Folder, "crash.log.damaged-1")).LinkTarget);
         Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
     }
 
     [Fact]
     public void A_named_pipe_in_place_of_the_crash_log_is_replaced_by_the_crash_report_without_waiting_on_it()
     {
-        if (StandIn.Put(StandIn.Pipe, Path.Combine(m_Folder, "crash.log")) is not { } pipe)
+        if (StandIn.Put(StandIn.Pipe, Path.Combine(Folder, "crash.log")) is not { } pipe)
             return;
 
-        using var log = new LogFile(m_Folder);
+        using var log = new LogFile(Folder);
         pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));

@@ -48,7 +48,8 @@ public sealed class LogNameSweepTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} of {names.Count * StandIn.Kinds.Count} cases failed:\n{string.Join('\n', faults)}");
     }
 
-    private static void WriteAndCrash(string logs)
+    /// <summary>Writes two runs of the log in the folder, the second of which turns the first over and leaves a crash report.</summary>
+    internal static void WriteAndCrash(string logs)
     {
         // A run before, whose log this one turns over into the previous log.
         using (new LogFile(logs))

@@ -6,6 +6,24 @@ public sealed class DiagnosticsTests : DebugTest
 {
     private string OutLog => Path.Combine(Rig.DataFolder, "outLog.txt");
 
+    /// <summary>Switches the log mirror on beside a file outside the data folder that nothing may change, and runs the test with its name.</summary>
+    private static void WithTheMirrorBesideAFileOutside(Action<string> test)
+    {
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        string precious = Path.Combine(outside.FullName, "precious");
+        try
+        {
+            File.WriteAllText(precious, "not the game's");
+            DebugLogger.S.InitDebuggerLog("");
+            test(precious);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+            outside.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void The_panel_brings_up_the_performance_box_and_the_button_shows_the_frame_rate()
     {
@@ -67,40 +85,28 @@ public sealed class DiagnosticsTests : DebugTest
     [InlineData(StandIn.HardLink)]
     public void What_is_laid_in_place_of_the_log_file_is_kept_aside_unopened_and_the_lines_go_to_a_file_of_its_own(string kind)
     {
-        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-        string precious = Path.Combine(outside.FullName, "precious");
-        try
+        WithTheMirrorBesideAFileOutside(precious =>
         {
-            File.WriteAllText(precious, "not the game's");
-            DebugLogger.S.InitDebuggerLog("");
             if (StandIn.Put(kind, OutLog, precious) is not { } standIn)
                 return;
 
             EngineLog.Info("kept");
             standIn.Run(() => Rig.Step(3));
 
-            Assert.Equal(["precious"], outside.EnumerateFileSystemInfos().Select(entry => entry.Name));
+            Assert.Equal(["precious"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
             Assert.Equal("not the game's", File.ReadAllText(precious));
             Assert.True(DataFolderPaths.LiesAt(OutLog + ".damaged-1"));
             string[] written = File.ReadAllLines(OutLog);
             Assert.Equal("kept", written[0]);
             Assert.Single(written, line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal) && line.Contains("was kept as", StringComparison.Ordinal));
-        }
-        finally
-        {
-            outside.Delete(recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void A_mirror_whose_name_is_taken_again_before_its_file_is_made_says_each_thing_that_it_kept_aside()
     {
-        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-        string precious = Path.Combine(outside.FullName, "precious");
-        try
+        WithTheMirrorBesideAFileOutside(precious =>
         {
-            File.WriteAllText(precious, "not the game's");
-            DebugLogger.S.InitDebuggerLog("");
             StandIn.Put(StandIn.OutsideLink, OutLog, precious);
             bool laid = false;
             SystemCalls.Fault.Value = (name, call) =>
@@ -120,23 +126,14 @@ public sealed class DiagnosticsTests : DebugTest
             Assert.Contains($"kept as {OutLog}.damaged-2; a new file was made in its place.", said[1], StringComparison.Ordinal);
             Assert.Equal(["kept", .. said], File.ReadAllLines(OutLog));
             Assert.Equal("not the game's", File.ReadAllText(precious));
-        }
-        finally
-        {
-            SystemCalls.Fault.Value = null;
-            outside.Delete(recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void A_mirror_raced_at_its_name_frame_after_frame_says_so_in_a_few_lines_and_rests_until_it_is_switched_on_again()
     {
-        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-        string precious = Path.Combine(outside.FullName, "precious");
-        try
+        WithTheMirrorBesideAFileOutside(precious =>
         {
-            File.WriteAllText(precious, "not the game's");
-            DebugLogger.S.InitDebuggerLog("");
             for (int frame = 1; frame <= 60; frame++)
             {
                 // Another program lays a link at the name between frames, while the game logs a line now and then.
@@ -162,11 +159,7 @@ public sealed class DiagnosticsTests : DebugTest
             EngineLog.Info("on again");
             Rig.Step();
             Assert.Contains("on again", File.ReadAllLines(OutLog));
-        }
-        finally
-        {
-            outside.Delete(recursive: true);
-        }
+        });
     }
 
     [Fact]

@@ -102,22 +102,12 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
         }
     }
 
-    private string? Run(string folder, Made? failing, string? path)
-    {
-        GameRig rig;
-        try
+    private static string? Run(string folder, Made? failing, string? path) => WrittenNameSweepTests.Run(
+        folder,
+        // A start that cannot go on ends with its one line, which names what failed.
+        refusal => path is not null && refusal.Message.Contains(path, StringComparison.Ordinal) ? null : $"refused the start with \"{refusal.Message}\"",
+        (rig, said) =>
         {
-            rig = WrittenNameSweepTests.StartOn(folder);
-        }
-        catch (DataFolderException refusal)
-        {
-            // A start that cannot go on ends with its one line, which names what failed.
-            return path is not null && refusal.Message.Contains(path, StringComparison.Ordinal) ? null : $"refused the start with \"{refusal.Message}\"";
-        }
-
-        try
-        {
-            string said = WrittenNameSweepTests.PlayAndStartAgain(rig);
             // A draft's failure is said of the file that it was to become; the editor says its own on the screen.
             string[] lines = [.. rig.Log.Select(entry => entry.Message), said];
             string? named = path?.EndsWith(".writing", StringComparison.Ordinal) == true ? path[..^".writing".Length] : path;
@@ -125,33 +115,19 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
             if (named is not null && naming == 0)
                 return $"no line says what failed; {lines.Length - 1} lines, the editor said \"{said}\"";
             if (naming > MaxLinesOfOneFailure)
-                return $"{naming} lines say it, such as \"{FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
+                return $"{naming} lines say it, such as \"{WrittenNameSweepTests.FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
 
             // Only a journal that cannot be made at all, in its folder or by itself, may lose what it was asked to write.
             if (lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped
                 && !(failing is { Call: SystemCalls.Call.Create } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
                 && !(failing is { Call: SystemCalls.Call.MakeFolder } && dropped.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
-                return $"a journal dropped its events: \"{FirstLine(dropped)}\"";
+                return $"a journal dropped its events: \"{WrittenNameSweepTests.FirstLine(dropped)}\"";
 
             // A level whose file, or a folder above it, cannot be made may be refused its save, which the editor says on the screen.
             bool mayRefuseSave = failing is { } level && (level.Name.StartsWith(WrittenNameSweepTests.LevelFile, StringComparison.Ordinal)
                 || (level.Call == SystemCalls.Call.MakeFolder && WrittenNameSweepTests.LevelFile.StartsWith(level.Name + Path.DirectorySeparatorChar, StringComparison.Ordinal)));
             return said == WrittenNameSweepTests.Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
-        }
-        catch (Exception crash)
-        {
-            string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
-            return $"could not play: {crash.GetType().Name}: {FirstLine(crash.Message)}{logged}";
-        }
-        finally
-        {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
-        }
-    }
-
-    private static string FirstLine(string text) => text.Split('\n')[0];
+        });
 
     /// <summary>One call of the system on a name, relative to the data folder.</summary>
     private readonly record struct Made(string Name, SystemCalls.Call Call)

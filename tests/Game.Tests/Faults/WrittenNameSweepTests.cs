@@ -56,7 +56,40 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         Assert.True(faults.Count == 0, $"{faults.Count} of {total} cases failed:\n{string.Join('\n', faults)}");
     }
 
-    private static string FirstLine(string text) => text.Split('\n')[0];
+    internal static string FirstLine(string text) => text.Split('\n')[0];
+
+    /// <summary>
+    /// Starts a game on the folder, plays it as each case does, and answers what the judge finds wrong with the run, given the rig and
+    /// what the editor said of its save; or what the refusal of the start says, or that the play crashed.
+    /// </summary>
+    internal static string? Run(string folder, Func<DataFolderException, string?> refused, Func<GameRig, string, string?> judge)
+    {
+        GameRig rig;
+        try
+        {
+            rig = StartOn(folder);
+        }
+        catch (DataFolderException refusal)
+        {
+            return refused(refusal);
+        }
+
+        try
+        {
+            return judge(rig, PlayAndStartAgain(rig));
+        }
+        catch (Exception crash)
+        {
+            string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
+            return $"could not play: {crash.GetType().Name}: {FirstLine(crash.Message)}{logged}";
+        }
+        finally
+        {
+            if (rig.Errors.Count > 0)
+                rig.ExpectError("");
+            rig.Dispose();
+        }
+    }
 
     /// <summary>A game on the folder whose analytics journals are so small that they turn over as it plays.</summary>
     internal static GameRig StartOn(string folder) =>
@@ -138,37 +171,15 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     }
 
     /// <param name="mayRefuseSave">Whether the editor may refuse its save, which it does where its level file is not a level.</param>
-    private string? Start(string folder, string label, bool mayRefuseSave)
-    {
-        GameRig rig;
-        try
+    private string? Start(string folder, string label, bool mayRefuseSave) => Run(
+        folder,
+        refusal => $"refused the start with \"{refusal.Message}\"",
+        (rig, said) =>
         {
-            rig = StartOn(folder);
-        }
-        catch (DataFolderException refusal)
-        {
-            return $"refused the start with \"{refusal.Message}\"";
-        }
-
-        try
-        {
-            string said = PlayAndStartAgain(rig);
             if (rig.Errors is [var first, ..])
                 m_Output.WriteLine($"{label}: the editor said \"{said}\"; {rig.Errors.Count} lines, such as \"{FirstLine(first.Message)}\"");
             if (rig.Log.Select(entry => entry.Message).FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped)
                 return $"a journal dropped its events: \"{FirstLine(dropped)}\"";
             return said == Saved || mayRefuseSave ? null : $"the editor said \"{said}\" on saving";
-        }
-        catch (Exception crash)
-        {
-            string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
-            return $"could not play: {crash.GetType().Name}: {FirstLine(crash.Message)}{logged}";
-        }
-        finally
-        {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
-        }
-    }
+        });
 }

@@ -73,34 +73,12 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.Equal(names.TakeLast(kept.Length), kept.Select(line => line.Split("\"name\":\"")[1].Split('"')[0]));
     }
 
-    /// <summary>How the turn of a full journal fails at the system's rename, and how many calls one try of it makes.</summary>
-    public static TheoryData<string, int> FailedTurns => new()
-    {
-        { "an input/output error", 1 },
-        { "a signal at every call", UnixCalls.MaxInterrupted },
-        { "a folder raced in at the previous name", 1 },
-    };
-
     [Theory]
-    [MemberData(nameof(FailedTurns))]
+    [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
     public void A_full_journal_that_cannot_be_turned_over_keeps_every_event_says_so_once_and_is_turned_over_later(string fault, int callsATry)
     {
         var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
-        int renames = 0;
-        SystemCalls.Fault.Value = (name, call) =>
-        {
-            if (call != SystemCalls.Call.Rename || name != FilePath)
-                return 0;
-
-            renames++;
-            if (fault.StartsWith("a folder", StringComparison.Ordinal))
-            {
-                Directory.CreateDirectory(PreviousPath);
-                return 0;
-            }
-
-            return fault.StartsWith("a signal", StringComparison.Ordinal) ? SystemErrors.Interrupted : SystemErrors.InputOutput;
-        };
+        FailedTurn turn = FailedTurn.Begin(fault, FilePath, PreviousPath);
 
         string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
         foreach (string name in names)
@@ -108,18 +86,18 @@ public sealed class JsonLinesFileTests : IDisposable
 
         // One try while the journal waits, however many lines it takes meanwhile.
         Assert.Equal(names, Names(FilePath));
-        Assert.Equal(callsATry, renames);
+        Assert.Equal(callsATry, turn.Renames);
         string warning = Assert.Single(m_Context.Warnings);
         Assert.StartsWith($"{FilePath} cannot be turned over, so it grows past its limit until it can: ", warning);
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
-        SystemCalls.Fault.Value = null;
+        FailedTurn.Stop();
         m_Context.UtcNow += JsonLinesFile.TurnAgainAfter;
         journal.Append("event 13");
 
         Assert.Equal(names, Names(PreviousPath));
         Assert.Equal(["event 13"], Names(FilePath));
-        Assert.Equal(fault.StartsWith("a folder", StringComparison.Ordinal) ? 2 : 1, m_Context.Warnings.Count);
+        Assert.Equal(fault == FailedTurn.FolderRaced ? 2 : 1, m_Context.Warnings.Count);
     }
 
     [Theory]
