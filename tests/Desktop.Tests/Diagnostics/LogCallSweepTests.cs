@@ -10,7 +10,7 @@ namespace JadeTray.Desktop.Tests;
 /// </summary>
 public sealed class LogCallSweepTests : LogTest
 {
-    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create];
+    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Open];
 
     private static readonly (string Name, int Number)[] s_Errors = [("EIO", SystemErrors.InputOutput), ("EINTR for ever", SystemErrors.Interrupted)];
 
@@ -77,9 +77,9 @@ public sealed class LogCallSweepTests : LogTest
         if (missing.Length == 0)
             return null;
 
-        // Only what could not be made at all may be missing, a report that could not be put in place too, and a line must say so.
+        // Only what could not be made or opened at all may be missing, a report that could not be put in place too, and a line must say so.
         string named = Path.GetFileName(failing?.EndsWith(".writing", StringComparison.Ordinal) == true ? failing[..^".writing".Length] : failing) ?? "";
-        bool unmade = named == "crash.log" ? missing.StartsWith("the crash report", StringComparison.Ordinal) : named == "game.log" && call == SystemCalls.Call.Create;
+        bool unmade = named == "crash.log" ? missing.StartsWith("the crash report", StringComparison.Ordinal) : named == "game.log" && call is SystemCalls.Call.Create or SystemCalls.Call.Open;
         bool said = (terminal + current).Split('\n').Any(line => line.Contains(named, StringComparison.Ordinal) && line.Contains("cannot be written", StringComparison.Ordinal));
         return unmade && said ? null : $"{missing}{(said ? "" : ", and no line says why")}; the terminal said \"{terminal.ToString().Trim()}\"";
     }

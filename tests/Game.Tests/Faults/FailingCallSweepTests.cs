@@ -16,9 +16,9 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
     /// </summary>
     private const int MaxLinesOfOneFailure = 6;
 
-    /// <summary>The calls that change a name, which the system may fail at any time; the others each have a sweep of their own.</summary>
+    /// <summary>The calls that change a name or open one to write, which the system may fail at any time; the syncs have a sweep of their own.</summary>
     private static readonly SystemCalls.Call[] s_Swept =
-        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder];
+        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder, SystemCalls.Call.Open];
 
     private readonly ITestOutputHelper m_Output = output;
 
@@ -117,9 +117,9 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
             if (naming > MaxLinesOfOneFailure)
                 return $"{naming} lines say it, such as \"{WrittenNameSweepTests.FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
 
-            // Only a journal that cannot be made at all, in its folder or by itself, may lose what it was asked to write.
+            // Only a journal that cannot be made or opened at all, in its folder or by itself, may lose what it was asked to write.
             if (lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped
-                && !(failing is { Call: SystemCalls.Call.Create } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
+                && !(failing is { Call: SystemCalls.Call.Create or SystemCalls.Call.Open } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
                 && !(failing is { Call: SystemCalls.Call.MakeFolder } && dropped.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
                 return $"a journal dropped its events: \"{WrittenNameSweepTests.FirstLine(dropped)}\"";
 

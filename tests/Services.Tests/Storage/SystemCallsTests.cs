@@ -166,6 +166,7 @@ public sealed class SystemCallsTests : IDisposable
         { nameof(SystemCalls.Call.Create), "creation" },
         { nameof(SystemCalls.Call.Lock), "lock" },
         { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
+        { nameof(SystemCalls.Call.Open), "opening" },
     };
 
     [Theory]
@@ -193,7 +194,7 @@ public sealed class SystemCallsTests : IDisposable
     /// <summary>Makes the call on the path, with what it needs in place first.</summary>
     private static void Make(SystemCalls.Call call, string path)
     {
-        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove && !File.Exists(path))
+        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove or SystemCalls.Call.Open && !File.Exists(path))
             File.WriteAllText(path, "moves");
         if (call == SystemCalls.Call.Create)
             File.Delete(path);
@@ -210,6 +211,10 @@ public sealed class SystemCallsTests : IDisposable
                 break;
             case SystemCalls.Call.Create:
                 SystemCalls.CreateNew(path).Dispose();
+                break;
+            case SystemCalls.Call.Open:
+                _ = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? opened);
+                opened?.Dispose();
                 break;
             case SystemCalls.Call.MakeFolder:
                 SystemCalls.Current.MakeFolder(path);

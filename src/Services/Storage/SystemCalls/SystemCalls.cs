@@ -56,6 +56,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>The making of a folder where nothing may lie.</summary>
         MakeFolder,
+
+        /// <summary>The open of what lies at a name to write to it, which never follows a link.</summary>
+        Open,
     }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
@@ -229,12 +232,8 @@ internal abstract partial class SystemCalls
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
     }
 
-    /// <summary>The failure of an open, as the runtime's own opens throw it.</summary>
-    protected Exception OpenFailure(string path, int error)
-    {
-        string message = $"'{path}' cannot be opened: {Marshal.GetPInvokeErrorMessage(error)}.";
-        return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
-    }
+    /// <summary>The failure of an open, in the words of every other failed call.</summary>
+    protected Exception OpenFailure(string path, int error) => CallFailure(error, $"'{path}', at its opening");
 
     /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
     /// <returns>What the call returns: 0 once it worked.</returns>

@@ -67,15 +67,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     public override Opened OpenExisting(string path, out SafeFileHandle? handle)
     {
         handle = null;
-        int descriptor = Open(path, OpenToWriteFlags);
-        if (descriptor >= 0)
+        int descriptor = -1;
+        int error = Retried(Call.Open, path, () => (descriptor = Open(path, OpenToWriteFlags)) >= 0 ? 0 : -1);
+        if (error == 0)
         {
             handle = new SafeFileHandle(descriptor, ownsHandle: true);
             return Opened.File;
         }
 
         // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-        int error = Marshal.GetLastPInvokeError();
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
         if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)

@@ -54,13 +54,10 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     public override Opened OpenExisting(string path, out SafeFileHandle? handle)
     {
-        handle = CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0);
-        if (!handle.IsInvalid)
+        handle = OpenedBy(path, out int error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
+        if (handle is not null)
             return Opened.File;
 
-        int error = Marshal.GetLastPInvokeError();
-        handle.Dispose();
-        handle = null;
         return error switch
         {
             FileNotFound => Opened.Nothing,
