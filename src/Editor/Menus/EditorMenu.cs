@@ -48,6 +48,8 @@ public sealed class EditorMenu : Component
 
     public event Action<string>? ShowToast;
 
+    public event Action<string>? WithdrawToast;
+
     public void Init()
     {
         titleMenu.Init();
@@ -112,6 +114,7 @@ public sealed class EditorMenu : Component
         titleMenu.OnColorTypeChange += OnColorTypeChange;
         titleMenu.OnSkipLevel += name => UpdateLevel?.Invoke(name);
         titleMenu.OnShowToast += NeedShowToast;
+        titleMenu.OnWithdrawToast += text => WithdrawToast?.Invoke(text);
 
         tierMenu.OnAddTier += layer => AddTier?.Invoke(layer);
         tierMenu.OnSelectTier += (layer, showBottom) => ShowTier?.Invoke(layer, showBottom);

@@ -118,6 +118,7 @@ public sealed class GameEditor : Component
         menu.ShowTier += ShowTier;
         menu.UpdateTopMessage += UpdateTopMessage;
         menu.ShowToast += ShowToast;
+        menu.WithdrawToast += toast.Withdraw;
         menu.UpdateSeed += UpdateSeed;
         menu.UpdateBackTypesOnly += OnUpdateBackTypesOnly;
         menu.UpdateLevel += UpdateLevel;

@@ -33,6 +33,16 @@ public sealed class EditorToast : Component
             .BoundTo(Node);
     }
 
+    /// <summary>Takes the message away at once, if it is still the one on show: it no longer holds.</summary>
+    public void Withdraw(string text)
+    {
+        if (m_Display is not { IsAlive: true } || message.Text != text)
+            return;
+
+        m_Display.Kill();
+        group.Alpha = 0;
+    }
+
     internal static Node Build() => EditorKit.Plate("Toast", Theme.Gold)
         .Faded(0)
         .Add(EditorKit.Text("Text", "", WidestText, EditorTheme.Centered.Sized(40)).Tinted(Theme.Edge(Tone.Walnut)))

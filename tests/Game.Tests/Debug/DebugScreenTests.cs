@@ -78,6 +78,31 @@ public sealed class DebugScreenTests : DebugTest
     }
 
     [Fact]
+    public void A_jump_from_home_shows_on_its_play_button_at_once_and_is_the_level_it_plays()
+    {
+        Rig.StartGame(11);
+        HomePanel home = Rig.WaitForHome();
+        Assert.Equal("Level 11", home.Level.Text);
+
+        Rig.PressDebugButton("SkipLevel", "21");
+        Assert.Equal("Level 21", home.Level.Text);
+        Rig.PressDebugButton("NextLevel");
+        Assert.Equal("Level 22", home.Level.Text);
+        Rig.Click(Rig.DebugScreen.abTestBtn);
+        DebugPanel panel = Rig.OpenDebugPanel();
+        panel.Level_TMP_InputField.Text = "9";
+        Rig.Click(panel.SkipLevel);
+        Rig.Step(2);
+        Assert.Equal("Level 9", home.Level.Text);
+        Rig.Click(panel.Close);
+        Rig.WaitForClose(panel);
+
+        Rig.Click(home.Play_MyButton);
+        Rig.WaitForPanel<GamePanel>();
+        AssertBoardShowsLevel(9);
+    }
+
+    [Fact]
     public void Stepping_back_from_the_first_level_stays_there_without_a_negative_count()
     {
         Rig.OpenLevel(1);

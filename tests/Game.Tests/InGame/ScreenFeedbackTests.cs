@@ -35,6 +35,45 @@ public sealed class ScreenFeedbackTests
     }
 
     [Fact]
+    public void A_hint_bubble_on_its_way_leaves_the_screen_when_the_settings_open()
+    {
+        using var small = new SmallBoard(FivePairs);
+        GameRig rig = small.Rig;
+        string tip = I18NMgr.GetCurStr("desc_hint_booster");
+        rig.RunUntil(() => rig.ShownTexts().Contains(tip));
+
+        rig.Click(rig.GameScreen.Settings);
+        rig.RunUntil(() => rig.Panel<NewSettingsPanel>() is not null);
+        Assert.DoesNotContain(tip, rig.ShownTexts());
+        rig.Click(rig.WaitForPanel<NewSettingsPanel>().LanguageButton);
+        rig.WaitForPanel<LanguagePanel>();
+        Assert.DoesNotContain(tip, rig.ShownTexts());
+        rig.RunFor(12);
+
+        Assert.DoesNotContain(tip, rig.ShownTexts());
+    }
+
+    [Fact]
+    public void A_dialog_that_leaves_the_level_going_holds_the_hint_bubble_back_until_the_idle_time_has_passed_again()
+    {
+        using var small = new SmallBoard(FivePairs, new() { Groups = { [nameof(GameData.restart_btnTestGroup)] = 1 } });
+        GameRig rig = small.Rig;
+        rig.RunFor(10);
+
+        rig.Click(rig.GameScreen.Restart);
+        RestartPanel question = rig.WaitForPanel<RestartPanel>();
+        rig.RunFor(20);
+        Assert.DoesNotContain("prop_bubble_show", rig.EventNames);
+        rig.Click(question.Cancel);
+        rig.WaitForClose(question);
+        rig.RunFor(10);
+        Assert.DoesNotContain("prop_bubble_show", rig.EventNames);
+        rig.RunFor(6);
+
+        Assert.Single(rig.EventNames, name => name == "prop_bubble_show");
+    }
+
+    [Fact]
     public void No_hint_comes_by_itself_while_the_board_waits_for_its_new_deal()
     {
         using var rig = new GameRig();

@@ -7,6 +7,8 @@ public sealed partial class TitleMenu
     [Bind("Side/Colors/Fours")] public InputField colorTypeInput2 = null!;
     [Bind("Side/Colors/Apply")] public MyButton updateColor = null!;
 
+    private const string OddCountWarning = "当前块数为奇数，色块数量可能不匹配";
+
     private int _blocks;
 
     /// <summary>Raised with the pair kinds and the four-tile kinds.</summary>
@@ -32,6 +34,7 @@ public sealed partial class TitleMenu
             return;
 
         _blocks = tiles;
+        WithdrawOddCountWarning();
         if (tiles < 1)
         {
             UpdateColorTypes(0, 0);
@@ -40,7 +43,7 @@ public sealed partial class TitleMenu
 
         ChangeColorTypes(tiles / 2, 0);
         if (tiles % 2 != 0)
-            Toast("当前块数为奇数，色块数量可能不匹配");
+            Toast(OddCountWarning);
     }
 
     internal static Node BuildColors() => EditorKit.Card(
@@ -53,6 +56,12 @@ public sealed partial class TitleMenu
             EditorKit.Input("Fours", 190).With<InputField>(field => field.Interactable = false).Faded(0.6f),
         ],
         [EditorKit.Button("Apply", "更新色块", 338), EditorKit.Text("Note", "4块色块由剩余块数算出", 338, EditorTheme.Note)]);
+
+    private void WithdrawOddCountWarning()
+    {
+        if (_blocks % 2 == 0)
+            OnWithdrawToast?.Invoke(OddCountWarning);
+    }
 
     private void ChangeColorTypes(int colors, int colors4)
     {

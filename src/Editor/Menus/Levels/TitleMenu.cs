@@ -21,6 +21,9 @@ public sealed partial class TitleMenu : Component
 
     public event Action<string>? OnShowToast;
 
+    /// <summary>Asks for the toast of that text to go, if it is still on show.</summary>
+    public event Action<string>? OnWithdrawToast;
+
     private static EditorConfigMgr Model => EditorConfigMgr.S;
 
     public float GetMenuHeight() => MenuHeight;
@@ -30,6 +33,7 @@ public sealed partial class TitleMenu : Component
     {
         var (colors, colors4) = Model.GetColorTypes();
         _blocks = Model.Config?.count ?? 0;
+        WithdrawOddCountWarning();
         UpdateColorTypes(colors, colors4);
         ShowLevelName(Model.CurrentFileName);
         PopulateLevelsDropdown();

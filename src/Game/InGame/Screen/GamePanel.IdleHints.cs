@@ -25,8 +25,9 @@ public sealed partial class GamePanel
     [NotCloned] private CancellationTokenSource? _hintSuggestionRoutineCts;
     [NotCloned] private CancellationTokenSource? _hintSuggestionEffectCts;
 
-    // A restart leaves the state at Gaming while the old tiles are cleared away.
-    private bool IsWaitingForMove => AcceptsBoosters && GameBoard is { IsReady: true, IsHinting: false } && GameBoard.HasPlayableMahjong();
+    // A restart leaves the state at Gaming while the old tiles are cleared away, and so does a dialog that does not pause the level.
+    private bool IsWaitingForMove =>
+        AcceptsBoosters && GameBoard is { IsReady: true, IsHinting: false } && !BaseDialogPanel.IsAnyOpen && GameBoard.HasPlayableMahjong();
 
     /// <summary>Only on level 1, once the steps in which the hand points the way are over.</summary>
     private static bool IsAutoHintEnabled() => LevelMgr.S.Level == 1 && (LevelMgr.S.GuideLevel == 0 || LevelMgr.S.IsExtendedGuideLevel());
@@ -80,6 +81,16 @@ public sealed partial class GamePanel
     }
 
     private void ResetHintSuggestionTimer() => _hintSuggestionTimer = 0;
+
+    /// <summary>A tip is drawn above everything, so none is shown over a dialog; the idle time starts again once the dialog has gone.</summary>
+    private void HoldTipsBackBehindDialogs()
+    {
+        if (!BaseDialogPanel.IsAnyOpen)
+            return;
+
+        ResetIdleTimers();
+        DanmuComponent?.HidePropBubble();
+    }
 
     private void ResetBoosterBubbleState() => _hintBubbleTriggeredThisLevel = _undoBubbleTriggeredThisLevel = false;
 

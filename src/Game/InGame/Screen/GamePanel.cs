@@ -84,6 +84,9 @@ public sealed partial class GamePanel : BaseGamePanel, IBoardScreen
         UpdateFlyingItem(Time.Delta);
     }
 
+    // After the frame, so that a dialog opened in it is already known before anything is drawn.
+    protected override void OnLateFrame() => HoldTipsBackBehindDialogs();
+
     protected override void OnGameStateUpdated(GameState state)
     {
         group.Interactable = group.BlocksRaycasts = state != GameState.Finished;

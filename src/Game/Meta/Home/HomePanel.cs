@@ -45,6 +45,9 @@ public sealed partial class HomePanel : AbstractPanel
         Play_MyButton.AddListener(OnPlayClick);
         RegisterEvent(EngineEventID.OnLanguageChange, HandleEvent);
 
+        // The debug tools can move the player to another level while this screen is up.
+        RegisterEvent(GameEvent.DebugChangeLevel, HandleEvent);
+
         if (GameVersionMgr.S.IsDailyQuest())
             DailyQuestMgr.S.TryRefreshCycle();
         InitDailyQuestIcon();

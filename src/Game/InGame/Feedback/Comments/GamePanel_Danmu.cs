@@ -63,6 +63,16 @@ public sealed partial class GamePanel_Danmu : MyComponent
         PlayDanmuAnimation(img2.Node, token).Forget();
     }
 
+    /// <summary>Takes a tip off the screen at once. A comment scrolls on.</summary>
+    public void HidePropBubble()
+    {
+        if (!_isPropBubblePlaying)
+            return;
+
+        Cancel(ref _animCts);
+        HideAll();
+    }
+
     public void CleanAll()
     {
         Cancel(ref _timerCts);

@@ -24,6 +24,23 @@ public abstract class BaseDialogPanel : AbstractPanel
     /// <summary>True while the dialog is open, stands still and has not answered yet.</summary>
     public bool AcceptsTaps => hasOpen && !m_IsAnim && !_fired;
 
+    /// <summary>True while any dialog is open, however it was opened: the manager's queue knows only of those it queued.</summary>
+    public static bool IsAnyOpen
+    {
+        get
+        {
+            // Asked at every frame of play, so it walks the list without an enumerator.
+            IReadOnlyList<PanelInfo> panels = UIMgr.S.activePanelInfoList;
+            for (int index = 0; index < panels.Count; index++)
+            {
+                if (panels[index].abstractPanel is BaseDialogPanel { hasOpen: true })
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Sets the action for the end of the next pop-in.</summary>
     public void AddAnimOpenAction(Action? action) => m_OpenAnimFinish = action;
 
