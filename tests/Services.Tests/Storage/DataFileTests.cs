@@ -150,6 +150,52 @@ public sealed class DataFileTests : IDisposable
 
         Assert.False(DataFolderPaths.LiesAt(draft));
     }
+    /// <summary>How many times a link is laid at the draft again, just before each create of the draft.</summary>
+    public static TheoryData<int> DraftLaidAgain => [1, DataFile.MaxCreations - 1, int.MaxValue];
+
+    [Theory]
+    [MemberData(nameof(DraftLaidAgain))]
+    public void A_link_laid_again_at_the_draft_is_removed_again_a_bounded_number_of_times_and_a_write_that_gives_up_names_the_draft(int times)
+    {
+        string draft = DataFile.DraftOf(FilePath);
+        if (Lay(StandIn.OutsideLink, draft) is null)
+            return;
+        File.WriteAllText(FilePath, "old");
+        string outside = Snapshot(m_Outside.FullName);
+        int laid = 0;
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call == SystemCalls.Call.Create && name == draft && laid < times)
+            {
+                File.CreateSymbolicLink(draft, Precious);
+                laid++;
+            }
+
+            return 0;
+        };
+
+        Exception? failure = Record.Exception(() => DataFile.Write(FilePath, s_Content));
+
+        SystemCalls.Fault.Value = null;
+        bool written = times < DataFile.MaxCreations;
+        if (written)
+        {
+            Assert.Null(failure);
+            Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
+        }
+        else
+        {
+            // What was in the way is the draft, and it is gone by now: the old file is as it was.
+            Assert.True(SystemErrors.IsAlreadyThere(Assert.IsType<IOException>(failure)));
+            Assert.EndsWith($" : '{draft}', at its creation", failure.Message, StringComparison.Ordinal);
+            Assert.Equal("old", File.ReadAllText(FilePath));
+        }
+
+        Assert.Equal(Math.Min(times, DataFile.MaxCreations), laid);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(m_Root.FullName));
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+    }
+
 
     [Theory]
     [InlineData(200, "a")]
