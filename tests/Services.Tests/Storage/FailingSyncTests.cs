@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
@@ -148,7 +149,7 @@ public sealed class FailingSyncTests : IDisposable
 
         Assert.Equal(unchecked((int)0x80070070), error.HResult);
         Assert.True(windows.Errors.IsNoRoom(error));
-        Assert.False(new LinuxCalls().Errors.IsNoRoom(error));
+        Assert.False(SystemCalls.For("Linux", Architecture.X64).Errors.IsNoRoom(error));
     }
 
     [Fact]
