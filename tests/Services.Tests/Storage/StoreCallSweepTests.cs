@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
@@ -74,8 +75,11 @@ public sealed class StoreCallSweepTests : IDisposable
             foreach ((string words, int number, bool once) in errors)
             {
                 int failed = 0;
-                (Dictionary<string, long> kept, List<string> said) = Run(
-                    leftover, (path, made) => Path.GetFileName(path) == name && made == call && (++failed == 1 || !once) ? number : 0);
+                var signals = new EndlessSignals();
+                (Dictionary<string, long> kept, List<string> said) = Run(leftover, (path, made) =>
+                    Path.GetFileName(path) != name || made != call || (++failed > 1 && once) ? 0
+                    : number == SystemErrors.Interrupted ? signals.Answer()
+                    : number);
                 string[] lost = [.. values.Keys.Union(kept.Keys).Where(key => kept.GetValueOrDefault(key) != values.GetValueOrDefault(key)).Order(StringComparer.Ordinal)];
                 int saying = said.Count(line => line.Contains(words, StringComparison.Ordinal));
                 string? fault = lost.Length > 0 && (once || !said.Any(line => SaysLoss(line, lost.Length, words))) ? $"the next start has {Said(kept)}, not {Said(values)}"
