@@ -150,12 +150,20 @@ public sealed class DataFileTests : IDisposable
 
         Assert.False(DataFolderPaths.LiesAt(draft));
     }
-    /// <summary>How many times a link is laid at the draft again, just before each create of the draft.</summary>
-    public static TheoryData<int> DraftLaidAgain => [1, DataFile.MaxCreations - 1, int.MaxValue];
+    /// <summary>What is laid at the draft again, just before each create of the draft, and how many times.</summary>
+    public static TheoryData<string, int> DraftLaidAgain => new()
+    {
+        { StandIn.OutsideLink, 1 },
+        { StandIn.OutsideLink, DataFile.MaxCreations - 1 },
+        { StandIn.OutsideLink, int.MaxValue },
+        { StandIn.Folder, DataFile.MaxCreations - 1 },
+        { StandIn.Folder, int.MaxValue },
+    };
 
     [Theory]
     [MemberData(nameof(DraftLaidAgain))]
-    public void A_link_laid_again_at_the_draft_is_removed_again_a_bounded_number_of_times_and_a_write_that_gives_up_names_the_draft(int times)
+    public void What_is_laid_again_at_the_draft_is_taken_away_again_a_bounded_number_of_times_and_a_write_that_gives_up_names_the_draft(
+        string kind, int times)
     {
         string draft = DataFile.DraftOf(FilePath);
         if (Lay(StandIn.OutsideLink, draft) is null)
@@ -167,7 +175,7 @@ public sealed class DataFileTests : IDisposable
         {
             if (call == SystemCalls.Call.Create && name == draft && laid < times)
             {
-                File.CreateSymbolicLink(draft, Precious);
+                _ = kind == StandIn.Folder ? Directory.CreateDirectory(draft) : File.CreateSymbolicLink(draft, Precious);
                 laid++;
             }
 
@@ -191,11 +199,12 @@ public sealed class DataFileTests : IDisposable
             Assert.Equal("old", File.ReadAllText(FilePath));
         }
 
+        // A folder is someone's, and each one is kept aside whole.
         Assert.Equal(Math.Min(times, DataFile.MaxCreations), laid);
-        Assert.Equal([FilePath], Directory.GetFileSystemEntries(m_Root.FullName));
+        string[] keptAside = kind == StandIn.Folder ? [.. Enumerable.Range(1, laid).Select(number => $"{draft}.damaged-{number}")] : [];
+        Assert.Equal([FilePath, .. keptAside], Directory.GetFileSystemEntries(m_Root.FullName).Order(StringComparer.Ordinal));
         Assert.Equal(outside, Snapshot(m_Outside.FullName));
     }
-
 
     [Theory]
     [InlineData(200, "a")]
