@@ -19,7 +19,8 @@ public sealed class StoreCallSweepTests : IDisposable
     private const string Late = "a store that opens late";
     private const string KilledRescue = "a damaged file beside the draft of a rescue that a kill cut short";
 
-    // The words of the line with which a store closes with changes unwritten, after its name and before how many there are.
+    // The words of the line with which a store closes with changes unwritten (SqliteStore.Dispose), after its name and before how
+    // many there are.
     private const string LossAtClose = " could not be written before closing: it loses ";
 
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
