@@ -12,6 +12,8 @@ public sealed class FailedTurn
     public const string Signals = "a signal at every call";
     public const string FolderRaced = "a folder raced in at the previous name";
 
+    private readonly EndlessSignals m_Signals = new();
+
     private FailedTurn()
     {
     }
@@ -43,7 +45,7 @@ public sealed class FailedTurn
                     Directory.CreateDirectory(previous);
                     return 0;
                 case Signals:
-                    return SystemErrors.Interrupted;
+                    return turn.m_Signals.Answer();
                 case InputOutput:
                     return SystemErrors.InputOutput;
                 default:

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
@@ -43,10 +44,7 @@ public static partial class DataFile
         bool placed = false;
         try
         {
-            Remove(draft);
-
-            // A new file or none: if something is laid at the name again after the removal, it is not opened either.
-            using (var file = new NamedFile(SystemCalls.CreateNew(draft), draft, FileAccess.Write))
+            using (var file = new NamedFile(CreateDraft(draft), draft, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -64,6 +62,27 @@ public static partial class DataFile
         {
             if (!placed)
                 TryRemove(draft);
+        }
+    }
+
+    /// <summary>
+    /// Makes the draft a new file where whatever lay at its name has been removed. A new file or none: what is laid there again after
+    /// the removal is not opened either, but removed in turn, a few times at most, as the appender keeps aside what is laid at its name.
+    /// </summary>
+    /// <exception cref="IOException">The draft cannot be made, or something was laid at its name again each time; the draft is named.</exception>
+    private static SafeFileHandle CreateDraft(string draft)
+    {
+        for (int creation = 1; ; creation++)
+        {
+            Remove(draft);
+            try
+            {
+                return SystemCalls.CreateNew(draft);
+            }
+            catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
+            {
+                // Laid there since the removal: the next removal takes it away.
+            }
         }
     }
 
@@ -100,6 +119,10 @@ public static partial class DataFile
     private static Exception? NamingTheFile(Exception error, string draft, string path)
     {
         if (error is not (IOException or UnauthorizedAccessException) || !error.Message.Contains(draft, StringComparison.Ordinal))
+            return null;
+
+        // Something laid at the draft's name again and again is what failed the write: the failure keeps the draft's name.
+        if (SystemErrors.IsAlreadyThere(error))
             return null;
 
         // The draft is gone by the time anyone reads this: the file to look for is the one at its own name.

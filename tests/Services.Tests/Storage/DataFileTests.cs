@@ -150,6 +150,61 @@ public sealed class DataFileTests : IDisposable
 
         Assert.False(DataFolderPaths.LiesAt(draft));
     }
+    /// <summary>What is laid at the draft again, just before each create of the draft, and how many times.</summary>
+    public static TheoryData<string, int> DraftLaidAgain => new()
+    {
+        { StandIn.OutsideLink, 1 },
+        { StandIn.OutsideLink, DataFile.MaxCreations - 1 },
+        { StandIn.OutsideLink, int.MaxValue },
+        { StandIn.Folder, DataFile.MaxCreations - 1 },
+        { StandIn.Folder, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(DraftLaidAgain))]
+    public void What_is_laid_again_at_the_draft_is_taken_away_again_a_bounded_number_of_times_and_a_write_that_gives_up_names_the_draft(
+        string kind, int times)
+    {
+        string draft = DataFile.DraftOf(FilePath);
+        if (Lay(StandIn.OutsideLink, draft) is null)
+            return;
+        File.WriteAllText(FilePath, "old");
+        string outside = Snapshot(m_Outside.FullName);
+        int laid = 0;
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call == SystemCalls.Call.Create && name == draft && laid < times)
+            {
+                _ = kind == StandIn.Folder ? Directory.CreateDirectory(draft) : File.CreateSymbolicLink(draft, Precious);
+                laid++;
+            }
+
+            return 0;
+        };
+
+        Exception? failure = Record.Exception(() => DataFile.Write(FilePath, s_Content));
+
+        SystemCalls.Fault.Value = null;
+        bool written = times < DataFile.MaxCreations;
+        if (written)
+        {
+            Assert.Null(failure);
+            Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
+        }
+        else
+        {
+            // What was in the way is the draft, and it is gone by now: the old file is as it was.
+            Assert.True(SystemErrors.IsAlreadyThere(Assert.IsType<IOException>(failure)));
+            Assert.EndsWith($" : '{draft}', at its creation", failure.Message, StringComparison.Ordinal);
+            Assert.Equal("old", File.ReadAllText(FilePath));
+        }
+
+        // A folder is someone's, and each one is kept aside whole.
+        Assert.Equal(Math.Min(times, DataFile.MaxCreations), laid);
+        string[] keptAside = kind == StandIn.Folder ? [.. Enumerable.Range(1, laid).Select(number => $"{draft}.damaged-{number}")] : [];
+        Assert.Equal([FilePath, .. keptAside], Directory.GetFileSystemEntries(m_Root.FullName).Order(StringComparer.Ordinal));
+        Assert.Equal(outside, Snapshot(m_Outside.FullName));
+    }
 
     [Theory]
     [InlineData(200, "a")]

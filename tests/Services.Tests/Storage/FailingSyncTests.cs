@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
@@ -91,17 +93,10 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal(4, calls);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
 
-        calls = 0;
-        SystemCalls.Fault.Value = (_, call) =>
-        {
-            if (call != SystemCalls.Call.PlainSync)
-                return 0;
-
-            calls++;
-            return SystemErrors.Interrupted;
-        };
+        var signals = new EndlessSignals();
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync ? signals.Answer() : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
-        Assert.Equal(UnixCalls.MaxInterrupted, calls);
+        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its sync to the disk", error.Message);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
@@ -148,7 +143,7 @@ public sealed class FailingSyncTests : IDisposable
 
         Assert.Equal(unchecked((int)0x80070070), error.HResult);
         Assert.True(windows.Errors.IsNoRoom(error));
-        Assert.False(new LinuxCalls().Errors.IsNoRoom(error));
+        Assert.False(SystemCalls.For("Linux", Architecture.X64).Errors.IsNoRoom(error));
     }
 
     [Fact]

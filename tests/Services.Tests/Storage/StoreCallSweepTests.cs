@@ -1,13 +1,15 @@
 using System.Diagnostics;
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
 
 /// <summary>
 /// Every call that a store makes to the system on its names, while it starts from what an earlier run or a person left and keeps
-/// what it would lose, is failed in turn at the system's layer, for the whole run: with an error of input or output, and with a
-/// signal that ends it early every time. The next start, on which nothing fails, has every value that one with no failure has, and
-/// the failure is said.
+/// what it would lose, is failed in turn at the system's layer: for the whole run, with an error of input or output and with a
+/// signal that ends it early every time, and once. The next start, on which nothing fails, has every value that one with no failure
+/// has, but what the close says in its own line that it loses, and a failure for the whole run is said; one that fails once loses
+/// nothing.
 /// </summary>
 public sealed class StoreCallSweepTests : IDisposable
 {
@@ -16,6 +18,10 @@ public sealed class StoreCallSweepTests : IDisposable
     private const string OtherName = "a file with another name as well";
     private const string Late = "a store that opens late";
     private const string KilledRescue = "a damaged file beside the draft of a rescue that a kill cut short";
+
+    // The words of the line with which a store closes with changes unwritten (SqliteStore.Dispose), after its name and before how
+    // many there are.
+    private const string LossAtClose = " could not be written before closing: it loses ";
 
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
     private const int MaxLinesOfOneFailure = 2;
@@ -40,11 +46,23 @@ public sealed class StoreCallSweepTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Leftovers))]
-    public void Whatever_call_of_a_store_on_its_names_fails_the_next_start_loses_nothing_and_one_line_says_it(string leftover)
+    public void Whatever_call_of_a_store_on_its_names_fails_for_the_whole_run_the_next_start_lacks_only_what_the_close_says_it_loses(string leftover) =>
+        Sweep(leftover, s_Errors);
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void Whatever_call_of_a_store_on_its_names_fails_once_the_next_start_loses_nothing_and_the_close_says_no_loss(string leftover) =>
+        Sweep(leftover, [("Input/output error", SystemErrors.InputOutput, Once: true)]);
+
+    private void Sweep(string leftover, (string Words, int Number)[] errors) =>
+        Sweep(leftover, [.. errors.Select(error => (error.Words, error.Number, Once: false))]);
+
+    /// <summary>Fails each call in turn with each error, and checks what the next start has and what was said against a run with none.</summary>
+    private void Sweep(string leftover, (string Words, int Number, bool Once)[] errors)
     {
         // The control: with no failure, each check of a case passes, and the calls that it makes are those swept.
         List<(string Name, SystemCalls.Call Call)> made = [];
-        (string values, List<string> lines) = Run(leftover, (path, call) =>
+        (Dictionary<string, long> values, List<string> lines) = Run(leftover, (path, call) =>
         {
             if (s_Swept.Contains(call))
                 made.Add((Path.GetFileName(path), call));
@@ -55,30 +73,46 @@ public sealed class StoreCallSweepTests : IDisposable
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
         {
-            foreach ((string words, int number) in s_Errors)
+            foreach ((string words, int number, bool once) in errors)
             {
                 int failed = 0;
-                (string kept, List<string> said) = Run(leftover, (path, made) => Path.GetFileName(path) == name && made == call && ++failed > 0 ? number : 0);
+                var signals = new EndlessSignals();
+                (Dictionary<string, long> kept, List<string> said) = Run(leftover, (path, made) =>
+                    Path.GetFileName(path) != name || made != call || (++failed > 1 && once) ? 0
+                    : number == SystemErrors.Interrupted ? signals.Answer()
+                    : number);
+                string[] lost = [.. values.Keys.Union(kept.Keys).Where(key => kept.GetValueOrDefault(key) != values.GetValueOrDefault(key)).Order(StringComparer.Ordinal)];
                 int saying = said.Count(line => line.Contains(words, StringComparison.Ordinal));
-                string? fault = kept != values && !said.Any(line => line.Contains("loses", StringComparison.Ordinal)) ? $"the next start has {kept}, not {values}"
+                string? fault = lost.Length > 0 && (once || !said.Any(line => SaysLoss(line, lost.Length, words))) ? $"the next start has {Said(kept)}, not {Said(values)}"
+                    : once ? (said.Any(line => line.Contains(LossAtClose, StringComparison.Ordinal)) ? $"the close says a loss: {string.Join(" | ", said)}" : null)
                     : saying == 0 ? $"no line says it, of {said.Count}: {string.Join(" | ", said)}"
                     : saying > MaxLinesOfOneFailure ? $"{saying} lines say it"
                     : null;
                 if (fault is not null)
-                    faults.Add($"{call} of {name} with {words} ({failed} failed): {fault}");
+                    faults.Add($"{call} of {name} with {words}{(once ? " once" : "")} ({failed} failed): {fault}");
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {made.Distinct().Count() * s_Errors.Length} cases failed, beside {lines.Count} lines:\n{string.Join('\n', faults)}");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {made.Distinct().Count() * errors.Length} cases failed, beside {lines.Count} lines:\n{string.Join('\n', faults)}");
+
+        // Whether the line is the close's own, as the store says it when it closes with changes unwritten, of that many changes and
+        // after that failure.
+        bool SaysLoss(string line, int changes, string failure) =>
+            line.StartsWith($"[Store] {PathOf(m_Cases)}{LossAtClose}{changes} {(changes == 1 ? "change" : "changes")}. ", StringComparison.Ordinal)
+            && line.Contains(failure, StringComparison.Ordinal);
     }
+
+    private static string Said(Dictionary<string, long> values) =>
+        string.Join(", ", values.OrderBy(value => value.Key, StringComparer.Ordinal).Select(value => $"{value.Key}={value.Value}"));
 
     /// <summary>
     /// Lays what was left, then starts the store on it with the system's calls answered as the stand-in says, and changes two values;
     /// answers the values that the next start, with none failing, reads, and the lines that the first one said.
     /// </summary>
-    private (string Values, List<string> Lines) Run(string leftover, Func<string, SystemCalls.Call, int> fault)
+    private (Dictionary<string, long> Values, List<string> Lines) Run(string leftover, Func<string, SystemCalls.Call, int> fault)
     {
-        string path = Path.Combine(m_Folder.CreateSubdirectory($"case-{++m_Cases}").FullName, "saves.db");
+        m_Folder.CreateSubdirectory($"case-{++m_Cases}");
+        string path = PathOf(m_Cases);
         Leave(leftover, path);
 
         List<string> lines = [];
@@ -97,8 +131,10 @@ public sealed class StoreCallSweepTests : IDisposable
         }
 
         using var next = new SqliteStore(path, _ => { });
-        return (string.Join(", ", next.Keys.Order(StringComparer.Ordinal).Select(key => $"{key}={next.GetLong(key)}")), lines);
+        return (next.Keys.ToDictionary(key => key, key => next.GetLong(key)), lines);
     }
+
+    private string PathOf(int @case) => Path.Combine(m_Folder.FullName, $"case-{@case}", "saves.db");
 
     private static void Leave(string leftover, string path)
     {
@@ -122,8 +158,12 @@ public sealed class StoreCallSweepTests : IDisposable
                 File.WriteAllBytes(path + "-wal", journal);
                 break;
             case OtherName:
-                using (Process.Start("ln", [path, path + ".backup"]))
-                    Thread.Sleep(200);
+                using (Process ln = Process.Start("ln", [path, path + ".backup"]))
+                {
+                    ln.WaitForExit();
+                    Assert.Equal(0, ln.ExitCode);
+                }
+
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
@@ -86,8 +87,8 @@ public sealed class StoreStartTests : IDisposable
         DataFolderException refusal;
         if (fault.Contains("signal", StringComparison.Ordinal))
         {
-            SystemCalls.Fault.Value = (_, call) =>
-                call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? SystemErrors.Interrupted : 0;
+            var signals = new EndlessSignals();
+            SystemCalls.Fault.Value = (_, call) => call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? signals.Answer() : 0;
         }
 
         using (holder)

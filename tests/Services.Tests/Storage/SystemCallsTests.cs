@@ -97,11 +97,11 @@ public sealed class SystemCallsTests : IDisposable
         Assert.Equal(4, calls);
         Assert.Equal("new", File.ReadAllText(previous));
 
-        calls = 0;
         File.WriteAllText(path, "newer");
-        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename && ++calls > 0 ? SystemErrors.Interrupted : 0;
+        var signals = new EndlessSignals();
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename ? signals.Answer() : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Rename(path, previous, replace: true));
-        Assert.Equal(UnixCalls.MaxInterrupted, calls);
+        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its rename to '{previous}'", error.Message);
         Assert.Equal("newer", File.ReadAllText(path));
@@ -175,18 +175,18 @@ public sealed class SystemCallsTests : IDisposable
     {
         var call = Enum.Parse<SystemCalls.Call>(name);
         string path = Path.Combine(m_Folder.FullName, "events.jsonl");
-        int interrupted = 3;
+        const int Interrupted = 3;
         int made = 0;
-        SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= interrupted ? SystemErrors.Interrupted : 0;
+        SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= Interrupted ? SystemErrors.Interrupted : 0;
         Make(call, path);
 
         // The lock is opened, then taken.
-        Assert.Equal(interrupted + (call == SystemCalls.Call.Lock ? 2 : 1), made);
+        Assert.Equal(Interrupted + (call == SystemCalls.Call.Lock ? 2 : 1), made);
 
-        made = 0;
-        interrupted = int.MaxValue;
+        var signals = new EndlessSignals();
+        SystemCalls.Fault.Value = (_, faulted) => faulted == call ? signals.Answer() : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => Make(call, path));
-        Assert.Equal(UnixCalls.MaxInterrupted, made);
+        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its {at.Replace("{path}", path)}", error.Message);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace JadeTray.Services.Tests;
 
 /// <summary>A failure is read with the numbers of the system that gave it: the same number means another thing on another system.</summary>
@@ -31,12 +33,7 @@ public sealed class SystemErrorsTests
     [MemberData(nameof(Failures))]
     public void Each_system_reads_only_its_own_numbers(string system, int hResult, string causes)
     {
-        SystemCalls calls = system switch
-        {
-            "Linux" => new LinuxCalls(),
-            "macOS" => new MacCalls(),
-            _ => new WindowsCalls(),
-        };
+        SystemCalls calls = SystemCalls.For(system, Architecture.X64);
 
         Assert.Equal(causes, Causes(calls.Errors, new IOException("failed", hResult)));
     }

@@ -39,26 +39,43 @@ internal sealed partial class LinuxCalls : UnixCalls
     // After the inode, the offset, the record length and the type.
     private const int NameOffset = 19;
 
-    private static readonly bool s_IsArm = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;
-    private static readonly int s_NoFollow = s_IsArm ? NoFollowArm : NoFollowX86;
+    /// <summary>The calls of Linux on a processor whose flags are <paramref name="flags"/>, as <see cref="FlagsOf"/> gives them.</summary>
+    internal LinuxCalls(ProcessorFlags flags) => Flags = flags;
+
+    /// <summary>The two flags of an open that differ between the processors of which the storage knows the numbers.</summary>
+    internal readonly record struct ProcessorFlags(int NoFollow, int FolderOnly);
+
+    /// <summary>This processor's flags.</summary>
+    internal ProcessorFlags Flags { get; }
 
     public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
 
     protected override int LinkRefused => LinkRefusedNumber;
 
-    protected override int OpenToWriteFlags { get; } = WriteOnly | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
+    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
 
-    protected override int CreateFlags { get; } = WriteOnly | Creating | Exclusive | CloseOnExec | s_NoFollow;
+    protected override int CreateFlags => WriteOnly | Creating | Exclusive | CloseOnExec | Flags.NoFollow;
 
-    protected override int LockFlags { get; } = ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
+    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
 
-    protected override int OpenFolderFlags { get; } = (s_IsArm ? FolderOnlyArm : FolderOnlyX86) | s_NoFollow | CloseOnExec;
+    protected override int OpenFolderFlags => Flags.FolderOnly | Flags.NoFollow | CloseOnExec;
 
     protected override int RemoveFolderFlag => RemoveFolderAt;
 
     protected override int WorkingFolderDescriptor => WorkingFolderNumber;
 
     protected override int EntryNameOffset => NameOffset;
+
+    /// <summary>
+    /// The flags of the processor, where the storage knows them: x86's of both widths and ARM's of both widths, none for any other.
+    /// Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
+    /// </summary>
+    internal static ProcessorFlags? FlagsOf(Architecture processor) => processor switch
+    {
+        Architecture.X64 or Architecture.X86 => new(NoFollowX86, FolderOnlyX86),
+        Architecture.Arm64 or Architecture.Arm or Architecture.Armv6 => new(NoFollowArm, FolderOnlyArm),
+        _ => null,
+    };
 
     public override FileLook Look(SafeFileHandle handle) =>
         StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();

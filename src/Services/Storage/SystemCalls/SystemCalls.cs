@@ -10,9 +10,11 @@ namespace JadeTray.Services;
 /// </summary>
 internal abstract partial class SystemCalls
 {
+    private static readonly Lazy<SystemCalls> s_Current = new(() => For(ThisSystem(), RuntimeInformation.ProcessArchitecture));
+
     /// <summary>The calls of the system at hand.</summary>
-    public static SystemCalls Current { get; } =
-        OperatingSystem.IsWindows() ? new WindowsCalls() : OperatingSystem.IsMacOS() || OperatingSystem.IsIOS() ? new MacCalls() : new LinuxCalls();
+    /// <exception cref="PlatformNotSupportedException">The storage knows no numbers of this system or processor, as <see cref="For"/> says.</exception>
+    public static SystemCalls Current => s_Current.Value;
 
     /// <summary>
     /// For a test: answers the error number with which the system's call on the named file fails on this flow of work, in place of the
@@ -60,6 +62,22 @@ internal abstract partial class SystemCalls
         /// <summary>The open of what lies at a name to write to it, which never follows a link.</summary>
         Open,
     }
+
+    /// <summary>
+    /// The calls of the system on the processor, from those whose flags and numbers the storage holds: Linux on x86 and ARM, macOS on
+    /// Intel and Apple processors, Windows on x86 and ARM. Any other is refused rather than given another's numbers, which there may
+    /// mean something else.
+    /// </summary>
+    /// <param name="system">"Windows", "macOS", "iOS", "Linux", or the name of any other.</param>
+    /// <exception cref="PlatformNotSupportedException">The storage knows no numbers of the system or the processor; both are named.</exception>
+    internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
+    {
+        ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
+        ("macOS" or "iOS", Architecture.X64 or Architecture.Arm64) => new MacCalls(),
+        ("Linux", _) when LinuxCalls.FlagsOf(processor) is { } flags => new LinuxCalls(flags),
+        _ => throw new PlatformNotSupportedException(
+            $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only."),
+    };
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
     public abstract SystemErrors.Numbers Errors { get; }
@@ -234,6 +252,14 @@ internal abstract partial class SystemCalls
 
     /// <summary>The failure of an open, in the words of every other failed call.</summary>
     protected Exception OpenFailure(string path, int error) => CallFailure(error, $"'{path}', at its opening");
+
+    /// <summary>The name of the system at hand, as <see cref="For"/> takes it; any other is named by its own description.</summary>
+    private static string ThisSystem() =>
+        OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : OperatingSystem.IsIOS() ? "iOS"
+        : OperatingSystem.IsLinux() ? "Linux"
+        : RuntimeInformation.OSDescription;
 
     /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
     /// <returns>What the call returns: 0 once it worked.</returns>
