@@ -101,6 +101,25 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
+    public void A_journal_whose_turn_fails_again_after_its_wait_says_so_no_more_than_once_in_the_outage(string fault, int callsATry)
+    {
+        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
+        FailedTurn turn = FailedTurn.Begin(fault, FilePath, PreviousPath);
+
+        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        foreach (string name in names[..6])
+            journal.Append(name);
+        m_Context.UtcNow += JsonLinesFile.TurnAgainAfter;
+        foreach (string name in names[6..])
+            journal.Append(name);
+
+        Assert.Equal(2 * callsATry, turn.Renames);
+        Assert.Equal(names, Names(FilePath));
+        Assert.Single(m_Context.Warnings, warning => warning.Contains("cannot be turned over", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1, "1 line")]
     [InlineData(2, "2 lines")]
     public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_says_how_many_once_it_writes_again(int lost, string said)
