@@ -110,7 +110,8 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 file.Dispose();
             }
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // The runtime tells a write past the longest file that the file system allows as an argument out of range.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             if (m_Failure is null)
                 context.LogWarning($"{path} cannot be written, so its lines wait until it can be: {error.Message}");

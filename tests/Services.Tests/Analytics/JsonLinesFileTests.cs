@@ -142,6 +142,21 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_as_long_as_its_file_system_allows_holds_its_lines_until_it_is_emptied()
+    {
+        File.WriteAllText(FilePath, "");
+        FillToTheLimit(FilePath);
+        using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+
+        journal.Append("held");
+        File.WriteAllText(FilePath, "");
+        journal.Append("written");
+
+        Assert.StartsWith($"{FilePath} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
+        Assert.Equal(["held", "written"], Names(FilePath));
+    }
+
+    [Fact]
     public void A_journal_loses_only_what_is_past_its_hold_or_still_held_at_its_close_and_says_how_many()
     {
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
@@ -228,6 +243,28 @@ public sealed class JsonLinesFileTests : IDisposable
         return kept.SequenceEqual(names) && !context.Warnings.Any(line => line.Contains("could not be written", StringComparison.Ordinal))
             ? null
             : $"kept {string.Join(", ", kept)}; said \"{string.Join("\" \"", context.Warnings)}\"";
+    }
+
+    /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
+    private static void FillToTheLimit(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        (long fits, long tooLong) = (file.Length, long.MaxValue);
+        while (tooLong - fits > 1)
+        {
+            long length = fits + ((tooLong - fits) / 2);
+            try
+            {
+                file.SetLength(length);
+                fits = length;
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                tooLong = length;
+            }
+        }
+
+        file.SetLength(fits);
     }
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
