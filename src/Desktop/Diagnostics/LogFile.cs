@@ -6,7 +6,8 @@ namespace JadeTray.Desktop;
 /// <summary>
 /// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
 /// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
-/// A log that cannot be turned over goes on at its end, and says so once.
+/// A log that cannot be turned over goes on at its end, and says so once. Lines that cannot be written wait, within a bound, for the
+/// next write that works or for the close; what is lost after all is said on the terminal.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -14,6 +15,9 @@ internal sealed class LogFile : IDisposable
 
     /// <summary>How long a log that could not be written waits before it is tried again: a full disk is not asked at every line.</summary>
     internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
+    /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
+    internal const int MaxWaiting = 10_000;
 
     /// <summary>A start-up that ends with one line for the player may have logged thousands of errors on the way.</summary>
     private const int MaxTerminalErrors = 3;
@@ -28,25 +32,34 @@ internal sealed class LogFile : IDisposable
     private readonly Func<TimeSpan> m_Now;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
-    private StreamWriter? m_Writer;
+    private readonly TurnOverWait m_Turn;
+
+    // The lines not yet written, oldest first, each with its own time; and how many more were lost past them since the log said so.
+    private readonly Queue<string> m_Waiting = new();
+    private int m_Lost;
+
+    private FileStream? m_File;
     private int m_TerminalErrors;
 
-    // Since when the writer has failed, and how many lines it could not write since; null while it writes.
+    // Since when the file has failed, null while it writes, and what the system said at its last failure.
     private TimeSpan? m_FailedAt;
-    private int m_Unwritten;
+    private string? m_Failure;
     private bool m_HasStarted;
 
-    // When a turn of the log last failed, null while it turns over; and the line that says so, until the log says it.
-    private TimeSpan? m_TurnFailedAt;
+    // The line that says that the log cannot be turned over, until the log says it.
     private string? m_NotTurned;
 
     // The terminal's lines while the game starts. A start that ends with a line of its own shows that line alone: what led to it,
     // such as each picture that the loader could not find, is in the file. Null once the start has ended.
     private List<string>? m_Held = [];
 
-    // Said with the next line on the terminal that the player would look for in the log. A start that ends with a line of its own,
-    // such as one on a full disk, needs no second line about the log.
+    // Said with the next line on the terminal that the player would look for in the log, or at the close, once in a run. A start that
+    // ends with a line of its own, such as one on a full disk, needs no second line about the log unless the log lost lines.
     private string? m_Unwritable;
+    private bool m_UnwritableSaid;
+
+    // How many lost lines the terminal has heard of.
+    private int m_LostSaid;
 
     public LogFile(string folder)
         : this(folder, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
@@ -58,6 +71,7 @@ internal sealed class LogFile : IDisposable
     {
         m_Folder = folder;
         m_Now = now;
+        m_Turn = new TurnOverWait(now);
         TryWriting(StartNewFile);
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
@@ -89,6 +103,7 @@ internal sealed class LogFile : IDisposable
         lock (m_Gate)
             m_Held = null;
 
+        WriteBeforeTheEnd();
         Terminal.Say(line);
     }
 
@@ -96,6 +111,7 @@ internal sealed class LogFile : IDisposable
     {
         EndStart();
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
+        string? unwritten = null;
         try
         {
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
@@ -106,12 +122,16 @@ internal sealed class LogFile : IDisposable
         catch (Exception failure) when (IsWriteFailure(failure))
         {
             // The report's failure is its own: the log, which holds the crash as well, goes on.
-            lock (m_Gate)
-                m_Unwritable ??= $"Jade Tray: the crash report cannot be written: {failure.Message}";
+            unwritten = $"Jade Tray: the crash report cannot be written: {failure.Message}";
         }
 
         SayUnwritable();
+        if (unwritten is not null)
+            Say(unwritten);
         ReportKeptAside();
+
+        // The process ends after this: what the log holds is written now or never.
+        WriteBeforeTheEnd();
     }
 
     public void Dispose()
@@ -121,7 +141,9 @@ internal sealed class LogFile : IDisposable
         EngineLog.Written -= Write;
         TaskScheduler.UnobservedTaskException -= OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
-        TryWriting(() => m_Writer?.Dispose());
+        WriteBeforeTheEnd();
+        lock (m_Gate)
+            DropFile();
     }
 
     private static string Timestamp() => DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -147,37 +169,78 @@ internal sealed class LogFile : IDisposable
         ReportKeptAside();
     }
 
+    private static string Lines(int count) => count == 1 ? "1 line" : $"{count} lines";
+
     /// <summary>
-    /// Writes one line, first starting the next file when this one is full. A writer that failed is tried again once it has waited
-    /// long enough, and then says how many lines it could not write.
+    /// Writes one line after those that wait, first starting the next file when this one is full. A file that failed is tried
+    /// again once it has waited long enough; a line that it cannot take waits in turn.
     /// </summary>
     private void WriteLine(string line)
     {
         lock (m_Gate)
         {
-            if (m_Writer is null && m_FailedAt is { } failedAt && m_Now() - failedAt >= RetryAfter)
-            {
+            if (m_File is null && m_FailedAt is { } failedAt && m_Now() - failedAt >= RetryAfter)
                 TryWriting(m_HasStarted ? OpenFile : StartNewFile);
-                if (m_Writer is not null && m_Unwritten > 0)
-                {
-                    string lost = m_Unwritten == 1 ? "1 line" : $"{m_Unwritten} lines";
-                    TryWriting(() => m_Writer.WriteLine($"{Timestamp()} [Warning] {lost} could not be written to the log."));
 
-                    // The notice is the log's own: one that is lost too is said at the next try, with only the game's lines counted.
-                    if (m_Writer is not null)
-                        m_Unwritten = 0;
-                }
-            }
-
-            TryWriting(() =>
-            {
-                if (m_Writer?.BaseStream.Position > MaxBytes && MayTurnOver())
-                    StartNewFile();
-                m_Writer?.WriteLine($"{Timestamp()} {line}");
-            });
-            if (m_Writer is null)
-                m_Unwritten++;
+            // What waited goes first, which also makes room for this line in a full hold.
+            WriteWaiting();
+            if (m_Waiting.Count < MaxWaiting)
+                m_Waiting.Enqueue($"{Timestamp()} {line}");
+            else
+                m_Lost++;
+            WriteWaiting();
         }
+    }
+
+    /// <summary>
+    /// Writes the lines that wait in their order, and then how many were lost past the bound. The notice is the log's own: one that
+    /// cannot be written is tried again after the next lines, with only the game's lines counted.
+    /// </summary>
+    private void WriteWaiting() => TryWriting(() =>
+    {
+        while (m_File is not null && m_Waiting.TryPeek(out string? line))
+        {
+            if (m_File.Position > MaxBytes && m_Turn.MayTurn)
+                StartNewFile();
+            Put(line);
+            m_Waiting.Dequeue();
+        }
+
+        if (m_File is not null && m_Waiting.Count == 0 && m_Lost > 0)
+        {
+            Put($"{Timestamp()} [Warning] {Lines(m_Lost)} could not be written to the log.");
+            m_Lost = 0;
+        }
+    });
+
+    private void Put(string line) => m_File!.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+
+    /// <summary>
+    /// Tries the log again at once, however short its wait has been, as the last chance of what it holds; and says on the terminal
+    /// how many lines are lost after all.
+    /// </summary>
+    private void WriteBeforeTheEnd()
+    {
+        string said;
+        lock (m_Gate)
+        {
+            if (m_File is null && m_Waiting.Count + m_Lost > 0)
+                TryWriting(m_HasStarted ? OpenFile : StartNewFile);
+            WriteWaiting();
+
+            int lost = m_Waiting.Count + m_Lost;
+            if (lost <= m_LostSaid)
+                return;
+
+            m_LostSaid = lost;
+            said = m_UnwritableSaid
+                ? $"Jade Tray: {Lines(lost)} of this run could not be written to {FilePath}."
+                : $"Jade Tray: the log cannot be written, so {Lines(lost)} of this run are lost: {m_Failure}";
+            m_Unwritable = null;
+            m_UnwritableSaid = true;
+        }
+
+        Terminal.Say(said);
     }
 
     private void EchoError(string message)
@@ -208,34 +271,21 @@ internal sealed class LogFile : IDisposable
 
     private void StartNewFile()
     {
-        m_Writer?.Dispose();
-        m_Writer = null;
+        DropFile();
         string folder = MakeFolder();
         string path = Path.Combine(folder, "game.log");
-        try
-        {
-            DataFile.Rotate(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add);
-            m_TurnFailedAt = null;
-        }
-        catch (Exception exception) when (IsWriteFailure(exception))
-        {
-            // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
-            if (m_TurnFailedAt is null)
-                m_NotTurned = $"{path} cannot be turned over, so this run goes on at its end: {exception.Message}";
-            m_TurnFailedAt = m_Now();
-        }
 
+        // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
+        m_NotTurned = m_Turn.Turn(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add) ?? m_NotTurned;
         OpenFile();
         m_HasStarted = true;
     }
-
-    private bool MayTurnOver() => m_TurnFailedAt is not { } failedAt || m_Now() - failedAt >= RetryAfter;
 
     /// <summary>Opens the log to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
     private void OpenFile()
     {
         string path = Path.Combine(MakeFolder(), "game.log");
-        m_Writer = new StreamWriter(DataFile.Append(path, m_KeptAside.Add)) { AutoFlush = true };
+        m_File = DataFile.Append(path, m_KeptAside.Add);
         m_FailedAt = null;
     }
 
@@ -244,7 +294,14 @@ internal sealed class LogFile : IDisposable
 
     private void SayUnwritable()
     {
-        if (Interlocked.Exchange(ref m_Unwritable, null) is { } notice)
+        string? notice;
+        lock (m_Gate)
+        {
+            (notice, m_Unwritable) = (m_Unwritable, null);
+            m_UnwritableSaid |= notice is not null;
+        }
+
+        if (notice is not null)
             Say(notice);
     }
 
@@ -274,19 +331,19 @@ internal sealed class LogFile : IDisposable
             EngineLog.Warning(line);
     }
 
-    // A writer that failed may still hold part of a line, which its close tries to write once more.
-    private void DropWriter()
+    // The file is written without a buffer of its own, so a line that failed is only in the queue, never written twice by the close.
+    private void DropFile()
     {
         try
         {
-            m_Writer?.Dispose();
+            m_File?.Dispose();
         }
         catch (Exception exception) when (IsWriteFailure(exception))
         {
             // The failure is already known; the file is closed all the same.
         }
 
-        m_Writer = null;
+        m_File = null;
     }
 
     private void TryWriting(Action write)
@@ -299,9 +356,11 @@ internal sealed class LogFile : IDisposable
             }
             catch (Exception exception) when (IsWriteFailure(exception))
             {
-                DropWriter();
+                DropFile();
                 m_FailedAt = m_Now();
-                m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
+                m_Failure = exception.Message;
+                if (!m_UnwritableSaid)
+                    m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
             }
         }
     }

@@ -10,9 +10,10 @@ public sealed partial class HostServices
 
     public ICrashReports CrashReports { get => field ??= new LocalCrashReports(Journal("crashes")); set; }
 
-    private JsonLinesFile Journal(string name) => new(
+    // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
+    private JsonLinesFile Journal(string name) => Own(new JsonLinesFile(
         DataFolder.PathOf("analytics", name + ".jsonl"),
         Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
         Context,
-        folder => DataFolder.MakeFolder(folder));
+        folder => DataFolder.MakeFolder(folder)));
 }

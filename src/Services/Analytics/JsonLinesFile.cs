@@ -10,38 +10,77 @@ namespace JadeTray.Services;
 /// so the journal never takes much more than twice its limit, save while it cannot be turned over.
 /// </summary>
 /// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
-public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder)
+public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder) : IDisposable
 {
+    /// <summary>How many lines a journal that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
+    internal const int MaxWaiting = 1000;
+
     private static readonly JsonSerializerOptions s_Format = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    /// <summary>How long a full journal that could not be turned over waits before it is tried again: not at every line.</summary>
-    internal static readonly TimeSpan TurnAgainAfter = TimeSpan.FromSeconds(5);
-
     private readonly Func<string, string> m_MakeFolder = makeFolder;
+    private readonly TurnOverWait m_Turn = new(() => context.UtcNow - DateTimeOffset.UnixEpoch);
+    private readonly Lock m_Gate = new();
 
-    private bool m_IsFailing;
+    // The lines not yet written, oldest first, and how many more were lost past them since the journal last said so.
+    private readonly Queue<byte[]> m_Waiting = new();
+    private int m_Lost;
+
+    // The failure of the outage, which was said once; null while the journal writes.
+    private string? m_Failure;
     private bool m_HasFolder;
 
-    // How many lines could not be written since the journal last wrote one.
-    private int m_Unwritten;
-
-    // When a turn of the full journal last failed; null while it turns over.
-    private DateTimeOffset? m_TurnFailedAt;
-
     /// <summary>
-    /// A line that cannot be written is dropped, with one warning for each outage, and how many were dropped is said once the
-    /// journal writes again. Whatever lies at the journal's name that is no file of its own is kept aside, with a warning, and a
-    /// new journal begun. A full journal that cannot be turned over takes the line all the same, with one warning, and is turned
-    /// over once it has waited a while.
+    /// A line that cannot be written is held, with one warning for each outage, and written in its order at the next append that
+    /// works or at the close. What is past the bound, or still held at the close, is lost, and how many is said. Whatever lies at
+    /// the journal's name that is no file of its own is kept aside, with a warning, and a new journal begun. A full journal that
+    /// cannot be turned over takes the line all the same, with one warning, and is turned over once it has waited a while.
     /// </summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
         byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(entry, s_Format) + '\n');
+        lock (m_Gate)
+        {
+            // A full hold makes room by writing first, so that a journal that can be written again loses nothing more.
+            if (m_Waiting.Count >= MaxWaiting)
+                WriteWaiting(m_Waiting.Count);
+
+            int waited = m_Waiting.Count;
+            if (waited < MaxWaiting)
+                m_Waiting.Enqueue(line);
+            else
+                m_Lost++;
+
+            WriteWaiting(waited);
+        }
+    }
+
+    /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
+    public void Dispose()
+    {
+        lock (m_Gate)
+        {
+            WriteWaiting(m_Waiting.Count);
+            int lost = m_Lost + m_Waiting.Count;
+            if (lost > 0)
+                context.LogWarning($"{Lines(lost)} could not be written to {path}{(m_Failure is null ? "." : $": {m_Failure}")}");
+            m_Waiting.Clear();
+            m_Lost = 0;
+        }
+    }
+
+    private static string Lines(int count) => count == 1 ? "1 line" : $"{count} lines";
+
+    /// <param name="waited">How many of the lines were held from an earlier append.</param>
+    private void WriteWaiting(int waited)
+    {
+        if (m_Waiting.Count == 0)
+            return;
+
         try
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
@@ -52,51 +91,39 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
             FileStream file = DataFile.Append(path, context.LogWarning);
             try
             {
-                if (file.Length >= maxBytes && MayTurnOver())
+                while (m_Waiting.TryPeek(out byte[]? line))
                 {
-                    file.Dispose();
-                    TurnOver();
-                    file = DataFile.Append(path, context.LogWarning);
-                }
+                    if (file.Length >= maxBytes && m_Turn.MayTurn)
+                    {
+                        file.Dispose();
+                        if (m_Turn.Turn(path, Path.ChangeExtension(path, ".previous.jsonl"), context.LogWarning) is { } notTurned)
+                            context.LogWarning(notTurned);
+                        file = DataFile.Append(path, context.LogWarning);
+                    }
 
-                file.Write(line);
+                    file.Write(line);
+                    m_Waiting.Dequeue();
+                }
             }
             finally
             {
                 file.Dispose();
             }
-
-            m_IsFailing = false;
-            if (m_Unwritten > 0)
-                context.LogWarning($"{(m_Unwritten == 1 ? "1 line" : $"{m_Unwritten} lines")} could not be written to {path}.");
-            m_Unwritten = 0;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // The runtime tells a write past the longest file that the file system allows as an argument out of range.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            if (!m_IsFailing)
-                context.LogWarning($"{path} cannot be written: {error.Message}");
-            m_IsFailing = true;
-            m_Unwritten++;
+            if (m_Failure is null)
+                context.LogWarning($"{path} cannot be written, so its lines wait until it can be: {error.Message}");
+            m_Failure = error.Message;
+            return;
         }
-    }
 
-    // A clock set back does not hold the journal off for as long.
-    private bool MayTurnOver() =>
-        m_TurnFailedAt is not { } failedAt || context.UtcNow - failedAt >= TurnAgainAfter || context.UtcNow < failedAt;
-
-    /// <summary>Turns the full journal over, or leaves it where it is, to be written on at its end, and says so once.</summary>
-    private void TurnOver()
-    {
-        try
-        {
-            DataFile.Rotate(path, Path.ChangeExtension(path, ".previous.jsonl"), context.LogWarning);
-            m_TurnFailedAt = null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            if (m_TurnFailedAt is null)
-                context.LogWarning($"{path} cannot be turned over, so it grows past its limit until it can: {error.Message}");
-            m_TurnFailedAt = context.UtcNow;
-        }
+        if (m_Failure is not null && waited > 0)
+            context.LogInfo($"{path} can be written again: it wrote {Lines(waited)}, which waited.");
+        m_Failure = null;
+        if (m_Lost > 0)
+            context.LogWarning($"{Lines(m_Lost)} could not be written to {path}.");
+        m_Lost = 0;
     }
 }

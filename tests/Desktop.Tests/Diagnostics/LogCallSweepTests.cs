@@ -6,13 +6,15 @@ namespace JadeTray.Desktop.Tests;
 /// <summary>
 /// Every call that the log makes to the system on its names, while two runs write it, turn it over and leave a crash report, is
 /// failed in turn at the system's layer, for the whole of both runs: with an error of input or output, and with a signal that ends it
-/// early every time. Every line is kept, or one line on the terminal or in the log says what was not.
+/// early every time; and once, with an error of input or output, after which the call works again. Every line is kept, or one line
+/// on the terminal or in the log says what was not; a call that fails once costs the log no line.
 /// </summary>
 public sealed class LogCallSweepTests : LogTest
 {
     private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Open];
 
-    private static readonly (string Name, int Number)[] s_Errors = [("EIO", SystemErrors.InputOutput), ("EINTR for ever", SystemErrors.Interrupted)];
+    private static readonly (string Name, int Number, bool Once)[] s_Errors =
+        [("EIO", SystemErrors.InputOutput, false), ("EINTR for ever", SystemErrors.Interrupted, false), ("EIO once", SystemErrors.InputOutput, true)];
 
     private int m_Cases;
 
@@ -33,12 +35,13 @@ public sealed class LogCallSweepTests : LogTest
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
         {
-            foreach ((string error, int number) in s_Errors)
+            foreach ((string error, int number, bool once) in s_Errors)
             {
                 string label = $"{call} of {name} with {error}";
                 string folder = Path.Combine(Folder, $"case-{++m_Cases}");
                 string failing = Path.Combine(folder, name);
-                if (Try(folder, (path, made) => path == failing && made == call ? number : 0, failing, call) is { } fault)
+                int failed = 0;
+                if (Try(folder, (path, made) => path == failing && made == call && (!once || failed++ == 0) ? number : 0, failing, call, once) is { } fault)
                     faults.Add($"{label}: {fault}");
             }
         }
@@ -49,7 +52,8 @@ public sealed class LogCallSweepTests : LogTest
     /// <summary>Writes two runs of the log with the system's calls answered as the stand-in says; answers what went wrong, or null.</summary>
     /// <param name="failing">The name whose call fails, which some line must name where anything is missing.</param>
     /// <param name="call">The call that fails on it.</param>
-    private static string? Try(string folder, Func<string, SystemCalls.Call, int> fault, string? failing, SystemCalls.Call call = default)
+    /// <param name="once">Whether it fails only once, after which the log must hold every line of both runs.</param>
+    private static string? Try(string folder, Func<string, SystemCalls.Call, int> fault, string? failing, SystemCalls.Call call = default, bool once = false)
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
@@ -77,9 +81,12 @@ public sealed class LogCallSweepTests : LogTest
         if (missing.Length == 0)
             return null;
 
-        // Only what could not be made or opened at all may be missing, a report that could not be put in place too, and a line must say so.
+        // Only a log that could never be made or opened may lose lines, a report that could not be put in place may be missing, and a
+        // line must say so.
         string named = Path.GetFileName(failing?.EndsWith(".writing", StringComparison.Ordinal) == true ? failing[..^".writing".Length] : failing) ?? "";
-        bool unmade = named == "crash.log" ? missing.StartsWith("the crash report", StringComparison.Ordinal) : named == "game.log" && call is SystemCalls.Call.Create or SystemCalls.Call.Open;
+        bool unmade = named == "crash.log"
+            ? missing.StartsWith("the crash report", StringComparison.Ordinal)
+            : !once && named == "game.log" && call is SystemCalls.Call.Create or SystemCalls.Call.Open;
         bool said = (terminal + current).Split('\n').Any(line => line.Contains(named, StringComparison.Ordinal) && line.Contains("cannot be written", StringComparison.Ordinal));
         return unmade && said ? null : $"{missing}{(said ? "" : ", and no line says why")}; the terminal said \"{terminal.ToString().Trim()}\"";
     }

@@ -42,7 +42,7 @@ public sealed class LogFileTests : LogTest
     }
 
     [Fact]
-    public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before()
+    public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before_and_at_its_close_what_it_lost()
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
@@ -59,20 +59,70 @@ public sealed class LogFileTests : LogTest
         }
 
         string[] shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, shown.Length);
+        Assert.Equal(4, shown.Length);
         Assert.StartsWith("Jade Tray: the log cannot be written: ", shown[0], StringComparison.Ordinal);
-        Assert.Equal(["[Error] The tray cannot be saved", "[Error] The tray still cannot be saved"], shown[1..]);
+        Assert.Equal(["[Error] The tray cannot be saved", "[Error] The tray still cannot be saved"], shown[1..3]);
+        Assert.Equal($"Jade Tray: 3 lines of this run could not be written to {Path.Combine(data, "logs", "game.log")}.", shown[3]);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_kept_tries_again_at_its_close_and_then_says_once_on_the_terminal_how_many_lines_it_lost()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string data = Path.Combine(Folder, "data");
+        Block(data);
+        using (var log = new LogFile(Path.Combine(data, "logs")))
+        {
+            EngineLog.Info("The tray is set");
+            EngineLog.Warning("A sound is missing");
+            log.EndStart();
+            EngineLog.Info("A pair clears");
+        }
+
+        string said = Assert.Single(Lines(terminal));
+        Assert.StartsWith("Jade Tray: the log cannot be written, so 3 lines of this run are lost: ", said, StringComparison.Ordinal);
+        Assert.Contains(data, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_log_whose_write_fails_holds_the_line_and_writes_it_in_its_order_once_the_file_takes_lines_again()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        TimeSpan now = TimeSpan.Zero;
+        string path = Path.Combine(Folder, "game.log");
+        File.WriteAllText(path, "the last run\n");
+        FillToTheLimit(path);
+
+        // A log that cannot be turned over goes on at its end, where no write can succeed.
+        FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
+        using (new LogFile(Folder, () => now))
+        {
+            EngineLog.Info("The tray is set");
+            FailedTurn.Stop();
+            File.WriteAllText(path, "");
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A pair clears");
+        }
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(3, written.Length);
+        Assert.Contains(" [Warning] ", written[0], StringComparison.Ordinal);
+        Assert.EndsWith("The tray is set", written[1], StringComparison.Ordinal);
+        Assert.EndsWith("A pair clears", written[2], StringComparison.Ordinal);
+        Assert.DoesNotContain("lost", terminal.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(true, "2 lines could not be written to the log.")]
-    [InlineData(false, "1 line could not be written to the log.")]
-    public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_says_how_many_lines_it_could_not_write(
-        bool playsWhileItWaits, string notice)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_writes_what_waited_in_its_order(bool playsWhileItWaits)
     {
         Console.SetError(new StringWriter());
         TimeSpan now = TimeSpan.Zero;
         string data = Path.Combine(Folder, "data");
+        string path = Path.Combine(data, "logs", "game.log");
         Block(data);
         using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
@@ -84,6 +134,7 @@ public sealed class LogFileTests : LogTest
             {
                 now += LogFile.RetryAfter / 2;
                 EngineLog.Info("A tile is played");
+                Assert.False(File.Exists(path), "The log was tried again before its wait.");
             }
 
             now += LogFile.RetryAfter;
@@ -91,11 +142,10 @@ public sealed class LogFileTests : LogTest
             log.Refuse("Jade Tray: the last line.");
         }
 
-        string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
-        Assert.Equal(3, written.Length);
-        Assert.EndsWith($" [Warning] {notice}", written[0], StringComparison.Ordinal);
-        Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
-        Assert.EndsWith("Jade Tray: the last line.", written[2], StringComparison.Ordinal);
+        string[] written = File.ReadAllLines(path);
+        string[] lines = ["The tray is set", .. playsWhileItWaits ? ["A tile is played"] : Array.Empty<string>(), "A pair clears", "Jade Tray: the last line."];
+        Assert.Equal(lines.Length, written.Length);
+        Assert.All(lines.Zip(written), pair => Assert.EndsWith(pair.First, pair.Second, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -120,7 +170,7 @@ public sealed class LogFileTests : LogTest
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             EngineLog.Info("A tile is played");
             Assert.Equal(callsATry, turn.Renames);
-            now += LogFile.RetryAfter;
+            now += TurnOverWait.TryAgainAfter;
             EngineLog.Info("A pair clears");
             Assert.Equal(2 * callsATry, turn.Renames);
 
@@ -128,14 +178,14 @@ public sealed class LogFileTests : LogTest
             Assert.Equal("the last run", written[0]);
             string notice = Assert.Single(written, line => line.Contains("cannot be turned over", StringComparison.Ordinal));
             Assert.Equal(written[1], notice);
-            Assert.Contains($" [Warning] {path} cannot be turned over, so this run goes on at its end: ", notice, StringComparison.Ordinal);
+            Assert.Contains($" [Warning] {path} cannot be turned over, so it is written on at its end until it can be: ", notice, StringComparison.Ordinal);
             Assert.EndsWith($" : '{path}', at its rename to '{previous}'", notice, StringComparison.Ordinal);
             Assert.EndsWith("The tray is set", written[2], StringComparison.Ordinal);
             Assert.Contains(written, line => line.EndsWith("A pair clears", StringComparison.Ordinal));
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
             FailedTurn.Stop();
-            now += LogFile.RetryAfter;
+            now += TurnOverWait.TryAgainAfter;
             EngineLog.Info("The level is won");
         }
 
@@ -144,37 +194,29 @@ public sealed class LogFileTests : LogTest
     }
 
     [Fact]
-    public void A_notice_of_lost_lines_that_is_lost_too_is_not_counted_among_them()
+    public void A_log_loses_only_what_is_past_its_hold_and_says_how_many_after_what_waited()
     {
-        Console.SetError(new StringWriter());
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
         TimeSpan now = TimeSpan.Zero;
         string data = Path.Combine(Folder, "data");
-        string logs = Path.Combine(data, "logs");
-        string path = Path.Combine(logs, "game.log");
-        using (new LogFile(logs, () => now))
+        Block(data);
+        using (new LogFile(Path.Combine(data, "logs"), () => now))
         {
-            // A line long enough that the next one starts a new file, which fails while a file lies where the data folder goes.
-            EngineLog.Info(new string('x', 2 * 1024 * 1024));
-            Directory.Move(data, data + ".away");
-            Block(data);
-            EngineLog.Info("The tray is set");
-
-            // The file opens again, but it is as long as its file system allows, so the notice cannot be added to it.
-            File.Delete(data);
-            Directory.Move(data + ".away", data);
-            FillToTheLimit(path);
-            now += LogFile.RetryAfter;
-            EngineLog.Info("A tile is played");
-
-            File.WriteAllText(path, "");
+            foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
+                EngineLog.Info($"Tile {number} is played");
+            Unblock(data);
             now += LogFile.RetryAfter;
             EngineLog.Info("A pair clears");
         }
 
-        string[] written = File.ReadAllLines(path);
-        Assert.Equal(2, written.Length);
-        Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[0], StringComparison.Ordinal);
-        Assert.EndsWith("A pair clears", written[1], StringComparison.Ordinal);
+        string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
+        Assert.Equal(LogFile.MaxWaiting + 2, written.Length);
+        Assert.EndsWith("Tile 1 is played", written[0], StringComparison.Ordinal);
+        Assert.EndsWith($"Tile {LogFile.MaxWaiting} is played", written[^3], StringComparison.Ordinal);
+        Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[^2], StringComparison.Ordinal);
+        Assert.EndsWith("A pair clears", written[^1], StringComparison.Ordinal);
+        Assert.Equal("", terminal.ToString());
     }
 
     [Fact]

@@ -38,9 +38,9 @@ public sealed class CloseSignalsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
+    [SignalRow("TERM")]
+    [SignalRow("INT")]
+    [SignalRow("HUP")]
     public void A_logout_or_a_terminal_puts_the_quit_of_a_window_close_in_the_queue_and_the_process_lives_on(string signal)
     {
         Assert.True(SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
@@ -75,9 +75,9 @@ public sealed class CloseSignalsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM", "TERM")]
-    [InlineData("TERM", "HUP")]
-    [InlineData("INT", "INT")]
+    [SignalRow("TERM", "TERM")]
+    [SignalRow("TERM", "HUP")]
+    [SignalRow("INT", "INT")]
     public void A_second_signal_waits_for_the_close_that_the_first_began_while_the_stores_are_closed(string first, string second)
     {
         Assert.True(SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
@@ -116,7 +116,7 @@ public sealed class CloseSignalsTests : IDisposable
         Assert.False(m_Witness.Ends("TERM"), "SIGTERM ended a game whose stores were being closed.");
     }
 
-    [Fact]
+    [SignalFact("TERM", "HUP")]
     public void A_second_signal_closes_a_game_whose_question_held_the_first_back_and_a_third_waits_for_that_close()
     {
         Assert.True(SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
@@ -136,9 +136,13 @@ public sealed class CloseSignalsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_signal_ends_a_game_whose_close_has_not_finished_in_the_longest_time_a_close_takes(bool loopTakesTheQuit)
+    [SignalRow(false, "TERM")]
+    [SignalRow(false, "INT")]
+    [SignalRow(false, "HUP")]
+    [SignalRow(true, "TERM")]
+    [SignalRow(true, "INT")]
+    [SignalRow(true, "HUP")]
+    public void A_signal_ends_a_game_whose_close_has_not_finished_in_the_longest_time_a_close_takes(bool loopTakesTheQuit, string signal)
     {
         Assert.True(SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
         Assert.False(m_Witness.Ends("TERM"), "SIGTERM ended a game with a window.");
@@ -146,11 +150,10 @@ public sealed class CloseSignalsTests : IDisposable
             TakeTheQuitAndCloseTheWindow();
 
         m_Clock.Advance(CloseSignals.LongestClose - s_Tick);
-        Assert.False(m_Witness.Ends("HUP"), "SIGHUP did not wait for a close that may still finish.");
+        Assert.False(m_Witness.Ends(signal), $"SIG{signal} did not wait for a close that may still finish.");
 
         m_Clock.Advance(s_Tick);
-        foreach (string signal in (string[])["TERM", "INT", "HUP"])
-            Assert.True(m_Witness.Ends(signal), $"SIG{signal} did not end a game whose close hangs.");
+        Assert.True(m_Witness.Ends(signal), $"SIG{signal} did not end a game whose close hangs.");
     }
 
     private static unsafe int CountQuits()

@@ -88,11 +88,11 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.Equal(names, Names(FilePath));
         Assert.Equal(callsATry, turn.Renames);
         string warning = Assert.Single(m_Context.Warnings);
-        Assert.StartsWith($"{FilePath} cannot be turned over, so it grows past its limit until it can: ", warning);
+        Assert.StartsWith($"{FilePath} cannot be turned over, so it is written on at its end until it can be: ", warning);
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
         FailedTurn.Stop();
-        m_Context.UtcNow += JsonLinesFile.TurnAgainAfter;
+        m_Context.UtcNow += TurnOverWait.TryAgainAfter;
         journal.Append("event 13");
 
         Assert.Equal(names, Names(PreviousPath));
@@ -101,26 +101,170 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
+    public void A_journal_whose_turn_fails_again_after_its_wait_says_so_no_more_than_once_in_the_outage(string fault, int callsATry)
+    {
+        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
+        FailedTurn turn = FailedTurn.Begin(fault, FilePath, PreviousPath);
+
+        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        foreach (string name in names[..6])
+            journal.Append(name);
+        m_Context.UtcNow += TurnOverWait.TryAgainAfter;
+        foreach (string name in names[6..])
+            journal.Append(name);
+
+        Assert.Equal(2 * callsATry, turn.Renames);
+        Assert.Equal(names, Names(FilePath));
+        Assert.Single(m_Context.Warnings, warning => warning.Contains("cannot be turned over", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1, "1 line")]
     [InlineData(2, "2 lines")]
-    public void A_journal_that_cannot_be_written_drops_its_lines_with_one_warning_and_says_how_many_once_it_writes_again(int lost, string said)
+    public void A_journal_that_cannot_be_written_holds_its_lines_with_one_warning_and_writes_them_in_order_once_it_can(int held, string said)
     {
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
-        var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
+        using var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
 
-        foreach (int number in Enumerable.Range(1, lost))
-            journal.Append($"lost {number}");
+        foreach (int number in Enumerable.Range(1, held))
+            journal.Append($"held {number}");
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
         journal.Append("written too");
 
-        Assert.Equal(2, m_Context.Warnings.Count);
-        Assert.StartsWith($"{path} cannot be written: ", m_Context.Warnings[0]);
-        Assert.Equal($"{said} could not be written to {path}.", m_Context.Warnings[1]);
-        Assert.Equal(["written", "written too"], Names(path));
+        Assert.StartsWith($"{path} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
+        Assert.Equal([$"{path} can be written again: it wrote {said}, which waited."], m_Context.Infos);
+        Assert.Equal([.. Enumerable.Range(1, held).Select(number => $"held {number}"), "written", "written too"], Names(path));
+    }
+
+    [Fact]
+    public void A_journal_as_long_as_its_file_system_allows_holds_its_lines_until_it_is_emptied()
+    {
+        File.WriteAllText(FilePath, "");
+        FillToTheLimit(FilePath);
+        using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+
+        journal.Append("held");
+        File.WriteAllText(FilePath, "");
+        journal.Append("written");
+
+        Assert.StartsWith($"{FilePath} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
+        Assert.Equal(["held", "written"], Names(FilePath));
+    }
+
+    [Fact]
+    public void A_journal_loses_only_what_is_past_its_hold_or_still_held_at_its_close_and_says_how_many()
+    {
+        string blocked = Path.Combine(m_Folder.FullName, "blocked");
+        File.WriteAllText(blocked, "a file where the journal's folder goes");
+        string path = Path.Combine(blocked, "events.jsonl");
+        var journal = new JsonLinesFile(path, long.MaxValue, m_Context, folder => folder);
+
+        foreach (int number in Enumerable.Range(1, JsonLinesFile.MaxWaiting + 2))
+            journal.Append($"event {number}");
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        journal.Append("written");
+
+        string[] written = Names(path);
+        Assert.Equal(JsonLinesFile.MaxWaiting + 1, written.Length);
+        Assert.Equal(["event 1", "written"], [written[0], written[^1]]);
+        Assert.Equal($"2 lines could not be written to {path}.", m_Context.Warnings[^1]);
+
+        // Blocked for good, the journal tries once more at its close and then says what it still held.
+        Directory.Delete(blocked, recursive: true);
+        File.WriteAllText(blocked, "a file where the journal's folder goes");
+        journal.Append("held");
+        journal.Append("held too");
+        journal.Dispose();
+        Assert.StartsWith($"2 lines could not be written to {path}: ", m_Context.Warnings[^1]);
+        Assert.Equal(4, m_Context.Warnings.Count);
+    }
+
+    /// <summary>
+    /// Every call that the journal makes to the system on its names while it begins, writes and turns over is failed once, at the
+    /// system's layer, with an error of input or output: every event is written all the same, in its order, and nothing is said lost.
+    /// </summary>
+    [Fact]
+    public void Whatever_call_of_a_journal_fails_once_no_event_is_lost()
+    {
+        List<(string Name, SystemCalls.Call Call)> made = [];
+        string control = Path.Combine(m_Folder.FullName, "control");
+        Assert.Null(Try(control, (path, call) =>
+        {
+            if (DataFolderPaths.IsInside(control, path))
+                made.Add((Path.GetRelativePath(control, path), call));
+            return 0;
+        }));
+        made = [.. made.Distinct()];
+        string journal = Path.Combine("analytics", "events.jsonl");
+        Assert.Contains((journal, SystemCalls.Call.Create), made);
+        Assert.Contains((journal, SystemCalls.Call.Open), made);
+        Assert.Contains((journal, SystemCalls.Call.Rename), made);
+
+        List<string> faults = [];
+        foreach ((string name, SystemCalls.Call call) in made)
+        {
+            string folder = Path.Combine(m_Folder.FullName, $"case-{made.IndexOf((name, call))}");
+            string failing = Path.Combine(folder, name);
+            int failed = 0;
+            if (Try(folder, (path, made) => path == failing && made == call && failed++ == 0 ? SystemErrors.InputOutput : 0) is { } fault)
+                faults.Add($"{call} of {name}: {fault}");
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {made.Count} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>Writes events that turn the journal over once, with the system's calls answered as the stand-in says; answers what went wrong, or null.</summary>
+    private static string? Try(string folder, Func<string, SystemCalls.Call, int> fault)
+    {
+        string root = Directory.CreateDirectory(folder).FullName;
+        string path = Path.Combine(root, "analytics", "events.jsonl");
+        var context = new Context();
+        string[] names = [.. Enumerable.Range(1, 8).Select(number => $"event {number}")];
+        SystemCalls.Fault.Value = fault;
+        try
+        {
+            using var journal = new JsonLinesFile(path, 300, context, made => DataFolderPaths.MakeFolder(root, made, context.LogWarning));
+            foreach (string name in names)
+                journal.Append(name);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        string previous = Path.ChangeExtension(path, ".previous.jsonl");
+        string[] kept = [.. (File.Exists(previous) ? Names(previous) : []).Concat(File.Exists(path) ? Names(path) : [])];
+        return kept.SequenceEqual(names) && !context.Warnings.Any(line => line.Contains("could not be written", StringComparison.Ordinal))
+            ? null
+            : $"kept {string.Join(", ", kept)}; said \"{string.Join("\" \"", context.Warnings)}\"";
+    }
+
+    /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
+    private static void FillToTheLimit(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        (long fits, long tooLong) = (file.Length, long.MaxValue);
+        while (tooLong - fits > 1)
+        {
+            long length = fits + ((tooLong - fits) / 2);
+            try
+            {
+                file.SetLength(length);
+                fits = length;
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                tooLong = length;
+            }
+        }
+
+        file.SetLength(fits);
     }
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
@@ -129,9 +273,13 @@ public sealed class JsonLinesFileTests : IDisposable
     {
         public List<string> Warnings { get; } = [];
 
+        public List<string> Infos { get; } = [];
+
         public DateTimeOffset UtcNow { get; set; } = DateTimeOffset.UnixEpoch;
 
         public void Post(Action action) => action();
+
+        public void LogInfo(string message) => Infos.Add(message);
 
         public void LogWarning(string message) => Warnings.Add(message);
 
