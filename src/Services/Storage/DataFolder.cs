@@ -43,9 +43,9 @@ public sealed class DataFolder : IDisposable
         report ??= _ => { };
         try
         {
-#pragma warning disable RS0030 // The data folder itself, in which the folder maker makes the rest.
-            root = Directory.CreateDirectory(root).FullName;
-#pragma warning restore RS0030
+            // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
+            root = Path.GetFullPath(root);
+            DataFolderPaths.MakeAsItIs(root);
             return new DataFolder(root, Claim(root, report), report);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
@@ -75,11 +75,12 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.GetFullPath(PathOf(parts));
-        return DataFolderPaths.IsInside(Root, path)
-            ? DataFolderPaths.MakeFolder(Root, path, m_Report)
-#pragma warning disable RS0030 // A folder of the player's own, outside the data folder.
-            : Directory.CreateDirectory(path).FullName;
-#pragma warning restore RS0030
+        if (DataFolderPaths.IsInside(Root, path))
+            return DataFolderPaths.MakeFolder(Root, path, m_Report);
+
+        // A folder of the player's own, outside the data folder.
+        DataFolderPaths.MakeAsItIs(path);
+        return path;
     }
 
     public void Dispose()
@@ -117,14 +118,16 @@ public sealed class DataFolder : IDisposable
         try
         {
             string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-            while (path is not null && !DataFolderPaths.LiesAt(path))
+            FileLook? look = null;
+            while (path is not null && (look = SystemCalls.Current.Look(path, followLink: false)) is null)
                 path = Path.GetDirectoryName(path);
 
-            return path is null || Directory.Exists(path) ? null : path;
+            bool isFolder = look is { Kind: FileKind.Folder } || (look is { Kind: FileKind.Link } && SystemCalls.Current.Look(path!, followLink: true) is { Kind: FileKind.Folder });
+            return path is null || isFolder ? null : path;
         }
-        catch (ArgumentException)
+        catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)
         {
-            // A path that cannot be made full names no file.
+            // A path that cannot be made full names no file, and one that cannot be looked at is not known to be one.
             return null;
         }
     }

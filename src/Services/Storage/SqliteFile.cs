@@ -61,12 +61,15 @@ internal sealed class SqliteFile : IDisposable
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
-    public static bool IsEmpty(string path) => DataFolderPaths.IsPlainFile(path) && new FileInfo(path).Length == 0;
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
+    public static bool IsEmpty(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Length: 0 };
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
 
     /// <summary>Something lies where the journal goes, of whatever kind.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool HasJournal(string path) => DataFolderPaths.LiesAt(path + "-wal");
 
     /// <summary>
@@ -120,8 +123,10 @@ internal sealed class SqliteFile : IDisposable
     public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part)) && !DraftsOf(name).Any(Directory.Exists);
+        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part))
+        && !DraftsOf(name).Any(DataFolderPaths.IsPlainFolder);
 
     /// <summary>
     /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
@@ -249,13 +254,21 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index.
+    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
+    // cannot be looked at is left as it is: the failure of the open says more.
     private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps)
     {
         foreach (string part in absentParts)
         {
-            if (part == "-shm" || new FileInfo(path + part) is { Exists: true, Length: 0 })
-                TryRemove(path + part, steps);
+            try
+            {
+                if (part == "-shm" || IsEmpty(path + part))
+                    TryRemove(path + part, steps);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Taken for what it is at the next start.
+            }
         }
     }
 
