@@ -41,25 +41,31 @@ public sealed class DataFolder : IDisposable
     {
         string root = path ?? DefaultPath;
         report ??= _ => { };
+        List<string> keptAside = [];
         try
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
             DataFolderPaths.MakeAsItIs(root);
-            return new DataFolder(root, Claim(root, report), report);
+            return new DataFolder(root, Claim(root, report, keptAside), report);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw Refusal(root, error);
+            throw Refusal(root, error, keptAside);
         }
     }
 
-    /// <summary>The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words.</summary>
-    internal static DataFolderException Refusal(string root, Exception failure)
+    /// <summary>
+    /// The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words, and what the start
+    /// kept aside before it ended, whose own lines are never said: the log is not open yet.
+    /// </summary>
+    internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
         string cause = FileInTheWay(root) is { } file
             ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
             : FolderRefusal.CauseOf(failure, file: null) ?? FolderRefusal.Clause(failure.Message);
+        if (keptAside is [_, ..])
+            cause += $"; what lay in the way was kept aside as {string.Join(", ", keptAside)}";
         return FolderRefusal.Of(root, cause, failure);
     }
 
@@ -98,13 +104,15 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>
     /// <exception cref="IOException">Another game holds it, or something other than a file is laid at its name at every try.</exception>
-    private static SafeFileHandle Claim(string root, Action<string> report)
+    /// <param name="keptAside">Takes the name under which each thing in the way was kept.</param>
+    private static SafeFileHandle Claim(string root, Action<string> report, List<string> keptAside)
     {
         string path = Path.Combine(root, LockFileName);
         for (int attempt = 0; attempt < MaxClaims; attempt++)
         {
             // A pipe here would hold the start, and a folder would refuse it; what is laid after this look, the open refuses.
-            DataFolderPaths.MakeRoomForFile(path, report);
+            if (DataFolderPaths.KeepAsideInTheWay(path, report) is { } aside)
+                keptAside.Add(aside);
             if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 return handle!;
         }

@@ -89,13 +89,17 @@ public static class DataFolderPaths
     /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
     /// <returns>Whether something was kept aside; not where it was taken away before its move.</returns>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    public static bool MakeRoomForFile(string path, Action<string> report)
+    public static bool MakeRoomForFile(string path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
+
+    /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
+    /// <inheritdoc cref="MakeFolder" path="/exception"/>
+    internal static string? KeepAsideInTheWay(string path, Action<string> report)
     {
         if (SystemCalls.Current.Look(path, followLink: false) is not { Kind: not FileKind.Regular } look || KeepAside(path) is not { } aside)
-            return false;
+            return null;
 
         report(KeptAsideLine.Of(path, KeptAsideLine.FoundIn(look, folderGoesThere: false), aside));
-        return true;
+        return aside;
     }
 
     /// <summary>

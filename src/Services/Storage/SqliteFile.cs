@@ -5,7 +5,7 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
-internal sealed class SqliteFile : IDisposable
+internal sealed partial class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
@@ -18,6 +18,9 @@ internal sealed class SqliteFile : IDisposable
     public const string RescuedMark = ".rescued";
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
+
+    // Where a failure of SQLite keeps the number of the system's call that failed it, which SQLite's own message leaves out.
+    internal const string SystemErrorKey = "JadeTray.SystemError";
 
     /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
@@ -45,9 +48,37 @@ internal sealed class SqliteFile : IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            if (error is SqliteException sqlite)
+                NoteSystemError(sqlite);
             m_Connection.Dispose();
             RemoveWhatOpeningMade(path, absent, steps);
             throw;
+        }
+    }
+
+    /// <summary>The number of the system's call that failed SQLite, as <see cref="NoteSystemError"/> kept it with the failure.</summary>
+    public static int? SystemErrorIn(Exception error) => error.Data[SystemErrorKey] as int?;
+
+    /// <summary>
+    /// Keeps with SQLite's failure the number of the last call to the system that failed on this file, such as the open of its journal
+    /// or a sync, so that the line can name it; SQLite's own message says only what it then made of it.
+    /// </summary>
+    public void NoteSystemError(SqliteException error)
+    {
+        if (error.Data.Contains(SystemErrorKey) || m_Connection.Handle is not { IsInvalid: false } handle)
+            return;
+
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number != 0)
+                error.Data[SystemErrorKey] = number;
+        }
+        finally
+        {
+            if (added)
+                handle.DangerousRelease();
         }
     }
 
@@ -68,9 +99,12 @@ internal sealed class SqliteFile : IDisposable
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
 
-    /// <summary>Something lies where the journal goes, of whatever kind.</summary>
+    /// <summary>
+    /// A journal lies where it goes: a regular file, as SQLite makes it. A link or anything else there is no store's journal and
+    /// holds nothing of the game's; the start keeps it aside as what it is.
+    /// </summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool HasJournal(string path) => DataFolderPaths.LiesAt(path + "-wal");
+    public static bool HasJournal(string path) => DataFolderPaths.IsPlainFile(path + "-wal");
 
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
@@ -273,6 +307,9 @@ internal sealed class SqliteFile : IDisposable
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
+
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_system_errno")]
+    private static partial int SystemErrorOf(nint connection);
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
@@ -135,6 +136,11 @@ public sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
+        catch (SqliteException error) when (NoteSystemError(error))
+        {
+            // Never taken: the filter only keeps the system's number with the failure, while the file is still open.
+            throw;
+        }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
         {
@@ -142,6 +148,12 @@ public sealed partial class SqliteStore
         }
 
         m_HasBeenRead = true;
+    }
+
+    private bool NoteSystemError(SqliteException error)
+    {
+        m_File?.NoteSystemError(error);
+        return false;
     }
 
     // Steps 1 and 3 to 6.
@@ -190,8 +202,9 @@ public sealed partial class SqliteStore
     // Each answer rests on one look at the file and one at its journal; a look that fails ends the start, and nothing is decided.
     private string? WhatOpeningWouldLose()
     {
+        // Only a regular file is a journal: a link or anything else there holds nothing of a store, and step 6 keeps it aside.
         FileLook? file = LookAt(m_Path);
-        if (LookAt(m_Path + "-wal") is not null)
+        if (LookAt(m_Path + "-wal") is { Kind: FileKind.Regular })
         {
             if (file is null)
                 return "It was missing beside its journal.";
@@ -383,12 +396,24 @@ public sealed partial class SqliteStore
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(root) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
+            SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
+                FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_IOERR } sqlite => $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
                 $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
             _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    // What SQLite was doing with the file when the system failed it, as its extended code tells.
+    private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch
+    {
+        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "read",
+        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
+        _ => "opened",
+    };
 
     // Nothing was decided from a look that failed, and the line says only that.
     private static string LookedAt(LookFailedException look) => $"{Path.GetFileName(look.PartPath)} in it cannot be looked at: {FolderRefusal.Clause(look.Said)}";

@@ -262,6 +262,12 @@ internal abstract partial class SystemCalls
     /// <summary>Takes the lock of the open file for this process alone; answers the system's number, or 0 once it holds it.</summary>
     protected abstract int TakeLock(SafeFileHandle handle, string path);
 
+    /// <summary>
+    /// The failure of a call to the system that a library made for the storage, such as SQLite's own open of a journal, from the number
+    /// that the library kept, in the words and kinds of the storage's own failures.
+    /// </summary>
+    public Exception FailureOf(int error, string of) => CallFailure(error, of);
+
     /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
     protected Exception CallFailure(int error, string of)
     {
