@@ -72,7 +72,9 @@ internal sealed partial class SqliteFile : IDisposable
         try
         {
             handle.DangerousAddRef(ref added);
-            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number != 0)
+            // SQLite reads the number after the failure, and asks after names that are not there as part of its opens, so a name
+            // that is not there may be the answer to another question than the call that failed: it is no cause to name.
+            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number is not (0 or SystemErrors.NoEntry))
                 error.Data[SystemErrorKey] = number;
         }
         finally

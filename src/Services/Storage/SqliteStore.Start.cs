@@ -398,8 +398,9 @@ public sealed partial class SqliteStore
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
             SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
                 FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
-            SqliteException { SqliteErrorCode: raw.SQLITE_IOERR } sqlite => $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
-            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
+            SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
+                $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
                 $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
             _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
         };

@@ -33,7 +33,7 @@ public sealed class StoreStartTests : IDisposable
     public static TheoryData<string, string, string> Unopenable() => new()
     {
         { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
-        { "a file system that loses the store's table", New, "its file system cannot hold preferences.db (SQLite Error 1: 'no such table: entries')" },
+        { "a file system that loses the store's table", New, "preferences.db in it cannot be opened: SQLite Error 1: 'no such table: entries'" },
         { "a sync that fails once", New, "preferences.db in it cannot be synced to the disk: SQLite Error 10: 'disk I/O error'" },
         { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be synced to the disk: Input/output error" },
         { "a sync that the system fails once with no room", New, FolderRefusal.NoRoom },
