@@ -27,7 +27,7 @@ internal static class KeptAsideLine
         /// <summary>A regular file of its own where a file goes, laid there since the caller found something else.</summary>
         File,
 
-        /// <summary>Nothing, as when it went before the look.</summary>
+        /// <summary>Nothing at the look, so that whatever a move then took was never looked at.</summary>
         Unknown,
     }
 
