@@ -61,8 +61,8 @@ internal static class AppendTarget
     }
 
     /// <summary>
-    /// Whether a plain file lies at the name and has another name as well, told without opening it. Nothing there, or a name that
-    /// cannot be looked at, has none: whoever opens it then hears why.
+    /// Whether a plain file lies at the name and has another name as well, told without opening it. Nothing there has none.
     /// </summary>
+    /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     public static bool HasOtherName(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Names: > 1 };
 }

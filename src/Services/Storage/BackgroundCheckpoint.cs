@@ -76,10 +76,17 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
         }
     }
 
+    // A journal that cannot be looked at is not known to be due.
     private long JournalBytes()
     {
-        m_Journal.Refresh();
-        return m_Journal.Exists ? m_Journal.Length : 0;
+        try
+        {
+            return SystemCalls.Current.Look(m_Journal.FullName, followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
     }
 
     private void Fold()

@@ -41,25 +41,31 @@ public sealed class DataFolder : IDisposable
     {
         string root = path ?? DefaultPath;
         report ??= _ => { };
+        List<string> keptAside = [];
         try
         {
-#pragma warning disable RS0030 // The data folder itself, in which the folder maker makes the rest.
-            root = Directory.CreateDirectory(root).FullName;
-#pragma warning restore RS0030
-            return new DataFolder(root, Claim(root, report), report);
+            // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
+            root = Path.GetFullPath(root);
+            DataFolderPaths.MakeAsItIs(root);
+            return new DataFolder(root, Claim(root, report, keptAside), report);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw Refusal(root, error);
+            throw Refusal(root, error, keptAside);
         }
     }
 
-    /// <summary>The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words.</summary>
-    internal static DataFolderException Refusal(string root, Exception failure)
+    /// <summary>
+    /// The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words, and what the start
+    /// kept aside before it ended, whose own lines are never said: the log is not open yet.
+    /// </summary>
+    internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
         string cause = FileInTheWay(root) is { } file
             ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
             : FolderRefusal.CauseOf(failure, file: null) ?? FolderRefusal.Clause(failure.Message);
+        if (keptAside is [_, ..])
+            cause += $"; what lay in the way was kept aside as {string.Join(", ", keptAside)}";
         return FolderRefusal.Of(root, cause, failure);
     }
 
@@ -75,11 +81,12 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.GetFullPath(PathOf(parts));
-        return DataFolderPaths.IsInside(Root, path)
-            ? DataFolderPaths.MakeFolder(Root, path, m_Report)
-#pragma warning disable RS0030 // A folder of the player's own, outside the data folder.
-            : Directory.CreateDirectory(path).FullName;
-#pragma warning restore RS0030
+        if (DataFolderPaths.IsInside(Root, path))
+            return DataFolderPaths.MakeFolder(Root, path, m_Report);
+
+        // A folder of the player's own, outside the data folder.
+        DataFolderPaths.MakeAsItIs(path);
+        return path;
     }
 
     public void Dispose()
@@ -97,13 +104,15 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>
     /// <exception cref="IOException">Another game holds it, or something other than a file is laid at its name at every try.</exception>
-    private static SafeFileHandle Claim(string root, Action<string> report)
+    /// <param name="keptAside">Takes the name under which each thing in the way was kept.</param>
+    private static SafeFileHandle Claim(string root, Action<string> report, List<string> keptAside)
     {
         string path = Path.Combine(root, LockFileName);
         for (int attempt = 0; attempt < MaxClaims; attempt++)
         {
             // A pipe here would hold the start, and a folder would refuse it; what is laid after this look, the open refuses.
-            DataFolderPaths.MakeRoomForFile(path, report);
+            if (DataFolderPaths.KeepAsideInTheWay(path, report) is { } aside)
+                keptAside.Add(aside);
             if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 return handle!;
         }
@@ -117,14 +126,16 @@ public sealed class DataFolder : IDisposable
         try
         {
             string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-            while (path is not null && !DataFolderPaths.LiesAt(path))
+            FileLook? look = null;
+            while (path is not null && (look = SystemCalls.Current.Look(path, followLink: false)) is null)
                 path = Path.GetDirectoryName(path);
 
-            return path is null || Directory.Exists(path) ? null : path;
+            bool isFolder = look is { Kind: FileKind.Folder } || (look is { Kind: FileKind.Link } && SystemCalls.Current.Look(path!, followLink: true) is { Kind: FileKind.Folder });
+            return path is null || isFolder ? null : path;
         }
-        catch (ArgumentException)
+        catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)
         {
-            // A path that cannot be made full names no file.
+            // A path that cannot be made full names no file, and one that cannot be looked at is not known to be one.
             return null;
         }
     }

@@ -24,12 +24,7 @@ public static class DataFolderPaths
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
 
         // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
-        if (!Directory.Exists(top))
-        {
-#pragma warning disable RS0030 // The root of the folders made, as the data folder itself is made.
-            Directory.CreateDirectory(top);
-#pragma warning restore RS0030
-        }
+        MakeAsItIs(top);
 
         string folder = top;
         string relative = Path.GetRelativePath(top, full);
@@ -37,20 +32,19 @@ public static class DataFolderPaths
         {
             folder = Path.Combine(folder, name);
             DataFile.Ask(folder);
-            if (IsPlainFolder(folder))
+
+            // A folder that cannot be looked at is used as it stands: what is made in it says its own failure.
+            if (!TryLook(folder, followLink: false, out FileLook? look) || look is { Kind: FileKind.Folder })
                 continue;
 
-            if (LiesAt(folder))
-            {
-                KeptAsideLine.Found found = KeptAsideLine.Look(folder, folderGoesThere: true);
-                report(KeptAsideLine.Of(folder, found, KeepAside(folder), KeptAsideLine.InItsPlace.NewFolder));
-            }
+            if (look is { } found && KeepAside(folder) is { } aside)
+                report(KeptAsideLine.Of(folder, KeptAsideLine.FoundIn(found, folderGoesThere: true), aside, KeptAsideLine.InItsPlace.NewFolder));
 
             try
             {
                 SystemCalls.Current.MakeFolder(folder);
             }
-            catch (IOException) when (IsPlainFolder(folder))
+            catch (IOException) when (TryLook(folder, followLink: false, out FileLook? made) && made is { Kind: FileKind.Folder })
             {
                 // Made meanwhile, as a folder: what the game asked for is there.
             }
@@ -59,21 +53,64 @@ public static class DataFolderPaths
         return full;
     }
 
-    /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
-    /// <returns>Whether something was kept aside.</returns>
-    /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    public static bool MakeRoomForFile(string path, Action<string> report)
+    /// <summary>
+    /// Makes the folder as it is where nothing lies at its name, and each missing one above it, through the system's own call made a
+    /// bounded number of times; a folder there, or a link to one, is taken as it is. Such folders are the player's, not the game's.
+    /// A folder that cannot be looked at is taken as it stands, and what is then made in it says why it cannot be.
+    /// </summary>
+    /// <exception cref="IOException">Something other than a folder lies in the way, or a folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">A folder above may not be written.</exception>
+    internal static void MakeAsItIs(string path)
     {
-        if (!LiesAt(path) || IsPlainFile(path))
-            return false;
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        Stack<string> missing = [];
+        for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            if (!TryLook(folder, followLink: true, out FileLook? look) || look is { Kind: FileKind.Folder })
+                break;
+            if (look is not null)
+                throw new IOException($"'{folder}' is not a folder.");
+            missing.Push(folder);
+        }
 
-        KeptAsideLine.Found found = KeptAsideLine.Look(path);
-        report(KeptAsideLine.Of(path, found, KeepAside(path)));
-        return true;
+        foreach (string folder in missing)
+        {
+            try
+            {
+                SystemCalls.Current.MakeFolder(folder);
+            }
+            catch (IOException) when (TryLook(folder, followLink: true, out FileLook? made) && made is { Kind: FileKind.Folder })
+            {
+                // Made meanwhile, as a folder.
+            }
+        }
     }
 
-    /// <summary>Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies.</summary>
-    internal static string KeepAside(string path) => KeepPartAside(path, "", name => !LiesAt(name), MoveUnopened);
+    /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
+    /// <returns>Whether something was kept aside; not where it was taken away before its move.</returns>
+    /// <inheritdoc cref="MakeFolder" path="/exception"/>
+    public static bool MakeRoomForFile(string path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
+
+    /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
+    /// <inheritdoc cref="MakeFolder" path="/exception"/>
+    internal static string? KeepAsideInTheWay(string path, Action<string> report)
+    {
+        if (SystemCalls.Current.Look(path, followLink: false) is not { Kind: not FileKind.Regular } look || KeepAside(path) is not { } aside)
+            return null;
+
+        report(KeptAsideLine.Of(path, KeptAsideLine.FoundIn(look, folderGoesThere: false), aside));
+        return aside;
+    }
+
+    /// <summary>
+    /// Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies. Answers that
+    /// name, or none where nothing lay at the path any more: the room is made.
+    /// </summary>
+    internal static string? KeepAside(string path)
+    {
+        string aside = FreeName(path, DamagedMark, name => !LiesAt(name));
+        return SystemCalls.Current.MoveIfThere(path, aside) ? aside : null;
+    }
 
     /// <summary>
     /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
@@ -128,7 +165,9 @@ public static class DataFolderPaths
     internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
-    public static bool LiesAt(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
+    /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
+    public static bool LiesAt(string path) => SystemCalls.Current.Look(path, followLink: false) is not null;
 
     /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
     public static bool IsInside(string folder, string path)
@@ -138,10 +177,27 @@ public static class DataFolderPaths
             && !Path.IsPathRooted(relative);
     }
 
-
     /// <summary>A folder lies at the path, and no link to one.</summary>
-    internal static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
+    /// <inheritdoc cref="LiesAt" path="/exception"/>
+    internal static bool IsPlainFolder(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
+    /// <inheritdoc cref="LiesAt" path="/exception"/>
     internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
+
+    /// <summary>One look at the path: false where the look failed, and nothing is known of what lies there.</summary>
+    /// <param name="look">What lies there, or none for nothing.</param>
+    private static bool TryLook(string path, bool followLink, out FileLook? look)
+    {
+        try
+        {
+            look = SystemCalls.Current.Look(path, followLink);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            look = null;
+            return false;
+        }
+    }
 }

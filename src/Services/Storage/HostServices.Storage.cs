@@ -56,8 +56,16 @@ public sealed partial class HostServices
     {
         FinishWhatWasLeft();
         string path = DataFolder.PathOf(fileName);
-        bool heldValues = HoldsValues(path);
-        string? reset = heldValues ? null : WhyReset(fileName, path);
+        string? reset;
+        try
+        {
+            reset = HoldsValues(path) ? null : WhyReset(fileName, path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A look that failed tells nothing of the store, and nothing is decided from it.
+            throw SqliteStore.Refusal(DataFolder.Root, path, error);
+        }
 
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];

@@ -27,7 +27,7 @@ internal static class KeptAsideLine
         /// <summary>A regular file of its own where a file goes, laid there since the caller found something else.</summary>
         File,
 
-        /// <summary>Something that a look could not tell, as when it went between the look and the move.</summary>
+        /// <summary>Nothing at the look, so that whatever a move then took was never looked at.</summary>
         Unknown,
     }
 
@@ -46,15 +46,20 @@ internal static class KeptAsideLine
 
     /// <summary>What lies at the name, from one look that follows no link, taken before it is moved.</summary>
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>
-    public static Found Look(string path, bool folderGoesThere = false) => SystemCalls.Current.Look(path, followLink: false) switch
+    /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
+    public static Found Look(string path, bool folderGoesThere = false) =>
+        SystemCalls.Current.Look(path, followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
+
+    /// <summary>What a look that follows no link found, in the line's terms, so that what is said is what was decided from.</summary>
+    /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>
+    public static Found FoundIn(FileLook look, bool folderGoesThere) => look switch
     {
         { Kind: FileKind.Folder } => Found.Folder,
         { Kind: FileKind.Link } => Found.Link,
         { Kind: FileKind.Other } => Found.Special,
         { Kind: FileKind.Regular } when folderGoesThere => Found.FileForFolder,
         { Kind: FileKind.Regular, Names: > 1 } => Found.OtherName,
-        { Kind: FileKind.Regular } => Found.File,
-        _ => Found.Unknown,
+        _ => Found.File,
     };
 
     /// <summary>The line: "PATH is WHAT and was kept as ASIDE", and what was made in its place.</summary>

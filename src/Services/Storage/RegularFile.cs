@@ -14,7 +14,7 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         // None when nothing can be looked at: the opening then says why.
-        if (SystemCalls.Current.Look(path, followLink: true) is { } look)
+        if (LookOrNone(path) is { } look)
         {
             if (look.Kind != FileKind.Regular)
                 throw new IOException($"'{path}' is not a regular file.");
@@ -48,7 +48,19 @@ public static class RegularFile
     /// Whether something lies at the path that is no regular file, nor a link to one, told without opening it. A writer opens no such
     /// thing: opening a named pipe to write waits for a reader. Nothing at the path, or a path that cannot be looked at, is not.
     /// </summary>
-    public static bool IsNotRegular(string path) => SystemCalls.Current.Look(path, followLink: true) is { Kind: not FileKind.Regular };
+    public static bool IsNotRegular(string path) => LookOrNone(path) is { Kind: not FileKind.Regular };
+
+    private static FileLook? LookOrNone(string path)
+    {
+        try
+        {
+            return SystemCalls.Current.Look(path, followLink: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     private static IOException TooLarge(string path, int maxBytes) =>
         new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");

@@ -5,7 +5,7 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
-internal sealed class SqliteFile : IDisposable
+internal sealed partial class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
@@ -18,6 +18,9 @@ internal sealed class SqliteFile : IDisposable
     public const string RescuedMark = ".rescued";
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
+
+    // Where a failure of SQLite keeps the number of the system's call that failed it, which SQLite's own message leaves out.
+    internal const string SystemErrorKey = "JadeTray.SystemError";
 
     /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
@@ -45,9 +48,39 @@ internal sealed class SqliteFile : IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            if (error is SqliteException sqlite)
+                NoteSystemError(sqlite);
             m_Connection.Dispose();
             RemoveWhatOpeningMade(path, absent, steps);
             throw;
+        }
+    }
+
+    /// <summary>The number of the system's call that failed SQLite, as <see cref="NoteSystemError"/> kept it with the failure.</summary>
+    public static int? SystemErrorIn(Exception error) => error.Data[SystemErrorKey] as int?;
+
+    /// <summary>
+    /// Keeps with SQLite's failure the number of the last call to the system that failed on this file, such as the open of its journal
+    /// or a sync, so that the line can name it; SQLite's own message says only what it then made of it.
+    /// </summary>
+    public void NoteSystemError(SqliteException error)
+    {
+        if (error.Data.Contains(SystemErrorKey) || m_Connection.Handle is not { IsInvalid: false } handle)
+            return;
+
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            // SQLite reads the number after the failure, and asks after names that are not there as part of its opens, so a name
+            // that is not there may be the answer to another question than the call that failed: it is no cause to name.
+            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number is not (0 or SystemErrors.NoEntry))
+                error.Data[SystemErrorKey] = number;
+        }
+        finally
+        {
+            if (added)
+                handle.DangerousRelease();
         }
     }
 
@@ -61,13 +94,19 @@ internal sealed class SqliteFile : IDisposable
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
-    public static bool IsEmpty(string path) => DataFolderPaths.IsPlainFile(path) && new FileInfo(path).Length == 0;
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
+    public static bool IsEmpty(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Length: 0 };
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
 
-    /// <summary>Something lies where the journal goes, of whatever kind.</summary>
-    public static bool HasJournal(string path) => DataFolderPaths.LiesAt(path + "-wal");
+    /// <summary>
+    /// A journal lies where it goes: a regular file, as SQLite makes it. A link or anything else there is no store's journal and
+    /// holds nothing of the game's; the start keeps it aside as what it is.
+    /// </summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
+    public static bool HasJournal(string path) => DataFolderPaths.IsPlainFile(path + "-wal");
 
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
@@ -120,8 +159,10 @@ internal sealed class SqliteFile : IDisposable
     public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part)) && !DraftsOf(name).Any(Directory.Exists);
+        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part))
+        && !DraftsOf(name).Any(DataFolderPaths.IsPlainFolder);
 
     /// <summary>
     /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
@@ -249,17 +290,28 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index.
+    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
+    // cannot be looked at is left as it is: the failure of the open says more.
     private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps)
     {
         foreach (string part in absentParts)
         {
-            if (part == "-shm" || new FileInfo(path + part) is { Exists: true, Length: 0 })
-                TryRemove(path + part, steps);
+            try
+            {
+                if (part == "-shm" || IsEmpty(path + part))
+                    TryRemove(path + part, steps);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Taken for what it is at the next start.
+            }
         }
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
+
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_system_errno")]
+    private static partial int SystemErrorOf(nint connection);
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
@@ -135,6 +136,11 @@ public sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
+        catch (SqliteException error) when (NoteSystemError(error))
+        {
+            // Never taken: the filter only keeps the system's number with the failure, while the file is still open.
+            throw;
+        }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
         {
@@ -142,6 +148,12 @@ public sealed partial class SqliteStore
         }
 
         m_HasBeenRead = true;
+    }
+
+    private bool NoteSystemError(SqliteException error)
+    {
+        m_File?.NoteSystemError(error);
+        return false;
     }
 
     // Steps 1 and 3 to 6.
@@ -152,12 +164,11 @@ public sealed partial class SqliteStore
             RescueFromJournal(cause);
 
         // Step 6. SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through
-        // a link.
-        if (IsOtherThanPlainFile(m_Path + "-wal"))
+        // a link. What is kept aside is said as the one look that decided it found it.
+        if (LookAt(m_Path + "-wal") is { Kind: not FileKind.Regular } journal)
         {
-            KeptAsideLine.Found found = KeptAsideLine.Look(m_Path + "-wal");
             string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
-            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", found, aside + "-wal"));
+            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", KeptAsideLine.FoundIn(journal, folderGoesThere: false), aside + "-wal"));
         }
 
         // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
@@ -173,12 +184,13 @@ public sealed partial class SqliteStore
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
         // folder. A folder there is someone's, and is kept with the store's other parts.
-        if (DataFolderPaths.IsPlainFolder(m_Path + "-shm"))
+        FileLook? index = LookAt(m_Path + "-shm");
+        if (index is { Kind: FileKind.Folder })
         {
             string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
             m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", KeptAsideLine.Found.Folder, aside + "-shm"));
         }
-        else if (IsOtherThanPlainFile(m_Path + "-shm") || AppendTarget.HasOtherName(m_Path + "-shm"))
+        else if (index is { Kind: not FileKind.Regular } or { Names: > 1 })
         {
             m_Steps.Remove(m_Path + "-shm");
         }
@@ -187,20 +199,23 @@ public sealed partial class SqliteStore
     // What starts step 3. A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
     // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
     // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
+    // Each answer rests on one look at the file and one at its journal; a look that fails ends the start, and nothing is decided.
     private string? WhatOpeningWouldLose()
     {
-        if (SqliteFile.HasJournal(m_Path))
+        // Only a regular file is a journal: a link or anything else there holds nothing of a store, and step 6 keeps it aside.
+        FileLook? file = LookAt(m_Path);
+        if (LookAt(m_Path + "-wal") is { Kind: FileKind.Regular })
         {
-            if (SqliteFile.IsMissing(m_Path))
+            if (file is null)
                 return "It was missing beside its journal.";
-            if (SqliteFile.IsEmpty(m_Path))
+            if (file is { Kind: FileKind.Regular, Length: 0 })
                 return "It was empty beside its journal.";
         }
 
-        if (IsOtherThanPlainFile(m_Path))
+        if (file is { Kind: not FileKind.Regular })
             return "It was no regular file.";
 
-        return m_HasBeenUsed && SqliteFile.IsEmpty(m_Path) ? "It was empty where it has been used." : null;
+        return m_HasBeenUsed && file is { Kind: FileKind.Regular, Length: 0 } ? "It was empty where it has been used." : null;
     }
 
     // Nothing is moved before the rescue is on disk beside it, under a name that says where the damaged file is to be kept. A journal
@@ -252,9 +267,21 @@ public sealed partial class SqliteStore
         }
     }
 
-    /// <summary>Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time.</summary>
-    private static bool IsPassedOver(string partPath) =>
-        RegularFile.IsNotRegular(partPath) || new FileInfo(partPath) is { Exists: true, Length: > JournalImage.MaxBytes };
+    /// <summary>
+    /// Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time. One that
+    /// cannot be looked at is not known to be either, and may be read at the next start.
+    /// </summary>
+    private static bool IsPassedOver(string partPath)
+    {
+        try
+        {
+            return SystemCalls.Current.Look(partPath, followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>
     /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
@@ -279,18 +306,21 @@ public sealed partial class SqliteStore
         }
     }
 
-    /// <summary>Something lies at the path that is no regular file of its own: another kind, or a link of any kind.</summary>
-    private static bool IsOtherThanPlainFile(string path) => DataFolderPaths.LiesAt(path) && !DataFolderPaths.IsPlainFile(path);
+    /// <summary>What lies at the path, from one look that follows no link; none for nothing.</summary>
+    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
+    private static FileLook? LookAt(string path) => SystemCalls.Current.Look(path, followLink: false);
 
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
+    // A part that cannot be looked at is one that cannot be read, for now.
     private UnreadPartException? WhyPartUnread()
     {
-        foreach (string partPath in SqliteFile.Parts.Select(part => m_Path + part).Where(DataFolderPaths.IsPlainFile))
+        foreach (string partPath in SqliteFile.Parts.Select(part => m_Path + part))
         {
             try
             {
-                _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
+                if (LookAt(partPath) is { Kind: FileKind.Regular })
+                    _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
             {
@@ -358,6 +388,7 @@ public sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
+            LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
             UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
             _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
@@ -365,12 +396,28 @@ public sealed partial class SqliteStore
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(root) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException { SqliteErrorCode: raw.SQLITE_ERROR or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
+            SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
+                FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
+                $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
                 $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
             _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    // What SQLite was doing with the file when the system failed it, as its extended code tells.
+    private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch
+    {
+        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "read",
+        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
+        _ => "opened",
+    };
+
+    // Nothing was decided from a look that failed, and the line says only that.
+    private static string LookedAt(LookFailedException look) => $"{Path.GetFileName(look.PartPath)} in it cannot be looked at: {FolderRefusal.Clause(look.Said)}";
 
     private static string WhyUnread(string part, Exception cause) =>
         FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"

@@ -169,7 +169,8 @@ public sealed class SceneImageTests : IDisposable
     private sealed class FailingSync : IDisposable
     {
         private FailingSync(string path) =>
-            SystemCalls.Fault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? SystemErrors.InputOutput : 0;
+            SystemCalls.Fault.Value = (synced, call) =>
+                synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? SystemErrors.InputOutput : 0;
 
         public static FailingSync Of(string path) => new(path);
 

@@ -186,6 +186,29 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             Lines);
     }
 
+    [Fact]
+    public void A_start_refused_after_it_kept_things_aside_at_the_lock_names_each_of_them_in_its_line()
+    {
+        string path = Path.Combine(Root.FullName, "instance.lock");
+        Directory.CreateDirectory(path);
+
+        // A folder laid again as each one in the way is kept aside, so that no try finds the name free.
+        void Race(string line)
+        {
+            Lines.Add(line);
+            Directory.CreateDirectory(path);
+        }
+
+        DataFolderException refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(Root.FullName, Race));
+
+        string[] kept = [.. Enumerable.Range(1, 4).Select(number => $"{path}.damaged-{number}")];
+        Assert.Equal(
+            $"The data folder {Root.FullName} cannot be used: something other than a file was laid at {path} again at each of 4 tries; "
+                + $"what lay in the way was kept aside as {string.Join(", ", kept)}.",
+            refusal.Message);
+        Assert.Equal(kept.Select(aside => KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, aside)), Lines);
+    }
+
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
 
     private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null };

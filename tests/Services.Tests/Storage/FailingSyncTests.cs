@@ -34,7 +34,7 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         DataFile.Write(path, "old"u8.ToArray());
 
-        SystemCalls.Fault.Value = (synced, _) => synced == DataFile.DraftOf(path) ? errno : 0;
+        SystemCalls.Fault.Value = (synced, call) => synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? errno : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);

@@ -386,11 +386,21 @@ public sealed class SqliteStoreTests : IDisposable
         else
             pipe.RunWithoutWaiting(Open);
 
+        // Only a regular file is a journal, and a file beside it that is missing or empty is damage; anything else there is said as
+        // what it is, and claims no store that was damaged or rescued.
         string line = Assert.Single(m_Errors);
-        string reason = journal == "a file of 3 GB" ? "is larger than 64 MB" : "is not a regular file";
         string cause = missing ? "missing" : "empty";
-        Assert.Contains($"kept as {FilePath}.damaged-1; 0 values were rescued. It was {cause} beside its journal.", line);
-        Assert.Contains($"Its journal cannot be read: '{FilePath}.damaged-1-wal' {reason}.", line);
+        if (journal == "a file of 3 GB")
+        {
+            Assert.Contains($"kept as {FilePath}.damaged-1; 0 values were rescued. It was {cause} beside its journal.", line);
+            Assert.Contains($"Its journal cannot be read: '{FilePath}.damaged-1-wal' is larger than 64 MB.", line);
+        }
+        else
+        {
+            var found = journal == "a folder" ? KeptAsideLine.Found.Folder : journal.StartsWith("a link", StringComparison.Ordinal) ? KeptAsideLine.Found.Link : KeptAsideLine.Found.Special;
+            Assert.Equal("[Store] " + KeptAsideLine.Of(FilePath + "-wal", found, FilePath + ".damaged-1-wal"), line);
+        }
+
         Assert.True(Path.Exists(FilePath + ".damaged-1-wal"));
         Assert.True(m_Store!.SetLong("level", 1));
         Assert.Equal(1, Reopen().GetLong("level"));

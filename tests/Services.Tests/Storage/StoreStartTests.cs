@@ -34,8 +34,11 @@ public sealed class StoreStartTests : IDisposable
     public static TheoryData<string, string, string> Unopenable() => new()
     {
         { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
-        { "a file system that loses the store's table", New, "its file system cannot hold preferences.db (SQLite Error 1: 'no such table: entries')" },
-        { "a sync that fails once", New, "its file system cannot hold preferences.db (SQLite Error 10: 'disk I/O error')" },
+        { "a file system that loses the store's table", New, "preferences.db in it cannot be opened: SQLite Error 1: 'no such table: entries'" },
+        { "a sync that fails once", New, "preferences.db in it cannot be synced to the disk: SQLite Error 10: 'disk I/O error'" },
+        { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be synced to the disk: Input/output error" },
+        { "a sync that the system fails once with no room", New, FolderRefusal.NoRoom },
+        { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened: Input/output error" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
@@ -70,10 +73,13 @@ public sealed class StoreStartTests : IDisposable
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)),
 
-            // SQLite makes its sync once, and says only that the disk failed.
+            // SQLite makes its sync once, and says only that the disk failed; what the system said, it keeps apart.
             _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
-                () => new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC)),
+                () => WithSystemError(new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC), fault)),
+            _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
@@ -122,6 +128,35 @@ public sealed class StoreStartTests : IDisposable
                 Assert.Single(m_Errors),
                 StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData(New)]
+    [InlineData(Played)]
+    public void Links_laid_at_the_saves_journal_and_index_are_said_as_links_and_claim_no_store_or_play_that_never_was(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        if (folder == Played)
+        {
+            LayPlayedFolder();
+            File.Delete(StorePath + "-wal");
+        }
+
+        string elsewhere = Path.Combine(m_Parent.CreateSubdirectory("elsewhere").FullName, "someone-elses");
+        File.WriteAllText(elsewhere, "not the game's");
+        File.CreateSymbolicLink(StorePath + "-wal", elsewhere);
+        File.CreateSymbolicLink(StorePath + "-shm", elsewhere);
+
+        using (HostServices services = Start(StoreSteps.Real))
+            Assert.Equal(folder == Played ? "en" : "", services.Preferences.GetString(Language));
+
+        string kept = $"[Store] {StorePath}-wal is a link and was kept as {StorePath}.damaged-1-wal.";
+        Assert.Equal([kept], m_Errors);
+        Assert.Equal(folder == Played ? [$"[Store] {StorePath} was missing where the game has been played, and it was reset: nothing was left of it to rescue."] : [], m_Warnings);
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-1").Concat(Directory.GetFileSystemEntries(m_Folder, "*.rescued")));
     }
 
     /// <summary>
@@ -256,6 +291,16 @@ public sealed class StoreStartTests : IDisposable
         catch (DataFolderException)
         {
         }
+    }
+
+    /// <summary>The failure as SQLite leaves it once the system failed one of its calls, with the number that it keeps of that call.</summary>
+    private static SqliteException WithSystemError(SqliteException failure, string fault)
+    {
+        int? number = fault.Contains("no room", StringComparison.Ordinal) ? SystemErrors.NoSpaceOnDevice
+            : fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput : null;
+        if (number is not null)
+            failure.Data[SqliteFile.SystemErrorKey] = number;
+        return failure;
     }
 
     /// <summary>Steps at which a part of the saves cannot be read, and SQLite fails from the saves' open on.</summary>

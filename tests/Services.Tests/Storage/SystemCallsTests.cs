@@ -158,6 +158,23 @@ public sealed class SystemCallsTests : IDisposable
         handle!.Dispose();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_look_that_fails_is_no_answer_and_says_the_system_s_words_while_nothing_there_and_a_file_above_are_nothing(bool followLink)
+    {
+        string path = Path.Combine(m_Folder.FullName, "saves.db");
+        File.WriteAllText(path, "saved");
+        SystemCalls.Fault.Value = (faulted, call) => faulted == path && call == SystemCalls.Call.Look ? SystemErrors.InputOutput : 0;
+
+        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Look(path, followLink));
+        Assert.Equal($"Input/output error : '{path}', at its look", error.Message);
+        Assert.Null(SystemCalls.Current.Look(path + "-wal", followLink));
+        Assert.Null(SystemCalls.Current.Look(Path.Combine(path + "-wal", "below"), followLink));
+        SystemCalls.Fault.Value = null;
+        Assert.Null(SystemCalls.Current.Look(Path.Combine(path, "below"), followLink));
+    }
+
     /// <summary>Each call of the storage that a signal can end early, made on a name that it works on.</summary>
     public static TheoryData<string, string> InterruptedCalls => new()
     {
@@ -167,6 +184,7 @@ public sealed class SystemCallsTests : IDisposable
         { nameof(SystemCalls.Call.Lock), "lock" },
         { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
         { nameof(SystemCalls.Call.Open), "opening" },
+        { nameof(SystemCalls.Call.Look), "look" },
     };
 
     [Theory]
@@ -218,6 +236,9 @@ public sealed class SystemCallsTests : IDisposable
                 break;
             case SystemCalls.Call.MakeFolder:
                 SystemCalls.Current.MakeFolder(path);
+                break;
+            case SystemCalls.Call.Look:
+                _ = SystemCalls.Current.Look(path, followLink: false);
                 break;
             default:
                 _ = SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle);

@@ -80,8 +80,13 @@ internal sealed partial class LinuxCalls : UnixCalls
     public override FileLook Look(SafeFileHandle handle) =>
         StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();
 
-    public override FileLook? Look(string path, bool followLink) =>
-        StatusAt(WorkingFolderNumber, path, followLink ? 0 : NoFollowAt, LookMask, out Status status) == 0 ? status.Look : null;
+    protected override int LookCall(string path, bool followLink, out FileLook look)
+    {
+        Status status = default;
+        int error = Retried(Call.Look, path, () => StatusAt(WorkingFolderNumber, path, followLink ? 0 : NoFollowAt, LookMask, out status));
+        look = error == 0 ? status.Look : default;
+        return error;
+    }
 
     // A file system without the exclusive rename answers that the flag is a wrong argument.
     protected override int RenameNoReplace(string from, string to) =>

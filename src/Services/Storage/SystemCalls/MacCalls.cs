@@ -60,17 +60,18 @@ internal sealed partial class MacCalls : UnixCalls
     public override FileLook Look(SafeFileHandle handle) =>
         (s_IsIntel ? StatusOfIntel(handle, out Status status) : StatusOf(handle, out status)) == 0 ? status.Look : throw LookFailure();
 
-    public override FileLook? Look(string path, bool followLink)
+    protected override int LookCall(string path, bool followLink, out FileLook look)
     {
-        Status status;
-        int result = (followLink, s_IsIntel) switch
+        Status status = default;
+        int error = Retried(Call.Look, path, () => (followLink, s_IsIntel) switch
         {
             (true, true) => StatusAtIntel(path, out status),
             (true, false) => StatusAt(path, out status),
             (false, true) => LinkStatusAtIntel(path, out status),
             (false, false) => LinkStatusAt(path, out status),
-        };
-        return result == 0 ? status.Look : null;
+        });
+        look = error == 0 ? status.Look : default;
+        return error;
     }
 
     protected override int SyncDescriptor(int descriptor, string path)
@@ -101,16 +102,16 @@ internal sealed partial class MacCalls : UnixCalls
     [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
     private static partial int StatusOf(SafeFileHandle handle, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "stat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "stat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusAtIntel(string path, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "stat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusAt(string path, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "lstat$INODE64", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LinkStatusAtIntel(string path, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "lstat", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LinkStatusAt(string path, out Status status);
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

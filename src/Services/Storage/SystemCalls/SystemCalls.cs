@@ -61,6 +61,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>The open of what lies at a name to write to it, which never follows a link.</summary>
         Open,
+
+        /// <summary>The look at what lies at a name, or at what a link there leads to.</summary>
+        Look,
     }
 
     /// <summary>
@@ -176,8 +179,36 @@ internal abstract partial class SystemCalls
     /// <exception cref="IOException">The system cannot tell.</exception>
     public abstract FileLook Look(SafeFileHandle handle);
 
-    /// <summary>Looks at what lies at the name, or at what a link there leads to; none when nothing lies there or it cannot be looked at.</summary>
-    public abstract FileLook? Look(string path, bool followLink);
+    /// <summary>
+    /// Looks at what lies at the name, or at what a link there leads to; none when nothing lies there. A look that fails is no answer:
+    /// it throws, and what lies there is not known.
+    /// </summary>
+    /// <exception cref="LookFailedException">The system could not tell, in its own words, naming the name.</exception>
+    /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
+    public FileLook? Look(string path, bool followLink)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        int error = LookCall(path, followLink, out FileLook look);
+        if (error == 0)
+            return look;
+        if (IsNothingThere(error) || IsNoFolderAbove(error))
+            return null;
+
+        throw IsDenied(error) ? CallFailure(error, $"'{path}', at its look") : new LookFailedException(path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+    }
+
+    /// <summary>
+    /// Gives what lies at the name the other name, as <see cref="Rename(string, string, bool)"/> does without replacing; answers false,
+    /// and moves nothing, where nothing lies at the name any more, as when it was taken away since it was looked at.
+    /// </summary>
+    /// <inheritdoc cref="Rename(string, string, bool)" path="/exception"/>
+    public bool MoveIfThere(string from, string to)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(from);
+        ArgumentException.ThrowIfNullOrEmpty(to);
+        int error = RenameCall(from, to, replace: false);
+        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, $"'{from}', at its rename to '{to}'"));
+    }
 
     /// <summary>
     /// Gives what lies at the name, of whatever kind and unopened, the other name in the same folder: a link is renamed itself, never
@@ -222,6 +253,12 @@ internal abstract partial class SystemCalls
     /// <summary>Whether the number says that nothing lies at the name.</summary>
     protected abstract bool IsNothingThere(int error);
 
+    /// <summary>Whether the number says that a name above is no folder, so that nothing can lie at the name.</summary>
+    protected abstract bool IsNoFolderAbove(int error);
+
+    /// <summary>Looks, as <see cref="Look(string, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
+    protected abstract int LookCall(string path, bool followLink, out FileLook look);
+
     /// <summary>Renames, as <see cref="Rename(string, string, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RenameCall(string from, string to, bool replace);
 
@@ -242,6 +279,12 @@ internal abstract partial class SystemCalls
 
     /// <summary>Takes the lock of the open file for this process alone; answers the system's number, or 0 once it holds it.</summary>
     protected abstract int TakeLock(SafeFileHandle handle, string path);
+
+    /// <summary>
+    /// The failure of a call to the system that a library made for the storage, such as SQLite's own open of a journal, from the number
+    /// that the library kept, in the words and kinds of the storage's own failures.
+    /// </summary>
+    public Exception FailureOf(int error, string of) => CallFailure(error, of);
 
     /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
     protected Exception CallFailure(int error, string of)

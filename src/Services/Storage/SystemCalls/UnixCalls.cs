@@ -15,6 +15,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
     protected const int AlreadyThere = 17;
 
+    // What a look answers where a name above is a file, the same on Linux and macOS.
+    private const int NotFolder = 20;
+
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
 
@@ -146,6 +149,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
 
+    protected override bool IsNoFolderAbove(int error) => error == NotFolder;
+
     /// <summary>The open that may create the file, with the mode that it then has; answers the descriptor, or -1 with the number left.</summary>
     protected virtual int OpenCreating(string path, int flags, int mode) => OpenWithMode(path, flags, mode);
 
@@ -161,10 +166,12 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// </summary>
     protected int RenameAfterLook(string from, string to)
     {
-        if (Look(to, followLink: false) is null)
+        int error = LookCall(to, followLink: false, out _);
+        if (IsNothingThere(error))
             return RenameReplacing(from, to);
 
-        Marshal.SetLastPInvokeError(AlreadyThere);
+        // Something there, or a look that failed: either way nothing is replaced.
+        Marshal.SetLastPInvokeError(error == 0 ? AlreadyThere : error);
         return -1;
     }
 

@@ -61,41 +61,30 @@ internal sealed partial class WindowsCalls : SystemCalls
         return error switch
         {
             FileNotFound => Opened.Nothing,
-            AccessDenied when Directory.Exists(path) => Opened.Refused,
+            AccessDenied when IsFolder(path) => Opened.Refused,
             _ => throw OpenFailure(path, error),
         };
     }
 
-    public override FileLook Look(SafeFileHandle handle)
-    {
-        if (FileType(handle) != DiskFile)
-            return new(FileKind.Other, 1, 0);
-        if (!Information(handle, out HandleInformation information))
-            throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
-
-        bool isLink = (information.Attributes & LinkAttribute) != 0
-            && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
-            && (tag.Tag & NameSurrogateTag) != 0;
-        FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
-        return new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow);
-    }
+    public override FileLook Look(SafeFileHandle handle) =>
+        LookAt(handle, out FileLook look) == 0
+            ? look
+            : throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
 
     // Opened to look at only, which needs no right to read or write it.
-    public override FileLook? Look(string path, bool followLink)
+    protected override int LookCall(string path, bool followLink, out FileLook look)
     {
-        using SafeFileHandle handle = CreateFile(
-            path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
-        if (handle.IsInvalid)
-            return null;
-
-        try
+        FileLook seen = default;
+        int failed = 0;
+        int result = Made(Call.Look, path, () =>
         {
-            return Look(handle);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
+            using SafeFileHandle handle = CreateFile(
+                path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
+            failed = handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out seen);
+            return failed == 0 ? 0 : -1;
+        });
+        look = seen;
+        return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
     }
 
     public override Failure? Sync(SafeFileHandle handle, string path) =>
@@ -127,7 +116,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override SafeFileHandle? LockCall(string path, out int error)
     {
         SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
-        if (error == AccessDenied && Directory.Exists(path))
+        if (error == AccessDenied && IsFolder(path))
             error = 0;
         return handle;
     }
@@ -136,9 +125,42 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
 
+    // Windows answers a name below a file as a path that is not found.
+    protected override bool IsNoFolderAbove(int error) => false;
+
     protected override bool IsDenied(int error) => error == AccessDenied;
 
     protected override int HResultOf(int error) => HResultBase | error;
+
+    /// <summary>Looks at the open file; answers the system's number, or 0 with the look.</summary>
+    private static int LookAt(SafeFileHandle handle, out FileLook look)
+    {
+        look = new(FileKind.Other, 1, 0);
+        if (FileType(handle) != DiskFile)
+            return 0;
+        if (!Information(handle, out HandleInformation information))
+            return Marshal.GetLastPInvokeError();
+
+        bool isLink = (information.Attributes & LinkAttribute) != 0
+            && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
+            && (tag.Tag & NameSurrogateTag) != 0;
+        FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
+        look = new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow);
+        return 0;
+    }
+
+    // Whether an open refused as denied met a folder, or a link to one; a look that fails tells nothing, and the open's failure stands.
+    private bool IsFolder(string path)
+    {
+        try
+        {
+            return Look(path, followLink: true) is { Kind: FileKind.Folder };
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Makes an open through <see cref="SystemCalls.Made"/>; answers the handle, or none with the system's number.</summary>
     private static SafeFileHandle? OpenedBy(string path, out int error, Func<SafeFileHandle> open, Call call)
@@ -235,7 +257,16 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override string? Unlink(byte[] name)
         {
             string entry = PathOf(name);
-            FileLook? look = calls.Look(entry, followLink: false);
+            FileLook? look;
+            try
+            {
+                look = calls.Look(entry, followLink: false);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return error.Message;
+            }
+
             if (look is null)
                 return null;
             if (look.Value.Kind == FileKind.Folder)
@@ -247,7 +278,17 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override OpenFolder? Open(byte[] name, out string? failure)
         {
             string entry = PathOf(name);
-            FileLook? look = calls.Look(entry, followLink: false);
+            FileLook? look;
+            try
+            {
+                look = calls.Look(entry, followLink: false);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure = error.Message;
+                return null;
+            }
+
             failure = look is null or { Kind: FileKind.Folder } ? null : $"'{entry}' is not a folder";
             return look is { Kind: FileKind.Folder } ? new WindowsFolder(calls, entry) : null;
         }

@@ -1,0 +1,252 @@
+using System.Collections.Concurrent;
+using JadeTray.Harness;
+using Xunit.Abstractions;
+
+namespace JadeTray.Game.Tests;
+
+/// <summary>
+/// Each call that the storage's start makes to the system on the data folder, looks included, is listed from a start that fails
+/// none, and failed in turn: each one of them once with an error of input or output, and each kind of call on a name for ever with a
+/// signal that ends it early. On a new folder, a played one and one that a killed game left, the start plays with the player where
+/// they were, or ends in one line; it never crashes, hangs, or moves a name or the player aside.
+/// </summary>
+public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
+{
+    private const string New = "a new folder";
+    private const string Played = "a played folder";
+    private const string Killed = "a killed game's folder";
+
+    // Far more than a start takes: one that has not ended by then is waiting for ever.
+    private static readonly TimeSpan s_Hang = TimeSpan.FromSeconds(60);
+
+    private readonly ITestOutputHelper m_Output = output;
+    private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-start-");
+    private int m_Cases;
+
+    public void Dispose()
+    {
+        SystemCalls.Fault.Value = null;
+        m_Parent.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData(New)]
+    [InlineData(Played)]
+    [InlineData(Killed)]
+    public void Whatever_call_of_the_start_fails_it_plays_with_the_player_or_ends_in_one_line_and_moves_nothing(string kind)
+    {
+        string laid = Lay(kind);
+        IReadOnlyList<Made> made = CallsMade(laid, out string player);
+        m_Output.WriteLine($"{made.Count} calls: {string.Join(", ", made)}");
+        Assert.Contains(made, call => call.Call == SystemCalls.Call.Look);
+        Assert.Contains(made, call => call.Call == SystemCalls.Call.Lock);
+        if (kind == New)
+            Assert.Contains(made, call => call.Call == SystemCalls.Call.MakeFolder && call.Name == "");
+
+        // The control: a start in which no call fails passes every check of a case.
+        Assert.Null(Try(laid, player, null, "nothing failed"));
+
+        List<string> faults = [];
+        int cases = 0;
+        foreach (Made call in made)
+        {
+            cases++;
+            if (Try(laid, player, Failing(call, SystemErrors.InputOutput, once: true), $"{call} with EIO once") is { } once)
+                faults.Add(once);
+        }
+
+        foreach (Made call in made.DistinctBy(call => (call.Name, call.Call)))
+        {
+            cases++;
+            if (Try(laid, player, Failing(call, SystemErrors.Interrupted, once: false), $"every {call.Call} of '{call.Name}' with EINTR") is { } ever)
+                faults.Add(ever);
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {cases} cases failed on {kind}:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>The answer of the stand-in for the call: its one occurrence once, or every call of its kind on its name.</summary>
+    private static Func<string, SystemCalls.Call, int, int> Failing(Made failing, int error, bool once) =>
+        (name, call, count) => name == failing.Name && call == failing.Call && (!once || count == failing.Occurrence) ? error : 0;
+
+    /// <summary>Lays a folder of the kind, and answers where: a new one does not lie yet, and the start makes it.</summary>
+    private string Lay(string kind)
+    {
+        string folder = Path.Combine(m_Parent.FullName, "laid", "data");
+        if (kind == New)
+            return folder;
+
+        Dictionary<string, byte[]> left = [];
+        using (var rig = new GameRig(new() { DataFolder = folder }))
+        {
+            rig.OpenLevel();
+            rig.Play(new MovePlanner().NextTile(rig.Board) ?? throw new InvalidOperationException("No tile is free."));
+            rig.Step(5);
+
+            // A kill leaves the stores as they lie while the game runs: each journal beside its file, unfolded.
+            if (kind == Killed)
+            {
+                foreach (string path in Directory.GetFiles(folder, "*.db*"))
+                    left[path] = File.ReadAllBytes(path);
+                Assert.Contains(left.Keys, path => path.EndsWith("saves.db-wal", StringComparison.Ordinal));
+            }
+        }
+
+        foreach ((string path, byte[] bytes) in left)
+            File.WriteAllBytes(path, bytes);
+        return folder;
+    }
+
+    /// <summary>Starts on a copy of the folder with every call answered, and lists the calls made on it with how often each came.</summary>
+    /// <param name="player">What the stores hold once the start has read them.</param>
+    private List<Made> CallsMade(string laid, out string player)
+    {
+        string folder = CopyOf(laid);
+        var made = new ConcurrentQueue<(string Name, SystemCalls.Call Call)>();
+        SystemCalls.Fault.Value = (path, call) =>
+        {
+            if (NameIn(folder, path) is { } name)
+                made.Enqueue((name, call));
+            return 0;
+        };
+        try
+        {
+            using var rig = new GameRig(new() { DataFolder = folder });
+            player = Player(rig);
+            rig.StartGame();
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Dictionary<(string, SystemCalls.Call), int> counts = [];
+        List<Made> calls = [];
+        foreach ((string name, SystemCalls.Call call) in made)
+        {
+            int occurrence = counts[(name, call)] = counts.GetValueOrDefault((name, call)) + 1;
+            calls.Add(new(name, call, occurrence));
+        }
+
+        return calls;
+    }
+
+    /// <summary>Answers what went wrong in the case, or null.</summary>
+    private string? Try(string laid, string player, Func<string, SystemCalls.Call, int, int>? fails, string label)
+    {
+        string folder = CopyOf(laid);
+        HashSet<string> before = Names(folder);
+        var counts = new ConcurrentDictionary<(string, SystemCalls.Call), int>();
+        SystemCalls.Fault.Value = fails is null ? null : (path, call) =>
+            NameIn(folder, path) is { } name ? fails(name, call, counts.AddOrUpdate((name, call), 1, (_, count) => count + 1)) : 0;
+        string? fault;
+        string left = player;
+        try
+        {
+            Task<string?> start = Task.Run(() => Start(folder, player, out left));
+            fault = start.Wait(s_Hang) ? start.Result : $"the start has not ended after {s_Hang.TotalSeconds} s";
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        HashSet<string> after = Names(folder);
+        fault ??= after.FirstOrDefault(name => name.Contains(".damaged-", StringComparison.Ordinal) || name.EndsWith(".rescued", StringComparison.Ordinal)) is { } moved
+            ? $"{moved} was left"
+            : before.Where(name => !name.EndsWith("-wal", StringComparison.Ordinal) && !name.EndsWith("-shm", StringComparison.Ordinal)).FirstOrDefault(name => !after.Contains(name)) is { } gone
+                ? $"{gone} was taken away"
+                : null;
+
+        // The next start, with every call answered, finds the player where this one left them.
+        fault ??= Start(folder, left, out _) is { } next ? $"the next start: {next}" : null;
+        return fault is null ? null : $"{label}: {fault}";
+    }
+
+    /// <summary>Starts a game on the folder: null when it played with the player as they were, or what went wrong.</summary>
+    /// <param name="left">What the stores hold once the game has started, or as they were where it did not.</param>
+    private static string? Start(string folder, string player, out string left)
+    {
+        left = player;
+        GameRig rig;
+        try
+        {
+            rig = new GameRig(new() { DataFolder = folder });
+        }
+        catch (DataFolderException refusal)
+        {
+            return refusal.Message.Contains('\n', StringComparison.Ordinal) ? $"refused in more than one line: \"{refusal.Message}\"" : null;
+        }
+        catch (Exception crash)
+        {
+            return $"crashed: {crash.GetType().Name}: {WrittenNameSweepTests.FirstLine(crash.Message)}";
+        }
+
+        try
+        {
+            if (Player(rig) != player)
+                return "the player was not where they were";
+
+            rig.StartGame();
+            left = Player(rig);
+            return null;
+        }
+        catch (Exception crash)
+        {
+            string logged = rig.Errors is [var first, ..] ? $", having logged \"{WrittenNameSweepTests.FirstLine(first.Message)}\"" : "";
+            return $"could not start: {crash.GetType().Name}: {WrittenNameSweepTests.FirstLine(crash.Message)}{logged}";
+        }
+        finally
+        {
+            if (rig.Errors.Count > 0)
+                rig.ExpectError("");
+            rig.Dispose();
+        }
+    }
+
+    /// <summary>What the stores hold, as the start read them.</summary>
+    private static string Player(GameRig rig) =>
+        $"{PlayingProcess.Fingerprint(rig.Services.Store)} {PlayingProcess.Fingerprint(rig.Services.Preferences)}";
+
+    /// <summary>The name relative to the folder, "" for the folder itself, or none for a name outside it.</summary>
+    private static string? NameIn(string folder, string path)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        return full == folder ? "" : DataFolderPaths.IsInside(folder, full) ? Path.GetRelativePath(folder, full) : null;
+    }
+
+    private static HashSet<string> Names(string folder) => Directory.Exists(folder)
+        ? [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(folder, path))]
+        : [];
+
+    /// <summary>A copy of the laid folder in a case folder of its own, or the name of a new one there.</summary>
+    private string CopyOf(string laid)
+    {
+        string folder = Path.Combine(m_Parent.FullName, $"case-{++m_Cases}", "data");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        if (!Directory.Exists(laid))
+            return folder;
+
+        foreach (string path in Directory.GetFileSystemEntries(laid, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(laid, path));
+            if (Directory.Exists(path))
+            {
+                Directory.CreateDirectory(copy);
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(path, copy);
+            }
+        }
+
+        return folder;
+    }
+
+    /// <summary>One call of the system on a name, relative to the data folder, and which of its calls there it was.</summary>
+    private readonly record struct Made(string Name, SystemCalls.Call Call, int Occurrence)
+    {
+        public override string ToString() => $"{Call} {Occurrence} of '{Name}'";
+    }
+}
