@@ -36,6 +36,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     // What a look asks for: the type, the mode, the number of names and the size.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x200;
 
+    // After the inode, the offset and the record length.
+    private const int TypeOffset = 18;
+
     // After the inode, the offset, the record length and the type.
     private const int NameOffset = 19;
 
@@ -48,6 +51,10 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int OpenToWriteFlags { get; } = WriteOnly | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
 
+    protected override int NoFollowFlag => s_NoFollow;
+
+    protected override int OpenToReadFlags { get; } = NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
+
     protected override int CreateFlags { get; } = WriteOnly | Creating | Exclusive | CloseOnExec | s_NoFollow;
 
     protected override int LockFlags { get; } = ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | s_NoFollow;
@@ -59,6 +66,8 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int WorkingFolderDescriptor => WorkingFolderNumber;
 
     protected override int EntryNameOffset => NameOffset;
+
+    protected override int EntryTypeOffset => TypeOffset;
 
     public override FileLook Look(SafeFileHandle handle) =>
         StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();
