@@ -65,7 +65,7 @@ public static class RegularFile
 
         try
         {
-            FileLook look = SystemCalls.Current.Look(handle!);
+            FileLook look = LookAt(handle!, path);
             if (look.Kind != FileKind.Regular)
                 throw new IOException($"'{path}' is not a regular file.");
             if (look.Length > maxBytes)
@@ -93,6 +93,19 @@ public static class RegularFile
     /// thing: opening a named pipe to write waits for a reader. Nothing at the path, or a path that cannot be looked at, is not.
     /// </summary>
     public static bool IsNotRegular(string path) => SystemCalls.Current.Look(path, followLink: true) is { Kind: not FileKind.Regular };
+
+    // A look that fails is a read that fails, said of the file.
+    private static FileLook LookAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
+    {
+        try
+        {
+            return SystemCalls.Current.Look(handle);
+        }
+        catch (IOException error)
+        {
+            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
+        }
+    }
 
     private static IOException TooLarge(string path, int maxBytes) =>
         new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");
