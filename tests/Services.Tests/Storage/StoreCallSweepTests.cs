@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// Every call that a store makes to the system on its names, while it starts from what an earlier run or a person left and keeps
+/// Every call that a store makes to the system on its names and its folder, reads and listings too, while it starts from what an earlier run or a person left and keeps
 /// what it would lose, is failed in turn at the system's layer, for the whole run: with an error of input or output, and with a
 /// signal that ends it early every time. The next start, on which nothing fails, has every value that one with no failure has, and
 /// the failure is said.
@@ -20,7 +20,8 @@ public sealed class StoreCallSweepTests : IDisposable
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
     private const int MaxLinesOfOneFailure = 2;
 
-    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock];
+    private static readonly SystemCalls.Call[] s_Swept =
+        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.Read, SystemCalls.Call.List];
 
     private static readonly (string Words, int Number)[] s_Errors =
         [("Input/output error", SystemErrors.InputOutput), ("Interrupted system call", SystemErrors.Interrupted)];
@@ -47,10 +48,10 @@ public sealed class StoreCallSweepTests : IDisposable
         (string values, List<string> lines) = Run(leftover, (path, call) =>
         {
             if (s_Swept.Contains(call))
-                made.Add((Path.GetFileName(path), call));
+                made.Add((NameOf(path), call));
             return 0;
         });
-        Assert.NotEmpty(made);
+        Assert.Contains(("the store's folder", SystemCalls.Call.List), made);
 
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
@@ -58,7 +59,7 @@ public sealed class StoreCallSweepTests : IDisposable
             foreach ((string words, int number) in s_Errors)
             {
                 int failed = 0;
-                (string kept, List<string> said) = Run(leftover, (path, made) => Path.GetFileName(path) == name && made == call && ++failed > 0 ? number : 0);
+                (string kept, List<string> said) = Run(leftover, (path, made) => NameOf(path) == name && made == call && ++failed > 0 ? number : 0);
                 int saying = said.Count(line => line.Contains(words, StringComparison.Ordinal));
                 string? fault = kept != values && !said.Any(line => line.Contains("loses", StringComparison.Ordinal)) ? $"the next start has {kept}, not {values}"
                     : saying == 0 ? $"no line says it, of {said.Count}: {string.Join(" | ", said)}"
@@ -71,6 +72,10 @@ public sealed class StoreCallSweepTests : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {made.Distinct().Count() * s_Errors.Length} cases failed, beside {lines.Count} lines:\n{string.Join('\n', faults)}");
     }
+
+    /// <summary>The name that a call is made on, the same in every case: the folder of each case has a name of its own.</summary>
+    private static string NameOf(string path) =>
+        Path.GetFileName(path) is var name && name.StartsWith("case-", StringComparison.Ordinal) ? "the store's folder" : name;
 
     /// <summary>
     /// Lays what was left, then starts the store on it with the system's calls answered as the stand-in says, and changes two values;
