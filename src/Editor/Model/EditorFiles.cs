@@ -19,6 +19,10 @@ public static class EditorFiles
 
     private const int Megabyte = 1024 * 1024;
 
+    private static readonly HashSet<string> s_Unread = [];
+
+    static EditorFiles() => StaticState.OnReset(s_Unread.Clear);
+
     // A null in the file leaves the record's empty map or list in place.
     private static readonly JsonSerializerSettings s_Reading = new() { NullValueHandling = NullValueHandling.Ignore };
 
@@ -72,9 +76,23 @@ public static class EditorFiles
         return TilePlacement.FindFault(tiles) is { } fault ? throw new JsonSerializationException(fault) : layout;
     }
 
-    /// <summary>The paths of the JSON files directly in a folder, by name whatever the case.</summary>
-    public static List<string> List(string folder) =>
-        Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*" + Extension).Order(StringComparer.OrdinalIgnoreCase)] : [];
+    /// <summary>
+    /// The paths of the JSON files directly in a folder, by name whatever the case. A folder that cannot be read lists none, said
+    /// once a run: the editor goes on as with an empty one.
+    /// </summary>
+    public static List<string> List(string folder)
+    {
+        try
+        {
+            return [.. FolderList.FilesIn(folder).Where(file => file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase)).Order(StringComparer.OrdinalIgnoreCase)];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (s_Unread.Add(folder))
+                EngineLog.Warning($"The folder {folder} cannot be read, and the editor goes on without what it holds: {error.Message}");
+            return [];
+        }
+    }
 
     /// <summary>Whether the exception says that a file could not be read, understood or written.</summary>
     public static bool IsFileFailure(Exception exception) => exception is JsonException or IOException or UnauthorizedAccessException;

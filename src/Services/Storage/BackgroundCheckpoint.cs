@@ -123,19 +123,24 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
             Exception? failure = null;
             try
             {
-                // Opened for writing, as a sync needs, but never written, and never made where the journal has gone.
-#pragma warning disable RS0030 // SQLite's own journal, which it keeps open itself: this only asks the disk to keep what it holds.
-                using var journal = new FileStream(
-                    m_Journal.FullName,
-                    FileMode.Open,
-                    FileAccess.ReadWrite,
-                    FileShare.ReadWrite | FileShare.Delete);
-#pragma warning restore RS0030
-                DiskSync.Flush(journal);
-            }
-            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
-            {
-                // Gone with a fold, which synced what it held into the file.
+                // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
+                // a link or a pipe laid at its name: what opens there is looked at through its own handle.
+                string path = m_Journal.FullName;
+                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out var handle);
+
+                // Nothing there is a journal gone with a fold, which synced what it held into the file.
+                if (opened == SystemCalls.Opened.Refused)
+                    throw new IOException($"'{path}' is not a regular file, and was not synced.");
+                if (opened == SystemCalls.Opened.File)
+                {
+                    using (handle!)
+                    {
+                        if (SystemCalls.Current.Look(handle!).Kind != FileKind.Regular)
+                            throw new IOException($"'{path}' is not a regular file, and was not synced.");
+
+                        DiskSync.Flush(handle!, path, SystemCalls.Current);
+                    }
+                }
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -1,46 +1,90 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// Reads a file that a person or another program has put in place. Only a regular file is opened, or a link to one: opening a
-/// named pipe waits for a writer, and a device may never end. The limit holds before the file is opened and while it is read,
-/// so a file that grows in between is bounded too.
+/// Reads a file that a person or another program has put in place. Only a regular file is read: the open follows no link and never
+/// waits, for opening a named pipe waits for a writer and a device may never end, and what it opened is looked at through its own
+/// handle before a byte is read. The limit holds while the file is read, so a file that grows in between is bounded too.
 /// </summary>
 public static class RegularFile
 {
     private const int Megabyte = 1024 * 1024;
+    private const int ChunkBytes = 16 * 1024;
 
-    /// <exception cref="IOException">The path is not a regular file, the file is larger than the limit, or it cannot be read.</exception>
+    /// <exception cref="FileNotFoundException">Nothing lies at the path.</exception>
+    /// <exception cref="IOException">
+    /// The path is not a regular file, the file is larger than the limit, or it cannot be read, in the system's words.
+    /// </exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[] ReadAllBytes(string path, int maxBytes)
+    public static byte[] ReadAllBytes(string path, int maxBytes) => ReadAllBytes(path, maxBytes, followLink: false);
+
+    /// <summary>
+    /// Reads the file as <see cref="ReadAllBytes(string, int)"/> does, where <paramref name="followLink"/> lets a link at the name be
+    /// read through: for a file that the player names outside the data folder, such as the settings on the command line.
+    /// </summary>
+    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
+    public static byte[] ReadAllBytes(string path, int maxBytes, bool followLink)
     {
-        // None when nothing can be looked at: the opening then says why.
-        if (LookOrNone(path) is { } look)
-        {
-            if (look.Kind != FileKind.Regular)
-                throw new IOException($"'{path}' is not a regular file.");
-            if (look.Length > maxBytes)
-                throw TooLarge(path, maxBytes);
-        }
-
-        using FileStream file = File.OpenRead(path);
+        using FileStream file = OpenRead(path, maxBytes, followLink);
         using var content = new MemoryStream();
-        Span<byte> chunk = stackalloc byte[16 * 1024];
-        while (file.Read(chunk) is > 0 and var count)
+        Span<byte> chunk = stackalloc byte[ChunkBytes];
+        try
         {
-            if (content.Length + count > maxBytes)
-                throw TooLarge(path, maxBytes);
+            while (file.Read(chunk) is > 0 and var count)
+            {
+                if (content.Length + count > maxBytes)
+                    throw TooLarge(path, maxBytes);
 
-            content.Write(chunk[..count]);
+                content.Write(chunk[..count]);
+            }
+        }
+        catch (IOException error) when (error.GetType() == typeof(IOException) && !error.Message.Contains(path, StringComparison.Ordinal))
+        {
+            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
         }
 
         return content.ToArray();
     }
 
-    /// <summary>The file as text: UTF-8 unless a byte-order mark says otherwise, and without that mark.</summary>
-    /// <inheritdoc cref="ReadAllBytes" path="/exception"/>
-    public static string ReadAllText(string path, int maxBytes)
+    /// <summary>
+    /// Opens the regular file at the path to read, as <see cref="ReadAllBytes"/> does, for a reader that takes it a part at a time.
+    /// </summary>
+    /// <param name="maxBytes">The longest file that is opened.</param>
+    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
+    public static FileStream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false);
+
+    private static FileStream OpenRead(string path, int maxBytes, bool followLink)
     {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)));
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        switch (SystemCalls.Current.OpenToRead(path, followLink, out var handle))
+        {
+            case SystemCalls.Opened.Nothing:
+                throw new FileNotFoundException($"Could not find file '{path}'.", path);
+            case SystemCalls.Opened.Refused:
+                throw new IOException($"'{path}' is not a regular file.");
+        }
+
+        try
+        {
+            FileLook look = LookAt(handle!, path);
+            if (look.Kind != FileKind.Regular)
+                throw new IOException($"'{path}' is not a regular file.");
+            if (look.Length > maxBytes)
+                throw TooLarge(path, maxBytes);
+
+            return new NamedFile(handle!, path, FileAccess.Read, bufferSize: 0);
+        }
+        catch
+        {
+            handle!.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The file as text: UTF-8 unless a byte-order mark says otherwise, and without that mark.</summary>
+    /// <inheritdoc cref="ReadAllBytes(string, int, bool)"/>
+    public static string ReadAllText(string path, int maxBytes, bool followLink = false)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
         return reader.ReadToEnd();
     }
 
@@ -59,6 +103,19 @@ public static class RegularFile
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    // A look that fails is a read that fails, said of the file.
+    private static FileLook LookAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
+    {
+        try
+        {
+            return SystemCalls.Current.Look(handle);
+        }
+        catch (IOException error)
+        {
+            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
         }
     }
 

@@ -89,8 +89,9 @@ public sealed partial class SqliteStore
     {
         string folder = Path.GetDirectoryName(path) ?? ".";
         string prefix = Path.GetFileName(path) + $".{DataFolderPaths.DamagedMark}-";
-        return Directory.EnumerateFiles(folder, prefix + "*" + SqliteFile.RescuedMark)
-            .Select(name => name[..^SqliteFile.RescuedMark.Length])
+        return FolderList.Of(folder)
+            .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
+            .Select(entry => Path.Combine(folder, entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
                 && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
             .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))

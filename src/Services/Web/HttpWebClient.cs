@@ -7,6 +7,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private const int ChunkSize = 16 * 1024;
 
+    // A file's address is read as the storage reads any file, to a bound that no answer of a server that the game asks reaches.
+    private const int MaxFileBytes = 256 * 1024 * 1024;
+
     private readonly HttpClient m_Http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public IWebTransfer Send(WebCall request) => new Transfer(m_Http, request);
@@ -46,7 +49,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 m_Cancel.CancelAfter(m_Request.Timeout);
                 var address = new Uri(m_Request.Url);
                 if (address.IsFile)
-                    Body = await File.ReadAllBytesAsync(address.LocalPath, m_Cancel.Token);
+                    Body = await Task.Run(() => RegularFile.ReadAllBytes(address.LocalPath, MaxFileBytes), m_Cancel.Token);
                 else
                     await FetchAsync(http, address);
             }

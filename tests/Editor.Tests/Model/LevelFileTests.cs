@@ -141,6 +141,30 @@ public sealed class LevelFileTests : EditorTest
     }
 
     [Fact]
+    public void A_link_at_a_level_s_name_is_refused_as_a_corrupt_level_is_and_what_it_leads_to_is_not_read()
+    {
+        WriteLevel("a", Pairs(2));
+        string path = EditorConfigMgr.GetLevelFilePath("b");
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        try
+        {
+            string level = Path.Combine(outside.FullName, "someone-elses.json");
+            File.WriteAllText(level, EditorFiles.WriteLevel(Pairs(1)));
+            if (StandIn.Put(StandIn.OutsideLink, path, level) is null)
+                return;
+
+            Editor.Click(Editor.Title.nextLevel);
+
+            Rig.ExpectError($"读取关卡失败(b): '{path}' is not a regular file.");
+            Assert.Equal(("无法读取关卡: b.json", "a", 4), (Editor.Toast, Editor.Title.level.Text, Editor.Level.count));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_editor_starts_on_the_first_readable_level_and_steps_over_a_broken_one()
     {
         WriteLevel("editor_tile_1", "{");

@@ -76,6 +76,28 @@ public sealed class StartupTests
         rig.ExpectError("Failed to load the panel template");
     }
 
+    [Fact]
+    public void A_step_of_the_start_up_that_throws_ends_it_with_one_line_for_the_player_rather_than_a_window_that_never_moves_on()
+    {
+        using var rig = new GameRig();
+        string downloads = Path.Combine(rig.DataFolder, "Res");
+        SystemCalls.Fault.Value = (path, call) =>
+            path == downloads && call == SystemCalls.Call.List ? throw new InvalidOperationException("Not today") : 0;
+        try
+        {
+            var failure = Assert.Throws<StartupException>(() => rig.StartGame());
+
+            Assert.Equal("The game cannot start: Not today", failure.Message);
+            Assert.True(MainLoop.IsQuitRequested);
+            Assert.False(ApplicationMgr.S.HasStarted);
+            rig.ExpectError("Not today");
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+    }
+
     [Theory]
     [InlineData(null, nameof(GamePanel), "The first screen cannot be built. Install or build the game again.")]
     [InlineData(5, nameof(HomePanel), "The first screen cannot be built. Install or build the game again.")]

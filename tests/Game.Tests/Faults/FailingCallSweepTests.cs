@@ -16,9 +16,15 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
     /// </summary>
     private const int MaxLinesOfOneFailure = 6;
 
-    /// <summary>The calls that change a name or open one to write, which the system may fail at any time; the syncs have a sweep of their own.</summary>
+    /// <summary>
+    /// The calls that change a name, open one to write or to read, or list a folder, which the system may fail at any time; the syncs
+    /// have a sweep of their own.
+    /// </summary>
     private static readonly SystemCalls.Call[] s_Swept =
-        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder, SystemCalls.Call.Open];
+    [
+        SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder,
+        SystemCalls.Call.Open, SystemCalls.Call.Read, SystemCalls.Call.List,
+    ];
 
     private readonly ITestOutputHelper m_Output = output;
 
@@ -32,6 +38,8 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
         Assert.Contains(new Made(Path.Combine("analytics", "events.jsonl"), SystemCalls.Call.Rename), made);
         Assert.Contains(new Made(Path.Combine("analytics", "events.jsonl"), SystemCalls.Call.Create), made);
         Assert.Contains(new Made("instance.lock", SystemCalls.Call.Lock), made);
+        Assert.Contains(new Made(Path.Combine("Scenes", "config_9.json"), SystemCalls.Call.Read), made);
+        Assert.Contains(new Made("Res", SystemCalls.Call.List), made);
 
         // The control: a run in which no call fails passes every check of a case.
         Assert.Null(Try(null, 0));

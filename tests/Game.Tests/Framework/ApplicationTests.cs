@@ -17,11 +17,13 @@ public sealed class ApplicationTests : FrameworkTest
     }
 
     [Fact]
-    public void A_failing_step_ends_the_start_up()
+    public void A_failing_step_ends_the_start_up_and_the_game_with_one_line()
     {
         SampleApp.S.FailingStep = "framework";
-        Rig.Await(SampleApp.S.Run().Completion);
+        var failure = Assert.Throws<StartupException>(() => Rig.Await(SampleApp.S.Run().Completion));
 
+        Assert.Equal("The game cannot start: boom", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
         Assert.Equal(["environment"], SampleApp.S.Finished);
         Rig.ExpectError("boom");
     }

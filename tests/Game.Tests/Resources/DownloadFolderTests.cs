@@ -38,4 +38,22 @@ public sealed class DownloadFolderTests : IDisposable
         if (fileInTheWay)
             Assert.Equal(s_InTheWay, File.ReadAllBytes(Downloads));
     }
+
+    [Theory]
+    [InlineData(SystemErrors.InputOutput, "Input/output error")]
+    [InlineData(SystemErrors.Interrupted, "Interrupted system call")]
+    public void A_downloads_folder_that_cannot_be_listed_is_passed_over_with_one_line_in_each_start(int error, string said)
+    {
+        int listed = 0;
+        SystemCalls.Fault.Value = (path, call) => path == Downloads && call == SystemCalls.Call.List && ++listed > 0 ? error : 0;
+
+        m_Rig.OpenLevel();
+        m_Rig.Restart();
+        m_Rig.OpenLevel();
+
+        string[] lines = [.. m_Rig.Log.Select(entry => entry.Message).Where(line => line.Contains(Downloads, StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.EndsWith($"{said} : '{Downloads}', at its listing", line, StringComparison.Ordinal));
+        Assert.True(listed <= 4 * UnixCalls.MaxInterrupted, $"{listed} opens of the folder");
+    }
 }

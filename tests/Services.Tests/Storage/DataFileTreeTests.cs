@@ -76,6 +76,29 @@ public sealed class DataFileTreeTests : InsideAndOutside
         Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
     }
 
+    [Fact]
+    public void A_tree_whose_folders_cannot_be_opened_for_a_signal_is_kept_aside_with_one_line_within_the_bound()
+    {
+        Make(Tree);
+        int opens = 0;
+        SystemCalls.Fault.Value = (path, call) => call == SystemCalls.Call.List && DataFolderPaths.IsInside(Root.FullName, path) && ++opens > 0
+            ? SystemErrors.Interrupted
+            : 0;
+        try
+        {
+            DataFile.RemoveTree(Tree, Lines.Add);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        string line = Assert.Single(Lines);
+        Assert.StartsWith($"{Tree} could not be removed whole (Interrupted system call) and was kept as {Tree}.damaged-1", line, StringComparison.Ordinal);
+        Assert.Equal(UnixCalls.MaxInterrupted, opens);
+        Assert.True(File.Exists(Path.Combine(Tree + ".damaged-1", "data.json")));
+    }
+
     /// <summary>A folder with files in it and in a folder inside, as an unpacked archive leaves.</summary>
     private static void Make(string tree)
     {

@@ -179,6 +179,45 @@ public sealed class FailingSyncTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Interrupted system call")]
+    [InlineData("is not a regular file")]
+    public void A_journal_that_its_sync_cannot_open_as_itself_is_an_outage_and_no_link_there_is_followed(string said)
+    {
+        string journal = FilePath + "-wal";
+        string outside = Path.Combine(m_Folder.FullName, "someone-elses.txt");
+        File.WriteAllText(outside, "moves");
+        IKeyValueStore store = Open();
+        store.SetLong("level", 1);
+        int opens = 0;
+        bool linked = said.StartsWith("is not", StringComparison.Ordinal);
+        if (linked)
+        {
+            // SQLite holds its journal open, and goes on writing to it under the other name.
+            File.Move(journal, journal + ".aside");
+            File.CreateSymbolicLink(journal, outside);
+        }
+        else
+        {
+            SystemCalls.Fault.Value = (path, call) => path == journal && call == SystemCalls.Call.Open && ++opens > 0 ? SystemErrors.Interrupted : 0;
+        }
+
+        m_Steps.RunSyncs();
+        store.Flush();
+        SystemCalls.Fault.Value = null;
+        if (linked)
+        {
+            File.Delete(journal);
+            File.Move(journal + ".aside", journal);
+        }
+
+        string outage = Assert.Single(m_Errors);
+        Assert.Contains($"{FilePath} cannot be synced to the disk;", outage, StringComparison.Ordinal);
+        Assert.Contains(said, outage, StringComparison.Ordinal);
+        Assert.Equal(linked ? 0 : UnixCalls.MaxInterrupted, opens);
+        Assert.Equal("moves", File.ReadAllText(outside));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_close_whose_fold_fails_to_reach_the_disk_says_so_and_one_that_works_says_nothing(bool fails)

@@ -5,11 +5,11 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// Every call that a store makes to the system on its names, while it starts from what an earlier run or a person left and keeps
-/// what it would lose, is failed in turn at the system's layer: for the whole run, with an error of input or output and with a
-/// signal that ends it early every time, and once. The next start, on which nothing fails, has every value that one with no failure
-/// has, but what the close says in its own line that it loses, and a failure for the whole run is said; one that fails once loses
-/// nothing.
+/// Every call that a store makes to the system on its names and its folder, reads and listings too, while it starts from what an
+/// earlier run or a person left and keeps what it would lose, is failed in turn at the system's layer: for the whole run, with an
+/// error of input or output and with a signal that ends it early every time, and once. The next start, on which nothing fails, has
+/// every value that one with no failure has, but what the close says in its own line that it loses, and a failure for the whole run
+/// is said; one that fails once loses nothing.
 /// </summary>
 public sealed class StoreCallSweepTests : IDisposable
 {
@@ -26,7 +26,8 @@ public sealed class StoreCallSweepTests : IDisposable
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
     private const int MaxLinesOfOneFailure = 2;
 
-    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock];
+    private static readonly SystemCalls.Call[] s_Swept =
+        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.Read, SystemCalls.Call.List];
 
     private static readonly (string Words, int Number)[] s_Errors =
         [("Input/output error", SystemErrors.InputOutput), ("Interrupted system call", SystemErrors.Interrupted)];
@@ -65,10 +66,10 @@ public sealed class StoreCallSweepTests : IDisposable
         (Dictionary<string, long> values, List<string> lines) = Run(leftover, (path, call) =>
         {
             if (s_Swept.Contains(call))
-                made.Add((Path.GetFileName(path), call));
+                made.Add((NameOf(path), call));
             return 0;
         });
-        Assert.NotEmpty(made);
+        Assert.Contains(("the store's folder", SystemCalls.Call.List), made);
 
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
@@ -78,7 +79,7 @@ public sealed class StoreCallSweepTests : IDisposable
                 int failed = 0;
                 var signals = new EndlessSignals();
                 (Dictionary<string, long> kept, List<string> said) = Run(leftover, (path, made) =>
-                    Path.GetFileName(path) != name || made != call || (++failed > 1 && once) ? 0
+                    NameOf(path) != name || made != call || (++failed > 1 && once) ? 0
                     : number == SystemErrors.Interrupted ? signals.Answer()
                     : number);
                 string[] lost = [.. values.Keys.Union(kept.Keys).Where(key => kept.GetValueOrDefault(key) != values.GetValueOrDefault(key)).Order(StringComparer.Ordinal)];
@@ -104,6 +105,10 @@ public sealed class StoreCallSweepTests : IDisposable
 
     private static string Said(Dictionary<string, long> values) =>
         string.Join(", ", values.OrderBy(value => value.Key, StringComparer.Ordinal).Select(value => $"{value.Key}={value.Value}"));
+
+    /// <summary>The name that a call is made on, the same in every case: the folder of each case has a name of its own.</summary>
+    private static string NameOf(string path) =>
+        Path.GetFileName(path) is var name && name.StartsWith("case-", StringComparison.Ordinal) ? "the store's folder" : name;
 
     /// <summary>
     /// Lays what was left, then starts the store on it with the system's calls answered as the stand-in says, and changes two values;

@@ -185,6 +185,8 @@ public sealed class SystemCallsTests : IDisposable
         { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
         { nameof(SystemCalls.Call.Open), "opening" },
         { nameof(SystemCalls.Call.Look), "look" },
+        { nameof(SystemCalls.Call.Read), "reading" },
+        { nameof(SystemCalls.Call.List), "listing" },
     };
 
     [Theory]
@@ -198,8 +200,8 @@ public sealed class SystemCallsTests : IDisposable
         SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= Interrupted ? SystemErrors.Interrupted : 0;
         Make(call, path);
 
-        // The lock is opened, then taken.
-        Assert.Equal(Interrupted + (call == SystemCalls.Call.Lock ? 2 : 1), made);
+        // The lock is opened, then taken; so is a file to read, for readers alone.
+        Assert.Equal(Interrupted + (call is SystemCalls.Call.Lock or SystemCalls.Call.Read ? 2 : 1), made);
 
         var signals = new EndlessSignals();
         SystemCalls.Fault.Value = (_, faulted) => faulted == call ? signals.Answer() : 0;
@@ -212,12 +214,14 @@ public sealed class SystemCallsTests : IDisposable
     /// <summary>Makes the call on the path, with what it needs in place first.</summary>
     private static void Make(SystemCalls.Call call, string path)
     {
-        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove or SystemCalls.Call.Open && !File.Exists(path))
+        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove or SystemCalls.Call.Open or SystemCalls.Call.Read && !File.Exists(path))
             File.WriteAllText(path, "moves");
         if (call == SystemCalls.Call.Create)
             File.Delete(path);
         if (call == SystemCalls.Call.MakeFolder && Directory.Exists(path))
             Directory.Delete(path);
+        if (call == SystemCalls.Call.List)
+            Directory.CreateDirectory(path);
 
         switch (call)
         {
@@ -239,6 +243,12 @@ public sealed class SystemCallsTests : IDisposable
                 break;
             case SystemCalls.Call.Look:
                 _ = SystemCalls.Current.Look(path, followLink: false);
+                break;
+            case SystemCalls.Call.Read:
+                _ = RegularFile.ReadAllBytes(path, 1024);
+                break;
+            case SystemCalls.Call.List:
+                _ = FolderList.Of(path);
                 break;
             default:
                 _ = SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle);

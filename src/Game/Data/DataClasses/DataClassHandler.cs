@@ -159,7 +159,7 @@ public class DataClassHandler<T> : IDataClassHandler
             // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";
             DataFolderPaths.MakeRoomForFile(aside, EngineLog.Warning);
-            DataFile.Write(aside, File.ReadAllBytes(dataFilePath));
+            DataFile.Write(aside, RegularFile.ReadAllBytes(dataFilePath, FileMgr.MaxFileBytes));
         }
 
         return read;

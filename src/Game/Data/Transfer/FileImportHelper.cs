@@ -90,7 +90,7 @@ public partial class FileImportHelper : Component
         try
         {
             string folder = Temporary("zip");
-            if (Directory.Exists(folder) && Directory.GetFiles(folder) is [var first, ..])
+            if (Directory.Exists(folder) && FolderList.FilesIn(folder).ToArray() is [var first, ..])
             {
                 Take("找到文件: ", first);
                 return;

@@ -17,7 +17,7 @@ public static class TransferFolders
 
     /// <summary>In the order in which the system lists them; none for a missing folder.</summary>
     public static IEnumerable<string> Files(string folder, string extension, SearchOption depth = SearchOption.TopDirectoryOnly) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, "*", depth).Where(path => ExtensionOf(path) == extension) : [];
+        Directory.Exists(folder) ? FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension) : [];
 
     /// <summary>The file written last. Among equals, the earlier extension wins.</summary>
     public static string? Newest(string folder, params string[] extensions) =>

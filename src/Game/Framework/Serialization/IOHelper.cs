@@ -30,7 +30,7 @@ public static class IOHelper
     public static string? ReadFile(string? path)
     {
         if (!string.IsNullOrEmpty(path))
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path, FileMgr.MaxFileBytes);
 
         Log.e($"read file error:{path} is null");
         return null;
@@ -39,7 +39,7 @@ public static class IOHelper
     public static byte[]? ReadFileBytes(string? path)
     {
         if (!string.IsNullOrEmpty(path))
-            return File.ReadAllBytes(path);
+            return RegularFile.ReadAllBytes(path, FileMgr.MaxFileBytes);
 
         EngineLog.Error($"read file error:{path} is null");
         return null;

@@ -6,8 +6,14 @@ public static partial class PathHelper
     private const string Bundles = ProjectPathConfig.assetsBundleRootFolder;
 
     private static readonly Dictionary<string, string> s_Folders = [];
+    // The folders already said to be passed over in this run, which are not said again.
+    private static readonly HashSet<string> s_Said = [];
 
-    static PathHelper() => StaticState.OnReset(s_Folders.Clear);
+    static PathHelper() => StaticState.OnReset(() =>
+    {
+        s_Folders.Clear();
+        s_Said.Clear();
+    });
 
     public static string persistentDataPath => Host.Services.DataFolder.Root + Path.DirectorySeparatorChar;
 
@@ -88,18 +94,38 @@ public static partial class PathHelper
 
     /// <summary>Appends every file of that name in a folder and below it, those of a folder before those of its subfolders.</summary>
     public static void GetFileInFolder(string dirName, string fileName, List<string>? outResult) =>
-        outResult?.AddRange(Walk(new DirectoryInfo(dirName)).SelectMany(folder => Named(folder.EnumerateFiles(), fileName)));
+        outResult?.AddRange(Walk(dirName).SelectMany(folder => Named(folder, fileName, isFolder: false)));
 
     public static void GetFolderInFolder(string dirName, string fileName, List<string>? outResult) =>
-        outResult?.AddRange(Walk(new DirectoryInfo(dirName)).SelectMany(folder => Named(folder.EnumerateDirectories(), fileName)));
+        outResult?.AddRange(Walk(dirName).SelectMany(folder => Named(folder, fileName, isFolder: true)));
 
-    private static IEnumerable<string> Named(IEnumerable<FileSystemInfo> items, string name) =>
-        items.Where(item => item.Name == name).Select(item => item.FullName);
+    private static IEnumerable<string> Named((string Path, IReadOnlyList<FolderEntry> Entries) folder, string name, bool isFolder) =>
+        folder.Entries.Where(entry => entry.Name == name && entry.IsFolder == isFolder).Select(entry => Path.Combine(folder.Path, entry.Name));
 
-    private static IEnumerable<DirectoryInfo> Walk(DirectoryInfo folder)
+    /// <summary>The folder and every folder below it, each with what it holds; a link to a folder is not entered.</summary>
+    private static IEnumerable<(string Path, IReadOnlyList<FolderEntry> Entries)> Walk(string folder)
     {
-        bool isSkipped = !folder.Exists || (folder.Parent is not null && folder.Attributes.HasFlag(FileAttributes.System));
-        return isSkipped ? [] : folder.EnumerateDirectories().SelectMany(Walk).Prepend(folder);
+        folder = Path.TrimEndingDirectorySeparator(folder);
+        if (Listed(folder) is not { } entries)
+            return [];
+
+        return entries.Where(entry => entry.IsFolder).SelectMany(entry => Walk(Path.Combine(folder, entry.Name))).Prepend((folder, entries));
+    }
+
+    // The folders walked hold what was downloaded, so one that cannot be read is passed over, said once a run, as one that cannot be
+    // made is: the game goes on with what it was installed with.
+    private static IReadOnlyList<FolderEntry>? Listed(string folder)
+    {
+        try
+        {
+            return FolderList.Of(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (s_Said.Add(folder))
+                Log.w($"The folder {folder} cannot be read, and the game goes on without what it holds: {error.Message}");
+            return null;
+        }
     }
 
     private static string Folder(string name)
@@ -121,6 +147,7 @@ public static partial class PathHelper
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             string path = persistentDataPath + subFolder;
+            s_Said.Add(Path.TrimEndingDirectorySeparator(path));
             Log.w($"The folder {Path.TrimEndingDirectorySeparator(path)} cannot be made, and the game goes on without it: {error.Message}");
             return path;
         }

@@ -104,17 +104,20 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    private static Dictionary<string, string>? ReadMap(string path)
+    /// <summary>The map, or null when nothing lies at its name or it is damaged; a read that fails throws, in the system's words.</summary>
+    private static (Dictionary<string, string>? Map, bool Missing) ReadMap(string path)
     {
         try
         {
-            return File.Exists(path)
-                ? JsonConvert.DeserializeObject<Dictionary<string, string>>(RegularFile.ReadAllText(path, MaxMapBytes))
-                : null;
+            return (JsonConvert.DeserializeObject<Dictionary<string, string>>(RegularFile.ReadAllText(path, MaxMapBytes)), false);
+        }
+        catch (FileNotFoundException)
+        {
+            return (null, true);
         }
         catch (JsonException)
         {
-            return null;
+            return (null, false);
         }
     }
 
@@ -123,7 +126,11 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return File.Exists(path) ? Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)) : null;
+            return path is null ? null : Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes));
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -134,7 +141,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
     private async Task<Texture?> ReadAsync(string? path, CancellationToken token)
     {
-        if (!File.Exists(path))
+        if (path is null)
             return null;
 
         try
@@ -144,6 +151,10 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
                 return texture;
 
             texture?.Dispose();
+        }
+        catch (FileNotFoundException)
+        {
+            // Nothing there stands in as a damaged picture does.
         }
         catch (OperationCanceledException)
         {
@@ -161,13 +172,13 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         PathHelper.MakeFolder(Root);
         string path = MapPath;
-        if (await Worker.Run(() => ReadMap(path)) is { } unpacked)
+        if (await Worker.Run(() => ReadMap(path)) is var (unpacked, missing) && unpacked is not null)
         {
             m_Configs = unpacked;
             return;
         }
 
-        if (File.Exists(path))
+        if (!missing)
             Log.w($"{path} is damaged; the scenes are unpacked again.");
 
         try
@@ -180,13 +191,14 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
             throw new IOException($"{error.Message.TrimEnd().TrimEnd('.')}; the scenes are unpacked again at the next start.", error);
         }
 
-        if (!File.Exists(path))
+        (Dictionary<string, string>? map, bool gone) = await Worker.Run(() => ReadMap(path));
+        if (gone)
         {
             Log.e($"Scene config not found after unzip: {path}");
             return;
         }
 
-        m_Configs = await Worker.Run(() => ReadMap(path)) ?? throw new InvalidDataException($"{path} is not a map of scenes.");
+        m_Configs = map ?? throw new InvalidDataException($"{path} is not a map of scenes.");
     }
 
     /// <summary>The default picture. When the map promised another, the map goes, so that the next start unpacks them all again.</summary>

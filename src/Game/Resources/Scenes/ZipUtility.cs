@@ -29,7 +29,7 @@ public static class ZipUtility
     {
         string source = Path.GetFullPath(sourcePath);
         bool isFile = File.Exists(source);
-        string[] files = isFile ? [source] : Directory.GetFiles(source, "*", SearchOption.AllDirectories);
+        string[] files = isFile ? [source] : [.. FolderList.FilesIn(source, below: true)];
 
         DataFile.Write(zipPath, stream =>
         {
@@ -42,7 +42,7 @@ public static class ZipUtility
 
     public static void AddFileToZip(ZipOutputStream zipStream, string filePath, string rootPath)
     {
-        using var file = File.OpenRead(filePath);
+        using var file = RegularFile.OpenRead(filePath, int.MaxValue);
         string name = PathHelper.PathFixSplash(Path.GetRelativePath(rootPath, filePath));
         zipStream.PutNextEntry(new ZipEntry(name) { DateTime = WallClock.Now, IsUnicodeText = true, Size = file.Length });
         file.CopyTo(zipStream);

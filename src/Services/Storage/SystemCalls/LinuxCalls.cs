@@ -36,6 +36,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     // What a look asks for: the type, the mode, the number of names and the size.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x200;
 
+    // After the inode, the offset and the record length.
+    private const int TypeOffset = 18;
+
     // After the inode, the offset, the record length and the type.
     private const int NameOffset = 19;
 
@@ -54,6 +57,10 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
 
+    protected override int NoFollowFlag => Flags.NoFollow;
+
+    protected override int OpenToReadFlags => NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
+
     protected override int CreateFlags => WriteOnly | Creating | Exclusive | CloseOnExec | Flags.NoFollow;
 
     protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
@@ -65,6 +72,8 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int WorkingFolderDescriptor => WorkingFolderNumber;
 
     protected override int EntryNameOffset => NameOffset;
+
+    protected override int EntryTypeOffset => TypeOffset;
 
     /// <summary>
     /// The flags of the processor, where the storage knows them: x86's of both widths and ARM's of both widths, none for any other.

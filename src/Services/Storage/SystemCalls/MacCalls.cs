@@ -34,6 +34,9 @@ internal sealed partial class MacCalls : UnixCalls
     // The flag of a rename that fails when something lies at the other name.
     private const uint RenameExclusive = 0x4;
 
+    // After the inode, the offset, the record length and the name's length.
+    private const int TypeOffset = 20;
+
     // After the inode, the offset, the record length, the name's length and the type.
     private const int NameOffset = 21;
 
@@ -44,6 +47,10 @@ internal sealed partial class MacCalls : UnixCalls
     protected override int LinkRefused => LinkRefusedNumber;
 
     protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
+
+    protected override int NoFollowFlag => NoFollow;
+
+    protected override int OpenToReadFlags => NonBlocking | NoFollow | NoTerminal | CloseOnExec;
 
     protected override int CreateFlags => WriteOnly | Creating | Exclusive | NoFollow | CloseOnExec;
 
@@ -56,6 +63,8 @@ internal sealed partial class MacCalls : UnixCalls
     protected override int WorkingFolderDescriptor => WorkingFolderNumber;
 
     protected override int EntryNameOffset => NameOffset;
+
+    protected override int EntryTypeOffset => TypeOffset;
 
     public override FileLook Look(SafeFileHandle handle) =>
         (s_IsIntel ? StatusOfIntel(handle, out Status status) : StatusOf(handle, out status)) == 0 ? status.Look : throw LookFailure();

@@ -9,6 +9,12 @@ internal abstract class OpenFolder : IDisposable
     /// <summary>The names that the folder holds, without "." and ".."; none when it cannot be read, with what the system said.</summary>
     public abstract List<byte[]>? Names(out string? failure);
 
+    /// <summary>
+    /// The names that the folder holds, as <see cref="Names"/> does, with whether each is a folder itself, not a link to one; none
+    /// when it cannot be read, with what the system said.
+    /// </summary>
+    public abstract List<FolderEntry>? Entries(out string? failure);
+
     /// <summary>Removes what lies at the name as it is, a link without what it leads to. A folder is left, and answers a failure.</summary>
     public abstract string? Unlink(byte[] name);
 

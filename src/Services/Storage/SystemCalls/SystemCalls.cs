@@ -64,6 +64,12 @@ internal abstract partial class SystemCalls
 
         /// <summary>The look at what lies at a name, or at what a link there leads to.</summary>
         Look,
+
+        /// <summary>The open of what lies at a name to read it, which never follows a link nor waits on a pipe.</summary>
+        Read,
+
+        /// <summary>The open of a folder to list it or to reach what it holds, which never follows a link.</summary>
+        List,
     }
 
     /// <summary>
@@ -93,6 +99,37 @@ internal abstract partial class SystemCalls
     /// <exception cref="IOException">The name cannot be opened for another reason.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
     public abstract Opened OpenExisting(string path, out SafeFileHandle? handle);
+
+    /// <summary>
+    /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless
+    /// <paramref name="followLink"/> is set; a look at the handle tells what was opened. A file that another program has locked whole
+    /// is not opened.
+    /// </summary>
+    /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
+    /// <returns><see cref="Opened.Refused"/> for a link at the name that is not followed.</returns>
+    /// <exception cref="IOException">The name cannot be opened for another reason, in the system's words.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public abstract Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle);
+
+    /// <summary>
+    /// Lists the folder at the name, opened without following a link there, with whether each entry is a folder itself: a link to one
+    /// is not. Nothing at the name lists nothing, and so does a file or a link there, which hold nothing of the folder's.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be opened or read, in the system's words.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    public virtual IReadOnlyList<FolderEntry> List(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        using OpenFolder here = WorkingFolder;
+        // Windows opens a folder by its name after a look, which answers only nothing there or something else.
+        if (here.Open(System.Text.Encoding.UTF8.GetBytes(path), out _) is not { } folder)
+            return [];
+
+        using (folder)
+        {
+            return folder.Entries(out string? unread) ?? throw new IOException($"{unread} : '{path}', at its listing");
+        }
+    }
 
     /// <summary>
     /// Creates a new file at the name to write, where nothing may lie. An open that must create the file refuses a link at the name as

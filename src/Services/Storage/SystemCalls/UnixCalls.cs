@@ -12,6 +12,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>How many times a call that a signal ends early is made again before it is taken for a failure.</summary>
     internal const int MaxInterrupted = 16;
 
+    /// <summary>What an open of a folder answers where something else lies at the name, a link too, the same on every Unix.</summary>
+    private const int NotFolder = 20;
+
     /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
     protected const int AlreadyThere = 17;
 
@@ -24,7 +27,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // What a new file may be, for all, as the runtime's own creates ask; the user's mask of the process takes its part away.
     private const int NewFileMode = 0x1B6;
 
-    // The lock that one holder takes whole, and the flag by which a lock held by another fails at once.
+    // The lock that readers share, the lock that one holder takes whole, and the flag by which a lock held by another fails at once.
+    private const int SharedLock = 1;
     private const int ExclusiveLock = 2;
     private const int NoWait = 4;
 
@@ -38,13 +42,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
-    public override OpenFolder WorkingFolder => new UnixFolder(this, WorkingFolderDescriptor);
+    public override OpenFolder WorkingFolder => new UnixFolder(this, WorkingFolderDescriptor, "");
 
     /// <summary>What an open that may not follow a link answers for one.</summary>
     protected abstract int LinkRefused { get; }
 
     /// <summary>The flags of an open to write that never follows a link at the last name, never waits and is closed on exec.</summary>
     protected abstract int OpenToWriteFlags { get; }
+
+    /// <summary>The flags of an open to read that never follows a link at the last name, never waits and is closed on exec.</summary>
+    protected abstract int OpenToReadFlags { get; }
+
+    /// <summary>The flag of an open that refuses a link at the last name.</summary>
+    protected abstract int NoFollowFlag { get; }
 
     /// <summary>The flags of an open that makes a new file to write, where nothing may lie, not even a link, closed on exec.</summary>
     protected abstract int CreateFlags { get; }
@@ -85,6 +95,51 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return Opened.Refused;
 
         throw OpenFailure(path, error);
+    }
+
+    public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        handle = null;
+        int descriptor = -1;
+        int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
+        int error = Retried(Call.Read, path, () => (descriptor = Open(path, flags)) >= 0 ? 0 : -1);
+        if (error == 0)
+        {
+            // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
+            // is not read while it may be half written.
+            error = Retried(Call.Read, path, () => LockFile(descriptor, SharedLock | NoWait));
+            if (error == 0)
+            {
+                handle = new SafeFileHandle(descriptor, ownsHandle: true);
+                return Opened.File;
+            }
+
+            _ = Close(descriptor);
+            throw CallFailure(error, $"'{path}', at its reading");
+        }
+
+        if (error == SystemErrors.NoEntry)
+            return Opened.Nothing;
+        if (error == LinkRefused)
+            return Opened.Refused;
+        if (IsDenied(error))
+            throw CallFailure(error, $"'{path}', at its reading");
+        throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{path}', at its reading", HResultOf(error));
+    }
+
+    public override IReadOnlyList<FolderEntry> List(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        int descriptor = -1;
+        int error = Retried(Call.List, path, () => (descriptor = Open(path, OpenFolderFlags)) >= 0 ? 0 : -1);
+
+        // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
+        if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
+            return [];
+
+        List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path, out error) : null;
+        return entries ?? throw CallFailure(error, $"'{path}', at its listing");
     }
 
     public override Failure? Sync(SafeFileHandle handle, string path)
@@ -223,6 +278,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
     protected abstract nint NextEntry(nint entries);
 
+    /// <summary>Where the entry's type lies in the system's folder entry.</summary>
+    protected abstract int EntryTypeOffset { get; }
+
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
     private static string Said() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
@@ -263,40 +321,102 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 
-    /// <summary>A folder held by its descriptor, whose entries are opened and unlinked relative to it.</summary>
-    private sealed class UnixFolder(UnixCalls calls, int descriptor) : OpenFolder
+    /// <summary>
+    /// A folder held by its descriptor, whose entries are opened and unlinked relative to it. Its name, from the working folder, is
+    /// what a test's stand-in sees of a call on it or in it.
+    /// </summary>
+    private sealed class UnixFolder(UnixCalls calls, int descriptor, string path) : OpenFolder
     {
-        public override List<byte[]>? Names(out string? failure)
+        // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
+        private const byte UnknownEntry = 0;
+        private const byte FolderEntryType = 4;
+
+        public override List<byte[]>? Names(out string? failure) =>
+            Listed<byte[]>(out failure, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()));
+
+        public override List<FolderEntry>? Entries(out string? failure) =>
+            Listed<FolderEntry>(out failure, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
+
+        /// <summary>What the folder open on the descriptor holds, read from a stream that then owns the descriptor and closes it.</summary>
+        /// <param name="error">The system's number when it cannot be read.</param>
+        public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
+            Read<FolderEntry>(calls, descriptor, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
+
+        public override string? Unlink(byte[] name) => Removed(name, 0);
+
+        public override OpenFolder? Open(byte[] name, out string? failure)
+        {
+            string inner = Inside(name);
+            int opened = -1;
+            int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            failure = error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            return error == 0 ? new UnixFolder(calls, opened, inner) : null;
+        }
+
+        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
+
+        // The working folder's stand-in is no descriptor of its own.
+        public override void Dispose()
+        {
+            if (descriptor >= 0)
+                _ = Close(descriptor);
+        }
+
+        private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
+            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
+
+        // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
+        private static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
+        {
+            ReadOnlySpan<byte> name = NameOf(calls, entry);
+            string named = System.Text.Encoding.UTF8.GetString(name);
+            byte type = ((byte*)entry)[calls.EntryTypeOffset];
+            bool isFolder = type == FolderEntryType;
+            if (type == UnknownEntry)
+            {
+                byte[] terminated = Terminated(name);
+                int inner = -1;
+                isFolder = Retried(Call.List, Path.Combine(path, named), () => (inner = OpenAt(folder, terminated, calls.OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
+                if (isFolder)
+                    _ = Close(inner);
+            }
+
+            entries.Add(new(named, isFolder));
+        }
+
+        private List<T>? Listed<T>(out string? failure, Action<int, nint, List<T>> add)
         {
             // Read from a second descriptor of the folder, which the stream owns and closes.
-            failure = null;
-            int listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags);
-            nint entries = listed < 0 ? 0 : calls.OpenEntries(listed);
+            int listed = -1;
+            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            List<T>? found = error == 0 ? Read(calls, listed, out error, add) : null;
+            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
+            return found;
+        }
+
+        // The entry is added with the descriptor of the folder, which stays open while it is read.
+        private static List<T>? Read<T>(UnixCalls calls, int descriptor, out int error, Action<int, nint, List<T>> add)
+        {
+            nint entries = calls.OpenEntries(descriptor);
             if (entries == 0)
             {
-                failure = Said();
-                if (listed >= 0)
-                    _ = Close(listed);
+                error = Marshal.GetLastPInvokeError();
+                _ = Close(descriptor);
                 return null;
             }
 
             try
             {
-                List<byte[]> names = [];
+                List<T> found = [];
                 while (calls.NextEntry(entries) is var entry && entry != 0)
                 {
-                    ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
+                    ReadOnlySpan<byte> name = NameOf(calls, entry);
                     if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
-                        names.Add(name.ToArray());
+                        add(descriptor, entry, found);
                 }
 
-                if (Marshal.GetLastPInvokeError() is var error && error != 0)
-                {
-                    failure = Marshal.GetPInvokeErrorMessage(error);
-                    return null;
-                }
-
-                return names;
+                error = Marshal.GetLastPInvokeError();
+                return error == 0 ? found : null;
             }
             finally
             {
@@ -304,16 +424,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
         }
 
-        public override string? Unlink(byte[] name) => Removed(name, 0);
-
-        public override OpenFolder? Open(byte[] name, out string? failure)
+        private string Inside(byte[] name)
         {
-            int inner = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags);
-            failure = inner >= 0 || Marshal.GetLastPInvokeError() == SystemErrors.NoEntry ? null : Said();
-            return inner < 0 ? null : new UnixFolder(calls, inner);
+            string named = System.Text.Encoding.UTF8.GetString(name);
+            return path.Length == 0 ? named : Path.Combine(path, named);
         }
-
-        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
 
         // The one removal of a name, as the removal by a full name is made: again while a signal ends it early, up to the bound.
         private string? Removed(byte[] name, int flags)
@@ -321,13 +436,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             byte[] terminated = Terminated(name);
             int error = Retried(Call.Remove, System.Text.Encoding.UTF8.GetString(name), () => UnlinkAt(descriptor, terminated, flags));
             return error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
-        }
-
-        // The working folder's stand-in is no descriptor of its own.
-        public override void Dispose()
-        {
-            if (descriptor >= 0)
-                _ = Close(descriptor);
         }
     }
 }

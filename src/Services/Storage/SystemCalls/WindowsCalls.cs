@@ -66,6 +66,30 @@ internal sealed partial class WindowsCalls : SystemCalls
         };
     }
 
+    // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
+    public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        uint flags = followLink ? 0 : OpenLinkItself;
+        handle = OpenedBy(path, out int error, () => CreateFile(path, GenericRead, ShareRead | ShareDelete, 0, OpenExistingFile, flags, 0), Call.Read);
+        if (handle is null)
+        {
+            return error switch
+            {
+                FileNotFound or PathNotFound => Opened.Nothing,
+                AccessDenied when IsFolder(path) => Opened.Refused,
+                _ => throw CallFailure(error, $"'{path}', at its reading"),
+            };
+        }
+
+        if (Look(handle).Kind != FileKind.Link)
+            return Opened.File;
+
+        handle.Dispose();
+        handle = null;
+        return Opened.Refused;
+    }
+
     public override FileLook Look(SafeFileHandle handle) =>
         LookAt(handle, out FileLook look) == 0
             ? look
@@ -245,7 +269,26 @@ internal sealed partial class WindowsCalls : SystemCalls
             failure = null;
             try
             {
+#pragma warning disable RS0030 // The listing of Windows itself, which opens none of the entries.
                 return [.. Directory.EnumerateFileSystemEntries(path).Select(entry => Encoding.UTF8.GetBytes(Path.GetFileName(entry)))];
+#pragma warning restore RS0030
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure = error.Message;
+                return null;
+            }
+        }
+
+        public override List<FolderEntry>? Entries(out string? failure)
+        {
+            failure = null;
+            try
+            {
+#pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
+                return [.. new DirectoryInfo(path.Length == 0 ? "." : path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
+                    entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
+#pragma warning restore RS0030
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -41,7 +41,7 @@ public static partial class Helper
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return RegularFile.ReadAllBytes(path, FileMgr.MaxFileBytes);
         }
         catch (IOException error)
         {
