@@ -12,14 +12,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>How many times a call that a signal ends early is made again before it is taken for a failure.</summary>
     internal const int MaxInterrupted = 16;
 
-    /// <summary>What an open of a folder answers where something else lies at the name, a link too, the same on every Unix.</summary>
+    /// <summary>
+    /// What an open of a folder answers where something else lies at the name, a link too, and a look where a name above is a file,
+    /// the same on every Unix.
+    /// </summary>
     private const int NotFolder = 20;
 
     /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
     protected const int AlreadyThere = 17;
-
-    // What a look answers where a name above is a file, the same on Linux and macOS.
-    private const int NotFolder = 20;
 
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
