@@ -12,7 +12,8 @@ public static class RegularFile
 
     /// <exception cref="FileNotFoundException">Nothing lies at the path.</exception>
     /// <exception cref="IOException">
-    /// The path is not a regular file, the file is larger than the limit, or it cannot be read, in the system's words.
+    /// The path is not a regular file, the file is larger than the limit (both a <see cref="RefusedFileException"/>), or it cannot be
+    /// read, in the system's words.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static byte[] ReadAllBytes(string path, int maxBytes) => ReadAllBytes(path, maxBytes, followLink: false);
@@ -60,14 +61,14 @@ public static class RegularFile
             case SystemCalls.Opened.Nothing:
                 throw new FileNotFoundException($"Could not find file '{path}'.", path);
             case SystemCalls.Opened.Refused:
-                throw new IOException($"'{path}' is not a regular file.");
+                throw new RefusedFileException($"'{path}' is not a regular file.");
         }
 
         try
         {
             FileLook look = LookAt(handle!, path);
             if (look.Kind != FileKind.Regular)
-                throw new IOException($"'{path}' is not a regular file.");
+                throw new RefusedFileException($"'{path}' is not a regular file.");
             if (look.Length > maxBytes)
                 throw TooLarge(path, maxBytes);
 
@@ -119,6 +120,6 @@ public static class RegularFile
         }
     }
 
-    private static IOException TooLarge(string path, int maxBytes) =>
+    private static RefusedFileException TooLarge(string path, int maxBytes) =>
         new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");
 }

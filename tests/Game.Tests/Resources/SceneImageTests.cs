@@ -159,6 +159,31 @@ public sealed class SceneImageTests : IDisposable
         Assert.Equal(picture, File.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData(SystemErrors.InputOutput, false)]
+    [InlineData(SystemErrors.InputOutput, true)]
+    [InlineData(SystemErrors.Interrupted, false)]
+    public void A_picture_that_cannot_be_read_for_now_gives_the_default_keeps_the_map_and_is_drawn_once_it_can_be(int error, bool inTheBackground)
+    {
+        InitScenes();
+        string path = Path.Combine(Folder, "scene_bg2.webp");
+        SystemCalls.Fault.Value = (read, call) => read == path && call == SystemCalls.Call.Read ? error : 0;
+        try
+        {
+            Assert.Equal(SceneArchive.DefaultScene, inTheBackground
+                ? m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name
+                : SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Assert.Equal(1, m_Rig.ExpectError($"'{path}', at its reading"));
+        Assert.True(File.Exists(Path.Combine(Folder, SceneArchive.MapFileName)), "the map of the scenes was taken away");
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+    }
+
     private void InitScenes()
     {
         MainLoop.Attach();

@@ -56,7 +56,11 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         if (string.IsNullOrEmpty(fileName))
             return DefaultTexture();
 
-        return FromCache(fileName) ?? AddTextureToCache(fileName, Read(PathOf(fileName))) ?? StandInFor(fileName);
+        if (FromCache(fileName) is { } cached)
+            return cached;
+
+        (Texture? texture, bool forNow) = Read(PathOf(fileName));
+        return forNow ? DefaultTexture() : AddTextureToCache(fileName, texture) ?? StandInFor(fileName);
     }
 
     /// <summary>Reads and decodes on the thread pool. A cancelled request gives the default picture.</summary>
@@ -65,9 +69,12 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         if (string.IsNullOrEmpty(fileName))
             return DefaultTexture();
 
-        return FromCache(fileName)
-            ?? AddTextureToCache(fileName, await ReadAsync(PathOf(fileName), token))
-            ?? (token.IsCancellationRequested ? DefaultTexture() : StandInFor(fileName));
+        if (FromCache(fileName) is { } cached)
+            return cached;
+
+        (Texture? texture, bool forNow) = await ReadAsync(PathOf(fileName), token);
+        return forNow ? DefaultTexture()
+            : AddTextureToCache(fileName, texture) ?? (token.IsCancellationRequested ? DefaultTexture() : StandInFor(fileName));
     }
 
     public override void OnSingletonRelease()
@@ -121,34 +128,38 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    /// <summary>A file that is refused, such as a pipe or one over the limit, is unreadable like a damaged one.</summary>
-    private Texture? Read(string? path)
+    /// <summary>
+    /// Reads and decodes the picture. A file that is refused, such as a pipe or one over the limit, is unreadable like a damaged one;
+    /// one that the system cannot read for now (an error of input or output, a signal) is said as such, and its map stays, for the
+    /// next request may read it. One that may not be read is unpacked again, which gives it the game's rights.
+    /// </summary>
+    private (Texture? Texture, bool ForNow) Read(string? path)
     {
         try
         {
-            return path is null ? null : Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes));
+            return (path is null ? null : Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)), false);
         }
         catch (FileNotFoundException)
         {
-            return null;
+            return (null, false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             ReportRefused(path!, "LoadImage", error);
-            return null;
+            return (null, error is IOException and not RefusedFileException);
         }
     }
 
-    private async Task<Texture?> ReadAsync(string? path, CancellationToken token)
+    private async Task<(Texture? Texture, bool ForNow)> ReadAsync(string? path, CancellationToken token)
     {
         if (path is null)
-            return null;
+            return (null, false);
 
         try
         {
             var texture = await Worker.Run(() => Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)), token);
             if (!token.IsCancellationRequested)
-                return texture;
+                return (texture, false);
 
             texture?.Dispose();
         }
@@ -163,9 +174,10 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             ReportRefused(path, "LoadImageAsync", error);
+            return (null, error is IOException and not RefusedFileException);
         }
 
-        return null;
+        return (null, false);
     }
 
     private async Task InitConfigsAsync()
