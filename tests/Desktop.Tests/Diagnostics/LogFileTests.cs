@@ -93,7 +93,7 @@ public sealed class LogFileTests : LogTest
         TimeSpan now = TimeSpan.Zero;
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "the last run\n");
-        FillToTheLimit(path);
+        LongestFile.Make(path);
 
         // A log that cannot be turned over goes on at its end, where no write can succeed.
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
@@ -433,27 +433,6 @@ public sealed class LogFileTests : LogTest
     {
         File.Delete(data);
         Directory.CreateDirectory(data);
-    }
-
-    private static void FillToTheLimit(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
-        (long fits, long tooLong) = (file.Length, long.MaxValue);
-        while (tooLong - fits > 1)
-        {
-            long length = fits + ((tooLong - fits) / 2);
-            try
-            {
-                file.SetLength(length);
-                fits = length;
-            }
-            catch (ArgumentOutOfRangeException)
-            {
-                tooLong = length;
-            }
-        }
-
-        file.SetLength(fits);
     }
 
     private static string[] Lines(StringWriter terminal) => terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

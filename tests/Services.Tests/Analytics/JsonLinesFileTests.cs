@@ -145,7 +145,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_journal_as_long_as_its_file_system_allows_holds_its_lines_until_it_is_emptied()
     {
         File.WriteAllText(FilePath, "");
-        FillToTheLimit(FilePath);
+        LongestFile.Make(FilePath);
         using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
 
         journal.Append("held");
@@ -243,28 +243,6 @@ public sealed class JsonLinesFileTests : IDisposable
         return kept.SequenceEqual(names) && !context.Warnings.Any(line => line.Contains("could not be written", StringComparison.Ordinal))
             ? null
             : $"kept {string.Join(", ", kept)}; said \"{string.Join("\" \"", context.Warnings)}\"";
-    }
-
-    /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
-    private static void FillToTheLimit(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
-        (long fits, long tooLong) = (file.Length, long.MaxValue);
-        while (tooLong - fits > 1)
-        {
-            long length = fits + ((tooLong - fits) / 2);
-            try
-            {
-                file.SetLength(length);
-                fits = length;
-            }
-            catch (ArgumentOutOfRangeException)
-            {
-                tooLong = length;
-            }
-        }
-
-        file.SetLength(fits);
     }
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];

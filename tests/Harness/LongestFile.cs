@@ -1,0 +1,26 @@
+namespace JadeTray.Harness;
+
+/// <summary>Makes a file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
+public static class LongestFile
+{
+    public static void Make(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        (long fits, long tooLong) = (file.Length, long.MaxValue);
+        while (tooLong - fits > 1)
+        {
+            long length = fits + ((tooLong - fits) / 2);
+            try
+            {
+                file.SetLength(length);
+                fits = length;
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                tooLong = length;
+            }
+        }
+
+        file.SetLength(fits);
+    }
+}
