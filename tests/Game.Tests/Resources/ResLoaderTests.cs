@@ -92,8 +92,8 @@ public sealed class ResLoaderTests : IDisposable
             Assert.Null(ResLoader.Allocate().LoadSync<TextAsset>("gone"));
             m_Loader.Add2Load("gone", (ok, _) => results.Add(ok));
             LoadAndSettle();
-            Assert.Contains(lost.Reason, Assert.Throws<IOException>(() => FileMgr.S.ReadSync("export_bundles/extra/lost")).Message);
-            Assert.Contains(lost.Reason, Assert.Throws<IOException>(() => FileMgr.S.ReadFile(new FileInfo(path))).Message);
+            Assert.Contains(lost.Reason, Assert.Throws<RefusedFileException>(() => FileMgr.S.ReadSync("export_bundles/extra/lost")).Message);
+            Assert.Contains(lost.Reason, Assert.Throws<RefusedFileException>(() => FileMgr.S.ReadFile(new FileInfo(path))).Message);
         });
 
         Assert.Equal([false], results);

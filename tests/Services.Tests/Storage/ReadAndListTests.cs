@@ -25,13 +25,13 @@ public sealed class ReadAndListTests : IDisposable
         { StandIn.Empty, "0 bytes" },
         { StandIn.Noise, "65536 bytes" },
         { StandIn.HardLink, "5 bytes" },
-        { StandIn.Sparse, "IOException: '{path}' is larger than 1 MB." },
-        { StandIn.Folder, "IOException: '{path}' is not a regular file." },
-        { StandIn.Pipe, "IOException: '{path}' is not a regular file." },
-        { StandIn.OutsideLink, "IOException: '{path}' is not a regular file." },
-        { StandIn.FolderLink, "IOException: '{path}' is not a regular file." },
-        { StandIn.DeadLink, "IOException: '{path}' is not a regular file." },
-        { StandIn.EndlessLink, "IOException: '{path}' is not a regular file." },
+        { StandIn.Sparse, "RefusedFileException: '{path}' is larger than 1 MB." },
+        { StandIn.Folder, "RefusedFileException: '{path}' is not a regular file." },
+        { StandIn.Pipe, "RefusedFileException: '{path}' is not a regular file." },
+        { StandIn.OutsideLink, "RefusedFileException: '{path}' is not a regular file." },
+        { StandIn.FolderLink, "RefusedFileException: '{path}' is not a regular file." },
+        { StandIn.DeadLink, "RefusedFileException: '{path}' is not a regular file." },
+        { StandIn.EndlessLink, "RefusedFileException: '{path}' is not a regular file." },
     };
 
     [Theory]
