@@ -47,9 +47,11 @@ public sealed class SystemChoiceTests
 
         if (chosen == Refused)
         {
+            // The start ends with this line for the player, as with any data folder that cannot be used.
             Assert.Equal(
                 $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only.",
-                Assert.IsType<PlatformNotSupportedException>(refusal).Message);
+                Assert.IsType<DataFolderException>(refusal).Message);
+            Assert.IsType<PlatformNotSupportedException>(refusal.InnerException);
         }
         else
         {

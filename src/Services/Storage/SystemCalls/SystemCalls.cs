@@ -13,7 +13,7 @@ internal abstract partial class SystemCalls
     private static readonly Lazy<SystemCalls> s_Current = new(() => For(ThisSystem(), RuntimeInformation.ProcessArchitecture));
 
     /// <summary>The calls of the system at hand.</summary>
-    /// <exception cref="PlatformNotSupportedException">The storage knows no numbers of this system or processor, as <see cref="For"/> says.</exception>
+    /// <exception cref="DataFolderException">The storage knows no numbers of this system or processor, as <see cref="For"/> says.</exception>
     public static SystemCalls Current => s_Current.Value;
 
     /// <summary>
@@ -78,15 +78,21 @@ internal abstract partial class SystemCalls
     /// mean something else.
     /// </summary>
     /// <param name="system">"Windows", "macOS", "iOS", "Linux", or the name of any other.</param>
-    /// <exception cref="PlatformNotSupportedException">The storage knows no numbers of the system or the processor; both are named.</exception>
+    /// <exception cref="DataFolderException">The storage knows no numbers of the system or the processor; both are named.</exception>
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
         ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
         ("macOS" or "iOS", Architecture.X64 or Architecture.Arm64) => new MacCalls(),
         ("Linux", _) when LinuxCalls.FlagsOf(processor) is { } flags => new LinuxCalls(flags),
-        _ => throw new PlatformNotSupportedException(
-            $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only."),
+        _ => throw Unknown(system, processor),
     };
+
+    // The player's one line, as for any data folder that cannot be used: the start ends with it rather than with a crash.
+    private static DataFolderException Unknown(string system, Architecture processor)
+    {
+        string line = $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only.";
+        return new DataFolderException(line, new PlatformNotSupportedException(line));
+    }
 
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
     public abstract SystemErrors.Numbers Errors { get; }
