@@ -44,10 +44,7 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before_and_at_its_close_what_it_lost()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
-        string data = Path.Combine(Folder, "data");
-        Block(data);
+        (StringWriter terminal, string data) = BlockedData();
         using (new LogFile(Path.Combine(data, "logs")))
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
@@ -68,10 +65,7 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_log_that_cannot_be_kept_tries_again_at_its_close_and_then_says_once_on_the_terminal_how_many_lines_it_lost()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
-        string data = Path.Combine(Folder, "data");
-        Block(data);
+        (StringWriter terminal, string data) = BlockedData();
         using (var log = new LogFile(Path.Combine(data, "logs")))
         {
             EngineLog.Info("The tray is set");
@@ -119,11 +113,9 @@ public sealed class LogFileTests : LogTest
     [InlineData(false)]
     public void A_log_that_could_not_be_written_is_tried_again_after_a_while_and_then_writes_what_waited_in_its_order(bool playsWhileItWaits)
     {
-        Console.SetError(new StringWriter());
+        (_, string data) = BlockedData();
         TimeSpan now = TimeSpan.Zero;
-        string data = Path.Combine(Folder, "data");
         string path = Path.Combine(data, "logs", "game.log");
-        Block(data);
         using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
             EngineLog.Info("The tray is set");
@@ -196,11 +188,8 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_log_loses_only_what_is_past_its_hold_and_says_how_many_after_what_waited()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        (StringWriter terminal, string data) = BlockedData();
         TimeSpan now = TimeSpan.Zero;
-        string data = Path.Combine(Folder, "data");
-        Block(data);
         using (new LogFile(Path.Combine(data, "logs"), () => now))
         {
             foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
@@ -427,6 +416,16 @@ public sealed class LogFileTests : LogTest
     /// <summary>Makes the file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
     /// <summary>Lays a file where the data folder goes, so that nothing can be written below it.</summary>
     private static void Block(string data) => File.WriteAllText(data, "a file where the data folder goes");
+
+    /// <summary>The terminal, heard from now on, and the data folder of this test, in whose place a file lies.</summary>
+    private (StringWriter Terminal, string Data) BlockedData()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string data = Path.Combine(Folder, "data");
+        Block(data);
+        return (terminal, data);
+    }
 
     /// <summary>Takes that file away again and makes the folder, as a player who mends the disk would.</summary>
     private static void Unblock(string data)

@@ -77,10 +77,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
     public void A_full_journal_that_cannot_be_turned_over_keeps_every_event_says_so_once_and_is_turned_over_later(string fault, int callsATry)
     {
-        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
-        FailedTurn turn = FailedTurn.Begin(fault, FilePath, PreviousPath);
-
-        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names)
             journal.Append(name);
 
@@ -104,10 +101,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [MemberData(nameof(FailedTurn.Ways), MemberType = typeof(FailedTurn))]
     public void A_journal_whose_turn_fails_again_after_its_wait_says_so_no_more_than_once_in_the_outage(string fault, int callsATry)
     {
-        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
-        FailedTurn turn = FailedTurn.Begin(fault, FilePath, PreviousPath);
-
-        string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
+        (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names[..6])
             journal.Append(name);
         m_Context.UtcNow += TurnOverWait.TryAgainAfter;
@@ -244,6 +238,11 @@ public sealed class JsonLinesFileTests : IDisposable
             ? null
             : $"kept {string.Join(", ", kept)}; said \"{string.Join("\" \"", context.Warnings)}\"";
     }
+
+    /// <summary>A journal of 200 bytes at most, whose turn-over fails as the way says, and twelve events for it.</summary>
+    private (JsonLinesFile Journal, FailedTurn Turn, string[] Names) FullJournalWhoseTurnFails(string fault) =>
+        (new JsonLinesFile(FilePath, 200, m_Context, folder => folder), FailedTurn.Begin(fault, FilePath, PreviousPath),
+            [.. Enumerable.Range(1, 12).Select(number => $"event {number}")]);
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
 

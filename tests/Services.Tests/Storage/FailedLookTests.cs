@@ -227,20 +227,8 @@ public sealed class FailedLookTests : InsideAndOutside
         }
     }
 
-    private HostServices Start()
-    {
-        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(Folder), new Context(m_Errors, m_Warnings));
-        try
-        {
-            services.OpenStores();
-            return services;
-        }
-        catch (DataFolderException)
-        {
-            services.Dispose();
-            throw;
-        }
-    }
+    private HostServices Start() =>
+        new HostServices(Settings.FromJson("{}"), DataFolder.Open(Folder), new Context(m_Errors, m_Warnings)).WithStoresOpen();
 
     private Dictionary<string, byte[]> Snapshot(string store) => Directory.GetFiles(Folder, store + "*").ToDictionary(path => path, File.ReadAllBytes);
 

@@ -3,21 +3,11 @@ using JadeTray.Harness;
 namespace JadeTray.Services.Tests;
 
 /// <summary>A read or a listing of a name of the data folder follows no link there, waits on no pipe, and says a failure in the system's words.</summary>
-public sealed class ReadAndListTests : IDisposable
+public sealed class ReadAndListTests : InsideAndOutside
 {
     private const int Limit = 1024 * 1024;
 
-    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
-    private readonly DirectoryInfo m_Outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        m_Folder.Delete(recursive: true);
-        m_Outside.Delete(recursive: true);
-    }
-
-    private string OutsideFile => Path.Combine(m_Outside.FullName, "someone-elses.txt");
+    private string OutsideFile => Path.Combine(Outside.FullName, "someone-elses.txt");
 
     /// <summary>Each kind that can lie at a name, and what a read of it gives: its length, or the start of what it throws.</summary>
     public static TheoryData<string, string> Reads => new()
@@ -39,7 +29,7 @@ public sealed class ReadAndListTests : IDisposable
     public void A_read_takes_a_regular_file_alone_and_never_what_a_link_at_the_name_leads_to(string kind, string read)
     {
         File.WriteAllText(OutsideFile, "moves");
-        string path = Path.Combine(m_Folder.FullName, "qasave.json");
+        string path = Path.Combine(Root.FullName, "qasave.json");
         if (StandIn.Put(kind, path, OutsideFile) is not { } standIn)
             return;
 
@@ -62,8 +52,8 @@ public sealed class ReadAndListTests : IDisposable
     [Fact]
     public void A_read_or_a_listing_that_fails_says_so_in_the_system_s_words_and_nothing_there_is_no_failure()
     {
-        string file = Path.Combine(m_Folder.FullName, "config_9.json");
-        string folder = Path.Combine(m_Folder.FullName, "Res");
+        string file = Path.Combine(Root.FullName, "config_9.json");
+        string folder = Path.Combine(Root.FullName, "Res");
         File.WriteAllText(file, "{}");
         Directory.CreateDirectory(folder);
         SystemCalls.Fault.Value = (path, call) => (path, call) == (file, SystemCalls.Call.Read) || (path, call) == (folder, SystemCalls.Call.List)
@@ -83,7 +73,7 @@ public sealed class ReadAndListTests : IDisposable
     public void A_listing_tells_the_folders_within_from_the_rest_and_enters_no_link_to_one()
     {
         File.WriteAllText(OutsideFile, "moves");
-        string folder = Path.Combine(m_Folder.FullName, "Res");
+        string folder = Path.Combine(Root.FullName, "Res");
         Directory.CreateDirectory(folder);
         var kinds = StandIn.Kinds.Where(kind => kind != StandIn.Pipe).Select((kind, index) => (kind, name: $"entry{index}")).ToList();
         foreach ((string kind, string name) in kinds)

@@ -239,23 +239,8 @@ public sealed class StoreStartTests : IDisposable
         File.WriteAllBytes(StorePath + "-wal", journal);
     }
 
-    private HostServices Start(StoreSteps steps)
-    {
-        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(m_Folder), new Context(m_Errors, m_Warnings))
-        {
-            StoreSteps = steps,
-        };
-        try
-        {
-            services.OpenStores();
-            return services;
-        }
-        catch (DataFolderException)
-        {
-            services.Dispose();
-            throw;
-        }
-    }
+    private HostServices Start(StoreSteps steps) =>
+        new HostServices(Settings.FromJson("{}"), DataFolder.Open(m_Folder), new Context(m_Errors, m_Warnings)) { StoreSteps = steps }.WithStoresOpen();
 
     private void KillStart(int step)
     {
