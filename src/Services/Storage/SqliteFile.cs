@@ -5,7 +5,7 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
-internal sealed partial class SqliteFile : IDisposable
+internal sealed class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
@@ -72,9 +72,7 @@ internal sealed partial class SqliteFile : IDisposable
         try
         {
             handle.DangerousAddRef(ref added);
-            // SQLite reads the number after the failure, and asks after names that are not there as part of its opens, so a name
-            // that is not there may be the answer to another question than the call that failed: it is no cause to name.
-            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number is not (0 or SystemErrors.NoEntry))
+            if (SystemCalls.Current.SqliteFailureOf(handle.DangerousGetHandle()) is int number)
                 error.Data[SystemErrorKey] = number;
         }
         finally
@@ -309,9 +307,6 @@ internal sealed partial class SqliteFile : IDisposable
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
-
-    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_system_errno")]
-    private static partial int SystemErrorOf(nint connection);
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)
