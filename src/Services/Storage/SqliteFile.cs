@@ -39,6 +39,12 @@ internal sealed class SqliteFile : IDisposable
         try
         {
             steps.Open(m_Connection);
+
+            // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
+            // late: what the player did until then would be lost.
+            if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
+                throw new ReadOnlyStoreException(path, WhyNotToWrite(path));
+
             Execute($"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
@@ -307,6 +313,21 @@ internal sealed class SqliteFile : IDisposable
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
+
+    /// <summary>Why the system would not open the file to be written, from an open of its own; none where it would.</summary>
+    private static Exception? WhyNotToWrite(string path)
+    {
+        try
+        {
+            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+                handle!.Dispose();
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error;
+        }
+    }
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)

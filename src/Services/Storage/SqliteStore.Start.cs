@@ -391,6 +391,8 @@ public sealed partial class SqliteStore
         {
             LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
             UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
+            ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
+            ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>

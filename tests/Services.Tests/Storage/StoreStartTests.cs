@@ -131,6 +131,26 @@ public sealed class StoreStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData(HostServices.PreferencesFileName)]
+    [InlineData(HostServices.StoreFileName)]
+    public void A_store_that_SQLite_opens_to_be_read_only_ends_the_start_with_a_line_that_says_so_rather_than_play_on_in_silence(string name)
+    {
+        // The control: the folder opens and plays as it is.
+        LayPlayedFolder(keepFile: true);
+        Start(StoreSteps.Real).Dispose();
+        m_Errors.Clear();
+        Dictionary<string, byte[]> before = Snapshot();
+
+        DataFolderException refusal = Assert.Throws<DataFolderException>(() => Start(new ReadOnlyAt(Path.Combine(m_Folder, name))).Dispose());
+
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {name} in it can be opened to be read only, so what is played could not be kept.", refusal.Message);
+        Assert.Empty(m_Errors);
+        Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
+        using HostServices next = Start(StoreSteps.Real);
+        Assert.Equal((12, "en"), (next.Store.GetLong(Level), next.Preferences.GetString(Language)));
+    }
+
+    [Theory]
     [InlineData(New)]
     [InlineData(Played)]
     public void Links_laid_at_the_saves_journal_and_index_are_said_as_links_and_claim_no_store_or_play_that_never_was(string folder)
@@ -316,6 +336,17 @@ public sealed class StoreStartTests : IDisposable
     }
 
     private Dictionary<string, byte[]> Snapshot() => Directory.GetFiles(m_Folder, "*.db*").ToDictionary(path => path, File.ReadAllBytes);
+
+    /// <summary>Steps that open the store at the path for reading only, as SQLite does by itself where its open to write fails.</summary>
+    private sealed class ReadOnlyAt(string path) : StoreSteps
+    {
+        public override void Open(SqliteConnection connection)
+        {
+            if (connection.DataSource == path)
+                connection.ConnectionString = new SqliteConnectionStringBuilder(connection.ConnectionString) { Mode = SqliteOpenMode.ReadOnly }.ToString();
+            base.Open(connection);
+        }
+    }
 
     private sealed class Context(List<string> errors, List<string> warnings) : IServiceContext
     {
