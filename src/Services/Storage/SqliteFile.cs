@@ -22,6 +22,10 @@ internal sealed class SqliteFile : IDisposable
     // Where a failure of SQLite keeps the number of the system's call that failed it, which SQLite's own message leaves out.
     internal const string SystemErrorKey = "JadeTray.SystemError";
 
+    // Where it keeps the name that the failed call of SQLite's file layer was made on, and the call, such as "open".
+    private const string FailedFileKey = "JadeTray.FailedFile";
+    private const string FailedCallKey = "JadeTray.FailedCall";
+
     /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
 
@@ -35,6 +39,7 @@ internal sealed class SqliteFile : IDisposable
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
+        SystemCalls.ListenToSqlite();
         string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
         try
         {
@@ -71,6 +76,14 @@ internal sealed class SqliteFile : IDisposable
     /// </summary>
     public void NoteSystemError(SqliteException error)
     {
+        if (!error.Data.Contains(FailedFileKey) && SystemCalls.Current.LastSqliteFailure is { } call)
+        {
+            error.Data[FailedFileKey] = call.Path;
+            error.Data[FailedCallKey] = call.Call;
+            if (call.Number is int said)
+                error.Data[SystemErrorKey] = said;
+        }
+
         if (error.Data.Contains(SystemErrorKey) || m_Connection.Handle is not { IsInvalid: false } handle)
             return;
 
@@ -87,6 +100,13 @@ internal sealed class SqliteFile : IDisposable
                 handle.DangerousRelease();
         }
     }
+
+    /// <summary>
+    /// The file that SQLite's failed call was made on, such as a journal that it could not open, and the call, as
+    /// <see cref="NoteSystemError"/> kept them with the failure.
+    /// </summary>
+    public static (string File, string Call)? FailedCallIn(Exception error) =>
+        error.Data[FailedFileKey] is string file && error.Data[FailedCallKey] is string call ? (file, call) : null;
 
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 

@@ -39,6 +39,9 @@ public sealed class StoreStartTests : IDisposable
         { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be synced to the disk: Input/output error" },
         { "a sync that the system fails once with no room", New, FolderRefusal.NoRoom },
         { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened: Input/output error" },
+        { "an open of the journal that SQLite's log names, with no number", New, "preferences.db-wal in it cannot be opened: the system failed SQLite's open of it" },
+        { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
+        { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
@@ -77,6 +80,15 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC), fault)),
+            // SQLite names the file of a failed call in its log alone, on the thread that made the call.
+            _ when fault.Contains("log names", StringComparison.Ordinal) => FailingAtFirst(StepKind.Read, () =>
+            {
+                int number = fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput
+                    : fault.Contains("not there", StringComparison.Ordinal) ? SystemErrors.NoEntry : 0;
+                string part = Path.Combine(m_Folder, HostServices.PreferencesFileName) + (fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "-wal");
+                SQLitePCL.raw.sqlite3_log(SQLitePCL.raw.SQLITE_CANTOPEN, $"os_unix.c:46904: ({number}) open({part}) - ");
+                return new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN);
+            }),
             _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
