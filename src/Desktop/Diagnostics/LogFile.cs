@@ -130,7 +130,7 @@ internal sealed class LogFile : IDisposable
             Say(unwritten);
         ReportKeptAside();
 
-        // The process ends after this: what the log holds is written now or never.
+        // The process may end after this: what the log holds is written now, and what it loses is said once no try is left.
         WriteBeforeTheEnd();
     }
 
@@ -142,6 +142,7 @@ internal sealed class LogFile : IDisposable
         TaskScheduler.UnobservedTaskException -= OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
         WriteBeforeTheEnd();
+        SayLost();
         lock (m_Gate)
             DropFile();
     }
@@ -151,7 +152,12 @@ internal sealed class LogFile : IDisposable
     private static void OnUnobservedFailure(object? sender, UnobservedTaskExceptionEventArgs failure) =>
         EngineLog.Exception(failure.Exception.GetBaseException());
 
-    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs crash) => RecordCrash(crash.ExceptionObject);
+    // The process ends with this crash, and no close follows it.
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs crash)
+    {
+        RecordCrash(crash.ExceptionObject);
+        SayLost();
+    }
 
     private void Write(LogEntry entry)
     {
@@ -215,19 +221,26 @@ internal sealed class LogFile : IDisposable
 
     private void Put(string line) => m_File!.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
 
-    /// <summary>
-    /// Tries the log again at once, however short its wait has been, as the last chance of what it holds; and says on the terminal
-    /// how many lines are lost after all.
-    /// </summary>
+    /// <summary>Tries the log again at once, however short its wait has been, as what it holds may have no later chance.</summary>
     private void WriteBeforeTheEnd()
     {
-        string said;
         lock (m_Gate)
         {
             if (m_File is null && m_Waiting.Count + m_Lost > 0)
                 TryWriting(m_HasStarted ? OpenFile : StartNewFile);
             WriteWaiting();
+        }
+    }
 
+    /// <summary>
+    /// Says on the terminal how many lines are lost after all, once the last try has been made: a refusal or a crash that the game
+    /// catches is followed by the close, whose try may yet write every line that waited.
+    /// </summary>
+    private void SayLost()
+    {
+        string said;
+        lock (m_Gate)
+        {
             int lost = m_Waiting.Count + m_Lost;
             if (lost <= m_LostSaid)
                 return;

@@ -33,8 +33,9 @@ public static class DataFolderPaths
             folder = Path.Combine(folder, name);
             DataFile.Ask(folder);
 
-            // A folder that cannot be looked at is used as it stands: what is made in it says its own failure.
-            if (!TryLook(folder, followLink: false, out FileLook? look) || look is { Kind: FileKind.Folder })
+            // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
+            // is made in it says its own failure.
+            if (TryLook(folder, followLink: false, out FileLook? look) && look is { Kind: FileKind.Folder })
                 continue;
 
             if (look is { } found && KeepAside(folder) is { } aside)
@@ -44,7 +45,7 @@ public static class DataFolderPaths
             {
                 SystemCalls.Current.MakeFolder(folder);
             }
-            catch (IOException) when (TryLook(folder, followLink: false, out FileLook? made) && made is { Kind: FileKind.Folder })
+            catch (IOException error) when (LiesAfterAll(folder, followLink: false, error))
             {
                 // Made meanwhile, as a folder: what the game asked for is there.
             }
@@ -66,7 +67,8 @@ public static class DataFolderPaths
         Stack<string> missing = [];
         for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
         {
-            if (!TryLook(folder, followLink: true, out FileLook? look) || look is { Kind: FileKind.Folder })
+            // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
+            if (TryLook(folder, followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
                 break;
             if (look is not null)
                 throw new IOException($"'{folder}' is not a folder.");
@@ -79,9 +81,9 @@ public static class DataFolderPaths
             {
                 SystemCalls.Current.MakeFolder(folder);
             }
-            catch (IOException) when (TryLook(folder, followLink: true, out FileLook? made) && made is { Kind: FileKind.Folder })
+            catch (IOException error) when (LiesAfterAll(folder, followLink: true, error))
             {
-                // Made meanwhile, as a folder.
+                // Made meanwhile, as a folder, or one that lay there and could not be looked at.
             }
         }
     }
@@ -184,6 +186,13 @@ public static class DataFolderPaths
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
     internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
+
+    /// <summary>
+    /// Whether a folder lies at the path whose making failed as something there: one made meanwhile, or one that still cannot be looked
+    /// at, which is used as it stands.
+    /// </summary>
+    private static bool LiesAfterAll(string path, bool followLink, IOException failure) =>
+        TryLook(path, followLink, out FileLook? made) ? made is { Kind: FileKind.Folder } : SystemErrors.IsAlreadyThere(failure);
 
     /// <summary>One look at the path: false where the look failed, and nothing is known of what lies there.</summary>
     /// <param name="look">What lies there, or none for nothing.</param>

@@ -5,7 +5,7 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
-internal sealed partial class SqliteFile : IDisposable
+internal sealed class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
     // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
@@ -22,6 +22,10 @@ internal sealed partial class SqliteFile : IDisposable
     // Where a failure of SQLite keeps the number of the system's call that failed it, which SQLite's own message leaves out.
     internal const string SystemErrorKey = "JadeTray.SystemError";
 
+    // Where it keeps the name that the failed call of SQLite's file layer was made on, and the call, such as "open".
+    private const string FailedFileKey = "JadeTray.FailedFile";
+    private const string FailedCallKey = "JadeTray.FailedCall";
+
     /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
 
@@ -35,10 +39,17 @@ internal sealed partial class SqliteFile : IDisposable
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
+        SystemCalls.ListenToSqlite();
         string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
         try
         {
             steps.Open(m_Connection);
+
+            // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
+            // late: what the player did until then would be lost.
+            if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
+                throw new ReadOnlyStoreException(path, WhyNotToWrite(path));
+
             Execute($"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
@@ -65,6 +76,14 @@ internal sealed partial class SqliteFile : IDisposable
     /// </summary>
     public void NoteSystemError(SqliteException error)
     {
+        if (!error.Data.Contains(FailedFileKey) && SystemCalls.Current.LastSqliteFailure is { } call)
+        {
+            error.Data[FailedFileKey] = call.Path;
+            error.Data[FailedCallKey] = call.Call;
+            if (call.Number is int said)
+                error.Data[SystemErrorKey] = said;
+        }
+
         if (error.Data.Contains(SystemErrorKey) || m_Connection.Handle is not { IsInvalid: false } handle)
             return;
 
@@ -72,9 +91,7 @@ internal sealed partial class SqliteFile : IDisposable
         try
         {
             handle.DangerousAddRef(ref added);
-            // SQLite reads the number after the failure, and asks after names that are not there as part of its opens, so a name
-            // that is not there may be the answer to another question than the call that failed: it is no cause to name.
-            if (SystemErrorOf(handle.DangerousGetHandle()) is var number && number is not (0 or SystemErrors.NoEntry))
+            if (SystemCalls.Current.SqliteFailureOf(handle.DangerousGetHandle()) is int number)
                 error.Data[SystemErrorKey] = number;
         }
         finally
@@ -83,6 +100,13 @@ internal sealed partial class SqliteFile : IDisposable
                 handle.DangerousRelease();
         }
     }
+
+    /// <summary>
+    /// The file that SQLite's failed call was made on, such as a journal that it could not open, and the call, as
+    /// <see cref="NoteSystemError"/> kept them with the failure.
+    /// </summary>
+    public static (string File, string Call)? FailedCallIn(Exception error) =>
+        error.Data[FailedFileKey] is string file && error.Data[FailedCallKey] is string call ? (file, call) : null;
 
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
@@ -310,8 +334,20 @@ internal sealed partial class SqliteFile : IDisposable
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
-    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_system_errno")]
-    private static partial int SystemErrorOf(nint connection);
+    /// <summary>Why the system would not open the file to be written, from an open of its own; none where it would.</summary>
+    private static Exception? WhyNotToWrite(string path)
+    {
+        try
+        {
+            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+                handle!.Dispose();
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error;
+        }
+    }
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)

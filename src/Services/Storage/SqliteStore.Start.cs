@@ -391,12 +391,16 @@ public sealed partial class SqliteStore
         {
             LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
             UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
+            ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
+            ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(root) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
+            SqliteException sqlite when SqliteFile.FailedCallIn(sqlite) is var (file, call) && IsPartOf(path, file) =>
+                FailedCall(Path.GetFileName(file), call, sqlite),
             SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
                 FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
@@ -407,6 +411,15 @@ public sealed partial class SqliteStore
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    // SQLite says only what it made of a failed call, and names the file in its log alone; the system's number it keeps where it tells.
+    private static string FailedCall(string file, string call, SqliteException failure) =>
+        SqliteFile.SystemErrorIn(failure) is int number
+            ? FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, file), file) ?? $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: {Marshal.GetPInvokeErrorMessage(number)}"
+            : $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: the system failed SQLite's {call} of it";
+
+    private static bool IsPartOf(string path, string file) =>
+        SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
 
     // What SQLite was doing with the file when the system failed it, as its extended code tells.
     private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -296,11 +297,22 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            m_LogError($"[Store] {m_Path} could not be synced to the disk before closing: a crash of the system may lose what it holds. {error.Message}");
+            m_LogError($"[Store] {m_Path} {NotFolded(error)} {error.Message}");
         }
         finally
         {
             m_File = null;
         }
     }
+
+    // What a close's fold could not do, as SQLite's extended code tells. The fold syncs the journal before it writes into the file, so
+    // only a failed sync, or a step not told, may leave the journal short of the disk.
+    private static string NotFolded(Exception error) => (error as SqliteException)?.SqliteExtendedErrorCode switch
+    {
+        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
+        raw.SQLITE_IOERR_WRITE => "could not write its journal into its file before closing; the journal keeps what it holds.",
+        raw.SQLITE_IOERR_TRUNCATE => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
+        _ => "could not fold its journal into its file before closing: a crash of the system may lose what it holds.",
+    };
 }

@@ -79,6 +79,41 @@ public sealed class LogFileTests : LogTest
         Assert.Contains(data, said, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_log_refused_or_crashed_says_at_its_close_what_it_lost_and_nothing_where_the_close_wrote_every_line(bool refused, bool writableAtClose)
+    {
+        (StringWriter terminal, string data) = BlockedData();
+        using (var log = new LogFile(Path.Combine(data, "logs")))
+        {
+            EngineLog.Info("The tray is set");
+            if (refused)
+                log.Refuse("Jade Tray: the last line.");
+            else
+                log.RecordCrash(new InvalidOperationException("The tray fell over"));
+
+            // What the game lets go of as it closes, such as a store's journal, can make room for the log's last try.
+            if (writableAtClose)
+                Unblock(data);
+        }
+
+        string[] lost = [.. Lines(terminal).Where(line => line.Contains("of this run", StringComparison.Ordinal))];
+        if (writableAtClose)
+        {
+            Assert.Empty(lost);
+            string[] written = File.ReadAllLines(Path.Combine(data, "logs", "game.log"));
+            Assert.EndsWith("The tray is set", written[0], StringComparison.Ordinal);
+            Assert.True(!refused || written[^1].EndsWith("Jade Tray: the last line.", StringComparison.Ordinal), written[^1]);
+        }
+        else
+        {
+            Assert.Matches(@"^Jade Tray: (the log cannot be written, so )?\d+ lines? of this run (are lost|could not be written)", Assert.Single(lost));
+        }
+    }
+
     [Fact]
     public void A_log_whose_write_fails_holds_the_line_and_writes_it_in_its_order_once_the_file_takes_lines_again()
     {

@@ -85,6 +85,53 @@ public sealed class FailedLookTests : InsideAndOutside
         Assert.Equal("the last run", File.ReadAllText(log));
     }
 
+    /// <summary>
+    /// Each folder that a start of a new data folder makes, from the folder above the data folder to one of the game's inside it, and the
+    /// folders of an existing data folder as the control.
+    /// </summary>
+    public static TheoryData<string, bool> FoldersToMake => new()
+    {
+        { "new", false },
+        { Path.Combine("new", "data"), false },
+        { Path.Combine("new", "data", "Scenes"), false },
+        { Path.Combine("new", "data", "Scenes"), true },
+        { Path.Combine("new", "data"), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoldersToMake))]
+    public void A_folder_whose_look_fails_once_or_at_every_look_is_made_where_it_is_missing_and_used_as_it_stands_where_it_lies(
+        string folder, bool lies)
+    {
+        string data = Path.Combine(Folder, "new", "data");
+        string path = Path.Combine(Folder, folder);
+        if (lies)
+            Directory.CreateDirectory(Path.Combine(data, "Scenes"));
+        foreach (bool always in (ReadOnlySpan<bool>)[false, true])
+        {
+            int looks = 0;
+            SystemCalls.Fault.Value = (looked, call) =>
+                looked == path && call == SystemCalls.Call.Look && (Interlocked.Increment(ref looks) == 1 || always) ? SystemErrors.InputOutput : 0;
+            try
+            {
+                using DataFolder opened = DataFolder.Open(data, Lines.Add);
+                string scenes = opened.MakeFolder("Scenes");
+                DataFile.Write(Path.Combine(scenes, "scene_bg1.webp"), new byte[] { 1, 2, 3 });
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+
+            Assert.True(looks > 0, $"{folder} was never looked at.");
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(data, "Scenes", "scene_bg1.webp")));
+            Assert.Empty(Lines);
+            Assert.Empty(Directory.GetFileSystemEntries(Folder, "*.damaged-*", SearchOption.AllDirectories));
+            if (!lies)
+                Directory.Delete(Path.Combine(Folder, "new"), recursive: true);
+        }
+    }
+
     /// <summary>What can lie at a name where the game makes a file, taken away between the look at it and its keep-aside.</summary>
     public static TheoryData<string, string> Raced => new()
     {

@@ -217,21 +217,31 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal("moves", File.ReadAllText(outside));
     }
 
+    /// <summary>Each step of a close's fold that can fail, as SQLite's extended code tells it, with what the close's line says of it.</summary>
+    public static TheoryData<int, string> FoldSteps => new()
+    {
+        { SQLitePCL.raw.SQLITE_IOERR_FSYNC, "could not be synced to the disk before closing: a crash of the system may lose what it holds." },
+        { SQLitePCL.raw.SQLITE_IOERR_WRITE, "could not write its journal into its file before closing; the journal keeps what it holds." },
+        { SQLitePCL.raw.SQLITE_IOERR_TRUNCATE, "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds." },
+        { SQLitePCL.raw.SQLITE_IOERR_READ, "could not read its journal to fold it into its file before closing; the journal keeps what it holds." },
+        { SQLitePCL.raw.SQLITE_IOERR, "could not fold its journal into its file before closing: a crash of the system may lose what it holds." },
+        { SQLitePCL.raw.SQLITE_OK, "" },
+    };
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_close_whose_fold_fails_to_reach_the_disk_says_so_and_one_that_works_says_nothing(bool fails)
+    [MemberData(nameof(FoldSteps))]
+    public void A_close_whose_fold_fails_names_the_step_that_failed_and_one_that_works_says_nothing(int step, string said)
     {
         IKeyValueStore store = Open();
         store.SetLong("level", 7);
-        m_Steps.FoldFails = fails;
+        m_Steps.FoldFailsAt = step;
 
         m_Store!.Dispose();
 
-        if (fails)
-            Assert.Contains($"{FilePath} could not be synced to the disk before closing:", Assert.Single(m_Errors), StringComparison.Ordinal);
-        else
+        if (step == SQLitePCL.raw.SQLITE_OK)
             Assert.Empty(m_Errors);
+        else
+            Assert.StartsWith($"[Store] {FilePath} {said} SQLite Error 10: 'disk I/O error'.", Assert.Single(m_Errors), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -265,7 +275,8 @@ public sealed class FailingSyncTests : IDisposable
 
         public Queue<Action> Due { get; } = [];
 
-        public bool FoldFails { get; set; }
+        /// <summary>The extended code of SQLite's failure with which the close's fold fails, or none for a fold that works.</summary>
+        public int FoldFailsAt { get; set; }
 
         public override void SyncAfter(TimeSpan delay, Action sync)
         {
@@ -281,8 +292,8 @@ public sealed class FailingSyncTests : IDisposable
 
         public override void FoldAtClose(SqliteConnection connection)
         {
-            if (FoldFails)
-                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR);
+            if (FoldFailsAt != SQLitePCL.raw.SQLITE_OK)
+                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, FoldFailsAt);
 
             base.FoldAtClose(connection);
         }

@@ -39,6 +39,9 @@ public sealed class StoreStartTests : IDisposable
         { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be synced to the disk: Input/output error" },
         { "a sync that the system fails once with no room", New, FolderRefusal.NoRoom },
         { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened: Input/output error" },
+        { "an open of the journal that SQLite's log names, with no number", New, "preferences.db-wal in it cannot be opened: the system failed SQLite's open of it" },
+        { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
+        { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
@@ -77,6 +80,15 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC), fault)),
+            // SQLite names the file of a failed call in its log alone, on the thread that made the call.
+            _ when fault.Contains("log names", StringComparison.Ordinal) => FailingAtFirst(StepKind.Read, () =>
+            {
+                int number = fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput
+                    : fault.Contains("not there", StringComparison.Ordinal) ? SystemErrors.NoEntry : 0;
+                string part = Path.Combine(m_Folder, HostServices.PreferencesFileName) + (fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "-wal");
+                SQLitePCL.raw.sqlite3_log(SQLitePCL.raw.SQLITE_CANTOPEN, $"os_unix.c:46904: ({number}) open({part}) - ");
+                return new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN);
+            }),
             _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
@@ -128,6 +140,26 @@ public sealed class StoreStartTests : IDisposable
                 Assert.Single(m_Errors),
                 StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData(HostServices.PreferencesFileName)]
+    [InlineData(HostServices.StoreFileName)]
+    public void A_store_that_SQLite_opens_to_be_read_only_ends_the_start_with_a_line_that_says_so_rather_than_play_on_in_silence(string name)
+    {
+        // The control: the folder opens and plays as it is.
+        LayPlayedFolder(keepFile: true);
+        Start(StoreSteps.Real).Dispose();
+        m_Errors.Clear();
+        Dictionary<string, byte[]> before = Snapshot();
+
+        DataFolderException refusal = Assert.Throws<DataFolderException>(() => Start(new ReadOnlyAt(Path.Combine(m_Folder, name))).Dispose());
+
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {name} in it can be opened to be read only, so what is played could not be kept.", refusal.Message);
+        Assert.Empty(m_Errors);
+        Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
+        using HostServices next = Start(StoreSteps.Real);
+        Assert.Equal((12, "en"), (next.Store.GetLong(Level), next.Preferences.GetString(Language)));
     }
 
     [Theory]
@@ -316,6 +348,17 @@ public sealed class StoreStartTests : IDisposable
     }
 
     private Dictionary<string, byte[]> Snapshot() => Directory.GetFiles(m_Folder, "*.db*").ToDictionary(path => path, File.ReadAllBytes);
+
+    /// <summary>Steps that open the store at the path for reading only, as SQLite does by itself where its open to write fails.</summary>
+    private sealed class ReadOnlyAt(string path) : StoreSteps
+    {
+        public override void Open(SqliteConnection connection)
+        {
+            if (connection.DataSource == path)
+                connection.ConnectionString = new SqliteConnectionStringBuilder(connection.ConnectionString) { Mode = SqliteOpenMode.ReadOnly }.ToString();
+            base.Open(connection);
+        }
+    }
 
     private sealed class Context(List<string> errors, List<string> warnings) : IServiceContext
     {
