@@ -66,14 +66,12 @@ internal sealed class LogFile : IDisposable
     {
         m_Folder = folder;
         string path = Path.Combine(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), "game.log");
-        m_Lines = new HeldLines(path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, MaxWaiting, now)
+        m_Lines = new HeldLines(MaxWaiting, now)
         {
             Open = () => DataFile.Append(Path.Combine(MakeFolder(), "game.log"), m_KeptAside.Add),
-            BeforeTurn = () => MakeFolder(),
-            Report = m_KeptAside.Add,
 
             // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
-            NotTurned = line => m_NotTurned = line,
+            TurnsOver = new(path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line, () => MakeFolder()),
         };
         TryWriting(StartNewFile);
         EngineLog.Written += Write;

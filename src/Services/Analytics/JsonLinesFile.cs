@@ -23,12 +23,10 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
 
     private readonly Func<string, string> m_MakeFolder = makeFolder;
     private readonly Lock m_Gate = new();
-    private readonly HeldLines m_Lines = new(
-        path, Path.ChangeExtension(path, ".previous.jsonl"), maxBytes, MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch)
+    private readonly HeldLines m_Lines = new(MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch)
     {
         Open = () => DataFile.Append(path, context.LogWarning),
-        Report = context.LogWarning,
-        NotTurned = context.LogWarning,
+        TurnsOver = new(path, Path.ChangeExtension(path, ".previous.jsonl"), maxBytes, context.LogWarning, context.LogWarning),
     };
 
     // The failure of the outage, which was said once; null while the journal writes.

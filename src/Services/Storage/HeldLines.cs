@@ -1,14 +1,12 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The lines of the log or of a journal on their way to its file: held in their order, within a bound, while the file cannot take
-/// them, each written whole or cut back out again, and the file turned over once it is full. Its owner holds its lock around each call.
+/// The lines of the log, a journal or the log's mirror on their way to its file: held in their order, within a bound, while the file
+/// cannot take them, each written whole or cut back out again, and the file turned over once it is full. Its owner holds its lock.
 /// </summary>
-/// <param name="path">The file, which is turned over to <paramref name="previous"/>.</param>
-/// <param name="maxBytes">How long the file grows before it is turned over.</param>
 /// <param name="bound">How many lines are held at most: an outage of hours does not fill the memory.</param>
 /// <param name="now">A clock by which a step that failed is tried again after <see cref="TryAgainWait.After"/>.</param>
-public sealed class HeldLines(string path, string previous, long maxBytes, int bound, Func<TimeSpan> now)
+public sealed class HeldLines(int bound, Func<TimeSpan> now)
 {
     private readonly Queue<byte[]> m_Waiting = new();
     private readonly TryAgainWait m_Retry = new(now);
@@ -22,14 +20,8 @@ public sealed class HeldLines(string path, string previous, long maxBytes, int b
     /// <summary>Opens the file to add to its end, or begins it, after making its folder where that is the owner's way.</summary>
     public required Func<Stream> Open { get; init; }
 
-    /// <summary>Takes the line for each thing that a turn-over kept aside.</summary>
-    public required Action<string> Report { get; init; }
-
-    /// <summary>Takes the one line of each outage of the turn-over.</summary>
-    public required Action<string> NotTurned { get; init; }
-
-    /// <summary>Made before each turn-over, such as the making of the folder again.</summary>
-    public Action? BeforeTurn { get; init; }
+    /// <summary>How the file is turned over once it is full; a file without one grows on.</summary>
+    public Turning? TurnsOver { get; init; }
 
     /// <summary>How many lines are held.</summary>
     public int Count => m_Waiting.Count;
@@ -73,7 +65,7 @@ public sealed class HeldLines(string path, string previous, long maxBytes, int b
         Lost = 0;
     }
 
-    /// <summary>Turns the file over, whatever its length, and opens a new one, as a log does at the start of each run.</summary>
+    /// <summary>Turns the file over, whatever its length, and opens a new one, as the log does at the start of each run.</summary>
     /// <exception cref="IOException">The file cannot be opened; a failed turn-over goes on at the file's end and says so once.</exception>
     public void Begin() => Failing(() =>
     {
@@ -102,7 +94,7 @@ public sealed class HeldLines(string path, string previous, long maxBytes, int b
 
         while (m_Waiting.TryPeek(out byte[]? line))
         {
-            if (m_File!.Position >= maxBytes && m_Turn.MayTurn)
+            if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && m_Turn.MayTurn)
             {
                 Close();
                 TurnOver();
@@ -149,9 +141,12 @@ public sealed class HeldLines(string path, string previous, long maxBytes, int b
 
     private void TurnOver()
     {
-        BeforeTurn?.Invoke();
-        if (m_Turn.Turn(path, previous, Report) is { } notTurned)
-            NotTurned(notTurned);
+        if (TurnsOver is not { } turning)
+            return;
+
+        turning.Before?.Invoke();
+        if (m_Turn.Turn(turning.Path, turning.Previous, turning.Report) is { } notTurned)
+            turning.NotTurned(notTurned);
     }
 
     private void OpenFile()
@@ -202,4 +197,11 @@ public sealed class HeldLines(string path, string previous, long maxBytes, int b
 
         m_Torn = null;
     }
+
+    /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
+    /// <param name="MaxBytes">How long the file grows before it is turned over.</param>
+    /// <param name="Report">Takes the line for each thing that a turn-over kept aside.</param>
+    /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
+    /// <param name="Before">Made before each turn-over, such as the making of the folder again.</param>
+    public sealed record Turning(string Path, string Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
 }

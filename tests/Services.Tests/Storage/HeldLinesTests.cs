@@ -69,12 +69,7 @@ public sealed class HeldLinesTests
     }
 
     private static HeldLines LinesOn(SmallDisk disk, int bound = 10) =>
-        new("events.jsonl", "events.previous.jsonl", long.MaxValue, bound, () => TimeSpan.Zero)
-        {
-            Open = disk.Open,
-            Report = line => throw new InvalidOperationException(line),
-            NotTurned = line => throw new InvalidOperationException(line),
-        };
+        new(bound, () => TimeSpan.Zero) { Open = disk.Open };
 
     private static string Text(string name) => $"{Part}{name}\"}}\n";
 
