@@ -13,7 +13,7 @@ internal sealed class LogFile : IDisposable
 {
     private const long MaxBytes = 2 * 1024 * 1024;
 
-    /// <summary>How long a log that could not be written waits before it is tried again: the one wait of <see cref="TryAgainWait"/>.</summary>
+    /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
     internal static readonly TimeSpan RetryAfter = TryAgainWait.After;
 
     /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
@@ -71,7 +71,9 @@ internal sealed class LogFile : IDisposable
             Open = () => DataFile.Append(Path.Combine(MakeFolder(), "game.log"), m_KeptAside.Add),
 
             // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
-            TurnsOver = new(path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line, () => MakeFolder()),
+            TurnsOver = new(
+                path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line,
+                Before: () => MakeFolder()),
         };
         TryWriting(StartNewFile);
         EngineLog.Written += Write;

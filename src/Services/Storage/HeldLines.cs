@@ -38,8 +38,12 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     /// <summary>Whether the file was closed by a failure, and has waited long enough since to be opened again.</summary>
     public bool MayTryAgain => m_File is null && m_Retry.HasFailed && m_Retry.MayTry;
 
-    /// <summary>Whether the failure is one of writing a file: the runtime tells a write past the longest file that the file system allows as an argument out of range.</summary>
-    public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
+    /// <summary>
+    /// Whether the failure is one of writing a file. The runtime tells a write past the longest file that the file system allows as an
+    /// argument out of range.
+    /// </summary>
+    public static bool IsWriteFailure(Exception error) =>
+        error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 
     /// <summary>Holds the line after the others, or counts it lost where the hold is full.</summary>
     public void Hold(byte[] line)
@@ -203,5 +207,6 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     /// <param name="Report">Takes the line for each thing that a turn-over kept aside.</param>
     /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
     /// <param name="Before">Made before each turn-over, such as the making of the folder again.</param>
-    public sealed record Turning(string Path, string Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
+    public sealed record Turning(
+        string Path, string Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
 }

@@ -7,7 +7,7 @@ namespace JadeTray.Services;
 /// <param name="now">The owner's clock. One that is set back does not hold the turn off for as long.</param>
 public sealed class TurnOverWait(Func<TimeSpan> now)
 {
-    /// <summary>How long a file that could not be turned over waits before it is tried again: the one wait of <see cref="TryAgainWait"/>.</summary>
+    /// <summary>How long a file that could not be turned over waits before it is tried again: the one wait of all such tries.</summary>
     public static readonly TimeSpan TryAgainAfter = TryAgainWait.After;
 
     private readonly TryAgainWait m_Wait = new(now);
