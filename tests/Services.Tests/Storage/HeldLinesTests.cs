@@ -94,9 +94,10 @@ public sealed class HeldLinesTests
             }
         }
 
-        public Stream Open() => new File(this);
+        public Stream Open() => new DiskFile(this);
 
-        private sealed class File(SmallDisk disk) : Stream
+        /// <summary>One open of the file, at its end, as the appender opens it.</summary>
+        private sealed class DiskFile(SmallDisk disk) : Stream
         {
             private long m_Position = disk.m_Bytes.Length;
 
