@@ -28,6 +28,21 @@ public sealed class HeldLinesTests
         Assert.Equal((0, 0), (lines.Count, lines.Lost));
     }
 
+    [Fact]
+    public void A_line_whose_flush_fails_after_all_of_it_went_out_is_cut_back_and_written_once()
+    {
+        var disk = new SmallDisk { Room = 1000, FlushFails = true };
+        HeldLines lines = LinesOn(disk);
+
+        lines.Hold(Line("start_app"));
+        Assert.Throws<IOException>(lines.Write);
+        Assert.Equal("", disk.Text);
+
+        disk.FlushFails = false;
+        lines.Write();
+        Assert.Equal(Text("start_app"), disk.Text);
+    }
+
     [Theory]
     [InlineData("", Part, "")]
     [InlineData("a whole line\n", "a whole line\n" + Part, "a whole line\n")]
@@ -84,6 +99,8 @@ public sealed class HeldLinesTests
 
         public bool CutFails { get; set; }
 
+        public bool FlushFails { get; set; }
+
         public string Text
         {
             get => Encoding.UTF8.GetString(m_Bytes.ToArray());
@@ -136,6 +153,8 @@ public sealed class HeldLinesTests
 
             public override void Flush()
             {
+                if (disk.FlushFails)
+                    throw new IOException("Input/output error");
             }
 
             public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
