@@ -3,7 +3,8 @@ namespace JadeTray.Harness;
 /// <summary>Makes a file as long as its file system allows, with no bytes laid down, so that no write at its end can succeed.</summary>
 public static class LongestFile
 {
-    public static void Make(string path)
+    /// <param name="room">How many bytes the file may still take, so that a longer write is cut short after them.</param>
+    public static void Make(string path, long room = 0)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
         (long fits, long tooLong) = (file.Length, long.MaxValue);
@@ -21,6 +22,6 @@ public static class LongestFile
             }
         }
 
-        file.SetLength(fits);
+        file.SetLength(fits - room);
     }
 }

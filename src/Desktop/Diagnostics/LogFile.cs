@@ -13,8 +13,8 @@ internal sealed class LogFile : IDisposable
 {
     private const long MaxBytes = 2 * 1024 * 1024;
 
-    /// <summary>How long a log that could not be written waits before it is tried again: a full disk is not asked at every line.</summary>
-    internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+    /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
+    internal static readonly TimeSpan RetryAfter = TryAgainWait.After;
 
     /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 10_000;
@@ -29,20 +29,15 @@ internal sealed class LogFile : IDisposable
     private const string StoreTag = "[Store] ";
 
     private readonly string m_Folder;
-    private readonly Func<TimeSpan> m_Now;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
-    private readonly TurnOverWait m_Turn;
 
-    // The lines not yet written, oldest first, each with its own time; and how many more were lost past them since the log said so.
-    private readonly Queue<string> m_Waiting = new();
-    private int m_Lost;
+    // The lines not yet written, oldest first, each with its own time, and the file that they go to.
+    private readonly HeldLines m_Lines;
 
-    private FileStream? m_File;
     private int m_TerminalErrors;
 
-    // Since when the file has failed, null while it writes, and what the system said at its last failure.
-    private TimeSpan? m_FailedAt;
+    // What the system said at the file's last failure.
     private string? m_Failure;
     private bool m_HasStarted;
 
@@ -70,8 +65,16 @@ internal sealed class LogFile : IDisposable
     internal LogFile(string folder, Func<TimeSpan> now)
     {
         m_Folder = folder;
-        m_Now = now;
-        m_Turn = new TurnOverWait(now);
+        string path = Path.Combine(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), "game.log");
+        m_Lines = new HeldLines(MaxWaiting, now)
+        {
+            Open = () => DataFile.Append(Path.Combine(MakeFolder(), "game.log"), m_KeptAside.Add),
+
+            // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
+            TurnsOver = new(
+                path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line,
+                Before: () => MakeFolder()),
+        };
         TryWriting(StartNewFile);
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
@@ -144,7 +147,7 @@ internal sealed class LogFile : IDisposable
         WriteBeforeTheEnd();
         SayLost();
         lock (m_Gate)
-            DropFile();
+            m_Lines.Close();
     }
 
     private static string Timestamp() => DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -185,15 +188,12 @@ internal sealed class LogFile : IDisposable
     {
         lock (m_Gate)
         {
-            if (m_File is null && m_FailedAt is { } failedAt && m_Now() - failedAt >= RetryAfter)
-                TryWriting(m_HasStarted ? OpenFile : StartNewFile);
+            if (m_Lines.MayTryAgain)
+                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
 
             // What waited goes first, which also makes room for this line in a full hold.
             WriteWaiting();
-            if (m_Waiting.Count < MaxWaiting)
-                m_Waiting.Enqueue($"{Timestamp()} {line}");
-            else
-                m_Lost++;
+            m_Lines.Hold(Line($"{Timestamp()} {line}"));
             WriteWaiting();
         }
     }
@@ -204,30 +204,26 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     private void WriteWaiting() => TryWriting(() =>
     {
-        while (m_File is not null && m_Waiting.TryPeek(out string? line))
-        {
-            if (m_File.Position > MaxBytes && m_Turn.MayTurn)
-                StartNewFile();
-            Put(line);
-            m_Waiting.Dequeue();
-        }
+        if (!m_Lines.IsOpen)
+            return;
 
-        if (m_File is not null && m_Waiting.Count == 0 && m_Lost > 0)
+        m_Lines.Write();
+        if (m_Lines.Lost > 0)
         {
-            Put($"{Timestamp()} [Warning] {Lines(m_Lost)} could not be written to the log.");
-            m_Lost = 0;
+            m_Lines.WriteOwn(Line($"{Timestamp()} [Warning] {Lines(m_Lines.Lost)} could not be written to the log."));
+            m_Lines.TakeLost();
         }
     });
 
-    private void Put(string line) => m_File!.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+    private static byte[] Line(string line) => Encoding.UTF8.GetBytes(line + Environment.NewLine);
 
     /// <summary>Tries the log again at once, however short its wait has been, as what it holds may have no later chance.</summary>
     private void WriteBeforeTheEnd()
     {
         lock (m_Gate)
         {
-            if (m_File is null && m_Waiting.Count + m_Lost > 0)
-                TryWriting(m_HasStarted ? OpenFile : StartNewFile);
+            if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
+                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
             WriteWaiting();
         }
     }
@@ -241,7 +237,7 @@ internal sealed class LogFile : IDisposable
         string said;
         lock (m_Gate)
         {
-            int lost = m_Waiting.Count + m_Lost;
+            int lost = m_Lines.Count + m_Lines.Lost;
             if (lost <= m_LostSaid)
                 return;
 
@@ -284,22 +280,8 @@ internal sealed class LogFile : IDisposable
 
     private void StartNewFile()
     {
-        DropFile();
-        string folder = MakeFolder();
-        string path = Path.Combine(folder, "game.log");
-
-        // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
-        m_NotTurned = m_Turn.Turn(path, Path.Combine(folder, "game.previous.log"), m_KeptAside.Add) ?? m_NotTurned;
-        OpenFile();
+        m_Lines.Begin();
         m_HasStarted = true;
-    }
-
-    /// <summary>Opens the log to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
-    private void OpenFile()
-    {
-        string path = Path.Combine(MakeFolder(), "game.log");
-        m_File = DataFile.Append(path, m_KeptAside.Add);
-        m_FailedAt = null;
     }
 
     private string MakeFolder() =>
@@ -344,21 +326,6 @@ internal sealed class LogFile : IDisposable
             EngineLog.Warning(line);
     }
 
-    // The file is written without a buffer of its own, so a line that failed is only in the queue, never written twice by the close.
-    private void DropFile()
-    {
-        try
-        {
-            m_File?.Dispose();
-        }
-        catch (Exception exception) when (IsWriteFailure(exception))
-        {
-            // The failure is already known; the file is closed all the same.
-        }
-
-        m_File = null;
-    }
-
     private void TryWriting(Action write)
     {
         lock (m_Gate)
@@ -369,8 +336,6 @@ internal sealed class LogFile : IDisposable
             }
             catch (Exception exception) when (IsWriteFailure(exception))
             {
-                DropFile();
-                m_FailedAt = m_Now();
                 m_Failure = exception.Message;
                 if (!m_UnwritableSaid)
                     m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
@@ -378,7 +343,5 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
-    private static bool IsWriteFailure(Exception exception) =>
-        exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
+    private static bool IsWriteFailure(Exception exception) => HeldLines.IsWriteFailure(exception);
 }

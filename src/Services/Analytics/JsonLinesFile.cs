@@ -22,12 +22,12 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     };
 
     private readonly Func<string, string> m_MakeFolder = makeFolder;
-    private readonly TurnOverWait m_Turn = new(() => context.UtcNow - DateTimeOffset.UnixEpoch);
     private readonly Lock m_Gate = new();
-
-    // The lines not yet written, oldest first, and how many more were lost past them since the journal last said so.
-    private readonly Queue<byte[]> m_Waiting = new();
-    private int m_Lost;
+    private readonly HeldLines m_Lines = new(MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch)
+    {
+        Open = () => DataFile.Append(path, context.LogWarning),
+        TurnsOver = new(path, Path.ChangeExtension(path, ".previous.jsonl"), maxBytes, context.LogWarning, context.LogWarning),
+    };
 
     // The failure of the outage, which was said once; null while the journal writes.
     private string? m_Failure;
@@ -46,15 +46,11 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         lock (m_Gate)
         {
             // A full hold makes room by writing first, so that a journal that can be written again loses nothing more.
-            if (m_Waiting.Count >= MaxWaiting)
-                WriteWaiting(m_Waiting.Count);
+            if (m_Lines.IsFull)
+                WriteWaiting(m_Lines.Count);
 
-            int waited = m_Waiting.Count;
-            if (waited < MaxWaiting)
-                m_Waiting.Enqueue(line);
-            else
-                m_Lost++;
-
+            int waited = m_Lines.Count;
+            m_Lines.Hold(line);
             WriteWaiting(waited);
         }
     }
@@ -64,12 +60,11 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     {
         lock (m_Gate)
         {
-            WriteWaiting(m_Waiting.Count);
-            int lost = m_Lost + m_Waiting.Count;
+            WriteWaiting(m_Lines.Count);
+            int lost = m_Lines.Lost + m_Lines.Count;
             if (lost > 0)
                 context.LogWarning($"{Lines(lost)} could not be written to {path}{(m_Failure is null ? "." : $": {m_Failure}")}");
-            m_Waiting.Clear();
-            m_Lost = 0;
+            m_Lines.Drop();
         }
     }
 
@@ -78,7 +73,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     /// <param name="waited">How many of the lines were held from an earlier append.</param>
     private void WriteWaiting(int waited)
     {
-        if (m_Waiting.Count == 0)
+        if (m_Lines.Count == 0)
             return;
 
         try
@@ -88,42 +83,24 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             m_HasFolder = true;
 
-            FileStream file = DataFile.Append(path, context.LogWarning);
-            try
-            {
-                while (m_Waiting.TryPeek(out byte[]? line))
-                {
-                    if (file.Length >= maxBytes && m_Turn.MayTurn)
-                    {
-                        file.Dispose();
-                        if (m_Turn.Turn(path, Path.ChangeExtension(path, ".previous.jsonl"), context.LogWarning) is { } notTurned)
-                            context.LogWarning(notTurned);
-                        file = DataFile.Append(path, context.LogWarning);
-                    }
-
-                    file.Write(line);
-                    m_Waiting.Dequeue();
-                }
-            }
-            finally
-            {
-                file.Dispose();
-            }
+            m_Lines.Write();
         }
-        // The runtime tells a write past the longest file that the file system allows as an argument out of range.
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception error) when (HeldLines.IsWriteFailure(error))
         {
             if (m_Failure is null)
                 context.LogWarning($"{path} cannot be written, so its lines wait until it can be: {error.Message}");
             m_Failure = error.Message;
             return;
         }
+        finally
+        {
+            m_Lines.Close();
+        }
 
         if (m_Failure is not null && waited > 0)
             context.LogInfo($"{path} can be written again: it wrote {Lines(waited)}, which waited.");
         m_Failure = null;
-        if (m_Lost > 0)
-            context.LogWarning($"{Lines(m_Lost)} could not be written to {path}.");
-        m_Lost = 0;
+        if (m_Lines.TakeLost() is var lost and > 0)
+            context.LogWarning($"{Lines(lost)} could not be written to {path}.");
     }
 }

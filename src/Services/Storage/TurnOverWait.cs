@@ -7,14 +7,13 @@ namespace JadeTray.Services;
 /// <param name="now">The owner's clock. One that is set back does not hold the turn off for as long.</param>
 public sealed class TurnOverWait(Func<TimeSpan> now)
 {
-    /// <summary>How long a file that could not be turned over waits before it is tried again: a full disk is not asked at every line.</summary>
-    public static readonly TimeSpan TryAgainAfter = TimeSpan.FromSeconds(5);
+    /// <summary>How long a file that could not be turned over waits before it is tried again: the one wait of all such tries.</summary>
+    public static readonly TimeSpan TryAgainAfter = TryAgainWait.After;
 
-    // When the turn last failed; null while it turns over.
-    private TimeSpan? m_FailedAt;
+    private readonly TryAgainWait m_Wait = new(now);
 
     /// <summary>Whether the turn may be tried now: at once, unless it failed a moment ago.</summary>
-    public bool MayTurn => m_FailedAt is not { } failedAt || now() - failedAt >= TryAgainAfter || now() < failedAt;
+    public bool MayTurn => m_Wait.MayTry;
 
     /// <summary>Turns the file over through <see cref="DataFile.Rotate"/>, or leaves it where it is when that fails.</summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
@@ -24,14 +23,12 @@ public sealed class TurnOverWait(Func<TimeSpan> now)
         try
         {
             DataFile.Rotate(path, previous, report);
-            m_FailedAt = null;
+            m_Wait.Worked();
             return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            bool isNew = m_FailedAt is null;
-            m_FailedAt = now();
-            return isNew ? $"{path} cannot be turned over, so it is written on at its end until it can be: {error.Message}" : null;
+            return m_Wait.Failed() ? $"{path} cannot be turned over, so it is written on at its end until it can be: {error.Message}" : null;
         }
     }
 }

@@ -143,6 +143,35 @@ public sealed class LogFileTests : LogTest
         Assert.DoesNotContain("lost", terminal.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_once_there_is_room()
+    {
+        TimeSpan now = TimeSpan.Zero;
+        string path = Path.Combine(Folder, "game.log");
+        File.WriteAllText(path, "");
+        LongestFile.Make(path, room: 10);
+        long full = new FileInfo(path).Length;
+
+        FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
+        using (new LogFile(Folder, () => now))
+        {
+            EngineLog.Info("The tray is set");
+            Assert.Equal(full, new FileInfo(path).Length);
+
+            FailedTurn.Stop();
+            File.WriteAllText(path, "");
+            now += LogFile.RetryAfter;
+            EngineLog.Info("A pair clears");
+        }
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(3, written.Length);
+        Assert.Contains(" [Warning] ", written[0], StringComparison.Ordinal);
+        Assert.EndsWith("The tray is set", written[1], StringComparison.Ordinal);
+        Assert.EndsWith("A pair clears", written[2], StringComparison.Ordinal);
+        Assert.All(written, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[", line));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -78,6 +78,24 @@ public sealed class DiagnosticsTests : DebugTest
         Assert.Equal(["kept"], File.ReadAllLines(Path.Combine(folder, "outLog.txt")));
     }
 
+    [Fact]
+    public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_once_there_is_room()
+    {
+        DebugLogger.S.InitDebuggerLog("");
+        File.WriteAllText(OutLog, "");
+        LongestFile.Make(OutLog, room: 3);
+        long full = new FileInfo(OutLog).Length;
+
+        EngineLog.Info("The tray is set");
+        Rig.Step();
+        Assert.Equal(full, new FileInfo(OutLog).Length);
+
+        File.WriteAllText(OutLog, "");
+        EngineLog.Info("A pair clears");
+        Rig.Step();
+        Assert.Equal(["The tray is set", "A pair clears"], File.ReadAllLines(OutLog));
+    }
+
     [Theory]
     [InlineData(StandIn.Pipe)]
     [InlineData(StandIn.OutsideLink)]

@@ -150,6 +150,55 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.Equal(["held", "written"], Names(FilePath));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_or_counted_lost(bool freed)
+    {
+        File.WriteAllText(FilePath, "");
+        LongestFile.Make(FilePath, room: 10);
+        long full = new FileInfo(FilePath).Length;
+        var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+
+        journal.Append("start_app");
+        Assert.Equal(full, new FileInfo(FilePath).Length);
+        if (freed)
+            File.WriteAllText(FilePath, "");
+        journal.Append("written");
+        journal.Dispose();
+
+        if (freed)
+        {
+            Assert.Equal(["start_app", "written"], Names(FilePath));
+            Assert.All(File.ReadAllLines(FilePath), line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+            Assert.DoesNotContain(m_Context.Warnings, line => line.Contains("could not be written", StringComparison.Ordinal));
+        }
+        else
+        {
+            // Still full at the close, which tried once more: both lines are lost, and no part of either is in the file.
+            Assert.Equal(full, new FileInfo(FilePath).Length);
+            Assert.StartsWith($"2 lines could not be written to {FilePath}: ", m_Context.Warnings[^1]);
+        }
+    }
+
+    [Fact]
+    public void A_journal_that_can_be_written_again_by_its_close_writes_there_what_it_held()
+    {
+        string blocked = Path.Combine(m_Folder.FullName, "blocked");
+        File.WriteAllText(blocked, "a file where the journal's folder goes");
+        string path = Path.Combine(blocked, "events.jsonl");
+        var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
+
+        journal.Append("held");
+        journal.Append("held too");
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        journal.Dispose();
+
+        Assert.Equal(["held", "held too"], Names(path));
+        Assert.StartsWith($"{path} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
+    }
+
     [Fact]
     public void A_journal_loses_only_what_is_past_its_hold_or_still_held_at_its_close_and_says_how_many()
     {

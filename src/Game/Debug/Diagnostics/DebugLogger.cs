@@ -21,6 +21,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
 
+    // The lines taken from the queue that the file has not taken yet, and what the appender kept aside at its last open.
+    private readonly HeldLines m_Held;
+    private readonly List<string> m_KeptAsideAtOpen = [];
+
     private bool m_Dump2File;
     private bool m_Dump2Screen;
     private int m_KeptAside;
@@ -32,6 +36,12 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         m_Lines.Clear();
         m_WriteTxt.Clear();
     });
+
+    public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
+    {
+        // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
+        Open = () => DataFile.Append(m_Outpath, line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
+    };
 
     /// <summary>Logs the callers of this method as warnings.</summary>
     public static void DumpStack()
@@ -128,40 +138,43 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     private void WriteQueuedLines()
     {
-        if (m_WriteTxt.IsEmpty)
+        while (m_WriteTxt.TryDequeue(out string? line))
+            m_Held.Hold(Bytes(line));
+        if (m_Held.Count == 0)
             return;
 
         // One append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
-        List<string> keptAside = [];
+        m_KeptAsideAtOpen.Clear();
         try
         {
-            // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-            using FileStream file = DataFile.Append(m_Outpath, line => keptAside.Add(KeptAsideLine(line)));
-            while (m_WriteTxt.TryPeek(out string? line))
-            {
-                WriteLine(file, line);
-                m_WriteTxt.TryDequeue(out _);
-            }
-
-            foreach (string line in keptAside)
-                WriteLine(file, line);
+            m_Held.Write();
+            foreach (string line in m_KeptAsideAtOpen)
+                m_Held.WriteOwn(Bytes(line));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (HeldLines.IsWriteFailure(error))
         {
-            // The line stays queued for the next frame. Logging the failure would only queue another.
+            // The line stays held for the next frame, or is cut back out of the file where it went out in part. Logging the failure
+            // would only queue another.
+        }
+        finally
+        {
+            m_Held.Close();
         }
 
         // A resting mirror writes no more lines; those it could not write go with it.
         if (!m_Dump2File)
+        {
             m_WriteTxt.Clear();
+            m_Held.Drop();
+        }
 
-        if (keptAside.Count == 0)
+        if (m_KeptAsideAtOpen.Count == 0)
             return;
 
         t_Saying = true;
         try
         {
-            keptAside.ForEach(EngineLog.Warning);
+            m_KeptAsideAtOpen.ForEach(EngineLog.Warning);
         }
         finally
         {
@@ -179,7 +192,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         return $"{line} That is {m_KeptAside} times in this run, so the log's mirror rests until it is switched on again.";
     }
 
-    private static void WriteLine(FileStream file, string line) => file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+    private static byte[] Bytes(string line) => Encoding.UTF8.GetBytes(line + Environment.NewLine);
 
     private Label CreateScreenText()
     {

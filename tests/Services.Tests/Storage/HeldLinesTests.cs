@@ -1,0 +1,163 @@
+using System.Text;
+
+namespace JadeTray.Services.Tests;
+
+public sealed class HeldLinesTests
+{
+    private const string Part = "{\"name\":\"";
+
+    [Fact]
+    public void A_part_whose_cut_fails_is_cut_before_anything_else_is_written_and_the_line_then_goes_out_whole()
+    {
+        var disk = new SmallDisk { Room = Part.Length, CutFails = true };
+        HeldLines lines = LinesOn(disk);
+
+        lines.Hold(Line("start_app"));
+        Assert.Throws<IOException>(lines.Write);
+        Assert.Equal(Part, disk.Text);
+
+        // The disk has room again, but the part still cannot be cut: nothing is written after it.
+        disk.Room = 1000;
+        Assert.Throws<IOException>(lines.Write);
+        Assert.Equal(Part, disk.Text);
+
+        disk.CutFails = false;
+        lines.Hold(Line("tile_played"));
+        lines.Write();
+        Assert.Equal(Text("start_app") + Text("tile_played"), disk.Text);
+        Assert.Equal((0, 0), (lines.Count, lines.Lost));
+    }
+
+    [Fact]
+    public void A_line_whose_flush_fails_after_all_of_it_went_out_is_cut_back_and_written_once()
+    {
+        var disk = new SmallDisk { Room = 1000, FlushFails = true };
+        HeldLines lines = LinesOn(disk);
+
+        lines.Hold(Line("start_app"));
+        Assert.Throws<IOException>(lines.Write);
+        Assert.Equal("", disk.Text);
+
+        disk.FlushFails = false;
+        lines.Write();
+        Assert.Equal(Text("start_app"), disk.Text);
+    }
+
+    [Theory]
+    [InlineData("", Part, "")]
+    [InlineData("a whole line\n", "a whole line\n" + Part, "a whole line\n")]
+    [InlineData("", "", "")]
+    [InlineData("a whole line\n", "x\n", "x\n")]
+    [InlineData("", "someone's line that is longer than the held one\n", "someone's line that is longer than the held one\n")]
+    public void A_part_that_a_line_left_is_cut_back_to_where_the_line_began_and_nothing_else(string before, string found, string kept)
+    {
+        var disk = new SmallDisk { Text = before, Room = Part.Length, CutFails = true };
+        HeldLines lines = LinesOn(disk);
+        lines.Hold(Line("start_app"));
+        Assert.Throws<IOException>(lines.Write);
+
+        // What lies in the file at the next open: the part, or what someone left in its place.
+        disk.Text = found;
+        (disk.Room, disk.CutFails) = (1000, false);
+        lines.Write();
+
+        Assert.Equal(kept + Text("start_app"), disk.Text);
+    }
+
+    [Fact]
+    public void Lines_past_the_bound_are_counted_lost_and_those_held_are_written_whole_in_their_order()
+    {
+        var disk = new SmallDisk { Room = 4 };
+        HeldLines lines = LinesOn(disk, bound: 2);
+
+        foreach (string name in new[] { "first", "second", "third" })
+        {
+            lines.Hold(Line(name));
+            Assert.Throws<IOException>(lines.Write);
+        }
+
+        Assert.Equal("", disk.Text);
+        disk.Room = 1000;
+        lines.Write();
+        Assert.Equal(Text("first") + Text("second"), disk.Text);
+        Assert.Equal(1, lines.TakeLost());
+    }
+
+    private static HeldLines LinesOn(SmallDisk disk, int bound = 10) =>
+        new(bound, () => TimeSpan.Zero) { Open = disk.Open };
+
+    private static string Text(string name) => $"{Part}{name}\"}}\n";
+
+    private static byte[] Line(string name) => Encoding.UTF8.GetBytes(Text(name));
+
+    /// <summary>A file on a disk of a few bytes: a write takes what fits and then fails, as a full file system answers.</summary>
+    private sealed class SmallDisk
+    {
+        private readonly MemoryStream m_Bytes = new();
+
+        public int Room { get; set; }
+
+        public bool CutFails { get; set; }
+
+        public bool FlushFails { get; set; }
+
+        public string Text
+        {
+            get => Encoding.UTF8.GetString(m_Bytes.ToArray());
+            set
+            {
+                m_Bytes.SetLength(0);
+                m_Bytes.Write(Encoding.UTF8.GetBytes(value));
+            }
+        }
+
+        public Stream Open() => new DiskFile(this);
+
+        /// <summary>One open of the file, at its end, as the appender opens it.</summary>
+        private sealed class DiskFile(SmallDisk disk) : Stream
+        {
+            private long m_Position = disk.m_Bytes.Length;
+
+            public override bool CanRead => false;
+
+            public override bool CanSeek => true;
+
+            public override bool CanWrite => true;
+
+            public override long Length => disk.m_Bytes.Length;
+
+            public override long Position { get => m_Position; set => m_Position = value; }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                int fits = Math.Min(count, disk.Room);
+                disk.m_Bytes.Position = m_Position;
+                disk.m_Bytes.Write(buffer, offset, fits);
+                disk.Room -= fits;
+                if (fits < count)
+                    throw new IOException("No space left on device");
+                m_Position += count;
+            }
+
+            public override void SetLength(long value)
+            {
+                if (disk.CutFails)
+                    throw new IOException("Input/output error");
+                disk.Room += (int)Math.Max(0, disk.m_Bytes.Length - value);
+                disk.m_Bytes.SetLength(value);
+                m_Position = Math.Min(m_Position, value);
+            }
+
+            public override long Seek(long offset, SeekOrigin origin) =>
+                m_Position = (origin == SeekOrigin.End ? Length : origin == SeekOrigin.Current ? m_Position : 0) + offset;
+
+            public override void Flush()
+            {
+                if (disk.FlushFails)
+                    throw new IOException("Input/output error");
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+}
