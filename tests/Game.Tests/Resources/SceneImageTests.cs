@@ -110,19 +110,40 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StandIn.Pipe)]
-    [InlineData(StandIn.Oversized)]
-    public void A_named_pipe_or_an_oversized_file_as_the_map_is_reported_as_an_unreadable_map_is(string kind)
+    [InlineData(StandIn.Pipe, "a pipe, a device or a socket")]
+    [InlineData(StandIn.Folder, "a folder")]
+    [InlineData(StandIn.OutsideLink, "a link")]
+    [InlineData(StandIn.Oversized, null)]
+    public void A_map_that_is_no_regular_file_or_too_large_is_damaged_kept_aside_and_the_scenes_unpacked_again(string kind, string? keptAs)
     {
+        InitScenes();
         string path = Path.Combine(Folder, SceneArchive.MapFileName);
-        if (StandIn.PutRefused(kind, path, SceneMgr.MaxMapBytes, """{ "scene_bg2": "scene_bg2.webp" }""") is not { } map)
+        string outside = Path.Combine(m_Rig.DataFolder, "outside.json");
+        const string Map = """{ "scene_bg2": "scene_bg2.webp" }""";
+        File.WriteAllText(outside, Map);
+        StandIn? map = null;
+        m_Rig.Restart(whileClosed: () => map = kind == StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, SceneMgr.MaxMapBytes, Map)
+            : StandIn.Put(kind, path, outside));
+        if (map is null)
             return;
 
         map.Run(InitScenes);
 
-        Assert.True(m_Rig.HasLogged($"InitConfigs error: '{path}' {map.Reason}"));
-        Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
-        m_Rig.ExpectError("");
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.False(m_Rig.HasLogged("InitConfigs error"));
+        Assert.Empty(m_Rig.Journal("crashes"));
+        Assert.True(m_Rig.HasLogged($"{path} is damaged; the scenes are unpacked again."));
+        if (keptAs is not null)
+            Assert.True(m_Rig.HasLogged($"{path} is {keptAs} and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
+        Assert.Equal(keptAs is not null, Path.Exists(path + $".{DataFolderPaths.DamagedMark}-1"));
+        Assert.Equal(Map, File.ReadAllText(outside));
+
+        m_Rig.Restart();
+        int before = m_Rig.Log.Count;
+        InitScenes();
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.DoesNotContain(m_Rig.Log.Skip(before), entry => entry.Message.Contains("is damaged", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -111,7 +111,10 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
     }
 
-    /// <summary>The map, or null when nothing lies at its name or it is damaged; a read that fails throws, in the system's words.</summary>
+    /// <summary>
+    /// The map, or null when nothing lies at its name or it is damaged, which a file that the reader refuses is too, such as a pipe, a
+    /// folder, a link or one over the limit; a read that fails throws, in the system's words.
+    /// </summary>
     private static (Dictionary<string, string>? Map, bool Missing) ReadMap(string path)
     {
         try
@@ -122,7 +125,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         {
             return (null, true);
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or RefusedFileException)
         {
             return (null, false);
         }
@@ -195,6 +198,10 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
         try
         {
+            // What lies there that is no regular file is kept aside, with a line: the unpacking could not put the map in its place.
+            if (!missing)
+                DataFolderPaths.MakeRoomForFile(path, line => Log.w(line));
+
             await UnZipConfigsAsync(Root);
         }
         catch (IOException error)
