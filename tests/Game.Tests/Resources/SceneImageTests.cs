@@ -188,7 +188,7 @@ public sealed class SceneImageTests : IDisposable
     {
         InitScenes();
         string path = Path.Combine(Folder, "scene_bg2.webp");
-        SystemCalls.Fault.Value = (read, call) => read == path && call == SystemCalls.Call.Read ? error : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((read, call) => read == path && call == SystemCalls.Call.Read ? error : 0);
         try
         {
             Assert.Equal(SceneArchive.DefaultScene, inTheBackground

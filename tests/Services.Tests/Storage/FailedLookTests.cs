@@ -132,7 +132,7 @@ public sealed class FailedLookTests : InsideAndOutside
     {
         string folder = Path.Combine(Folder, "new", "data");
         int made = 0;
-        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.MakeFolder && Interlocked.Increment(ref made) > 0 ? SystemErrors.Interrupted : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((_, call) => call == SystemCalls.Call.MakeFolder && Interlocked.Increment(ref made) > 0 ? SystemErrors.Interrupted : 0);
         DataFolderException refusal;
         try
         {
