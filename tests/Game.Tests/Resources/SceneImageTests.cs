@@ -181,6 +181,45 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(StandIn.Pipe, false)]
+    [InlineData(StandIn.Pipe, true)]
+    [InlineData(StandIn.OutsideLink, false)]
+    [InlineData(StandIn.OutsideLink, true)]
+    [InlineData(StandIn.Oversized, false)]
+    [InlineData(StandIn.Oversized, true)]
+    public void A_refused_picture_asked_for_by_either_read_alone_is_damaged_and_unpacked_again_at_the_next_start(string kind, bool inTheBackground)
+    {
+        InitScenes();
+        string path = Path.Combine(Folder, "scene_bg2.webp");
+        string outside = Path.Combine(m_Rig.DataFolder, "outside.webp");
+        byte[] picture = File.ReadAllBytes(path);
+        File.WriteAllBytes(outside, picture);
+        StandIn? refused = null;
+        m_Rig.Restart(whileClosed: () => refused = kind == StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, SceneMgr.MaxPictureBytes, picture)
+            : StandIn.Put(kind, path, outside));
+        if (refused is null)
+            return;
+
+        refused.Run(() =>
+        {
+            InitScenes();
+            Assert.Equal(SceneArchive.DefaultScene, inTheBackground
+                ? m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name
+                : SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+            Assert.Equal(1, m_Rig.ExpectError($"'{path}' {refused.Reason}"));
+            Assert.False(File.Exists(Path.Combine(Folder, SceneArchive.MapFileName)), "the map stayed for a refused picture");
+
+            m_Rig.Restart();
+            InitScenes();
+        });
+
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.Equal(picture, File.ReadAllBytes(path));
+        Assert.Equal(picture, File.ReadAllBytes(outside));
+    }
+
+    [Theory]
     [InlineData(SystemErrors.InputOutput, false)]
     [InlineData(SystemErrors.InputOutput, true)]
     [InlineData(SystemErrors.Interrupted, false)]
