@@ -46,15 +46,39 @@ public sealed class SceneImageTests : IDisposable
     [Fact]
     public void An_interrupted_unpacking_is_redone_at_the_next_start()
     {
-        var obstacle = Directory.CreateDirectory(Path.Combine(Folder, "scene_bg8.webp"));
-        InitScenes();
+        string draft = DataFile.DraftOf(Path.Combine(Folder, "scene_bg8.webp"));
+        SystemCalls.Fault.Value = (path, call) => path == draft && call == SystemCalls.Call.Create ? SystemErrors.InputOutput : 0;
+        try
+        {
+            InitScenes();
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
         m_Rig.ExpectError("scene_bg8.webp");
         Assert.True(m_Rig.HasLogged("InitConfigs error: "));
 
-        m_Rig.Restart(whileClosed: obstacle.Delete);
+        m_Rig.Restart();
         InitScenes();
 
         Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_a_picture_is_kept_aside_with_its_line_and_the_scenes_are_unpacked_at_once()
+    {
+        string path = Path.Combine(Folder, "scene_bg8.webp");
+        StandIn.Put(StandIn.Folder, path);
+
+        InitScenes();
+
+        Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
+        Assert.True(m_Rig.HasLogged($"{path} is a folder and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
+        Assert.False(m_Rig.HasLogged("InitConfigs error"));
+        Assert.Empty(m_Rig.Journal("crashes"));
+        Assert.True(File.Exists(Path.Combine($"{path}.{DataFolderPaths.DamagedMark}-1", "inside")));
     }
 
     [Fact]

@@ -97,17 +97,20 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     private static async Task UnZipConfigsAsync(string root)
     {
         var loader = ResLoader.Allocate("SceneMgr");
+        var keptAside = new System.Collections.Concurrent.ConcurrentQueue<string>();
         try
         {
             string password = Constants.SceneCryptoKey;
             if (loader.LoadSync<TextAsset>(SceneArchive.ResourceName) is { } archive)
-                await Worker.Run(() => ZipUtility.Unzip(archive.Bytes, root, password, lastEntry: SceneArchive.MapFileName));
+                await Worker.Run(() => ZipUtility.Unzip(archive.Bytes, root, password, lastEntry: SceneArchive.MapFileName, report: keptAside.Enqueue));
             else
                 Log.e("scene_bg_configs asset is null");
         }
         finally
         {
             loader.Recycle2Cache();
+            foreach (string line in keptAside)
+                Log.w(line);
         }
     }
 
