@@ -114,27 +114,28 @@ internal sealed class LogFile : IDisposable
     {
         EndStart();
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
-        string? unwritten = null;
-        try
-        {
-            // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
-            // rather than replaced.
-            MakeRoomForFile(CrashPath);
-            DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
-        }
-        catch (Exception failure) when (IsWriteFailure(failure))
-        {
-            // The report's failure is its own: the log, which holds the crash as well, goes on.
-            unwritten = $"Jade Tray: the crash report cannot be written: {failure.Message}";
-        }
-
+        string? unwritten = WriteCrashReport(exception);
         SayUnwritable();
         if (unwritten is not null)
-            Say(unwritten);
+            Say($"Jade Tray: the crash report cannot be written: {unwritten}");
         ReportKeptAside();
 
         // The process may end after this: what the log holds is written now, and what it loses is said once no try is left.
         WriteBeforeTheEnd();
+    }
+
+    /// <summary>
+    /// Ends a start that a bug broke as <see cref="Refuse"/> does, with one line, and leaves the crash report as any crash does: the
+    /// line names the report, or says why there is none.
+    /// </summary>
+    public void RefuseAfterCrash(string message, Exception bug)
+    {
+        string? unwritten = WriteCrashReport(bug);
+        ReportKeptAside();
+        string said = message.TrimEnd().TrimEnd('.');
+        Refuse(Terminal.RefusalOf(unwritten is null
+            ? $"{said}. The details are in {CrashPath}"
+            : $"{said}. The crash report cannot be written: {unwritten}"));
     }
 
     public void Dispose()
@@ -148,6 +149,24 @@ internal sealed class LogFile : IDisposable
         SayLost();
         lock (m_Gate)
             m_Lines.Close();
+    }
+
+    /// <summary>Writes the crash report, and answers what the system said where it could not.</summary>
+    private string? WriteCrashReport(object exception)
+    {
+        try
+        {
+            // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
+            // rather than replaced.
+            MakeRoomForFile(CrashPath);
+            DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
+            return null;
+        }
+        catch (Exception failure) when (IsWriteFailure(failure))
+        {
+            // The report's failure is its own: the log, which holds the crash as well, goes on.
+            return failure.Message;
+        }
     }
 
     private static string Timestamp() => DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);

@@ -13,12 +13,17 @@ internal static class Refusal
     public static bool IsPlayerFacing(Exception exception) =>
         exception is SettingsException or DataFolderException or ContentException or DisplayException or StartupException;
 
-    /// <summary>Says the refusal, in the log too when there is one yet, and gives the exit code.</summary>
+    /// <summary>
+    /// Says the refusal, in the log too when there is one yet, and gives the exit code. A start that a bug broke leaves the crash
+    /// report as well, which its line names.
+    /// </summary>
     public static int End(Exception exception, LogFile? log)
     {
         string line = Terminal.RefusalOf(exception.Message);
         if (log is null)
             Terminal.Say(line);
+        else if (exception is StartupException { InnerException: { } bug })
+            log.RefuseAfterCrash(exception.Message, bug);
         else
             log.Refuse(line);
 

@@ -1,4 +1,5 @@
 using JadeTray.Engine;
+using JadeTray.Harness;
 using JadeTray.Services;
 
 namespace JadeTray.Desktop.Tests;
@@ -58,7 +59,7 @@ public sealed class LogCallSweepTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string logs = Path.Combine(Directory.CreateDirectory(folder).FullName, "logs");
-        SystemCalls.Fault.Value = fault;
+        SystemCalls.Fault.Value = EndlessSignals.Bound(fault);
         try
         {
             LogNameSweepTests.WriteAndCrash(logs);

@@ -78,28 +78,38 @@ public sealed class DebugScreenTests : DebugTest
     }
 
     [Fact]
-    public void A_jump_from_home_shows_on_its_play_button_at_once_and_is_the_level_it_plays()
+    public void A_jump_from_home_shows_on_its_play_button_and_its_scenery_at_once_and_is_the_level_it_plays()
     {
         Rig.StartGame(11);
         HomePanel home = Rig.WaitForHome();
-        Assert.Equal("Level 11", home.Level.Text);
+        string? first = SceneOf(11);
+        Assert.Equal(("Level 11", first), Shown());
 
         Rig.PressDebugButton("SkipLevel", "21");
-        Assert.Equal("Level 21", home.Level.Text);
+        Assert.Equal(("Level 21", SceneOf(21)), Shown());
+        Assert.NotEqual(first, SceneOf(21));
         Rig.PressDebugButton("NextLevel");
-        Assert.Equal("Level 22", home.Level.Text);
+        Assert.Equal(("Level 22", SceneOf(22)), Shown());
         Rig.Click(Rig.DebugScreen.abTestBtn);
         DebugPanel panel = Rig.OpenDebugPanel();
         panel.Level_TMP_InputField.Text = "9";
         Rig.Click(panel.SkipLevel);
         Rig.Step(2);
-        Assert.Equal("Level 9", home.Level.Text);
+        Assert.Equal(("Level 9", SceneOf(9)), Shown());
         Rig.Click(panel.Close);
         Rig.WaitForClose(panel);
 
         Rig.Click(home.Play_MyButton);
         Rig.WaitForPanel<GamePanel>();
         AssertBoardShowsLevel(9);
+
+        static string? SceneOf(int level) => ConfigMgr.S.GetSceneInfo(level).sc;
+
+        (string, string?) Shown()
+        {
+            Rig.RunFor(0.5);
+            return (home.Level.Text, home.Background.GetComponent<RawImage>()?.Texture?.Name);
+        }
     }
 
     [Fact]

@@ -91,14 +91,14 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
         string folder = Directory.CreateTempSubdirectory("jade-tray-call-").FullName;
         string? path = failing is null ? null : Path.Combine(folder, failing.Value.Name);
         int failed = 0;
-        SystemCalls.Fault.Value = (called, call) =>
+        SystemCalls.Fault.Value = EndlessSignals.Bound((called, call) =>
         {
             if (called != path || call != failing!.Value.Call)
                 return 0;
 
             Interlocked.Increment(ref failed);
             return error;
-        };
+        });
         try
         {
             return Run(folder, failing, path) is { } fault ? $"{fault} ({failed} calls failed)" : null;

@@ -137,8 +137,8 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
         string folder = CopyOf(laid);
         HashSet<string> before = Names(folder);
         var counts = new ConcurrentDictionary<(string, SystemCalls.Call), int>();
-        SystemCalls.Fault.Value = fails is null ? null : (path, call) =>
-            NameIn(folder, path) is { } name ? fails(name, call, counts.AddOrUpdate((name, call), 1, (_, count) => count + 1)) : 0;
+        SystemCalls.Fault.Value = fails is null ? null : EndlessSignals.Bound((path, call) =>
+            NameIn(folder, path) is { } name ? fails(name, call, counts.AddOrUpdate((name, call), 1, (_, count) => count + 1)) : 0);
         string? fault;
         string left = player;
         try

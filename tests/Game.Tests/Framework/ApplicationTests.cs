@@ -28,6 +28,40 @@ public sealed class ApplicationTests : FrameworkTest
         Rig.ExpectError("boom");
     }
 
+    [Theory]
+    [InlineData(SampleApp.Throws)]
+    [InlineData(SampleApp.WaitsOnAStepThatThrows)]
+    [InlineData(SampleApp.WaitsOnATaskThatFails)]
+    public void A_bug_in_a_step_or_in_what_it_waits_on_ends_the_start_up_with_one_line_that_carries_the_bug(string how)
+    {
+        SampleApp.S.FailingStep = "framework";
+        SampleApp.S.Failing = how;
+        var failure = Assert.Throws<StartupException>(() => Rig.Await(SampleApp.S.Run().Completion));
+
+        Assert.Equal("The game cannot start: boom", failure.Message);
+        Assert.Equal("boom", Assert.IsType<InvalidOperationException>(failure.InnerException).Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.Equal(["environment"], SampleApp.S.Finished);
+        Rig.ExpectError("boom");
+    }
+
+    [Theory]
+    [InlineData(SampleApp.Throws)]
+    [InlineData(SampleApp.WaitsOnAStepThatThrows)]
+    [InlineData(SampleApp.WaitsOnATaskThatFails)]
+    public void A_data_folder_refused_by_a_step_ends_the_start_up_with_its_own_line_and_no_bug(string how)
+    {
+        SampleApp.S.FailingStep = "services";
+        SampleApp.S.Failing = how;
+        SampleApp.S.Failure = () => new DataFolderException("The data folder cannot be written.");
+        var failure = Assert.Throws<DataFolderException>(() => Rig.Await(SampleApp.S.Run().Completion));
+
+        Assert.Equal("The data folder cannot be written.", failure.Message);
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.Equal(["environment", "framework"], SampleApp.S.Finished);
+        Assert.Empty(Rig.Errors);
+    }
+
     [Fact]
     public void The_shipped_configuration_is_a_release_without_tools_that_lets_errors_through()
     {
@@ -111,9 +145,17 @@ public sealed class ApplicationTests : FrameworkTest
 
     private sealed class SampleApp : AbstractApplicationMgr<SampleApp>
     {
+        public const string Throws = "throws";
+        public const string WaitsOnAStepThatThrows = "waits on a step that throws";
+        public const string WaitsOnATaskThatFails = "waits on a task that fails";
+
         public List<string> Finished { get; } = [];
 
         public string? FailingStep { get; set; }
+
+        public string Failing { get; set; } = Throws;
+
+        public Func<Exception> Failure { get; set; } = () => new InvalidOperationException("boom");
 
         public Routine Run() => StartRoutine(StartApp());
 
@@ -131,9 +173,28 @@ public sealed class ApplicationTests : FrameworkTest
         {
             yield return Wait.Seconds(1);
             if (step == FailingStep)
-                Fail();
+            {
+                yield return Failing switch
+                {
+                    WaitsOnAStepThatThrows => InnerStep(),
+                    WaitsOnATaskThatFails => FailLater(),
+                    _ => throw Failure(),
+                };
+            }
 
             Finished.Add(step);
+        }
+
+        private IEnumerator InnerStep()
+        {
+            yield return Wait.Seconds(1);
+            throw Failure();
+        }
+
+        private async Task FailLater()
+        {
+            await Wait.Seconds(1);
+            throw Failure();
         }
     }
 }

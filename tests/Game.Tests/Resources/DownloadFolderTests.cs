@@ -26,7 +26,7 @@ public sealed class DownloadFolderTests : IDisposable
         if (fileInTheWay)
             File.WriteAllBytes(Downloads, s_InTheWay);
         var failed = Enum.Parse<SystemCalls.Call>(failing);
-        SystemCalls.Fault.Value = (path, call) => path == Downloads && call == failed ? error : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => path == Downloads && call == failed ? error : 0);
 
         m_Rig.OpenLevel();
         m_Rig.Restart();
@@ -45,7 +45,7 @@ public sealed class DownloadFolderTests : IDisposable
     public void A_downloads_folder_that_cannot_be_listed_is_passed_over_with_one_line_in_each_start(int error, string said)
     {
         int listed = 0;
-        SystemCalls.Fault.Value = (path, call) => path == Downloads && call == SystemCalls.Call.List && ++listed > 0 ? error : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => path == Downloads && call == SystemCalls.Call.List && ++listed > 0 ? error : 0);
 
         m_Rig.OpenLevel();
         m_Rig.Restart();

@@ -46,15 +46,39 @@ public sealed class SceneImageTests : IDisposable
     [Fact]
     public void An_interrupted_unpacking_is_redone_at_the_next_start()
     {
-        var obstacle = Directory.CreateDirectory(Path.Combine(Folder, "scene_bg8.webp"));
-        InitScenes();
+        string draft = DataFile.DraftOf(Path.Combine(Folder, "scene_bg8.webp"));
+        SystemCalls.Fault.Value = (path, call) => path == draft && call == SystemCalls.Call.Create ? SystemErrors.InputOutput : 0;
+        try
+        {
+            InitScenes();
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
         m_Rig.ExpectError("scene_bg8.webp");
         Assert.True(m_Rig.HasLogged("InitConfigs error: "));
 
-        m_Rig.Restart(whileClosed: obstacle.Delete);
+        m_Rig.Restart();
         InitScenes();
 
         Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_a_picture_is_kept_aside_with_its_line_and_the_scenes_are_unpacked_at_once()
+    {
+        string path = Path.Combine(Folder, "scene_bg8.webp");
+        StandIn.Put(StandIn.Folder, path);
+
+        InitScenes();
+
+        Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
+        Assert.True(m_Rig.HasLogged($"{path} is a folder and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
+        Assert.False(m_Rig.HasLogged("InitConfigs error"));
+        Assert.Empty(m_Rig.Journal("crashes"));
+        Assert.True(File.Exists(Path.Combine($"{path}.{DataFolderPaths.DamagedMark}-1", "inside")));
     }
 
     [Fact]
@@ -110,19 +134,40 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StandIn.Pipe)]
-    [InlineData(StandIn.Oversized)]
-    public void A_named_pipe_or_an_oversized_file_as_the_map_is_reported_as_an_unreadable_map_is(string kind)
+    [InlineData(StandIn.Pipe, "a pipe, a device or a socket")]
+    [InlineData(StandIn.Folder, "a folder")]
+    [InlineData(StandIn.OutsideLink, "a link")]
+    [InlineData(StandIn.Oversized, null)]
+    public void A_map_that_is_no_regular_file_or_too_large_is_damaged_kept_aside_and_the_scenes_unpacked_again(string kind, string? keptAs)
     {
+        InitScenes();
         string path = Path.Combine(Folder, SceneArchive.MapFileName);
-        if (StandIn.PutRefused(kind, path, SceneMgr.MaxMapBytes, """{ "scene_bg2": "scene_bg2.webp" }""") is not { } map)
+        string outside = Path.Combine(m_Rig.DataFolder, "outside.json");
+        const string Map = """{ "scene_bg2": "scene_bg2.webp" }""";
+        File.WriteAllText(outside, Map);
+        StandIn? map = null;
+        m_Rig.Restart(whileClosed: () => map = kind == StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, SceneMgr.MaxMapBytes, Map)
+            : StandIn.Put(kind, path, outside));
+        if (map is null)
             return;
 
         map.Run(InitScenes);
 
-        Assert.True(m_Rig.HasLogged($"InitConfigs error: '{path}' {map.Reason}"));
-        Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
-        m_Rig.ExpectError("");
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.False(m_Rig.HasLogged("InitConfigs error"));
+        Assert.Empty(m_Rig.Journal("crashes"));
+        Assert.True(m_Rig.HasLogged($"{path} is damaged; the scenes are unpacked again."));
+        if (keptAs is not null)
+            Assert.True(m_Rig.HasLogged($"{path} is {keptAs} and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
+        Assert.Equal(keptAs is not null, Path.Exists(path + $".{DataFolderPaths.DamagedMark}-1"));
+        Assert.Equal(Map, File.ReadAllText(outside));
+
+        m_Rig.Restart();
+        int before = m_Rig.Log.Count;
+        InitScenes();
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.DoesNotContain(m_Rig.Log.Skip(before), entry => entry.Message.Contains("is damaged", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -160,6 +205,45 @@ public sealed class SceneImageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(StandIn.Pipe, false)]
+    [InlineData(StandIn.Pipe, true)]
+    [InlineData(StandIn.OutsideLink, false)]
+    [InlineData(StandIn.OutsideLink, true)]
+    [InlineData(StandIn.Oversized, false)]
+    [InlineData(StandIn.Oversized, true)]
+    public void A_refused_picture_asked_for_by_either_read_alone_is_damaged_and_unpacked_again_at_the_next_start(string kind, bool inTheBackground)
+    {
+        InitScenes();
+        string path = Path.Combine(Folder, "scene_bg2.webp");
+        string outside = Path.Combine(m_Rig.DataFolder, "outside.webp");
+        byte[] picture = File.ReadAllBytes(path);
+        File.WriteAllBytes(outside, picture);
+        StandIn? refused = null;
+        m_Rig.Restart(whileClosed: () => refused = kind == StandIn.Oversized
+            ? StandIn.PutRefused(kind, path, SceneMgr.MaxPictureBytes, picture)
+            : StandIn.Put(kind, path, outside));
+        if (refused is null)
+            return;
+
+        refused.Run(() =>
+        {
+            InitScenes();
+            Assert.Equal(SceneArchive.DefaultScene, inTheBackground
+                ? m_Rig.Await(SceneMgr.S.LoadSceneImageAsync("scene_bg2"))?.Name
+                : SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+            Assert.Equal(1, m_Rig.ExpectError($"'{path}' {refused.Reason}"));
+            Assert.False(File.Exists(Path.Combine(Folder, SceneArchive.MapFileName)), "the map stayed for a refused picture");
+
+            m_Rig.Restart();
+            InitScenes();
+        });
+
+        Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        Assert.Equal(picture, File.ReadAllBytes(path));
+        Assert.Equal(picture, File.ReadAllBytes(outside));
+    }
+
+    [Theory]
     [InlineData(SystemErrors.InputOutput, false)]
     [InlineData(SystemErrors.InputOutput, true)]
     [InlineData(SystemErrors.Interrupted, false)]
@@ -167,7 +251,7 @@ public sealed class SceneImageTests : IDisposable
     {
         InitScenes();
         string path = Path.Combine(Folder, "scene_bg2.webp");
-        SystemCalls.Fault.Value = (read, call) => read == path && call == SystemCalls.Call.Read ? error : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((read, call) => read == path && call == SystemCalls.Call.Read ? error : 0);
         try
         {
             Assert.Equal(SceneArchive.DefaultScene, inTheBackground

@@ -81,9 +81,9 @@ public sealed class DataFileTreeTests : InsideAndOutside
     {
         Make(Tree);
         int opens = 0;
-        SystemCalls.Fault.Value = (path, call) => call == SystemCalls.Call.List && DataFolderPaths.IsInside(Root.FullName, path) && ++opens > 0
+        SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => call == SystemCalls.Call.List && DataFolderPaths.IsInside(Root.FullName, path) && ++opens > 0
             ? SystemErrors.Interrupted
-            : 0;
+            : 0);
         try
         {
             DataFile.RemoveTree(Tree, Lines.Add);

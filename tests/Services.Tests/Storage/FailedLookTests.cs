@@ -132,6 +132,35 @@ public sealed class FailedLookTests : InsideAndOutside
         }
     }
 
+    [Theory]
+    [InlineData("", "the data folder itself")]
+    [InlineData("logs", "a folder of the game's in it")]
+    public void A_folder_whose_every_look_fails_is_used_as_it_stands_and_what_is_asked_for_in_it_is_made(string name, string what)
+    {
+        string logs = Directory.CreateDirectory(Path.Combine(Folder, "logs")).FullName;
+        File.WriteAllText(Path.Combine(logs, "game.log"), "the last run");
+        string looked = Path.TrimEndingDirectorySeparator(Path.Combine(Folder, name));
+        int looks = 0;
+        SystemCalls.Fault.Value = (path, call) => path == looked && call == SystemCalls.Call.Look && Interlocked.Increment(ref looks) > 0
+            ? SystemErrors.InputOutput : 0;
+        string made;
+        try
+        {
+            made = DataFolderPaths.MakeFolder(Folder, Path.Combine(logs, "older"), Lines.Add);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Assert.True(looks > 0, $"{what} was never looked at.");
+        Assert.Equal(Path.Combine(logs, "older"), made);
+        Assert.True(Directory.Exists(made));
+        Assert.Empty(Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(Folder, "*.damaged-*", SearchOption.AllDirectories));
+        Assert.Equal("the last run", File.ReadAllText(Path.Combine(logs, "game.log")));
+    }
+
     /// <summary>What can lie at a name where the game makes a file, taken away between the look at it and its keep-aside.</summary>
     public static TheoryData<string, string> Raced => new()
     {
@@ -179,7 +208,7 @@ public sealed class FailedLookTests : InsideAndOutside
     {
         string folder = Path.Combine(Folder, "new", "data");
         int made = 0;
-        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.MakeFolder && Interlocked.Increment(ref made) > 0 ? SystemErrors.Interrupted : 0;
+        SystemCalls.Fault.Value = EndlessSignals.Bound((_, call) => call == SystemCalls.Call.MakeFolder && Interlocked.Increment(ref made) > 0 ? SystemErrors.Interrupted : 0);
         DataFolderException refusal;
         try
         {

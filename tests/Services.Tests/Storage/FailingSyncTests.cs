@@ -198,7 +198,7 @@ public sealed class FailingSyncTests : IDisposable
         }
         else
         {
-            SystemCalls.Fault.Value = (path, call) => path == journal && call == SystemCalls.Call.Open && ++opens > 0 ? SystemErrors.Interrupted : 0;
+            SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => path == journal && call == SystemCalls.Call.Open && ++opens > 0 ? SystemErrors.Interrupted : 0);
         }
 
         m_Steps.RunSyncs();

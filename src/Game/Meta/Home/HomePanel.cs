@@ -12,6 +12,7 @@ public sealed partial class HomePanel : AbstractPanel
 
     private bool _entered;
 
+    [Bind("+Background")] public SceneBackground Background { get; private set; } = null!;
     [Bind("GameArea/+Settings")] public MyButton Settings { get; private set; } = null!;
     [Bind("GameArea/+Play")] public MyButton Play_MyButton { get; private set; } = null!;
     [Bind("GameArea/+Play")] public CanvasGroup Play_CanvasGroup { get; private set; } = null!;
@@ -46,7 +47,7 @@ public sealed partial class HomePanel : AbstractPanel
         RegisterEvent(EngineEventID.OnLanguageChange, HandleEvent);
 
         // The debug tools can move the player to another level while this screen is up.
-        RegisterEvent(GameEvent.DebugChangeLevel, HandleEvent);
+        RegisterEvent(GameEvent.DebugChangeLevel, OnDebugChangeLevel);
 
         if (GameVersionMgr.S.IsDailyQuest())
             DailyQuestMgr.S.TryRefreshCycle();
@@ -73,6 +74,12 @@ public sealed partial class HomePanel : AbstractPanel
     }
 
     private void HandleEvent(int key, params object[] args) => RefreshLevel();
+
+    private void OnDebugChangeLevel(int key, params object[] args)
+    {
+        RefreshLevel();
+        Background.UpdateSceneWithLevel(LevelMgr.S.Level);
+    }
 
     private void RefreshLevel() => Level.Text = $"{I18NMgr.GetCurStr("Gamepage_Level")} {LevelMgr.S.Level}";
 

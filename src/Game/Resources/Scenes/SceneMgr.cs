@@ -97,21 +97,27 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     private static async Task UnZipConfigsAsync(string root)
     {
         var loader = ResLoader.Allocate("SceneMgr");
+        var keptAside = new System.Collections.Concurrent.ConcurrentQueue<string>();
         try
         {
             string password = Constants.SceneCryptoKey;
             if (loader.LoadSync<TextAsset>(SceneArchive.ResourceName) is { } archive)
-                await Worker.Run(() => ZipUtility.Unzip(archive.Bytes, root, password, lastEntry: SceneArchive.MapFileName));
+                await Worker.Run(() => ZipUtility.Unzip(archive.Bytes, root, password, lastEntry: SceneArchive.MapFileName, report: keptAside.Enqueue));
             else
                 Log.e("scene_bg_configs asset is null");
         }
         finally
         {
             loader.Recycle2Cache();
+            foreach (string line in keptAside)
+                Log.w(line);
         }
     }
 
-    /// <summary>The map, or null when nothing lies at its name or it is damaged; a read that fails throws, in the system's words.</summary>
+    /// <summary>
+    /// The map, or null when nothing lies at its name or it is damaged, which a file that the reader refuses is too, such as a pipe, a
+    /// folder, a link or one over the limit; a read that fails throws, in the system's words.
+    /// </summary>
     private static (Dictionary<string, string>? Map, bool Missing) ReadMap(string path)
     {
         try
@@ -122,7 +128,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         {
             return (null, true);
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or RefusedFileException)
         {
             return (null, false);
         }
@@ -195,6 +201,10 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
         try
         {
+            // What lies there that is no regular file is kept aside, with a line: the unpacking could not put the map in its place.
+            if (!missing)
+                DataFolderPaths.MakeRoomForFile(path, line => Log.w(line));
+
             await UnZipConfigsAsync(Root);
         }
         catch (IOException error)

@@ -12,16 +12,17 @@ public static class ZipUtility
     /// <param name="extractToPath">The folder to unpack into.</param>
     /// <param name="password">Null or empty for none.</param>
     /// <param name="lastEntry">An entry to write after all others, so that its presence shows that the unpacking was finished.</param>
-    public static void Unzip(byte[] data, string extractToPath, string? password, string? lastEntry = null)
+    /// <param name="report">Takes the line for each thing that lay in a file's place, such as a folder, and was kept aside.</param>
+    public static void Unzip(byte[] data, string extractToPath, string? password, string? lastEntry = null, Action<string>? report = null)
     {
         using var zip = new ZipFile(new MemoryStream(data, writable: false));
-        Extract(zip, extractToPath, password, lastEntry);
+        Extract(zip, extractToPath, password, lastEntry, report);
     }
 
     public static void Unzip(string zipPath, string extractToPath, string? password)
     {
         using var zip = new ZipFile(zipPath);
-        Extract(zip, extractToPath, password, null);
+        Extract(zip, extractToPath, password, null, null);
     }
 
     /// <summary>Packs a file, or a folder with everything below it.</summary>
@@ -49,7 +50,7 @@ public static class ZipUtility
         zipStream.CloseEntry();
     }
 
-    private static void Extract(ZipFile zip, string folder, string? password, string? lastEntry)
+    private static void Extract(ZipFile zip, string folder, string? password, string? lastEntry, Action<string>? report)
     {
         zip.Password = password;
         foreach (var entry in zip.Cast<ZipEntry>().Where(entry => entry.IsFile).OrderBy(entry => entry.Name == lastEntry))
@@ -62,6 +63,9 @@ public static class ZipUtility
                 packed.CopyTo(content);
 
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
+
+            // A folder in its place would fail the rename at every unpacking; it is kept aside, as a pipe or a link is, with a line.
+            DataFolderPaths.MakeRoomForFile(target, report ?? (_ => { }));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
             DataFile.Write(target, content.ToArray());
