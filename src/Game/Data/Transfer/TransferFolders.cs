@@ -17,7 +17,7 @@ public static class TransferFolders
 
     /// <summary>In the order in which the system lists them; none for a missing folder.</summary>
     public static IEnumerable<string> Files(string folder, string extension, SearchOption depth = SearchOption.TopDirectoryOnly) =>
-        Directory.Exists(folder) ? FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension) : [];
+        FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension);
 
     /// <summary>The file written last. Among equals, the earlier extension wins.</summary>
     public static string? Newest(string folder, params string[] extensions) =>
@@ -26,7 +26,7 @@ public static class TransferFolders
     /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
     public static bool Remove(string folder)
     {
-        if (!Directory.Exists(folder))
+        if (!NameLook.IsFolderThere(folder))
             return false;
 
         DataFile.RemoveTree(folder, EngineLog.Warning);
