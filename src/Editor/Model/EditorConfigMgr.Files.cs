@@ -10,6 +10,9 @@ public sealed partial class EditorConfigMgr
 
     private const string DefaultNamePrefix = "editor_tile_";
 
+    // How many names a fresh level passes over because their looks failed, before it gives up: the folder cannot be looked at.
+    private const int MaxUnseenNames = 16;
+
     private readonly HashSet<string> m_Unreadable = new(StringComparer.OrdinalIgnoreCase);
     private int m_LatestLoad;
     private int m_LoadsUnderWay;
@@ -74,13 +77,18 @@ public sealed partial class EditorConfigMgr
         Host.Services.Preferences.SetString(EditorLevelFileKey, CurrentFileName);
     }
 
-    /// <summary>Writes the model to its file. It throws when that fails, or when the file there is not a level and would be lost.</summary>
-    public void SaveLevel()
+    /// <summary>
+    /// Writes the model to its file. It throws when that fails, when the file there is not a level and would be lost, or when what lies
+    /// at its name cannot be looked at: the save never writes over what it could not see.
+    /// </summary>
+    /// <returns>Whether something lay at the name, which the save wrote over.</returns>
+    public bool SaveLevel()
     {
         if (Config is null)
-            return;
+            return false;
 
         string path = GetLevelFilePath();
+        bool overwrites = NameLook.IsThere(path, followLink: false);
         _ = EditorFiles.LoadLevel(path);
 
         // Every edit keeps the count true; should one have missed it, the file still says what its tiles are, as a load would.
@@ -99,6 +107,7 @@ public sealed partial class EditorConfigMgr
         DataFile.Write(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
         m_Unreadable.Remove(CurrentFileName);
         IsDirty = HasUnsavedEdits = false;
+        return overwrites;
     }
 
     /// <summary>Repairs a freshly loaded model.</summary>
@@ -111,9 +120,28 @@ public sealed partial class EditorConfigMgr
     private static string FirstUsableName(params string?[] names) =>
         names.Select(NormalizeLevelName).FirstOrDefault(name => name.Length > 0, DefaultLevelName);
 
-    private static string UnusedName() => Enumerable.InfiniteSequence(1, 1)
-        .Select(number => $"{DefaultNamePrefix}{number}")
-        .First(name => !Path.Exists(GetLevelFilePath(name)));
+    /// <summary>The first default name at which nothing lies; none when the looks at too many names failed.</summary>
+    private static string? UnusedName()
+    {
+        int unseen = 0;
+        for (int number = 1; unseen < MaxUnseenNames; number++)
+        {
+            string name = $"{DefaultNamePrefix}{number}";
+            try
+            {
+                if (!NameLook.IsThere(GetLevelFilePath(name), followLink: false))
+                    return name;
+            }
+            catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
+            {
+                // A level that may lie there is not taken for a free name, which a save would then write over.
+                EngineLog.Error($"[EditorConfigMgr] 无法查看关卡文件({name}): {exception.Message}");
+                unseen++;
+            }
+        }
+
+        return null;
+    }
 
     private async Task LoadConfig(string name, int load)
     {
@@ -145,8 +173,8 @@ public sealed partial class EditorConfigMgr
     private void ReportLoadFailure(string name)
     {
         OnLoadFailed?.Invoke(name);
-        if (Config is null)
-            Adopt(UnusedName(), stored: null);
+        if (Config is null && UnusedName() is { } unused)
+            Adopt(unused, stored: null);
     }
 
     private void Adopt(string name, EditorLevelConfig? stored)

@@ -40,10 +40,13 @@ public static class EditorFiles
 
     /// <summary>The level that a file holds, or null when there is no file, or nothing in it.</summary>
     /// <exception cref="JsonException">The file is damaged, is some other kind of JSON, or has a tile that the grid cannot hold.</exception>
-    /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
+    /// <exception cref="IOException">
+    /// The file is not a regular file, is too large, or cannot be read, or the look at its name failed: a level that may be there is
+    /// never taken for none.
+    /// </exception>
     public static EditorLevelConfig? LoadLevel(string path)
     {
-        string json = File.Exists(path) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
+        string json = NameLook.IsFileThere(path) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
         if (json is "" or "null")
             return null;
 

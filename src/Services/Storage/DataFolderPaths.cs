@@ -135,14 +135,9 @@ public static class DataFolderPaths
         HashSet<int> used = [];
         try
         {
-            var options = new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = false };
-            used.UnionWith(new System.IO.Enumeration.FileSystemEnumerable<int>(
-                Path.GetDirectoryName(Path.GetFullPath(path))!,
-                (ref entry) => NumberAfterStem(entry.FileName),
-                options)
-            {
-                ShouldIncludePredicate = (ref entry) => entry.FileName.StartsWith(stem, StringComparison.Ordinal),
-            });
+            used.UnionWith(SystemCalls.Current.List(Path.GetDirectoryName(Path.GetFullPath(path))!)
+                .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
+                .Select(entry => NumberAfterStem(entry.Name)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -89,24 +89,6 @@ public static class RegularFile
         return reader.ReadToEnd();
     }
 
-    /// <summary>
-    /// Whether something lies at the path that is no regular file, nor a link to one, told without opening it. A writer opens no such
-    /// thing: opening a named pipe to write waits for a reader. Nothing at the path, or a path that cannot be looked at, is not.
-    /// </summary>
-    public static bool IsNotRegular(string path) => LookOrNone(path) is { Kind: not FileKind.Regular };
-
-    private static FileLook? LookOrNone(string path)
-    {
-        try
-        {
-            return SystemCalls.Current.Look(path, followLink: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     // A look that fails is a read that fails, said of the file.
     private static FileLook LookAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
     {

@@ -141,6 +141,46 @@ public sealed class LevelFileTests : EditorTest
     }
 
     [Fact]
+    public void A_level_whose_look_fails_is_said_and_not_opened_as_an_empty_board_and_the_save_writes_a_new_level_beside_it()
+    {
+        string path = WriteLevel("level_7", Pairs(2));
+        string before = File.ReadAllText(path);
+
+        using (LookFaults.Failing(Rig.DataFolder, new(Path.GetRelativePath(Rig.DataFolder, path), Occurrence: 1)))
+            _ = Editor;
+
+        Rig.ExpectError($"读取关卡失败(level_7): Input/output error : '{path}', at its look");
+        Assert.Equal(("无法读取关卡: level_7.json", EditorConfigMgr.DefaultLevelName), (Editor.Toast, Model.CurrentFileName));
+
+        Editor.Click(Editor.Title.saveLevelBtn);
+
+        Assert.Equal("保存成功", Editor.Toast);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal(["editor_tile_1", "level_7"], Editor.Title.levelsDropdown.Options);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_save_that_cannot_look_at_its_name_writes_nothing_and_says_it_failed(int look)
+    {
+        string path = WriteLevel("level_7", Pairs(2));
+        string before = File.ReadAllText(path);
+        WriteLevel("a", Pairs(1));
+        Editor.Fill(Editor.Title.level, "level_7");
+
+        using (LookFaults.Failing(Rig.DataFolder, new(Path.GetRelativePath(Rig.DataFolder, path), look)))
+            Editor.Click(Editor.Title.saveLevelBtn);
+
+        Rig.ExpectError($"保存关卡失败: Input/output error : '{path}', at its look");
+        Assert.Equal(("保存失败", before), (Editor.Toast, File.ReadAllText(path)));
+
+        Editor.Click(Editor.Title.saveLevelBtn);
+        Assert.Equal("保存成功，已覆盖同名文件", Editor.Toast);
+        Assert.Equal(2, EditorFiles.LoadLevel(path)?.count);
+    }
+
+    [Fact]
     public void A_link_at_a_level_s_name_is_refused_as_a_corrupt_level_is_and_what_it_leads_to_is_not_read()
     {
         WriteLevel("a", Pairs(2));

@@ -148,7 +148,7 @@ public sealed class DataFolderSweepTests : IDisposable
             { LinkTarget: { } target } => $"a link to {target}",
             DirectoryInfo folder => $"a folder of {folder.EnumerateFileSystemInfos().Count()}",
             FileInfo { Exists: false } => "nothing",
-            _ when RegularFile.IsNotRegular(path) => "no regular file",
+            _ when NameLook.At(path, followLink: true) is not (NameKind.File or NameKind.Nothing) => "no regular file",
             FileInfo { Length: > MaxHashedBytes } file => $"{file.Length} bytes",
             _ => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))),
         };

@@ -56,4 +56,25 @@ public sealed class DownloadFolderTests : IDisposable
         Assert.All(lines, line => Assert.EndsWith($"{said} : '{Downloads}', at its listing", line, StringComparison.Ordinal));
         Assert.True(listed <= 4 * UnixCalls.MaxInterrupted, $"{listed} opens of the folder");
     }
+
+    [Fact]
+    public void A_download_that_cannot_be_looked_at_is_passed_over_with_one_line_a_run_and_the_game_plays_from_its_package()
+    {
+        HashSet<string> failed = [];
+        SystemCalls.Fault.Value = (path, call) =>
+            call == SystemCalls.Call.Look && DataFolderPaths.IsInside(Downloads, path) && failed.Add(path) ? SystemErrors.InputOutput : 0;
+
+        m_Rig.OpenLevel();
+        failed.Clear();
+        m_Rig.Restart();
+        m_Rig.OpenLevel();
+
+        Assert.NotEmpty(failed);
+        foreach (string path in failed)
+        {
+            string[] lines = [.. m_Rig.Log.Select(entry => entry.Message).Where(line => line.Contains(path, StringComparison.Ordinal))];
+            Assert.Equal(2, lines.Length);
+            Assert.All(lines, line => Assert.EndsWith($"Input/output error : '{path}', at its look", line, StringComparison.Ordinal));
+        }
+    }
 }

@@ -268,6 +268,27 @@ public sealed class SceneImageTests : IDisposable
         Assert.Equal("scene_bg2", SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
     }
 
+    [Fact]
+    public void A_missing_picture_whose_map_cannot_be_looked_at_keeps_the_map_with_a_line()
+    {
+        InitScenes();
+        string map = Path.Combine(Folder, SceneArchive.MapFileName);
+        m_Rig.Restart(whileClosed: () => File.Delete(Path.Combine(Folder, "scene_bg2.webp")));
+        InitScenes();
+        SystemCalls.Fault.Value = (looked, call) => looked == map && call == SystemCalls.Call.Look ? SystemErrors.InputOutput : 0;
+        try
+        {
+            Assert.Equal(SceneArchive.DefaultScene, SceneMgr.S.LoadSceneImage("scene_bg2")?.Name);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Assert.True(m_Rig.HasLogged($"{map} cannot be looked at, and is kept: Input/output error : '{map}', at its look"));
+        Assert.True(File.Exists(map), "the map of the scenes was taken away");
+    }
+
     private void InitScenes()
     {
         MainLoop.Attach();

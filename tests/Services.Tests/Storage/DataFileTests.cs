@@ -438,7 +438,7 @@ public sealed class DataFileTests : IDisposable
         return string.Concat(Enumerable.Repeat(letter, whole)) + new string('x', bytes - 1 - (whole * size)) + last;
     }
 
-    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && !RegularFile.IsNotRegular(path);
+    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && NameLook.At(path, followLink: true) is NameKind.File or NameKind.Nothing;
 
     internal static string Snapshot(string folder) => string.Join(
         '\n',

@@ -224,7 +224,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (new FileInfo(path).LinkTarget is { } target)
             return $"a link to {target}";
 
-        return Directory.Exists(path) ? "a folder" : RegularFile.IsNotRegular(path) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
+        return Directory.Exists(path) ? "a folder" : NameLook.At(path, followLink: true) is not (NameKind.File or NameKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
     }
 
     /// <returns>False where the system has no such thing.</returns>

@@ -353,7 +353,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         static string Describe(string path) => new FileInfo(path) is { LinkTarget: { } target } ? $"a link to {target}"
             : Directory.Exists(path) ? $"a folder of {string.Join(", ", Directory.GetFileSystemEntries(path))}"
-            : RegularFile.IsNotRegular(path) ? "a pipe" : "nothing";
+            : NameLook.At(path, followLink: true) is not (NameKind.File or NameKind.Nothing) ? "a pipe" : "nothing";
     }
 
     public static TheoryData<string, bool> RefusedJournals()

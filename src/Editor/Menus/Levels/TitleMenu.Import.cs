@@ -27,6 +27,33 @@ public sealed partial class TitleMenu
         }
     }
 
+    // A look that fails is no "not found": the read that follows says what it can.
+    private static bool IsMissing(string path)
+    {
+        try
+        {
+            return !NameLook.IsFileThere(path);
+        }
+        catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>What lies at the folder of layouts, or none where the look failed, which is said.</summary>
+    private static NameKind? LayersFolderLook()
+    {
+        try
+        {
+            return NameLook.At(EditorConfigMgr.LayersFolder, followLink: true);
+        }
+        catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
+        {
+            EngineLog.Error($"[TitleMenu] 无法查看Layers目录: {exception.Message}");
+            return null;
+        }
+    }
+
     private void LoadLayerEntry(string entryName, LayerLayout layout)
     {
         string name = EditorConfigMgr.NormalizeLevelName(entryName);
@@ -60,7 +87,7 @@ public sealed partial class TitleMenu
         string path = Path.Combine(EditorConfigMgr.LayersFolder, fileName);
         if (name.Length == 0)
             Toast("请输入文件名");
-        else if (Path.GetFileName(fileName) != fileName || !File.Exists(path))
+        else if (Path.GetFileName(fileName) != fileName || IsMissing(path))
             Toast($"未找到文件: {fileName}");
         else if (TryReadLayout(path, "读取布局失败") is not { } layout)
             Toast("导入失败，读取文件异常");
@@ -91,7 +118,12 @@ public sealed partial class TitleMenu
         var paths = EditorFiles.List(EditorConfigMgr.LayersFolder);
         if (paths.Count == 0)
         {
-            Toast(Directory.Exists(EditorConfigMgr.LayersFolder) ? "没有可导入的Layer文件" : "未找到Layers目录");
+            Toast(LayersFolderLook() switch
+            {
+                null => "无法查看Layers目录",
+                NameKind.Nothing => "未找到Layers目录",
+                _ => "没有可导入的Layer文件",
+            });
             return;
         }
 

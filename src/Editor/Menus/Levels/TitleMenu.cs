@@ -92,11 +92,11 @@ public sealed partial class TitleMenu : Component
 
     private void SaveAs(string name)
     {
-        bool existed = File.Exists(EditorConfigMgr.GetLevelFilePath(name));
+        bool overwrote;
         try
         {
             Model.SetCurrentFileName(name);
-            Model.SaveLevel();
+            overwrote = Model.SaveLevel();
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {
@@ -107,6 +107,6 @@ public sealed partial class TitleMenu : Component
 
         ShowLevelName(name);
         PopulateLevelsDropdown();
-        Toast(existed ? "保存成功，已覆盖同名文件" : "保存成功");
+        Toast(overwrote ? "保存成功，已覆盖同名文件" : "保存成功");
     }
 }

@@ -26,7 +26,7 @@ public static class FacebookShareHelper
 
     public static void SharePhotoToFacebook(string imagePath, string? hashtag, Action<ShareResult>? onComplete)
     {
-        if (File.Exists(imagePath))
+        if (SharedImage.LiesAt(imagePath))
         {
             Share(new ShareRequest(Package, string.IsNullOrEmpty(hashtag) ? null : hashtag, imagePath), onComplete);
             return;

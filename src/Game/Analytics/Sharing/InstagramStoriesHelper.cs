@@ -62,7 +62,7 @@ public static class InstagramStoriesHelper
 
     private static void ShareImage(string place, string imagePath, string? text, Action<InstagramShareResult>? onComplete)
     {
-        if (File.Exists(imagePath))
+        if (SharedImage.LiesAt(imagePath))
         {
             var request = new ShareRequest(Package, string.IsNullOrEmpty(text) ? null : text, imagePath);
             Share(request, "Instagram Android: Intent sent, waiting for result", onComplete);

@@ -154,7 +154,7 @@ public class DataClassHandler<T> : IDataClassHandler
         T? read = SerializeHelper.DeserializeJson<T>(dataFilePath, ENCRY);
 
         // The defaults are about to be saved over it.
-        if (read is null && File.Exists(dataFilePath))
+        if (read is null && NameLook.IsFileThere(dataFilePath))
         {
             // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";

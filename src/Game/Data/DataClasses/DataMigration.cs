@@ -23,7 +23,7 @@ internal static class DataMigration
         }
     }
 
-    private static bool HasFiles(string folder) => Directory.Exists(folder) && FolderList.FilesIn(folder).Any();
+    private static bool HasFiles(string folder) => FolderList.FilesIn(folder).Any();
 
     private static bool TryCopy(string file, string folder)
     {

@@ -7,10 +7,11 @@ namespace GameScripts.Core.Utilities;
 public sealed class FileUtility
 {
     /// <summary>32 lower-case hexadecimal digits, or null when there is no such file.</summary>
+    /// <exception cref="IOException">The file cannot be looked at or read.</exception>
     [SuppressMessage("Security", "CA5351", Justification = "A checksum against accidents, not against an attacker.")]
     public static string? GetFileMD5(string path)
     {
-        if (!File.Exists(path))
+        if (!NameLook.IsFileThere(path))
             return null;
 
         using FileStream file = RegularFile.OpenRead(path, int.MaxValue);

@@ -143,7 +143,7 @@ public partial class FileImportHelper
                 yield return Wait.Seconds(ReturnDelay);
             }
 
-            if (File.Exists(resultFile))
+            if (ResultLiesAt(resultFile))
             {
                 string path = RegularFile.ReadAllText(resultFile, MaxResultFileBytes);
                 DataFile.Remove(resultFile);
@@ -154,5 +154,19 @@ public partial class FileImportHelper
 
         Info("等待超时，可能用户取消了选择");
         OnImportFailed?.Invoke("文件选择超时，请重试");
+    }
+
+    // A look that fails says so and looks again at the next turn, as for a result that has not come yet.
+    private bool ResultLiesAt(string resultFile)
+    {
+        try
+        {
+            return NameLook.IsFileThere(resultFile);
+        }
+        catch (Exception error) when (IsFileFailure(error))
+        {
+            Warn("无法查看选择结果: " + error.Message);
+            return false;
+        }
     }
 }

@@ -17,7 +17,10 @@ public partial class FileImportHelper
     {
         UpdateStatus("正在处理导入文件...");
         yield return null;
-        if (!File.Exists(path))
+        if (FileLiesAt(path) is not { } found)
+            yield break;
+
+        if (!found)
         {
             Error("导入文件不存在: " + path);
             OnImportFailed?.Invoke("导入文件不存在");

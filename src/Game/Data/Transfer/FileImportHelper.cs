@@ -90,7 +90,7 @@ public partial class FileImportHelper : Component
         try
         {
             string folder = Temporary("zip");
-            if (Directory.Exists(folder) && FolderList.FilesIn(folder).ToArray() is [var first, ..])
+            if (FolderList.FilesIn(folder).ToArray() is [var first, ..])
             {
                 Take("找到文件: ", first);
                 return;
@@ -151,11 +151,34 @@ public partial class FileImportHelper : Component
     private void TakeGiven(string logPrefix, string? path)
     {
         if (string.IsNullOrEmpty(path))
+        {
             Fail("文件路径为空");
-        else if (!File.Exists(path))
-            Fail("文件不存在: " + path);
-        else
-            Take(logPrefix, path);
+            return;
+        }
+
+        switch (FileLiesAt(path))
+        {
+            case false:
+                Fail("文件不存在: " + path);
+                break;
+            case true:
+                Take(logPrefix, path);
+                break;
+        }
+    }
+
+    /// <summary>Whether a file lies at the path; none where the look failed, which is said as a failed import.</summary>
+    private bool? FileLiesAt(string path)
+    {
+        try
+        {
+            return NameLook.IsFileThere(path);
+        }
+        catch (Exception error) when (IsFileFailure(error))
+        {
+            Fail("无法查看文件: " + error.Message);
+            return null;
+        }
     }
 
     private void Take(string logPrefix, string path)

@@ -7,11 +7,11 @@ public sealed partial class MMKVDataExporter
     /// <summary>Writes the file's keys and no others. A file in which a record's field has a wrong value writes nothing.</summary>
     public bool ImportDataFromFile(string filePath)
     {
-        if (!File.Exists(filePath))
-            return Fail("导入文件不存在: " + filePath);
-
         try
         {
+            if (!NameLook.IsFileThere(filePath))
+                return Fail("导入文件不存在: " + filePath);
+
             if (SaveFileReader.ParseJsonToDictionary(ImportLimits.ReadText(filePath)) is not { Count: > 0 } entries)
                 return Fail("导入文件数据格式无效或为空");
 
@@ -37,15 +37,15 @@ public sealed partial class MMKVDataExporter
     /// <summary>Imports the "data.json" at the top of an archive.</summary>
     public bool ImportDataFromZip(string zipPath)
     {
-        if (!File.Exists(zipPath))
-            return Fail("ZIP文件不存在: " + zipPath);
-
         try
         {
+            if (!NameLook.IsFileThere(zipPath))
+                return Fail("ZIP文件不存在: " + zipPath);
+
             string folder = TransferFolders.Temporary("MMKVImport");
             SaveArchive.Unpack(zipPath, folder);
             string file = Path.Combine(folder, ArchivedFileName);
-            bool imported = File.Exists(file) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
+            bool imported = NameLook.IsFileThere(file) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
             TransferFolders.Remove(folder);
             return imported;
         }

@@ -17,16 +17,32 @@ public static class TransferFolders
 
     /// <summary>In the order in which the system lists them; none for a missing folder.</summary>
     public static IEnumerable<string> Files(string folder, string extension, SearchOption depth = SearchOption.TopDirectoryOnly) =>
-        Directory.Exists(folder) ? FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension) : [];
+        FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension);
 
-    /// <summary>The file written last. Among equals, the earlier extension wins.</summary>
+    /// <summary>The file written last. Among equals, the earlier extension wins; what is no regular file comes after every one.</summary>
+    /// <exception cref="IOException">The folder cannot be listed, or a file in it cannot be opened or looked at.</exception>
     public static string? Newest(string folder, params string[] extensions) =>
-        extensions.SelectMany(extension => Files(folder, extension)).MaxBy(File.GetLastWriteTimeUtc);
+        extensions.SelectMany(extension => Files(folder, extension)).MaxBy(WrittenAt);
+
+    // Told through the file's own handle: by its name, the runtime answers a look that fails with the oldest time there is, and a
+    // file that cannot be seen for now would lose to an older one. What the open refuses is left for the reader to refuse aloud.
+    private static DateTime WrittenAt(string path)
+    {
+        try
+        {
+            using FileStream file = RegularFile.OpenRead(path, int.MaxValue);
+            return File.GetLastWriteTimeUtc(file.SafeFileHandle);
+        }
+        catch (RefusedFileException)
+        {
+            return DateTime.MinValue;
+        }
+    }
 
     /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
     public static bool Remove(string folder)
     {
-        if (!Directory.Exists(folder))
+        if (!NameLook.IsFolderThere(folder))
             return false;
 
         DataFile.RemoveTree(folder, EngineLog.Warning);

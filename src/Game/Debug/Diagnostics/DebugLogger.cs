@@ -77,12 +77,26 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
         Log.i($"日志记录文件：{m_Outpath}");
         // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
-        if (dump2File && new FileInfo(m_Outpath) is { Exists: true } or { LinkTarget: not null })
+        if (dump2File && IsToRemove(m_Outpath))
             DataFile.Remove(m_Outpath);
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
             EngineLog.Written += HandleLog;
+    }
+
+    // What cannot be looked at is left as it lies, and the appender says what it finds there.
+    private static bool IsToRemove(string path)
+    {
+        try
+        {
+            return NameLook.At(path, followLink: false) is not (NameKind.Nothing or NameKind.Folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.w($"{path} cannot be looked at, and is not started afresh: {error.Message}");
+            return false;
+        }
     }
 
     /// <summary>Switches both outputs off when both are on, and otherwise both on, a mirror that rests among them.</summary>

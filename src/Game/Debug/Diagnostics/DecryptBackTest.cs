@@ -13,7 +13,7 @@ public sealed class DecryptBackTest : Component
     [EditorButton("Decrypt and Analyze backTest.txt")]
     public void DecryptAndAnalyze()
     {
-        if (!File.Exists(FilePath))
+        if (!NameLook.IsFileThere(FilePath))
         {
             EngineLog.Error($"文件不存在: {FilePath}");
             return;

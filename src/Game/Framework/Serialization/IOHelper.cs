@@ -2,13 +2,16 @@ using System.Text;
 
 namespace ZorvaFramework;
 
-/// <summary>Thin file operations. A failed write is logged; a failed read throws.</summary>
+/// <summary>Thin file operations. A failed write is logged; a failed read, or a look that fails, throws.</summary>
 public static class IOHelper
 {
-    public static bool IsFileExist(string? path) => File.Exists(path);
+    /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
+    /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
+    public static bool IsFileExist(string? path) => !string.IsNullOrEmpty(path) && NameLook.IsFileThere(path);
 
+    /// <inheritdoc cref="IsFileExist" path="/exception"/>
     public static bool CheckDir(string path, bool create = true) =>
-        create ? Directory.Exists(PathHelper.MakeFolder(path)) : Directory.Exists(path);
+        NameLook.IsFolderThere(create ? PathHelper.MakeFolder(path) : path);
 
     /// <summary>Writes UTF-8 without a byte-order mark. The directory must exist.</summary>
     public static bool WriteFile(string path, string contents) => WriteFile(path, Encoding.UTF8.GetBytes(contents));
@@ -46,9 +49,10 @@ public static class IOHelper
     }
 
     /// <summary>Answers whether there was a file to delete.</summary>
+    /// <exception cref="IOException">The look or the removal failed.</exception>
     public static bool DeleteFile(string? path)
     {
-        if (!File.Exists(path))
+        if (string.IsNullOrEmpty(path) || !NameLook.IsFileThere(path))
             return false;
 
         DataFile.Remove(path);

@@ -29,7 +29,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<object>(NoPathToReadRecord);
 
-        if (!File.Exists(path))
+        if (!NameLook.IsFileThere(path))
             return Warn<object>("DeserializeBinary File Not Exit.");
 
         using FileStream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);

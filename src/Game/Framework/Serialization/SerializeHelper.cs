@@ -30,13 +30,13 @@ public static partial class SerializeHelper
         }
     }
 
-    /// <summary>A file that does not exist gives the default, silently.</summary>
+    /// <summary>A file that does not exist gives the default, silently; one that cannot be looked at is logged as a failed read.</summary>
     public static T? DeserializeJson<T>(string? path, bool encry = false)
     {
         if (string.IsNullOrEmpty(path))
             return Warn<T>(NoPathToRead);
 
-        return File.Exists(path) ? ReadJson<T>(() => IOHelper.ReadFile(path), encry) : default;
+        return ReadJson<T>(() => NameLook.IsFileThere(path) ? IOHelper.ReadFile(path) : null, encry);
     }
 
     /// <summary>Reads the stream to its end and disposes it.</summary>

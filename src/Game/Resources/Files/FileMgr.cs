@@ -42,7 +42,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (EntryOf(absFilePath) is { } entry)
             return ReadEntry(entry, absFilePath) is { } bytes ? new MemoryStream(bytes, writable: false) : null;
 
-        return File.Exists(absFilePath) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
+        return NameLook.IsFileThere(absFilePath) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
     }
 
     public byte[]? ReadSync(string fileRelativePath) => ReadSyncExtenal(fileRelativePath) ?? ReadSyncInternal(fileRelativePath);
@@ -53,13 +53,17 @@ public sealed class FileMgr : TSingleton<FileMgr>
 
     public byte[]? ReadDataInAndriodApk(string fileRelativePath) => ReadEntry(PackagedFolder + fileRelativePath, fileRelativePath);
 
-    /// <summary>Reads a file on disk or in the package, on any thread. A missing one gives null and no message.</summary>
+    /// <summary>
+    /// Reads a file on disk or in the package, on any thread. A missing one gives null and no message; one that cannot be looked at
+    /// throws, as one that cannot be read does.
+    /// </summary>
     public byte[]? ReadSyncByAbsoluteFilePath(string? absoluteFilePath)
     {
         if (absoluteFilePath is not null && EntryOf(absoluteFilePath) is { } entry)
             return m_ZipFile?.Read(entry);
 
-        return File.Exists(absoluteFilePath) ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
+        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.IsFileThere(absoluteFilePath)
+            ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
     }
 
     public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(fileInfo.FullName, MaxFileBytes);
@@ -78,7 +82,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         path.StartsWith(PackagePrefix, StringComparison.Ordinal) ? path[PackagePrefix.Length..] : null;
 
     private string? FindInSearchFolders(string name) =>
-        m_SearchDirList.Select(dir => PathHelper.Within(dir, name)).FirstOrDefault(File.Exists);
+        m_SearchDirList.Select(dir => PathHelper.Within(dir, name)).FirstOrDefault(PathHelper.IsDownloaded);
 
     private byte[]? ReadEntry(string entryName, string shownName)
     {

@@ -52,11 +52,11 @@ public static partial class PathHelper
     public static string GetResourcePath() => FileMgr.PackagePrefix + BuiltInResources.PackageFolder.TrimEnd('/');
 
     public static string AssetsBundleName2Path(string name) =>
-        AssetBundleName2PersistPath(name) is { } path && File.Exists(path) ? path : AssetBundleName2StreamingPath(name);
+        AssetBundleName2PersistPath(name) is { } path && IsDownloaded(path) ? path : AssetBundleName2StreamingPath(name);
 
     /// <summary>The downloaded copy of a file when there is one, else the packaged one.</summary>
     public static string GetResPathInPersistentOrStream(string relativePath) =>
-        Within(persistentDataPath4Res, relativePath) is { } path && File.Exists(path) ? path : streamingAssetsPath + relativePath;
+        Within(persistentDataPath4Res, relativePath) is { } path && IsDownloaded(path) ? path : streamingAssetsPath + relativePath;
 
     /// <summary>Where a downloaded bundle belongs; null for a name that would lead out of the bundle folder.</summary>
     public static string? AssetBundleName2PersistPath(string name) => Within(persistentDataPath4Res + Bundles, name);
@@ -66,7 +66,28 @@ public static partial class PathHelper
     public static string AssetsBundlePath2Name(string absPath) =>
         absPath.Replace(ProjectPathConfig.assetsBundleExportPath, "", StringComparison.Ordinal);
 
-    public static bool ResExistInLocal(string name) => CheckStreamingFileExists(name) || File.Exists(AssetBundleName2PersistPath(name));
+    public static bool ResExistInLocal(string name) => CheckStreamingFileExists(name) || IsDownloaded(AssetBundleName2PersistPath(name));
+
+    /// <summary>
+    /// Whether a downloaded file lies at the path, or a link to one. A file that cannot be looked at is passed over, said once a run,
+    /// as a downloaded folder that cannot be read is: the game goes on with what it was installed with.
+    /// </summary>
+    public static bool IsDownloaded(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return false;
+
+        try
+        {
+            return NameLook.IsFileThere(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (s_Said.Add(path))
+                Log.w($"The file {path} cannot be looked at, and the game goes on with what it was installed with: {error.Message}");
+            return false;
+        }
+    }
 
     public static bool CheckStreamingFileExists(string name)
     {

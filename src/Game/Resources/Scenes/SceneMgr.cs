@@ -226,7 +226,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     /// <summary>The default picture. When the map promised another, the map goes, so that the next start unpacks them all again.</summary>
     private Texture? StandInFor(string name)
     {
-        if (PathOf(name) is { } path && File.Exists(MapPath))
+        if (PathOf(name) is { } path && MapLiesThere())
         {
             Log.w($"{path} is missing or damaged; the scenes will be unpacked again at the next start.");
             try
@@ -240,6 +240,20 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         }
 
         return DefaultTexture();
+    }
+
+    // A map that cannot be looked at stays: what lies there is not known, and the next start reads it again.
+    private bool MapLiesThere()
+    {
+        try
+        {
+            return NameLook.IsFileThere(MapPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.w($"{MapPath} cannot be looked at, and is kept: {error.Message}");
+            return false;
+        }
     }
 
     private void ReportRefused(string path, string load, Exception error)

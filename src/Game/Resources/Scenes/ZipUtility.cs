@@ -29,7 +29,7 @@ public static class ZipUtility
     public static void Zip(string sourcePath, string zipPath, string? password)
     {
         string source = Path.GetFullPath(sourcePath);
-        bool isFile = File.Exists(source);
+        bool isFile = NameLook.IsFileThere(source);
         string[] files = isFile ? [source] : [.. FolderList.FilesIn(source, below: true)];
 
         DataFile.Write(zipPath, stream =>

@@ -55,7 +55,7 @@ public sealed class SpriteLoader : TSingleton<SpriteLoader>
     public Sprite? GetSpriteCacheFirst(string? name, string path)
     {
         string file = $"{path}{name}.png";
-        if (string.IsNullOrEmpty(name) || m_Sprites.ContainsKey(name) || !File.Exists(file))
+        if (string.IsNullOrEmpty(name) || m_Sprites.ContainsKey(name) || !PathHelper.IsDownloaded(file))
             return GetSpriteByName(name);
 
         var texture = Texture.Decode(IOHelper.ReadFileBytes(file));

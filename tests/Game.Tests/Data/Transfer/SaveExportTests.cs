@@ -1,8 +1,34 @@
+using JadeTray.Harness;
+
 namespace JadeTray.Game.Tests;
 
 public sealed class SaveExportTests : TransferTest
 {
     private readonly MMKVDataExporter m_Exporter = new Node("Exporter").AddComponent<MMKVDataExporter>();
+
+    [Fact]
+    public void The_newest_export_is_told_by_its_own_time_and_one_that_cannot_be_opened_for_it_fails_the_choice_rather_than_losing()
+    {
+        string older = Write(Path.Combine("Exports", "a.json"), PassedSeven);
+        string newer = Write(Path.Combine("Exports", "b.json"), PassedSeven);
+        File.SetLastWriteTimeUtc(older, new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        File.SetLastWriteTimeUtc(newer, new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        // What is no regular file comes after every regular one, however new.
+        _ = NamedPipe.Make(Path.Combine(TransferFolders.Exports, "c.json"));
+        Assert.Equal(newer, TransferFolders.Newest(TransferFolders.Exports, TransferFolders.Json));
+
+        SystemCalls.Fault.Value = (path, call) => path == newer && call == SystemCalls.Call.Read ? SystemErrors.InputOutput : 0;
+        try
+        {
+            IOException failure = Assert.Throws<IOException>(() => TransferFolders.Newest(TransferFolders.Exports, TransferFolders.Json));
+            Assert.Contains(newer, failure.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+    }
 
     [Fact]
     public void Values_are_written_by_kind_on_one_line()
