@@ -94,6 +94,81 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         Assert.Empty(Lines);
     }
 
+    /// <summary>
+    /// Each writer of the data folder's files, given the name and the line's taker, and what it leaves at the name: the log's and
+    /// the journals' appender, the writer of a whole file, and the turn-over of a journal, which leaves nothing there.
+    /// </summary>
+    public static TheoryData<string, string> Writers => new()
+    {
+        { "an append", HoldsTheName },
+        { "an append", AboveTheFolder },
+        { "a write", HoldsTheName },
+        { "a write", AboveTheFolder },
+        { "a turn-over", HoldsTheName },
+        { "a turn-over", AboveTheFolder },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writers))]
+    public void A_writer_keeps_a_link_on_the_way_aside_in_one_line_makes_the_folder_again_and_writes_nothing_outside(string writer, string place)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        using DataFolder data = DataFolder.Open(Root.FullName, Lines.Add);
+        Fill(Outside.FullName);
+        (string at, string folder) = Lay(place, isLink: true);
+        string outside = DataFileTests.Snapshot(Outside.FullName);
+        string path = Path.Combine(folder, "file");
+
+        switch (writer)
+        {
+            case "an append":
+                using (FileStream file = DataFile.Append(path, Lines.Add))
+                    file.Write(s_Bytes);
+                break;
+            case "a write":
+                DataFile.Write(path, s_Bytes);
+                break;
+            default:
+                DataFile.Rotate(path, Path.Combine(folder, "file.previous"), Lines.Add);
+                break;
+        }
+
+        Assert.Equal($"{at} is a link and was kept as {at}.damaged-1; a new folder was made in its place.", Assert.Single(Lines));
+        Assert.Equal(Outside.FullName, new DirectoryInfo(at + ".damaged-1").LinkTarget);
+        Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
+        Assert.Null(new DirectoryInfo(at).LinkTarget);
+        Assert.Equal(writer == "a turn-over" ? [] : [path], Directory.GetFileSystemEntries(folder));
+        if (writer != "a turn-over")
+            Assert.Equal(s_Bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_journal_whose_folder_is_swapped_for_a_link_in_play_keeps_the_link_aside_and_writes_its_next_line_inside()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        var context = new Context();
+        using DataFolder data = DataFolder.Open(Root.FullName, context.LogWarning);
+        string folder = Path.Combine(Root.FullName, "analytics");
+        string path = Path.Combine(folder, "events.jsonl");
+        using var journal = new JsonLinesFile(path, 1 << 20, context, made => data.MakeFolder(made));
+        journal.Append("before");
+        Directory.Move(folder, folder + "-moved");
+        Directory.CreateSymbolicLink(folder, Outside.FullName);
+        File.WriteAllBytes(Path.Combine(Outside.FullName, "events.jsonl"), s_Bytes);
+        string outside = DataFileTests.Snapshot(Outside.FullName);
+
+        journal.Append("after");
+
+        Assert.Equal($"{folder} is a link and was kept as {folder}.damaged-1; a new folder was made in its place.", Assert.Single(context.Warnings));
+        Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
+        Assert.Contains("\"name\":\"after\"", Assert.Single(File.ReadAllLines(path)));
+        Assert.Contains("\"name\":\"before\"", Assert.Single(File.ReadAllLines(Path.Combine(folder + "-moved", "events.jsonl"))));
+    }
+
     /// <summary>A file, a folder with a file, and an empty folder, in the folder and in a folder inside it.</summary>
     private static void Fill(string folder)
     {
@@ -145,5 +220,18 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     {
         if (failure is not null)
             throw new IOException(failure);
+    }
+
+    private sealed class Context : IServiceContext
+    {
+        public List<string> Warnings { get; } = [];
+
+        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
+
+        public void Post(Action action) => action();
+
+        public void LogWarning(string message) => Warnings.Add(message);
+
+        public void LogError(string message) => throw new InvalidOperationException(message);
     }
 }
