@@ -31,14 +31,14 @@ internal sealed class HeldRoot : IDisposable
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         var held = new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
         lock (s_Gate)
-            s_Held = [.. s_Held, held];
+            Volatile.Write(ref s_Held, [.. s_Held, held]);
         return held;
     }
 
     /// <summary>The held data folder beneath which the name lies, the nearest one where one lies in another; none for any other name.</summary>
     public static HeldRoot? Of(string path)
     {
-        HeldRoot[] held = s_Held;
+        HeldRoot[] held = Volatile.Read(ref s_Held);
         if (held.Length == 0 || FullOrNone(path) is not { } full)
             return null;
 
@@ -62,7 +62,7 @@ internal sealed class HeldRoot : IDisposable
     public void Dispose()
     {
         lock (s_Gate)
-            s_Held = [.. s_Held.Where(root => root != this)];
+            Volatile.Write(ref s_Held, [.. s_Held.Where(root => root != this)]);
 
         // A call in flight holds its own reference to the handle, which closes when the last one ends.
         Handle?.Dispose();
