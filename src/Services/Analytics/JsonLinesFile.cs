@@ -79,7 +79,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         try
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
-            if (!m_HasFolder || !DataFolderPaths.LiesAt(path))
+            if (!m_HasFolder || !DataFolderPaths.LiesInItsFolder(path))
                 m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             m_HasFolder = true;
 

@@ -22,6 +22,11 @@ public static partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(report);
         Ask(path);
+        return Reaching(path, report, () => AppendTo(path, report));
+    }
+
+    private static FileStream AppendTo(string path, Action<string> report)
+    {
         for (int creation = 1; ; creation++)
         {
             AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);

@@ -18,13 +18,19 @@ public static partial class DataFile
         ArgumentNullException.ThrowIfNull(report);
         Ask(path);
         Ask(previous);
+        Reaching(path, report, () => TurnOver(path, previous, report));
+    }
+
+    private static bool TurnOver(string path, string previous, Action<string> report)
+    {
         DataFolderPaths.MakeRoomForFile(path, report);
         if (!DataFolderPaths.LiesAt(path))
-            return;
+            return false;
 
         DataFolderPaths.MakeRoomForFile(previous, report);
 
         // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
         SystemCalls.Current.Rename(path, previous, replace: true);
+        return true;
     }
 }

@@ -44,7 +44,7 @@ public static partial class DataFile
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(CreateDraft(draft), draft, FileAccess.Write))
+            using (var file = new NamedFile(Reaching(draft, line => KeptAside?.Invoke(path, line), () => CreateDraft(draft)), draft, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -111,6 +111,26 @@ public static partial class DataFile
     }
 
     internal static void Ask(string path) => Asked?.Invoke(path);
+
+    /// <summary>
+    /// Takes the step on the name; where a link lies on the way to it in a data folder, keeps the link aside and makes the folders
+    /// in its place, as the folder maker does at every folder of the data folder's, and takes the step again, a few times at most.
+    /// </summary>
+    /// <param name="report">Takes the line for each thing kept aside.</param>
+    private static T Reaching<T>(string path, Action<string> report, Func<T> step)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return step();
+            }
+            catch (LinkOnTheWayException link) when (attempt < MaxCreations && HeldRoot.Of(link.Link) is { } root)
+            {
+                DataFolderPaths.MakeFolder(root.Path, Path.GetDirectoryName(Path.GetFullPath(path))!, report);
+            }
+        }
+    }
 
     /// <summary>
     /// The failure of a write that names its draft, said of the file instead, of the same kind and number and with the failure itself

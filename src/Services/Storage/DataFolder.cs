@@ -13,11 +13,13 @@ public sealed class DataFolder : IDisposable
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
+    private readonly HeldRoot m_Held;
     private readonly Action<string> m_Report;
 
-    private DataFolder(string root, SafeFileHandle instanceLock, Action<string> report)
+    private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string> report)
     {
         Root = root;
+        m_Held = held;
         m_Lock = instanceLock;
         m_Report = report;
         DataFile.KeptAside += SayKeptAside;
@@ -47,7 +49,18 @@ public sealed class DataFolder : IDisposable
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
             DataFolderPaths.MakeAsItIs(root);
-            return new DataFolder(root, Claim(root, report, keptAside), report);
+
+            // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
+            HeldRoot held = HeldRoot.Hold(root);
+            try
+            {
+                return new DataFolder(root, held, Claim(root, report, keptAside), report);
+            }
+            catch
+            {
+                held.Dispose();
+                throw;
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -92,6 +105,7 @@ public sealed class DataFolder : IDisposable
     public void Dispose()
     {
         DataFile.KeptAside -= SayKeptAside;
+        m_Held.Dispose();
         m_Lock.Dispose();
     }
 

@@ -135,7 +135,8 @@ public static class DataFolderPaths
         HashSet<int> used = [];
         try
         {
-            used.UnionWith(SystemCalls.Current.List(Path.GetDirectoryName(Path.GetFullPath(path))!)
+            // Listed through the storage's own call, which reaches a folder of the data folder through no link on the way.
+            used.UnionWith(FolderList.Of(Path.GetDirectoryName(Path.GetFullPath(path))!)
                 .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
                 .Select(entry => NumberAfterStem(entry.Name)));
         }
@@ -165,6 +166,23 @@ public static class DataFolderPaths
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
     public static bool LiesAt(string path) => SystemCalls.Current.Look(path, followLink: false) is not null;
+
+    /// <summary>
+    /// Anything at the path, as <see cref="LiesAt"/> answers, in a folder reached through no link: false where a link lies on the way
+    /// in a data folder, which the folder maker keeps aside, so that nothing is looked at through it.
+    /// </summary>
+    /// <inheritdoc cref="LiesAt" path="/exception"/>
+    public static bool LiesInItsFolder(string path)
+    {
+        try
+        {
+            return LiesAt(path);
+        }
+        catch (LinkOnTheWayException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
     public static bool IsInside(string folder, string path)

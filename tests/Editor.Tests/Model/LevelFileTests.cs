@@ -47,6 +47,37 @@ public sealed class LevelFileTests : EditorTest
         Assert.True(Rig.HasLogged($"{folder} is a file where a folder goes and was kept as {folder}.damaged-1; a new folder was made in its place."));
     }
 
+    [Fact]
+    public void A_link_in_place_of_the_editor_folder_is_never_listed_or_read_through_and_a_save_keeps_it_aside_and_writes_inside()
+    {
+        string folder = Path.Combine(Rig.DataFolder, "GameEditor");
+        DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
+        try
+        {
+            string level = Path.Combine(outside.FullName, "Levels", "someone-elses.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(level)!);
+            File.WriteAllText(level, EditorFiles.WriteLevel(Pairs(1)));
+            if (StandIn.Put(StandIn.FolderLink, folder, Path.Combine(outside.FullName, "someone-elses.txt")) is null)
+                return;
+
+            Editor.AddLayer();
+            Assert.DoesNotContain("someone-elses", Editor.Title.levelsDropdown.Options);
+            Assert.True(Rig.HasLogged($"A link lies on the way, at '{folder}'"));
+            SaveAs("mine");
+            Rig.Step();
+
+            Assert.Equal("保存成功", Editor.Toast);
+            Assert.Equal(["mine"], Editor.Title.levelsDropdown.Options);
+            Assert.True(File.Exists(Path.Combine(folder, "Levels", "mine.json")));
+            Assert.True(Rig.HasLogged($"{folder} is a link and was kept as {folder}.damaged-1; a new folder was made in its place."));
+            Assert.Equal([level], Directory.GetFiles(outside.FullName, "*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(243)]
     [InlineData(250)]

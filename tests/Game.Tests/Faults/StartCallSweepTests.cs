@@ -8,7 +8,8 @@ namespace JadeTray.Game.Tests;
 /// Each call that the storage's start makes to the system on the data folder, looks included, is listed from a start that fails
 /// none, and failed in turn: each one of them once with an error of input or output, and each kind of call on a name for ever with a
 /// signal that ends it early. On a new folder, a played one and one that a killed game left, the start plays with the player where
-/// they were, or ends in one line; it never crashes, hangs, or moves a name or the player aside.
+/// they were, or ends in one line; it never crashes, hangs, or moves a name or the player aside. And each folder on the way to those
+/// names is laid as a link to a folder outside in turn, through which nothing is read or written.
 /// </summary>
 public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
 {
@@ -64,6 +65,99 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {cases} cases failed on {kind}:\n{string.Join('\n', faults)}");
     }
+
+    [Theory]
+    [InlineData(New)]
+    [InlineData(Played)]
+    public void Whatever_folder_on_the_way_to_a_name_of_the_start_is_a_link_nothing_outside_is_read_or_written_and_the_start_plays(string kind)
+    {
+        string laid = Lay(kind);
+        string[] folders = [.. CallsMade(laid, out string player).SelectMany(call => FoldersOnTheWay(call.Name)).Distinct().Order(StringComparer.Ordinal)];
+        m_Output.WriteLine($"{folders.Length} folders: {string.Join(", ", folders)}");
+        Assert.Contains("analytics", folders);
+
+        // The control: the folders as they are, with a folder outside beside them, pass every check of a case.
+        Assert.Null(TryLinked(laid, player, folder: null, atFirstName: false));
+
+        string[] faults = [.. folders.SelectMany(folder => (bool[])[false, true], (folder, atFirstName) => TryLinked(laid, player, folder, atFirstName)).OfType<string>()];
+        Assert.True(faults.Length == 0, $"{faults.Length} of {2 * folders.Length} cases failed on {kind}:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>Each folder above the name, relative to the data folder.</summary>
+    private static IEnumerable<string> FoldersOnTheWay(string name)
+    {
+        for (string? folder = Path.GetDirectoryName(name); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+            yield return folder;
+    }
+
+    /// <summary>
+    /// Starts on a copy of the folder whose folder at the name is made a link to a folder outside that holds what it held, and a file
+    /// of someone's: before the start, or as the start makes its first call on a name beneath it. Answers what went wrong, or null.
+    /// What lies outside is aged once it is there, so that a read or a listing of it shows in its time of access.
+    /// </summary>
+    private string? TryLinked(string laid, string player, string? folder, bool atFirstName)
+    {
+        string data = CopyOf(laid);
+        string outside = Path.Combine(Path.GetDirectoryName(data)!, "outside");
+        var aged = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string before = "";
+        string[] entries = [];
+        int laidOnce = 0;
+        if (!atFirstName)
+            LayLink();
+        else
+            SystemCalls.Fault.Value = (path, _) =>
+            {
+                if (NameIn(data, path) is { } name && FoldersOnTheWay(name).Contains(folder) && Interlocked.Exchange(ref laidOnce, 1) == 0)
+                    LayLink();
+                return 0;
+            };
+
+        string? fault;
+        string left = player;
+        try
+        {
+            Task<string?> start = Task.Run(() => Start(data, player, out left));
+            fault = start.Wait(s_Hang) ? start.Result : $"the start has not ended after {s_Hang.TotalSeconds} s";
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        if (atFirstName && laidOnce == 0)
+            fault ??= "no call was made on a name beneath it";
+
+        // The times first: a look at what a folder holds is a read of it too.
+        fault ??= entries.FirstOrDefault(entry => File.GetLastAccessTimeUtc(entry) != aged) is { } read
+            ? $"{Path.GetRelativePath(outside, read)} outside was read"
+            : Snapshot(outside) != before ? "something outside was written" : null;
+        fault ??= Start(data, left, out _) is { } next ? $"the next start: {next}" : null;
+        return fault is null ? null : $"a link at {folder ?? "no folder"}{(atFirstName ? " from the first call beneath it" : "")}: {fault}";
+
+        void LayLink()
+        {
+            string at = Path.Combine(data, folder ?? "unlinked");
+            Directory.CreateDirectory(Path.GetDirectoryName(at)!);
+            if (Directory.Exists(at))
+                Directory.Move(at, outside);
+            Directory.CreateDirectory(outside);
+            File.WriteAllText(Path.Combine(outside, "someone-elses.txt"), "not the game's");
+            if (folder is not null)
+                Directory.CreateSymbolicLink(at, outside);
+
+            entries = [outside, .. Directory.GetFileSystemEntries(outside, "*", SearchOption.AllDirectories)];
+            before = Snapshot(outside);
+            foreach (string entry in entries)
+                File.SetLastAccessTimeUtc(entry, aged);
+        }
+    }
+
+    /// <summary>Every name in the folder with its bytes.</summary>
+    private static string Snapshot(string folder) => string.Join(
+        '\n',
+        Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(entry => $"{Path.GetRelativePath(folder, entry)} {(File.Exists(entry) ? Convert.ToHexString(File.ReadAllBytes(entry)) : "")}"));
 
     /// <summary>The answer of the stand-in for the call: its one occurrence once, or every call of its kind on its name.</summary>
     private static Func<string, SystemCalls.Call, int, int> Failing(Made failing, int error, bool once) =>

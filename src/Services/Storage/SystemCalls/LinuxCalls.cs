@@ -89,18 +89,17 @@ internal sealed partial class LinuxCalls : UnixCalls
     public override FileLook Look(SafeFileHandle handle) =>
         StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();
 
-    protected override int LookCall(string path, bool followLink, out FileLook look)
+    protected override int LookAt(int folder, byte[] name, bool followLink, out FileLook look)
     {
-        Status status = default;
-        int error = Retried(Call.Look, path, () => StatusAt(WorkingFolderNumber, path, followLink ? 0 : NoFollowAt, LookMask, out status));
-        look = error == 0 ? status.Look : default;
-        return error;
+        int result = StatusAt(folder, name, followLink ? 0 : NoFollowAt, LookMask, out Status status);
+        look = result == 0 ? status.Look : default;
+        return result;
     }
 
     // A file system without the exclusive rename answers that the flag is a wrong argument.
-    protected override int RenameNoReplace(string from, string to) =>
-        RenameAt(WorkingFolderNumber, from, WorkingFolderNumber, to, RenameNoReplaceFlag) == 0 ? 0
-        : Marshal.GetLastPInvokeError() is SystemErrors.InvalidArgument or NotImplemented ? RenameAfterLook(from, to) : -1;
+    protected override int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to) =>
+        RenameAt(fromFolder, from, toFolder, to, RenameNoReplaceFlag) == 0 ? 0
+        : Marshal.GetLastPInvokeError() is SystemErrors.InvalidArgument or NotImplemented ? RenameAfterLook(fromFolder, from, toFolder, to) : -1;
 
     protected override nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
@@ -111,11 +110,11 @@ internal sealed partial class LinuxCalls : UnixCalls
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusOf(SafeFileHandle handle, string path, int flags, uint mask, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int StatusAt(int folder, string path, int flags, uint mask, out Status status);
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static partial int StatusAt(int folder, byte[] name, int flags, uint mask, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int RenameAt(int fromFolder, string from, int toFolder, string to, uint flags);
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true)]
+    private static partial int RenameAt(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
 
     [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
     private static partial nint OpenEntriesOf(int descriptor);

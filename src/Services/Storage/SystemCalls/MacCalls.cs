@@ -26,6 +26,7 @@ internal sealed partial class MacCalls : UnixCalls
     private const int CloseOnExec = 0x1000000;
 
     private const int WorkingFolderNumber = -2;
+    private const int NoFollowAt = 0x20;
     private const int RemoveFolderAt = 0x80;
 
     // The command of the full sync, which also empties the disk's own cache.
@@ -69,18 +70,12 @@ internal sealed partial class MacCalls : UnixCalls
     public override FileLook Look(SafeFileHandle handle) =>
         (s_IsIntel ? StatusOfIntel(handle, out Status status) : StatusOf(handle, out status)) == 0 ? status.Look : throw LookFailure();
 
-    protected override int LookCall(string path, bool followLink, out FileLook look)
+    protected override int LookAt(int folder, byte[] name, bool followLink, out FileLook look)
     {
-        Status status = default;
-        int error = Retried(Call.Look, path, () => (followLink, s_IsIntel) switch
-        {
-            (true, true) => StatusAtIntel(path, out status),
-            (true, false) => StatusAt(path, out status),
-            (false, true) => LinkStatusAtIntel(path, out status),
-            (false, false) => LinkStatusAt(path, out status),
-        });
-        look = error == 0 ? status.Look : default;
-        return error;
+        int flags = followLink ? 0 : NoFollowAt;
+        int result = s_IsIntel ? StatusAtIntel(folder, name, out Status status, flags) : StatusAt(folder, name, out status, flags);
+        look = result == 0 ? status.Look : default;
+        return result;
     }
 
     protected override int SyncDescriptor(int descriptor, string path)
@@ -92,14 +87,14 @@ internal sealed partial class MacCalls : UnixCalls
     }
 
     // A file system without the exclusive rename, such as one shared over the network, answers that it does not have it.
-    protected override int RenameNoReplace(string from, string to) =>
-        RenameExclusively(from, to, RenameExclusive) == 0 ? 0
-        : Marshal.GetLastPInvokeError() is NotSupported or SystemErrors.InvalidArgument ? RenameAfterLook(from, to) : -1;
+    protected override int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to) =>
+        RenameExclusively(fromFolder, from, toFolder, to, RenameExclusive) == 0 ? 0
+        : Marshal.GetLastPInvokeError() is NotSupported or SystemErrors.InvalidArgument ? RenameAfterLook(fromFolder, from, toFolder, to) : -1;
 
-    // The mode is the first argument of open past its fixed ones, which Apple's processors pass on the stack: the six unused registers
-    // after the flags are filled, so that the mode comes where the call looks for it.
-    protected override int OpenCreating(string path, int flags, int mode) =>
-        RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? OpenWithStackedMode(path, flags, 0, 0, 0, 0, 0, 0, mode) : base.OpenCreating(path, flags, mode);
+    // The mode is the first argument of openat past its fixed ones, which Apple's processors pass on the stack: the five unused
+    // registers after the flags are filled, so that the mode comes where the call looks for it.
+    protected override int OpenCreating(int folder, byte[] name, int flags, int mode) =>
+        RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? OpenWithStackedMode(folder, name, flags, 0, 0, 0, 0, 0, mode) : base.OpenCreating(folder, name, flags, mode);
 
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
 
@@ -111,23 +106,17 @@ internal sealed partial class MacCalls : UnixCalls
     [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
     private static partial int StatusOf(SafeFileHandle handle, out Status status);
 
-    [LibraryImport("libc", EntryPoint = "stat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int StatusAtIntel(string path, out Status status);
+    [LibraryImport("libc", EntryPoint = "fstatat$INODE64", SetLastError = true)]
+    private static partial int StatusAtIntel(int folder, byte[] name, out Status status, int flags);
 
-    [LibraryImport("libc", EntryPoint = "stat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int StatusAt(string path, out Status status);
+    [LibraryImport("libc", EntryPoint = "fstatat", SetLastError = true)]
+    private static partial int StatusAt(int folder, byte[] name, out Status status, int flags);
 
-    [LibraryImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int LinkStatusAtIntel(string path, out Status status);
+    [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
+    private static partial int OpenWithStackedMode(int folder, byte[] name, int flags, nint unused3, nint unused4, nint unused5, nint unused6, nint unused7, nint mode);
 
-    [LibraryImport("libc", EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int LinkStatusAt(string path, out Status status);
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int OpenWithStackedMode(string path, int flags, nint unused2, nint unused3, nint unused4, nint unused5, nint unused6, nint unused7, nint mode);
-
-    [LibraryImport("libc", EntryPoint = "renamex_np", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int RenameExclusively(string from, string to, uint flags);
+    [LibraryImport("libc", EntryPoint = "renameatx_np", SetLastError = true)]
+    private static partial int RenameExclusively(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
 
     // The full sync takes no argument, so the call is the same whether or not the system passes the rest of a variadic call apart.
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]

@@ -97,6 +97,14 @@ internal abstract partial class SystemCalls
     /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
     public abstract SystemErrors.Numbers Errors { get; }
 
+    /// <summary>
+    /// Opens the data folder at the full name, to reach what lies beneath it from its handle: a link at or above it, which is the
+    /// player's, is followed. None on a system whose calls take a name only.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    public abstract SafeFileHandle? OpenRoot(string path);
+
     /// <summary>The folder in which a relative name is looked for; an absolute name ignores it.</summary>
     public abstract OpenFolder WorkingFolder { get; }
 

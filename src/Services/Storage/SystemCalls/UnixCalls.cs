@@ -77,11 +77,22 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>Where the name begins in the system's folder entry.</summary>
     protected abstract int EntryNameOffset { get; }
 
+    public override SafeFileHandle OpenRoot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        int descriptor = -1;
+        int flags = OpenFolderFlags & ~NoFollowFlag;
+        int error = Retried(Call.List, path, () => (descriptor = OpenAt(WorkingFolderDescriptor, Terminated(path), flags)) >= 0 ? 0 : -1);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(path, error);
+    }
+
     public override Opened OpenExisting(string path, out SafeFileHandle? handle)
     {
         handle = null;
         int descriptor = -1;
-        int error = Retried(Call.Open, path, () => (descriptor = Open(path, OpenToWriteFlags)) >= 0 ? 0 : -1);
+        int error = RetriedAt(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenToWriteFlags)) >= 0 ? 0 : -1, out string? link);
+        if (link is not null)
+            throw LinkOnTheWay(link, $"'{path}', at its opening");
         if (error == 0)
         {
             handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -103,7 +114,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         handle = null;
         int descriptor = -1;
         int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
-        int error = Retried(Call.Read, path, () => (descriptor = Open(path, flags)) >= 0 ? 0 : -1);
+        int error = RetriedAt(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1, out string? link);
+        if (link is not null)
+            throw LinkOnTheWay(link, $"'{path}', at its reading");
         if (error == 0)
         {
             // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
@@ -132,7 +145,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         int descriptor = -1;
-        int error = Retried(Call.List, path, () => (descriptor = Open(path, OpenFolderFlags)) >= 0 ? 0 : -1);
+        int error = RetriedAt(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
+        if (link is not null)
+            throw LinkOnTheWay(link, $"'{path}', at its listing");
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
         if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
@@ -160,25 +175,55 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
 
-    protected override int RenameCall(string from, string to, bool replace) =>
-        Retried(Call.Rename, from, () => replace ? RenameReplacing(from, to) : RenameNoReplace(from, to));
+    protected override int LookCall(string path, bool followLink, out FileLook look)
+    {
+        FileLook seen = default;
+        int error = RetriedAt(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen), out string? link);
+        look = seen;
+        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its look");
+    }
 
-    protected override int MakeFolderCall(string path) => Retried(Call.MakeFolder, path, () => MakeFolderAt(path, NewFolderMode));
+    protected override int RenameCall(string from, string to, bool replace)
+    {
+        string? toLink = null;
+        int error = RetriedAt(
+            Call.Rename,
+            from,
+            (fromFolder, fromName) => At(to, (toFolder, toName) => replace
+                ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
+                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
+            out string? fromLink);
+        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(link, $"'{from}', at its rename to '{to}'") : error;
+    }
+
+    protected override int MakeFolderCall(string path)
+    {
+        int error = RetriedAt(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode), out string? link);
+        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its making as a folder");
+    }
 
     // An unlink never removes a folder, and never follows a link.
-    protected override int RemoveCall(string path) => Retried(Call.Remove, path, () => Unlink(path));
+    protected override int RemoveCall(string path)
+    {
+        int error = RetriedAt(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0), out string? link);
+        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its removal");
+    }
 
     protected override SafeFileHandle? CreateCall(string path, out int error)
     {
         int descriptor = -1;
-        error = Retried(Call.Create, path, () => (descriptor = OpenCreating(path, CreateFlags, NewFileMode)) >= 0 ? 0 : -1);
+        error = RetriedAt(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, CreateFlags, NewFileMode)) >= 0 ? 0 : -1, out string? link);
+        if (link is not null)
+            throw LinkOnTheWay(link, $"'{path}', at its creation");
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
     protected override SafeFileHandle? LockCall(string path, out int error)
     {
         int descriptor = -1;
-        error = Retried(Call.Lock, path, () => (descriptor = OpenCreating(path, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
+        error = RetriedAt(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1, out string? link);
+        if (link is not null)
+            throw LinkOnTheWay(link, $"'{path}', at its lock");
 
         // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
         if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
@@ -206,28 +251,127 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNoFolderAbove(int error) => error == NotFolder;
 
-    /// <summary>The open that may create the file, with the mode that it then has; answers the descriptor, or -1 with the number left.</summary>
-    protected virtual int OpenCreating(string path, int flags, int mode) => OpenWithMode(path, flags, mode);
+    /// <summary>
+    /// The open in the folder that may create the file, with the mode that it then has; answers the descriptor, or -1 with the number
+    /// left.
+    /// </summary>
+    protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
 
     /// <summary>
-    /// Renames in one call that fails with <see cref="AlreadyThere"/> when anything lies at the other name; answers -1 with the number
+    /// Looks at the name in the folder, once, following a link there only where asked; answers 0 with the look, or -1 with the number
     /// left, as the system's calls do.
     /// </summary>
-    protected abstract int RenameNoReplace(string from, string to);
+    protected abstract int LookAt(int folder, byte[] name, bool followLink, out FileLook look);
+
+    /// <summary>
+    /// Renames between the names in their folders in one call that fails with <see cref="AlreadyThere"/> when anything lies at the
+    /// other name; answers -1 with the number left, as the system's calls do.
+    /// </summary>
+    protected abstract int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to);
 
     /// <summary>
     /// The rename that may not replace, on a file system without the call of its own: a look at the other name, then the rename. Only
     /// what is laid there between the two is replaced.
     /// </summary>
-    protected int RenameAfterLook(string from, string to)
+    protected int RenameAfterLook(int fromFolder, byte[] from, int toFolder, byte[] to)
     {
-        int error = LookCall(to, followLink: false, out _);
+        int error = LookAt(toFolder, to, followLink: false, out _) == 0 ? 0 : Marshal.GetLastPInvokeError();
         if (IsNothingThere(error))
-            return RenameReplacing(from, to);
+            return RenameAtReplacing(fromFolder, from, toFolder, to);
 
         // Something there, or a look that failed: either way nothing is replaced.
         Marshal.SetLastPInvokeError(error == 0 ? AlreadyThere : error);
         return -1;
+    }
+
+    /// <summary>
+    /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: where the name lies
+    /// beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
+    /// followed; any other name is reached as a whole from the working folder.
+    /// </summary>
+    /// <param name="system">The call, given the folder's descriptor and the last name, ended by a zero byte.</param>
+    /// <param name="link">The full name of a link met on the way, where the call was not made; else none.</param>
+    /// <returns>The system's number, or 0.</returns>
+    protected int RetriedAt(Call call, string path, Func<int, byte[], int> system, out string? link)
+    {
+        string? met = null;
+        int error = Retried(call, path, () => At(path, system, out met));
+        link = met;
+        return error;
+    }
+
+    /// <summary>A link met on the way to a name of the data folder, in the words of every failed call.</summary>
+    protected LinkOnTheWayException LinkOnTheWay(string link, string of) => new(link, of, HResultOf(LinkRefused));
+
+    /// <summary>
+    /// Makes the call once on the name, in the folder reached as <see cref="RetriedAt"/> says; answers what the call answers, or -1
+    /// with the number left where a step could not be reached, which is <see cref="LinkRefused"/> with the link's name for a link.
+    /// </summary>
+    private int At(string path, Func<int, byte[], int> system, out string? link)
+    {
+        link = null;
+        HeldRoot? root = HeldRoot.Of(path);
+        bool added = false;
+        try
+        {
+            try
+            {
+                root?.Handle?.DangerousAddRef(ref added);
+            }
+            catch (ObjectDisposedException)
+            {
+                // Closed since it was found: no data folder is held any more, and the name is reached as it is.
+            }
+
+            if (!added)
+                return system(WorkingFolderDescriptor, Terminated(path));
+
+            string[] steps = root!.StepsTo(path);
+            int top = (int)root.Handle!.DangerousGetHandle();
+            int folder = top;
+            try
+            {
+                for (int step = 0; step < steps.Length - 1; step++)
+                {
+                    byte[] name = Terminated(steps[step]);
+                    int next = OpenAt(folder, name, OpenFolderFlags);
+                    if (next < 0)
+                    {
+                        int error = Marshal.GetLastPInvokeError();
+
+                        // The open that refuses a link answers for one as for a file; a look without following it tells them apart.
+                        if ((error == NotFolder || error == LinkRefused) && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
+                        {
+                            link = root.PathOf(steps, step);
+                            error = LinkRefused;
+                        }
+
+                        Marshal.SetLastPInvokeError(error);
+                        return -1;
+                    }
+
+                    if (folder != top)
+                        _ = Close(folder);
+                    folder = next;
+                }
+
+                return system(folder, Terminated(steps[^1]));
+            }
+            finally
+            {
+                if (folder != top)
+                {
+                    int error = Marshal.GetLastPInvokeError();
+                    _ = Close(folder);
+                    Marshal.SetLastPInvokeError(error);
+                }
+            }
+        }
+        finally
+        {
+            if (added)
+                root!.Handle!.DangerousRelease();
+        }
     }
 
     /// <summary>
@@ -283,24 +427,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
+    private static byte[] Terminated(string name) => Terminated(System.Text.Encoding.UTF8.GetBytes(name));
+
     private static string Said() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
 
-    // Called with the path and flags only: without a create flag, the system's open reads no mode.
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
     // The mode is the one argument after the flags, which the calling convention of Linux and of Intel Macs passes as a fixed one.
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int OpenWithMode(string path, int flags, int mode);
+    [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
+    private static partial int OpenAtWithMode(int folder, byte[] name, int flags, int mode);
 
-    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int RenameReplacing(string from, string to);
+    [LibraryImport("libc", EntryPoint = "renameat", SetLastError = true)]
+    private static partial int RenameAtReplacing(int fromFolder, byte[] from, int toFolder, byte[] to);
 
-    [LibraryImport("libc", EntryPoint = "mkdir", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int MakeFolderAt(string path, int mode);
-
-    [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Unlink(string path);
+    [LibraryImport("libc", EntryPoint = "mkdirat", SetLastError = true)]
+    private static partial int MakeFolderAt(int folder, byte[] name, int mode);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int LockFile(int descriptor, int operation);
@@ -308,6 +447,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);
 
+    // Called with the folder, the name and the flags only: without a create flag, the system's open reads no mode.
     [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
     private static partial int OpenAt(int folder, byte[] name, int flags);
 
@@ -348,8 +488,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         {
             string inner = Inside(name);
             int opened = -1;
-            int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            failure = error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            string? link = null;
+
+            // The working folder's entry is a whole name, which may lie beneath a held data folder.
+            int error = path.Length == 0
+                ? calls.RetriedAt(Call.List, inner, (folder, last) => (opened = OpenAt(folder, last, calls.OpenFolderFlags)) >= 0 ? 0 : -1, out link)
+                : Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            failure = link is not null ? LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
             return error == 0 ? new UnixFolder(calls, opened, inner) : null;
         }
 
@@ -434,8 +579,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         private string? Removed(byte[] name, int flags)
         {
             byte[] terminated = Terminated(name);
-            int error = Retried(Call.Remove, System.Text.Encoding.UTF8.GetString(name), () => UnlinkAt(descriptor, terminated, flags));
-            return error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            string named = System.Text.Encoding.UTF8.GetString(name);
+            string? link = null;
+            int error = path.Length == 0
+                ? calls.RetriedAt(Call.Remove, named, (folder, last) => UnlinkAt(folder, last, flags), out link)
+                : Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
+            return link is not null ? LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
         }
+
+        private static string LinkMet(string link) => $"a link lies on the way, at '{link}'";
     }
 }

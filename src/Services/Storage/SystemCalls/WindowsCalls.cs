@@ -6,7 +6,8 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// The calls of Windows, which opens a link itself only when asked to and then tells it by its attributes. A folder is emptied by its
-/// names, each looked at without following a link before it is opened, as the runtime's own recursive delete does.
+/// names, each looked at without following a link before it is opened, as the runtime's own recursive delete does; and each folder on
+/// the way to a name of the data folder is looked at so before the call, which only a link laid between the two escapes.
 /// </summary>
 internal sealed partial class WindowsCalls : SystemCalls
 {
@@ -19,6 +20,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const int FileExists = 80;
     private const int DiskFull = 112;
     private const int AlreadyExists = 183;
+    private const int CannotResolveName = 1921;
     private const int HResultBase = unchecked((int)0x80070000);
 
     private const uint GenericRead = 0x80000000;
@@ -52,8 +54,12 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     public override OpenFolder WorkingFolder => new WindowsFolder(this, "");
 
+    // Its calls take names only: each folder on the way is looked at instead.
+    public override SafeFileHandle? OpenRoot(string path) => null;
+
     public override Opened OpenExisting(string path, out SafeFileHandle? handle)
     {
+        RefuseLinkOnTheWay(path, $"'{path}', at its opening");
         handle = OpenedBy(path, out int error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
         if (handle is not null)
             return Opened.File;
@@ -70,6 +76,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        RefuseLinkOnTheWay(path, $"'{path}', at its reading");
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(path, out int error, () => CreateFile(path, GenericRead, ShareRead | ShareDelete, 0, OpenExistingFile, flags, 0), Call.Read);
         if (handle is null)
@@ -98,6 +105,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(string path, bool followLink, out FileLook look)
     {
+        RefuseLinkOnTheWay(path, $"'{path}', at its look");
         FileLook seen = default;
         int failed = 0;
         int result = Made(Call.Look, path, () =>
@@ -115,14 +123,27 @@ internal sealed partial class WindowsCalls : SystemCalls
         FailureOf(Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
 
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
-    protected override int RenameCall(string from, string to, bool replace) =>
-        Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    protected override int RenameCall(string from, string to, bool replace)
+    {
+        RefuseLinkOnTheWay(from, $"'{from}', at its rename to '{to}'");
+        RefuseLinkOnTheWay(to, $"'{from}', at its rename to '{to}'");
+        return Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    }
 
-    protected override int MakeFolderCall(string path) =>
-        Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    protected override int MakeFolderCall(string path)
+    {
+        RefuseLinkOnTheWay(path, $"'{path}', at its making as a folder");
+        return Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    }
+
+    protected override int RemoveCall(string path)
+    {
+        RefuseLinkOnTheWay(path, $"'{path}', at its removal");
+        return RemoveByName(path);
+    }
 
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
-    protected override int RemoveCall(string path) => Made(Call.Remove, path, () =>
+    private static int RemoveByName(string path) => Made(Call.Remove, path, () =>
     {
         uint attributes = Attributes(path);
         if (attributes == NoAttributes)
@@ -133,12 +154,16 @@ internal sealed partial class WindowsCalls : SystemCalls
     }) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
-    protected override SafeFileHandle? CreateCall(string path, out int error) =>
-        OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
+    protected override SafeFileHandle? CreateCall(string path, out int error)
+    {
+        RefuseLinkOnTheWay(path, $"'{path}', at its creation");
+        return OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
+    }
 
     // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
     protected override SafeFileHandle? LockCall(string path, out int error)
     {
+        RefuseLinkOnTheWay(path, $"'{path}', at its lock");
         SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
         if (error == AccessDenied && IsFolder(path))
             error = 0;
@@ -155,6 +180,26 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override bool IsDenied(int error) => error == AccessDenied;
 
     protected override int HResultOf(int error) => HResultBase | error;
+
+    /// <summary>
+    /// Refuses the call where a folder on the way to a name beneath a held data folder is a link, each looked at without following
+    /// it; a folder that cannot be looked at is left for the call itself to fail on.
+    /// </summary>
+    /// <exception cref="LinkOnTheWayException">A folder on the way is a link.</exception>
+    private void RefuseLinkOnTheWay(string path, string of)
+    {
+        if (HeldRoot.Of(path) is not { } root)
+            return;
+
+        string[] steps = root.StepsTo(path);
+        for (int step = 0; step < steps.Length - 1; step++)
+        {
+            string folder = root.PathOf(steps, step);
+            using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
+            if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
+                throw new LinkOnTheWayException(folder, of, HResultOf(CannotResolveName));
+        }
+    }
 
     /// <summary>Looks at the open file; answers the system's number, or 0 with the look.</summary>
     private static int LookAt(SafeFileHandle handle, out FileLook look)

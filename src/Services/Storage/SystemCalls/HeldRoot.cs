@@ -1,0 +1,90 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// A data folder held open from its claim to its close, beneath which the storage's calls reach every name from the held folder a
+/// step at a time, refusing a link at any folder on the way. Data folders held at once, as a test holds many, are told apart by path.
+/// </summary>
+internal sealed class HeldRoot : IDisposable
+{
+    private static readonly Lock s_Gate = new();
+    private static HeldRoot[] s_Held = [];
+
+    private HeldRoot(string path, SafeFileHandle? handle)
+    {
+        Path = path;
+        Handle = handle;
+    }
+
+    /// <summary>The data folder's full name, the only name on the way to what lies beneath it that is followed as it is.</summary>
+    public string Path { get; }
+
+    /// <summary>The open folder, or none on a system whose calls take a name only, which then looks at each folder on the way.</summary>
+    public SafeFileHandle? Handle { get; }
+
+    /// <summary>Opens the folder at the name, following what lies above and at it as the player laid it, and holds it.</summary>
+    /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    public static HeldRoot Hold(string path)
+    {
+        string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
+        var held = new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
+        lock (s_Gate)
+            Volatile.Write(ref s_Held, [.. s_Held, held]);
+        return held;
+    }
+
+    /// <summary>The held data folder beneath which the name lies, the nearest one where one lies in another; none for any other name.</summary>
+    public static HeldRoot? Of(string path)
+    {
+        HeldRoot[] held = Volatile.Read(ref s_Held);
+        if (held.Length == 0 || FullOrNone(path) is not { } full)
+            return null;
+
+        HeldRoot? nearest = null;
+        foreach (HeldRoot root in held)
+        {
+            if (root.Holds(full) && root.Path.Length > (nearest?.Path.Length ?? -1))
+                nearest = root;
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The names from the data folder to the name, the last one the name's own; the name must lie beneath it.</summary>
+    public string[] StepsTo(string path) =>
+        System.IO.Path.GetRelativePath(Path, System.IO.Path.GetFullPath(path)).Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The full name of the step at the index of <see cref="StepsTo"/>.</summary>
+    public string PathOf(string[] steps, int index) => System.IO.Path.Combine([Path, .. steps.AsSpan(0, index + 1)]);
+
+    public void Dispose()
+    {
+        lock (s_Gate)
+            Volatile.Write(ref s_Held, [.. s_Held.Where(root => root != this)]);
+
+        // A call in flight holds its own reference to the handle, which closes when the last one ends.
+        Handle?.Dispose();
+    }
+
+    // A name that cannot be made full is no name beneath a data folder, and its call says so as it always did.
+    private static string? FullOrNone(string path)
+    {
+        try
+        {
+            return System.IO.Path.GetFullPath(path);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    private bool Holds(string full)
+    {
+        string above = System.IO.Path.EndsInDirectorySeparator(Path) ? Path : Path + System.IO.Path.DirectorySeparatorChar;
+        string name = System.IO.Path.TrimEndingDirectorySeparator(full);
+        return name.Length > above.Length && name.StartsWith(above, StringComparison.Ordinal);
+    }
+}
