@@ -27,18 +27,33 @@ public static class NameLook
 {
     /// <summary>
     /// What lies at the name, or, where <paramref name="followLink"/> is set, what a link there leads to: then a link that leads
-    /// nowhere is nothing. The call is made again a bounded number of times when a signal ends it.
+    /// nowhere is nothing. The call is made again a bounded number of times when a signal ends it. A name of the data folder beyond a
+    /// link at a folder on the way is nothing of the data folder's: the look goes no further, and the folder maker keeps that link
+    /// aside before anything is made there.
     /// </summary>
     /// <exception cref="IOException">The look failed, in the system's words, naming the name: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static NameKind At(string path, bool followLink) => SystemCalls.Current.Look(path, followLink)?.Kind switch
+    public static NameKind At(string path, bool followLink)
     {
-        null => NameKind.Nothing,
-        FileKind.Regular => NameKind.File,
-        FileKind.Folder => NameKind.Folder,
-        FileKind.Link => NameKind.Link,
-        _ => NameKind.Other,
-    };
+        FileLook? look;
+        try
+        {
+            look = SystemCalls.Current.Look(path, followLink);
+        }
+        catch (LinkOnTheWayException)
+        {
+            return NameKind.Nothing;
+        }
+
+        return look?.Kind switch
+        {
+            null => NameKind.Nothing,
+            FileKind.Regular => NameKind.File,
+            FileKind.Folder => NameKind.Folder,
+            FileKind.Link => NameKind.Link,
+            _ => NameKind.Other,
+        };
+    }
 
     /// <summary>Whether anything lies at the name, as <see cref="At"/> tells it.</summary>
     /// <inheritdoc cref="At" path="/exception"/>
