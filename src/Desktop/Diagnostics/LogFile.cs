@@ -38,7 +38,7 @@ internal sealed class LogFile : IDisposable
     private readonly Queue<string> m_Waiting = new();
     private int m_Lost;
 
-    private FileStream? m_File;
+    private Stream? m_File;
     private int m_TerminalErrors;
 
     // Since when the file has failed, null while it writes, and what the system said at its last failure.

@@ -88,7 +88,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
                 m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             m_HasFolder = true;
 
-            FileStream file = DataFile.Append(path, context.LogWarning);
+            Stream file = DataFile.Append(path, context.LogWarning);
             try
             {
                 while (m_Waiting.TryPeek(out byte[]? line))

@@ -14,10 +14,13 @@ public static partial class DataFile
     /// is laid at the name again before the new file is made is kept aside in turn, a few times at most.
     /// </summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
-    /// <returns>A stream that writes at the end of the file.</returns>
+    /// <returns>
+    /// A stream at the end of the file, whose writes, looks and truncations are the storage's bounded calls on its handle: a write
+    /// writes its whole buffer or throws, naming the file.
+    /// </returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static FileStream Append(string path, Action<string> report)
+    public static Stream Append(string path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(report);
@@ -48,7 +51,16 @@ public static partial class DataFile
             if (handle is not null)
             {
                 var file = new NamedFile(handle, path, FileAccess.Write, bufferSize: 0);
-                file.Seek(0, SeekOrigin.End);
+                try
+                {
+                    file.Seek(0, SeekOrigin.End);
+                }
+                catch
+                {
+                    file.Dispose();
+                    throw;
+                }
+
                 return file;
             }
         }

@@ -25,7 +25,7 @@ public static class RegularFile
     /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
     public static byte[] ReadAllBytes(string path, int maxBytes, bool followLink)
     {
-        using FileStream file = OpenRead(path, maxBytes, followLink);
+        using Stream file = OpenRead(path, maxBytes, followLink);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         try
@@ -51,9 +51,9 @@ public static class RegularFile
     /// </summary>
     /// <param name="maxBytes">The longest file that is opened.</param>
     /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
-    public static FileStream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false);
+    public static Stream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false);
 
-    private static FileStream OpenRead(string path, int maxBytes, bool followLink)
+    private static Stream OpenRead(string path, int maxBytes, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         switch (SystemCalls.Current.OpenToRead(path, followLink, out var handle))
@@ -66,7 +66,7 @@ public static class RegularFile
 
         try
         {
-            FileLook look = LookAt(handle!, path);
+            FileLook look = SystemCalls.Current.Look(handle!, path);
             if (look.Kind != FileKind.Regular)
                 throw new RefusedFileException($"'{path}' is not a regular file.");
             if (look.Length > maxBytes)
@@ -104,19 +104,6 @@ public static class RegularFile
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    // A look that fails is a read that fails, said of the file.
-    private static FileLook LookAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
-    {
-        try
-        {
-            return SystemCalls.Current.Look(handle);
-        }
-        catch (IOException error)
-        {
-            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
         }
     }
 

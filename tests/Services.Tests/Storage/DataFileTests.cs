@@ -280,7 +280,7 @@ public sealed class DataFileTests : IDisposable
 
         void Append()
         {
-            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(FilePath, lines.Add);
             file.Write("a line\n"u8);
         }
 
@@ -327,7 +327,7 @@ public sealed class DataFileTests : IDisposable
 
         try
         {
-            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(FilePath, lines.Add);
             file.Write("a line\n"u8);
         }
         catch (IOException error)
@@ -362,7 +362,7 @@ public sealed class DataFileTests : IDisposable
             () => Exchange(FilePath, link),
             () =>
             {
-                using FileStream file = DataFile.Append(FilePath, _ => { });
+                using Stream file = DataFile.Append(FilePath, _ => { });
                 file.Write("a line\n"u8);
             },
             times: 1000);

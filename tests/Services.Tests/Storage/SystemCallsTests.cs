@@ -49,7 +49,7 @@ public sealed class SystemCallsTests : IDisposable
         if (itself.StartsWith("regular", StringComparison.Ordinal))
         {
             using SafeFileHandle handle = File.OpenHandle(path);
-            Assert.Equal(itself, Said(calls.Look(handle)));
+            Assert.Equal(itself, Said(calls.Look(handle, path)));
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class FileUtility
         if (!File.Exists(path))
             return null;
 
-        using FileStream file = RegularFile.OpenRead(path, int.MaxValue);
+        using Stream file = RegularFile.OpenRead(path, int.MaxValue);
         return Convert.ToHexStringLower(MD5.HashData(file));
     }
 }

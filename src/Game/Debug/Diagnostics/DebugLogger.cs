@@ -136,7 +136,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         try
         {
             // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-            using FileStream file = DataFile.Append(m_Outpath, line => keptAside.Add(KeptAsideLine(line)));
+            using Stream file = DataFile.Append(m_Outpath, line => keptAside.Add(KeptAsideLine(line)));
             while (m_WriteTxt.TryPeek(out string? line))
             {
                 WriteLine(file, line);
@@ -179,7 +179,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         return $"{line} That is {m_KeptAside} times in this run, so the log's mirror rests until it is switched on again.";
     }
 
-    private static void WriteLine(FileStream file, string line) => file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+    private static void WriteLine(Stream file, string line) => file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
 
     private Label CreateScreenText()
     {
