@@ -51,6 +51,11 @@ public static partial class DataFile
             if (handle is not null)
             {
                 var file = new NamedFile(handle, path, FileAccess.Write, bufferSize: 0);
+
+                // A file just made is empty, so it needs no look to find its end.
+                if (found != AppendTarget.Found.PlainFile)
+                    return file;
+
                 try
                 {
                     file.Seek(0, SeekOrigin.End);
