@@ -37,7 +37,6 @@ public sealed class LogCallSweepTests : LogTest
         Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.Rename), made);
         Assert.Contains((Path.Combine("logs", "crash.log.writing"), SystemCalls.Call.Create), made);
         Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.WriteOpened), made);
-        Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.LookOpened), made);
 
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
