@@ -42,7 +42,7 @@ internal static class AppendTarget
         Found found;
         try
         {
-            FileLook look = calls.Look(handle!);
+            FileLook look = calls.Look(handle!, path);
             found = look.Kind != FileKind.Regular ? Found.NotPlain : look.Names > 1 ? Found.OtherName : Found.PlainFile;
         }
         catch (IOException)

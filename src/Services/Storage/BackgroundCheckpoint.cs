@@ -135,7 +135,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
                 {
                     using (handle!)
                     {
-                        if (SystemCalls.Current.Look(handle!).Kind != FileKind.Regular)
+                        if (SystemCalls.Current.Look(handle!, path).Kind != FileKind.Regular)
                             throw new IOException($"'{path}' is not a regular file, and was not synced.");
 
                         DiskSync.Flush(handle!, path, SystemCalls.Current);

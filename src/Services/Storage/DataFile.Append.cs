@@ -14,10 +14,13 @@ public static partial class DataFile
     /// is laid at the name again before the new file is made is kept aside in turn, a few times at most.
     /// </summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
-    /// <returns>A stream that writes at the end of the file.</returns>
+    /// <returns>
+    /// A stream at the end of the file, whose writes, looks and truncations are the storage's bounded calls on its handle: a write
+    /// writes its whole buffer or throws, naming the file.
+    /// </returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static FileStream Append(string path, Action<string> report)
+    public static Stream Append(string path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(report);
@@ -25,7 +28,7 @@ public static partial class DataFile
         return Reaching(path, report, () => AppendTo(path, report));
     }
 
-    private static FileStream AppendTo(string path, Action<string> report)
+    private static Stream AppendTo(string path, Action<string> report)
     {
         for (int creation = 1; ; creation++)
         {
@@ -53,7 +56,21 @@ public static partial class DataFile
             if (handle is not null)
             {
                 var file = new NamedFile(handle, path, FileAccess.Write, bufferSize: 0);
-                file.Seek(0, SeekOrigin.End);
+
+                // A file just made is empty, so it needs no look to find its end.
+                if (found != AppendTarget.Found.PlainFile)
+                    return file;
+
+                try
+                {
+                    file.Seek(0, SeekOrigin.End);
+                }
+                catch
+                {
+                    file.Dispose();
+                    throw;
+                }
+
                 return file;
             }
         }

@@ -10,10 +10,10 @@ public static class DiskSync
 {
     /// <summary>Syncs the file and throws when the system says that its bytes may not have reached the disk.</summary>
     /// <exception cref="IOException">The sync failed, with the system's error number in its <see cref="Exception.HResult"/>, as the runtime's own.</exception>
-    public static void Flush(FileStream file) => Flush(file, SystemCalls.Current);
+    internal static void Flush(NamedFile file) => Flush(file, SystemCalls.Current);
 
-    /// <inheritdoc cref="Flush(FileStream)"/>
-    internal static void Flush(FileStream file, SystemCalls calls)
+    /// <inheritdoc cref="Flush(NamedFile)"/>
+    internal static void Flush(NamedFile file, SystemCalls calls)
     {
         ArgumentNullException.ThrowIfNull(file);
         file.Flush();
@@ -21,7 +21,7 @@ public static class DiskSync
     }
 
     /// <summary>Syncs the open file of the name, as the other forms do a stream's.</summary>
-    /// <inheritdoc cref="Flush(FileStream)" path="/exception"/>
+    /// <inheritdoc cref="Flush(NamedFile)" path="/exception"/>
     internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls)
     {
         if (calls.Sync(handle, path) is { } failure)

@@ -25,7 +25,7 @@ public static class RegularFile
     /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
     public static byte[] ReadAllBytes(string path, int maxBytes, bool followLink)
     {
-        using FileStream file = OpenRead(path, maxBytes, followLink);
+        using Stream file = OpenRead(path, maxBytes, followLink, out _);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         try
@@ -51,9 +51,20 @@ public static class RegularFile
     /// </summary>
     /// <param name="maxBytes">The longest file that is opened.</param>
     /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
-    public static FileStream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false);
+    public static Stream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false, out _);
 
-    private static FileStream OpenRead(string path, int maxBytes, bool followLink)
+    /// <summary>
+    /// When the regular file at the path was last written, in universal time, told by the look at the file that a reader opened: by
+    /// its name, the runtime answers a look that fails with the oldest time there is.
+    /// </summary>
+    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
+    public static DateTime WrittenAt(string path)
+    {
+        using Stream file = OpenRead(path, int.MaxValue, followLink: false, out FileLook look);
+        return look.WrittenAt;
+    }
+
+    private static Stream OpenRead(string path, int maxBytes, bool followLink, out FileLook look)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         switch (SystemCalls.Current.OpenToRead(path, followLink, out var handle))
@@ -66,7 +77,7 @@ public static class RegularFile
 
         try
         {
-            FileLook look = LookAt(handle!, path);
+            look = SystemCalls.Current.Look(handle!, path);
             if (look.Kind != FileKind.Regular)
                 throw new RefusedFileException($"'{path}' is not a regular file.");
             if (look.Length > maxBytes)
@@ -87,19 +98,6 @@ public static class RegularFile
     {
         using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
         return reader.ReadToEnd();
-    }
-
-    // A look that fails is a read that fails, said of the file.
-    private static FileLook LookAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
-    {
-        try
-        {
-            return SystemCalls.Current.Look(handle);
-        }
-        catch (IOException error)
-        {
-            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
-        }
     }
 
     private static RefusedFileException TooLarge(string path, int maxBytes) =>

@@ -355,7 +355,7 @@ internal sealed class SqliteFile : IDisposable
         if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             throw new IOException($"'{draft}' was taken away before its sync to the disk");
 
-        using var file = new NamedFile(handle!, draft, FileAccess.Write);
-        DiskSync.Flush(file);
+        using (handle!)
+            DiskSync.Flush(handle!, draft, SystemCalls.Current);
     }
 }

@@ -26,7 +26,7 @@ internal class StoreSteps
     /// </summary>
     public virtual void CopyInPlace(string path) => DataFile.Write(path, copy =>
     {
-        using FileStream file = RegularFile.OpenRead(path, int.MaxValue);
+        using Stream file = RegularFile.OpenRead(path, int.MaxValue);
         file.CopyTo(copy);
     });
 

@@ -12,7 +12,12 @@ namespace JadeTray.Desktop.Tests;
 /// </summary>
 public sealed class LogCallSweepTests : LogTest
 {
-    private static readonly SystemCalls.Call[] s_Swept = [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Open];
+    /// <summary>
+    /// Each call of the storage, listed from it, so that the calls on the opened log are swept as the calls on its names are; but the
+    /// looks at a name, the syncs and the making of the log's folder, which have sweeps of their own.
+    /// </summary>
+    private static readonly SystemCalls.Call[] s_Swept =
+        [.. Enum.GetValues<SystemCalls.Call>().Except([SystemCalls.Call.Look, SystemCalls.Call.PlainSync, SystemCalls.Call.FullSync, SystemCalls.Call.MakeFolder])];
 
     private static readonly (string Name, int Number, bool Once)[] s_Errors =
         [("EIO", SystemErrors.InputOutput, false), ("EINTR for ever", SystemErrors.Interrupted, false), ("EIO once", SystemErrors.InputOutput, true)];
@@ -32,6 +37,7 @@ public sealed class LogCallSweepTests : LogTest
         }, failing: null));
         Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.Rename), made);
         Assert.Contains((Path.Combine("logs", "crash.log.writing"), SystemCalls.Call.Create), made);
+        Assert.Contains((Path.Combine("logs", "game.log"), SystemCalls.Call.WriteOpened), made);
 
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())
@@ -82,12 +88,13 @@ public sealed class LogCallSweepTests : LogTest
         if (missing.Length == 0)
             return null;
 
-        // Only a log that could never be made or opened may lose lines, a report that could not be put in place may be missing, and a
-        // line must say so.
+        // Only a log that could never be made, opened or written may lose lines, a report that could not be put in place may be
+        // missing, and a line must say so.
         string named = Path.GetFileName(failing?.EndsWith(".writing", StringComparison.Ordinal) == true ? failing[..^".writing".Length] : failing) ?? "";
         bool unmade = named == "crash.log"
             ? missing.StartsWith("the crash report", StringComparison.Ordinal)
-            : !once && named == "game.log" && call is SystemCalls.Call.Create or SystemCalls.Call.Open;
+            : !once && named == "game.log"
+                && call is SystemCalls.Call.Create or SystemCalls.Call.Open or SystemCalls.Call.WriteOpened or SystemCalls.Call.LookOpened or SystemCalls.Call.TruncateOpened;
         bool said = (terminal + current).Split('\n').Any(line => line.Contains(named, StringComparison.Ordinal) && line.Contains("cannot be written", StringComparison.Ordinal));
         return unmade && said ? null : $"{missing}{(said ? "" : ", and no line says why")}; the terminal said \"{terminal.ToString().Trim()}\"";
     }

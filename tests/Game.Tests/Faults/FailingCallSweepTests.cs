@@ -17,14 +17,12 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
     private const int MaxLinesOfOneFailure = 6;
 
     /// <summary>
-    /// The calls that change a name, open one to write or to read, or list a folder, which the system may fail at any time; the syncs
-    /// have a sweep of their own.
+    /// The calls that change a name, open one to write or to read, or list a folder, and every call on what they opened, which the
+    /// system may fail at any time: each call of the storage, listed from it, but the looks at a name and the syncs, which have sweeps
+    /// of their own.
     /// </summary>
     private static readonly SystemCalls.Call[] s_Swept =
-    [
-        SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.MakeFolder,
-        SystemCalls.Call.Open, SystemCalls.Call.Read, SystemCalls.Call.List,
-    ];
+        [.. Enum.GetValues<SystemCalls.Call>().Except([SystemCalls.Call.Look, SystemCalls.Call.PlainSync, SystemCalls.Call.FullSync])];
 
     private readonly ITestOutputHelper m_Output = output;
 
@@ -40,6 +38,10 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
         Assert.Contains(new Made("instance.lock", SystemCalls.Call.Lock), made);
         Assert.Contains(new Made(Path.Combine("Scenes", "config_9.json"), SystemCalls.Call.Read), made);
         Assert.Contains(new Made("Res", SystemCalls.Call.List), made);
+        Assert.Contains(new Made(Path.Combine("analytics", "events.jsonl"), SystemCalls.Call.WriteOpened), made);
+        Assert.Contains(new Made(Path.Combine("Scenes", "scene_bg1.webp"), SystemCalls.Call.ReadOpened), made);
+        Assert.Contains(new Made("instance.lock", SystemCalls.Call.LookOpened), made);
+        Assert.Contains(new Made("Res", SystemCalls.Call.ReadEntries), made);
 
         // The control: a run in which no call fails passes every check of a case.
         Assert.Null(Try(null, 0));
@@ -125,9 +127,11 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
             if (naming > MaxLinesOfOneFailure)
                 return $"{naming} lines say it, such as \"{WrittenNameSweepTests.FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
 
-            // Only a journal that cannot be made or opened at all, in its folder or by itself, may lose what it was asked to write.
+            // Only a journal that cannot be made, opened or written at all, in its folder or by itself, may lose what it was asked to
+            // write.
             if (lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped
-                && !(failing is { Call: SystemCalls.Call.Create or SystemCalls.Call.Open } call && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
+                && !(failing is { Call: SystemCalls.Call.Create or SystemCalls.Call.Open or SystemCalls.Call.WriteOpened or SystemCalls.Call.LookOpened or SystemCalls.Call.TruncateOpened } call
+                    && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
                 && !(failing is { Call: SystemCalls.Call.MakeFolder } && dropped.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
                 return $"a journal dropped its events: \"{WrittenNameSweepTests.FirstLine(dropped)}\"";
 

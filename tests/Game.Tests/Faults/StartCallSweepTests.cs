@@ -41,6 +41,11 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
         m_Output.WriteLine($"{made.Count} calls: {string.Join(", ", made)}");
         Assert.Contains(made, call => call.Call == SystemCalls.Call.Look);
         Assert.Contains(made, call => call.Call == SystemCalls.Call.Lock);
+
+        // The calls on what the start opened are swept as its calls on names are: the lock's look, the listings' reads, the reads of
+        // the scenes' map and picture, the journals' writes.
+        foreach (SystemCalls.Call onOpened in new[] { SystemCalls.Call.LookOpened, SystemCalls.Call.ReadEntries, SystemCalls.Call.ReadOpened, SystemCalls.Call.WriteOpened })
+            Assert.Contains(made, call => call.Call == onOpened);
         if (kind == New)
             Assert.Contains(made, call => call.Call == SystemCalls.Call.MakeFolder && call.Name == "");
 

@@ -280,7 +280,7 @@ public sealed class DataFileTests : IDisposable
 
         void Append()
         {
-            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(FilePath, lines.Add);
             file.Write("a line\n"u8);
         }
 
@@ -327,7 +327,7 @@ public sealed class DataFileTests : IDisposable
 
         try
         {
-            using FileStream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(FilePath, lines.Add);
             file.Write("a line\n"u8);
         }
         catch (IOException error)
@@ -347,6 +347,25 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void An_appender_whose_looks_at_its_open_file_never_end_writes_a_new_file_all_the_same_and_refuses_an_old_one_naming_it()
+    {
+        var signals = new EndlessSignals();
+        SystemCalls.Fault.Value = (name, call) => name == FilePath && call == SystemCalls.Call.LookOpened ? signals.Answer() : 0;
+
+        // A file just made is empty: its end needs no look, and its lines are written.
+        using (Stream file = DataFile.Append(FilePath, _ => { }))
+            file.Write("a line\n"u8);
+        Assert.Equal("a line\n", File.ReadAllText(FilePath));
+        Assert.Equal(0, signals.Answered);
+
+        // What an old one is, and where it ends, only a look tells: it fails, naming the file, and nothing is written.
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Append(FilePath, _ => { }).Dispose());
+        Assert.Equal($"Interrupted system call : '{FilePath}', at its look", error.Message);
+        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
+        Assert.Equal("a line\n", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
     public void A_link_raced_in_at_an_appended_name_is_never_written_through()
     {
         if (!OperatingSystem.IsLinux())
@@ -362,7 +381,7 @@ public sealed class DataFileTests : IDisposable
             () => Exchange(FilePath, link),
             () =>
             {
-                using FileStream file = DataFile.Append(FilePath, _ => { });
+                using Stream file = DataFile.Append(FilePath, _ => { });
                 file.Write("a line\n"u8);
             },
             times: 1000);

@@ -72,7 +72,7 @@ public sealed class FailingSyncTests : IDisposable
         {
             var file = new NamedFile(handle!, Full, FileAccess.Write, buffer);
             IOException error = Assert.ThrowsAny<IOException>(() => write(file));
-            Assert.Equal($"No space left on device : '{Full}'", error.Message);
+            Assert.Equal($"No space left on device : '{Full}', at its writing", error.Message);
             Assert.Equal(SystemErrors.NoSpaceOnDevice, error.HResult);
 
             // A close flushes what is left once more, and fails as well.
@@ -116,8 +116,10 @@ public sealed class FailingSyncTests : IDisposable
     [MemberData(nameof(FullSyncAnswers))]
     public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
     {
-        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+        string journal = Path.Combine(m_Folder.FullName, "journal");
+        using var file = new NamedFile(SystemCalls.CreateNew(journal), journal, FileAccess.Write);
         file.Write("moves"u8);
+        file.Flush();
         List<SystemCalls.Call> calls = [];
         SystemCalls.Fault.Value = (_, call) =>
         {
@@ -136,7 +138,8 @@ public sealed class FailingSyncTests : IDisposable
     {
         var windows = new WindowsCalls();
         const int DiskFull = 112;
-        using var file = new FileStream(SystemCalls.CreateNew(Path.Combine(m_Folder.FullName, "journal")), FileAccess.Write);
+        string journal = Path.Combine(m_Folder.FullName, "journal");
+        using var file = new NamedFile(SystemCalls.CreateNew(journal), journal, FileAccess.Write);
         SystemCalls.Fault.Value = (_, _) => DiskFull;
 
         IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));

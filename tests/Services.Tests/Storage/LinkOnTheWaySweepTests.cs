@@ -124,7 +124,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         switch (writer)
         {
             case "an append":
-                using (FileStream file = DataFile.Append(path, Lines.Add))
+                using (Stream file = DataFile.Append(path, Lines.Add))
                     file.Write(s_Bytes);
                 break;
             case "a write":

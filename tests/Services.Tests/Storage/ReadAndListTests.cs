@@ -50,6 +50,24 @@ public sealed class ReadAndListTests : InsideAndOutside
     }
 
     [Fact]
+    public void The_time_of_a_file_s_last_write_is_told_from_the_file_that_a_reader_opened_and_a_link_there_is_refused()
+    {
+        string older = Path.Combine(Root.FullName, "older.json");
+        string newer = Path.Combine(Root.FullName, "newer.json");
+        File.WriteAllText(older, "{}");
+        File.WriteAllText(newer, "{}");
+        File.SetLastWriteTimeUtc(older, new DateTime(2024, 5, 6, 7, 8, 9, 250, DateTimeKind.Utc));
+        File.SetLastWriteTimeUtc(newer, new DateTime(2026, 12, 30, 21, 0, 0, DateTimeKind.Utc));
+        File.WriteAllText(OutsideFile, "moves");
+        string link = Path.Combine(Root.FullName, "link.json");
+        File.CreateSymbolicLink(link, OutsideFile);
+
+        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 9, 250, DateTimeKind.Utc), RegularFile.WrittenAt(older));
+        Assert.Equal(new DateTime(2026, 12, 30, 21, 0, 0, DateTimeKind.Utc), RegularFile.WrittenAt(newer));
+        Assert.Throws<RefusedFileException>(() => RegularFile.WrittenAt(link));
+    }
+
+    [Fact]
     public void A_read_or_a_listing_that_fails_says_so_in_the_system_s_words_and_nothing_there_is_no_failure()
     {
         string file = Path.Combine(Root.FullName, "config_9.json");

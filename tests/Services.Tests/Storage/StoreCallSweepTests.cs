@@ -26,8 +26,12 @@ public sealed class StoreCallSweepTests : IDisposable
     // The outage's line, and the close's, which says what the outage lost, with the same words of the system.
     private const int MaxLinesOfOneFailure = 2;
 
+    /// <summary>
+    /// Each call of the storage, listed from it, so that the reads and writes of a rescue's copies are swept as the calls on names are;
+    /// but the looks at a name and the syncs, which have sweeps of their own, and the opens to write and the making of folders.
+    /// </summary>
     private static readonly SystemCalls.Call[] s_Swept =
-        [SystemCalls.Call.Rename, SystemCalls.Call.Remove, SystemCalls.Call.Create, SystemCalls.Call.Lock, SystemCalls.Call.Read, SystemCalls.Call.List];
+        [.. Enum.GetValues<SystemCalls.Call>().Except([SystemCalls.Call.Look, SystemCalls.Call.PlainSync, SystemCalls.Call.FullSync, SystemCalls.Call.Open, SystemCalls.Call.MakeFolder])];
 
     private static readonly (string Words, int Number)[] s_Errors =
         [("Input/output error", SystemErrors.InputOutput), ("Interrupted system call", SystemErrors.Interrupted)];
@@ -70,6 +74,9 @@ public sealed class StoreCallSweepTests : IDisposable
             return 0;
         });
         Assert.Contains(("the store's folder", SystemCalls.Call.List), made);
+        Assert.Contains(("the store's folder", SystemCalls.Call.ReadEntries), made);
+        if (leftover == OtherName)
+            Assert.Contains(("saves.db", SystemCalls.Call.ReadOpened), made);
 
         List<string> faults = [];
         foreach ((string name, SystemCalls.Call call) in made.Distinct())

@@ -49,7 +49,7 @@ public sealed class SystemCallsTests : IDisposable
         if (itself.StartsWith("regular", StringComparison.Ordinal))
         {
             using SafeFileHandle handle = File.OpenHandle(path);
-            Assert.Equal(itself, Said(calls.Look(handle)));
+            Assert.Equal(itself, Said(calls.Look(handle, path)));
         }
     }
 
@@ -175,52 +175,110 @@ public sealed class SystemCallsTests : IDisposable
         Assert.Null(SystemCalls.Current.Look(Path.Combine(path, "below"), followLink));
     }
 
-    /// <summary>Each call of the storage that a signal can end early, made on a name that it works on.</summary>
-    public static TheoryData<string, string> InterruptedCalls => new()
+    /// <summary>
+    /// Every call of the storage, listed from the storage itself so that a call added later is swept too, with the words by which its
+    /// failure names what it was made on. The syncs, which answer their failure rather than throw it, have a sweep of their own.
+    /// </summary>
+    public static TheoryData<string> InterruptedCalls =>
+        [.. Enum.GetValues<SystemCalls.Call>().Where(call => call is not (SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync)).Select(call => call.ToString())];
+
+    private static readonly Dictionary<SystemCalls.Call, string> s_FailedAt = new()
     {
-        { nameof(SystemCalls.Call.Rename), "rename to '{path}.moved'" },
-        { nameof(SystemCalls.Call.Remove), "removal" },
-        { nameof(SystemCalls.Call.Create), "creation" },
-        { nameof(SystemCalls.Call.Lock), "lock" },
-        { nameof(SystemCalls.Call.MakeFolder), "making as a folder" },
-        { nameof(SystemCalls.Call.Open), "opening" },
-        { nameof(SystemCalls.Call.Look), "look" },
-        { nameof(SystemCalls.Call.Read), "reading" },
-        { nameof(SystemCalls.Call.List), "listing" },
+        [SystemCalls.Call.Rename] = "rename to '{path}.moved'",
+        [SystemCalls.Call.Remove] = "removal",
+        [SystemCalls.Call.Create] = "creation",
+        [SystemCalls.Call.Lock] = "lock",
+        [SystemCalls.Call.MakeFolder] = "making as a folder",
+        [SystemCalls.Call.Open] = "opening",
+        [SystemCalls.Call.Look] = "look",
+        [SystemCalls.Call.Read] = "reading",
+        [SystemCalls.Call.List] = "listing",
+        [SystemCalls.Call.ReadEntries] = "listing",
+        [SystemCalls.Call.ReadOpened] = "reading",
+        [SystemCalls.Call.WriteOpened] = "writing",
+        [SystemCalls.Call.LookOpened] = "look",
+        [SystemCalls.Call.TruncateOpened] = "truncation",
     };
 
     [Theory]
     [MemberData(nameof(InterruptedCalls))]
-    public void A_call_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_fails_after_a_bounded_number(string name, string at)
+    public void A_call_that_a_signal_ends_early_is_made_again_and_one_that_never_ends_fails_after_a_bounded_number_naming_its_file(string name)
     {
         var call = Enum.Parse<SystemCalls.Call>(name);
+        Assert.True(s_FailedAt.TryGetValue(call, out string? at), $"The sweep does not know the words of a failed {call}.");
         string path = Path.Combine(m_Folder.FullName, "events.jsonl");
-        const int Interrupted = 3;
+
+        // The control: with no signal, the call is made; a few signals cost it nothing but as many calls more.
         int made = 0;
+        SystemCalls.Fault.Value = (_, faulted) =>
+        {
+            made += faulted == call ? 1 : 0;
+            return 0;
+        };
+        Make(call, path);
+        int needed = made;
+        Assert.True(needed > 0, $"No {call} was made.");
+
+        const int Interrupted = 3;
+        made = 0;
         SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= Interrupted ? SystemErrors.Interrupted : 0;
         Make(call, path);
-
-        // The lock is opened, then taken; so is a file to read, for readers alone.
-        Assert.Equal(Interrupted + (call is SystemCalls.Call.Lock or SystemCalls.Call.Read ? 2 : 1), made);
+        Assert.Equal(Interrupted + needed, made);
 
         var signals = new EndlessSignals();
         SystemCalls.Fault.Value = (_, faulted) => faulted == call ? signals.Answer() : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => Make(call, path));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
-        Assert.Equal($"Interrupted system call : '{path}', at its {at.Replace("{path}", path)}", error.Message);
+        Assert.Equal($"Interrupted system call : '{path}', at its {at.Replace("{path}", path, StringComparison.Ordinal)}", error.Message);
     }
+
+    [Fact]
+    public void A_listing_that_a_signal_ends_early_anywhere_is_read_again_from_its_start_and_one_that_never_ends_fails_naming_the_folder()
+    {
+        string folder = Path.Combine(m_Folder.FullName, "Res");
+        Directory.CreateDirectory(Path.Combine(folder, "Scenes"));
+        foreach (string name in new[] { "config_9.json", "scene_bg1.webp", "scene_bg2.webp" })
+            File.WriteAllText(Path.Combine(folder, name), name);
+        int reads = 0;
+        SystemCalls.Fault.Value = (_, call) =>
+        {
+            reads += call == SystemCalls.Call.ReadEntries ? 1 : 0;
+            return 0;
+        };
+        string listed = Listed(folder);
+        Assert.Equal("Scenes/, config_9.json, scene_bg1.webp, scene_bg2.webp", listed);
+
+        // One signal at the opening of the entries, at any entry, or at the end, and then one at every read after the opening.
+        for (int interrupted = 1; interrupted <= reads; interrupted++)
+        {
+            int read = 0;
+            SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.ReadEntries && ++read == interrupted ? SystemErrors.Interrupted : 0;
+            Assert.Equal($"{interrupted}: {listed}", $"{interrupted}: {Listed(folder)}");
+        }
+
+        var signals = new EndlessSignals();
+        int opened = 0;
+        SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.ReadEntries && ++opened > 1 ? signals.Answer() : 0;
+        IOException error = Assert.ThrowsAny<IOException>(() => FolderList.Of(folder));
+        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
+        Assert.Equal($"Interrupted system call : '{folder}', at its listing", error.Message);
+    }
+
+    private static string Listed(string folder) =>
+        string.Join(", ", FolderList.Of(folder).Select(entry => entry.Name + (entry.IsFolder ? "/" : "")).Order(StringComparer.Ordinal));
 
     /// <summary>Makes the call on the path, with what it needs in place first.</summary>
     private static void Make(SystemCalls.Call call, string path)
     {
-        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove or SystemCalls.Call.Open or SystemCalls.Call.Read && !File.Exists(path))
+        if (call is SystemCalls.Call.Rename or SystemCalls.Call.Remove or SystemCalls.Call.Open or SystemCalls.Call.Read
+            or SystemCalls.Call.ReadOpened or SystemCalls.Call.WriteOpened or SystemCalls.Call.LookOpened or SystemCalls.Call.TruncateOpened && !File.Exists(path))
             File.WriteAllText(path, "moves");
         if (call == SystemCalls.Call.Create)
             File.Delete(path);
         if (call == SystemCalls.Call.MakeFolder && Directory.Exists(path))
             Directory.Delete(path);
-        if (call == SystemCalls.Call.List)
+        if (call is SystemCalls.Call.List or SystemCalls.Call.ReadEntries)
             Directory.CreateDirectory(path);
 
         switch (call)
@@ -244,16 +302,26 @@ public sealed class SystemCallsTests : IDisposable
             case SystemCalls.Call.Look:
                 _ = SystemCalls.Current.Look(path, followLink: false);
                 break;
-            case SystemCalls.Call.Read:
+            case SystemCalls.Call.Read or SystemCalls.Call.ReadOpened or SystemCalls.Call.LookOpened:
                 _ = RegularFile.ReadAllBytes(path, 1024);
                 break;
-            case SystemCalls.Call.List:
+            case SystemCalls.Call.List or SystemCalls.Call.ReadEntries:
                 _ = FolderList.Of(path);
                 break;
-            default:
+            case SystemCalls.Call.Lock:
                 _ = SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle);
                 handle?.Dispose();
                 break;
+            case SystemCalls.Call.WriteOpened:
+                using (Stream file = DataFile.Append(path, _ => { }))
+                    file.Write("{}\n"u8);
+                break;
+            case SystemCalls.Call.TruncateOpened:
+                using (Stream file = DataFile.Append(path, _ => { }))
+                    file.SetLength(0);
+                break;
+            default:
+                throw new InvalidOperationException($"The sweep has no way to make a {call}.");
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class FileUtility
         if (!NameLook.IsFileThere(path))
             return null;
 
-        using FileStream file = RegularFile.OpenRead(path, int.MaxValue);
+        using Stream file = RegularFile.OpenRead(path, int.MaxValue);
         return Convert.ToHexStringLower(MD5.HashData(file));
     }
 }

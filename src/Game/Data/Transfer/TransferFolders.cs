@@ -30,8 +30,7 @@ public static class TransferFolders
     {
         try
         {
-            using FileStream file = RegularFile.OpenRead(path, int.MaxValue);
-            return File.GetLastWriteTimeUtc(file.SafeFileHandle);
+            return RegularFile.WrittenAt(path);
         }
         catch (RefusedFileException)
         {

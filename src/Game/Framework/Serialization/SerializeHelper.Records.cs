@@ -32,7 +32,7 @@ public static partial class SerializeHelper
         if (!NameLook.IsFileThere(path))
             return Warn<object>("DeserializeBinary File Not Exit.");
 
-        using FileStream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
+        using Stream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
         return ReadRecord(stream) ?? Warn<object>($"DeserializeBinary Failed:{path}");
     }
 
@@ -72,7 +72,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<T>(NoPathToReadRecord);
 
-        using FileStream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
+        using Stream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
         using var reader = XmlReader.Create(stream);
         return new XmlSerializer(typeof(T)).Deserialize(reader) is T value ? value : Warn<T>($"DeserializeBinary Failed:{path}");
     }

@@ -21,7 +21,7 @@ public static class ZipUtility
 
     public static void Unzip(string zipPath, string extractToPath, string? password)
     {
-        using var zip = new ZipFile(zipPath);
+        using var zip = new ZipFile(RegularFile.OpenRead(zipPath, int.MaxValue));
         Extract(zip, extractToPath, password, null, null);
     }
 

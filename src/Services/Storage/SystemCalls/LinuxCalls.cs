@@ -33,8 +33,8 @@ internal sealed partial class LinuxCalls : UnixCalls
     // The flag of a rename that fails when something lies at the other name.
     private const uint RenameNoReplaceFlag = 0x1;
 
-    // What a look asks for: the type, the mode, the number of names and the size.
-    private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x200;
+    // What a look asks for: the type, the mode, the number of names, the time of the last write and the size.
+    private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x200;
 
     // After the inode, the offset and the record length.
     private const int TypeOffset = 18;
@@ -86,8 +86,13 @@ internal sealed partial class LinuxCalls : UnixCalls
         _ => null,
     };
 
-    public override FileLook Look(SafeFileHandle handle) =>
-        StatusOf(handle, "", EmptyPathAt, LookMask, out Status status) == 0 ? status.Look : throw LookFailure();
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        Status status = default;
+        int error = Retried(Call.LookOpened, path, () => StatusOf(handle, "", EmptyPathAt, LookMask, out status));
+        look = error == 0 ? status.Look : default;
+        return error;
+    }
 
     protected override int LookAt(int folder, byte[] name, bool followLink, out FileLook look)
     {
@@ -105,6 +110,38 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
     protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : NextEntryOf(entries);
+
+    // A 32-bit Linux has the calls with the wide offset, that every 64-bit one has, under other names.
+    protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
+        IntPtr.Size == 4 ? WideReadAt(handle, buffer, count, offset) : PositionedRead(handle, buffer, count, offset);
+
+    protected override nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
+        IntPtr.Size == 4 ? WideWriteAt(handle, buffer, count, offset) : PositionedWrite(handle, buffer, count, offset);
+
+    protected override int LengthTo(SafeFileHandle handle, long length) => IntPtr.Size == 4 ? WideLengthTo(handle, length) : Truncated(handle, length);
+
+    protected override void RewindEntries(nint entries) => Rewind(entries);
+
+    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
+    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
+    private static partial nint WideReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
+    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite64", SetLastError = true)]
+    private static partial nint WideWriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int Truncated(SafeFileHandle handle, long length);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
+    private static partial int WideLengthTo(SafeFileHandle handle, long length);
+
+    [LibraryImport("libc", EntryPoint = "rewinddir")]
+    private static partial void Rewind(nint entries);
 
     // statx has one record on every processor, where fstat's differs between them.
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -137,6 +174,12 @@ internal sealed partial class LinuxCalls : UnixCalls
         [FieldOffset(40)]
         public readonly ulong Size;
 
-        public FileLook Look => LookOf(Mode, Links, (long)Size);
+        [FieldOffset(112)]
+        public readonly long WrittenSeconds;
+
+        [FieldOffset(120)]
+        public readonly uint WrittenNanoseconds;
+
+        public FileLook Look => LookOf(Mode, Links, (long)Size, WrittenSeconds, WrittenNanoseconds);
     }
 }

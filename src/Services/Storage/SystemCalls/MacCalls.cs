@@ -67,8 +67,13 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override int EntryTypeOffset => TypeOffset;
 
-    public override FileLook Look(SafeFileHandle handle) =>
-        (s_IsIntel ? StatusOfIntel(handle, out Status status) : StatusOf(handle, out status)) == 0 ? status.Look : throw LookFailure();
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        Status status = default;
+        int error = Retried(Call.LookOpened, path, () => s_IsIntel ? StatusOfIntel(handle, out status) : StatusOf(handle, out status));
+        look = error == 0 ? status.Look : default;
+        return error;
+    }
 
     protected override int LookAt(int folder, byte[] name, bool followLink, out FileLook look)
     {
@@ -99,6 +104,35 @@ internal sealed partial class MacCalls : UnixCalls
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
 
     protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : NextEntryOf(entries);
+
+    protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedRead(handle, buffer, count, offset);
+
+    protected override nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedWrite(handle, buffer, count, offset);
+
+    protected override int LengthTo(SafeFileHandle handle, long length) => Truncated(handle, length);
+
+    protected override void RewindEntries(nint entries)
+    {
+        if (s_IsIntel)
+            RewindIntel(entries);
+        else
+            Rewind(entries);
+    }
+
+    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
+    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
+    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int Truncated(SafeFileHandle handle, long length);
+
+    [LibraryImport("libc", EntryPoint = "rewinddir$INODE64")]
+    private static partial void RewindIntel(nint entries);
+
+    [LibraryImport("libc", EntryPoint = "rewinddir")]
+    private static partial void Rewind(nint entries);
 
     [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
     private static partial int StatusOfIntel(SafeFileHandle handle, out Status status);
@@ -143,9 +177,15 @@ internal sealed partial class MacCalls : UnixCalls
         [FieldOffset(6)]
         public readonly ushort Links;
 
+        [FieldOffset(48)]
+        public readonly long WrittenSeconds;
+
+        [FieldOffset(56)]
+        public readonly long WrittenNanoseconds;
+
         [FieldOffset(96)]
         public readonly long Size;
 
-        public FileLook Look => LookOf(Mode, Links, Size);
+        public FileLook Look => LookOf(Mode, Links, Size, WrittenSeconds, WrittenNanoseconds);
     }
 }

@@ -3,48 +3,197 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A stream on a file that the storage opened by its own call, which knows the file's name as one opened by the runtime would, and
-/// names it in a failed write as the runtime's own stream does: a handle made from the system's descriptor has no name.
+/// A stream on a file that the storage opened by its own call, whose reads, writes, looks and truncations are the storage's own
+/// bounded calls on the handle, each failure naming the file. The runtime's stream makes an interrupted call again without end.
 /// </summary>
-internal sealed class NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = NamedFile.DefaultBufferSize)
-    : FileStream(handle, access, bufferSize)
+internal sealed class NamedFile : Stream
 {
     /// <summary>The runtime's own buffer for a stream of a file.</summary>
     public const int DefaultBufferSize = 4096;
 
-    public override string Name => path;
+    private readonly SafeFileHandle m_Handle;
+    private readonly string m_Path;
+    private readonly FileAccess m_Access;
+    private readonly SystemCalls m_Calls = SystemCalls.Current;
 
-    public override void Write(byte[] buffer, int offset, int count) => Named(() => base.Write(buffer, offset, count));
+    // What is written but not yet given to the system, which goes at the position.
+    private readonly byte[]? m_Buffer;
+    private int m_Buffered;
+    private long m_Position;
+    private bool m_Disposed;
 
-    public override void Write(ReadOnlySpan<byte> buffer)
+    /// <param name="bufferSize">How many bytes of writes wait before they are given to the system; 0 gives each at once.</param>
+    public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize)
     {
-        try
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(bufferSize);
+        (m_Handle, m_Path, m_Access) = (handle, path, access);
+        if (bufferSize > 0 && access.HasFlag(FileAccess.Write))
+            m_Buffer = new byte[bufferSize];
+    }
+
+    /// <summary>The file's name, as the storage opened it.</summary>
+    public string Name => m_Path;
+
+    /// <summary>The open file, for a sync.</summary>
+    public SafeFileHandle SafeFileHandle => m_Handle;
+
+    public override bool CanRead => !m_Disposed && m_Access.HasFlag(FileAccess.Read);
+
+    public override bool CanWrite => !m_Disposed && m_Access.HasFlag(FileAccess.Write);
+
+    public override bool CanSeek => !m_Disposed;
+
+    /// <summary>The file's length, from a look at its handle, with what this stream still holds to write.</summary>
+    /// <exception cref="IOException">The look failed, naming the file.</exception>
+    public override long Length
+    {
+        get
         {
-            base.Write(buffer);
-        }
-        catch (IOException error) when (NamesNoFile(error))
-        {
-            throw WithName(error);
+            ObjectDisposedException.ThrowIf(m_Disposed, this);
+            return Math.Max(m_Calls.Look(m_Handle, m_Path).Length, m_Position + m_Buffered);
         }
     }
 
-    public override void WriteByte(byte value) => Named(() => base.WriteByte(value));
-
-    public override void Flush() => Named(base.Flush);
-
-    private static bool NamesNoFile(IOException error) => error.GetType() == typeof(IOException) && !error.Message.Contains('\'', StringComparison.Ordinal);
-
-    private IOException WithName(IOException error) => new($"{error.Message} : '{path}'", error) { HResult = error.HResult };
-
-    private void Named(Action write)
+    public override long Position
     {
+        get
+        {
+            ObjectDisposedException.ThrowIf(m_Disposed, this);
+            return m_Position + m_Buffered;
+        }
+
+        set => Seek(value, SeekOrigin.Begin);
+    }
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        ValidateBufferArguments(buffer, offset, count);
+        return Read(buffer.AsSpan(offset, count));
+    }
+
+    public override int Read(Span<byte> buffer)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        if (!CanRead)
+            throw new NotSupportedException($"'{m_Path}' is not open to read.");
+
+        FlushWrites();
+        int read = m_Calls.Read(m_Handle, m_Path, buffer, m_Position);
+        m_Position += read;
+        return read;
+    }
+
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        ValidateBufferArguments(buffer, offset, count);
+        Write(buffer.AsSpan(offset, count));
+    }
+
+    /// <summary>Writes the whole buffer, or throws: a write that the system makes short goes on from where it stopped.</summary>
+    /// <exception cref="IOException">The system could not write it, naming the file; the position is past what was written.</exception>
+    public override void Write(ReadOnlySpan<byte> buffer)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        if (!CanWrite)
+            throw new NotSupportedException($"'{m_Path}' is not open to write.");
+
+        if (m_Buffer is not null && m_Buffered + buffer.Length <= m_Buffer.Length)
+        {
+            buffer.CopyTo(m_Buffer.AsSpan(m_Buffered));
+            m_Buffered += buffer.Length;
+            return;
+        }
+
+        FlushWrites();
+        if (m_Buffer is not null && buffer.Length < m_Buffer.Length)
+        {
+            buffer.CopyTo(m_Buffer);
+            m_Buffered = buffer.Length;
+            return;
+        }
+
+        WriteThrough(buffer);
+    }
+
+    public override void WriteByte(byte value) => Write([value]);
+
+    /// <summary>Gives what this stream holds to the system; a sync is <see cref="DiskSync"/>'s.</summary>
+    public override void Flush()
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        FlushWrites();
+    }
+
+    public override long Seek(long offset, SeekOrigin origin)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        FlushWrites();
+        long from = origin switch
+        {
+            SeekOrigin.Begin => 0,
+            SeekOrigin.Current => m_Position,
+            SeekOrigin.End => m_Calls.Look(m_Handle, m_Path).Length,
+            _ => throw new ArgumentOutOfRangeException(nameof(origin)),
+        };
+        long position = from + offset;
+        if (position < 0)
+            throw new IOException($"A position before the beginning was asked for : '{m_Path}'");
+
+        return m_Position = position;
+    }
+
+    /// <summary>Cuts the file to the length, or lengthens it with zeros; a position past the new end moves back to it.</summary>
+    /// <exception cref="IOException">The system could not, naming the file.</exception>
+    public override void SetLength(long value)
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        if (!CanWrite)
+            throw new NotSupportedException($"'{m_Path}' is not open to write.");
+
+        FlushWrites();
+        m_Calls.Truncate(m_Handle, m_Path, value);
+        m_Position = Math.Min(m_Position, value);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (m_Disposed)
+            return;
+
         try
         {
-            write();
+            if (disposing)
+                FlushWrites();
         }
-        catch (IOException error) when (NamesNoFile(error))
+        finally
         {
-            throw WithName(error);
+            m_Disposed = true;
+            m_Handle.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
+    // What was held is given up whether or not the system takes it: a close after a failed write does not write it twice.
+    private void FlushWrites()
+    {
+        if (m_Buffered == 0)
+            return;
+
+        int count = m_Buffered;
+        m_Buffered = 0;
+        WriteThrough(m_Buffer.AsSpan(0, count));
+    }
+
+    private void WriteThrough(ReadOnlySpan<byte> bytes)
+    {
+        while (!bytes.IsEmpty)
+        {
+            int written = m_Calls.Write(m_Handle, m_Path, bytes, m_Position);
+            m_Position += written;
+            bytes = bytes[written..];
         }
     }
 }

@@ -70,6 +70,21 @@ internal abstract partial class SystemCalls
 
         /// <summary>The open of a folder to list it or to reach what it holds, which never follows a link.</summary>
         List,
+
+        /// <summary>The reading of an open folder's entries, made on the folder's name.</summary>
+        ReadEntries,
+
+        /// <summary>The read of a file that the storage opened, through its handle.</summary>
+        ReadOpened,
+
+        /// <summary>The write to a file that the storage opened, through its handle.</summary>
+        WriteOpened,
+
+        /// <summary>The look at a file that the storage opened, through its handle.</summary>
+        LookOpened,
+
+        /// <summary>The cutting of a file that the storage opened to a length, through its handle.</summary>
+        TruncateOpened,
     }
 
     /// <summary>
@@ -185,7 +200,7 @@ internal abstract partial class SystemCalls
         try
         {
             // A pipe or a device opens, and is no lock.
-            if (Look(handle).Kind != FileKind.Regular)
+            if (Look(handle, path).Kind != FileKind.Regular)
                 return Opened.Refused;
 
             if (TakeLock(handle, path) is var held && held != 0)
@@ -226,9 +241,63 @@ internal abstract partial class SystemCalls
             throw CallFailure(error, $"'{path}', at its removal");
     }
 
-    /// <summary>Looks at the open file.</summary>
-    /// <exception cref="IOException">The system cannot tell.</exception>
-    public abstract FileLook Look(SafeFileHandle handle);
+    /// <summary>Looks at the open file of the name.</summary>
+    /// <exception cref="IOException">The system could not tell, in its own words, naming the file.</exception>
+    public FileLook Look(SafeFileHandle handle, string path)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        int error = LookCall(handle, path, out FileLook look);
+        return error == 0 ? look : throw CallFailure(error, $"'{path}', at its look");
+    }
+
+    /// <summary>
+    /// Reads from the open file of the name, at the offset, as much as the system gives in one call up to the buffer's length;
+    /// answers how many bytes it read, 0 at the file's end.
+    /// </summary>
+    /// <exception cref="IOException">The system could not read it, in its own words, naming the file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        if (buffer.IsEmpty)
+            return 0;
+
+        int error = ReadCall(handle, path, buffer, offset, out int read);
+        return error == 0 ? read : throw CallFailure(error, $"'{path}', at its reading");
+    }
+
+    /// <summary>
+    /// Writes to the open file of the name, at the offset, as much of the buffer as the system takes in one call; answers how many
+    /// bytes it wrote, at least one, so that a caller goes on from there.
+    /// </summary>
+    /// <exception cref="IOException">The system could not write it, in its own words, naming the file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        if (buffer.IsEmpty)
+            return 0;
+
+        int error = WriteCall(handle, path, buffer, offset, out int written);
+        if (error != 0)
+            throw CallFailure(error, $"'{path}', at its writing");
+
+        // A file system that takes none of a write would have its caller ask again for ever.
+        return written > 0 ? written : throw new IOException($"Nothing could be written : '{path}', at its writing");
+    }
+
+    /// <summary>Cuts the open file of the name to the length, or lengthens it with zeros.</summary>
+    /// <exception cref="IOException">The system could not, in its own words, naming the file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public void Truncate(SafeFileHandle handle, string path, long length)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        if (TruncateCall(handle, path, length) is var error && error != 0)
+            throw CallFailure(error, $"'{path}', at its truncation");
+    }
 
     /// <summary>
     /// Looks at what lies at the name, or at what a link there leads to; none when nothing lies there. A look that fails is no answer:
@@ -309,6 +378,18 @@ internal abstract partial class SystemCalls
 
     /// <summary>Looks, as <see cref="Look(string, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
     protected abstract int LookCall(string path, bool followLink, out FileLook look);
+
+    /// <summary>Looks, as <see cref="Look(SafeFileHandle, string)"/> asks; answers the system's number, or 0 with the look.</summary>
+    protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
+
+    /// <summary>Reads, as <see cref="Read"/> asks; answers the system's number, or 0 with the count read.</summary>
+    protected abstract int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read);
+
+    /// <summary>Writes, as <see cref="Write"/> asks; answers the system's number, or 0 with the count written.</summary>
+    protected abstract int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written);
+
+    /// <summary>Sets the length, as <see cref="Truncate"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 
     /// <summary>Renames, as <see cref="Rename(string, string, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RenameCall(string from, string to, bool replace);

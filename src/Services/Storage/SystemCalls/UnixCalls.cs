@@ -172,6 +172,44 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
+    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read)
+    {
+        nint count = -1;
+        fixed (byte* bytes = buffer)
+        {
+            nint at = (nint)bytes;
+            nuint length = (nuint)buffer.Length;
+            int error = Retried(Call.ReadOpened, path, () => (count = ReadAt(handle, at, length, offset)) >= 0 ? 0 : -1);
+            read = error == 0 ? (int)count : 0;
+            return error;
+        }
+    }
+
+    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written)
+    {
+        nint count = -1;
+        fixed (byte* bytes = buffer)
+        {
+            nint at = (nint)bytes;
+            nuint length = (nuint)buffer.Length;
+            int error = Retried(Call.WriteOpened, path, () => (count = WriteAt(handle, at, length, offset)) >= 0 ? 0 : -1);
+            written = error == 0 ? (int)count : 0;
+            return error;
+        }
+    }
+
+    protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
+        Retried(Call.TruncateOpened, path, () => LengthTo(handle, length));
+
+    /// <summary>Reads at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
+    protected abstract nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    /// <summary>Writes at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
+    protected abstract nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    /// <summary>Sets the file's length; answers 0, or -1 with the number left.</summary>
+    protected abstract int LengthTo(SafeFileHandle handle, long length);
+
     /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
 
@@ -400,8 +438,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int HResultOf(int error) => error;
 
-    /// <summary>The look at a file from its mode, its number of names and its length.</summary>
-    protected static FileLook LookOf(int mode, long names, long length) => new(
+    /// <summary>The look at a file from its mode, its number of names, its length and the time of its last write.</summary>
+    /// <param name="writtenSeconds">Seconds since the start of 1970, in universal time.</param>
+    /// <param name="writtenNanoseconds">The part of a second after them.</param>
+    protected static FileLook LookOf(int mode, long names, long length, long writtenSeconds, long writtenNanoseconds) => new(
         (mode & TypeMask) switch
         {
             RegularType => FileKind.Regular,
@@ -410,17 +450,17 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             _ => FileKind.Other,
         },
         names,
-        length);
-
-    /// <summary>The failure of a look at an open file.</summary>
-    protected static IOException LookFailure() =>
-        new($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+        length,
+        DateTime.UnixEpoch.AddTicks((writtenSeconds * TimeSpan.TicksPerSecond) + (writtenNanoseconds / TimeSpan.NanosecondsPerTick)));
 
     /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
     protected abstract nint OpenEntries(int descriptor);
 
     /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
     protected abstract nint NextEntry(nint entries);
+
+    /// <summary>Takes the stream back to the folder's first entry.</summary>
+    protected abstract void RewindEntries(nint entries);
 
     /// <summary>Where the entry's type lies in the system's folder entry.</summary>
     protected abstract int EntryTypeOffset { get; }
@@ -480,7 +520,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         /// <summary>What the folder open on the descriptor holds, read from a stream that then owns the descriptor and closes it.</summary>
         /// <param name="error">The system's number when it cannot be read.</param>
         public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
-            Read<FolderEntry>(calls, descriptor, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
+            Read<FolderEntry>(calls, descriptor, path, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
 
         public override string? Unlink(byte[] name) => Removed(name, 0);
 
@@ -534,38 +574,59 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             // Read from a second descriptor of the folder, which the stream owns and closes.
             int listed = -1;
             int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            List<T>? found = error == 0 ? Read(calls, listed, out error, add) : null;
+            List<T>? found = error == 0 ? Read(calls, listed, path, out error, add) : null;
             failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
             return found;
         }
 
-        // The entry is added with the descriptor of the folder, which stays open while it is read.
-        private static List<T>? Read<T>(UnixCalls calls, int descriptor, out int error, Action<int, nint, List<T>> add)
+        // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
+        // early is read again from its first entry, up to the bound of every call: what it had read may not be whole.
+        private static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
         {
-            nint entries = calls.OpenEntries(descriptor);
-            if (entries == 0)
+            nint entries = 0;
+            error = Retried(Call.ReadEntries, path, () => (entries = calls.OpenEntries(descriptor)) != 0 ? 0 : -1);
+            if (error != 0)
             {
-                error = Marshal.GetLastPInvokeError();
                 _ = Close(descriptor);
                 return null;
             }
 
             try
             {
-                List<T> found = [];
-                while (calls.NextEntry(entries) is var entry && entry != 0)
+                for (int attempt = 1; ; attempt++)
                 {
-                    ReadOnlySpan<byte> name = NameOf(calls, entry);
-                    if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
-                        add(descriptor, entry, found);
-                }
+                    List<T> found = [];
+                    error = ReadAll(calls, entries, descriptor, path, found, add);
+                    if (error == 0)
+                        return found;
+                    if (error != SystemErrors.Interrupted || attempt >= MaxInterrupted)
+                        return null;
 
-                error = Marshal.GetLastPInvokeError();
-                return error == 0 ? found : null;
+                    calls.RewindEntries(entries);
+                }
             }
             finally
             {
                 _ = CloseEntries(entries);
+            }
+        }
+
+        /// <summary>Reads the stream's entries to its end; answers the system's number, or 0 once it has read them all.</summary>
+        private static int ReadAll<T>(UnixCalls calls, nint entries, int descriptor, string path, List<T> found, Action<int, nint, List<T>> add)
+        {
+            while (true)
+            {
+                nint entry = 0;
+
+                // The stream's end leaves the number as it found it, which the call's marshalling clears first.
+                if (Made(Call.ReadEntries, path, () => (entry = calls.NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
+                    return Marshal.GetLastPInvokeError();
+                if (entry == 0)
+                    return 0;
+
+                ReadOnlySpan<byte> name = NameOf(calls, entry);
+                if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
+                    add(descriptor, entry, found);
             }
         }
 

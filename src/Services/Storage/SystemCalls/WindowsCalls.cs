@@ -41,6 +41,8 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const uint DiskFile = 1;
     private const uint MoveReplacing = 0x1;
     private const int AttributeTagInformation = 9;
+    private const int EndOfFileInformation = 6;
+    private const int EndOfFile = 38;
 
     // A link, a junction and their kin lead to another name; other tags, such as a file kept in the cloud, are files of their own.
     private const uint NameSurrogateTag = 0x20000000;
@@ -89,7 +91,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             };
         }
 
-        if (Look(handle).Kind != FileKind.Link)
+        if (Look(handle, path).Kind != FileKind.Link)
             return Opened.File;
 
         handle.Dispose();
@@ -97,10 +99,54 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Opened.Refused;
     }
 
-    public override FileLook Look(SafeFileHandle handle) =>
-        LookAt(handle, out FileLook look) == 0
-            ? look
-            : throw new IOException($"An open file cannot be looked at: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        FileLook seen = default;
+        int failed = 0;
+        int result = Made(Call.LookOpened, path, () => (failed = LookAt(handle, out seen)) == 0 ? 0 : -1);
+        look = seen;
+        return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
+    }
+
+    // A read at or past the end answers that it has reached it, which is a read of nothing.
+    protected override unsafe int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read)
+    {
+        uint count = 0;
+        fixed (byte* bytes = buffer)
+        {
+            nint at = (nint)bytes;
+            uint length = (uint)buffer.Length;
+            int result = Made(Call.ReadOpened, path, () =>
+            {
+                Overlapped where = new(offset);
+                return ReadAt(handle, at, length, out count, ref where) || Marshal.GetLastPInvokeError() == EndOfFile ? 0 : -1;
+            });
+            read = result == 0 ? (int)count : 0;
+            return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+    }
+
+    protected override unsafe int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written)
+    {
+        uint count = 0;
+        fixed (byte* bytes = buffer)
+        {
+            nint at = (nint)bytes;
+            uint length = (uint)buffer.Length;
+            int result = Made(Call.WriteOpened, path, () =>
+            {
+                Overlapped where = new(offset);
+                return WriteAt(handle, at, length, out count, ref where) ? 0 : -1;
+            });
+            written = result == 0 ? (int)count : 0;
+            return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+    }
+
+    protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
+        Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1) == 0
+            ? 0
+            : Marshal.GetLastPInvokeError();
 
     // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(string path, bool followLink, out FileLook look)
@@ -214,7 +260,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
             && (tag.Tag & NameSurrogateTag) != 0;
         FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
-        look = new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow);
+        look = new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow, DateTime.FromFileTimeUtc(information.WrittenAt));
         return 0;
     }
 
@@ -279,6 +325,18 @@ internal sealed partial class WindowsCalls : SystemCalls
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool MoveFile(string from, string to, uint flags);
 
+    [LibraryImport("kernel32", EntryPoint = "ReadFile", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool ReadAt(SafeFileHandle handle, nint buffer, uint count, out uint read, ref Overlapped overlapped);
+
+    [LibraryImport("kernel32", EntryPoint = "WriteFile", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool WriteAt(SafeFileHandle handle, nint buffer, uint count, out uint written, ref Overlapped overlapped);
+
+    [LibraryImport("kernel32", EntryPoint = "SetFileInformationByHandle", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetInformation(SafeFileHandle handle, int kind, ref long information, int size);
+
     [LibraryImport("kernel32", EntryPoint = "FlushFileBuffers", SetLastError = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool FlushFileBuffers(SafeFileHandle handle);
@@ -289,6 +347,10 @@ internal sealed partial class WindowsCalls : SystemCalls
         [FieldOffset(0)]
         public readonly uint Attributes;
 
+        // The time of the last write, in the system's own count of ticks since 1601.
+        [FieldOffset(20)]
+        public readonly long WrittenAt;
+
         [FieldOffset(32)]
         public readonly uint SizeHigh;
 
@@ -297,6 +359,17 @@ internal sealed partial class WindowsCalls : SystemCalls
 
         [FieldOffset(40)]
         public readonly uint Links;
+    }
+
+    /// <summary>The offset of a positioned read or write, as a handle opened for plain calls takes it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Overlapped(long offset)
+    {
+        public readonly nint Internal;
+        public readonly nint InternalHigh;
+        public readonly uint OffsetLow = unchecked((uint)offset);
+        public readonly uint OffsetHigh = (uint)(offset >> 32);
+        public readonly nint Event;
     }
 
     [StructLayout(LayoutKind.Sequential)]
