@@ -16,8 +16,6 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     public const string AboveTheFolder = "at a folder above the one that holds the name";
 
     // The calls on an open file, which take a name only to tell files apart by in a test's fault.
-    private static readonly SystemCalls.Call[] s_HandleCalls = [FullSync, PlainSync];
-
     private static readonly byte[] s_Bytes = Encoding.UTF8.GetBytes("someone else's");
 
     /// <summary>Each way in which the storage makes a call on a name, by the call that it makes, given the folder of the name.</summary>
@@ -60,7 +58,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     [Fact]
     public void Every_call_of_the_layer_that_takes_a_name_is_swept()
     {
-        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(s_HandleCalls).Except(s_Ways.Select(way => way.Call))];
+        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(SystemCalls.OnOpened).Except(s_Ways.Select(way => way.Call))];
         Assert.True(unswept.Length == 0, $"No way to make {string.Join(", ", unswept)} on a name is swept.");
     }
 
