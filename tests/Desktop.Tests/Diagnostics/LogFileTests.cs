@@ -119,45 +119,41 @@ public sealed class LogFileTests : LogTest
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        TimeSpan now = TimeSpan.Zero;
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "the last run\n");
         LongestFile.Make(path);
 
         // A log that cannot be turned over goes on at its end, where no write can succeed.
-        FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
-        using (new LogFile(Folder, () => now))
-        {
-            EngineLog.Info("The tray is set");
-            FailedTurn.Stop();
-            File.WriteAllText(path, "");
-            now += LogFile.RetryAfter;
-            EngineLog.Info("A pair clears");
-        }
+        WrittenOnceTheFullFileHasRoom(path, whileFull: () => { });
 
-        string[] written = File.ReadAllLines(path);
-        Assert.Equal(3, written.Length);
-        Assert.Contains(" [Warning] ", written[0], StringComparison.Ordinal);
-        Assert.EndsWith("The tray is set", written[1], StringComparison.Ordinal);
-        Assert.EndsWith("A pair clears", written[2], StringComparison.Ordinal);
         Assert.DoesNotContain("lost", terminal.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_once_there_is_room()
     {
-        TimeSpan now = TimeSpan.Zero;
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "");
         LongestFile.Make(path, room: 10);
         long full = new FileInfo(path).Length;
 
+        string[] written = WrittenOnceTheFullFileHasRoom(path, whileFull: () => Assert.Equal(full, new FileInfo(path).Length));
+
+        Assert.All(written, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[", line));
+    }
+
+    /// <summary>
+    /// Logs a line into the full log at the path, whose turn-over fails so that the log goes on at its end; then empties the file,
+    /// lets the log's wait pass and logs another. Both lines are there after the turn-over's warning, whole and in their order.
+    /// </summary>
+    private string[] WrittenOnceTheFullFileHasRoom(string path, Action whileFull)
+    {
+        TimeSpan now = TimeSpan.Zero;
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
         using (new LogFile(Folder, () => now))
         {
             EngineLog.Info("The tray is set");
-            Assert.Equal(full, new FileInfo(path).Length);
-
+            whileFull();
             FailedTurn.Stop();
             File.WriteAllText(path, "");
             now += LogFile.RetryAfter;
@@ -169,7 +165,7 @@ public sealed class LogFileTests : LogTest
         Assert.Contains(" [Warning] ", written[0], StringComparison.Ordinal);
         Assert.EndsWith("The tray is set", written[1], StringComparison.Ordinal);
         Assert.EndsWith("A pair clears", written[2], StringComparison.Ordinal);
-        Assert.All(written, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[", line));
+        return written;
     }
 
     [Theory]

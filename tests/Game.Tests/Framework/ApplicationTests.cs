@@ -19,12 +19,9 @@ public sealed class ApplicationTests : FrameworkTest
     [Fact]
     public void A_failing_step_ends_the_start_up_and_the_game_with_one_line()
     {
-        SampleApp.S.FailingStep = "framework";
-        var failure = Assert.Throws<StartupException>(() => Rig.Await(SampleApp.S.Run().Completion));
+        var failure = FailedStart<StartupException>("framework", how: null, finished: ["environment"]);
 
         Assert.Equal("The game cannot start: boom", failure.Message);
-        Assert.True(MainLoop.IsQuitRequested);
-        Assert.Equal(["environment"], SampleApp.S.Finished);
         Rig.ExpectError("boom");
     }
 
@@ -34,14 +31,10 @@ public sealed class ApplicationTests : FrameworkTest
     [InlineData(SampleApp.WaitsOnATaskThatFails)]
     public void A_bug_in_a_step_or_in_what_it_waits_on_ends_the_start_up_with_one_line_that_carries_the_bug(string how)
     {
-        SampleApp.S.FailingStep = "framework";
-        SampleApp.S.Failing = how;
-        var failure = Assert.Throws<StartupException>(() => Rig.Await(SampleApp.S.Run().Completion));
+        var failure = FailedStart<StartupException>("framework", how, finished: ["environment"]);
 
         Assert.Equal("The game cannot start: boom", failure.Message);
         Assert.Equal("boom", Assert.IsType<InvalidOperationException>(failure.InnerException).Message);
-        Assert.True(MainLoop.IsQuitRequested);
-        Assert.Equal(["environment"], SampleApp.S.Finished);
         Rig.ExpectError("boom");
     }
 
@@ -51,15 +44,28 @@ public sealed class ApplicationTests : FrameworkTest
     [InlineData(SampleApp.WaitsOnATaskThatFails)]
     public void A_data_folder_refused_by_a_step_ends_the_start_up_with_its_own_line_and_no_bug(string how)
     {
-        SampleApp.S.FailingStep = "services";
-        SampleApp.S.Failing = how;
         SampleApp.S.Failure = () => new DataFolderException("The data folder cannot be written.");
-        var failure = Assert.Throws<DataFolderException>(() => Rig.Await(SampleApp.S.Run().Completion));
+        var failure = FailedStart<DataFolderException>("services", how, finished: ["environment", "framework"]);
 
         Assert.Equal("The data folder cannot be written.", failure.Message);
-        Assert.True(MainLoop.IsQuitRequested);
-        Assert.Equal(["environment", "framework"], SampleApp.S.Finished);
         Assert.Empty(Rig.Errors);
+    }
+
+    /// <summary>
+    /// Runs the start with the step failing as said, or in its plain way where none is said, and answers what it ended with, once
+    /// the game is asked to quit with only the steps before it finished.
+    /// </summary>
+    private TFailure FailedStart<TFailure>(string step, string? how, string[] finished)
+        where TFailure : Exception
+    {
+        SampleApp.S.FailingStep = step;
+        if (how is not null)
+            SampleApp.S.Failing = how;
+        var failure = Assert.Throws<TFailure>(() => Rig.Await(SampleApp.S.Run().Completion));
+
+        Assert.True(MainLoop.IsQuitRequested);
+        Assert.Equal(finished, SampleApp.S.Finished);
+        return failure;
     }
 
     [Fact]

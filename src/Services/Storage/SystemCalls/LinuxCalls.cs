@@ -113,29 +113,20 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     // A 32-bit Linux has the calls with the wide offset, that every 64-bit one has, under other names.
     protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
-        IntPtr.Size == 4 ? WideReadAt(handle, buffer, count, offset) : PositionedRead(handle, buffer, count, offset);
+        IntPtr.Size == 4 ? WideReadAt(handle, buffer, count, offset) : base.ReadAt(handle, buffer, count, offset);
 
     protected override nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
-        IntPtr.Size == 4 ? WideWriteAt(handle, buffer, count, offset) : PositionedWrite(handle, buffer, count, offset);
+        IntPtr.Size == 4 ? WideWriteAt(handle, buffer, count, offset) : base.WriteAt(handle, buffer, count, offset);
 
-    protected override int LengthTo(SafeFileHandle handle, long length) => IntPtr.Size == 4 ? WideLengthTo(handle, length) : Truncated(handle, length);
+    protected override int LengthTo(SafeFileHandle handle, long length) => IntPtr.Size == 4 ? WideLengthTo(handle, length) : base.LengthTo(handle, length);
 
     protected override void RewindEntries(nint entries) => Rewind(entries);
-
-    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
-    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
 
     [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
     private static partial nint WideReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
 
-    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
-    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
-
     [LibraryImport("libc", EntryPoint = "pwrite64", SetLastError = true)]
     private static partial nint WideWriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static partial int Truncated(SafeFileHandle handle, long length);
 
     [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
     private static partial int WideLengthTo(SafeFileHandle handle, long length);

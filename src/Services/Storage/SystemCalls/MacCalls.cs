@@ -105,12 +105,6 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : NextEntryOf(entries);
 
-    protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedRead(handle, buffer, count, offset);
-
-    protected override nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedWrite(handle, buffer, count, offset);
-
-    protected override int LengthTo(SafeFileHandle handle, long length) => Truncated(handle, length);
-
     protected override void RewindEntries(nint entries)
     {
         if (s_IsIntel)
@@ -118,15 +112,6 @@ internal sealed partial class MacCalls : UnixCalls
         else
             Rewind(entries);
     }
-
-    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
-    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
-    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static partial int Truncated(SafeFileHandle handle, long length);
 
     [LibraryImport("libc", EntryPoint = "rewinddir$INODE64")]
     private static partial void RewindIntel(nint entries);

@@ -172,43 +172,42 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read)
-    {
-        nint count = -1;
-        fixed (byte* bytes = buffer)
-        {
-            nint at = (nint)bytes;
-            nuint length = (nuint)buffer.Length;
-            int error = Retried(Call.ReadOpened, path, () => (count = ReadAt(handle, at, length, offset)) >= 0 ? 0 : -1);
-            read = error == 0 ? (int)count : 0;
-            return error;
-        }
-    }
+    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
+        Moved(Call.ReadOpened, path, buffer, (at, length) => ReadAt(handle, at, length, offset), out read);
 
-    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written)
-    {
-        nint count = -1;
-        fixed (byte* bytes = buffer)
-        {
-            nint at = (nint)bytes;
-            nuint length = (nuint)buffer.Length;
-            int error = Retried(Call.WriteOpened, path, () => (count = WriteAt(handle, at, length, offset)) >= 0 ? 0 : -1);
-            written = error == 0 ? (int)count : 0;
-            return error;
-        }
-    }
+    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
+        Moved(Call.WriteOpened, path, buffer, (at, length) => WriteAt(handle, at, length, offset), out written);
 
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Retried(Call.TruncateOpened, path, () => LengthTo(handle, length));
 
     /// <summary>Reads at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
-    protected abstract nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+    protected virtual nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedRead(handle, buffer, count, offset);
 
     /// <summary>Writes at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
-    protected abstract nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
+    protected virtual nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedWrite(handle, buffer, count, offset);
 
     /// <summary>Sets the file's length; answers 0, or -1 with the number left.</summary>
-    protected abstract int LengthTo(SafeFileHandle handle, long length);
+    protected virtual int LengthTo(SafeFileHandle handle, long length) => Truncated(handle, length);
+
+    /// <summary>
+    /// Reads into or writes from the buffer, held in place, in one call of the system made again while a signal ends it early.
+    /// </summary>
+    /// <param name="system">The call on the buffer's start and length; it answers the count, or -1 with the number left.</param>
+    /// <param name="count">How many bytes the call moved, once it worked.</param>
+    /// <returns>The system's number, or 0.</returns>
+    private static int Moved(Call call, string path, ReadOnlySpan<byte> buffer, Func<nint, nuint, nint> system, out int count)
+    {
+        nint moved = -1;
+        fixed (byte* bytes = buffer)
+        {
+            nint at = (nint)bytes;
+            nuint length = (nuint)buffer.Length;
+            int error = Retried(call, path, () => (moved = system(at, length)) >= 0 ? 0 : -1);
+            count = error == 0 ? (int)moved : 0;
+            return error;
+        }
+    }
 
     /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
@@ -483,6 +482,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int LockFile(int descriptor, int operation);
+
+    // The calls with a 64-bit offset, as every 64-bit system has them under these names.
+    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
+    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
+    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int Truncated(SafeFileHandle handle, long length);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);

@@ -109,36 +109,33 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     // A read at or past the end answers that it has reached it, which is a read of nothing.
-    protected override unsafe int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read)
-    {
-        uint count = 0;
-        fixed (byte* bytes = buffer)
-        {
-            nint at = (nint)bytes;
-            uint length = (uint)buffer.Length;
-            int result = Made(Call.ReadOpened, path, () =>
-            {
-                Overlapped where = new(offset);
-                return ReadAt(handle, at, length, out count, ref where) || Marshal.GetLastPInvokeError() == EndOfFile ? 0 : -1;
-            });
-            read = result == 0 ? (int)count : 0;
-            return result == 0 ? 0 : Marshal.GetLastPInvokeError();
-        }
-    }
+    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
+        Moved(Call.ReadOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
+            ReadAt(handle, at, length, out count, ref where) || Marshal.GetLastPInvokeError() == EndOfFile, out read);
 
-    protected override unsafe int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written)
+    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
+        Moved(Call.WriteOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
+            WriteAt(handle, at, length, out count, ref where), out written);
+
+    /// <summary>A read or a write of the buffer's start and length at the place that the overlapped record holds.</summary>
+    private delegate bool Transfer(nint at, uint length, out uint count, ref Overlapped where);
+
+    /// <summary>Reads into or writes from the buffer, held in place, at the offset, in one call of the system.</summary>
+    /// <param name="count">How many bytes the call moved, once it worked.</param>
+    /// <returns>The system's number, or 0.</returns>
+    private static unsafe int Moved(Call call, string path, ReadOnlySpan<byte> buffer, long offset, Transfer system, out int count)
     {
-        uint count = 0;
+        uint moved = 0;
         fixed (byte* bytes = buffer)
         {
             nint at = (nint)bytes;
             uint length = (uint)buffer.Length;
-            int result = Made(Call.WriteOpened, path, () =>
+            int result = Made(call, path, () =>
             {
                 Overlapped where = new(offset);
-                return WriteAt(handle, at, length, out count, ref where) ? 0 : -1;
+                return system(at, length, out moved, ref where) ? 0 : -1;
             });
-            written = result == 0 ? (int)count : 0;
+            count = result == 0 ? (int)moved : 0;
             return result == 0 ? 0 : Marshal.GetLastPInvokeError();
         }
     }
