@@ -166,6 +166,72 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.InRange(store.Keys.Count, Count / 4, Count - 1);
     }
 
+    [Fact]
+    public void Damage_in_the_middle_of_a_file_costs_only_the_rows_that_lie_in_it()
+    {
+        const int Count = 200;
+        string value = new('x', 500);
+        IKeyValueStore store = Reopen();
+        for (int i = 0; i < Count; i++)
+            store.SetString($"key{i:000}", value);
+
+        // One page of rows in the middle, which a read of them in order reaches long before the end.
+        int damaged = 0;
+        Reopen(whileClosed: () =>
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            const int PageBytes = 4096;
+            byte[] middle = System.Text.Encoding.UTF8.GetBytes($"key{Count / 2:000}");
+            byte[] filler = System.Text.Encoding.UTF8.GetBytes(value[..16]);
+            int page = Enumerable.Range(1, (bytes.Length / PageBytes) - 1)
+                .First(page => bytes.AsSpan(page * PageBytes, PageBytes) is var content && content.IndexOf(middle) >= 0 && content.IndexOf(filler) >= 0);
+            damaged = Enumerable.Range(0, Count).Count(i => bytes.AsSpan(page * PageBytes, PageBytes).IndexOf(System.Text.Encoding.UTF8.GetBytes($"key{i:000}")) >= 0);
+            bytes.AsSpan(page * PageBytes, PageBytes).Fill(0xFF);
+            File.WriteAllBytes(FilePath, bytes);
+        });
+        store = Reopen();
+
+        Assert.Equal(Count - damaged, store.Keys.Count);
+        Assert.Equal(
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued. SQLite Error 11: 'database disk image is malformed'.",
+            Assert.Single(m_Errors));
+        Assert.Equal(value, store.GetString("key000"));
+        Assert.Equal(value, store.GetString($"key{Count - 1:000}"));
+        Assert.Equal(Count - damaged, Reopen().Keys.Count);
+    }
+
+    /// <summary>Each read of a store's start, as counted by a start on a sound file at which nothing fails.</summary>
+    public static TheoryData<int> StartReads
+    {
+        get
+        {
+            using var folder = new SqliteStoreTests();
+            folder.Reopen().SetString("level", "12");
+            var counted = new FailingSteps();
+            folder.Reopen(steps: counted);
+            TheoryData<int> reads = [];
+            foreach (int step in Enumerable.Range(1, counted.Taken).Where(step => counted.Kinds[step - 1] == StepKind.Read))
+                reads.Add(step);
+            return reads;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StartReads))]
+    public void A_verdict_of_damage_that_a_second_read_does_not_give_again_moves_nothing(int read)
+    {
+        Reopen().SetString("level", "12");
+        IKeyValueStore store = Reopen(steps: new FailingSteps
+        {
+            ReadErrorAt = read,
+            SqliteReadError = () => new SqliteException("SQLite Error 11: 'database disk image is malformed'.", SQLitePCL.raw.SQLITE_CORRUPT),
+        });
+
+        Assert.Equal("12", store.GetString("level"));
+        Assert.Empty(m_Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder.FullName, "*.damaged-*"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
