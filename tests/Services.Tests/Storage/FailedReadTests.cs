@@ -36,6 +36,7 @@ public sealed class FailedReadTests : InsideAndOutside
         Assert.True(reads > 3, $"{name} was read {reads} times.");
         for (int failing = 1; failing <= reads; failing++)
             FailReadAt(name, read => read == failing, $"read {failing} of {reads}");
+        FailReadAt(name, _ => true, "every read");
     }
 
     [Theory]
