@@ -16,18 +16,22 @@ internal static unsafe partial class SqliteReadFaults
     private static readonly object s_Lock = new();
     private static delegate* unmanaged<int, void*, nuint, long, nint> s_Real;
     private static string? s_Name;
-    private static Func<int, int>? s_Fails;
+    private static Func<int, long, int>? s_Fails;
     private static int s_Reads;
+    private static List<long> s_Offsets = [];
 
     /// <summary>Fails reads of the file while the answer is kept: each answers the error number of its read, 0 for none.</summary>
-    public static IDisposable Of(string path, Func<int, int> errorAtRead)
+    public static IDisposable Of(string path, Func<int, int> errorAtRead) => Of(path, (read, _) => errorAtRead(read));
+
+    /// <summary>Fails reads of the file, told by their count and the offset that they read at, while the answer is kept.</summary>
+    public static IDisposable Of(string path, Func<int, long, int> errorAtRead)
     {
         lock (s_Lock)
         {
             nint layer = FindLayer(0);
             string call = FindReadCall(layer);
             s_Real = (delegate* unmanaged<int, void*, nuint, long, nint>)GetCall(layer, call);
-            (s_Name, s_Fails, s_Reads) = (Path.GetFullPath(path), errorAtRead, 0);
+            (s_Name, s_Fails, s_Reads, s_Offsets) = (Path.GetFullPath(path), errorAtRead, 0, []);
             Replace(layer, call, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&Read);
             return new Restore(layer, call);
         }
@@ -36,13 +40,29 @@ internal static unsafe partial class SqliteReadFaults
     /// <summary>How many reads of the file SQLite made while it was watched.</summary>
     public static int Reads => Volatile.Read(ref s_Reads);
 
+    /// <summary>The offsets that SQLite read the file at while it was watched, in the order of its reads.</summary>
+    public static IReadOnlyList<long> Offsets
+    {
+        get
+        {
+            lock (s_Offsets)
+                return [.. s_Offsets];
+        }
+    }
+
     [UnmanagedCallersOnly]
     private static nint Read(int descriptor, void* buffer, nuint count, long offset)
     {
-        if (s_Name is { } name && s_Fails is { } fails && NameOf(descriptor) == name && fails(Interlocked.Increment(ref s_Reads)) is int error and not 0)
+        if (s_Name is { } name && s_Fails is { } fails && NameOf(descriptor) == name)
         {
-            Marshal.SetLastSystemError(error);
-            return -1;
+            List<long> offsets = s_Offsets;
+            lock (offsets)
+                offsets.Add(offset);
+            if (fails(Interlocked.Increment(ref s_Reads), offset) is int error and not 0)
+            {
+                Marshal.SetLastSystemError(error);
+                return -1;
+            }
         }
 
         return s_Real(descriptor, buffer, count, offset);

@@ -47,8 +47,9 @@ namespace JadeTray.Services;
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
 //    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
 // 8. Read all of it. A verdict of damage is given again by a fresh connection's read before anything is moved, and one under which
-//    the system is heard to have failed is no damage but a failed read, as in step 9. A file found damaged twice is rescued with what
-//    can be read of it, read again row by row past the damage, under the values changed since, as in steps 4 and 5, and opened again.
+//    the system is heard to have failed, or whose part the store's own read then fails at, is no damage but a failed read, as in
+//    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
+//    values changed since, as in steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
 public sealed partial class SqliteStore
 {
@@ -373,7 +374,8 @@ public sealed partial class SqliteStore
 
     // A verdict of damage is given again by a fresh connection's read of the same pages before anything is moved: SQLite gives it for
     // a read that the disk failed once as well, where it hears nothing of the system, and such a read reads whole the second time. A
-    // second verdict with no failure of the system heard under it moves the file aside; any other failure is what it says.
+    // second verdict moves the file aside only where no failure of the system is heard under it, nor at the store's own read of each
+    // part: SQLite keeps the system's number of the file alone, not of its journal, whose bad sector it tells as damage every time.
     private void ConfirmAndReplaceDamagedFile()
     {
         CloseFile();
@@ -387,6 +389,10 @@ public sealed partial class SqliteStore
         }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
+            CloseFile();
+            if (WhyPartUnread() is { } unread)
+                throw unread;
+
             ReplaceDamagedFile(error);
         }
     }
