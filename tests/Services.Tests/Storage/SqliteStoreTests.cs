@@ -166,6 +166,110 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.InRange(store.Keys.Count, Count / 4, Count - 1);
     }
 
+    // Damage in the last leaf, which the first read reaches last, is the control: it costs its own rows however the rescue reads.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    [InlineData(199)]
+    public void Damage_at_the_start_in_the_middle_or_at_the_end_of_a_file_costs_only_the_rows_that_lie_in_it(int at)
+    {
+        const int Count = 200;
+        string value = new('x', 500);
+        IKeyValueStore store = Reopen();
+        for (int i = 0; i < Count; i++)
+            store.SetString($"key{i:000}", value);
+
+        // The leaf of the table that holds the row picked, its rows numbered from 1 in the order of their writes.
+        int damaged = 0;
+        Reopen(whileClosed: () =>
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            const int PageBytes = 4096;
+            Memory<byte> leaf = Enumerable.Range(1, (bytes.Length / PageBytes) - 1)
+                .Select(page => bytes.AsMemory(page * PageBytes, PageBytes))
+                .First(page => LeafRows(page.Span).Contains(at + 1));
+            damaged = LeafRows(leaf.Span).Count;
+            leaf.Span.Fill(0xFF);
+            File.WriteAllBytes(FilePath, bytes);
+        });
+        store = Reopen();
+
+        Assert.Equal(Count - damaged, store.Keys.Count);
+        Assert.Equal(
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued. SQLite Error 11: 'database disk image is malformed'.",
+            Assert.Single(m_Errors));
+        Assert.False(store.HasKey($"key{at:000}"));
+        Assert.Equal(value, store.GetString(at == 0 ? $"key{Count - 1:000}" : "key000"));
+        Assert.Equal(Count - damaged, Reopen().Keys.Count);
+    }
+
+    /// <summary>The ids of the rows on a page of SQLite's that is a leaf of a table; none for any other page.</summary>
+    private static List<long> LeafRows(ReadOnlySpan<byte> page)
+    {
+        const byte TableLeaf = 13;
+        List<long> rows = [];
+        if (page[0] != TableLeaf)
+            return rows;
+
+        int cells = BinaryPrimitives.ReadUInt16BigEndian(page[3..]);
+        for (int cell = 0; cell < cells; cell++)
+        {
+            int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
+            at += VarInt(page[at..], out _);
+            VarInt(page[at..], out long row);
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    /// <summary>Reads SQLite's number of one to nine bytes, and answers how many it took.</summary>
+    private static int VarInt(ReadOnlySpan<byte> bytes, out long value)
+    {
+        value = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            value = (value << 7) | (bytes[i] & 0x7FL);
+            if (bytes[i] < 0x80)
+                return i + 1;
+        }
+
+        value = (value << 8) | bytes[8];
+        return 9;
+    }
+
+    /// <summary>Each read of a store's start, as counted by a start on a sound file at which nothing fails.</summary>
+    public static TheoryData<int> StartReads
+    {
+        get
+        {
+            using var folder = new SqliteStoreTests();
+            folder.Reopen().SetString("level", "12");
+            var counted = new FailingSteps();
+            folder.Reopen(steps: counted);
+            TheoryData<int> reads = [];
+            foreach (int step in Enumerable.Range(1, counted.Taken).Where(step => counted.Kinds[step - 1] == StepKind.Read))
+                reads.Add(step);
+            return reads;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StartReads))]
+    public void A_verdict_of_damage_that_a_second_read_does_not_give_again_moves_nothing(int read)
+    {
+        Reopen().SetString("level", "12");
+        IKeyValueStore store = Reopen(steps: new FailingSteps
+        {
+            ReadErrorAt = read,
+            SqliteReadError = () => new SqliteException("SQLite Error 11: 'database disk image is malformed'.", SQLitePCL.raw.SQLITE_CORRUPT),
+        });
+
+        Assert.Equal("12", store.GetString("level"));
+        Assert.Empty(m_Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder.FullName, "*.damaged-*"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -71,34 +71,54 @@ internal sealed class SqliteFile : IDisposable
     public static int? SystemErrorIn(Exception error) => error.Data[SystemErrorKey] as int?;
 
     /// <summary>
-    /// Keeps with SQLite's failure the number of the last call to the system that failed on this file, such as the open of its journal
-    /// or a sync, so that the line can name it; SQLite's own message says only what it then made of it.
+    /// Keeps with SQLite's failure what <see cref="SystemFailureUnder"/> heard of the system under it, while the file is still open,
+    /// so that the line can name it and the failure is not taken for damage; SQLite's own message says only what it made of it.
     /// </summary>
-    public void NoteSystemError(SqliteException error)
-    {
-        if (!error.Data.Contains(FailedFileKey) && SystemCalls.Current.LastSqliteFailure is { } call)
-        {
-            error.Data[FailedFileKey] = call.Path;
-            error.Data[FailedCallKey] = call.Call;
-            if (call.Number is int said)
-                error.Data[SystemErrorKey] = said;
-        }
+    public void NoteSystemError(SqliteException error) => NoteSystemError(error, m_Connection);
 
-        if (error.Data.Contains(SystemErrorKey) || m_Connection.Handle is not { IsInvalid: false } handle)
+    private static void NoteSystemError(SqliteException error, SqliteConnection connection)
+    {
+        if (error.Data.Contains(SystemErrorKey) || error.Data.Contains(FailedFileKey))
             return;
 
+        sqlite3? handle = connection.Handle is { IsInvalid: false } open ? open : null;
         bool added = false;
         try
         {
-            handle.DangerousAddRef(ref added);
-            if (SystemCalls.Current.SqliteFailureOf(handle.DangerousGetHandle()) is int number)
-                error.Data[SystemErrorKey] = number;
+            handle?.DangerousAddRef(ref added);
+            (int? number, SystemCalls.SqliteCallFailure? call) = SystemFailureUnder(error, added ? handle!.DangerousGetHandle() : null);
+            if (call is { } failed)
+            {
+                error.Data[FailedFileKey] = failed.Path;
+                error.Data[FailedCallKey] = failed.Call;
+            }
+
+            if (number is int said)
+                error.Data[SystemErrorKey] = said;
         }
         finally
         {
             if (added)
-                handle.DangerousRelease();
+                handle!.DangerousRelease();
         }
+    }
+
+    /// <summary>
+    /// Whether the system failed under SQLite's failure, and how: the call of SQLite's file layer that failed, with its name, as its
+    /// log tells; the number that SQLite keeps apart from its message; or, where SQLite gave a verdict of damage or an error of input
+    /// or output, the number that the last failed call on the file itself left, for SQLite tells a read that the disk failed as damage
+    /// and keeps the system's number there alone. None where the system said nothing.
+    /// </summary>
+    /// <param name="connection">SQLite's handle of the connection that failed, held open by the caller; none where it is closed.</param>
+    private static (int? Number, SystemCalls.SqliteCallFailure? Call) SystemFailureUnder(SqliteException error, nint? connection)
+    {
+        SystemCalls calls = SystemCalls.Current;
+        SystemCalls.SqliteCallFailure? call = calls.LastSqliteFailure;
+        if (call?.Number is not null || connection is not nint open)
+            return (call?.Number, call);
+
+        return (calls.SqliteFailureOf(open)
+            ?? (error.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_IOERR ? calls.SqliteFileFailureOf(open) : null), call);
     }
 
     /// <summary>
@@ -108,7 +128,12 @@ internal sealed class SqliteFile : IDisposable
     public static (string File, string Call)? FailedCallIn(Exception error) =>
         error.Data[FailedFileKey] is string file && error.Data[FailedCallKey] is string call ? (file, call) : null;
 
-    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
+    /// <summary>
+    /// Whether SQLite found the file wrong, with no failure of the system heard under its verdict: SQLite takes a read that the disk
+    /// failed for damage as well, and a failure that the system tells of is none.
+    /// </summary>
+    public static bool IsDamage(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } && SystemErrorIn(error) is null;
 
     /// <summary>Whether the failure comes of another program that holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
@@ -225,6 +250,38 @@ internal sealed class SqliteFile : IDisposable
 
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
+    /// <summary>
+    /// What can be read of a damaged file that nothing else holds open, row by row in the order of their ids: a stretch of rows that
+    /// SQLite finds damaged is passed over, and the read goes on from the first row beyond it that reads, so that damage in the middle
+    /// of the file costs only the rows that lie in it. None where the file holds no table that reads.
+    /// </summary>
+    /// <exception cref="SqliteException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
+    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(string path, StoreSteps steps)
+    {
+        var options = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = BusyTimeoutSeconds,
+        };
+        using var connection = new SqliteConnection(options.ToString());
+        List<KeyValuePair<string, object>> rows = [];
+        try
+        {
+            steps.Open(connection);
+
+            // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
+            _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            long? from = long.MinValue;
+            while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
+                from = FirstThatReads(connection, failed);
+        }
+        catch (SqliteException error) when (IsDamageAt(error, connection))
+        {
+            // Nothing more reads: no table, or none of the rows beyond.
+        }
+
+        return rows;
+    }
+
     /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
     /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
@@ -281,6 +338,86 @@ internal sealed class SqliteFile : IDisposable
         using SqliteDataReader reader = steps.Read(command);
         while (reader.Read())
             yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
+    }
+
+    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read.
+    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>> rows)
+    {
+        try
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT rowid, key, value FROM entries WHERE rowid >= $from AND key IS NOT NULL ORDER BY rowid";
+            command.Parameters.AddWithValue("$from", from);
+            using SqliteDataReader reader = steps.Read(command);
+            while (reader.Read())
+            {
+                long id = reader.GetInt64(0);
+                rows.Add(new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2)));
+                if (id == long.MaxValue)
+                    return null;
+                from = id + 1;
+            }
+
+            return null;
+        }
+        catch (SqliteException error) when (IsDamageAt(error, connection))
+        {
+            return from;
+        }
+    }
+
+    // The first id, after one from which the read failed, from which a read of the rows beyond succeeds: found by steps that double
+    // until one reads, then halved back to the nearest, so that the rows passed over are those of the damaged stretch alone. None where
+    // no id beyond reads. These reads only look for where to go on, and change nothing: they are made on the connection directly.
+    private static long? FirstThatReads(SqliteConnection connection, long failed)
+    {
+        Int128 bad = failed;
+        Int128? good = null;
+        for (Int128 step = 1; good is null && bad < long.MaxValue; step *= 2)
+        {
+            Int128 next = Int128.Min(bad + step, long.MaxValue);
+            if (Reads(connection, (long)next))
+                good = next;
+            else
+                bad = next;
+        }
+
+        while (good is { } found && found - bad > 1)
+        {
+            Int128 middle = (bad + found) / 2;
+            if (Reads(connection, (long)middle))
+                good = middle;
+            else
+                bad = middle;
+        }
+
+        return good is { } first ? (long)first : null;
+    }
+
+    // Whether the first row from the id on, if there is one, can be found and read whole.
+    private static bool Reads(SqliteConnection connection, long from)
+    {
+        try
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT key, value FROM entries WHERE rowid >= $from ORDER BY rowid LIMIT 1";
+            command.Parameters.AddWithValue("$from", from);
+            using SqliteDataReader reader = command.ExecuteReader();
+            if (reader.Read())
+                _ = (reader.GetValue(0), reader.GetValue(1));
+            return true;
+        }
+        catch (SqliteException error) when (IsDamageAt(error, connection))
+        {
+            return false;
+        }
+    }
+
+    // A verdict of damage with no failure of the system heard under it, on a connection of the rescue's own.
+    private static bool IsDamageAt(SqliteException error, SqliteConnection connection)
+    {
+        NoteSystemError(error, connection);
+        return IsDamage(error);
     }
 
     /// <summary>Hands SQLite a copy of the image in memory of its own, which it frees with the connection.</summary>

@@ -46,8 +46,10 @@ namespace JadeTray.Services;
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
 //    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
-// 8. Read all of it. A file found damaged here is rescued with what could be read of it under the values changed since, as in
-//    steps 4 and 5, and opened again.
+// 8. Read all of it. A verdict of damage is given again by a fresh connection's read before anything is moved, and one under which
+//    the system is heard to have failed, or whose part the store's own read then fails at, is no damage but a failed read, as in
+//    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
+//    values changed since, as in steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
 public sealed partial class SqliteStore
 {
@@ -370,9 +372,36 @@ public sealed partial class SqliteStore
             m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
+    // A verdict of damage is given again by a fresh connection's read of the same pages before anything is moved: SQLite gives it for
+    // a read that the disk failed once as well, where it hears nothing of the system, and such a read reads whole the second time. A
+    // second verdict moves the file aside only where no failure of the system is heard under it, nor at the store's own read of each
+    // part: SQLite keeps the system's number of the file alone, not of its journal, whose bad sector it tells as damage every time.
+    private void ConfirmAndReplaceDamagedFile()
+    {
+        CloseFile();
+        try
+        {
+            OpenAndWrite();
+        }
+        catch (SqliteException error) when (NoteSystemError(error))
+        {
+            throw;
+        }
+        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        {
+            CloseFile();
+            if (WhyPartUnread() is { } unread)
+                throw unread;
+
+            ReplaceDamagedFile(error);
+        }
+    }
+
+    // The rescue takes what can be read of the damaged file, read again on its own past the damage, under the values changed since.
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
+        Take(SqliteFile.ReadWhatCanBeRead(m_Path, m_Steps));
         string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Path, aside, m_Steps);
@@ -421,11 +450,17 @@ public sealed partial class SqliteStore
     private static bool IsPartOf(string path, string file) =>
         SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
 
+    // SQLite's code for a read that the system failed with an error of input or output, or one like it.
+    private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
+
     // What SQLite was doing with the file when the system failed it, as its extended code tells.
     private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
-        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "read",
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
+
+        // A verdict of damage under which the system failed is a read that it failed.
+        raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => "read",
         raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
         _ => "opened",
     };

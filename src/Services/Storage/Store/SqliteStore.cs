@@ -177,9 +177,14 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             {
                 OpenAndWrite();
             }
+            catch (SqliteException error) when (NoteSystemError(error))
+            {
+                // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
+                throw;
+            }
             catch (SqliteException error) when (SqliteFile.IsDamage(error))
             {
-                ReplaceDamagedFile(error);
+                ConfirmAndReplaceDamagedFile();
             }
 
             // Otherwise the log's last word on the store would be that its changes wait.
@@ -201,9 +206,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (!m_Failing)
             {
                 m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {error.Message}"
+                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {Said(error)}"
                     : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {Said(error)}");
             }
 
             m_Failing = true;
@@ -216,6 +221,12 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             return false;
         }
     }
+
+    // A verdict of damage under which the system failed says what the system said: SQLite's own words would name damage.
+    private static string Said(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } && SqliteFile.SystemErrorIn(error) is int number
+            ? $"The system failed a read of it: {System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(number)}."
+            : error.Message;
 
     /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)

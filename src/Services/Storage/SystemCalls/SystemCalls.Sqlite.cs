@@ -24,6 +24,15 @@ internal abstract partial class SystemCalls
     public int? SqliteFailureOf(nint connection) => Telling(SqliteSystemErrno(connection));
 
     /// <summary>
+    /// The number of the last call to the system that failed on the connection's own file, as SQLite keeps it with the file: a read
+    /// that the disk failed, which SQLite takes for damage of the file and tells as nothing else, is heard only here. It stays with the
+    /// file for as long as the connection keeps it open, and may answer for an earlier failure on it.
+    /// </summary>
+    /// <param name="connection">SQLite's handle of the connection, held open by the caller.</param>
+    public int? SqliteFileFailureOf(nint connection) =>
+        SqliteFileControl(connection, "main", SqliteLastErrno, out int number) == raw.SQLITE_OK ? Telling(number) : null;
+
+    /// <summary>
     /// Hears from now on each call of SQLite's own file layer that fails, with the name that it was made on, and forgets what this
     /// thread heard so far. SQLite names the file in its log alone: its failure says only what it made of it.
     /// </summary>
@@ -54,6 +63,12 @@ internal abstract partial class SystemCalls
 
     [GeneratedRegex(@"^os_\w+\.c:\d+: \((\d+)\) (\w+)\((.+)\) - ", RegexOptions.CultureInvariant)]
     private static partial Regex FailedCall();
+
+    // The file control by which SQLite answers the number that the last failed call on a file kept.
+    private const int SqliteLastErrno = 4;
+
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_file_control", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SqliteFileControl(nint connection, string schema, int operation, out int number);
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_system_errno")]
     private static partial int SqliteSystemErrno(nint connection);
