@@ -151,6 +151,37 @@ public sealed class LevelBrowserTests : EditorTest
         Assert.Equal((toast, "bridge", layers), (Editor.Toast, Model.CurrentFileName, Editor.View.board.Tiers.Count));
     }
 
+    [Fact]
+    public void A_layout_whose_look_fails_is_not_said_to_be_missing_and_the_read_that_follows_imports_it()
+    {
+        string path = WriteLayout("tower", TwoTiles);
+        Editor.Fill(Title.importLayerInput, "tower");
+
+        using (LookFaults.Failing(Rig.DataFolder, new(Path.GetRelativePath(Rig.DataFolder, path), Occurrence: 1)))
+            Editor.Click(Title.importLayer);
+
+        Assert.Equal(("导入成功", 2), (Editor.Toast, Editor.View.board.Tiers.Count));
+    }
+
+    [Theory]
+    [InlineData(false, false, "未找到Layers目录")]
+    [InlineData(true, false, "没有可导入的Layer文件")]
+    [InlineData(true, true, "无法查看Layers目录")]
+    public void An_import_of_all_layouts_that_finds_none_says_whether_their_folder_is_missing_empty_or_not_seen(bool made, bool lookFails, string toast)
+    {
+        string folder = EditorConfigMgr.LayersFolder;
+        if (made)
+            Directory.CreateDirectory(folder);
+        _ = Editor;
+
+        using (lookFails ? LookFaults.Failing(Rig.DataFolder, new(Path.GetRelativePath(Rig.DataFolder, folder), 1)) : LookFaults.Record(Rig.DataFolder))
+            Editor.Click(Title.importAllLayersBtn);
+
+        if (lookFails)
+            Rig.ExpectError($"无法查看Layers目录: Input/output error : '{folder}', at its look");
+        Assert.Equal((toast, "bridge"), (Editor.Toast, Model.CurrentFileName));
+    }
+
     [Theory]
     [InlineData("""[{"x":2,"y":2,"z":0},{"x":15,"y":4,"z":0}]""", "data[1] (x 15, y 4, z 0) lies outside the grid")]
     [InlineData("""[{"x":2,"y":2,"z":0},{"x":6,"y":-1,"z":1}]""", "data[1] (x 6, y -1, z 1) lies outside the grid")]

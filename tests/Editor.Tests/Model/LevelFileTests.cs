@@ -190,6 +190,25 @@ public sealed class LevelFileTests : EditorTest
         Assert.Equal(["editor_tile_1", "level_7"], Editor.Title.levelsDropdown.Options);
     }
 
+    [Fact]
+    public void A_level_in_place_of_an_unreadable_one_never_takes_a_name_whose_look_failed_and_no_save_writes_an_empty_board_over_it()
+    {
+        string taken = WriteLevel(EditorConfigMgr.DefaultLevelName, Pairs(2));
+        WriteLevel("b", "{");
+        Rig.Services.Preferences.SetString(EditorConfigMgr.EditorLevelFileKey, "b");
+
+        using (LookFaults.Failing(Rig.DataFolder, new(Path.GetRelativePath(Rig.DataFolder, taken), Occurrence: 1)))
+            _ = Editor;
+
+        Rig.ExpectError("读取关卡失败(b)");
+        Rig.ExpectError($"无法查看关卡文件({EditorConfigMgr.DefaultLevelName}): Input/output error : '{taken}', at its look");
+        Assert.Equal(("无法读取关卡: b.json", EditorConfigMgr.DefaultLevelName, 4), (Editor.Toast, Model.CurrentFileName, Editor.Level.count));
+
+        Editor.Click(Editor.Title.saveLevelBtn);
+
+        Assert.Equal(4, EditorFiles.LoadLevel(taken)?.count);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

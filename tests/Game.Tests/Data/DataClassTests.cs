@@ -50,6 +50,71 @@ public sealed class DataClassTests
         Assert.Equal("scribble", File.ReadAllText(DataClassHandler<Purse>.persistentDataPath4Recorder + "purse.damaged"));
     }
 
+    // The look at the file's name, the open to read it, and the read of what was opened: each failed once with an error of the system.
+    [Theory]
+    [InlineData(nameof(SystemCalls.Call.Look))]
+    [InlineData(nameof(SystemCalls.Call.Read))]
+    [InlineData(nameof(SystemCalls.Call.ReadOpened))]
+    public void A_file_whose_look_or_read_fails_is_no_damage_and_is_left_as_it_lies_by_every_save_of_that_run(string call)
+    {
+        var failing = Enum.Parse<SystemCalls.Call>(call);
+        using var rig = new GameRig();
+        DataClassHandler<Purse> saved = Loaded();
+        saved.data!.coins = 8;
+        saved.Save(force: true);
+        string path = saved.GetDataFilePathByType(typeof(Purse));
+        byte[] before = File.ReadAllBytes(path);
+        rig.Restart();
+
+        var handler = new DataClassHandler<Purse>();
+        bool failed = false;
+        SystemCalls.Fault.Value = (name, made) =>
+            made == failing && Path.GetFileName(name) == Path.GetFileName(path) && !failed && (failed = true) ? SystemErrors.InputOutput : 0;
+        try
+        {
+            handler.Load();
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        handler.EnableAutoSave();
+        handler.data!.coins = 9;
+        rig.Step(2);
+        handler.SetData(new Purse { coins = 3 });
+
+        Assert.True(failed);
+        rig.ExpectError("Input/output error");
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".damaged"));
+        Assert.True(rig.HasLogged($"{path} cannot be read, and is left as it lies"));
+
+        rig.Restart();
+        Assert.Equal(8, Loaded().data!.coins);
+    }
+
+    [Theory]
+    [InlineData(StandIn.Pipe)]
+    [InlineData(StandIn.Oversized)]
+    public void A_named_pipe_or_an_oversized_file_at_the_file_s_name_is_refused_as_a_damaged_one_and_the_defaults_are_saved_in_its_place(string kind)
+    {
+        using var rig = new GameRig();
+        var handler = new DataClassHandler<Purse>();
+        string path = handler.GetDataFilePathByType(typeof(Purse));
+        if (StandIn.PutRefused(kind, path, FileMgr.MaxFileBytes, "scribble") is not { } refused)
+            return;
+
+        refused.Run(handler.Load);
+        handler.Save();
+
+        rig.ExpectError($"'{path}' {refused.Reason}");
+        Assert.Equal(5, handler.data!.coins);
+        rig.Restart();
+        Assert.NotEmpty(RegularFile.ReadAllText(path, 1000));
+        Assert.Equal(5, Loaded().data!.coins);
+    }
+
     [Fact]
     public void A_named_pipe_where_a_damaged_file_is_kept_aside_is_replaced_by_the_copy()
     {

@@ -71,6 +71,24 @@ public sealed class AssetTableTests : IDisposable
     }
 
     [Fact]
+    public void A_downloaded_table_whose_look_fails_is_skipped_in_the_system_s_words_and_read_at_the_next_load()
+    {
+        string path = new TestBundles().Add("extra/words", ["alpha"]).Save();
+        ResMgr.S.ReloadABTable();
+        Assert.Equal("extra/words", AssetDataTable.S.GetAssetBundleName("alpha", 0));
+
+        using (LookFaults.Failing(m_Rig.DataFolder, new(Path.GetRelativePath(m_Rig.DataFolder, path), Occurrence: 1)))
+            ResMgr.S.ReloadABTable();
+
+        Assert.Null(AssetDataTable.S.GetAssetBundleName("alpha", 0));
+        m_Rig.ExpectError($"Input/output error : '{path}', at its look");
+        m_Rig.ExpectError($"Failed Deserialize AssetDataTable:{path}");
+
+        ResMgr.S.ReloadABTable();
+        Assert.Equal("extra/words", AssetDataTable.S.GetAssetBundleName("alpha", 0));
+    }
+
+    [Fact]
     public void Only_a_true_circle_of_dependencies_is_reported()
     {
         foreach (var (name, depends) in new[] { ("a", "b c"), ("b", "d"), ("c", "d e") })
@@ -136,6 +154,28 @@ public sealed class AssetTableTests : IDisposable
         string? text = ResLoader.Allocate().LoadSync<TextAsset>("turn_config")?.Text;
         Assert.NotNull(text);
         Assert.Equal(downloadWins, text == "text of turn_config");
+    }
+
+    // The first look is the one that finds the download, the second the read's own; neither is taken for "no file" without a word.
+    [Theory]
+    [InlineData(1, "cannot be looked at, and the game goes on with what it was installed with")]
+    [InlineData(2, "cannot be loaded")]
+    public void A_downloaded_bundle_whose_look_fails_gives_way_to_the_shipped_one_with_a_line_in_the_system_s_words(int look, string said)
+    {
+        ResMgr.S.Init();
+        var preferences = m_Rig.Services.Preferences;
+        preferences.SetInt("eirv_install", preferences.GetInt("eirv_install", 0) + 1);
+        new TestBundles("base", buildTime: 1).Add("base/config.bundle", ["turn_config"]).Install();
+        string path = TestBundles.Folder + "base/config.bundle";
+
+        string? text;
+        using (LookFaults.Failing(m_Rig.DataFolder, new(Path.GetRelativePath(m_Rig.DataFolder, path), look)))
+            text = ResLoader.Allocate().LoadSync<TextAsset>("turn_config")?.Text;
+
+        Assert.NotNull(text);
+        Assert.NotEqual("text of turn_config", text);
+        string line = Assert.Single(m_Rig.Log, entry => entry.Message.Contains(path, StringComparison.Ordinal)).Message;
+        Assert.True(line.Contains(said, StringComparison.Ordinal) && line.Contains($"Input/output error : '{path}', at its look", StringComparison.Ordinal), line);
     }
 
     [Theory]

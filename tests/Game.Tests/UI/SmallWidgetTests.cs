@@ -57,6 +57,27 @@ public sealed class SmallWidgetTests : IDisposable
         Assert.True(m_Rig.HasLogged($"The emoji table in the data folder cannot be read, so the shipped one is used: '{path}' {refused.Reason}"));
     }
 
+    // The first look is the one that finds the download, the second the read's own; neither is taken for "no file" without a word.
+    [Theory]
+    [InlineData(1, "cannot be looked at, and the game goes on with what it was installed with")]
+    [InlineData(2, "The emoji table in the data folder cannot be read, so the shipped one is used")]
+    public void An_emoji_table_in_the_data_folder_whose_look_fails_gives_way_to_the_shipped_one_with_a_line_in_the_system_s_words(int look, string said)
+    {
+        var shipped = EmojiTable.Load();
+        string path = Path.Combine(PathHelper.persistentDataPath4Res, EmojiTable.FilePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "header\nA\t[a]\t1\t0.25\t0.5\t0.125\n");
+
+        Dictionary<string, EmojiInfo> table;
+        using (LookFaults.Failing(m_Rig.DataFolder, new(Path.GetRelativePath(m_Rig.DataFolder, path), look)))
+            table = EmojiTable.Load();
+
+        Assert.Equal(shipped, table);
+        string line = Assert.Single(m_Rig.Log, entry => entry.Message.Contains(path, StringComparison.Ordinal)).Message;
+        Assert.True(line.Contains(said, StringComparison.Ordinal) && line.Contains($"Input/output error : '{path}', at its look", StringComparison.Ordinal), line);
+        Assert.Equal(["[a]"], EmojiTable.Load().Keys);
+    }
+
     [Fact]
     public void A_click_on_a_link_gives_its_url_and_one_beside_it_nothing()
     {

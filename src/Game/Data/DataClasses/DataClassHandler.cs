@@ -19,6 +19,9 @@ public class DataClassHandler<T> : IDataClassHandler
     private bool m_AutoSave;
     private double m_RetryTime;
 
+    // The file could not be looked at or read: it is left as it lies, and nothing of this run is saved over it.
+    private bool m_Unread;
+
     static DataClassHandler() => StaticState.OnReset(() => m_PersistentDataPath4Recorder = null);
 
     public static string persistentDataPath4Recorder => m_PersistentDataPath4Recorder ??= PrepareFolder();
@@ -75,6 +78,12 @@ public class DataClassHandler<T> : IDataClassHandler
         {
             m_Data = ReadFile() ?? CreateDefault();
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.e($"{dataFilePath} cannot be read, and is left as it lies: this run starts from the defaults and saves none of it: {error.Message}");
+            m_Unread = true;
+            m_Data = CreateDefault();
+        }
         catch (Exception error)
         {
             Log.e($"load {m_FileName} data err:{error.Message}");
@@ -120,7 +129,7 @@ public class DataClassHandler<T> : IDataClassHandler
     /// <summary>Data that could not be written is left dirty, so that a later save tries again.</summary>
     public void Save(bool force = false)
     {
-        if (m_Data is null || !(force || m_Data.isDirty))
+        if (m_Data is null || m_Unread || !(force || m_Data.isDirty))
             return;
 
         if (TryWrite())
@@ -149,17 +158,35 @@ public class DataClassHandler<T> : IDataClassHandler
         return created;
     }
 
+    /// <exception cref="IOException">
+    /// The look, the read or the copy failed: the file is not known to be damaged, nor to be missing, and is left as it lies.
+    /// </exception>
     private T? ReadFile()
     {
-        T? read = SerializeHelper.DeserializeJson<T>(dataFilePath, ENCRY);
+        if (!NameLook.IsFileThere(dataFilePath))
+            return default;
+
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(dataFilePath, FileMgr.MaxFileBytes);
+        }
+        catch (RefusedFileException error)
+        {
+            // What is no regular file, or is far too large, is refused as a damaged file is, and the defaults are saved in its place.
+            Log.e($"load {m_FileName} data err:{error.Message}");
+            return default;
+        }
+
+        T? read = SerializeHelper.DeserializeJson<T>(new MemoryStream(bytes, writable: false), ENCRY);
 
         // The defaults are about to be saved over it.
-        if (read is null && NameLook.IsFileThere(dataFilePath))
+        if (read is null)
         {
             // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";
             DataFolderPaths.MakeRoomForFile(aside, EngineLog.Warning);
-            DataFile.Write(aside, RegularFile.ReadAllBytes(dataFilePath, FileMgr.MaxFileBytes));
+            DataFile.Write(aside, bytes);
         }
 
         return read;
