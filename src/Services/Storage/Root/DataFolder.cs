@@ -48,6 +48,7 @@ public sealed class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
+            HeldRoot.Reclaim(root);
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.

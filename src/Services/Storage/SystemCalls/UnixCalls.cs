@@ -38,6 +38,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
 
+    // The calls that change what lies at a name, or open it to be written.
+    private static readonly HashSet<Call> s_Changes = [Call.Rename, Call.Create, Call.Remove, Call.Lock, Call.MakeFolder, Call.Open];
+
     private static ReadOnlySpan<byte> Here => "."u8;
 
     private static ReadOnlySpan<byte> Above => ".."u8;
@@ -226,7 +229,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int error = RetriedAt(
             Call.Rename,
             from,
-            (fromFolder, fromName) => At(to, (toFolder, toName) => replace
+            (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
                 : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
             out string? fromLink);
@@ -323,8 +326,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     /// <summary>
     /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: where the name lies
-    /// beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
-    /// followed; any other name is reached as a whole from the working folder.
+    /// at or beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
+    /// followed, and a call on the data folder itself is made on the held one; any other name is reached as a whole from the working
+    /// folder, but none in a data folder that was let go.
     /// </summary>
     /// <param name="system">The call, given the folder's descriptor and the last name, ended by a zero byte.</param>
     /// <param name="link">The full name of a link met on the way, where the call was not made; else none.</param>
@@ -332,7 +336,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected int RetriedAt(Call call, string path, Func<int, byte[], int> system, out string? link)
     {
         string? met = null;
-        int error = Retried(call, path, () => At(path, system, out met));
+        int error = Retried(call, path, () => At(call, path, system, out met));
         link = met;
         return error;
     }
@@ -344,7 +348,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// Makes the call once on the name, in the folder reached as <see cref="RetriedAt"/> says; answers what the call answers, or -1
     /// with the number left where a step could not be reached, which is <see cref="LinkRefused"/> with the link's name for a link.
     /// </summary>
-    private int At(string path, Func<int, byte[], int> system, out string? link)
+    private int At(Call call, string path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         HeldRoot? root = HeldRoot.Of(path);
@@ -355,13 +359,18 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             {
                 root?.Handle?.DangerousAddRef(ref added);
             }
-            catch (ObjectDisposedException)
+            catch (ObjectDisposedException closed)
             {
-                // Closed since it was found: no data folder is held any more, and the name is reached as it is.
+                // Let go of since it was found: a call made after the close is a bug, never made by the whole name.
+                throw new InvalidOperationException($"'{path}' lies in the data folder '{root!.Path}', which was let go: nothing is reached in it after its close.", closed);
             }
 
-            if (!added)
+            if (root is null)
+            {
+                if (s_Changes.Contains(call))
+                    HeldRoot.RefuseIfLetGo(path);
                 return system(WorkingFolderDescriptor, Terminated(path));
+            }
 
             string[] steps = root!.StepsTo(path);
             int top = (int)root.Handle!.DangerousGetHandle();
