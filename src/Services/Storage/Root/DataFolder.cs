@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
         m_Held = held;
         m_Lock = instanceLock;
         m_Report = report;
-        DataFile.KeptAside += SayKeptAside;
+        DataFolderPaths.KeptAside += SayKeptAside;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -105,7 +105,7 @@ public sealed class DataFolder : IDisposable
 
     public void Dispose()
     {
-        DataFile.KeptAside -= SayKeptAside;
+        DataFolderPaths.KeptAside -= SayKeptAside;
         m_Held.Dispose();
         m_Lock.Dispose();
     }
