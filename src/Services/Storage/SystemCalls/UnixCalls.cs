@@ -38,9 +38,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
 
-    // The calls that change what lies at a name, or open it to be written.
-    private static readonly HashSet<Call> s_Changes = [Call.Rename, Call.Create, Call.Remove, Call.Lock, Call.MakeFolder, Call.Open];
-
     private static ReadOnlySpan<byte> Here => "."u8;
 
     private static ReadOnlySpan<byte> Above => ".."u8;
@@ -380,7 +377,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <exception cref="InvalidOperationException">The call would change a name in a data folder that was let go.</exception>
     private int OnWholeName(Call call, string path, Func<int, byte[], int> system)
     {
-        if (s_Changes.Contains(call))
+        if (Changes.Contains(call))
             HeldRoot.RefuseIfLetGo(path);
         return system(WorkingFolderDescriptor, Terminated(path));
     }
