@@ -16,24 +16,41 @@ internal static class Launcher
     public static int Launch(LaunchOptions options)
     {
         s_Signals ??= new CloseSignals();
-        LogFile? log = null;
-        try
-        {
-            RequireContent();
-            NativeHeap.ReturnLargeBlocks();
-            MainLoop.Attach();
-            Chance.Seed(Random.Shared.Next());
-            using var services = Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
-            log = new LogFile(services.DataFolder.PathOf("logs"));
-            try
+        return Closed(
+            () =>
+            {
+                RequireContent();
+                NativeHeap.ReturnLargeBlocks();
+                MainLoop.Attach();
+                Chance.Seed(Random.Shared.Next());
+                return Host.Open(Settings.Load(options.SettingsFile), options.DataDirectory);
+            },
+            (services, log) =>
             {
                 services.OpenStores();
                 return RunGuarded(options, services, log);
+            });
+    }
+
+    /// <summary>
+    /// Opens the services and the log in their data folder, runs, and closes them: the services first, so that the stores' last lines
+    /// are in the log, then the refusal, if any, after them, then the log, and only then the data folder, in which all of it is written.
+    /// </summary>
+    internal static int Closed(Func<HostServices> open, Func<HostServices, LogFile, int> run)
+    {
+        HostServices? services = null;
+        LogFile? log = null;
+        try
+        {
+            services = open();
+            log = new LogFile(services.DataFolder.PathOf("logs"));
+            try
+            {
+                return run(services, log);
             }
             finally
             {
-                // Before the log, so that the stores' last lines are in it, and the refusal after them.
-                services.Dispose();
+                services.CloseServices();
             }
         }
         catch (Exception exception) when (Refusal.IsPlayerFacing(exception))
@@ -43,6 +60,7 @@ internal static class Launcher
         finally
         {
             log?.Dispose();
+            services?.Dispose();
         }
     }
 

@@ -170,10 +170,14 @@ public sealed class StandIn
             m_Pipe.RunWithoutWaiting(step);
     }
 
-    // Whatever lay there goes, a link without what it leads to, a folder with all it holds.
+    // Whatever lay there goes, a link without what it leads to, a folder with all it holds, as a person removes it between two
+    // starts: not through the storage, whose data folder is let go by then.
     private static void Clear(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        DataFile.RemoveTree(path, line => throw new IOException(line));
+        if (new DirectoryInfo(path) is { Exists: true, LinkTarget: null })
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
     }
 }

@@ -6,7 +6,7 @@ namespace JadeTray.Services;
 /// </summary>
 public sealed partial class HostServices(Settings settings, DataFolder dataFolder, IServiceContext context) : IDisposable
 {
-    private readonly Stack<IDisposable> m_Owned = new([dataFolder]);
+    private readonly Stack<IDisposable> m_Owned = new();
 
     public Settings Settings { get; } = settings;
 
@@ -16,12 +16,22 @@ public sealed partial class HostServices(Settings settings, DataFolder dataFolde
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Closes what the bundle made, the latest first, and then lets go of the data folder.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Closes what the bundle made, the latest first, and keeps the data folder held, so that what writes in it last, such as the
+    /// host's log, still writes in it.
+    /// </summary>
+    public void CloseServices()
     {
         IsDisposed = true;
         while (m_Owned.TryPop(out IDisposable? owned))
             owned.Dispose();
+    }
+
+    /// <summary>Closes what the bundle made, the latest first, and then lets go of the data folder.</summary>
+    public void Dispose()
+    {
+        CloseServices();
+        DataFolder.Dispose();
     }
 
     private T Own<T>(T service) where T : IDisposable

@@ -18,14 +18,12 @@ public static partial class DataFile
     // "~", eight hexadecimal digits of the whole name's hash, and the mark.
     private const int ShortenedMarkBytes = 1 + 8 + 8;
 
-    /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
-    internal static event Action<string>? Asked;
-
-    /// <summary>
-    /// Raised with the name and the line of each thing that a removal kept aside for a caller with no log of its own, such as the
-    /// writer at its draft's name: the data folder that holds the name says the line.
-    /// </summary>
-    internal static event Action<string, string>? KeptAside;
+    /// <inheritdoc cref="DataFolderPaths.Asked"/>
+    internal static event Action<string>? Asked
+    {
+        add => DataFolderPaths.Asked += value;
+        remove => DataFolderPaths.Asked -= value;
+    }
 
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">The file cannot be written, or a folder lies at its name; the file, not its draft, is named.</exception>
@@ -44,7 +42,7 @@ public static partial class DataFile
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => KeptAside?.Invoke(path, line), () => CreateDraft(draft)), draft, FileAccess.Write))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft)), draft, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -110,7 +108,7 @@ public static partial class DataFile
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
 
-    internal static void Ask(string path) => Asked?.Invoke(path);
+    internal static void Ask(string path) => DataFolderPaths.Ask(path);
 
     /// <summary>
     /// Takes the step on the name; where a link lies on the way to it in a data folder, keeps the link aside and makes the folders
@@ -180,7 +178,7 @@ public static partial class DataFile
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
     /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void Remove(string path) => Remove(path, line => KeptAside?.Invoke(path, line));
+    public static void Remove(string path) => Remove(path, line => DataFolderPaths.SayKeptAside(path, line));
 
     /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
     private static string? TakeAway(string path)

@@ -25,6 +25,6 @@ public static class DiskSync
     internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls)
     {
         if (calls.Sync(handle, path) is { } failure)
-            throw new IOException($"{failure.Said} : '{path}', at its sync to the disk", failure.HResult);
+            throw new IOException($"{failure.Said} : {SystemCalls.Of(SystemCalls.Call.PlainSync, path)}", failure.HResult);
     }
 }

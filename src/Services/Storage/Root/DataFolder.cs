@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
         m_Held = held;
         m_Lock = instanceLock;
         m_Report = report;
-        DataFile.KeptAside += SayKeptAside;
+        DataFolderPaths.KeptAside += SayKeptAside;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -48,6 +48,7 @@ public sealed class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
+            HeldRoot.Reclaim(root);
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
@@ -104,7 +105,7 @@ public sealed class DataFolder : IDisposable
 
     public void Dispose()
     {
-        DataFile.KeptAside -= SayKeptAside;
+        DataFolderPaths.KeptAside -= SayKeptAside;
         m_Held.Dispose();
         m_Lock.Dispose();
     }

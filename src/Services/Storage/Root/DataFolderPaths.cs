@@ -9,6 +9,20 @@ public static class DataFolderPaths
     /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
     public const string DamagedMark = "damaged";
 
+    /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
+    internal static event Action<string>? Asked;
+
+    /// <summary>
+    /// Raised with the name and the line of each thing that a removal kept aside for a caller with no log of its own, such as the
+    /// writer at its draft's name: the data folder that holds the name says the line.
+    /// </summary>
+    internal static event Action<string, string>? KeptAside;
+
+    internal static void Ask(string path) => Asked?.Invoke(path);
+
+    /// <summary>Says the line of what was kept aside at the name through the data folder that holds it.</summary>
+    internal static void SayKeptAside(string path, string line) => KeptAside?.Invoke(path, line);
+
     /// <summary>Makes the folder, and each folder between it and the root, the root too.</summary>
     /// <param name="root">The data folder.</param>
     /// <param name="path">A folder inside it.</param>
@@ -31,7 +45,7 @@ public static class DataFolderPaths
         foreach (string name in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             folder = Path.Combine(folder, name);
-            DataFile.Ask(folder);
+            Ask(folder);
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.

@@ -22,12 +22,19 @@ internal static class FolderRefusal
     /// </param>
     public static string? CauseOf(Exception failure, string? file) => failure switch
     {
-        _ when SqliteFile.IsNoRoom(failure) => NoRoom,
+        _ when IsNoRoom(failure) => NoRoom,
         _ when SystemErrors.IsReadOnly(failure) => "it is read-only",
         _ when IsNoRights(failure) => "it is not this user's to write",
-        _ when SqliteFile.IsHeld(failure) => Held(file),
+        _ when IsHeld(failure) => Held(file),
         _ => null,
     };
+
+    /// <summary>Whether the failure comes of a disk without room, as the system or SQLite tells it.</summary>
+    public static bool IsNoRoom(Exception failure) => failure is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(failure);
+
+    /// <summary>Whether another holds the file, as the system or SQLite tells it.</summary>
+    public static bool IsHeld(Exception failure) =>
+        failure is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemErrors.IsLockedElsewhere(failure);
 
     /// <summary>What holds the file.</summary>
     /// <inheritdoc cref="CauseOf" path="/param[@name='file']"/>

@@ -11,6 +11,9 @@ internal sealed class HeldRoot : IDisposable
     private static readonly Lock s_Gate = new();
     private static HeldRoot[] s_Held = [];
 
+    // The data folders let go of, until one is held again at the name: a call beneath one of them is a bug, never made.
+    private static readonly HashSet<string> s_LetGo = new(StringComparer.Ordinal);
+
     private HeldRoot(string path, SafeFileHandle? handle)
     {
         Path = path;
@@ -31,15 +34,21 @@ internal sealed class HeldRoot : IDisposable
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         var held = new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
         lock (s_Gate)
+        {
             Volatile.Write(ref s_Held, [.. s_Held, held]);
+            _ = s_LetGo.Remove(full);
+        }
+
         return held;
     }
 
-    /// <summary>The held data folder beneath which the name lies, the nearest one where one lies in another; none for any other name.</summary>
+    /// <summary>
+    /// The held data folder at or beneath which the name lies, the nearest one where one lies in another; none for any other name.
+    /// </summary>
     public static HeldRoot? Of(string path)
     {
         HeldRoot[] held = Volatile.Read(ref s_Held);
-        if (held.Length == 0 || FullOrNone(path) is not { } full)
+        if (FullOrNone(path) is not { } full)
             return null;
 
         HeldRoot? nearest = null;
@@ -52,7 +61,44 @@ internal sealed class HeldRoot : IDisposable
         return nearest;
     }
 
-    /// <summary>The names from the data folder to the name, the last one the name's own; the name must lie beneath it.</summary>
+    /// <summary>Lets a new claim of a data folder that was let go make it again as it is, before it is held anew.</summary>
+    public static void Reclaim(string path)
+    {
+        if (FullOrNone(path) is not { } full)
+            return;
+
+        lock (s_Gate)
+            _ = s_LetGo.Remove(System.IO.Path.TrimEndingDirectorySeparator(full));
+    }
+
+    /// <summary>
+    /// Refuses a change to a name in a data folder that was let go, and held by no one since: what is written after the close would
+    /// be reached by its whole name, through whatever was laid on the way meanwhile. A look or a read, as a next start or a test
+    /// makes of the folder, is left to be made.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go.</exception>
+    public static void RefuseIfLetGo(string path)
+    {
+        if (FullOrNone(path) is not { } full)
+            return;
+
+        lock (s_Gate)
+        {
+            if (s_LetGo.Count == 0)
+                return;
+
+            for (string? name = System.IO.Path.TrimEndingDirectorySeparator(full); name is not null; name = System.IO.Path.GetDirectoryName(name))
+            {
+                if (s_LetGo.Contains(name))
+                    throw new InvalidOperationException($"'{full}' lies in the data folder '{name}', which was let go: nothing is changed in it after its close.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The names from the data folder to the name, the last one the name's own, which is "." for the folder itself; the name must lie
+    /// at or beneath it.
+    /// </summary>
     public string[] StepsTo(string path) =>
         System.IO.Path.GetRelativePath(Path, System.IO.Path.GetFullPath(path)).Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
 
@@ -62,7 +108,11 @@ internal sealed class HeldRoot : IDisposable
     public void Dispose()
     {
         lock (s_Gate)
+        {
             Volatile.Write(ref s_Held, [.. s_Held.Where(root => root != this)]);
+            if (!s_Held.Any(root => root.Path == Path))
+                _ = s_LetGo.Add(Path);
+        }
 
         // A call in flight holds its own reference to the handle, which closes when the last one ends.
         Handle?.Dispose();
@@ -81,10 +131,14 @@ internal sealed class HeldRoot : IDisposable
         }
     }
 
+    // The folder itself is reached on its held handle too, never by its name.
     private bool Holds(string full)
     {
-        string above = System.IO.Path.EndsInDirectorySeparator(Path) ? Path : Path + System.IO.Path.DirectorySeparatorChar;
         string name = System.IO.Path.TrimEndingDirectorySeparator(full);
+        if (name == Path)
+            return true;
+
+        string above = System.IO.Path.EndsInDirectorySeparator(Path) ? Path : Path + System.IO.Path.DirectorySeparatorChar;
         return name.Length > above.Length && name.StartsWith(above, StringComparison.Ordinal);
     }
 }

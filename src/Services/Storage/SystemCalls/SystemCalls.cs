@@ -88,6 +88,14 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
+    /// The calls that change what lies at a name, or open it to be written: none is made in a data folder after it is let go.
+    /// </summary>
+    internal static readonly IReadOnlySet<Call> Changes = new HashSet<Call>
+    {
+        Call.Rename, Call.Create, Call.Remove, Call.Lock, Call.MakeFolder, Call.Open,
+    };
+
+    /// <summary>
     /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
     /// is made on only tells a test's stand-in which file it is.
     /// </summary>
@@ -165,7 +173,7 @@ internal abstract partial class SystemCalls
 
         using (folder)
         {
-            return folder.Entries(out string? unread) ?? throw new IOException($"{unread} : '{path}', at its listing");
+            return folder.Entries(out string? unread) ?? throw new IOException($"{unread} : {Of(Call.List, path)}");
         }
     }
 
@@ -184,7 +192,7 @@ internal abstract partial class SystemCalls
         if (handle is not null)
             return handle;
 
-        Exception failure = Current.CallFailure(error, $"'{path}', at its creation");
+        Exception failure = Current.CallFailure(error, Of(Call.Create, path));
         throw Current.IsNothingThere(error) ? new DirectoryNotFoundException(failure.Message) { HResult = failure.HResult } : failure;
     }
 
@@ -203,7 +211,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path);
         handle = LockCall(path, out int error);
         if (handle is null)
-            return error == 0 ? Opened.Refused : throw CallFailure(error, $"'{path}', at its lock");
+            return error == 0 ? Opened.Refused : throw CallFailure(error, Of(Call.Lock, path));
 
         bool taken = false;
         try
@@ -213,7 +221,7 @@ internal abstract partial class SystemCalls
                 return Opened.Refused;
 
             if (TakeLock(handle, path) is var held && held != 0)
-                throw CallFailure(held, $"'{path}', at its lock");
+                throw CallFailure(held, Of(Call.Lock, path));
             taken = true;
             return Opened.File;
         }
@@ -234,7 +242,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (MakeFolderCall(path) is var error && error != 0)
-            throw CallFailure(error, $"'{path}', at its making as a folder");
+            throw CallFailure(error, Of(Call.MakeFolder, path));
     }
 
     /// <summary>
@@ -247,7 +255,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
-            throw CallFailure(error, $"'{path}', at its removal");
+            throw CallFailure(error, Of(Call.Remove, path));
     }
 
     /// <summary>Looks at the open file of the name.</summary>
@@ -256,7 +264,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentNullException.ThrowIfNull(handle);
         int error = LookCall(handle, path, out FileLook look);
-        return error == 0 ? look : throw CallFailure(error, $"'{path}', at its look");
+        return error == 0 ? look : throw CallFailure(error, Of(Call.Look, path));
     }
 
     /// <summary>
@@ -273,7 +281,7 @@ internal abstract partial class SystemCalls
             return 0;
 
         int error = ReadCall(handle, path, buffer, offset, out int read);
-        return error == 0 ? read : throw CallFailure(error, $"'{path}', at its reading");
+        return error == 0 ? read : throw CallFailure(error, Of(Call.ReadOpened, path));
     }
 
     /// <summary>
@@ -291,10 +299,10 @@ internal abstract partial class SystemCalls
 
         int error = WriteCall(handle, path, buffer, offset, out int written);
         if (error != 0)
-            throw CallFailure(error, $"'{path}', at its writing");
+            throw CallFailure(error, Of(Call.WriteOpened, path));
 
         // A file system that takes none of a write would have its caller ask again for ever.
-        return written > 0 ? written : throw new IOException($"Nothing could be written : '{path}', at its writing");
+        return written > 0 ? written : throw new IOException($"Nothing could be written : {Of(Call.WriteOpened, path)}");
     }
 
     /// <summary>Cuts the open file of the name to the length, or lengthens it with zeros.</summary>
@@ -305,7 +313,7 @@ internal abstract partial class SystemCalls
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         if (TruncateCall(handle, path, length) is var error && error != 0)
-            throw CallFailure(error, $"'{path}', at its truncation");
+            throw CallFailure(error, Of(Call.TruncateOpened, path));
     }
 
     /// <summary>
@@ -323,7 +331,7 @@ internal abstract partial class SystemCalls
         if (IsNothingThere(error) || IsNoFolderAbove(error))
             return null;
 
-        throw IsDenied(error) ? CallFailure(error, $"'{path}', at its look") : new LookFailedException(path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+        throw IsDenied(error) ? CallFailure(error, Of(Call.Look, path)) : new LookFailedException(path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
     }
 
     /// <summary>
@@ -336,7 +344,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(from);
         ArgumentException.ThrowIfNullOrEmpty(to);
         int error = RenameCall(from, to, replace: false);
-        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, $"'{from}', at its rename to '{to}'"));
+        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, RenameOf(from, to)));
     }
 
     /// <summary>
@@ -346,7 +354,7 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public void Rename(string from, string to, bool replace) => Rename(from, to, replace, $"'{from}', at its rename to '{to}'");
+    public void Rename(string from, string to, bool replace) => Rename(from, to, replace, RenameOf(from, to));
 
     /// <summary>
     /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(string, string, bool)"/> does; a
@@ -435,7 +443,31 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>The failure of an open, in the words of every other failed call.</summary>
-    protected Exception OpenFailure(string path, int error) => CallFailure(error, $"'{path}', at its opening");
+    protected Exception OpenFailure(string path, int error) => CallFailure(error, Of(Call.Open, path));
+
+    /// <summary>
+    /// The file and what the call was doing to it, as every failure of the layer ends, after the system's words: the one table of
+    /// the words for each call.
+    /// </summary>
+    internal static string Of(Call call, string path) => $"'{path}', " + call switch
+    {
+        Call.Open => "at its opening",
+        Call.Read or Call.ReadOpened => "at its reading",
+        Call.List or Call.ReadEntries => "at its listing",
+        Call.Look or Call.LookOpened => "at its look",
+        Call.MakeFolder => "at its making as a folder",
+        Call.Remove => "at its removal",
+        Call.Create => "at its creation",
+        Call.Lock => "at its lock",
+        Call.WriteOpened => "at its writing",
+        Call.TruncateOpened => "at its truncation",
+        Call.Rename => "at its rename",
+        Call.FullSync or Call.PlainSync => "at its sync to the disk",
+        _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
+    };
+
+    /// <summary>A rename's file and the name that it was given, in the words of <see cref="Of"/>.</summary>
+    internal static string RenameOf(string from, string to) => $"{Of(Call.Rename, from)} to '{to}'";
 
     /// <summary>The name of the system at hand, as <see cref="For"/> takes it; any other is named by its own description.</summary>
     private static string ThisSystem() =>

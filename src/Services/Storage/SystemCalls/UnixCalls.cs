@@ -90,9 +90,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         handle = null;
         int descriptor = -1;
-        int error = RetriedAt(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenToWriteFlags)) >= 0 ? 0 : -1, out string? link);
-        if (link is not null)
-            throw LinkOnTheWay(link, $"'{path}', at its opening");
+        int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenToWriteFlags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
             handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -114,9 +112,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         handle = null;
         int descriptor = -1;
         int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
-        int error = RetriedAt(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1, out string? link);
-        if (link is not null)
-            throw LinkOnTheWay(link, $"'{path}', at its reading");
+        int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
             // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
@@ -129,7 +125,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             _ = Close(descriptor);
-            throw CallFailure(error, $"'{path}', at its reading");
+            throw CallFailure(error, Of(Call.Read, path));
         }
 
         if (error == SystemErrors.NoEntry)
@@ -137,24 +133,22 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error == LinkRefused)
             return Opened.Refused;
         if (IsDenied(error))
-            throw CallFailure(error, $"'{path}', at its reading");
-        throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{path}', at its reading", HResultOf(error));
+            throw CallFailure(error, Of(Call.Read, path));
+        throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : {Of(Call.Read, path)}", HResultOf(error));
     }
 
     public override IReadOnlyList<FolderEntry> List(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         int descriptor = -1;
-        int error = RetriedAt(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
-        if (link is not null)
-            throw LinkOnTheWay(link, $"'{path}', at its listing");
+        int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
         if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
             return [];
 
         List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path, out error) : null;
-        return entries ?? throw CallFailure(error, $"'{path}', at its listing");
+        return entries ?? throw CallFailure(error, Of(Call.List, path));
     }
 
     public override Failure? Sync(SafeFileHandle handle, string path)
@@ -215,9 +209,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int LookCall(string path, bool followLink, out FileLook look)
     {
         FileLook seen = default;
-        int error = RetriedAt(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen), out string? link);
+        int error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen));
         look = seen;
-        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its look");
+        return error;
     }
 
     protected override int RenameCall(string from, string to, bool replace)
@@ -226,41 +220,35 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int error = RetriedAt(
             Call.Rename,
             from,
-            (fromFolder, fromName) => At(to, (toFolder, toName) => replace
+            (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
                 : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
             out string? fromLink);
-        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(link, $"'{from}', at its rename to '{to}'") : error;
+        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(link, RenameOf(from, to)) : error;
     }
 
     protected override int MakeFolderCall(string path)
     {
-        int error = RetriedAt(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode), out string? link);
-        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its making as a folder");
+        return Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
     }
 
     // An unlink never removes a folder, and never follows a link.
     protected override int RemoveCall(string path)
     {
-        int error = RetriedAt(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0), out string? link);
-        return link is null ? error : throw LinkOnTheWay(link, $"'{path}', at its removal");
+        return Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
     }
 
     protected override SafeFileHandle? CreateCall(string path, out int error)
     {
         int descriptor = -1;
-        error = RetriedAt(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, CreateFlags, NewFileMode)) >= 0 ? 0 : -1, out string? link);
-        if (link is not null)
-            throw LinkOnTheWay(link, $"'{path}', at its creation");
+        error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, CreateFlags, NewFileMode)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
     protected override SafeFileHandle? LockCall(string path, out int error)
     {
         int descriptor = -1;
-        error = RetriedAt(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1, out string? link);
-        if (link is not null)
-            throw LinkOnTheWay(link, $"'{path}', at its lock");
+        error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
 
         // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
         if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
@@ -323,8 +311,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     /// <summary>
     /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: where the name lies
-    /// beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
-    /// followed; any other name is reached as a whole from the working folder.
+    /// at or beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
+    /// followed, and a call on the data folder itself is made on the held one; any other name is reached as a whole from the working
+    /// folder, but none in a data folder that was let go.
     /// </summary>
     /// <param name="system">The call, given the folder's descriptor and the last name, ended by a zero byte.</param>
     /// <param name="link">The full name of a link met on the way, where the call was not made; else none.</param>
@@ -332,9 +321,20 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected int RetriedAt(Call call, string path, Func<int, byte[], int> system, out string? link)
     {
         string? met = null;
-        int error = Retried(call, path, () => At(path, system, out met));
+        int error = Retried(call, path, () => At(call, path, system, out met));
         link = met;
         return error;
+    }
+
+    /// <summary>
+    /// Makes the call as <see cref="RetriedAt"/> does, and fails it where a link lies on the way, in the words of every failed call.
+    /// </summary>
+    /// <returns>The system's number, or 0.</returns>
+    /// <exception cref="LinkOnTheWayException">A folder on the way is a link; the call was not made.</exception>
+    protected int Reached(Call call, string path, Func<int, byte[], int> system)
+    {
+        int error = RetriedAt(call, path, system, out string? link);
+        return link is null ? error : throw LinkOnTheWay(link, Of(call, path));
     }
 
     /// <summary>A link met on the way to a name of the data folder, in the words of every failed call.</summary>
@@ -344,71 +344,94 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// Makes the call once on the name, in the folder reached as <see cref="RetriedAt"/> says; answers what the call answers, or -1
     /// with the number left where a step could not be reached, which is <see cref="LinkRefused"/> with the link's name for a link.
     /// </summary>
-    private int At(string path, Func<int, byte[], int> system, out string? link)
+    private int At(Call call, string path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
-        HeldRoot? root = HeldRoot.Of(path);
-        bool added = false;
+        if (HeldRoot.Of(path) is not { } root)
+            return OnWholeName(call, path, system);
+
+        using HeldDescriptor held = HeldDescriptor.Of(root, path);
+        string[] steps = root.StepsTo(path);
+        int error = OpenWay(held.Descriptor, steps, out int folder, out int linkAt);
+        if (error != 0)
+        {
+            link = linkAt >= 0 ? root.PathOf(steps, linkAt) : null;
+            Marshal.SetLastPInvokeError(error);
+            return -1;
+        }
+
         try
         {
-            try
-            {
-                root?.Handle?.DangerousAddRef(ref added);
-            }
-            catch (ObjectDisposedException)
-            {
-                // Closed since it was found: no data folder is held any more, and the name is reached as it is.
-            }
-
-            if (!added)
-                return system(WorkingFolderDescriptor, Terminated(path));
-
-            string[] steps = root!.StepsTo(path);
-            int top = (int)root.Handle!.DangerousGetHandle();
-            int folder = top;
-            try
-            {
-                for (int step = 0; step < steps.Length - 1; step++)
-                {
-                    byte[] name = Terminated(steps[step]);
-                    int next = OpenAt(folder, name, OpenFolderFlags);
-                    if (next < 0)
-                    {
-                        int error = Marshal.GetLastPInvokeError();
-
-                        // The open that refuses a link answers for one as for a file; a look without following it tells them apart.
-                        if ((error == NotFolder || error == LinkRefused) && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                        {
-                            link = root.PathOf(steps, step);
-                            error = LinkRefused;
-                        }
-
-                        Marshal.SetLastPInvokeError(error);
-                        return -1;
-                    }
-
-                    if (folder != top)
-                        _ = Close(folder);
-                    folder = next;
-                }
-
-                return system(folder, Terminated(steps[^1]));
-            }
-            finally
-            {
-                if (folder != top)
-                {
-                    int error = Marshal.GetLastPInvokeError();
-                    _ = Close(folder);
-                    Marshal.SetLastPInvokeError(error);
-                }
-            }
+            return system(folder, Terminated(steps[^1]));
         }
         finally
         {
-            if (added)
-                root!.Handle!.DangerousRelease();
+            CloseOnTheWay(folder, held.Descriptor);
         }
+    }
+
+    /// <summary>
+    /// Makes the call on a name that lies in no held data folder, the player's own, as a whole from the working folder: never a change
+    /// in a data folder that was let go, which would be made through whatever was laid on the way since.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The call would change a name in a data folder that was let go.</exception>
+    private int OnWholeName(Call call, string path, Func<int, byte[], int> system)
+    {
+        if (Changes.Contains(call))
+            HeldRoot.RefuseIfLetGo(path);
+        return system(WorkingFolderDescriptor, Terminated(path));
+    }
+
+    /// <summary>
+    /// Opens each folder on the way from the top to the name's last step, never through a link; answers 0 with the folder that holds
+    /// the last step, the top itself where nothing lies between, or the system's number with none open.
+    /// </summary>
+    /// <param name="linkAt">The index of the step at which a link was met, or -1.</param>
+    private int OpenWay(int top, string[] steps, out int folder, out int linkAt)
+    {
+        folder = top;
+        linkAt = -1;
+        for (int step = 0; step < steps.Length - 1; step++)
+        {
+            byte[] name = Terminated(steps[step]);
+            int next = OpenAt(folder, name, OpenFolderFlags);
+            if (next < 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                if (IsLinkRefused(folder, name, error))
+                {
+                    linkAt = step;
+                    error = LinkRefused;
+                }
+
+                CloseOnTheWay(folder, top);
+                folder = top;
+                return error;
+            }
+
+            CloseOnTheWay(folder, top);
+            folder = next;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether an open of the folder's entry that refuses a link refused one: it answers for a link as for a file, and a look without
+    /// following it tells them apart.
+    /// </summary>
+    private bool IsLinkRefused(int folder, byte[] name, int error) =>
+        (error == NotFolder || error == LinkRefused) && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
+
+    /// <summary>Closes a folder that was opened on the way, never the top, keeping the number that the last call left.</summary>
+    private static void CloseOnTheWay(int folder, int top)
+    {
+        if (folder == top)
+            return;
+
+        int error = Marshal.GetLastPInvokeError();
+        _ = Close(folder);
+        Marshal.SetLastPInvokeError(error);
     }
 
     /// <summary>
@@ -509,6 +532,47 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
+
+    /// <summary>
+    /// The held data folder's descriptor, kept open for one call, even where the folder is let go meanwhile: its close then waits
+    /// for the call's end.
+    /// </summary>
+    private readonly struct HeldDescriptor : IDisposable
+    {
+        private readonly SafeFileHandle m_Handle;
+
+        private HeldDescriptor(SafeFileHandle handle)
+        {
+            m_Handle = handle;
+            Descriptor = (int)handle.DangerousGetHandle();
+        }
+
+        public int Descriptor { get; }
+
+        /// <exception cref="InvalidOperationException">The folder was let go since it was found: no call is made in it after its close.</exception>
+        public static HeldDescriptor Of(HeldRoot root, string path)
+        {
+            bool added = false;
+            try
+            {
+                root.Handle!.DangerousAddRef(ref added);
+            }
+            catch (ObjectDisposedException closed)
+            {
+                throw new InvalidOperationException($"'{path}' lies in the data folder '{root.Path}', which was let go: nothing is reached in it after its close.", closed);
+            }
+
+            return new HeldDescriptor(root.Handle);
+        }
+
+        // The last release of a folder let go meanwhile closes it, which keeps the number that the call left.
+        public void Dispose()
+        {
+            int error = Marshal.GetLastPInvokeError();
+            m_Handle.DangerousRelease();
+            Marshal.SetLastPInvokeError(error);
+        }
+    }
 
     /// <summary>
     /// A folder held by its descriptor, whose entries are opened and unlinked relative to it. Its name, from the working folder, is

@@ -61,7 +61,7 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     public override Opened OpenExisting(string path, out SafeFileHandle? handle)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its opening");
+        RefuseLinkOnTheWay(Call.Open, path, Of(Call.Open, path));
         handle = OpenedBy(path, out int error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
         if (handle is not null)
             return Opened.File;
@@ -78,7 +78,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        RefuseLinkOnTheWay(path, $"'{path}', at its reading");
+        RefuseLinkOnTheWay(Call.Read, path, Of(Call.Read, path));
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(path, out int error, () => CreateFile(path, GenericRead, ShareRead | ShareDelete, 0, OpenExistingFile, flags, 0), Call.Read);
         if (handle is null)
@@ -87,7 +87,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             {
                 FileNotFound or PathNotFound => Opened.Nothing,
                 AccessDenied when IsFolder(path) => Opened.Refused,
-                _ => throw CallFailure(error, $"'{path}', at its reading"),
+                _ => throw CallFailure(error, Of(Call.Read, path)),
             };
         }
 
@@ -148,7 +148,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(string path, bool followLink, out FileLook look)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its look");
+        RefuseLinkOnTheWay(Call.Look, path, Of(Call.Look, path));
         FileLook seen = default;
         int failed = 0;
         int result = Made(Call.Look, path, () =>
@@ -168,20 +168,20 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(string from, string to, bool replace)
     {
-        RefuseLinkOnTheWay(from, $"'{from}', at its rename to '{to}'");
-        RefuseLinkOnTheWay(to, $"'{from}', at its rename to '{to}'");
+        RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from, to));
+        RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from, to));
         return Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
     protected override int MakeFolderCall(string path)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its making as a folder");
+        RefuseLinkOnTheWay(Call.MakeFolder, path, Of(Call.MakeFolder, path));
         return Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
     protected override int RemoveCall(string path)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its removal");
+        RefuseLinkOnTheWay(Call.Remove, path, Of(Call.Remove, path));
         return RemoveByName(path);
     }
 
@@ -199,14 +199,14 @@ internal sealed partial class WindowsCalls : SystemCalls
     // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
     protected override SafeFileHandle? CreateCall(string path, out int error)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its creation");
+        RefuseLinkOnTheWay(Call.Create, path, Of(Call.Create, path));
         return OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
     }
 
     // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
     protected override SafeFileHandle? LockCall(string path, out int error)
     {
-        RefuseLinkOnTheWay(path, $"'{path}', at its lock");
+        RefuseLinkOnTheWay(Call.Lock, path, Of(Call.Lock, path));
         SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
         if (error == AccessDenied && IsFolder(path))
             error = 0;
@@ -229,10 +229,15 @@ internal sealed partial class WindowsCalls : SystemCalls
     /// it; a folder that cannot be looked at is left for the call itself to fail on.
     /// </summary>
     /// <exception cref="LinkOnTheWayException">A folder on the way is a link.</exception>
-    private void RefuseLinkOnTheWay(string path, string of)
+    /// <exception cref="InvalidOperationException">The call would change a name in a data folder that was let go.</exception>
+    private void RefuseLinkOnTheWay(Call call, string path, string of)
     {
         if (HeldRoot.Of(path) is not { } root)
+        {
+            if (Changes.Contains(call))
+                HeldRoot.RefuseIfLetGo(path);
             return;
+        }
 
         string[] steps = root.StepsTo(path);
         for (int step = 0; step < steps.Length - 1; step++)
