@@ -347,23 +347,34 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private int At(string path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
-        HeldRoot? root = HeldRoot.Of(path);
+
+        // Closed since it was found: no data folder is held any more, and the name is reached as it is.
+        return HeldRoot.Of(path) is { } root && FromRoot(root, path, system, out link) is int made ? made : system(WorkingFolderDescriptor, Terminated(path));
+    }
+
+    /// <summary>
+    /// Makes the call once on the name beneath the held folder, reached from its handle a step at a time, as <see cref="RetriedAt"/>
+    /// says; none where the folder is no longer held, and nothing was called.
+    /// </summary>
+    internal int? FromRoot(HeldRoot root, string path, Func<int, byte[], int> system, out string? link)
+    {
+        link = null;
         bool added = false;
         try
         {
             try
             {
-                root?.Handle?.DangerousAddRef(ref added);
+                root.Handle?.DangerousAddRef(ref added);
             }
             catch (ObjectDisposedException)
             {
-                // Closed since it was found: no data folder is held any more, and the name is reached as it is.
+                return null;
             }
 
             if (!added)
-                return system(WorkingFolderDescriptor, Terminated(path));
+                return null;
 
-            string[] steps = root!.StepsTo(path);
+            string[] steps = root.StepsTo(path);
             int top = (int)root.Handle!.DangerousGetHandle();
             int folder = top;
             try
@@ -407,7 +418,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         finally
         {
             if (added)
-                root!.Handle!.DangerousRelease();
+                root.Handle!.DangerousRelease();
         }
     }
 
