@@ -153,9 +153,12 @@ internal abstract unsafe partial class UnixCalls
             return -1;
         }
 
-        if (error == 0)
-            return 0;
+        return error == 0 ? 0 : FailedForSqlite(call, path, doing, error, passes);
+    }
 
+    /// <summary>Hears the failure of one of SQLite's calls, unless it is SQLite's own answer, and answers SQLite as <see cref="ForSqlite"/> does.</summary>
+    private static int FailedForSqlite(Call call, string path, string doing, int error, Func<int, bool> passes)
+    {
         if (!passes(error))
         {
             Exception failed = ((UnixCalls)Current).CallFailure(error, $"'{path}', at its {doing}");
@@ -168,6 +171,8 @@ internal abstract unsafe partial class UnixCalls
     }
 
     private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
+
+    private static bool IsHeldElsewhere(int error) => error is LockHeldAgain or LockHeldDenied;
 
     /// <summary>
     /// Makes the call once on SQLite's name of a file: from the handle of the held folder in which the store that told the name keeps
@@ -277,19 +282,54 @@ internal abstract unsafe partial class UnixCalls
     [UnmanagedCallersOnly]
     private static int SqliteControl(int descriptor, int operation, nint argument)
     {
+        if (Fault.Value is null)
+        {
+            int number = SystemErrors.Interrupted;
+            for (int attempt = 0; attempt < MaxInterrupted && number == SystemErrors.Interrupted; attempt++)
+            {
+                int made = Kept(s_Control(descriptor, operation, argument));
+                if (made != -1)
+                    return made;
+                number = Marshal.GetLastPInvokeError();
+            }
+
+            return FailedForSqlite(Call.SqliteLock, SqliteFileOf(descriptor), "lock", number, IsHeldElsewhere);
+        }
+
         int answer = 0;
         int error = ForSqlite(
             Call.SqliteLock,
             SqliteFileOf(descriptor),
             "lock",
             () => (answer = Kept(s_Control(descriptor, operation, argument))) == -1 ? -1 : 0,
-            number => number is LockHeldAgain or LockHeldDenied);
+            IsHeldElsewhere);
         return error == 0 ? answer : -1;
+    }
+
+    /// <summary>
+    /// Reads or writes for SQLite as <see cref="ForSqlite"/> does, made at once where no test's stand-in listens, so that the calls of
+    /// each tap's save cost nothing more than the bound.
+    /// </summary>
+    private static nint Moved(Call call, int descriptor, void* buffer, nuint count, long offset)
+    {
+        int error = SystemErrors.Interrupted;
+        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
+        {
+            nint moved = call == Call.SqliteWrite ? WriteAtDescriptor(descriptor, buffer, count, offset) : ReadAtDescriptor(descriptor, buffer, count, offset);
+            if (moved >= 0)
+                return moved;
+            error = Marshal.GetLastPInvokeError();
+        }
+
+        return FailedForSqlite(call, SqliteFileOf(descriptor), call == Call.SqliteWrite ? "writing" : "reading", error, Fails);
     }
 
     [UnmanagedCallersOnly]
     private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset)
     {
+        if (Fault.Value is null)
+            return Moved(Call.SqliteRead, descriptor, buffer, count, offset);
+
         nint read = -1;
         nint into = (nint)buffer;
         return ForSqlite(Call.SqliteRead, SqliteFileOf(descriptor), "reading", () => (read = ReadAtDescriptor(descriptor, (void*)into, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? read : -1;
@@ -298,6 +338,9 @@ internal abstract unsafe partial class UnixCalls
     [UnmanagedCallersOnly]
     private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset)
     {
+        if (Fault.Value is null)
+            return Moved(Call.SqliteWrite, descriptor, buffer, count, offset);
+
         nint written = -1;
         nint from = (nint)buffer;
         return ForSqlite(Call.SqliteWrite, SqliteFileOf(descriptor), "writing", () => (written = WriteAtDescriptor(descriptor, (void*)from, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? written : -1;
