@@ -6,10 +6,11 @@ namespace JadeTray.Game.Tests;
 
 /// <summary>
 /// Each call that the storage's start makes to the system on the data folder, looks included, is listed from a start that fails
-/// none, and failed in turn: each one of them once with an error of input or output, and each kind of call on a name for ever with a
-/// signal that ends it early. On a new folder, a played one and one that a killed game left, the start plays with the player where
-/// they were, or ends in one line; it never crashes, hangs, or moves a name or the player aside. And each folder on the way to those
-/// names is laid as a link to a folder outside in turn, through which nothing is read or written.
+/// none, SQLite's own on the stores among them, and failed in turn: each one of them once with an error of input or output, each kind
+/// of call on a name for ever with a signal that ends it early, and each that writes or makes a name for ever with a full disk. On a
+/// new folder, a played one and one that a killed game left, the start plays with the player where they were, or ends in one line;
+/// it never crashes, hangs, or moves a name or the player aside. And each folder on the way to those names is laid as a link to a
+/// folder outside in turn, through which nothing is read or written.
 /// </summary>
 public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
 {
@@ -19,6 +20,13 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
 
     // Far more than a start takes: one that has not ended by then is waiting for ever.
     private static readonly TimeSpan s_Hang = TimeSpan.FromSeconds(60);
+
+    /// <summary>The calls that a disk without room fails: those that write, cut or make a file, a folder or a name.</summary>
+    private static readonly HashSet<SystemCalls.Call> s_CanRunOutOfRoom =
+    [
+        SystemCalls.Call.Create, SystemCalls.Call.MakeFolder, SystemCalls.Call.Rename, SystemCalls.Call.Lock, SystemCalls.Call.WriteOpened,
+        SystemCalls.Call.TruncateOpened, SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteWrite, SystemCalls.Call.SqliteTruncate,
+    ];
 
     private readonly ITestOutputHelper m_Output = output;
     private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-start-");
@@ -46,6 +54,12 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
         // the scenes' map and picture, the journals' writes.
         foreach (SystemCalls.Call onOpened in new[] { SystemCalls.Call.LookOpened, SystemCalls.Call.ReadEntries, SystemCalls.Call.ReadOpened, SystemCalls.Call.WriteOpened })
             Assert.Contains(made, call => call.Call == onOpened);
+
+        // SQLite's own calls on the stores pass the same layer, and are swept with the rest.
+        foreach (SystemCalls.Call sqlite in new[] { SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteRead, SystemCalls.Call.SqliteLock, SystemCalls.Call.SqliteLookOpened })
+            Assert.Contains(made, call => call.Call == sqlite && call.Name == HostServices.StoreFileName);
+        if (kind == Killed)
+            Assert.Contains(made, call => call.Call == SystemCalls.Call.SqliteRead && call.Name == HostServices.StoreFileName + "-wal");
         if (kind == New)
             Assert.Contains(made, call => call.Call == SystemCalls.Call.MakeFolder && call.Name == "");
 
@@ -64,8 +78,16 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
         foreach (Made call in made.DistinctBy(call => (call.Name, call.Call)))
         {
             cases++;
-            if (Try(laid, player, Failing(call, SystemErrors.Interrupted, once: false), $"every {call.Call} of '{call.Name}' with EINTR") is { } ever)
+            if (Try(laid, player, Failing(call, SystemErrors.Interrupted, once: false), $"every {call.Call} of '{call.Name}' with EINTR", lasting: true) is { } ever)
                 faults.Add(ever);
+        }
+
+        // A full disk fails what writes or makes a name, SQLite's own calls among them.
+        foreach (Made call in made.DistinctBy(call => (call.Name, call.Call)).Where(call => s_CanRunOutOfRoom.Contains(call.Call)))
+        {
+            cases++;
+            if (Try(laid, player, Failing(call, SystemErrors.NoSpaceOnDevice, once: false), $"every {call.Call} of '{call.Name}' with ENOSPC", lasting: true) is { } full)
+                faults.Add(full);
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {cases} cases failed on {kind}:\n{string.Join('\n', faults)}");
@@ -231,7 +253,11 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Answers what went wrong in the case, or null.</summary>
-    private string? Try(string laid, string player, Func<string, SystemCalls.Call, int, int>? fails, string label)
+    /// <param name="lasting">
+    /// Whether the call fails for the whole run, whose own changes a store that cannot write them loses at its close, with its line:
+    /// the next start then finds the player as this one found them, or as it left them.
+    /// </param>
+    private string? Try(string laid, string player, Func<string, SystemCalls.Call, int, int>? fails, string label, bool lasting = false)
     {
         string folder = CopyOf(laid);
         HashSet<string> before = Names(folder);
@@ -258,13 +284,14 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
                 : null;
 
         // The next start, with every call answered, finds the player where this one left them.
-        fault ??= Start(folder, left, out _) is { } next ? $"the next start: {next}" : null;
+        fault ??= Start(folder, left, out _, lasting ? player : null) is { } next ? $"the next start: {next}" : null;
         return fault is null ? null : $"{label}: {fault}";
     }
 
     /// <summary>Starts a game on the folder: null when it played with the player as they were, or what went wrong.</summary>
     /// <param name="left">What the stores hold once the game has started, or as they were where it did not.</param>
-    private static string? Start(string folder, string player, out string left)
+    /// <param name="orAsBefore">What the stores may hold in place of the player, where a run lost its own changes.</param>
+    private static string? Start(string folder, string player, out string left, string? orAsBefore = null)
     {
         left = player;
         GameRig rig;
@@ -283,7 +310,7 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
 
         try
         {
-            if (Player(rig) != player)
+            if (Player(rig) is var found && found != player && found != orAsBefore)
                 return "the player was not where they were";
 
             rig.StartGame();

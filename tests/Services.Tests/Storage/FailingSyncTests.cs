@@ -157,7 +157,8 @@ public sealed class FailingSyncTests : IDisposable
         m_Steps.RunSyncs();
         store.Flush();
 
-        SystemCalls.Fault.Value = (synced, _) => synced == FilePath + "-wal" ? SystemErrors.InputOutput : 0;
+        // The sync's own calls on the journal, not SQLite's writes of it.
+        SystemCalls.Fault.Value = (synced, call) => synced == FilePath + "-wal" && !call.ToString().StartsWith("Sqlite", StringComparison.Ordinal) ? SystemErrors.InputOutput : 0;
         for (int tap = 2; tap <= 4; tap++)
         {
             store.SetLong("level", tap);

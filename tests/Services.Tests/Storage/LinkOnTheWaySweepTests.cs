@@ -58,7 +58,10 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     [Fact]
     public void Every_call_of_the_layer_that_takes_a_name_is_swept()
     {
-        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(SystemCalls.OnOpened).Except(s_Ways.Select(way => way.Call))];
+        // SQLite's calls on names are made on a store's names at the data folder's top, where no folder lies on the way, from the
+        // held folder's handle (SqliteCallsTests).
+        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(SystemCalls.OnOpened).Except(s_Ways.Select(way => way.Call))
+            .Except([SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteLook, SystemCalls.Call.SqliteRemove])];
         Assert.True(unswept.Length == 0, $"No way to make {string.Join(", ", unswept)} on a name is swept.");
     }
 

@@ -198,7 +198,18 @@ public sealed class SystemCallsTests : IDisposable
         [SystemCalls.Call.WriteOpened] = "writing",
         [SystemCalls.Call.LookOpened] = "look",
         [SystemCalls.Call.TruncateOpened] = "truncation",
+        [SystemCalls.Call.SqliteOpen] = "opening",
+        [SystemCalls.Call.SqliteLook] = "look",
+        [SystemCalls.Call.SqliteRemove] = "removal",
+        [SystemCalls.Call.SqliteRead] = "reading",
+        [SystemCalls.Call.SqliteWrite] = "writing",
+        [SystemCalls.Call.SqliteTruncate] = "truncation",
+        [SystemCalls.Call.SqliteLookOpened] = "look",
+        [SystemCalls.Call.SqliteLock] = "lock",
     };
+
+    // SQLite removes only its rollback journal, beside the file, never the file itself.
+    private static readonly Dictionary<SystemCalls.Call, string> s_MadeBeside = new() { [SystemCalls.Call.SqliteRemove] = "-journal" };
 
     [Theory]
     [MemberData(nameof(InterruptedCalls))]
@@ -207,12 +218,13 @@ public sealed class SystemCallsTests : IDisposable
         var call = Enum.Parse<SystemCalls.Call>(name);
         Assert.True(s_FailedAt.TryGetValue(call, out string? at), $"The sweep does not know the words of a failed {call}.");
         string path = Path.Combine(m_Folder.FullName, "events.jsonl");
+        string on = path + s_MadeBeside.GetValueOrDefault(call, "");
 
         // The control: with no signal, the call is made; a few signals cost it nothing but as many calls more.
         int made = 0;
-        SystemCalls.Fault.Value = (_, faulted) =>
+        SystemCalls.Fault.Value = (named, faulted) =>
         {
-            made += faulted == call ? 1 : 0;
+            made += faulted == call && named == on ? 1 : 0;
             return 0;
         };
         Make(call, path);
@@ -221,16 +233,21 @@ public sealed class SystemCallsTests : IDisposable
 
         const int Interrupted = 3;
         made = 0;
-        SystemCalls.Fault.Value = (_, faulted) => faulted == call && ++made <= Interrupted ? SystemErrors.Interrupted : 0;
+        SystemCalls.Fault.Value = (named, faulted) => faulted == call && named == on && ++made <= Interrupted ? SystemErrors.Interrupted : 0;
         Make(call, path);
         Assert.Equal(Interrupted + needed, made);
 
+        // SQLite is answered, once the bound is spent, with a failure that it does not make again by itself: another try of its own,
+        // such as an open to read after the open to write, is bounded in turn.
         var signals = new EndlessSignals();
-        SystemCalls.Fault.Value = (_, faulted) => faulted == call ? signals.Answer() : 0;
+        SystemCalls.Fault.Value = (named, faulted) => faulted == call && named == on ? signals.Answer() : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => Make(call, path));
-        Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
+        if (call.ToString().StartsWith("Sqlite", StringComparison.Ordinal))
+            Assert.True(signals.Answered % UnixCalls.MaxInterrupted == 0 && signals.Answered <= 4 * UnixCalls.MaxInterrupted, $"{signals.Answered} signals");
+        else
+            Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
-        Assert.Equal($"Interrupted system call : '{path}', at its {at.Replace("{path}", path, StringComparison.Ordinal)}", error.Message);
+        Assert.Equal($"Interrupted system call : '{on}', at its {at.Replace("{path}", path, StringComparison.Ordinal)}", error.Message);
     }
 
     [Fact]
@@ -320,8 +337,36 @@ public sealed class SystemCallsTests : IDisposable
                 using (Stream file = DataFile.Append(path, _ => { }))
                     file.SetLength(0);
                 break;
+            case SystemCalls.Call.SqliteOpen or SystemCalls.Call.SqliteLook or SystemCalls.Call.SqliteRemove or SystemCalls.Call.SqliteRead
+                or SystemCalls.Call.SqliteWrite or SystemCalls.Call.SqliteTruncate or SystemCalls.Call.SqliteLookOpened or SystemCalls.Call.SqliteLock:
+                WithSqlite(path);
+                break;
             default:
                 throw new InvalidOperationException($"The sweep has no way to make a {call}.");
+        }
+    }
+
+    /// <summary>
+    /// Has SQLite open the file at the path, with a rollback journal beside it, read it, write it, cut it back and remove the journal,
+    /// as one piece of work whose failed calls are heard. A file of SQLite's is laid there first, with no call failed.
+    /// </summary>
+    private static void WithSqlite(string path)
+    {
+        Func<string, SystemCalls.Call, int>? fault = SystemCalls.Fault.Value;
+        SystemCalls.Fault.Value = null;
+        File.Delete(path);
+        SystemCalls.ListenToSqlite();
+        Run("PRAGMA journal_mode = DELETE; CREATE TABLE entries (value); INSERT INTO entries VALUES (zeroblob(20000))");
+        SystemCalls.Fault.Value = fault;
+        SqliteFile.Heard(() => Run("SELECT count(*) FROM entries; DELETE FROM entries; VACUUM"));
+
+        void Run(string sql)
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            using Microsoft.Data.Sqlite.SqliteCommand command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class DataFolder : IDisposable
 
     public string Root { get; }
 
+    /// <summary>The folder as it is held open, from which the names beneath it are reached.</summary>
+    internal HeldRoot Held => m_Held;
+
     /// <summary>Creates the folder if need be and claims it.</summary>
     /// <param name="path">The folder; the default one when null.</param>
     /// <param name="report">

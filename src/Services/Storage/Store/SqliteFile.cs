@@ -26,42 +26,52 @@ internal sealed class SqliteFile : IDisposable
     private const string FailedFileKey = "JadeTray.FailedFile";
     private const string FailedCallKey = "JadeTray.FailedCall";
 
+    // Where the layer's failure of one of SQLite's calls is marked as such, and keeps what SQLite made of it.
+    private const string HeardKey = "JadeTray.HeardFromSqlite";
+    private const string SqliteMadeKey = "JadeTray.SqliteMade";
+
     /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
     private readonly BackgroundCheckpoint m_Checkpoint;
+    private readonly HeldRoot? m_Root;
+    private readonly IDisposable? m_Told;
 
-    public SqliteFile(string path, StoreSteps steps)
+    /// <param name="root">The held data folder at whose top the file lies, from which SQLite reaches it; none for a file elsewhere.</param>
+    public SqliteFile(string path, StoreSteps steps, HeldRoot? root = null)
     {
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
         m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
+        m_Root = root;
+        m_Told = root is null ? null : SqliteNames.Tell(root, path);
         SystemCalls.ListenToSqlite();
         string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
         try
         {
-            steps.Open(m_Connection);
+            Heard(() => steps.Open(m_Connection));
 
             // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
             // late: what the player did until then would be lost.
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
                 throw new ReadOnlyStoreException(path, WhyNotToWrite(path));
 
-            Execute($"""
+            Heard(() => Execute($"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
                 PRAGMA journal_size_limit = 0;
                 {EntriesTable};
-                """);
+                """));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             if (error is SqliteException sqlite)
                 NoteSystemError(sqlite);
             m_Connection.Dispose();
+            m_Told?.Dispose();
             RemoveWhatOpeningMade(path, absent, steps);
             throw;
         }
@@ -129,6 +139,47 @@ internal sealed class SqliteFile : IDisposable
         error.Data[FailedFileKey] is string file && error.Data[FailedCallKey] is string call ? (file, call) : null;
 
     /// <summary>
+    /// Runs SQLite's work, and fails it where one of the calls that SQLite made for it through the storage's layer failed: with the
+    /// layer's failure, which names the file, the call and the system's words, in place of whatever SQLite made of it, a missing
+    /// table, a damaged file, a busy one or an error of input or output, or of nothing where SQLite went on as if nothing lay there.
+    /// </summary>
+    /// <exception cref="IOException">A call failed, in the layer's words; marked as <see cref="IsHeardFromSqlite"/> tells.</exception>
+    /// <exception cref="UnauthorizedAccessException">A call was refused, in the layer's words; marked the same.</exception>
+    public static T Heard<T>(Func<T> work)
+    {
+        _ = UnixCalls.SqliteHeard();
+        T done;
+        try
+        {
+            done = work();
+        }
+        catch (SqliteException error) when (UnixCalls.SqliteHeard() is { } failed)
+        {
+            throw Marked(failed, error);
+        }
+
+        return UnixCalls.SqliteHeard() is { } heard ? throw Marked(heard, null) : done;
+    }
+
+    /// <inheritdoc cref="Heard{T}(Func{T})"/>
+    public static void Heard(Action work) => Heard(() =>
+    {
+        work();
+        return true;
+    });
+
+    /// <summary>Whether the failure is one of SQLite's calls through the storage's layer, as <see cref="Heard{T}"/> throws it.</summary>
+    public static bool IsHeardFromSqlite(Exception error) => error.Data[HeardKey] is true;
+
+    private static Exception Marked(Exception failed, SqliteException? made)
+    {
+        failed.Data[HeardKey] = true;
+        if (made is not null)
+            failed.Data[SqliteMadeKey] = made.Message;
+        return failed;
+    }
+
+    /// <summary>
     /// Whether SQLite found the file wrong, with no failure of the system heard under its verdict: SQLite takes a read that the disk
     /// failed for damage as well, and a failure that the system tells of is none.
     /// </summary>
@@ -177,17 +228,23 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
-    public static void WriteNew(string path, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    /// <param name="root">The held data folder at whose top the file lies, as for <see cref="SqliteFile(string, StoreSteps, HeldRoot?)"/>.</param>
+    public static void WriteNew(string path, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root = null)
     {
+        SystemCalls.ListenToSqlite();
+        using IDisposable? told = root is null ? null : SqliteNames.Tell(root, path);
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
-        using var connection = new SqliteConnection(options.ToString());
-        steps.Open(connection);
-        Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        foreach ((string key, object value) in entries)
-            Insert(connection, steps, key, value);
+        Heard(() =>
+        {
+            using var connection = new SqliteConnection(options.ToString());
+            steps.Open(connection);
+            Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
+            using SqliteTransaction transaction = connection.BeginTransaction();
+            foreach ((string key, object value) in entries)
+                Insert(connection, steps, key, value);
 
-        steps.Commit(transaction);
+            steps.Commit(transaction);
+        });
     }
 
     /// <summary>Removes a regular file, if one is there.</summary>
@@ -235,7 +292,8 @@ internal sealed class SqliteFile : IDisposable
         {
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
             SystemCalls.CreateNew(draft).Dispose();
-            Execute("VACUUM INTO $path", new SqliteParameter("$path", draft));
+            using (m_Root is null ? null : SqliteNames.Tell(m_Root, draft))
+                Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft)));
             SyncDraft(draft);
             m_Steps.Move(draft, aside);
         }
@@ -286,20 +344,23 @@ internal sealed class SqliteFile : IDisposable
     /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
-        using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
-        m_Steps.Lock(m_Connection, wait);
-        if (clearFirst)
-            Execute("DELETE FROM entries");
-
-        foreach ((string key, object? value) in changes)
+        Heard(() =>
         {
-            if (value is null)
-                Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
-            else
-                Insert(m_Connection, m_Steps, key, value);
-        }
+            using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
+            m_Steps.Lock(m_Connection, wait);
+            if (clearFirst)
+                Execute("DELETE FROM entries");
 
-        m_Steps.Commit(transaction);
+            foreach ((string key, object? value) in changes)
+            {
+                if (value is null)
+                    Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
+                else
+                    Insert(m_Connection, m_Steps, key, value);
+            }
+
+            m_Steps.Commit(transaction);
+        });
         m_Checkpoint.StartIfDue();
     }
 
@@ -313,30 +374,47 @@ internal sealed class SqliteFile : IDisposable
     {
         m_Checkpoint.Dispose();
         m_Connection.Dispose();
+        m_Told?.Dispose();
     }
 
     /// <summary>Closes the file as <see cref="Dispose"/> does, after a fold of the journal that throws when it does not reach the disk.</summary>
     /// <exception cref="SqliteException">The fold failed, as when the disk fails a sync.</exception>
+    /// <exception cref="IOException">One of SQLite's calls failed, as <see cref="Heard{T}"/> says.</exception>
     public void Close()
     {
         m_Checkpoint.Dispose();
         try
         {
             if (m_Connection.State == System.Data.ConnectionState.Open)
-                m_Steps.FoldAtClose(m_Connection);
+                Heard(() => m_Steps.FoldAtClose(m_Connection));
+        }
+        catch
+        {
+            m_Connection.Dispose();
+            m_Told?.Dispose();
+            throw;
+        }
+
+        // The last close removes the folded journal and its index.
+        try
+        {
+            Heard(m_Connection.Dispose);
         }
         finally
         {
-            m_Connection.Dispose();
+            m_Told?.Dispose();
         }
     }
+
+    /// <summary>Which of SQLite's calls the failure was, where it is one that <see cref="Heard{T}"/> threw.</summary>
+    public static SystemCalls.Call? HeardCallIn(Exception error) => IsHeardFromSqlite(error) ? error.Data[UnixCalls.SqliteCallKey] as SystemCalls.Call? : null;
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
-        using SqliteDataReader reader = steps.Read(command);
-        while (reader.Read())
+        using SqliteDataReader reader = Heard(() => steps.Read(command));
+        while (Heard(reader.Read))
             yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
     }
 

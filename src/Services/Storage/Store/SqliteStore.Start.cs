@@ -65,10 +65,12 @@ public sealed partial class SqliteStore
     {
     }
 
-    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    /// <param name="root">The held data folder at whose top the file lies, from which SQLite reaches it; none for a file elsewhere.</param>
+    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps, HeldRoot? root = null)
     {
         m_Path = path;
         m_Steps = steps;
+        m_Root = root;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
         Synchronize();
@@ -135,7 +137,7 @@ public sealed partial class SqliteStore
 
         try
         {
-            m_File = new SqliteFile(m_Path, m_Steps);
+            m_File = new SqliteFile(m_Path, m_Steps, m_Root);
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
@@ -228,7 +230,7 @@ public sealed partial class SqliteStore
         string? passedOver = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out passedOver);
         string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, rescued, m_Steps);
+        WriteRescue(aside, rescued, m_Steps, m_Root);
         FinishRescue(m_Path, aside, m_Steps);
 
         // The journal that was passed over now lies under the name that the line gives.
@@ -290,7 +292,7 @@ public sealed partial class SqliteStore
     /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
     /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
     /// </summary>
-    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root)
     {
         string draft = DataFile.DraftOf(aside);
         foreach (string leftover in SqliteFile.DraftsOf(aside).Where(DataFolderPaths.LiesAt))
@@ -299,7 +301,7 @@ public sealed partial class SqliteStore
         try
         {
             // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, steps);
+            SqliteFile.WriteNew(draft, entries, steps, root);
             steps.Move(draft, aside + SqliteFile.RescuedMark);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -403,7 +405,7 @@ public sealed partial class SqliteStore
         CloseFile();
         Take(SqliteFile.ReadWhatCanBeRead(m_Path, m_Steps));
         string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, m_Values, m_Steps);
+        WriteRescue(aside, m_Values, m_Steps, m_Root);
         FinishRescue(m_Path, aside, m_Steps);
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
 
@@ -422,6 +424,9 @@ public sealed partial class SqliteStore
             UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
             ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
+            _ when SqliteFile.IsHeardFromSqlite(failure) => FolderRefusal.CauseOf(failure, name) is { } shared
+                ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
+                : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
             _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>

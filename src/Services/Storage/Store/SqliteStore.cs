@@ -33,6 +33,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
     private readonly StoreSteps m_Steps;
+    private readonly HeldRoot? m_Root;
     private readonly Dictionary<string, object> m_Values = [];
     private readonly HashSet<string> m_Unwritten = [];
     private SqliteFile? m_File;
@@ -318,7 +319,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     // What a close's fold could not do, as SQLite's extended code tells. The fold syncs the journal before it writes into the file, so
     // only a failed sync, or a step not told, may leave the journal short of the disk.
-    private static string NotFolded(Exception error) => (error as SqliteException)?.SqliteExtendedErrorCode switch
+    private static string NotFolded(Exception error) => SqliteFile.HeardCallIn(error) == SystemCalls.Call.SqliteRemove
+        ? "could not remove its journal, folded into its file, before closing, which loses nothing:"
+        : (error as SqliteException)?.SqliteExtendedErrorCode switch
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
         raw.SQLITE_IOERR_WRITE => "could not write its journal into its file before closing; the journal keeps what it holds.",

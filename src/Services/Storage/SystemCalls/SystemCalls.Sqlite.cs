@@ -12,6 +12,9 @@ internal abstract partial class SystemCalls
     private static readonly delegate_log s_HearSqlite = HearSqlite;
     private static readonly Lazy<bool> s_SqliteHeard = new(() => raw.sqlite3_config_log(s_HearSqlite, null) == raw.SQLITE_OK);
 
+    // After the log, which SQLite takes only before its first use, and before SQLite's first open of a file.
+    private static readonly Lazy<bool> s_SqliteThrough = new(UnixCalls.LetSqliteCallThrough);
+
     [ThreadStatic]
     private static SqliteCallFailure? t_LastSqliteFailure;
 
@@ -39,7 +42,9 @@ internal abstract partial class SystemCalls
     public static void ListenToSqlite()
     {
         _ = s_SqliteHeard.Value;
+        _ = s_SqliteThrough.Value;
         t_LastSqliteFailure = null;
+        _ = UnixCalls.SqliteHeard();
     }
 
     /// <summary>The last call of SQLite's file layer that failed on this thread since <see cref="ListenToSqlite"/>, if any.</summary>

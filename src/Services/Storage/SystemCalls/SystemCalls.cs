@@ -85,6 +85,30 @@ internal abstract partial class SystemCalls
 
         /// <summary>The cutting of a file that the storage opened to a length, through its handle.</summary>
         TruncateOpened,
+
+        /// <summary>SQLite's open of one of its files by name, which may create it.</summary>
+        SqliteOpen,
+
+        /// <summary>SQLite's look at a name: what lies there, whether it may be read and written, or where a link there leads.</summary>
+        SqliteLook,
+
+        /// <summary>SQLite's removal of one of its files by name.</summary>
+        SqliteRemove,
+
+        /// <summary>SQLite's read of a file that it opened, through its descriptor.</summary>
+        SqliteRead,
+
+        /// <summary>SQLite's write to a file that it opened, through its descriptor.</summary>
+        SqliteWrite,
+
+        /// <summary>SQLite's cutting of a file that it opened to a length, through its descriptor.</summary>
+        SqliteTruncate,
+
+        /// <summary>SQLite's look at a file that it opened, through its descriptor.</summary>
+        SqliteLookOpened,
+
+        /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
+        SqliteLock,
     }
 
     /// <summary>
@@ -102,6 +126,7 @@ internal abstract partial class SystemCalls
     internal static readonly IReadOnlySet<Call> OnOpened = new HashSet<Call>
     {
         Call.FullSync, Call.PlainSync, Call.ReadEntries, Call.ReadOpened, Call.WriteOpened, Call.LookOpened, Call.TruncateOpened,
+        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock,
     };
 
     /// <summary>

@@ -371,6 +371,58 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     /// <summary>
+    /// Makes the call once on the name beneath the held folder, reached from its handle a step at a time and never through a link,
+    /// as <see cref="RetriedAt"/> says; none where the folder is no longer held, and nothing was called.
+    /// </summary>
+    internal int? FromRoot(HeldRoot root, string path, Func<int, byte[], int> system, out string? link)
+    {
+        link = null;
+        bool added = false;
+        try
+        {
+            try
+            {
+                root.Handle?.DangerousAddRef(ref added);
+            }
+            catch (ObjectDisposedException)
+            {
+                return null;
+            }
+
+            if (!added)
+                return null;
+
+            int top = (int)root.Handle!.DangerousGetHandle();
+            string[] steps = root.StepsTo(path);
+            int error = OpenWay(top, steps, out int folder, out int linkAt);
+            if (error != 0)
+            {
+                link = linkAt >= 0 ? root.PathOf(steps, linkAt) : null;
+                Marshal.SetLastPInvokeError(error);
+                return -1;
+            }
+
+            try
+            {
+                return system(folder, Terminated(steps[^1]));
+            }
+            finally
+            {
+                CloseOnTheWay(folder, top);
+            }
+        }
+        finally
+        {
+            if (added)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                root.Handle!.DangerousRelease();
+                Marshal.SetLastPInvokeError(error);
+            }
+        }
+    }
+
+    /// <summary>
     /// Makes the call on a name that lies in no held data folder, the player's own, as a whole from the working folder: never a change
     /// in a data folder that was let go, which would be made through whatever was laid on the way since.
     /// </summary>

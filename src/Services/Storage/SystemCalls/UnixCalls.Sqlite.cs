@@ -1,0 +1,382 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace JadeTray.Services;
+
+// SQLite's own file layer on Unix reaches the system through a table of calls that it lets a program replace, one by one and by name.
+// The storage puts its own in their place, so that SQLite's opens, reads, writes, cuts, locks, looks and removals are bounded as the
+// storage's are, fail a test's stand-in as they do, and are heard where they fail: the file, the call and the system's words.
+internal abstract unsafe partial class UnixCalls
+{
+    // What SQLite takes for a call that the system has not finished, and makes again by itself without a bound; once the storage's
+    // bound is spent, SQLite is answered with a failure that it does not make again.
+    private const int SpentBound = SystemErrors.InputOutput;
+
+    // What a lock that another holds answers, which SQLite tells as a file that is busy, and a look at a name that is no link.
+    private const int LockHeldAgain = 11;
+    private const int LockHeldDenied = 13;
+
+    // The flags of an open that only names a file, to look at it, and that closes it on exec, the same on Linux's processors.
+    private const int NameOnly = 0x200000;
+    private const int CloseOnExecFlag = 0x80000;
+
+    // What a call on a descriptor that is not open answers.
+    private const int ClosedFolder = 9;
+
+    // The descriptors of SQLite's open files, with the name each was opened by.
+    private static readonly ConcurrentDictionary<int, string> s_SqliteFiles = new();
+
+    // The real calls that SQLite had, kept where the storage has no call of its own for what it needs: a look that fills the system's
+    // own record, which SQLite reads, the close, a lock's call, whose argument is SQLite's, and the reading of a link.
+    private static delegate* unmanaged<byte*, void*, int> s_Stat;
+    private static delegate* unmanaged<byte*, void*, int> s_LinkStat;
+    private static delegate* unmanaged<int, void*, int> s_OpenStat;
+    private static delegate* unmanaged<int, int> s_Close;
+    private static delegate* unmanaged<int, int, nint, int> s_Control;
+
+    /// <summary>Where the failure of one of SQLite's calls keeps which call it was.</summary>
+    internal const string SqliteCallKey = "JadeTray.SqliteCall";
+
+    [ThreadStatic]
+    private static Exception? t_SqliteFailed;
+
+    /// <summary>
+    /// The failure of the last of SQLite's calls that the storage's layer made for it on this thread and that failed, in the layer's
+    /// words, since <see cref="SqliteHeard"/> last took it; none where none did. A failure that SQLite answers by itself, such as a
+    /// name that is not there, is none.
+    /// </summary>
+    internal static Exception? SqliteFailed => t_SqliteFailed;
+
+    /// <summary>Takes and forgets the failure of SQLite's calls that this thread heard since it last asked.</summary>
+    internal static Exception? SqliteHeard()
+    {
+        Exception? heard = t_SqliteFailed;
+        t_SqliteFailed = null;
+        return heard;
+    }
+
+    /// <summary>
+    /// Puts the layer's calls in place of SQLite's in the table of its Unix file layer, once for the process and before its first
+    /// connection opens a file. Only on a 64-bit Linux: there a call that C makes with a variable list of arguments, as SQLite makes
+    /// its locks, reaches a callback with a fixed list as it does a plain call, and SQLite's offsets are 64-bit. Answers whether
+    /// the calls are in place.
+    /// </summary>
+    internal static bool LetSqliteCallThrough()
+    {
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || SystemCalls.Current is not UnixCalls)
+            return false;
+
+        nint layer = SqliteFindLayer(null);
+        if (layer == 0 || *(int*)layer < SqliteLayerWithCalls)
+            return false;
+
+        var set = (delegate* unmanaged<nint, byte*, nint, int>)*(nint*)(layer + SetCallOffset);
+        var get = (delegate* unmanaged<nint, byte*, nint>)*(nint*)(layer + GetCallOffset);
+        s_Stat = (delegate* unmanaged<byte*, void*, int>)Real("stat"u8);
+        s_LinkStat = (delegate* unmanaged<byte*, void*, int>)Real("lstat"u8);
+        s_OpenStat = (delegate* unmanaged<int, void*, int>)Real("fstat"u8);
+        s_Close = (delegate* unmanaged<int, int>)Real("close"u8);
+        s_Control = (delegate* unmanaged<int, int, nint, int>)Real("fcntl"u8);
+        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null || s_Close is null || s_Control is null)
+            return false;
+
+        return Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
+            & Put("close"u8, (nint)(delegate* unmanaged<int, int>)&SqliteClose)
+            & Put("access"u8, (nint)(delegate* unmanaged<byte*, int, int>)&SqliteAccess)
+            & Put("stat"u8, (nint)(delegate* unmanaged<byte*, void*, int>)&SqliteStat)
+            & Put("lstat"u8, (nint)(delegate* unmanaged<byte*, void*, int>)&SqliteLinkStat)
+            & Put("fstat"u8, (nint)(delegate* unmanaged<int, void*, int>)&SqliteOpenStat)
+            & Put("ftruncate"u8, (nint)(delegate* unmanaged<int, long, int>)&SqliteTruncate)
+            & Put("fcntl"u8, (nint)(delegate* unmanaged<int, int, nint, int>)&SqliteControl)
+            & Put("pread"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteRead)
+            & Put("pwrite"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteWrite)
+            & Put("unlink"u8, (nint)(delegate* unmanaged<byte*, int>)&SqliteUnlink)
+            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink);
+
+        nint Real(ReadOnlySpan<byte> name)
+        {
+            fixed (byte* named = name)
+                return get(layer, named);
+        }
+
+        bool Put(ReadOnlySpan<byte> name, nint call)
+        {
+            fixed (byte* named = name)
+                return set(layer, named, call) == 0;
+        }
+    }
+
+    // SQLite's description of a file layer: three 32-bit numbers (its version, the size of a file's record and the longest name),
+    // then, each a pointer, the next layer, its name and its own data, the twelve calls of the first version, the one of the second,
+    // and from the third the calls that set, get and list the calls of its table. A pointer after the numbers lies at its own size.
+    private const int SqliteLayerWithCalls = 3;
+    private const int FirstPointer = 16;
+    private const int SetCallOffset = FirstPointer + (8 * (3 + 12 + 1));
+    private const int GetCallOffset = SetCallOffset + 8;
+
+    // The name of the file that SQLite opened on the descriptor, as it opened it; "" for one that it opened before its calls passed here.
+    private static string SqliteFileOf(int descriptor) => s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
+
+    private static string NameOf(byte* name) => Marshal.PtrToStringUTF8((nint)name) ?? "";
+
+    // A call through one of SQLite's own pointers leaves its number where the layer reads every other call's.
+    private static int Kept(int result)
+    {
+        if (result == -1)
+            Marshal.SetLastPInvokeError(Marshal.GetLastSystemError());
+        return result;
+    }
+
+    private static int WorkingFolderNumber => ((UnixCalls)Current).WorkingFolderDescriptor;
+
+    /// <summary>
+    /// Makes one of SQLite's calls as the layer makes its own, made again while a signal ends it early up to the bound; a failure
+    /// that is more than nothing at the name is heard, and SQLite is answered with the system's number, or with one that it does not
+    /// make again once the bound is spent.
+    /// </summary>
+    /// <param name="doing">What the failure's words say it was doing to the file, such as "reading".</param>
+    /// <param name="passes">Whether a number is SQLite's own answer to the call, such as nothing at a name, rather than a failure.</param>
+    /// <returns>0 once the call worked, or -1 with the number set for SQLite.</returns>
+    private static int ForSqlite(Call call, string path, string doing, Func<int> system, Func<int, bool> passes)
+    {
+        int error;
+        try
+        {
+            error = Retried(call, path, system);
+        }
+        catch (Exception unexpected)
+        {
+            // Nothing may leave a call that SQLite made: it is heard, and SQLite is told of a failure.
+            t_SqliteFailed = unexpected;
+            Marshal.SetLastSystemError(SpentBound);
+            return -1;
+        }
+
+        return error == 0 ? 0 : FailedForSqlite(call, path, doing, error, passes);
+    }
+
+    /// <summary>Hears the failure of one of SQLite's calls, unless it is SQLite's own answer, and answers SQLite as <see cref="ForSqlite"/> does.</summary>
+    private static int FailedForSqlite(Call call, string path, string doing, int error, Func<int, bool> passes)
+    {
+        if (!passes(error))
+        {
+            Exception failed = ((UnixCalls)Current).CallFailure(error, $"'{path}', at its {doing}");
+            failed.Data[SqliteCallKey] = call;
+            t_SqliteFailed = failed;
+        }
+
+        Marshal.SetLastSystemError(error == SystemErrors.Interrupted ? SpentBound : error);
+        return -1;
+    }
+
+    private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
+
+    private static bool IsHeldElsewhere(int error) => error is LockHeldAgain or LockHeldDenied;
+
+    /// <summary>
+    /// Makes the call once on SQLite's name of a file: from the handle of the held folder in which the store that told the name keeps
+    /// it, else on the whole name from the working folder.
+    /// </summary>
+    /// <returns>What the call answers, or -1 with the number left; a folder let go already refuses the call, for it is a bug.</returns>
+    private static int Where(string path, Func<int, byte[], int> system)
+    {
+        if (SqliteNames.Of(path) is not { } told)
+            return system(WorkingFolderNumber, Terminated(path));
+        if (((UnixCalls)Current).FromRoot(told.Root, path, system, out _) is int made)
+            return made;
+
+        Marshal.SetLastPInvokeError(ClosedFolder);
+        return -1;
+    }
+
+    /// <summary>
+    /// Looks at a name that a store told, reached from its held folder, into the system's own record that SQLite reads: through a
+    /// handle that only names the file, opened without following a link at the name unless asked.
+    /// </summary>
+    private static int LookBeneath(string path, bool followLink, nint record)
+    {
+        var calls = (UnixCalls)Current;
+        int flags = NameOnly | CloseOnExecFlag | (followLink ? 0 : calls.NoFollowFlag);
+        int opened = -1;
+        if (Where(path, (folder, last) => opened = OpenAt(folder, last, flags)) < 0)
+            return -1;
+
+        int looked = Kept(s_OpenStat(opened, (void*)record));
+        int error = Marshal.GetLastPInvokeError();
+        _ = Close(opened);
+        Marshal.SetLastPInvokeError(error);
+        return looked;
+    }
+
+    private static bool Fails(int error) => false;
+
+    [UnmanagedCallersOnly]
+    private static int SqliteOpen(byte* name, int flags, int mode)
+    {
+        string path = NameOf(name);
+        int descriptor = -1;
+        byte[] named = Terminated(path);
+        if (ForSqlite(Call.SqliteOpen, path, "opening", () => Where(path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, flags, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
+            return -1;
+
+        s_SqliteFiles[descriptor] = path;
+        return descriptor;
+    }
+
+    // A close is never made again: the descriptor is gone whatever it answers, and may already be another file's.
+    [UnmanagedCallersOnly]
+    private static int SqliteClose(int descriptor)
+    {
+        s_SqliteFiles.TryRemove(descriptor, out _);
+        return s_Close(descriptor);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteAccess(byte* name, int how)
+    {
+        string path = NameOf(name);
+        return ForSqlite(Call.SqliteLook, path, "look", () => Where(path, (folder, last) => AccessAt(folder, last, how, 0)), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteStat(byte* name, void* record)
+    {
+        (nint at, nint into) = ((nint)name, (nint)record);
+        string path = NameOf(name);
+        return ForSqlite(Call.SqliteLook, path, "look", () => SqliteNames.Of(path) is null ? Kept(s_Stat((byte*)at, (void*)into)) : LookBeneath(path, followLink: true, into), NothingThere);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteLinkStat(byte* name, void* record)
+    {
+        (nint at, nint into) = ((nint)name, (nint)record);
+        string path = NameOf(name);
+
+        // SQLite follows each link on the way to a file itself, at every open; the held folder's own name, and what lies above it,
+        // were followed once, as the folder was held, and are looked at as what they lead to, so that SQLite names its files by the
+        // names that the store told.
+        return ForSqlite(
+            Call.SqliteLook,
+            path,
+            "look",
+            () => SqliteNames.Of(path) is not null ? LookBeneath(path, followLink: false, into)
+                : SqliteNames.IsOnTheWay(path) ? Kept(s_Stat((byte*)at, (void*)into))
+                : Kept(s_LinkStat((byte*)at, (void*)into)),
+            NothingThere);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteOpenStat(int descriptor, void* record)
+    {
+        nint into = (nint)record;
+        return ForSqlite(Call.SqliteLookOpened, SqliteFileOf(descriptor), "look", () => Kept(s_OpenStat(descriptor, (void*)into)), Fails);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteTruncate(int descriptor, long length) =>
+        ForSqlite(Call.SqliteTruncate, SqliteFileOf(descriptor), "truncation", () => TruncatedAt(descriptor, length), Fails);
+
+    // SQLite's locks answer that another holds the lock as its own answer, a file that is busy; its other uses of the call set and
+    // read the descriptor's flags.
+    [UnmanagedCallersOnly]
+    private static int SqliteControl(int descriptor, int operation, nint argument)
+    {
+        if (Fault.Value is null)
+        {
+            int number = SystemErrors.Interrupted;
+            for (int attempt = 0; attempt < MaxInterrupted && number == SystemErrors.Interrupted; attempt++)
+            {
+                int made = Kept(s_Control(descriptor, operation, argument));
+                if (made != -1)
+                    return made;
+                number = Marshal.GetLastPInvokeError();
+            }
+
+            return FailedForSqlite(Call.SqliteLock, SqliteFileOf(descriptor), "lock", number, IsHeldElsewhere);
+        }
+
+        int answer = 0;
+        int error = ForSqlite(
+            Call.SqliteLock,
+            SqliteFileOf(descriptor),
+            "lock",
+            () => (answer = Kept(s_Control(descriptor, operation, argument))) == -1 ? -1 : 0,
+            IsHeldElsewhere);
+        return error == 0 ? answer : -1;
+    }
+
+    /// <summary>
+    /// Reads or writes for SQLite as <see cref="ForSqlite"/> does, made at once where no test's stand-in listens, so that the calls of
+    /// each tap's save cost nothing more than the bound.
+    /// </summary>
+    private static nint Moved(Call call, int descriptor, void* buffer, nuint count, long offset)
+    {
+        int error = SystemErrors.Interrupted;
+        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
+        {
+            nint moved = call == Call.SqliteWrite ? WriteAtDescriptor(descriptor, buffer, count, offset) : ReadAtDescriptor(descriptor, buffer, count, offset);
+            if (moved >= 0)
+                return moved;
+            error = Marshal.GetLastPInvokeError();
+        }
+
+        return FailedForSqlite(call, SqliteFileOf(descriptor), call == Call.SqliteWrite ? "writing" : "reading", error, Fails);
+    }
+
+    [UnmanagedCallersOnly]
+    private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset)
+    {
+        if (Fault.Value is null)
+            return Moved(Call.SqliteRead, descriptor, buffer, count, offset);
+
+        nint read = -1;
+        nint into = (nint)buffer;
+        return ForSqlite(Call.SqliteRead, SqliteFileOf(descriptor), "reading", () => (read = ReadAtDescriptor(descriptor, (void*)into, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? read : -1;
+    }
+
+    [UnmanagedCallersOnly]
+    private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset)
+    {
+        if (Fault.Value is null)
+            return Moved(Call.SqliteWrite, descriptor, buffer, count, offset);
+
+        nint written = -1;
+        nint from = (nint)buffer;
+        return ForSqlite(Call.SqliteWrite, SqliteFileOf(descriptor), "writing", () => (written = WriteAtDescriptor(descriptor, (void*)from, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? written : -1;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int SqliteUnlink(byte* name)
+    {
+        string path = NameOf(name);
+        return ForSqlite(Call.SqliteRemove, path, "removal", () => Where(path, (folder, last) => UnlinkAt(folder, last, 0)), NothingThere);
+    }
+
+    [UnmanagedCallersOnly]
+    private static nint SqliteReadLink(byte* name, byte* buffer, nuint size)
+    {
+        string path = NameOf(name);
+        nint length = -1;
+        nint into = (nint)buffer;
+        return ForSqlite(Call.SqliteLook, path, "look", () => Where(path, (folder, last) => (length = ReadLinkAt(folder, last, (byte*)into, size)) >= 0 ? 0 : -1), NothingThere) == 0 ? length : -1;
+    }
+
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
+    private static partial nint SqliteFindLayer(byte* name);
+
+    [LibraryImport("libc", EntryPoint = "faccessat", SetLastError = true)]
+    private static partial int AccessAt(int folder, byte[] name, int how, int flags);
+
+    [LibraryImport("libc", EntryPoint = "readlinkat", SetLastError = true)]
+    private static partial nint ReadLinkAt(int folder, byte[] name, byte* buffer, nuint size);
+
+    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
+    private static partial nint ReadAtDescriptor(int descriptor, void* buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
+    private static partial nint WriteAtDescriptor(int descriptor, void* buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int TruncatedAt(int descriptor, long length);
+}

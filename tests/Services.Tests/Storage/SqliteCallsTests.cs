@@ -1,0 +1,161 @@
+using JadeTray.Harness;
+
+namespace JadeTray.Services.Tests;
+
+/// <summary>
+/// SQLite's own calls on a store's files pass the storage's layer: they are made from the held data folder, and each one that fails is
+/// said by the store in the layer's words, which name the file, the call and what the system said, never in SQLite's.
+/// </summary>
+public sealed class SqliteCallsTests : IDisposable
+{
+    // What SQLite makes of a failed call, which names another cause or none.
+    private const string SqliteWords = "SQLite Error";
+
+    private static readonly Dictionary<SystemCalls.Call, string> s_Doing = new()
+    {
+        [SystemCalls.Call.SqliteOpen] = "opening",
+        [SystemCalls.Call.SqliteLook] = "look",
+        [SystemCalls.Call.SqliteRemove] = "removal",
+        [SystemCalls.Call.SqliteRead] = "reading",
+        [SystemCalls.Call.SqliteWrite] = "writing",
+        [SystemCalls.Call.SqliteTruncate] = "truncation",
+        [SystemCalls.Call.SqliteLookOpened] = "look",
+        [SystemCalls.Call.SqliteLock] = "lock",
+    };
+
+    private static readonly (string Words, int Number, bool Once)[] s_Errors =
+    [
+        ("Input/output error", SystemErrors.InputOutput, true),
+        ("Interrupted system call", SystemErrors.Interrupted, false),
+        ("No space left on device", SystemErrors.NoSpaceOnDevice, false),
+    ];
+
+    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
+    private int m_Cases;
+
+    public void Dispose()
+    {
+        SystemCalls.Fault.Value = null;
+        m_Folder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SQLite_keeps_a_store_in_the_held_data_folder_whatever_is_laid_at_the_folder_s_name_since(bool namedThroughLink)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        string held = Path.Combine(m_Folder.FullName, "held");
+        string named = namedThroughLink ? Path.Combine(m_Folder.FullName, "data") : held;
+        string laidSince = Path.Combine(m_Folder.FullName, "laid-since");
+        Directory.CreateDirectory(held);
+        if (namedThroughLink)
+            Directory.CreateSymbolicLink(named, held);
+
+        using (DataFolder data = DataFolder.Open(named))
+        {
+            // The player's link now leads elsewhere, or the folder is moved away and another is made at its name.
+            Directory.CreateDirectory(laidSince);
+            if (namedThroughLink)
+            {
+                File.Delete(named);
+                Directory.CreateSymbolicLink(named, laidSince);
+            }
+            else
+            {
+                Directory.Move(held, held + "-moved");
+                held += "-moved";
+                Directory.Move(laidSince, named);
+                laidSince = named;
+            }
+
+            using (var store = new SqliteStore(data.PathOf(HostServices.StoreFileName), _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held))
+                store.SetLong("level", 4);
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(laidSince));
+        using var kept = new SqliteStore(Path.Combine(held, HostServices.StoreFileName), _ => { });
+        Assert.Equal(4, kept.GetLong("level"));
+    }
+
+    [Fact]
+    public void Whatever_call_of_SQLite_s_on_a_store_fails_its_line_names_the_file_the_call_and_the_system_s_words()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        // The control: a played store read, written and closed, with no call failed, says nothing, and lists SQLite's calls.
+        List<(string Name, SystemCalls.Call Call)> made = [];
+        List<string> said = Run((path, call) =>
+        {
+            if (s_Doing.ContainsKey(call))
+                made.Add((Path.GetFileName(path), call));
+            return 0;
+        });
+        Assert.Empty(said);
+        foreach (SystemCalls.Call call in s_Doing.Keys.Except([SystemCalls.Call.SqliteRemove, SystemCalls.Call.SqliteTruncate]))
+            Assert.Contains(made, one => one.Call == call && one.Name == HostServices.StoreFileName);
+        Assert.Contains((HostServices.StoreFileName + "-wal", SystemCalls.Call.SqliteWrite), made);
+        Assert.Contains((HostServices.StoreFileName + "-wal", SystemCalls.Call.SqliteRemove), made);
+
+        List<string> faults = [];
+        (string Name, SystemCalls.Call Call)[] swept = [.. made.Where(one => one.Name.StartsWith(HostServices.StoreFileName, StringComparison.Ordinal)).Distinct()];
+        foreach ((string name, SystemCalls.Call call) in swept)
+        {
+            foreach ((string words, int number, bool once) in s_Errors)
+            {
+                int failed = 0;
+                var signals = new EndlessSignals();
+                List<string> lines = Run((path, made) =>
+                    Path.GetFileName(path) != name || made != call || (once && ++failed > 1) ? 0
+                    : number == SystemErrors.Interrupted ? signals.Answer()
+                    : number);
+                string named = $"{words} : '{Path.Combine(PathOf(m_Cases), name)}', at its {s_Doing[call]}";
+                string? fault = lines.FirstOrDefault(line => line.Contains(SqliteWords, StringComparison.Ordinal)) is { } sqlite ? $"said in SQLite's words: {sqlite}"
+                    : !once && !lines.Any(line => line.Contains(named, StringComparison.Ordinal)) ? $"no line says \"{named}\", of {lines.Count}: {string.Join(" | ", lines)}"
+                    : lines.FirstOrDefault(line => !line.Contains(named, StringComparison.Ordinal)) is { } other ? $"a line says another cause: {other}"
+                    : null;
+                if (fault is not null)
+                    faults.Add($"{call} of {name} with {words}{(once ? " once" : "")}: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {swept.Length * s_Errors.Length} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// Lays a played store in a data folder of its own, then opens it with the system's calls answered as the stand-in says, reads it,
+    /// changes two values and closes it; answers what it said, the line that would end the start among them.
+    /// </summary>
+    private List<string> Run(Func<string, SystemCalls.Call, int> fault)
+    {
+        string folder = PathOf(++m_Cases);
+        Directory.CreateDirectory(folder);
+        using DataFolder data = DataFolder.Open(folder);
+        string path = data.PathOf(HostServices.StoreFileName);
+        using (var played = new SqliteStore(path, _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held))
+            played.SetLong("level", 1);
+
+        List<string> lines = [];
+        SystemCalls.Fault.Value = fault;
+        try
+        {
+            using var store = new SqliteStore(path, lines.Add, hasBeenUsed: true, StoreSteps.Real, data.Held);
+            if (store.FailureBeforeRead is { } refused)
+                return [.. lines, SqliteStore.Refusal(folder, path, refused).Message];
+
+            store.SetLong("level", 2);
+            store.SetLong("coins", 6);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        return lines;
+    }
+
+    private string PathOf(int @case) => Path.Combine(m_Folder.FullName, $"case-{@case}");
+}
