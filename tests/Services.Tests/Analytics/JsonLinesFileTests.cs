@@ -209,7 +209,8 @@ public sealed class JsonLinesFileTests : IDisposable
         File.WriteAllText(FilePath, "");
         LongestFile.Make(FilePath, room: 10);
         long start = new FileInfo(FilePath).Length;
-        SystemCalls.Fault.Value = (path, call) => path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
+        SystemCalls.Fault.Value = (path, call) =>
+            path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
         var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
         journal.Append("start_app");
         SystemCalls.Fault.Value = null;

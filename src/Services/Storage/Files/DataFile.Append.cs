@@ -56,7 +56,8 @@ public static partial class DataFile
             if (handle is not null)
             {
                 // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
-                var file = new NamedFile(handle, path, found == AppendTarget.Found.PlainFile ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
+                FileAccess access = found == AppendTarget.Found.PlainFile ? FileAccess.ReadWrite : FileAccess.Write;
+                var file = new NamedFile(handle, path, access, bufferSize: 0);
                 if (found != AppendTarget.Found.PlainFile)
                     return file;
 

@@ -214,7 +214,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
         bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile && file.CanRead);
         long length = sameFile ? file.Length : 0;
-        if (sameFile && length > torn.Start && length - torn.Start <= torn.Bytes.Length && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
+        bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
+        if (sameFile && isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
         {
             file.SetLength(torn.Start);
             file.Seek(0, SeekOrigin.End);

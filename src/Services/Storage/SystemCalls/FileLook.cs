@@ -4,7 +4,8 @@ namespace JadeTray.Services;
 /// What one look at a file told, without reading it: its kind, its number of names, its length in bytes, when it was last written,
 /// in universal time, and which file it is.
 /// </summary>
-internal readonly record struct FileLook(FileKind Kind, long Names, long Length, DateTime WrittenAt = default, FileIdentity Identity = default);
+internal readonly record struct FileLook(
+    FileKind Kind, long Names, long Length, DateTime WrittenAt = default, FileIdentity Identity = default);
 
 /// <summary>
 /// Which file a look met, whatever its name: the device that holds it and its number there (the inode, or Windows' volume serial and
