@@ -245,6 +245,23 @@ public sealed class LogFileTests : LogTest
         Assert.EndsWith("The level is won", File.ReadLines(path).First(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("2026-12-31 00:33:24.129 [Info] A pair cle")]
+    [InlineData("")]
+    public void A_log_that_goes_on_at_the_end_of_a_torn_line_keeps_it_and_begins_its_run_on_a_line_of_its_own(string torn)
+    {
+        string path = Path.Combine(Folder, "game.log");
+        File.WriteAllText(path, "the last run\n" + torn);
+        FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
+        using (new LogFile(Folder))
+            EngineLog.Info("The tray is set");
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(["the last run", .. torn.Length > 0 ? [torn] : Array.Empty<string>()], written[..^2]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Warning\] .* cannot be turned over", written[^2]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] The tray is set$", written[^1]);
+    }
+
     [Fact]
     public void A_log_loses_only_what_is_past_its_hold_and_says_how_many_after_what_waited()
     {

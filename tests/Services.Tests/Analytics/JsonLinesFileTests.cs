@@ -181,6 +181,61 @@ public sealed class JsonLinesFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{\"time\":\"2026-12-31T00:33:24.1298637+00:")]
+    [InlineData("someone's line without its end")]
+    [InlineData("")]
+    public void A_journal_whose_file_ends_in_the_middle_of_a_line_keeps_it_and_takes_the_next_line_whole(string torn)
+    {
+        const string Whole = "{\"time\":\"2026-12-31T00:33:23.5\",\"name\":\"level_won\",\"parameters\":{}}";
+        File.WriteAllText(FilePath, Whole + "\n" + torn);
+        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        {
+            journal.Append("start_app");
+            journal.Append("tile_played");
+        }
+
+        string[] lines = File.ReadAllLines(FilePath);
+        Assert.Equal([Whole, .. torn.Length > 0 ? [torn] : Array.Empty<string>()], lines[..^2]);
+        Assert.All(lines[^2..], line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+        Assert.Equal(["start_app", "tile_played"], lines[^2..].Select(line => line.Split("\"name\":\"")[1].Split('"')[0]));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_torn_part_whose_cut_failed_is_cut_at_the_next_try_on_its_own_file_alone_never_on_one_that_replaced_it(bool replaced)
+    {
+        File.WriteAllText(FilePath, "");
+        LongestFile.Make(FilePath, room: 10);
+        long start = new FileInfo(FilePath).Length;
+        SystemCalls.Fault.Value = (path, call) =>
+            path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
+        var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+        journal.Append("start_app");
+        SystemCalls.Fault.Value = null;
+        byte[] torn = Tail(FilePath, 10);
+        Assert.Equal(start + 10, new FileInfo(FilePath).Length);
+
+        // Another file in the torn one's place, of the same length and with the same last bytes: only its identity tells them apart.
+        // The torn one is moved aside rather than removed, as a turn-over does, so that the system cannot give its number to the other.
+        if (replaced)
+        {
+            File.Move(FilePath, ElsewherePath);
+            File.WriteAllText(FilePath, "");
+            LongestFile.Make(FilePath, room: 10);
+            using (var other = new FileStream(FilePath, FileMode.Append))
+                other.Write(torn);
+        }
+
+        // The file is still too long for the line, which stays held: the torn file is cut back, and the other one kept whole.
+        journal.Append("written");
+        journal.Dispose();
+        Assert.Equal(replaced ? start + 10 : start, new FileInfo(FilePath).Length);
+        if (replaced)
+            Assert.Equal(torn, Tail(FilePath, 10));
+    }
+
     [Fact]
     public void A_journal_that_can_be_written_again_by_its_close_writes_there_what_it_held()
     {
@@ -292,6 +347,15 @@ public sealed class JsonLinesFileTests : IDisposable
     private (JsonLinesFile Journal, FailedTurn Turn, string[] Names) FullJournalWhoseTurnFails(string fault) =>
         (new JsonLinesFile(FilePath, 200, m_Context, folder => folder), FailedTurn.Begin(fault, FilePath, PreviousPath),
             [.. Enumerable.Range(1, 12).Select(number => $"event {number}")]);
+
+    private static byte[] Tail(string path, int count)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+        byte[] tail = new byte[count];
+        file.Seek(-count, SeekOrigin.End);
+        file.ReadExactly(tail);
+        return tail;
+    }
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
 

@@ -44,24 +44,65 @@ public sealed class HeldLinesTests
     }
 
     [Theory]
-    [InlineData("", Part, "")]
-    [InlineData("a whole line\n", "a whole line\n" + Part, "a whole line\n")]
-    [InlineData("", "", "")]
-    [InlineData("a whole line\n", "x\n", "x\n")]
-    [InlineData("", "someone's line that is longer than the held one\n", "someone's line that is longer than the held one\n")]
-    public void A_part_that_a_line_left_is_cut_back_to_where_the_line_began_and_nothing_else(string before, string found, string kept)
+    [InlineData("", Part, false, "")]
+    [InlineData("a whole line\n", "a whole line\n" + Part, false, "a whole line\n")]
+    [InlineData("", "", false, "")]
+    [InlineData("a whole line\n", "x\n", false, "x\n")]
+    [InlineData("", "someone's line that is longer than the held one\n", false, "someone's line that is longer than the held one\n")]
+
+    // The same length as the torn file, or one in the part's window, but written since or another file: kept whole, and the held
+    // line begins on a line of its own.
+    [InlineData("a whole line\n", "a whole line\n{\"nope\":", false, "a whole line\n{\"nope\":\n")]
+    [InlineData("", "x\n", true, "x\n")]
+    [InlineData("a whole line\n", "another file: 21 b.\n", true, "another file: 21 b.\n")]
+    [InlineData("a whole line\n", "a whole line\n" + Part, true, "a whole line\n" + Part + "\n")]
+    public void A_part_that_a_line_left_is_cut_back_to_where_the_line_began_on_its_own_file_and_nothing_else(
+        string before, string found, bool replaced, string kept)
     {
         var disk = new SmallDisk { Text = before, Room = Part.Length, CutFails = true };
         HeldLines lines = LinesOn(disk);
         lines.Hold(Line("start_app"));
         Assert.Throws<IOException>(lines.Write);
 
-        // What lies in the file at the next open: the part, or what someone left in its place.
+        // What lies in the file at the next open: the part, or what someone left in its place, in the file or in a new one.
         disk.Text = found;
+        if (replaced)
+            disk.Number++;
         (disk.Room, disk.CutFails) = (1000, false);
         lines.Write();
 
         Assert.Equal(kept + Text("start_app"), disk.Text);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("a whole line\n", "a whole line\n")]
+    [InlineData("a whole line\r\n", "a whole line\r\n")]
+    [InlineData("{\"time\":\"2026-12-31T00:33:24.1298637+00:", "{\"time\":\"2026-12-31T00:33:24.1298637+00:\n")]
+    public void A_file_that_ends_in_the_middle_of_a_line_keeps_it_and_takes_the_next_line_on_a_line_of_its_own(string found, string kept)
+    {
+        var disk = new SmallDisk { Text = found, Room = 1000 };
+        HeldLines lines = LinesOn(disk);
+        lines.Hold(Line("start_app"));
+        lines.Hold(Line("tile_played"));
+        lines.Write();
+
+        Assert.Equal(kept + Text("start_app") + Text("tile_played"), disk.Text);
+    }
+
+    [Fact]
+    public void A_line_that_a_full_disk_cuts_short_after_a_torn_end_leaves_no_part_of_itself_nor_of_its_line_end()
+    {
+        const string Torn = "{\"time\":";
+        var disk = new SmallDisk { Text = Torn, Room = 4 };
+        HeldLines lines = LinesOn(disk);
+        lines.Hold(Line("start_app"));
+        Assert.Throws<IOException>(lines.Write);
+        Assert.Equal(Torn, disk.Text);
+
+        disk.Room = 1000;
+        lines.Write();
+        Assert.Equal(Torn + "\n" + Text("start_app"), disk.Text);
     }
 
     [Fact]
@@ -111,14 +152,20 @@ public sealed class HeldLinesTests
             }
         }
 
+        /// <summary>Which file lies at the name: another one once the file is replaced.</summary>
+        public ulong Number { get; set; } = 1;
+
         public Stream Open() => new DiskFile(this);
 
         /// <summary>One open of the file, at its end, as the appender opens it.</summary>
-        private sealed class DiskFile(SmallDisk disk) : Stream
+        private sealed class DiskFile(SmallDisk disk) : Stream, IKnownFile
         {
+            private readonly ulong m_Number = disk.Number;
             private long m_Position = disk.m_Bytes.Length;
 
-            public override bool CanRead => false;
+            public FileIdentity Identity => new(1, m_Number);
+
+            public override bool CanRead => true;
 
             public override bool CanSeek => true;
 
@@ -157,7 +204,13 @@ public sealed class HeldLinesTests
                     throw new IOException("Input/output error");
             }
 
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                disk.m_Bytes.Position = m_Position;
+                int read = disk.m_Bytes.Read(buffer, offset, count);
+                m_Position += read;
+                return read;
+            }
         }
     }
 }

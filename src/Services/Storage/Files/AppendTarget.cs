@@ -25,13 +25,13 @@ internal static class AppendTarget
         OtherName,
     }
 
-    /// <summary>Opens what lies at the name to write, if it is a plain file with no other name.</summary>
+    /// <summary>Opens what lies at the name to write and to read, if it is a plain file with no other name.</summary>
     /// <param name="handle">The open file, for <see cref="Found.PlainFile"/> only.</param>
     /// <inheritdoc cref="SystemCalls.OpenExisting" path="/exception"/>
     public static Found OpenExisting(string path, out SafeFileHandle? handle)
     {
         SystemCalls calls = SystemCalls.Current;
-        switch (calls.OpenExisting(path, out handle))
+        switch (calls.OpenExisting(path, out handle, toReadToo: true))
         {
             case SystemCalls.Opened.Nothing:
                 return Found.Nothing;

@@ -15,8 +15,8 @@ public static partial class DataFile
     /// </summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
     /// <returns>
-    /// A stream at the end of the file, whose writes, looks and truncations are the storage's bounded calls on its handle: a write
-    /// writes its whole buffer or throws, naming the file.
+    /// A stream at the end of the file, whose writes, reads, looks and truncations are the storage's bounded calls on its handle: a
+    /// write writes its whole buffer or throws, naming the file. It tells which file it is, as <see cref="IKnownFile"/>.
     /// </returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
@@ -55,9 +55,9 @@ public static partial class DataFile
 
             if (handle is not null)
             {
-                var file = new NamedFile(handle, path, FileAccess.Write, bufferSize: 0);
-
-                // A file just made is empty, so it needs no look to find its end.
+                // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
+                FileAccess access = found == AppendTarget.Found.PlainFile ? FileAccess.ReadWrite : FileAccess.Write;
+                var file = new NamedFile(handle, path, access, bufferSize: 0);
                 if (found != AppendTarget.Found.PlainFile)
                     return file;
 

@@ -13,9 +13,15 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     private readonly TurnOverWait m_Turn = new(now);
     private Stream? m_File;
 
-    // Where a line that a failed write cut short began, and how long the line was, while the cut back to its start has failed: the
-    // file takes nothing more until that part is cut away.
-    private (long Start, int Length)? m_Torn;
+    // Which file is open, where it tells.
+    private FileIdentity? m_Identity;
+
+    // Whether the open file ends in the middle of a line, so that the next line begins with a line's end of its own.
+    private bool m_EndsInLine;
+
+    // The file, where it began, and the bytes that a failed write was given, while the cut back to its start has failed: that file
+    // takes nothing more until the part is cut away.
+    private (FileIdentity? File, long Start, byte[] Bytes)? m_Torn;
 
     /// <summary>Opens the file to add to its end, or begins it, after making its folder where that is the owner's way.</summary>
     public required Func<Stream> Open { get; init; }
@@ -117,6 +123,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     /// <summary>Closes the file. Each line went out whole or was cut away, so nothing that a close could write is left.</summary>
     public void Close()
     {
+        m_Identity = null;
         try
         {
             m_File?.Dispose();
@@ -156,7 +163,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     private void OpenFile()
     {
         m_File = Open();
-        CutTornPart(m_File);
+        m_Identity = (m_File as IKnownFile)?.Identity;
+        CutTornPart(m_File, sameOpen: false);
+        m_EndsInLine = EndsInLine(m_File);
         m_Retry.Worked();
     }
 
@@ -164,18 +173,21 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     {
         Stream file = m_File!;
         long start = file.Position;
+
+        // One write, so that the line's end before it is cut back with the line where the line cannot be written whole.
+        byte[] bytes = m_EndsInLine ? [(byte)'\n', .. line] : line;
         try
         {
-            file.Write(line);
+            file.Write(bytes);
             file.Flush();
         }
         catch (Exception error) when (IsWriteFailure(error))
         {
             // A full disk takes the first part of a line and refuses the rest; the line is held and written whole later.
-            m_Torn = (start, line.Length);
+            m_Torn = (m_Identity, start, bytes);
             try
             {
-                CutTornPart(file);
+                CutTornPart(file, sameOpen: true);
             }
             catch (Exception cut) when (IsWriteFailure(cut))
             {
@@ -184,22 +196,60 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
             throw;
         }
+
+        m_EndsInLine = false;
     }
 
-    private void CutTornPart(Stream file)
+    /// <summary>
+    /// Cuts away the part that a failed write left, back to where the line began. On the open that wrote it, the part is no longer
+    /// than the line; at a later open, it is cut on that file alone, known by its identity rather than its length, and only where
+    /// what lies past the line's start is the first part of what the write was given. A file that was emptied, turned over, written
+    /// on or replaced meanwhile keeps what it holds, even one of the same length: what is not provably this writer's own torn line
+    /// is someone's, and evidence.
+    /// </summary>
+    private void CutTornPart(Stream file, bool sameOpen)
     {
         if (m_Torn is not { } torn)
             return;
 
-        // No more than a part of the line: a file that was emptied, turned over or replaced meanwhile keeps what it holds.
-        long length = file.Length;
-        if (length > torn.Start && length - torn.Start <= torn.Length)
+        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile && file.CanRead);
+        long length = sameFile ? file.Length : 0;
+        bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
+        if (sameFile && isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
         {
             file.SetLength(torn.Start);
             file.Seek(0, SeekOrigin.End);
         }
 
         m_Torn = null;
+    }
+
+    /// <summary>Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.</summary>
+    private static bool Holds(Stream file, long start, byte[] bytes)
+    {
+        byte[] found = new byte[file.Length - start];
+        file.Seek(start, SeekOrigin.Begin);
+        file.ReadExactly(found);
+        file.Seek(0, SeekOrigin.End);
+        return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
+    }
+
+    /// <summary>
+    /// Whether the file ends in the middle of a line, told by its last byte, as a file does whose torn end could not be cut, that a
+    /// killed run left, or that someone else wrote. Such an end is kept as it is, since it is not known to be this writer's own, and
+    /// the next line begins on a line of its own, so that it is read whole. A file that cannot be read is taken to end at a line's end.
+    /// </summary>
+    private static bool EndsInLine(Stream file)
+    {
+        // The open, or the cut, left the file at its end.
+        long end = file.Position;
+        if (!file.CanRead || end == 0)
+            return false;
+
+        file.Position = end - 1;
+        int last = file.ReadByte();
+        file.Position = end;
+        return last is not ('\n' or -1);
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>

@@ -33,8 +33,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     // The flag of a rename that fails when something lies at the other name.
     private const uint RenameNoReplaceFlag = 0x1;
 
-    // What a look asks for: the type, the mode, the number of names, the time of the last write and the size.
-    private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x200;
+    // What a look asks for: the type, the mode, the number of names, the time of the last write, the inode and the size. The device
+    // comes with every look.
+    private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x100 | 0x200;
 
     // After the inode, the offset and the record length.
     private const int TypeOffset = 18;
@@ -56,6 +57,8 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int LinkRefused => LinkRefusedNumber;
 
     protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
+
+    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
 
     protected override int NoFollowFlag => Flags.NoFollow;
 
@@ -162,6 +165,9 @@ internal sealed partial class LinuxCalls : UnixCalls
         [FieldOffset(28)]
         public readonly ushort Mode;
 
+        [FieldOffset(32)]
+        public readonly ulong Inode;
+
         [FieldOffset(40)]
         public readonly ulong Size;
 
@@ -171,6 +177,13 @@ internal sealed partial class LinuxCalls : UnixCalls
         [FieldOffset(120)]
         public readonly uint WrittenNanoseconds;
 
-        public FileLook Look => LookOf(Mode, Links, (long)Size, WrittenSeconds, WrittenNanoseconds);
+        [FieldOffset(136)]
+        public readonly uint DeviceMajor;
+
+        [FieldOffset(140)]
+        public readonly uint DeviceMinor;
+
+        public FileLook Look =>
+            LookOf(Mode, Links, (long)Size, WrittenSeconds, WrittenNanoseconds, ((ulong)DeviceMajor << 32) | DeviceMinor, Inode);
     }
 }

@@ -49,6 +49,8 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
 
+    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
+
     protected override int NoFollowFlag => NoFollow;
 
     protected override int OpenToReadFlags => NonBlocking | NoFollow | NoTerminal | CloseOnExec;
@@ -156,11 +158,17 @@ internal sealed partial class MacCalls : UnixCalls
     [StructLayout(LayoutKind.Explicit, Size = 144)]
     private readonly struct Status
     {
+        [FieldOffset(0)]
+        public readonly int Device;
+
         [FieldOffset(4)]
         public readonly ushort Mode;
 
         [FieldOffset(6)]
         public readonly ushort Links;
+
+        [FieldOffset(8)]
+        public readonly ulong Inode;
 
         [FieldOffset(48)]
         public readonly long WrittenSeconds;
@@ -171,6 +179,6 @@ internal sealed partial class MacCalls : UnixCalls
         [FieldOffset(96)]
         public readonly long Size;
 
-        public FileLook Look => LookOf(Mode, Links, Size, WrittenSeconds, WrittenNanoseconds);
+        public FileLook Look => LookOf(Mode, Links, Size, WrittenSeconds, WrittenNanoseconds, unchecked((uint)Device), Inode);
     }
 }

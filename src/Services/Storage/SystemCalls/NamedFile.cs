@@ -6,7 +6,7 @@ namespace JadeTray.Services;
 /// A stream on a file that the storage opened by its own call, whose reads, writes, looks and truncations are the storage's own
 /// bounded calls on the handle, each failure naming the file. The runtime's stream makes an interrupted call again without end.
 /// </summary>
-internal sealed class NamedFile : Stream
+internal sealed class NamedFile : Stream, IKnownFile
 {
     /// <summary>The runtime's own buffer for a stream of a file.</summary>
     public const int DefaultBufferSize = 4096;
@@ -38,6 +38,17 @@ internal sealed class NamedFile : Stream
 
     /// <summary>The open file, for a sync.</summary>
     public SafeFileHandle SafeFileHandle => m_Handle;
+
+    /// <summary>Which file is open, from a look at its handle.</summary>
+    /// <exception cref="IOException">The look failed, naming the file.</exception>
+    public FileIdentity Identity
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(m_Disposed, this);
+            return m_Calls.Look(m_Handle, m_Path).Identity;
+        }
+    }
 
     public override bool CanRead => !m_Disposed && m_Access.HasFlag(FileAccess.Read);
 

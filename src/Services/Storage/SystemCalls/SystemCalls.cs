@@ -167,9 +167,10 @@ internal abstract partial class SystemCalls
 
     /// <summary>Opens what lies at the name to write, never through a link at the name and never waiting on a pipe.</summary>
     /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
+    /// <param name="toReadToo">Opens it to read as well, as an appender does that reads the file's last byte.</param>
     /// <exception cref="IOException">The name cannot be opened for another reason.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public abstract Opened OpenExisting(string path, out SafeFileHandle? handle);
+    /// <exception cref="UnauthorizedAccessException">The file may not be written, or read where it is opened to read too.</exception>
+    public abstract Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false);
 
     /// <summary>
     /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless

@@ -53,6 +53,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>The flags of an open to read that never follows a link at the last name, never waits and is closed on exec.</summary>
     protected abstract int OpenToReadFlags { get; }
 
+    /// <summary>The flags of an open to write, as <see cref="OpenToWriteFlags"/>, that reads as well.</summary>
+    protected abstract int OpenToReadAndWriteFlags { get; }
+
     /// <summary>The flag of an open that refuses a link at the last name.</summary>
     protected abstract int NoFollowFlag { get; }
 
@@ -86,11 +89,12 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(path, error);
     }
 
-    public override Opened OpenExisting(string path, out SafeFileHandle? handle)
+    public override Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false)
     {
         handle = null;
         int descriptor = -1;
-        int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenToWriteFlags)) >= 0 ? 0 : -1);
+        int flags = toReadToo ? OpenToReadAndWriteFlags : OpenToWriteFlags;
+        int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
             handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -512,10 +516,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int HResultOf(int error) => error;
 
-    /// <summary>The look at a file from its mode, its number of names, its length and the time of its last write.</summary>
+    /// <summary>
+    /// The look at a file from its mode, its number of names, its length, the time of its last write, and its device and inode.
+    /// </summary>
     /// <param name="writtenSeconds">Seconds since the start of 1970, in universal time.</param>
     /// <param name="writtenNanoseconds">The part of a second after them.</param>
-    protected static FileLook LookOf(int mode, long names, long length, long writtenSeconds, long writtenNanoseconds) => new(
+    protected static FileLook LookOf(
+        int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(
         (mode & TypeMask) switch
         {
             RegularType => FileKind.Regular,
@@ -525,7 +532,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         },
         names,
         length,
-        DateTime.UnixEpoch.AddTicks((writtenSeconds * TimeSpan.TicksPerSecond) + (writtenNanoseconds / TimeSpan.NanosecondsPerTick)));
+        DateTime.UnixEpoch.AddTicks((writtenSeconds * TimeSpan.TicksPerSecond) + (writtenNanoseconds / TimeSpan.NanosecondsPerTick)),
+        new FileIdentity(device, inode));
 
     /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
     protected abstract nint OpenEntries(int descriptor);

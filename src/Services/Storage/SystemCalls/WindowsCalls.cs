@@ -59,10 +59,11 @@ internal sealed partial class WindowsCalls : SystemCalls
     // Its calls take names only: each folder on the way is looked at instead.
     public override SafeFileHandle? OpenRoot(string path) => null;
 
-    public override Opened OpenExisting(string path, out SafeFileHandle? handle)
+    public override Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false)
     {
         RefuseLinkOnTheWay(Call.Open, path, Of(Call.Open, path));
-        handle = OpenedBy(path, out int error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
+        uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
+        handle = OpenedBy(path, out int error, () => CreateFile(path, access, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
         if (handle is not null)
             return Opened.File;
 
@@ -262,7 +263,12 @@ internal sealed partial class WindowsCalls : SystemCalls
             && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
             && (tag.Tag & NameSurrogateTag) != 0;
         FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
-        look = new(kind, information.Links, ((long)information.SizeHigh << 32) | information.SizeLow, DateTime.FromFileTimeUtc(information.WrittenAt));
+        look = new(
+            kind,
+            information.Links,
+            ((long)information.SizeHigh << 32) | information.SizeLow,
+            DateTime.FromFileTimeUtc(information.WrittenAt),
+            new FileIdentity(information.VolumeSerial, ((ulong)information.IndexHigh << 32) | information.IndexLow));
         return 0;
     }
 
@@ -353,6 +359,9 @@ internal sealed partial class WindowsCalls : SystemCalls
         [FieldOffset(20)]
         public readonly long WrittenAt;
 
+        [FieldOffset(28)]
+        public readonly uint VolumeSerial;
+
         [FieldOffset(32)]
         public readonly uint SizeHigh;
 
@@ -361,6 +370,12 @@ internal sealed partial class WindowsCalls : SystemCalls
 
         [FieldOffset(40)]
         public readonly uint Links;
+
+        [FieldOffset(44)]
+        public readonly uint IndexHigh;
+
+        [FieldOffset(48)]
+        public readonly uint IndexLow;
     }
 
     /// <summary>The offset of a positioned read or write, as a handle opened for plain calls takes it.</summary>
