@@ -21,20 +21,20 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     /// <summary>Each way in which the storage makes a call on a name, by the call that it makes, given the folder of the name.</summary>
     private static readonly (SystemCalls.Call Call, string Way, Action<string, string> Make)[] s_Ways =
     [
-        (Look, "a look that follows no link", (_, folder) => SystemCalls.Current.Look(Path.Combine(folder, "file"), followLink: false)),
-        (Look, "a look that follows a link at the name", (_, folder) => SystemCalls.Current.Look(Path.Combine(folder, "file"), followLink: true)),
+        (Look, "a look that follows no link", (_, folder) => SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(folder, "file")), followLink: false)),
+        (Look, "a look that follows a link at the name", (_, folder) => SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(folder, "file")), followLink: true)),
         (Read, "a read", (_, folder) => RegularFile.ReadAllBytes(Path.Combine(folder, "file"), 1024)),
-        (Open, "an open to write", (_, folder) => Closed(SystemCalls.Current.OpenExisting(Path.Combine(folder, "file"), out var handle), handle)),
-        (Create, "a creation", (_, folder) => SystemCalls.CreateNew(Path.Combine(folder, "new")).Dispose()),
-        (Remove, "a removal", (_, folder) => SystemCalls.Current.Remove(Path.Combine(folder, "file"))),
-        (Remove, "a removal of an empty folder in the working folder", (_, folder) => Said(RemovedInWorkingFolder(Path.Combine(folder, "empty")))),
-        (Rename, "a rename from the name", (_, folder) => SystemCalls.Current.Rename(Path.Combine(folder, "file"), Path.Combine(folder, "renamed"), replace: false)),
-        (Rename, "a rename that replaces, to the name", (root, folder) => SystemCalls.Current.Place(Path.Combine(root, "plain"), Path.Combine(folder, "file"))),
-        (Rename, "a move if there", (_, folder) => SystemCalls.Current.MoveIfThere(Path.Combine(folder, "file"), Path.Combine(folder, "file.aside"))),
-        (MakeFolder, "a folder's making", (_, folder) => SystemCalls.Current.MakeFolder(Path.Combine(folder, "made"))),
-        (SystemCalls.Call.Lock, "a lock", (_, folder) => Closed(SystemCalls.Current.OpenLock(Path.Combine(folder, "instance.lock"), out var handle), handle)),
+        (Open, "an open to write", (_, folder) => Closed(SystemCalls.Current.OpenExisting(DataFolder.Reach(Path.Combine(folder, "file")), out var handle), handle)),
+        (Create, "a creation", (_, folder) => SystemCalls.CreateNew(DataFolder.Reach(Path.Combine(folder, "new"))).Dispose()),
+        (Remove, "a removal", (_, folder) => SystemCalls.Current.Remove(DataFolder.Reach(Path.Combine(folder, "file")))),
+        (Remove, "a removal of an empty folder, as the remover of a tree makes it", (_, folder) => Said(RemovedAt(Path.Combine(folder, "empty")))),
+        (Rename, "a rename from the name", (_, folder) => SystemCalls.Current.Rename(DataFolder.Reach(Path.Combine(folder, "file")), DataFolder.Reach(Path.Combine(folder, "renamed")), replace: false)),
+        (Rename, "a rename that replaces, to the name", (root, folder) => SystemCalls.Current.Place(DataFolder.Reach(Path.Combine(root, "plain")), DataFolder.Reach(Path.Combine(folder, "file")))),
+        (Rename, "a move if there", (_, folder) => SystemCalls.Current.MoveIfThere(DataFolder.Reach(Path.Combine(folder, "file")), DataFolder.Reach(Path.Combine(folder, "file.aside")))),
+        (MakeFolder, "a folder's making", (_, folder) => SystemCalls.Current.MakeFolder(DataFolder.Reach(Path.Combine(folder, "made")))),
+        (SystemCalls.Call.Lock, "a lock", (_, folder) => Closed(SystemCalls.Current.OpenLock(DataFolder.Reach(Path.Combine(folder, "instance.lock")), out var handle), handle)),
         (List, "a listing", (_, folder) => FolderList.Of(Path.Combine(folder, "folder"))),
-        (List, "an open of a folder in the working folder", (_, folder) => Said(OpenedInWorkingFolder(Path.Combine(folder, "folder")))),
+        (List, "an open of a folder, as the remover of a tree makes it", (_, folder) => Said(OpenedAt(Path.Combine(folder, "folder")))),
     ];
 
     public static TheoryData<string, string, bool> Cases
@@ -202,20 +202,15 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         Assert.Equal(SystemCalls.Opened.File, opened);
     }
 
-    /// <summary>Opens the folder by its whole name from the working folder, as the remover of a tree does.</summary>
-    private static string? OpenedInWorkingFolder(string path)
+    /// <summary>Opens the folder at the name, as the remover of a tree does.</summary>
+    private static string? OpenedAt(string path)
     {
-        using OpenFolder here = SystemCalls.Current.WorkingFolder;
-        using OpenFolder? opened = here.Open(Encoding.UTF8.GetBytes(path), out string? failure);
+        using OpenFolder? opened = SystemCalls.Current.OpenFolderAt(DataFolder.Reach(path), out string? failure);
         return opened is null ? failure ?? $"nothing lies at '{path}'" : null;
     }
 
-    /// <summary>Removes the empty folder by its whole name from the working folder, as the remover of a tree does.</summary>
-    private static string? RemovedInWorkingFolder(string path)
-    {
-        using OpenFolder here = SystemCalls.Current.WorkingFolder;
-        return here.RemoveEmpty(Encoding.UTF8.GetBytes(path));
-    }
+    /// <summary>Removes the empty folder at the name, as the remover of a tree does.</summary>
+    private static string? RemovedAt(string path) => SystemCalls.Current.RemoveEmptyAt(DataFolder.Reach(path));
 
     private static void Said(string? failure)
     {

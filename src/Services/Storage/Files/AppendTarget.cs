@@ -28,7 +28,10 @@ internal static class AppendTarget
     /// <summary>Opens what lies at the name to write and to read, if it is a plain file with no other name.</summary>
     /// <param name="handle">The open file, for <see cref="Found.PlainFile"/> only.</param>
     /// <inheritdoc cref="SystemCalls.OpenExisting" path="/exception"/>
-    public static Found OpenExisting(string path, out SafeFileHandle? handle)
+    public static Found OpenExisting(string path, out SafeFileHandle? handle) => OpenExisting(DataFolder.Reach(path), out handle);
+
+    /// <inheritdoc cref="OpenExisting(string, out SafeFileHandle?)"/>
+    internal static Found OpenExisting(PathName path, out SafeFileHandle? handle)
     {
         SystemCalls calls = SystemCalls.Current;
         switch (calls.OpenExisting(path, out handle, toReadToo: true))
@@ -42,7 +45,7 @@ internal static class AppendTarget
         Found found;
         try
         {
-            FileLook look = calls.Look(handle!, path);
+            FileLook look = calls.Look(handle!, path.Path);
             found = look.Kind != FileKind.Regular ? Found.NotPlain : look.Names > 1 ? Found.OtherName : Found.PlainFile;
         }
         catch (IOException)
@@ -64,5 +67,5 @@ internal static class AppendTarget
     /// Whether a plain file lies at the name and has another name as well, told without opening it. Nothing there has none.
     /// </summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
-    public static bool HasOtherName(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Names: > 1 };
+    public static bool HasOtherName(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular, Names: > 1 };
 }

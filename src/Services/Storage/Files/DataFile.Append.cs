@@ -37,7 +37,7 @@ public static partial class DataFile
             string? aside = kind is null ? null : DataFolderPaths.KeepAside(path);
             try
             {
-                handle ??= SystemCalls.CreateNew(path);
+                handle ??= SystemCalls.CreateNew(DataFolder.Reach(path));
             }
             catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
             {

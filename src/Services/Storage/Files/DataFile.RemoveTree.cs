@@ -32,9 +32,9 @@ public static partial class DataFile
         /// <summary>Removes the folder at the path; answers what the system said when something in it could not be removed.</summary>
         public static string? Remove(string folder)
         {
-            byte[] name = System.Text.Encoding.UTF8.GetBytes(folder);
-            using OpenFolder here = SystemCalls.Current.WorkingFolder;
-            return RemoveFolder(here, name, here.Open(name, out string? failure)) ?? failure;
+            PathName named = DataFolder.Reach(folder);
+            OpenFolder? opened = SystemCalls.Current.OpenFolderAt(named, out string? failure);
+            return opened is null ? failure : Empty(opened) ?? SystemCalls.Current.RemoveEmptyAt(named);
         }
 
         /// <summary>Removes all that the open folder holds, and closes it.</summary>

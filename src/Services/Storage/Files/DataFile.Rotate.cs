@@ -30,7 +30,7 @@ public static partial class DataFile
         DataFolderPaths.MakeRoomForFile(previous, report);
 
         // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
-        SystemCalls.Current.Rename(path, previous, replace: true);
+        SystemCalls.Current.Rename(DataFolder.Reach(path), DataFolder.Reach(previous), replace: true);
         return true;
     }
 }

@@ -49,7 +49,7 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-            SystemCalls.Current.Place(draft, path);
+            SystemCalls.Current.Place(DataFolder.Reach(draft), DataFolder.Reach(path));
             placed = true;
         }
         catch (Exception error) when (NamingTheFile(error, draft, path) is { } named)
@@ -75,7 +75,7 @@ public static partial class DataFile
             Remove(draft);
             try
             {
-                return SystemCalls.CreateNew(draft);
+                return SystemCalls.CreateNew(DataFolder.Reach(draft));
             }
             catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
             {
@@ -123,9 +123,9 @@ public static partial class DataFile
             {
                 return step();
             }
-            catch (LinkOnTheWayException link) when (attempt < MaxCreations && HeldRoot.Of(link.Link) is { } root)
+            catch (LinkOnTheWayException) when (attempt < MaxCreations && DataFolder.Reach(path) is { Root: not null } named)
             {
-                DataFolderPaths.MakeFolder(root.Path, Path.GetDirectoryName(Path.GetFullPath(path))!, report);
+                DataFolderPaths.MakeFolder(named.Root.Name([.. named.Steps.Take(named.Steps.Count - 1)]), report);
             }
         }
     }
@@ -188,7 +188,7 @@ public static partial class DataFile
 
         // What lies here is no folder, and the removal never follows a link.
         if (DataFolderPaths.LiesAt(path))
-            SystemCalls.Current.Remove(path);
+            SystemCalls.Current.Remove(DataFolder.Reach(path));
 
         return null;
     }

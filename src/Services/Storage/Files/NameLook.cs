@@ -38,7 +38,7 @@ public static class NameLook
         FileLook? look;
         try
         {
-            look = SystemCalls.Current.Look(path, followLink);
+            look = SystemCalls.Current.Look(DataFolder.Reach(path), followLink);
         }
         catch (LinkOnTheWayException)
         {

@@ -67,7 +67,7 @@ public static class RegularFile
     private static Stream OpenRead(string path, int maxBytes, bool followLink, out FileLook look)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        switch (SystemCalls.Current.OpenToRead(path, followLink, out var handle))
+        switch (SystemCalls.Current.OpenToRead(DataFolder.Reach(path), followLink, out var handle))
         {
             case SystemCalls.Opened.Nothing:
                 throw new FileNotFoundException($"Could not find file '{path}'.", path);

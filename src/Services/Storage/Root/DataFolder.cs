@@ -3,7 +3,7 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
-public sealed class DataFolder : IDisposable
+public sealed partial class DataFolder : IDisposable
 {
     /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
     internal const string LockFileName = "instance.lock";
@@ -51,14 +51,16 @@ public sealed class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
-            HeldRoot.Reclaim(root);
+            Reclaimed(Path.TrimEndingDirectorySeparator(root));
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
             try
             {
-                return new DataFolder(root, held, Claim(root, report, keptAside), report);
+                var folder = new DataFolder(root, held, Claim(held, report, keptAside), report);
+                Opened(folder);
+                return folder;
             }
             catch
             {
@@ -109,6 +111,7 @@ public sealed class DataFolder : IDisposable
     public void Dispose()
     {
         DataFolderPaths.KeptAside -= SayKeptAside;
+        LetGo(this);
         m_Held.Dispose();
         m_Lock.Dispose();
     }
@@ -123,9 +126,9 @@ public sealed class DataFolder : IDisposable
     /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>
     /// <exception cref="IOException">Another game holds it, or something other than a file is laid at its name at every try.</exception>
     /// <param name="keptAside">Takes the name under which each thing in the way was kept.</param>
-    private static SafeFileHandle Claim(string root, Action<string> report, List<string> keptAside)
+    private static SafeFileHandle Claim(HeldRoot root, Action<string> report, List<string> keptAside)
     {
-        string path = Path.Combine(root, LockFileName);
+        PathName path = root.Name(LockFileName);
         for (int attempt = 0; attempt < MaxClaims; attempt++)
         {
             // A pipe here would hold the start, and a folder would refuse it; what is laid after this look, the open refuses.
@@ -145,10 +148,10 @@ public sealed class DataFolder : IDisposable
         {
             string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
             FileLook? look = null;
-            while (path is not null && (look = SystemCalls.Current.Look(path, followLink: false)) is null)
+            while (path is not null && (look = SystemCalls.Current.Look(PathName.Whole(path), followLink: false)) is null)
                 path = Path.GetDirectoryName(path);
 
-            bool isFolder = look is { Kind: FileKind.Folder } || (look is { Kind: FileKind.Link } && SystemCalls.Current.Look(path!, followLink: true) is { Kind: FileKind.Folder });
+            bool isFolder = look is { Kind: FileKind.Folder } || (look is { Kind: FileKind.Link } && SystemCalls.Current.Look(PathName.Whole(path!), followLink: true) is { Kind: FileKind.Folder });
             return path is null || isFolder ? null : path;
         }
         catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)

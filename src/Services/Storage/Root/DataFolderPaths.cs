@@ -37,15 +37,38 @@ public static class DataFolderPaths
         if (!IsInside(top, full))
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
 
+        // A folder spelled in a held data folder is made from its held handle, from the data folder down.
+        if (DataFolder.Reach(full) is { Root: { } held } named)
+        {
+            MakeFolder(named, report);
+            return full;
+        }
+
         // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
         MakeAsItIs(top);
+        MakeEach(DataFolder.Reach(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
+        return full;
+    }
 
-        string folder = top;
-        string relative = Path.GetRelativePath(top, full);
-        foreach (string name in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+    /// <summary>
+    /// Makes the folder beneath its held data folder, and each folder between them, from the held handle: whatever else lies at their
+    /// names is kept aside.
+    /// </summary>
+    /// <inheritdoc cref="MakeFolder(string, string, Action{string})" path="/exception"/>
+    internal static void MakeFolder(PathName folder, Action<string> report)
+    {
+        HeldRoot root = folder.Root ?? throw new ArgumentException($"'{folder.Path}' lies in no held data folder.", nameof(folder));
+        MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
+    }
+
+    // Each folder from the top down the names, looked at and made in turn.
+    private static void MakeEach(PathName top, IEnumerable<string> names, Action<string> report)
+    {
+        PathName folder = top;
+        foreach (string name in names)
         {
-            folder = Path.Combine(folder, name);
-            Ask(folder);
+            folder = folder.Child(name);
+            Ask(folder.Path);
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.
@@ -53,7 +76,7 @@ public static class DataFolderPaths
                 continue;
 
             if (look is { } found && KeepAside(folder) is { } aside)
-                report(KeptAsideLine.Of(folder, KeptAsideLine.FoundIn(found, folderGoesThere: true), aside, KeptAsideLine.InItsPlace.NewFolder));
+                report(KeptAsideLine.Of(folder.Path, KeptAsideLine.FoundIn(found, folderGoesThere: true), aside, KeptAsideLine.InItsPlace.NewFolder));
 
             try
             {
@@ -64,8 +87,6 @@ public static class DataFolderPaths
                 // Made meanwhile, as a folder: what the game asked for is there.
             }
         }
-
-        return full;
     }
 
     /// <summary>
@@ -82,7 +103,7 @@ public static class DataFolderPaths
         for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
         {
             // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
-            if (TryLook(folder, followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
+            if (TryLook(DataFolder.Reach(folder), followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
                 break;
             if (look is not null)
                 throw new IOException($"'{folder}' is not a folder.");
@@ -91,11 +112,12 @@ public static class DataFolderPaths
 
         foreach (string folder in missing)
         {
+            PathName named = DataFolder.Reach(folder);
             try
             {
-                SystemCalls.Current.MakeFolder(folder);
+                SystemCalls.Current.MakeFolder(named);
             }
-            catch (IOException error) when (LiesAfterAll(folder, followLink: true, error))
+            catch (IOException error) when (LiesAfterAll(named, followLink: true, error))
             {
                 // Made meanwhile, as a folder, or one that lay there and could not be looked at.
             }
@@ -109,12 +131,15 @@ public static class DataFolderPaths
 
     /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    internal static string? KeepAsideInTheWay(string path, Action<string> report)
+    internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(DataFolder.Reach(path), report);
+
+    /// <inheritdoc cref="KeepAsideInTheWay(string, Action{string})"/>
+    internal static string? KeepAsideInTheWay(PathName path, Action<string> report)
     {
         if (SystemCalls.Current.Look(path, followLink: false) is not { Kind: not FileKind.Regular } look || KeepAside(path) is not { } aside)
             return null;
 
-        report(KeptAsideLine.Of(path, KeptAsideLine.FoundIn(look, folderGoesThere: false), aside));
+        report(KeptAsideLine.Of(path.Path, KeptAsideLine.FoundIn(look, folderGoesThere: false), aside));
         return aside;
     }
 
@@ -122,10 +147,13 @@ public static class DataFolderPaths
     /// Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies. Answers that
     /// name, or none where nothing lay at the path any more: the room is made.
     /// </summary>
-    internal static string? KeepAside(string path)
+    internal static string? KeepAside(string path) => KeepAside(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="KeepAside(string)"/>
+    internal static string? KeepAside(PathName path)
     {
-        string aside = FreeName(path, DamagedMark, name => !LiesAt(name));
-        return SystemCalls.Current.MoveIfThere(path, aside) ? aside : null;
+        string aside = FreeName(path, DamagedMark, name => !LiesAt(path.Sibling(Path.GetFileName(name))));
+        return SystemCalls.Current.MoveIfThere(path, path.Sibling(Path.GetFileName(aside))) ? aside : null;
     }
 
     /// <summary>
@@ -143,14 +171,18 @@ public static class DataFolderPaths
     /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
     /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
     /// </summary>
-    internal static string FreeName(string path, string mark, Func<string, bool> isFree)
+    internal static string FreeName(string path, string mark, Func<string, bool> isFree) => FreeName(DataFolder.Reach(path), mark, isFree);
+
+    /// <inheritdoc cref="FreeName(string, string, Func{string, bool})"/>
+    internal static string FreeName(PathName named, string mark, Func<string, bool> isFree)
     {
+        string path = named.Path;
         string stem = $"{Path.GetFileName(path)}.{mark}-";
         HashSet<int> used = [];
         try
         {
             // Listed through the storage's own call, which reaches a folder of the data folder through no link on the way.
-            used.UnionWith(FolderList.Of(Path.GetDirectoryName(Path.GetFullPath(path))!)
+            used.UnionWith(FolderList.Of(Above(named))
                 .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
                 .Select(entry => NumberAfterStem(entry.Name)));
         }
@@ -174,12 +206,15 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(from, to, replace: false);
+    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(DataFolder.Reach(from), DataFolder.Reach(to), replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool LiesAt(string path) => SystemCalls.Current.Look(path, followLink: false) is not null;
+    public static bool LiesAt(string path) => LiesAt(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="LiesAt(string)"/>
+    internal static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
 
     /// <summary>
     /// Anything at the path, as <see cref="LiesAt"/> answers, in a folder reached through no link: false where a link lies on the way
@@ -208,22 +243,22 @@ public static class DataFolderPaths
 
     /// <summary>A folder lies at the path, and no link to one.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFolder(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
+    internal static bool IsPlainFolder(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Folder };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
+    internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular };
 
     /// <summary>
     /// Whether a folder lies at the path whose making failed as something there: one made meanwhile, or one that still cannot be looked
     /// at, which is used as it stands.
     /// </summary>
-    private static bool LiesAfterAll(string path, bool followLink, IOException failure) =>
+    private static bool LiesAfterAll(PathName path, bool followLink, IOException failure) =>
         TryLook(path, followLink, out FileLook? made) ? made is { Kind: FileKind.Folder } : SystemErrors.IsAlreadyThere(failure);
 
     /// <summary>One look at the path: false where the look failed, and nothing is known of what lies there.</summary>
     /// <param name="look">What lies there, or none for nothing.</param>
-    private static bool TryLook(string path, bool followLink, out FileLook? look)
+    private static bool TryLook(PathName path, bool followLink, out FileLook? look)
     {
         try
         {
@@ -236,4 +271,9 @@ public static class DataFolderPaths
             return false;
         }
     }
+
+    // The folder that holds the name: for one beneath a held data folder, reached from it too.
+    private static PathName Above(PathName path) => path.Root is { } root
+        ? (path.Steps.Count == 1 ? root.Name() : root.Name([.. path.Steps.Take(path.Steps.Count - 1)]))
+        : PathName.Whole(Path.GetDirectoryName(Path.GetFullPath(path.Path))!);
 }

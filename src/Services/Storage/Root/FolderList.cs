@@ -12,7 +12,10 @@ public static class FolderList
     /// </summary>
     /// <exception cref="IOException">The folder cannot be listed, or something else lies at the path, in the system's words.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
-    public static IReadOnlyList<FolderEntry> Of(string path) => SystemCalls.Current.List(path);
+    public static IReadOnlyList<FolderEntry> Of(string path) => Of(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="Of(string)"/>
+    internal static IReadOnlyList<FolderEntry> Of(PathName path) => SystemCalls.Current.List(path);
 
     /// <summary>
     /// The full names of what the folder holds that is no folder, in the order in which the system lists them, and, where

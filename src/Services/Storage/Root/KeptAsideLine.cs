@@ -48,7 +48,7 @@ internal static class KeptAsideLine
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     public static Found Look(string path, bool folderGoesThere = false) =>
-        SystemCalls.Current.Look(path, followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
+        SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
 
     /// <summary>What a look that follows no link found, in the line's terms, so that what is said is what was decided from.</summary>
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>

@@ -81,7 +81,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
     {
         try
         {
-            return SystemCalls.Current.Look(m_Journal.FullName, followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
+            return SystemCalls.Current.Look(DataFolder.Reach(m_Journal.FullName), followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -126,7 +126,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
                 // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
                 // a link or a pipe laid at its name: what opens there is looked at through its own handle.
                 string path = m_Journal.FullName;
-                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out var handle);
+                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out var handle);
 
                 // Nothing there is a journal gone with a fold, which synced what it held into the file.
                 if (opened == SystemCalls.Opened.Refused)

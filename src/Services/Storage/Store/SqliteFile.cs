@@ -195,7 +195,7 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool IsEmpty(string path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Length: 0 };
+    public static bool IsEmpty(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular, Length: 0 };
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
@@ -291,7 +291,7 @@ internal sealed class SqliteFile : IDisposable
         try
         {
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
-            SystemCalls.CreateNew(draft).Dispose();
+            SystemCalls.CreateNew(DataFolder.Reach(draft)).Dispose();
             using (m_Root is null ? null : SqliteNames.Tell(m_Root, draft))
                 Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft)));
             SyncDraft(draft);
@@ -554,7 +554,7 @@ internal sealed class SqliteFile : IDisposable
     {
         try
         {
-            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
                 handle!.Dispose();
             return null;
         }
@@ -567,7 +567,7 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(string draft)
     {
-        if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (SystemCalls.Current.OpenExisting(DataFolder.Reach(draft), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             throw new IOException($"'{draft}' was taken away before its sync to the disk");
 
         using (handle!)

@@ -280,7 +280,7 @@ public sealed partial class SqliteStore
     {
         try
         {
-            return SystemCalls.Current.Look(partPath, followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
+            return SystemCalls.Current.Look(DataFolder.Reach(partPath), followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -313,7 +313,7 @@ public sealed partial class SqliteStore
 
     /// <summary>What lies at the path, from one look that follows no link; none for nothing.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    private static FileLook? LookAt(string path) => SystemCalls.Current.Look(path, followLink: false);
+    private static FileLook? LookAt(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false);
 
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
@@ -485,7 +485,7 @@ public sealed partial class SqliteStore
         string path = Path.Combine(folder, DataFolder.LockFileName);
         try
         {
-            if (SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out SafeFileHandle? handle) != SystemCalls.Opened.File)
                 return false;
 
             using (handle)

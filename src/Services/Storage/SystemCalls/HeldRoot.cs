@@ -3,16 +3,14 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A data folder held open from its claim to its close, beneath which the storage's calls reach every name from the held folder a
-/// step at a time, refusing a link at any folder on the way. Data folders held at once, as a test holds many, are told apart by path.
+/// A data folder held open from its claim to its close, the one object through which the storage's calls reach what lies beneath
+/// it: a name is given relative to it (<see cref="Name"/>) and reached from the held folder a step at a time, refusing a link at any
+/// folder on the way, and a call on the folder itself is made on what was opened. Once it is let go, every call through it is
+/// refused as a bug: nothing is reached in it after its close, whatever was laid or held at its name since.
 /// </summary>
 internal sealed class HeldRoot : IDisposable
 {
-    private static readonly Lock s_Gate = new();
-    private static HeldRoot[] s_Held = [];
-
-    // The data folders let go of, until one is held again at the name: a call beneath one of them is a bug, never made.
-    private static readonly HashSet<string> s_LetGo = new(StringComparer.Ordinal);
+    private int m_LetGo;
 
     private HeldRoot(string path, SafeFileHandle? handle)
     {
@@ -20,11 +18,16 @@ internal sealed class HeldRoot : IDisposable
         Handle = handle;
     }
 
-    /// <summary>The data folder's full name, the only name on the way to what lies beneath it that is followed as it is.</summary>
+    /// <summary>
+    /// The data folder's full name as it was held, which names what lies beneath it in every failure; it is never followed again.
+    /// </summary>
     public string Path { get; }
 
     /// <summary>The open folder, or none on a system whose calls take a name only, which then looks at each folder on the way.</summary>
     public SafeFileHandle? Handle { get; }
+
+    /// <summary>Whether the folder was let go, after which nothing is reached through it.</summary>
+    public bool IsLetGo => Volatile.Read(ref m_LetGo) != 0;
 
     /// <summary>Opens the folder at the name, following what lies above and at it as the player laid it, and holds it.</summary>
     /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
@@ -32,93 +35,76 @@ internal sealed class HeldRoot : IDisposable
     public static HeldRoot Hold(string path)
     {
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
-        var held = new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
-        lock (s_Gate)
-        {
-            Volatile.Write(ref s_Held, [.. s_Held, held]);
-            _ = s_LetGo.Remove(full);
-        }
-
-        return held;
+        return new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
     }
 
     /// <summary>
-    /// The held data folder at or beneath which the name lies, the nearest one where one lies in another; none for any other name.
+    /// The name beneath the folder, from its parts relative to it, each of which may hold more than one step; none, or ".", is the
+    /// folder itself.
     /// </summary>
-    public static HeldRoot? Of(string path)
+    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    public PathName Name(params ReadOnlySpan<string> parts)
     {
-        HeldRoot[] held = Volatile.Read(ref s_Held);
+        List<string> steps = [];
+        foreach (string part in parts)
+        {
+            if (System.IO.Path.IsPathRooted(part))
+                throw new ArgumentException($"'{part}' is a full name, not one relative to '{Path}'.", nameof(parts));
+
+            foreach (string step in part.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (step == "..")
+                    throw new ArgumentException($"'{System.IO.Path.Combine(parts.ToArray())}' leads out of '{Path}'.", nameof(parts));
+                if (step != ".")
+                    steps.Add(step);
+            }
+        }
+
+        return PathName.Beneath(this, steps.Count == 0 ? ["."] : [.. steps]);
+    }
+
+    /// <summary>
+    /// The name at or beneath the folder that the full name spells from the folder's own name, keeping the name as it was spelled to
+    /// name it in failures; none where it spells no name at or beneath it.
+    /// </summary>
+    public PathName? NameOf(string path)
+    {
         if (FullOrNone(path) is not { } full)
             return null;
 
-        HeldRoot? nearest = null;
-        foreach (HeldRoot root in held)
-        {
-            if (root.Holds(full) && root.Path.Length > (nearest?.Path.Length ?? -1))
-                nearest = root;
-        }
+        string relative = System.IO.Path.GetRelativePath(Path, full);
+        if (relative == ".")
+            return PathName.Beneath(this, ["."], path);
+        if (relative == ".." || relative.StartsWith(".." + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
+            return null;
 
-        return nearest;
+        return PathName.Beneath(this, relative.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), path);
     }
 
-    /// <summary>Lets a new claim of a data folder that was let go make it again as it is, before it is held anew.</summary>
-    public static void Reclaim(string path)
+    /// <summary>Refuses a call through the folder once it is let go.</summary>
+    /// <exception cref="InvalidOperationException">The folder was let go: nothing is reached in it after its close.</exception>
+    public void RefuseIfLetGo(string path)
     {
-        if (FullOrNone(path) is not { } full)
-            return;
-
-        lock (s_Gate)
-            _ = s_LetGo.Remove(System.IO.Path.TrimEndingDirectorySeparator(full));
+        if (IsLetGo)
+            throw LetGo(path);
     }
 
-    /// <summary>
-    /// Refuses a change to a name in a data folder that was let go, and held by no one since: what is written after the close would
-    /// be reached by its whole name, through whatever was laid on the way meanwhile. A look or a read, as a next start or a test
-    /// makes of the folder, is left to be made.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go.</exception>
-    public static void RefuseIfLetGo(string path)
-    {
-        if (FullOrNone(path) is not { } full)
-            return;
-
-        lock (s_Gate)
-        {
-            if (s_LetGo.Count == 0)
-                return;
-
-            for (string? name = System.IO.Path.TrimEndingDirectorySeparator(full); name is not null; name = System.IO.Path.GetDirectoryName(name))
-            {
-                if (s_LetGo.Contains(name))
-                    throw new InvalidOperationException($"'{full}' lies in the data folder '{name}', which was let go: nothing is changed in it after its close.");
-            }
-        }
-    }
-
-    /// <summary>
-    /// The names from the data folder to the name, the last one the name's own, which is "." for the folder itself; the name must lie
-    /// at or beneath it.
-    /// </summary>
-    public string[] StepsTo(string path) =>
-        System.IO.Path.GetRelativePath(Path, System.IO.Path.GetFullPath(path)).Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
-
-    /// <summary>The full name of the step at the index of <see cref="StepsTo"/>.</summary>
-    public string PathOf(string[] steps, int index) => System.IO.Path.Combine([Path, .. steps.AsSpan(0, index + 1)]);
+    /// <summary>The bug of a call made through the folder after it was let go.</summary>
+    public InvalidOperationException LetGo(string path, Exception? inner = null) =>
+        new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.", inner);
 
     public void Dispose()
     {
-        lock (s_Gate)
-        {
-            Volatile.Write(ref s_Held, [.. s_Held.Where(root => root != this)]);
-            if (!s_Held.Any(root => root.Path == Path))
-                _ = s_LetGo.Add(Path);
-        }
-
         // A call in flight holds its own reference to the handle, which closes when the last one ends.
-        Handle?.Dispose();
+        if (Interlocked.Exchange(ref m_LetGo, 1) == 0)
+            Handle?.Dispose();
     }
 
-    // A name that cannot be made full is no name beneath a data folder, and its call says so as it always did.
+    private static char[] Separators => System.IO.Path.DirectorySeparatorChar == System.IO.Path.AltDirectorySeparatorChar
+        ? [System.IO.Path.DirectorySeparatorChar]
+        : [System.IO.Path.DirectorySeparatorChar, System.IO.Path.AltDirectorySeparatorChar];
+
+    // A name that cannot be made full is no name beneath the folder, and its call says so as it always did.
     private static string? FullOrNone(string path)
     {
         try
@@ -129,16 +115,5 @@ internal sealed class HeldRoot : IDisposable
         {
             return null;
         }
-    }
-
-    // The folder itself is reached on its held handle too, never by its name.
-    private bool Holds(string full)
-    {
-        string name = System.IO.Path.TrimEndingDirectorySeparator(full);
-        if (name == Path)
-            return true;
-
-        string above = System.IO.Path.EndsInDirectorySeparator(Path) ? Path : Path + System.IO.Path.DirectorySeparatorChar;
-        return name.Length > above.Length && name.StartsWith(above, StringComparison.Ordinal);
     }
 }

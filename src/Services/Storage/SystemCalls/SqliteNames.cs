@@ -11,7 +11,7 @@ internal static class SqliteNames
     private static readonly string[] s_Parts = ["", "-wal", "-shm", "-journal"];
 
     private static readonly Lock s_Gate = new();
-    private static Dictionary<string, (HeldRoot Root, string Name, int Told)> s_Names = new(StringComparer.Ordinal);
+    private static Dictionary<string, (PathName Name, int Told)> s_Names = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Tells that the store at the full name, and each of its parts, lies at the top of the held folder, until the answer is disposed.
@@ -20,16 +20,16 @@ internal static class SqliteNames
     public static IDisposable Tell(HeldRoot root, string path)
     {
         string full = Path.GetFullPath(path);
-        if (!string.Equals(Path.GetDirectoryName(full), root.Path, StringComparison.Ordinal))
+        if (root.NameOf(full) is not { Steps.Count: 1 } named || named.IsRoot)
             throw new ArgumentException($"'{full}' does not lie at the top of '{root.Path}'.", nameof(path));
 
         lock (s_Gate)
         {
-            Dictionary<string, (HeldRoot, string, int)> names = new(s_Names, StringComparer.Ordinal);
+            Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
             foreach (string part in s_Parts)
             {
-                int told = names.TryGetValue(full + part, out var known) && known.Item1 == root ? known.Item3 : 0;
-                names[full + part] = (root, Path.GetFileName(full) + part, told + 1);
+                int told = names.TryGetValue(full + part, out var known) && known.Item1.Root == root ? known.Item2 : 0;
+                names[full + part] = (named.Sibling(named.Last + part), told + 1);
             }
 
             Volatile.Write(ref s_Names, names);
@@ -38,9 +38,9 @@ internal static class SqliteNames
         return new Told(full);
     }
 
-    /// <summary>The held folder of a name that a store told, with the name in it; none for any other name.</summary>
-    public static (HeldRoot Root, string Name)? Of(string path) =>
-        Volatile.Read(ref s_Names).TryGetValue(path, out var told) ? (told.Root, told.Name) : null;
+    /// <summary>The name that a store told, beneath its held folder; none for any other name.</summary>
+    public static PathName? Of(string path) =>
+        Volatile.Read(ref s_Names).TryGetValue(path, out var told) ? told.Name : (PathName?)null;
 
     /// <summary>
     /// Whether the name is that of a held folder in which a store's names lie, or of a folder above it: SQLite reaches a store's
@@ -49,10 +49,11 @@ internal static class SqliteNames
     public static bool IsOnTheWay(string path)
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
-        foreach ((HeldRoot root, _, _) in Volatile.Read(ref s_Names).Values)
+        foreach ((PathName name, _) in Volatile.Read(ref s_Names).Values)
         {
-            if (root.Path == folder || (root.Path.StartsWith(folder, StringComparison.Ordinal) && root.Path.Length > folder.Length
-                && (folder.Length == 1 || root.Path[folder.Length] == Path.DirectorySeparatorChar)))
+            string root = name.Root!.Path;
+            if (root == folder || (root.StartsWith(folder, StringComparison.Ordinal) && root.Length > folder.Length
+                && (folder.Length == 1 || root[folder.Length] == Path.DirectorySeparatorChar)))
                 return true;
         }
 
@@ -71,11 +72,11 @@ internal static class SqliteNames
                     return;
 
                 m_Disposed = true;
-                Dictionary<string, (HeldRoot, string, int)> names = new(s_Names, StringComparer.Ordinal);
+                Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
                 foreach (string part in s_Parts)
                 {
-                    if (names.TryGetValue(full + part, out var known) && known.Item3 > 1)
-                        names[full + part] = known with { Item3 = known.Item3 - 1 };
+                    if (names.TryGetValue(full + part, out var known) && known.Item2 > 1)
+                        names[full + part] = known with { Item2 = known.Item2 - 1 };
                     else
                         names.Remove(full + part);
                 }

@@ -162,15 +162,21 @@ internal abstract partial class SystemCalls
     /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
     public abstract SafeFileHandle? OpenRoot(string path);
 
-    /// <summary>The folder in which a relative name is looked for; an absolute name ignores it.</summary>
-    public abstract OpenFolder WorkingFolder { get; }
+    /// <summary>
+    /// Opens the folder at the name to reach what it holds, never through a link at the name nor on the way to a held one; none, and
+    /// no failure, when nothing lies there, else none with what the system said.
+    /// </summary>
+    public abstract OpenFolder? OpenFolderAt(PathName path, out string? failure);
+
+    /// <summary>Removes the empty folder at the name; answers what the system said where it could not, and nothing when nothing lies there.</summary>
+    public abstract string? RemoveEmptyAt(PathName path);
 
     /// <summary>Opens what lies at the name to write, never through a link at the name and never waiting on a pipe.</summary>
     /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
     /// <param name="toReadToo">Opens it to read as well, as an appender does that reads the file's last byte.</param>
     /// <exception cref="IOException">The name cannot be opened for another reason.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written, or read where it is opened to read too.</exception>
-    public abstract Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false);
+    public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
 
     /// <summary>
     /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless
@@ -181,7 +187,7 @@ internal abstract partial class SystemCalls
     /// <returns><see cref="Opened.Refused"/> for a link at the name that is not followed.</returns>
     /// <exception cref="IOException">The name cannot be opened for another reason, in the system's words.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public abstract Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle);
+    public abstract Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle);
 
     /// <summary>
     /// Lists the folder at the name, opened without following a link there, with whether each entry is a folder itself: a link to one
@@ -189,12 +195,12 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The folder cannot be opened or read, in the system's words.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
-    public virtual IReadOnlyList<FolderEntry> List(string path)
+    public virtual IReadOnlyList<FolderEntry> List(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        using OpenFolder here = WorkingFolder;
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+
         // Windows opens a folder by its name after a look, which answers only nothing there or something else.
-        if (here.Open(System.Text.Encoding.UTF8.GetBytes(path), out _) is not { } folder)
+        if (OpenFolderAt(path, out _) is not { } folder)
             return [];
 
         using (folder)
@@ -211,9 +217,9 @@ internal abstract partial class SystemCalls
     /// <exception cref="IOException">Something lies at the name, or the file cannot be made.</exception>
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static SafeFileHandle CreateNew(string path)
+    public static SafeFileHandle CreateNew(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         SafeFileHandle? handle = Current.CreateCall(path, out int error);
         if (handle is not null)
             return handle;
@@ -232,9 +238,9 @@ internal abstract partial class SystemCalls
     /// Another process holds the lock, with the number that <see cref="SystemErrors.IsLockedElsewhere"/> reads, or it cannot be opened.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public Opened OpenLock(string path, out SafeFileHandle? handle)
+    public Opened OpenLock(PathName path, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = LockCall(path, out int error);
         if (handle is null)
             return error == 0 ? Opened.Refused : throw CallFailure(error, Of(Call.Lock, path));
@@ -243,10 +249,10 @@ internal abstract partial class SystemCalls
         try
         {
             // A pipe or a device opens, and is no lock.
-            if (Look(handle, path).Kind != FileKind.Regular)
+            if (Look(handle, path.Path).Kind != FileKind.Regular)
                 return Opened.Refused;
 
-            if (TakeLock(handle, path) is var held && held != 0)
+            if (TakeLock(handle, path.Path) is var held && held != 0)
                 throw CallFailure(held, Of(Call.Lock, path));
             taken = true;
             return Opened.File;
@@ -264,9 +270,9 @@ internal abstract partial class SystemCalls
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
     /// <exception cref="IOException">Something lies at the name, or the folder cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
-    public void MakeFolder(string path)
+    public void MakeFolder(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (MakeFolderCall(path) is var error && error != 0)
             throw CallFailure(error, Of(Call.MakeFolder, path));
     }
@@ -277,9 +283,9 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The system refused the removal, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written, or a folder lies at the name.</exception>
-    public void Remove(string path)
+    public void Remove(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
             throw CallFailure(error, Of(Call.Remove, path));
     }
@@ -348,27 +354,27 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="LookFailedException">The system could not tell, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public FileLook? Look(string path, bool followLink)
+    public FileLook? Look(PathName path, bool followLink)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int error = LookCall(path, followLink, out FileLook look);
         if (error == 0)
             return look;
         if (IsNothingThere(error) || IsNoFolderAbove(error))
             return null;
 
-        throw IsDenied(error) ? CallFailure(error, Of(Call.Look, path)) : new LookFailedException(path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+        throw IsDenied(error) ? CallFailure(error, Of(Call.Look, path)) : new LookFailedException(path.Path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
     }
 
     /// <summary>
-    /// Gives what lies at the name the other name, as <see cref="Rename(string, string, bool)"/> does without replacing; answers false,
+    /// Gives what lies at the name the other name, as <see cref="Rename(PathName, PathName, bool)"/> does without replacing; answers false,
     /// and moves nothing, where nothing lies at the name any more, as when it was taken away since it was looked at.
     /// </summary>
-    /// <inheritdoc cref="Rename(string, string, bool)" path="/exception"/>
-    public bool MoveIfThere(string from, string to)
+    /// <inheritdoc cref="Rename(PathName, PathName, bool)" path="/exception"/>
+    public bool MoveIfThere(PathName from, PathName to)
     {
-        ArgumentException.ThrowIfNullOrEmpty(from);
-        ArgumentException.ThrowIfNullOrEmpty(to);
+        ArgumentException.ThrowIfNullOrEmpty(from.Path);
+        ArgumentException.ThrowIfNullOrEmpty(to.Path);
         int error = RenameCall(from, to, replace: false);
         return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, RenameOf(from, to)));
     }
@@ -380,19 +386,19 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public void Rename(string from, string to, bool replace) => Rename(from, to, replace, RenameOf(from, to));
+    public void Rename(PathName from, PathName to, bool replace) => Rename(from, to, replace, RenameOf(from, to));
 
     /// <summary>
-    /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(string, string, bool)"/> does; a
+    /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(PathName, PathName, bool)"/> does; a
     /// failure names the file, for the writer removes the draft.
     /// </summary>
-    /// <inheritdoc cref="Rename(string, string, bool)" path="/exception"/>
-    public void Place(string draft, string path) => Rename(draft, path, replace: true, $"'{path}', at its placing");
+    /// <inheritdoc cref="Rename(PathName, PathName, bool)" path="/exception"/>
+    public void Place(PathName draft, PathName path) => Rename(draft, path, replace: true, $"'{path.Path}', at its placing");
 
-    private void Rename(string from, string to, bool replace, string of)
+    private void Rename(PathName from, PathName to, bool replace, string of)
     {
-        ArgumentException.ThrowIfNullOrEmpty(from);
-        ArgumentException.ThrowIfNullOrEmpty(to);
+        ArgumentException.ThrowIfNullOrEmpty(from.Path);
+        ArgumentException.ThrowIfNullOrEmpty(to.Path);
         if (RenameCall(from, to, replace) is var error && error != 0)
             throw CallFailure(error, of);
     }
@@ -419,8 +425,8 @@ internal abstract partial class SystemCalls
     /// <summary>Whether the number says that a name above is no folder, so that nothing can lie at the name.</summary>
     protected abstract bool IsNoFolderAbove(int error);
 
-    /// <summary>Looks, as <see cref="Look(string, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
-    protected abstract int LookCall(string path, bool followLink, out FileLook look);
+    /// <summary>Looks, as <see cref="Look(PathName, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
+    protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
 
     /// <summary>Looks, as <see cref="Look(SafeFileHandle, string)"/> asks; answers the system's number, or 0 with the look.</summary>
     protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
@@ -434,23 +440,23 @@ internal abstract partial class SystemCalls
     /// <summary>Sets the length, as <see cref="Truncate"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 
-    /// <summary>Renames, as <see cref="Rename(string, string, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
-    protected abstract int RenameCall(string from, string to, bool replace);
+    /// <summary>Renames, as <see cref="Rename(PathName, PathName, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int RenameCall(PathName from, PathName to, bool replace);
 
     /// <summary>Makes the folder, as <see cref="MakeFolder"/> asks; answers the system's number, or 0 once it is done.</summary>
-    protected abstract int MakeFolderCall(string path);
+    protected abstract int MakeFolderCall(PathName path);
 
     /// <summary>Removes, as <see cref="Remove"/> asks; answers the system's number, or 0 once it is done.</summary>
-    protected abstract int RemoveCall(string path);
+    protected abstract int RemoveCall(PathName path);
 
     /// <summary>Creates, as <see cref="CreateNew"/> asks; answers the new file, or none with the system's number.</summary>
-    protected abstract SafeFileHandle? CreateCall(string path, out int error);
+    protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
 
     /// <summary>
     /// Opens and takes the lock, as <see cref="OpenLock"/> asks; answers the open file, whatever its kind, or none with the system's
     /// number, which is 0 where the open refused a link or a folder at the name.
     /// </summary>
-    protected abstract SafeFileHandle? LockCall(string path, out int error);
+    protected abstract SafeFileHandle? LockCall(PathName path, out int error);
 
     /// <summary>Takes the lock of the open file for this process alone; answers the system's number, or 0 once it holds it.</summary>
     protected abstract int TakeLock(SafeFileHandle handle, string path);
@@ -469,7 +475,7 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>The failure of an open, in the words of every other failed call.</summary>
-    protected Exception OpenFailure(string path, int error) => CallFailure(error, Of(Call.Open, path));
+    protected Exception OpenFailure(PathName path, int error) => CallFailure(error, Of(Call.Open, path));
 
     /// <summary>
     /// The file and what the call was doing to it, as every failure of the layer ends, after the system's words: the one table of
@@ -492,8 +498,11 @@ internal abstract partial class SystemCalls
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 
-    /// <summary>A rename's file and the name that it was given, in the words of <see cref="Of"/>.</summary>
-    internal static string RenameOf(string from, string to) => $"{Of(Call.Rename, from)} to '{to}'";
+    /// <inheritdoc cref="Of(Call, string)"/>
+    internal static string Of(Call call, PathName path) => Of(call, path.Path);
+
+    /// <summary>A rename's file and the name that it was given, in the words of <see cref="Of(Call, string)"/>.</summary>
+    internal static string RenameOf(PathName from, PathName to) => $"{Of(Call.Rename, from)} to '{to.Path}'";
 
     /// <summary>The name of the system at hand, as <see cref="For"/> takes it; any other is named by its own description.</summary>
     private static string ThisSystem() =>

@@ -183,7 +183,7 @@ internal abstract unsafe partial class UnixCalls
     {
         if (SqliteNames.Of(path) is not { } told)
             return system(WorkingFolderNumber, Terminated(path));
-        if (((UnixCalls)Current).FromRoot(told.Root, path, system, out _) is int made)
+        if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
             return made;
 
         Marshal.SetLastPInvokeError(ClosedFolder);

@@ -42,8 +42,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
-    public override OpenFolder WorkingFolder => new UnixFolder(this, WorkingFolderDescriptor, "");
-
     /// <summary>What an open that may not follow a link answers for one.</summary>
     protected abstract int LinkRefused { get; }
 
@@ -86,10 +84,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int descriptor = -1;
         int flags = OpenFolderFlags & ~NoFollowFlag;
         int error = Retried(Call.List, path, () => (descriptor = OpenAt(WorkingFolderDescriptor, Terminated(path), flags)) >= 0 ? 0 : -1);
-        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(path, error);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(PathName.Whole(path), error);
     }
 
-    public override Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false)
+    public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
     {
         handle = null;
         int descriptor = -1;
@@ -110,9 +108,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         throw OpenFailure(path, error);
     }
 
-    public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
+    public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = null;
         int descriptor = -1;
         int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
@@ -121,7 +119,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         {
             // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
             // is not read while it may be half written.
-            error = Retried(Call.Read, path, () => LockFile(descriptor, SharedLock | NoWait));
+            error = Retried(Call.Read, path.Path, () => LockFile(descriptor, SharedLock | NoWait));
             if (error == 0)
             {
                 handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -141,9 +139,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : {Of(Call.Read, path)}", HResultOf(error));
     }
 
-    public override IReadOnlyList<FolderEntry> List(string path)
+    public override IReadOnlyList<FolderEntry> List(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int descriptor = -1;
         int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
@@ -151,8 +149,22 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path, out error) : null;
+        List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
         return entries ?? throw CallFailure(error, Of(Call.List, path));
+    }
+
+    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
+    {
+        int opened = -1;
+        int error = RetriedAt(Call.List, path, (folder, last) => (opened = OpenAt(folder, last, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
+        failure = link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+        return error == 0 ? new UnixFolder(this, opened, path.Path) : null;
+    }
+
+    public override string? RemoveEmptyAt(PathName path)
+    {
+        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, RemoveFolderFlag), out string? link);
+        return link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
     }
 
     public override Failure? Sync(SafeFileHandle handle, string path)
@@ -210,7 +222,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
 
-    protected override int LookCall(string path, bool followLink, out FileLook look)
+    protected override int LookCall(PathName path, bool followLink, out FileLook look)
     {
         FileLook seen = default;
         int error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen));
@@ -218,7 +230,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return error;
     }
 
-    protected override int RenameCall(string from, string to, bool replace)
+    protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         string? toLink = null;
         int error = RetriedAt(
@@ -231,25 +243,25 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(link, RenameOf(from, to)) : error;
     }
 
-    protected override int MakeFolderCall(string path)
+    protected override int MakeFolderCall(PathName path)
     {
         return Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
     }
 
     // An unlink never removes a folder, and never follows a link.
-    protected override int RemoveCall(string path)
+    protected override int RemoveCall(PathName path)
     {
         return Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
     }
 
-    protected override SafeFileHandle? CreateCall(string path, out int error)
+    protected override SafeFileHandle? CreateCall(PathName path, out int error)
     {
         int descriptor = -1;
         error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, CreateFlags, NewFileMode)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
-    protected override SafeFileHandle? LockCall(string path, out int error)
+    protected override SafeFileHandle? LockCall(PathName path, out int error)
     {
         int descriptor = -1;
         error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
@@ -314,18 +326,18 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     /// <summary>
-    /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: where the name lies
-    /// at or beneath a held data folder, that folder is reached from the held one a step at a time, and a link at any step is never
-    /// followed, and a call on the data folder itself is made on the held one; any other name is reached as a whole from the working
-    /// folder, but none in a data folder that was let go.
+    /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: a name beneath a
+    /// held data folder is reached from the held folder a step at a time, and a link at any step is never followed, and a call on the
+    /// folder itself is made on the held one; a whole name, the player's own, is reached as it is spelled from the working folder.
     /// </summary>
     /// <param name="system">The call, given the folder's descriptor and the last name, ended by a zero byte.</param>
     /// <param name="link">The full name of a link met on the way, where the call was not made; else none.</param>
     /// <returns>The system's number, or 0.</returns>
-    protected int RetriedAt(Call call, string path, Func<int, byte[], int> system, out string? link)
+    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing was called.</exception>
+    protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
         string? met = null;
-        int error = Retried(call, path, () => At(call, path, system, out met));
+        int error = Retried(call, path.Path, () => At(call, path, system, out met));
         link = met;
         return error;
     }
@@ -335,7 +347,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// </summary>
     /// <returns>The system's number, or 0.</returns>
     /// <exception cref="LinkOnTheWayException">A folder on the way is a link; the call was not made.</exception>
-    protected int Reached(Call call, string path, Func<int, byte[], int> system)
+    protected int Reached(Call call, PathName path, Func<int, byte[], int> system)
     {
         int error = RetriedAt(call, path, system, out string? link);
         return link is null ? error : throw LinkOnTheWay(link, Of(call, path));
@@ -348,18 +360,53 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// Makes the call once on the name, in the folder reached as <see cref="RetriedAt"/> says; answers what the call answers, or -1
     /// with the number left where a step could not be reached, which is <see cref="LinkRefused"/> with the link's name for a link.
     /// </summary>
-    private int At(Call call, string path, Func<int, byte[], int> system, out string? link)
+    private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
-        if (HeldRoot.Of(path) is not { } root)
-            return OnWholeName(call, path, system);
+        if (path.Root is not { } root)
+        {
+            if (Changes.Contains(call))
+                path.RefuseChangeIfLetGo();
+            return system(WorkingFolderDescriptor, Terminated(path.Path));
+        }
 
-        using HeldDescriptor held = HeldDescriptor.Of(root, path);
-        string[] steps = root.StepsTo(path);
-        int error = OpenWay(held.Descriptor, steps, out int folder, out int linkAt);
+        using HeldDescriptor held = HeldDescriptor.Of(root, path.Path);
+        return FromHeld(held.Descriptor, path, system, out link);
+    }
+
+    /// <summary>
+    /// Makes the call once on the name beneath the held folder, reached from its handle a step at a time and never through a link,
+    /// as <see cref="RetriedAt"/> says; none where the folder is no longer held, and nothing was called.
+    /// </summary>
+    internal int? FromRoot(PathName path, Func<int, byte[], int> system, out string? link)
+    {
+        link = null;
+        if (path.Root is not { } root || root.IsLetGo || root.Handle is null)
+            return null;
+
+        HeldDescriptor held;
+        try
+        {
+            held = HeldDescriptor.Of(root, path.Path);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+
+        using (held)
+            return FromHeld(held.Descriptor, path, system, out link);
+    }
+
+    /// <summary>Makes the call once on the name, in the folder that the held folder's descriptor reaches on the name's steps.</summary>
+    private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
+    {
+        link = null;
+        IReadOnlyList<string> steps = path.Steps;
+        int error = OpenWay(top, steps, out int folder, out int linkAt);
         if (error != 0)
         {
-            link = linkAt >= 0 ? root.PathOf(steps, linkAt) : null;
+            link = linkAt >= 0 ? path.PathOf(linkAt) : null;
             Marshal.SetLastPInvokeError(error);
             return -1;
         }
@@ -370,72 +417,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
         finally
         {
-            CloseOnTheWay(folder, held.Descriptor);
+            CloseOnTheWay(folder, top);
         }
-    }
-
-    /// <summary>
-    /// Makes the call once on the name beneath the held folder, reached from its handle a step at a time and never through a link,
-    /// as <see cref="RetriedAt"/> says; none where the folder is no longer held, and nothing was called.
-    /// </summary>
-    internal int? FromRoot(HeldRoot root, string path, Func<int, byte[], int> system, out string? link)
-    {
-        link = null;
-        bool added = false;
-        try
-        {
-            try
-            {
-                root.Handle?.DangerousAddRef(ref added);
-            }
-            catch (ObjectDisposedException)
-            {
-                return null;
-            }
-
-            if (!added)
-                return null;
-
-            int top = (int)root.Handle!.DangerousGetHandle();
-            string[] steps = root.StepsTo(path);
-            int error = OpenWay(top, steps, out int folder, out int linkAt);
-            if (error != 0)
-            {
-                link = linkAt >= 0 ? root.PathOf(steps, linkAt) : null;
-                Marshal.SetLastPInvokeError(error);
-                return -1;
-            }
-
-            try
-            {
-                return system(folder, Terminated(steps[^1]));
-            }
-            finally
-            {
-                CloseOnTheWay(folder, top);
-            }
-        }
-        finally
-        {
-            if (added)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                root.Handle!.DangerousRelease();
-                Marshal.SetLastPInvokeError(error);
-            }
-        }
-    }
-
-    /// <summary>
-    /// Makes the call on a name that lies in no held data folder, the player's own, as a whole from the working folder: never a change
-    /// in a data folder that was let go, which would be made through whatever was laid on the way since.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">The call would change a name in a data folder that was let go.</exception>
-    private int OnWholeName(Call call, string path, Func<int, byte[], int> system)
-    {
-        if (Changes.Contains(call))
-            HeldRoot.RefuseIfLetGo(path);
-        return system(WorkingFolderDescriptor, Terminated(path));
     }
 
     /// <summary>
@@ -443,11 +426,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// the last step, the top itself where nothing lies between, or the system's number with none open.
     /// </summary>
     /// <param name="linkAt">The index of the step at which a link was met, or -1.</param>
-    private int OpenWay(int top, string[] steps, out int folder, out int linkAt)
+    private int OpenWay(int top, IReadOnlyList<string> steps, out int folder, out int linkAt)
     {
         folder = top;
         linkAt = -1;
-        for (int step = 0; step < steps.Length - 1; step++)
+        for (int step = 0; step < steps.Count - 1; step++)
         {
             byte[] name = Terminated(steps[step]);
             int next = OpenAt(folder, name, OpenFolderFlags);
@@ -609,9 +592,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         public int Descriptor { get; }
 
-        /// <exception cref="InvalidOperationException">The folder was let go since it was found: no call is made in it after its close.</exception>
+        /// <exception cref="InvalidOperationException">The folder was let go: no call is made in it after its close.</exception>
         public static HeldDescriptor Of(HeldRoot root, string path)
         {
+            root.RefuseIfLetGo(path);
             bool added = false;
             try
             {
@@ -619,7 +603,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
             catch (ObjectDisposedException closed)
             {
-                throw new InvalidOperationException($"'{path}' lies in the data folder '{root.Path}', which was let go: nothing is reached in it after its close.", closed);
+                throw root.LetGo(path, closed);
             }
 
             return new HeldDescriptor(root.Handle);
@@ -635,8 +619,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     /// <summary>
-    /// A folder held by its descriptor, whose entries are opened and unlinked relative to it. Its name, from the working folder, is
-    /// what a test's stand-in sees of a call on it or in it.
+    /// A folder held by its descriptor, whose entries are opened and unlinked relative to it. Its full name is what a test's stand-in
+    /// sees of a call on it or in it.
     /// </summary>
     private sealed class UnixFolder(UnixCalls calls, int descriptor, string path) : OpenFolder
     {
@@ -659,26 +643,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         public override OpenFolder? Open(byte[] name, out string? failure)
         {
-            string inner = Inside(name);
+            string inner = Path.Combine(path, System.Text.Encoding.UTF8.GetString(name));
             int opened = -1;
-            string? link = null;
-
-            // The working folder's entry is a whole name, which may lie beneath a held data folder.
-            int error = path.Length == 0
-                ? calls.RetriedAt(Call.List, inner, (folder, last) => (opened = OpenAt(folder, last, calls.OpenFolderFlags)) >= 0 ? 0 : -1, out link)
-                : Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            failure = link is not null ? LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            failure = error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
             return error == 0 ? new UnixFolder(calls, opened, inner) : null;
         }
 
         public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
 
-        // The working folder's stand-in is no descriptor of its own.
-        public override void Dispose()
-        {
-            if (descriptor >= 0)
-                _ = Close(descriptor);
-        }
+        public override void Dispose() => _ = Close(descriptor);
 
         private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
             MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
@@ -763,24 +737,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
         }
 
-        private string Inside(byte[] name)
-        {
-            string named = System.Text.Encoding.UTF8.GetString(name);
-            return path.Length == 0 ? named : Path.Combine(path, named);
-        }
-
         // The one removal of a name, as the removal by a full name is made: again while a signal ends it early, up to the bound.
         private string? Removed(byte[] name, int flags)
         {
             byte[] terminated = Terminated(name);
             string named = System.Text.Encoding.UTF8.GetString(name);
-            string? link = null;
-            int error = path.Length == 0
-                ? calls.RetriedAt(Call.Remove, named, (folder, last) => UnlinkAt(folder, last, flags), out link)
-                : Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
-            return link is not null ? LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            int error = Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
+            return error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
         }
 
-        private static string LinkMet(string link) => $"a link lies on the way, at '{link}'";
+        public static string LinkMet(string link) => $"a link lies on the way, at '{link}'";
     }
 }

@@ -54,14 +54,38 @@ internal sealed partial class WindowsCalls : SystemCalls
         noRights: [HResultBase | AccessDenied],
         alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
 
-    public override OpenFolder WorkingFolder => new WindowsFolder(this, "");
+    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
+    {
+        try
+        {
+            FileLook? look = Look(path, followLink: false);
+            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{path.Path}' is not a folder";
+            return look is { Kind: FileKind.Folder } ? new WindowsFolder(this, path) : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            failure = error.Message;
+            return null;
+        }
+    }
+
+    public override string? RemoveEmptyAt(PathName path)
+    {
+        RefuseLinkOnTheWay(Call.Remove, path, Of(Call.Remove, path));
+        if (RemoveFolder(path.Path))
+            return null;
+
+        int error = Marshal.GetLastPInvokeError();
+        return IsNothingThere(error) ? null : Marshal.GetPInvokeErrorMessage(error);
+    }
 
     // Its calls take names only: each folder on the way is looked at instead.
     public override SafeFileHandle? OpenRoot(string path) => null;
 
-    public override Opened OpenExisting(string path, out SafeFileHandle? handle, bool toReadToo = false)
+    public override Opened OpenExisting(PathName named, out SafeFileHandle? handle, bool toReadToo = false)
     {
-        RefuseLinkOnTheWay(Call.Open, path, Of(Call.Open, path));
+        RefuseLinkOnTheWay(Call.Open, named, Of(Call.Open, named));
+        string path = named.Path;
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
         handle = OpenedBy(path, out int error, () => CreateFile(path, access, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
         if (handle is not null)
@@ -70,16 +94,17 @@ internal sealed partial class WindowsCalls : SystemCalls
         return error switch
         {
             FileNotFound => Opened.Nothing,
-            AccessDenied when IsFolder(path) => Opened.Refused,
-            _ => throw OpenFailure(path, error),
+            AccessDenied when IsFolder(named) => Opened.Refused,
+            _ => throw OpenFailure(named, error),
         };
     }
 
     // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
-    public override Opened OpenToRead(string path, bool followLink, out SafeFileHandle? handle)
+    public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        RefuseLinkOnTheWay(Call.Read, path, Of(Call.Read, path));
+        ArgumentException.ThrowIfNullOrEmpty(named.Path);
+        RefuseLinkOnTheWay(Call.Read, named, Of(Call.Read, named));
+        string path = named.Path;
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(path, out int error, () => CreateFile(path, GenericRead, ShareRead | ShareDelete, 0, OpenExistingFile, flags, 0), Call.Read);
         if (handle is null)
@@ -87,7 +112,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             return error switch
             {
                 FileNotFound or PathNotFound => Opened.Nothing,
-                AccessDenied when IsFolder(path) => Opened.Refused,
+                AccessDenied when IsFolder(named) => Opened.Refused,
                 _ => throw CallFailure(error, Of(Call.Read, path)),
             };
         }
@@ -147,9 +172,10 @@ internal sealed partial class WindowsCalls : SystemCalls
             : Marshal.GetLastPInvokeError();
 
     // Opened to look at only, which needs no right to read or write it.
-    protected override int LookCall(string path, bool followLink, out FileLook look)
+    protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
-        RefuseLinkOnTheWay(Call.Look, path, Of(Call.Look, path));
+        RefuseLinkOnTheWay(Call.Look, named, Of(Call.Look, named));
+        string path = named.Path;
         FileLook seen = default;
         int failed = 0;
         int result = Made(Call.Look, path, () =>
@@ -167,23 +193,23 @@ internal sealed partial class WindowsCalls : SystemCalls
         FailureOf(Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
 
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
-    protected override int RenameCall(string from, string to, bool replace)
+    protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from, to));
         RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from, to));
-        return Made(Call.Rename, from, () => MoveFile(from, to, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return Made(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
-    protected override int MakeFolderCall(string path)
+    protected override int MakeFolderCall(PathName path)
     {
         RefuseLinkOnTheWay(Call.MakeFolder, path, Of(Call.MakeFolder, path));
-        return Made(Call.MakeFolder, path, () => CreateFolder(path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return Made(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
-    protected override int RemoveCall(string path)
+    protected override int RemoveCall(PathName path)
     {
         RefuseLinkOnTheWay(Call.Remove, path, Of(Call.Remove, path));
-        return RemoveByName(path);
+        return RemoveByName(path.Path);
     }
 
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
@@ -198,18 +224,20 @@ internal sealed partial class WindowsCalls : SystemCalls
     }) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
-    protected override SafeFileHandle? CreateCall(string path, out int error)
+    protected override SafeFileHandle? CreateCall(PathName named, out int error)
     {
-        RefuseLinkOnTheWay(Call.Create, path, Of(Call.Create, path));
+        RefuseLinkOnTheWay(Call.Create, named, Of(Call.Create, named));
+        string path = named.Path;
         return OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
     }
 
     // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
-    protected override SafeFileHandle? LockCall(string path, out int error)
+    protected override SafeFileHandle? LockCall(PathName named, out int error)
     {
-        RefuseLinkOnTheWay(Call.Lock, path, Of(Call.Lock, path));
+        RefuseLinkOnTheWay(Call.Lock, named, Of(Call.Lock, named));
+        string path = named.Path;
         SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
-        if (error == AccessDenied && IsFolder(path))
+        if (error == AccessDenied && IsFolder(named))
             error = 0;
         return handle;
     }
@@ -230,20 +258,20 @@ internal sealed partial class WindowsCalls : SystemCalls
     /// it; a folder that cannot be looked at is left for the call itself to fail on.
     /// </summary>
     /// <exception cref="LinkOnTheWayException">A folder on the way is a link.</exception>
-    /// <exception cref="InvalidOperationException">The call would change a name in a data folder that was let go.</exception>
-    private void RefuseLinkOnTheWay(Call call, string path, string of)
+    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing is called.</exception>
+    private void RefuseLinkOnTheWay(Call call, PathName path, string of)
     {
-        if (HeldRoot.Of(path) is not { } root)
+        if (path.Root is not { } root)
         {
             if (Changes.Contains(call))
-                HeldRoot.RefuseIfLetGo(path);
+                path.RefuseChangeIfLetGo();
             return;
         }
 
-        string[] steps = root.StepsTo(path);
-        for (int step = 0; step < steps.Length - 1; step++)
+        root.RefuseIfLetGo(path.Path);
+        for (int step = 0; step < path.Steps.Count - 1; step++)
         {
-            string folder = root.PathOf(steps, step);
+            string folder = path.PathOf(step);
             using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
             if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
                 throw new LinkOnTheWayException(folder, of, HResultOf(CannotResolveName));
@@ -273,7 +301,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     // Whether an open refused as denied met a folder, or a link to one; a look that fails tells nothing, and the open's failure stands.
-    private bool IsFolder(string path)
+    private bool IsFolder(PathName path)
     {
         try
         {
@@ -397,7 +425,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     /// <summary>A folder held by its name, each of whose entries is looked at without following a link before it is opened or removed.</summary>
-    private sealed class WindowsFolder(WindowsCalls calls, string path) : OpenFolder
+    private sealed class WindowsFolder(WindowsCalls calls, PathName path) : OpenFolder
     {
         public override List<byte[]>? Names(out string? failure)
         {
@@ -405,7 +433,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             try
             {
 #pragma warning disable RS0030 // The listing of Windows itself, which opens none of the entries.
-                return [.. Directory.EnumerateFileSystemEntries(path).Select(entry => Encoding.UTF8.GetBytes(Path.GetFileName(entry)))];
+                return [.. Directory.EnumerateFileSystemEntries(path.Path).Select(entry => Encoding.UTF8.GetBytes(Path.GetFileName(entry)))];
 #pragma warning restore RS0030
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -421,7 +449,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             try
             {
 #pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
-                return [.. new DirectoryInfo(path.Length == 0 ? "." : path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
+                return [.. new DirectoryInfo(path.Path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
                     entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
 #pragma warning restore RS0030
             }
@@ -434,7 +462,7 @@ internal sealed partial class WindowsCalls : SystemCalls
 
         public override string? Unlink(byte[] name)
         {
-            string entry = PathOf(name);
+            PathName entry = PathOf(name);
             FileLook? look;
             try
             {
@@ -448,14 +476,14 @@ internal sealed partial class WindowsCalls : SystemCalls
             if (look is null)
                 return null;
             if (look.Value.Kind == FileKind.Folder)
-                return $"'{entry}' is a folder";
+                return $"'{entry.Path}' is a folder";
 
             return Removed(() => calls.Remove(entry));
         }
 
         public override OpenFolder? Open(byte[] name, out string? failure)
         {
-            string entry = PathOf(name);
+            PathName entry = PathOf(name);
             FileLook? look;
             try
             {
@@ -467,17 +495,13 @@ internal sealed partial class WindowsCalls : SystemCalls
                 return null;
             }
 
-            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{entry}' is not a folder";
+            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{entry.Path}' is not a folder";
             return look is { Kind: FileKind.Folder } ? new WindowsFolder(calls, entry) : null;
         }
 
         public override string? RemoveEmpty(byte[] name)
         {
-            if (RemoveFolder(PathOf(name)))
-                return null;
-
-            int error = Marshal.GetLastPInvokeError();
-            return calls.IsNothingThere(error) ? null : Marshal.GetPInvokeErrorMessage(error);
+            return calls.RemoveEmptyAt(PathOf(name));
         }
 
         public override void Dispose()
@@ -501,6 +525,6 @@ internal sealed partial class WindowsCalls : SystemCalls
             }
         }
 
-        private string PathOf(byte[] name) => Path.Combine(path, Encoding.UTF8.GetString(name));
+        private PathName PathOf(byte[] name) => path.Child(Encoding.UTF8.GetString(name));
     }
 }
