@@ -29,6 +29,7 @@ internal sealed class LogFile : IDisposable
     private const string StoreTag = "[Store] ";
 
     private readonly string m_Folder;
+    private readonly PathName m_Named;
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
 
@@ -56,6 +57,13 @@ internal sealed class LogFile : IDisposable
     // How many lost lines the terminal has heard of.
     private int m_LostSaid;
 
+    /// <summary>The log in the folder of the data folder, written from its held handle, and never once the data folder is let go.</summary>
+    public LogFile(DataFolder data, string folder)
+        : this(data.Name(folder), () => TimeSpan.FromMilliseconds(Environment.TickCount64))
+    {
+    }
+
+    /// <summary>The log in the folder at the full name, reached from the data folder that holds it, if one does.</summary>
     public LogFile(string folder)
         : this(folder, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
     {
@@ -63,17 +71,27 @@ internal sealed class LogFile : IDisposable
 
     /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
     internal LogFile(string folder, Func<TimeSpan> now)
+        : this(DataFolder.Reach(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))), now)
     {
-        m_Folder = folder;
-        string path = Path.Combine(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), "game.log");
+    }
+
+    private LogFile(PathName folder, Func<TimeSpan> now)
+    {
+        m_Named = folder;
+        m_Folder = folder.Path;
+        PathName path = folder.Child("game.log");
         m_Lines = new HeldLines(MaxWaiting, now)
         {
-            Open = () => DataFile.Append(Path.Combine(MakeFolder(), "game.log"), m_KeptAside.Add),
+            Open = () =>
+            {
+                MakeFolder();
+                return DataFile.Append(path, m_KeptAside.Add);
+            },
 
             // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
             TurnsOver = new(
-                path, Path.ChangeExtension(path, ".previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line,
-                Before: () => MakeFolder()),
+                path, folder.Child("game.previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line,
+                Before: MakeFolder),
         };
         TryWriting(StartNewFile);
         EngineLog.Written += Write;
@@ -158,8 +176,9 @@ internal sealed class LogFile : IDisposable
         {
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
             // rather than replaced.
-            MakeRoomForFile(CrashPath);
-            DataFile.Write(CrashPath, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
+            PathName crash = m_Named.Child("crash.log");
+            DataFolderPaths.MakeRoomForFile(crash, m_KeptAside.Add);
+            DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
         catch (Exception failure) when (IsWriteFailure(failure))
@@ -303,8 +322,7 @@ internal sealed class LogFile : IDisposable
         m_HasStarted = true;
     }
 
-    private string MakeFolder() =>
-        DataFolderPaths.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(m_Folder))!, m_Folder, m_KeptAside.Add);
+    private void MakeFolder() => DataFolderPaths.MakeFolder(m_Named, m_KeptAside.Add);
 
     private void SayUnwritable()
     {
@@ -318,8 +336,6 @@ internal sealed class LogFile : IDisposable
         if (notice is not null)
             Say(notice);
     }
-
-    private void MakeRoomForFile(string path) => DataFolderPaths.MakeRoomForFile(path, m_KeptAside.Add);
 
     // Once the log is open, and outside the gate, since the lines come back through Write. A log that cannot be turned over is
     // news for the player who looks for this run in it, on the terminal too.

@@ -12,7 +12,7 @@ public sealed partial class HostServices
 
     // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
     private JsonLinesFile Journal(string name) => Own(new JsonLinesFile(
-        DataFolder.PathOf("analytics", name + ".jsonl"),
+        DataFolder.Name("analytics", name + ".jsonl"),
         Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
         Context,
         folder => DataFolder.MakeFolder(folder)));

@@ -10,8 +10,14 @@ namespace JadeTray.Services;
 /// so the journal never takes much more than twice its limit, save while it cannot be turned over.
 /// </summary>
 /// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
-public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder) : IDisposable
+public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Func<string, string> makeFolder) : IDisposable
 {
+    /// <summary>The journal at the full name, reached from the data folder that holds it, if one does.</summary>
+    public JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder)
+        : this(DataFolder.Reach(path), maxBytes, context, makeFolder)
+    {
+    }
+
     /// <summary>How many lines a journal that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 1000;
 
@@ -26,7 +32,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
     private readonly HeldLines m_Lines = new(MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch)
     {
         Open = () => DataFile.Append(path, context.LogWarning),
-        TurnsOver = new(path, Path.ChangeExtension(path, ".previous.jsonl"), maxBytes, context.LogWarning, context.LogWarning),
+        TurnsOver = new(path, path.Sibling(Path.GetFileName(Path.ChangeExtension(path.Path, ".previous.jsonl"))), maxBytes, context.LogWarning, context.LogWarning),
     };
 
     // The failure of the outage, which was said once; null while the journal writes.
@@ -80,7 +86,7 @@ public sealed class JsonLinesFile(string path, long maxBytes, IServiceContext co
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
             if (!m_HasFolder || !DataFolderPaths.LiesInItsFolder(path))
-                m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path.Path))!);
             m_HasFolder = true;
 
             m_Lines.Write();

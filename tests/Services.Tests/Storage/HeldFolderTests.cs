@@ -67,6 +67,67 @@ public sealed class HeldFolderTests : IDisposable
         Assert.False(Path.Exists(Path.Combine(Real, "logs")));
     }
 
+    /// <summary>Each call of the layer on a name, made through a name beneath a held folder.</summary>
+    public static TheoryData<string> Calls => ["look", "read", "listing", "creation", "folder's making", "removal", "rename"];
+
+    [Theory]
+    [MemberData(nameof(Calls))]
+    public void A_call_through_a_folder_that_was_let_go_is_refused_even_where_another_is_held_at_its_name(string call)
+    {
+        Directory.CreateDirectory(Path.Combine(Real, "logs"));
+        File.WriteAllText(Path.Combine(Real, "logs", "game.log"), "first run\n");
+        HeldRoot first = HeldRoot.Hold(Real);
+        PathName name = first.Name("logs", "game.log");
+
+        // Control: while it is held, the call is made through it.
+        Assert.Null(Record.Exception(() => Called(call, name, first)));
+        File.WriteAllText(Path.Combine(Real, "logs", "game.log"), "first run\n");
+        first.Dispose();
+        using HeldRoot second = HeldRoot.Hold(Real);
+
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => Called(call, name, first)));
+        Assert.Equal(["game.log"], Directory.GetFileSystemEntries(Path.Combine(Real, "logs")).Select(Path.GetFileName));
+        Assert.Equal("first run\n", File.ReadAllText(Path.Combine(Real, "logs", "game.log")));
+    }
+
+    [Fact]
+    public void A_writer_given_the_data_folder_writes_nothing_once_it_is_let_go_though_the_folder_is_claimed_again()
+    {
+        PathName log;
+        using (var folder = DataFolder.Open(Real))
+        {
+            log = folder.Name("logs", "game.log");
+            DataFolderPaths.MakeFolder(folder.Name("logs"), _ => { });
+            DataFile.Append(log, _ => { }).Dispose();
+        }
+
+        File.Delete(Path.Combine(Real, "logs", "game.log"));
+        using var again = DataFolder.Open(Real);
+
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => DataFile.Append(log, _ => { }).Dispose()));
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => DataFile.Write(log, "late\n"u8.ToArray())));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(Real, "logs")));
+    }
+
+    [Theory]
+    [MemberData(nameof(Writers))]
+    public void A_name_given_relative_to_a_data_folder_held_through_a_link_is_reached_from_it_and_never_through_a_link_beneath(string writer)
+    {
+        // The player's folder is named through a link, and something laid a link at its logs to a folder outside.
+        Directory.CreateDirectory(Real);
+        string outside = Path.Combine(m_Parent.FullName, "outside");
+        Directory.CreateDirectory(outside);
+        Directory.CreateSymbolicLink(Path.Combine(Real, "logs"), outside);
+        string link = Path.Combine(m_Parent.FullName, "on-another-disk");
+        File.CreateSymbolicLink(link, Real);
+        using (var folder = DataFolder.Open(link))
+            Written(writer, folder);
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.True(Directory.Exists(Path.Combine(Real, "logs")) && new DirectoryInfo(Path.Combine(Real, "logs")).LinkTarget is null);
+        Assert.Equal(outside, new DirectoryInfo(Path.Combine(Real, "logs.damaged-1")).LinkTarget);
+    }
+
     [Fact]
     public void The_held_folder_is_closed_when_it_is_let_go()
     {
@@ -80,6 +141,63 @@ public sealed class HeldFolderTests : IDisposable
     // How many of this process's descriptors are open on the folder itself.
     private static int OpenOn(string folder) =>
         new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(fd => fd.LinkTarget == folder);
+
+    private static void Called(string call, PathName name, HeldRoot root)
+    {
+        SystemCalls calls = SystemCalls.Current;
+        switch (call)
+        {
+            case "look":
+                _ = calls.Look(name, followLink: false);
+                break;
+            case "read":
+                _ = calls.OpenToRead(name, followLink: false, out var handle);
+                handle?.Dispose();
+                break;
+            case "listing":
+                _ = calls.List(root.Name("logs"));
+                break;
+            case "creation":
+                SystemCalls.CreateNew(root.Name("logs", "new.log")).Dispose();
+                break;
+            case "folder's making":
+                calls.MakeFolder(root.Name("logs", "made"));
+                break;
+            case "removal":
+                calls.Remove(root.Name("logs", "made-or-not"));
+                break;
+            default:
+                calls.Rename(name, root.Name("logs", "game.log"), replace: true);
+                break;
+        }
+
+        // What the control made is taken away again, so that each call is seen alone.
+        foreach (string made in (string[])["new.log", "made"])
+        {
+            string path = Path.Combine(Path.GetDirectoryName(name.Path)!, made);
+            if (File.Exists(path))
+                File.Delete(path);
+            else if (Directory.Exists(path))
+                Directory.Delete(path);
+        }
+    }
+
+    // Each writer given the data folder itself, and a name relative to it.
+    private static void Written(string writer, DataFolder folder)
+    {
+        switch (writer)
+        {
+            case "folder maker":
+                DataFolderPaths.MakeFolder(folder.Name("logs"), _ => { });
+                break;
+            case "append":
+                DataFile.Append(folder.Name("logs", "game.log"), _ => { }).Dispose();
+                break;
+            default:
+                DataFile.Write(folder.Name("logs", "crash.log"), "crash\n"u8.ToArray());
+                break;
+        }
+    }
 
     private static void Written(string writer, string root)
     {

@@ -20,15 +20,18 @@ public static partial class DataFile
     /// </returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static Stream Append(string path, Action<string> report)
+    public static Stream Append(string path, Action<string> report) => Append(DataFolder.Reach(path), report);
+
+    /// <inheritdoc cref="Append(string, Action{string})"/>
+    public static Stream Append(PathName path, Action<string> report)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(report);
-        Ask(path);
+        Ask(path.Path);
         return Reaching(path, report, () => AppendTo(path, report));
     }
 
-    private static Stream AppendTo(string path, Action<string> report)
+    private static Stream AppendTo(PathName path, Action<string> report)
     {
         for (int creation = 1; ; creation++)
         {
@@ -37,7 +40,7 @@ public static partial class DataFile
             string? aside = kind is null ? null : DataFolderPaths.KeepAside(path);
             try
             {
-                handle ??= SystemCalls.CreateNew(DataFolder.Reach(path));
+                handle ??= SystemCalls.CreateNew(path);
             }
             catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
             {
@@ -49,7 +52,7 @@ public static partial class DataFile
                 if (aside is not null)
                 {
                     var inItsPlace = handle is null ? KeptAsideLine.InItsPlace.Nothing : KeptAsideLine.InItsPlace.NewFile;
-                    report(KeptAsideLine.Of(path, kind!.Value, aside, inItsPlace));
+                    report(KeptAsideLine.Of(path.Path, kind!.Value, aside, inItsPlace));
                 }
             }
 
@@ -57,7 +60,7 @@ public static partial class DataFile
             {
                 // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
                 FileAccess access = found == AppendTarget.Found.PlainFile ? FileAccess.ReadWrite : FileAccess.Write;
-                var file = new NamedFile(handle, path, access, bufferSize: 0);
+                var file = new NamedFile(handle, path.Path, access, bufferSize: 0);
                 if (found != AppendTarget.Found.PlainFile)
                     return file;
 

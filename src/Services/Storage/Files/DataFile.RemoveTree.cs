@@ -10,13 +10,16 @@ public static partial class DataFile
     /// </summary>
     /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
     /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void RemoveTree(string path, Action<string> report)
+    public static void RemoveTree(string path, Action<string> report) => RemoveTree(DataFolder.Reach(path), report);
+
+    /// <inheritdoc cref="RemoveTree(string, Action{string})"/>
+    public static void RemoveTree(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
         if (TakeAway(path) is not { } aside)
             return;
 
-        if (FolderTree.Remove(aside) is { } failure)
+        if (FolderTree.Remove(path.Sibling(Path.GetFileName(aside))) is { } failure)
             report($"{path} could not be removed whole ({failure}) and was kept as {aside}.");
     }
 
@@ -30,9 +33,8 @@ public static partial class DataFile
         private const int MaxPasses = 4;
 
         /// <summary>Removes the folder at the path; answers what the system said when something in it could not be removed.</summary>
-        public static string? Remove(string folder)
+        public static string? Remove(PathName named)
         {
-            PathName named = DataFolder.Reach(folder);
             OpenFolder? opened = SystemCalls.Current.OpenFolderAt(named, out string? failure);
             return opened is null ? failure : Empty(opened) ?? SystemCalls.Current.RemoveEmptyAt(named);
         }

@@ -11,17 +11,21 @@ public static partial class DataFile
     /// <param name="report">Takes the line for each thing kept aside.</param>
     /// <exception cref="IOException">Something in the way cannot be moved, or the file cannot be renamed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Rotate(string path, string previous, Action<string> report)
+    public static void Rotate(string path, string previous, Action<string> report) =>
+        Rotate(DataFolder.Reach(path), DataFolder.Reach(previous), report);
+
+    /// <inheritdoc cref="Rotate(string, string, Action{string})"/>
+    public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentException.ThrowIfNullOrEmpty(previous);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+        ArgumentException.ThrowIfNullOrEmpty(previous.Path);
         ArgumentNullException.ThrowIfNull(report);
-        Ask(path);
-        Ask(previous);
+        Ask(path.Path);
+        Ask(previous.Path);
         Reaching(path, report, () => TurnOver(path, previous, report));
     }
 
-    private static bool TurnOver(string path, string previous, Action<string> report)
+    private static bool TurnOver(PathName path, PathName previous, Action<string> report)
     {
         DataFolderPaths.MakeRoomForFile(path, report);
         if (!DataFolderPaths.LiesAt(path))
@@ -30,7 +34,7 @@ public static partial class DataFile
         DataFolderPaths.MakeRoomForFile(previous, report);
 
         // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
-        SystemCalls.Current.Rename(DataFolder.Reach(path), DataFolder.Reach(previous), replace: true);
+        SystemCalls.Current.Rename(path, previous, replace: true);
         return true;
     }
 }

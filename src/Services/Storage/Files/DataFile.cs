@@ -28,31 +28,37 @@ public static partial class DataFile
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">The file cannot be written, or a folder lies at its name; the file, not its draft, is named.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
+    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(DataFolder.Reach(path), content);
+
+    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})"/>
+    public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
     /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
     /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})" path="/exception"/>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(DataFolder.Reach(path), write);
+
+    /// <inheritdoc cref="Write(string, Action{Stream})"/>
+    public static void Write(PathName path, Action<Stream> write)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(write);
-        string draft = DraftOf(path);
-        Ask(path);
-        Ask(draft);
+        PathName draft = path.Sibling(Path.GetFileName(DraftOf(path.Path)));
+        Ask(path.Path);
+        Ask(draft.Path);
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft)), draft, FileAccess.Write))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path.Path, line), () => CreateDraft(draft)), draft.Path, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-            SystemCalls.Current.Place(DataFolder.Reach(draft), DataFolder.Reach(path));
+            SystemCalls.Current.Place(draft, path);
             placed = true;
         }
-        catch (Exception error) when (NamingTheFile(error, draft, path) is { } named)
+        catch (Exception error) when (NamingTheFile(error, draft.Path, path.Path) is { } named)
         {
             throw named;
         }
@@ -68,14 +74,14 @@ public static partial class DataFile
     /// the removal is not opened either, but removed in turn, a few times at most, as the appender keeps aside what is laid at its name.
     /// </summary>
     /// <exception cref="IOException">The draft cannot be made, or something was laid at its name again each time; the draft is named.</exception>
-    private static SafeFileHandle CreateDraft(string draft)
+    private static SafeFileHandle CreateDraft(PathName draft)
     {
         for (int creation = 1; ; creation++)
         {
             Remove(draft);
             try
             {
-                return SystemCalls.CreateNew(DataFolder.Reach(draft));
+                return SystemCalls.CreateNew(draft);
             }
             catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
             {
@@ -115,7 +121,7 @@ public static partial class DataFile
     /// in its place, as the folder maker does at every folder of the data folder's, and takes the step again, a few times at most.
     /// </summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
-    private static T Reaching<T>(string path, Action<string> report, Func<T> step)
+    private static T Reaching<T>(PathName path, Action<string> report, Func<T> step)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -123,9 +129,9 @@ public static partial class DataFile
             {
                 return step();
             }
-            catch (LinkOnTheWayException) when (attempt < MaxCreations && DataFolder.Reach(path) is { Root: not null } named)
+            catch (LinkOnTheWayException) when (attempt < MaxCreations && path.Root is not null)
             {
-                DataFolderPaths.MakeFolder(named.Root.Name([.. named.Steps.Take(named.Steps.Count - 1)]), report);
+                DataFolderPaths.MakeFolder(path.Parent, report);
             }
         }
     }
@@ -169,31 +175,37 @@ public static partial class DataFile
     /// <param name="report">Takes the line for a folder kept aside.</param>
     /// <exception cref="IOException">It cannot be moved or removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Remove(string path, Action<string> report)
+    public static void Remove(string path, Action<string> report) => Remove(DataFolder.Reach(path), report);
+
+    /// <inheritdoc cref="Remove(string, Action{string})"/>
+    public static void Remove(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
         if (TakeAway(path) is { } aside)
-            report(KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, aside));
+            report(KeptAsideLine.Of(path.Path, KeptAsideLine.Found.Folder, aside));
     }
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
     /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void Remove(string path) => Remove(path, line => DataFolderPaths.SayKeptAside(path, line));
+    public static void Remove(string path) => Remove(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="Remove(string)"/>
+    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path.Path, line));
 
     /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
-    private static string? TakeAway(string path)
+    private static string? TakeAway(PathName path)
     {
         if (DataFolderPaths.IsPlainFolder(path))
             return DataFolderPaths.KeepAside(path);
 
         // What lies here is no folder, and the removal never follows a link.
         if (DataFolderPaths.LiesAt(path))
-            SystemCalls.Current.Remove(DataFolder.Reach(path));
+            SystemCalls.Current.Remove(path);
 
         return null;
     }
 
-    private static void TryRemove(string path)
+    private static void TryRemove(PathName path)
     {
         try
         {

@@ -18,7 +18,7 @@ public sealed class TurnOverWait(Func<TimeSpan> now)
     /// <summary>Turns the file over through <see cref="DataFile.Rotate"/>, or leaves it where it is when that fails.</summary>
     /// <param name="report">Takes the line for each thing kept aside.</param>
     /// <returns>The one line that says the file cannot be turned over, at the first failure of an outage; otherwise null.</returns>
-    public string? Turn(string path, string previous, Action<string> report)
+    public string? Turn(PathName path, PathName previous, Action<string> report)
     {
         try
         {
@@ -28,7 +28,7 @@ public sealed class TurnOverWait(Func<TimeSpan> now)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return m_Wait.Failed() ? $"{path} cannot be turned over, so it is written on at its end until it can be: {error.Message}" : null;
+            return m_Wait.Failed() ? $"{path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}" : null;
         }
     }
 }

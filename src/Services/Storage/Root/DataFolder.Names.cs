@@ -10,16 +10,19 @@ public sealed partial class DataFolder
     // The data folders let go of, until one is claimed again at the name: a change spelled in one of them is a bug, never made.
     private static HeldRoot[] s_LetGo = [];
 
-    /// <summary>The name beneath the folder, given relative to it, as its users reach it: from its held handle, never by a whole name.</summary>
+    /// <summary>
+    /// The name beneath the folder, given relative to it, as what reads and writes in it reaches it: from its held handle, never by a
+    /// whole name, and never once the folder is let go, whatever is held at its name by then.
+    /// </summary>
     /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
-    internal PathName Name(params ReadOnlySpan<string> parts) => m_Held.Name(parts);
+    public PathName Name(params ReadOnlySpan<string> parts) => m_Held.Name(parts);
 
     /// <summary>
     /// The name as the storage's calls reach it: one spelled at or beneath an open data folder's name is reached from its held folder,
     /// the nearest one where one lies in another; one spelled in a folder that was let go refuses a change; any other is the player's
     /// own, reached whole.
     /// </summary>
-    internal static PathName Reach(string path)
+    public static PathName Reach(string path)
     {
         DataFolder[] open = Volatile.Read(ref s_Open);
         PathName? nearest = null;

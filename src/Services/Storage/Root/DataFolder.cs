@@ -101,7 +101,10 @@ public sealed partial class DataFolder : IDisposable
     {
         string path = Path.GetFullPath(PathOf(parts));
         if (DataFolderPaths.IsInside(Root, path))
-            return DataFolderPaths.MakeFolder(Root, path, m_Report);
+        {
+            DataFolderPaths.MakeFolder(m_Held.NameOf(path)!.Value, m_Report);
+            return path;
+        }
 
         // A folder of the player's own, outside the data folder.
         DataFolderPaths.MakeAsItIs(path);

@@ -38,7 +38,7 @@ public static class DataFolderPaths
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
 
         // A folder spelled in a held data folder is made from its held handle, from the data folder down.
-        if (DataFolder.Reach(full) is { Root: { } held } named)
+        if (DataFolder.Reach(full) is { Root: not null } named)
         {
             MakeFolder(named, report);
             return full;
@@ -52,12 +52,19 @@ public static class DataFolderPaths
 
     /// <summary>
     /// Makes the folder beneath its held data folder, and each folder between them, from the held handle: whatever else lies at their
-    /// names is kept aside.
+    /// names is kept aside. A folder of the player's own is made in the folder above it, as <see cref="MakeFolder(string, string,
+    /// Action{string})"/> makes it.
     /// </summary>
     /// <inheritdoc cref="MakeFolder(string, string, Action{string})" path="/exception"/>
-    internal static void MakeFolder(PathName folder, Action<string> report)
+    public static void MakeFolder(PathName folder, Action<string> report)
     {
-        HeldRoot root = folder.Root ?? throw new ArgumentException($"'{folder.Path}' lies in no held data folder.", nameof(folder));
+        if (folder.Root is not { } root)
+        {
+            string full = Path.GetFullPath(folder.Path);
+            _ = MakeFolder(Path.GetDirectoryName(full) ?? full, full, report);
+            return;
+        }
+
         MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
     }
 
@@ -129,6 +136,9 @@ public static class DataFolderPaths
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
     public static bool MakeRoomForFile(string path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
 
+    /// <inheritdoc cref="MakeRoomForFile(string, Action{string})"/>
+    public static bool MakeRoomForFile(PathName path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
+
     /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
     internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(DataFolder.Reach(path), report);
@@ -182,7 +192,7 @@ public static class DataFolderPaths
         try
         {
             // Listed through the storage's own call, which reaches a folder of the data folder through no link on the way.
-            used.UnionWith(FolderList.Of(Above(named))
+            used.UnionWith(FolderList.Of(named.Parent)
                 .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
                 .Select(entry => NumberAfterStem(entry.Name)));
         }
@@ -214,14 +224,17 @@ public static class DataFolderPaths
     public static bool LiesAt(string path) => LiesAt(DataFolder.Reach(path));
 
     /// <inheritdoc cref="LiesAt(string)"/>
-    internal static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
+    public static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
 
     /// <summary>
     /// Anything at the path, as <see cref="LiesAt"/> answers, in a folder reached through no link: false where a link lies on the way
     /// in a data folder, which the folder maker keeps aside, so that nothing is looked at through it.
     /// </summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    public static bool LiesInItsFolder(string path)
+    public static bool LiesInItsFolder(string path) => LiesInItsFolder(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="LiesInItsFolder(string)"/>
+    public static bool LiesInItsFolder(PathName path)
     {
         try
         {
@@ -243,7 +256,10 @@ public static class DataFolderPaths
 
     /// <summary>A folder lies at the path, and no link to one.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFolder(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Folder };
+    internal static bool IsPlainFolder(string path) => IsPlainFolder(DataFolder.Reach(path));
+
+    /// <inheritdoc cref="IsPlainFolder(string)"/>
+    internal static bool IsPlainFolder(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
@@ -272,8 +288,4 @@ public static class DataFolderPaths
         }
     }
 
-    // The folder that holds the name: for one beneath a held data folder, reached from it too.
-    private static PathName Above(PathName path) => path.Root is { } root
-        ? (path.Steps.Count == 1 ? root.Name() : root.Name([.. path.Steps.Take(path.Steps.Count - 1)]))
-        : PathName.Whole(Path.GetDirectoryName(Path.GetFullPath(path.Path))!);
 }

@@ -47,8 +47,11 @@ internal static class KeptAsideLine
     /// <summary>What lies at the name, from one look that follows no link, taken before it is moved.</summary>
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
-    public static Found Look(string path, bool folderGoesThere = false) =>
-        SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
+    public static Found Look(string path, bool folderGoesThere = false) => Look(DataFolder.Reach(path), folderGoesThere);
+
+    /// <inheritdoc cref="Look(string, bool)"/>
+    internal static Found Look(PathName path, bool folderGoesThere = false) =>
+        SystemCalls.Current.Look(path, followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
 
     /// <summary>What a look that follows no link found, in the line's terms, so that what is said is what was decided from.</summary>
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>

@@ -5,7 +5,7 @@ namespace JadeTray.Services;
 /// handle and never by its whole name; any other, such as a file that the player picks or a folder of a test's own, is the player's
 /// whole name, reached as it is spelled.
 /// </summary>
-internal readonly struct PathName : IEquatable<PathName>
+public readonly struct PathName : IEquatable<PathName>
 {
     private readonly string[]? m_Steps;
 
@@ -18,44 +18,49 @@ internal readonly struct PathName : IEquatable<PathName>
     }
 
     /// <summary>The held folder from which the name is reached; none for a whole name.</summary>
-    public HeldRoot? Root { get; }
+    internal HeldRoot? Root { get; }
 
     /// <summary>
     /// For a whole name spelled in a data folder that was let go, that folder: a change through the name is refused as a bug, for
     /// it would be made through whatever was laid on the way since; a look or a read, as a next start makes, is made.
     /// </summary>
-    public HeldRoot? LetGoIn { get; }
+    internal HeldRoot? LetGoIn { get; }
 
     /// <summary>The full name, which a failure names and a test's stand-in is told; for a held one, never what is followed.</summary>
     public string Path { get; }
 
     /// <summary>The names from the held folder to the name, the last one the name's own, which is "." for the folder itself.</summary>
-    public IReadOnlyList<string> Steps => m_Steps ?? [];
+    internal IReadOnlyList<string> Steps => m_Steps ?? [];
 
     /// <summary>The name in the folder that holds it, which is "." for a held folder itself.</summary>
-    public string Last => m_Steps is { } steps ? steps[^1] : System.IO.Path.GetFileName(Path);
+    internal string Last => m_Steps is { } steps ? steps[^1] : System.IO.Path.GetFileName(Path);
 
     /// <summary>Whether the name is the held folder itself.</summary>
-    public bool IsRoot => m_Steps is ["."];
+    internal bool IsRoot => m_Steps is ["."];
 
     /// <summary>The player's own name, reached as a whole as it is spelled.</summary>
-    public static PathName Whole(string path) => new(null, path, null);
+    internal static PathName Whole(string path) => new(null, path, null);
 
     /// <summary>A whole name spelled in the data folder that was let go, as <see cref="LetGoIn"/> says.</summary>
-    public static PathName WholeIn(HeldRoot letGo, string path) => new(null, path, null, letGo);
+    internal static PathName WholeIn(HeldRoot letGo, string path) => new(null, path, null, letGo);
 
     /// <summary>The name at the steps beneath the held folder, spelled from the folder's own name unless the spelling is given.</summary>
     internal static PathName Beneath(HeldRoot root, string[] steps, string? spelled = null) =>
         new(root, spelled ?? (steps is ["."] ? root.Path : System.IO.Path.Combine([root.Path, .. steps])), steps);
 
     /// <summary>The full name of the step at the index of <see cref="Steps"/>, where a link met on the way is named.</summary>
-    public string PathOf(int index) =>
+    internal string PathOf(int index) =>
         Root is { } root ? System.IO.Path.Combine([root.Path, .. m_Steps.AsSpan(0, index + 1)]) : Path;
 
     /// <summary>The name in the folder that holds this one, given its own name there, as a draft or a part is named beside it.</summary>
-    public PathName Sibling(string name) => m_Steps is { } steps && Root is { } root && !IsRoot
+    internal PathName Sibling(string name) => m_Steps is { } steps && Root is { } root && !IsRoot
         ? Beneath(root, [.. steps.AsSpan(0, steps.Length - 1), name], System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name))
         : new(null, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name), null, LetGoIn);
+
+    /// <summary>The folder that holds the name: for one beneath a held data folder, the held folder itself at its top.</summary>
+    internal PathName Parent => m_Steps is { } steps && Root is { } root
+        ? (steps.Length == 1 ? Beneath(root, ["."], System.IO.Path.GetDirectoryName(Path)) : Beneath(root, steps[..^1], System.IO.Path.GetDirectoryName(Path)))
+        : new(null, System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? Path, null, LetGoIn);
 
     /// <summary>The name of an entry of this folder.</summary>
     public PathName Child(string name) => m_Steps is { } steps && Root is { } root
@@ -70,7 +75,7 @@ internal readonly struct PathName : IEquatable<PathName>
 
     /// <summary>Refuses a change through a whole name spelled in a data folder that was let go.</summary>
     /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go.</exception>
-    public void RefuseChangeIfLetGo()
+    internal void RefuseChangeIfLetGo()
     {
         if (LetGoIn is { } letGo)
             throw letGo.LetGo(Path);
