@@ -128,6 +128,17 @@ public sealed class HeldFolderTests : IDisposable
         Assert.Equal(outside, new DirectoryInfo(Path.Combine(Real, "logs.damaged-1")).LinkTarget);
     }
 
+    [Theory]
+    [InlineData("..")]
+    [InlineData("logs/../../real-beside")]
+    [InlineData("/tmp")]
+    public void A_name_that_would_lead_out_of_the_data_folder_is_never_given(string name)
+    {
+        using var folder = DataFolder.Open(Real);
+
+        Assert.Throws<ArgumentException>(() => folder.Name(name));
+    }
+
     [Fact]
     public void The_held_folder_is_closed_when_it_is_let_go()
     {

@@ -12,12 +12,16 @@ namespace JadeTray.Services;
 /// the pages around it. With <c>synchronous = NORMAL</c> a commit survives a killed process at once, but a crash of the system only
 /// once the journal is synced: SQLite itself syncs it only when it folds it, after a megabyte or at the close.
 /// </remarks>
-internal sealed class BackgroundCheckpoint(string connectionString, string databasePath, StoreSteps steps) : IDisposable
+/// <param name="root">The held data folder at whose top the file lies, from which the journal is reached; none for a file elsewhere.</param>
+internal sealed class BackgroundCheckpoint(string connectionString, string databasePath, StoreSteps steps, HeldRoot? root = null) : IDisposable
 {
     /// <summary>A quarter of the thousand pages of 4 KB at which SQLite steps in.</summary>
     private const long FoldAfterBytes = 1 << 20;
 
     private readonly FileInfo m_Journal = new(databasePath + "-wal");
+
+    // Bound once to the folder that holds the journal, so that no sync on another thread reaches it after that folder is let go.
+    private readonly PathName m_JournalName = JournalOf(databasePath + "-wal", root);
     private readonly Lock m_Gate = new();
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
@@ -81,7 +85,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
     {
         try
         {
-            return SystemCalls.Current.Look(DataFolder.Reach(m_Journal.FullName), followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
+            return SystemCalls.Current.Look(m_JournalName, followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -126,7 +130,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
                 // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
                 // a link or a pipe laid at its name: what opens there is looked at through its own handle.
                 string path = m_Journal.FullName;
-                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out var handle);
+                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(m_JournalName, out var handle);
 
                 // Nothing there is a journal gone with a fold, which synced what it held into the file.
                 if (opened == SystemCalls.Opened.Refused)
@@ -150,5 +154,11 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
             lock (m_Gate)
                 (m_SyncEnded, m_SyncFailure) = (true, failure);
         }
+    }
+
+    private static PathName JournalOf(string path, HeldRoot? root)
+    {
+        string full = Path.GetFullPath(path);
+        return root?.NameOf(full) ?? DataFolder.Reach(full);
     }
 }

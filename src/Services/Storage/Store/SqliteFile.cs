@@ -45,7 +45,7 @@ internal sealed class SqliteFile : IDisposable
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps);
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps, root);
         m_Root = root;
         m_Told = root is null ? null : SqliteNames.Tell(root, path);
         SystemCalls.ListenToSqlite();
@@ -291,10 +291,10 @@ internal sealed class SqliteFile : IDisposable
         try
         {
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
-            SystemCalls.CreateNew(DataFolder.Reach(draft)).Dispose();
+            SystemCalls.CreateNew(Named(draft)).Dispose();
             using (m_Root is null ? null : SqliteNames.Tell(m_Root, draft))
                 Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft)));
-            SyncDraft(draft);
+            SyncDraft(Named(draft));
             m_Steps.Move(draft, aside);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -565,12 +565,15 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
-    private static void SyncDraft(string draft)
+    private static void SyncDraft(PathName draft)
     {
-        if (SystemCalls.Current.OpenExisting(DataFolder.Reach(draft), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             throw new IOException($"'{draft}' was taken away before its sync to the disk");
 
         using (handle!)
-            DiskSync.Flush(handle!, draft, SystemCalls.Current);
+            DiskSync.Flush(handle!, draft.Path, SystemCalls.Current);
     }
+
+    // A name of the store's, beside it at the top of its held folder, reached from that folder.
+    private PathName Named(string path) => m_Root?.NameOf(path) ?? DataFolder.Reach(path);
 }
