@@ -176,14 +176,16 @@ internal abstract unsafe partial class UnixCalls
 
     /// <summary>
     /// Makes the call once on SQLite's name of a file: from the handle of the held folder in which the store that told the name keeps
-    /// it, else on the whole name from the working folder.
+    /// it, or on that handle itself for the folder's own name, which SQLite opens to make a new file's entry lasting; else on the
+    /// whole name from the working folder.
     /// </summary>
     /// <returns>What the call answers, or -1 with the number left; a folder let go already refuses the call, for it is a bug.</returns>
     private static int Where(string path, Func<int, byte[], int> system)
     {
-        if (SqliteNames.Of(path) is not { } told)
+        HeldRoot? root = SqliteNames.Of(path)?.Root ?? SqliteNames.FolderNamed(path);
+        if (root is null)
             return system(WorkingFolderNumber, Terminated(path));
-        if (((UnixCalls)Current).FromRoot(told.Root, path, system, out _) is int made)
+        if (((UnixCalls)Current).FromRoot(root, path, system, out _) is int made)
             return made;
 
         Marshal.SetLastPInvokeError(ClosedFolder);
