@@ -87,6 +87,19 @@ public sealed partial class GameRig : IDisposable
         ThrowOnUnexpectedErrors();
     }
 
+    /// <summary>Closes the game as <see cref="Dispose"/> does, taking every error logged, its close's among them, for expected.</summary>
+    public void DisposeExpectingErrors()
+    {
+        if (m_IsDisposed)
+            return;
+
+        m_IsDisposed = true;
+        Stop(killed: false);
+        RemoveDataFolder();
+        lock (m_LogGate)
+            m_UnexpectedErrors.Clear();
+    }
+
     [MemberNotNull(nameof(Headless), nameof(Services))]
     private void Start()
     {
@@ -116,8 +129,17 @@ public sealed partial class GameRig : IDisposable
         else
             Headless.Dispose();
 
-        // Not yet set when the first start fails.
-        Services?.Dispose();
+        // Not yet set when the first start fails. The engine's reset lets go of the log's listeners: what the services say as they
+        // close, as the game's close writes it to its log, is heard all the same.
+        EngineLog.Written += Record;
+        try
+        {
+            Services?.Dispose();
+        }
+        finally
+        {
+            EngineLog.Written -= Record;
+        }
     }
 
     private void RemoveDataFolder()

@@ -219,9 +219,7 @@ public sealed class DataFolderSweepTests : IDisposable
         }
         finally
         {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
+            rig.DisposeExpectingErrors();
         }
     }
 

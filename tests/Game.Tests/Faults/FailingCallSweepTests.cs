@@ -12,9 +12,10 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
 {
     /// <summary>
     /// More lines than this naming one file are a line at each try, not one line for what happened: the game starts twice, and each of
-    /// the three journals, which share a folder, may say once in each start that it cannot be written.
+    /// the three journals, which share a folder, may say once in each start that it cannot be written, and at the close between them
+    /// how many lines it lost.
     /// </summary>
-    private const int MaxLinesOfOneFailure = 6;
+    private const int MaxLinesOfOneFailure = 9;
 
     /// <summary>
     /// The calls that change a name, open one to write or to read, or list a folder, and every call on what they opened, which the
@@ -128,9 +129,9 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
                 return $"{naming} lines say it, such as \"{WrittenNameSweepTests.FirstLine(lines.First(line => line.Contains(named!, StringComparison.Ordinal)))}\"";
 
             // Only a journal that cannot be made, opened or written at all, in its folder or by itself, may lose what it was asked to
-            // write.
+            // write; its opening reads its last bytes, to begin its next line on a line of its own.
             if (lines.FirstOrDefault(line => line.Contains(".jsonl cannot be written", StringComparison.Ordinal)) is { } dropped
-                && !(failing is { Call: SystemCalls.Call.Create or SystemCalls.Call.Open or SystemCalls.Call.WriteOpened or SystemCalls.Call.LookOpened or SystemCalls.Call.TruncateOpened } call
+                && !(failing is { Call: SystemCalls.Call.Create or SystemCalls.Call.Open or SystemCalls.Call.WriteOpened or SystemCalls.Call.LookOpened or SystemCalls.Call.ReadOpened or SystemCalls.Call.TruncateOpened } call
                     && call.Name.EndsWith(".jsonl", StringComparison.Ordinal))
                 && !(failing is { Call: SystemCalls.Call.MakeFolder } && dropped.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
                 return $"a journal dropped its events: \"{WrittenNameSweepTests.FirstLine(dropped)}\"";

@@ -69,6 +69,7 @@ public sealed class HeldStoreTests : IDisposable
         }
 
         // The rig closes the stores once the engine has shut down, and its log with it; a window's log hears them to the end.
+        int writtenInPlay = WrittenAgain(m_Rig.Log, path);
         m_Rig.Headless.Dispose();
         List<LogEntry> closing = [];
         EngineLog.Written += closing.Add;
@@ -83,12 +84,14 @@ public sealed class HeldStoreTests : IDisposable
         // Held, the store said so once, and once it could write again it said that too. Only one still held at the close loses what it
         // could not write, and it names that in one line.
         Assert.Equal(1, m_Rig.ExpectError($"{path} is held by another program;"));
-        Assert.Equal(lettingGo == DuringPlay ? 1 : 0, WrittenAgain(m_Rig.Log, path));
+        Assert.Equal(lettingGo == DuringPlay ? 1 : 0, writtenInPlay);
         int writtenAtClose = WrittenAgain(closing, path);
         Assert.Equal(lettingGo == WhileTheCloseWaits ? 1 : 0, writtenAtClose);
         bool kept = PlayingProcess.Fingerprint(StoreAt(path)) == atClose;
         int losses = closing.Count(entry => entry.Message.Contains($"{path} could not be written before closing:", StringComparison.Ordinal));
         Assert.Equal(lettingGo == AfterTheClose ? (false, 1) : (true, 0), (kept, losses));
+        if (losses > 0)
+            m_Rig.ExpectError("could not be written before closing:");
         m_Rig.OpenLevel();
     }
 

@@ -111,12 +111,7 @@ public sealed class LookSweepTests(ITestOutputHelper output) : IDisposable
         }
 
         List<string> lines = rig is null ? [] : [.. rig.Log.Select(entry => entry.Message)];
-        if (rig is not null)
-        {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
-        }
+        rig?.DisposeExpectingErrors();
 
         if (failing is not null && !looks.HasFailed)
             fault ??= "the look was not made again";

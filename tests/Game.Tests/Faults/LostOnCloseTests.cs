@@ -23,6 +23,7 @@ public sealed class LostOnCloseTests
         EngineLog.Written += entry => closing.Add(entry.Message);
         rig.Restart(options: rig.Options with { Arrange = null });
         rig.ExpectError("cannot be opened or written");
+        rig.ExpectError("could not be written before closing:");
 
         string store = rig.Services.DataFolder.PathOf(HostServices.StoreFileName);
         string line = Assert.Single(closing, line => line.Contains($"{store} could not be written before closing:", StringComparison.Ordinal));

@@ -324,9 +324,7 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
         }
         finally
         {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
+            rig.DisposeExpectingErrors();
         }
     }
 

@@ -60,7 +60,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>
     /// Starts a game on the folder, plays it as each case does, and answers what the judge finds wrong with the run, given the rig and
-    /// what the editor said of its save; or what the refusal of the start says, or that the play crashed.
+    /// what the editor said of its save; or what the refusal of either start says, or that the play crashed.
     /// </summary>
     internal static string? Run(string folder, Func<DataFolderException, string?> refused, Func<GameRig, string, string?> judge)
     {
@@ -78,6 +78,11 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         {
             return judge(rig, PlayAndStartAgain(rig));
         }
+        catch (DataFolderException refusal)
+        {
+            // The start again is judged as the first: what the run left where it cannot be read ends it in one line.
+            return refused(refusal);
+        }
         catch (Exception crash)
         {
             string logged = rig.Errors is [var first, ..] ? $", having logged \"{FirstLine(first.Message)}\"" : "";
@@ -85,9 +90,8 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         }
         finally
         {
-            if (rig.Errors.Count > 0)
-                rig.ExpectError("");
-            rig.Dispose();
+            // A case fails calls on purpose, at the close too; what it logs was judged above.
+            rig.DisposeExpectingErrors();
         }
     }
 

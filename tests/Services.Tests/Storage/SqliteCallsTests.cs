@@ -81,6 +81,31 @@ public sealed class SqliteCallsTests : IDisposable
     }
 
     [Fact]
+    public void SQLite_syncs_the_held_data_folder_itself_not_whatever_lies_at_its_name_since()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        string named = Path.Combine(m_Folder.FullName, "data");
+        string moved = named + "-moved";
+        Directory.CreateDirectory(named);
+        using (DataFolder data = DataFolder.Open(named))
+        {
+            // The folder is moved away in play and a pipe laid at its name, which an open of the folder by its name would wait on.
+            Directory.Move(named, moved);
+            NamedPipe pipe = NamedPipe.Make(named)!;
+            pipe.RunWithoutWaiting(() =>
+            {
+                using var store = new SqliteStore(data.PathOf(HostServices.StoreFileName), _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held);
+                store.SetLong("level", 4);
+            });
+        }
+
+        using var kept = new SqliteStore(Path.Combine(moved, HostServices.StoreFileName), _ => { });
+        Assert.Equal(4, kept.GetLong("level"));
+    }
+
+    [Fact]
     public void Whatever_call_of_SQLite_s_on_a_store_fails_its_line_names_the_file_the_call_and_the_system_s_words()
     {
         if (!OperatingSystem.IsLinux())

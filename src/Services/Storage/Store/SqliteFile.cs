@@ -318,7 +318,10 @@ internal sealed class SqliteFile : IDisposable
     {
         var options = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = BusyTimeoutSeconds,
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         using var connection = new SqliteConnection(options.ToString());
         List<KeyValuePair<string, object>> rows = [];

@@ -322,11 +322,11 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private static string NotFolded(Exception error) => SqliteFile.HeardCallIn(error) == SystemCalls.Call.SqliteRemove
         ? "could not remove its journal, folded into its file, before closing, which loses nothing:"
         : (error as SqliteException)?.SqliteExtendedErrorCode switch
-    {
-        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
-        raw.SQLITE_IOERR_WRITE => "could not write its journal into its file before closing; the journal keeps what it holds.",
-        raw.SQLITE_IOERR_TRUNCATE => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
-        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
-        _ => "could not fold its journal into its file before closing: a crash of the system may lose what it holds.",
-    };
+        {
+            raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
+            raw.SQLITE_IOERR_WRITE => "could not write its journal into its file before closing; the journal keeps what it holds.",
+            raw.SQLITE_IOERR_TRUNCATE => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
+            raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
+            _ => "could not fold its journal into its file before closing: a crash of the system may lose what it holds.",
+        };
 }

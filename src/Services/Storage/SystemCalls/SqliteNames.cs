@@ -43,6 +43,22 @@ internal static class SqliteNames
         Volatile.Read(ref s_Names).TryGetValue(path, out var told) ? told.Name : (PathName?)null;
 
     /// <summary>
+    /// The held folder in which a store's names lie whose own name this is, as SQLite opens it to make its entries lasting; none for
+    /// any other name.
+    /// </summary>
+    public static HeldRoot? FolderNamed(string path)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(path);
+        foreach ((PathName name, _) in Volatile.Read(ref s_Names).Values)
+        {
+            if (name.Root is { } root && root.Path == folder)
+                return root;
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// Whether the name is that of a held folder in which a store's names lie, or of a folder above it: SQLite reaches a store's
     /// files through its name, and a link there, which it would follow anew at each open, was followed once, when the folder was held.
     /// </summary>

@@ -176,12 +176,13 @@ internal abstract unsafe partial class UnixCalls
 
     /// <summary>
     /// Makes the call once on SQLite's name of a file: from the handle of the held folder in which the store that told the name keeps
-    /// it, else on the whole name from the working folder.
+    /// it, or on that handle itself for the folder's own name, which SQLite opens to make a new file's entry lasting; else on the
+    /// whole name from the working folder.
     /// </summary>
     /// <returns>What the call answers, or -1 with the number left; a folder let go already refuses the call, for it is a bug.</returns>
     private static int Where(string path, Func<int, byte[], int> system)
     {
-        if (SqliteNames.Of(path) is not { } told)
+        if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
             return system(WorkingFolderNumber, Terminated(path));
         if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
             return made;
