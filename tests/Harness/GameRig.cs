@@ -78,26 +78,30 @@ public sealed partial class GameRig : IDisposable
 
     public void Dispose()
     {
-        if (m_IsDisposed)
-            return;
-
-        m_IsDisposed = true;
-        Stop(killed: false);
-        RemoveDataFolder();
-        ThrowOnUnexpectedErrors();
+        if (Close())
+            ThrowOnUnexpectedErrors();
     }
 
     /// <summary>Closes the game as <see cref="Dispose"/> does, taking every error logged, its close's among them, for expected.</summary>
     public void DisposeExpectingErrors()
     {
-        if (m_IsDisposed)
+        if (!Close())
             return;
+
+        lock (m_LogGate)
+            m_UnexpectedErrors.Clear();
+    }
+
+    /// <summary>Closes the game and removes a folder of its own, once; answers whether this call did.</summary>
+    private bool Close()
+    {
+        if (m_IsDisposed)
+            return false;
 
         m_IsDisposed = true;
         Stop(killed: false);
         RemoveDataFolder();
-        lock (m_LogGate)
-            m_UnexpectedErrors.Clear();
+        return true;
     }
 
     [MemberNotNull(nameof(Headless), nameof(Services))]

@@ -10,23 +10,15 @@ namespace JadeTray.Game.Tests;
 /// from an editor that opens its level and saves it, is failed in turn once with an error of input or output. A look that fails is no
 /// "nothing there": no file is written over or taken away, no level or player is opened as new, and a line names what was not seen.
 /// </summary>
-public sealed class LookSweepTests(ITestOutputHelper output) : IDisposable
+public sealed class LookSweepTests(ITestOutputHelper output) : SweptFolder("jade-tray-looks-")
 {
     private const string Game = "a start that plays a tile";
     private const string Editor = "an editor that opens its level and saves it";
     private const string LevelName = "level_7";
 
     private readonly ITestOutputHelper m_Output = output;
-    private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-looks-");
-    private int m_Cases;
 
     private static string LevelFile => Path.Combine("GameEditor", "Levels", LevelName + EditorFiles.Extension);
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        m_Parent.Delete(recursive: true);
-    }
 
     [Theory]
     [InlineData(Game)]
@@ -60,7 +52,7 @@ public sealed class LookSweepTests(ITestOutputHelper output) : IDisposable
     /// <summary>A data folder that a game has played in, with a level of the editor's that holds two layers.</summary>
     private string Lay()
     {
-        string folder = Path.Combine(m_Parent.FullName, "laid", "data");
+        string folder = Path.Combine(Parent.FullName, "laid", "data");
         using (var rig = new GameRig(new() { DataFolder = folder }))
         {
             rig.OpenLevel();
@@ -152,7 +144,7 @@ public sealed class LookSweepTests(ITestOutputHelper output) : IDisposable
     /// <summary>A copy of the laid folder in a case folder of its own.</summary>
     private string CopyOf(string laid)
     {
-        string folder = Path.Combine(m_Parent.FullName, $"case-{++m_Cases}", "data");
+        string folder = Path.Combine(Parent.FullName, $"case-{++Cases}", "data");
         foreach (string path in Directory.EnumerateFiles(laid, "*", SearchOption.AllDirectories))
         {
             string copy = Path.Combine(folder, Path.GetRelativePath(laid, path));

@@ -12,7 +12,7 @@ namespace JadeTray.Game.Tests;
 /// it never crashes, hangs, or moves a name or the player aside. And each folder on the way to those names is laid as a link to a
 /// folder outside in turn, through which nothing is read or written.
 /// </summary>
-public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
+public sealed class StartCallSweepTests(ITestOutputHelper output) : SweptFolder("jade-tray-start-")
 {
     private const string New = "a new folder";
     private const string Played = "a played folder";
@@ -29,14 +29,6 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
     ];
 
     private readonly ITestOutputHelper m_Output = output;
-    private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-start-");
-    private int m_Cases;
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        m_Parent.Delete(recursive: true);
-    }
 
     [Theory]
     [InlineData(New)]
@@ -193,7 +185,7 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
     /// <summary>Lays a folder of the kind, and answers where: a new one does not lie yet, and the start makes it.</summary>
     private string Lay(string kind)
     {
-        string folder = Path.Combine(m_Parent.FullName, "laid", "data");
+        string folder = Path.Combine(Parent.FullName, "laid", "data");
         if (kind == New)
             return folder;
 
@@ -346,7 +338,7 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : IDisposable
     /// <summary>A copy of the laid folder in a case folder of its own, or the name of a new one there.</summary>
     private string CopyOf(string laid)
     {
-        string folder = Path.Combine(m_Parent.FullName, $"case-{++m_Cases}", "data");
+        string folder = Path.Combine(Parent.FullName, $"case-{++Cases}", "data");
         Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
         if (!Directory.Exists(laid))
             return folder;

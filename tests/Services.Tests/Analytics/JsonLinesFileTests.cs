@@ -138,8 +138,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [Fact]
     public void A_journal_as_long_as_its_file_system_allows_holds_its_lines_until_it_is_emptied()
     {
-        File.WriteAllText(FilePath, "");
-        LongestFile.Make(FilePath);
+        FileWithRoomFor(0);
         using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
 
         journal.Append("held");
@@ -155,9 +154,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [InlineData(false)]
     public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_or_counted_lost(bool freed)
     {
-        File.WriteAllText(FilePath, "");
-        LongestFile.Make(FilePath, room: 10);
-        long full = new FileInfo(FilePath).Length;
+        long full = FileWithRoomFor(10);
         var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
 
         journal.Append("start_app");
@@ -206,9 +203,7 @@ public sealed class JsonLinesFileTests : IDisposable
     [InlineData(true)]
     public void A_torn_part_whose_cut_failed_is_cut_at_the_next_try_on_its_own_file_alone_never_on_one_that_replaced_it(bool replaced)
     {
-        File.WriteAllText(FilePath, "");
-        LongestFile.Make(FilePath, room: 10);
-        long start = new FileInfo(FilePath).Length;
+        long start = FileWithRoomFor(10);
         SystemCalls.Fault.Value = (path, call) =>
             path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
         var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
@@ -222,8 +217,7 @@ public sealed class JsonLinesFileTests : IDisposable
         if (replaced)
         {
             File.Move(FilePath, ElsewherePath);
-            File.WriteAllText(FilePath, "");
-            LongestFile.Make(FilePath, room: 10);
+            FileWithRoomFor(10);
             using (var other = new FileStream(FilePath, FileMode.Append))
                 other.Write(torn);
         }
@@ -359,6 +353,14 @@ public sealed class JsonLinesFileTests : IDisposable
 
     private static string[] Names(string path) => [.. File.ReadAllLines(path).Select(line => line.Split("\"name\":\"")[1].Split('"')[0])];
 
+
+    /// <summary>Makes the journal's file as long as its file system allows, less the room given, and answers its length.</summary>
+    private long FileWithRoomFor(long room)
+    {
+        File.WriteAllText(FilePath, "");
+        LongestFile.Make(FilePath, room);
+        return new FileInfo(FilePath).Length;
+    }
     private sealed class Context : IServiceContext
     {
         public List<string> Warnings { get; } = [];

@@ -6,30 +6,17 @@ namespace JadeTray.Services.Tests;
 /// A look at a name of the data folder that the system fails is no answer: nothing is moved, removed or rescued from it, a store's
 /// start plays or ends in one line that says the failure, and a folder is used as it stands.
 /// </summary>
-public sealed class FailedLookTests : InsideAndOutside
+public sealed class FailedLookTests : StoreStartFaults
 {
-    private const string Played = "a played folder";
-    private const string Killed = "a killed game's folder";
-
-    private readonly List<string> m_Errors = [];
-    private readonly List<string> m_Warnings = [];
-
-    // What a line says of a store that was moved, rescued or reset.
-    private static readonly string[] s_Moved = ["damaged", "kept as", "rescued", "reset"];
-
-    private int m_Cases;
-
-    private string Folder { get => field ?? Root.FullName; set; }
-
     /// <summary>Each part of a store, in a folder where it lies, whose look fails once.</summary>
     public static TheoryData<string, string> StoreParts => new()
     {
-        { HostServices.StoreFileName, Played },
-        { HostServices.PreferencesFileName, Played },
-        { HostServices.StoreFileName, Killed },
-        { HostServices.StoreFileName + "-wal", Killed },
-        { HostServices.StoreFileName + "-shm", Killed },
-        { HostServices.PreferencesFileName + "-wal", Killed },
+        { HostServices.StoreFileName, PlayedFolder },
+        { HostServices.PreferencesFileName, PlayedFolder },
+        { HostServices.StoreFileName, KilledFolder },
+        { HostServices.StoreFileName + "-wal", KilledFolder },
+        { HostServices.StoreFileName + "-shm", KilledFolder },
+        { HostServices.PreferencesFileName + "-wal", KilledFolder },
     };
 
     [Theory]
@@ -239,10 +226,10 @@ public sealed class FailedLookTests : InsideAndOutside
     /// </summary>
     private int FailLookAt(string name, string folder, Func<int, bool> fails, string label)
     {
-        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++m_Cases}")).FullName;
-        m_Errors.Clear();
-        m_Warnings.Clear();
-        LayFolder(killed: folder == Killed);
+        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++Cases}")).FullName;
+        Errors.Clear();
+        Warnings.Clear();
+        LayFolder(killed: folder == KilledFolder);
         string store = name.Split('-')[0];
         Dictionary<string, byte[]> before = Snapshot(store);
         string path = Path.Combine(Folder, name);
@@ -265,15 +252,12 @@ public sealed class FailedLookTests : InsideAndOutside
         }
 
         NoneOf(label, Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
-        NoneOf(label, m_Errors.Concat(m_Warnings).Where(line => s_Moved.Any(word => line.Contains(word, StringComparison.Ordinal))));
+        NoneOf(label, Errors.Concat(Warnings).Where(line => Moved.Any(word => line.Contains(word, StringComparison.Ordinal))));
         using HostServices next = Start();
         Assert.True((12L, "en") == (next.Store.GetLong("level"), next.Preferences.GetString("language")), $"{label}: the player was lost at the next start.");
-        NoneOf(label, m_Errors);
+        NoneOf(label, Errors);
         return looks;
     }
-
-    private static void NoneOf(string label, IEnumerable<string> found) =>
-        Assert.True(!found.Any(), $"{label}: {string.Join("; ", found)}");
 
     /// <summary>Preferences and saves with their values, closed as a game closes them, or with their journals as a kill leaves them.</summary>
     private void LayFolder(bool killed)
@@ -283,7 +267,7 @@ public sealed class FailedLookTests : InsideAndOutside
         {
             string path = Path.Combine(Folder, file);
             Dictionary<string, byte[]> parts = [];
-            using (var store = new SqliteStore(path, m_Errors.Add))
+            using (var store = new SqliteStore(path, Errors.Add))
             {
                 store.DefersWrites = true;
                 if (value is string text)
@@ -303,19 +287,5 @@ public sealed class FailedLookTests : InsideAndOutside
         }
     }
 
-    private HostServices Start() =>
-        new HostServices(Settings.FromJson("{}"), DataFolder.Open(Folder), new Context(m_Errors, m_Warnings)).WithStoresOpen();
-
     private Dictionary<string, byte[]> Snapshot(string store) => Directory.GetFiles(Folder, store + "*").ToDictionary(path => path, File.ReadAllBytes);
-
-    private sealed class Context(List<string> errors, List<string> warnings) : IServiceContext
-    {
-        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
-
-        public void Post(Action action) => action();
-
-        public void LogWarning(string message) => warnings.Add(message);
-
-        public void LogError(string message) => errors.Add(message);
-    }
 }

@@ -7,23 +7,10 @@ namespace JadeTray.Services.Tests;
 /// A read of a sound store that the system fails is no damage: nothing is moved, kept aside or rescued from it, and the start plays
 /// with the player's values or ends in one line that names the file and the system's words.
 /// </summary>
-public sealed class FailedReadTests : InsideAndOutside
+public sealed class FailedReadTests : StoreStartFaults
 {
     // Enough values that the player's file spans pages of its own beside the first.
     private const int Played = 300;
-
-    private const string PlayedFolder = "a played folder";
-    private const string KilledFolder = "a killed game's folder";
-
-    private readonly List<string> m_Errors = [];
-    private readonly List<string> m_Warnings = [];
-
-    // What a line says of a store that was moved, rescued or reset.
-    private static readonly string[] s_Moved = ["damaged", "kept as", "rescued", "reset"];
-
-    private int m_Cases;
-
-    private string Folder { get => field ?? Root.FullName; set; }
 
     /// <summary>Each part of a store, in a folder where it lies, whose reads fail.</summary>
     public static TheoryData<string, string> StoreParts => new()
@@ -90,10 +77,10 @@ public sealed class FailedReadTests : InsideAndOutside
     /// </summary>
     private int FailReadInPlay(bool afterOutage, Func<int, bool> fails, string label)
     {
-        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++m_Cases}")).FullName;
-        m_Errors.Clear();
+        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++Cases}")).FullName;
+        Errors.Clear();
         string path = Path.Combine(Folder, HostServices.StoreFileName);
-        using (var played = new SqliteStore(path, m_Errors.Add) { DefersWrites = true })
+        using (var played = new SqliteStore(path, Errors.Add) { DefersWrites = true })
         {
             for (int value = 0; value < Played; value++)
                 played.SetString($"board-{value}", Board(value));
@@ -101,7 +88,7 @@ public sealed class FailedReadTests : InsideAndOutside
         }
 
         var steps = new FailingSteps();
-        using var store = new SqliteStore(path, m_Errors.Add, hasBeenUsed: true, steps);
+        using var store = new SqliteStore(path, Errors.Add, hasBeenUsed: true, steps);
         if (afterOutage)
         {
             steps.NoRoomFrom = steps.Taken + 1;
@@ -124,11 +111,11 @@ public sealed class FailedReadTests : InsideAndOutside
             reads = SqliteReadFaults.Reads;
         }
 
-        Assert.True(store.SetLong("level", 13), $"{label}: the change was not written: {string.Join("; ", m_Errors)}");
+        Assert.True(store.SetLong("level", 13), $"{label}: the change was not written: {string.Join("; ", Errors)}");
         NoneOf(label, Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
-        NoneOf(label, m_Errors.Where(line => s_Moved.Append("malformed").Any(word => line.Contains(word, StringComparison.Ordinal))));
+        NoneOf(label, Errors.Where(line => Moved.Append("malformed").Any(word => line.Contains(word, StringComparison.Ordinal))));
         store.Dispose();
-        using var next = new SqliteStore(path, m_Errors.Add, hasBeenUsed: true);
+        using var next = new SqliteStore(path, Errors.Add, hasBeenUsed: true);
         Assert.True(
             next.GetLong("level") == 13 && Enumerable.Range(0, Played).All(value => next.GetString($"board-{value}") == Board(value)),
             $"{label}: the values were lost.");
@@ -147,9 +134,9 @@ public sealed class FailedReadTests : InsideAndOutside
 
     private int FailReadAt(string name, bool killed, Func<int, long, bool> fails, string label, bool badSector = false)
     {
-        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++m_Cases}")).FullName;
-        m_Errors.Clear();
-        m_Warnings.Clear();
+        Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++Cases}")).FullName;
+        Errors.Clear();
+        Warnings.Clear();
         string deviceId = LayFolder(killed);
         string store = name.Split('-')[0];
         Dictionary<string, byte[]> before = Directory.GetFiles(Folder, store + "*").ToDictionary(path => path, File.ReadAllBytes);
@@ -162,7 +149,7 @@ public sealed class FailedReadTests : InsideAndOutside
             try
             {
                 using HostServices services = Start();
-                Assert.True(IsThePlayer(services, deviceId), $"{label}: the player was lost: {string.Join("; ", m_Errors)}");
+                Assert.True(IsThePlayer(services, deviceId), $"{label}: the player was lost: {string.Join("; ", Errors)}");
             }
             catch (DataFolderException refusal)
             {
@@ -188,13 +175,13 @@ public sealed class FailedReadTests : InsideAndOutside
         }
 
         NoneOf(label, Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
-        NoneOf(label, m_Errors.Concat(m_Warnings).Where(line => s_Moved.Any(word => line.Contains(word, StringComparison.Ordinal))));
+        NoneOf(label, Errors.Concat(Warnings).Where(line => Moved.Any(word => line.Contains(word, StringComparison.Ordinal))));
 
         // A read that fails at the close's fold of a journal is said, and the journal stays for the next start.
-        m_Errors.Clear();
+        Errors.Clear();
         using HostServices next = Start();
         Assert.True(IsThePlayer(next, deviceId), $"{label}: the player was lost at the next start.");
-        NoneOf(label, m_Errors);
+        NoneOf(label, Errors);
         return reads;
     }
 
@@ -205,9 +192,6 @@ public sealed class FailedReadTests : InsideAndOutside
         && Enumerable.Range(0, Played).All(value => services.Store.GetString($"board-{value}") == Board(value));
 
     private static string Board(int value) => $"{value}:" + new string('#', 40);
-
-    private static void NoneOf(string label, IEnumerable<string> found) =>
-        Assert.True(!found.Any(), $"{label}: {string.Join("; ", found)}");
 
     /// <summary>
     /// Preferences with a device id, and saves of a player who played, both closed as a game closes them, or with their journals as a
@@ -232,19 +216,5 @@ public sealed class FailedReadTests : InsideAndOutside
         foreach ((string path, byte[] bytes) in killed ? parts : [])
             File.WriteAllBytes(path, bytes);
         return deviceId;
-    }
-
-    private HostServices Start() =>
-        new HostServices(Settings.FromJson("{}"), DataFolder.Open(Folder), new Context(m_Errors, m_Warnings)).WithStoresOpen();
-
-    private sealed class Context(List<string> errors, List<string> warnings) : IServiceContext
-    {
-        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
-
-        public void Post(Action action) => action();
-
-        public void LogWarning(string message) => warnings.Add(message);
-
-        public void LogError(string message) => errors.Add(message);
     }
 }

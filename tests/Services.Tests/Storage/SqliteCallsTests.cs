@@ -6,22 +6,14 @@ namespace JadeTray.Services.Tests;
 /// SQLite's own calls on a store's files pass the storage's layer: they are made from the held data folder, and each one that fails is
 /// said by the store in the layer's words, which name the file, the call and what the system said, never in SQLite's.
 /// </summary>
-public sealed class SqliteCallsTests : IDisposable
+public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
 {
     // What SQLite makes of a failed call, which names another cause or none.
     private const string SqliteWords = "SQLite Error";
 
-    private static readonly Dictionary<SystemCalls.Call, string> s_Doing = new()
-    {
-        [SystemCalls.Call.SqliteOpen] = "opening",
-        [SystemCalls.Call.SqliteLook] = "look",
-        [SystemCalls.Call.SqliteRemove] = "removal",
-        [SystemCalls.Call.SqliteRead] = "reading",
-        [SystemCalls.Call.SqliteWrite] = "writing",
-        [SystemCalls.Call.SqliteTruncate] = "truncation",
-        [SystemCalls.Call.SqliteLookOpened] = "look",
-        [SystemCalls.Call.SqliteLock] = "lock",
-    };
+    // What each of SQLite's calls was doing, in the words of every failed call.
+    private static readonly Dictionary<SystemCalls.Call, string> s_Doing =
+        SystemCallsTests.FailedAt.Where(call => call.Key.ToString().StartsWith("Sqlite", StringComparison.Ordinal)).ToDictionary();
 
     private static readonly (string Words, int Number, bool Once)[] s_Errors =
     [
@@ -29,15 +21,6 @@ public sealed class SqliteCallsTests : IDisposable
         ("Interrupted system call", SystemErrors.Interrupted, false),
         ("No space left on device", SystemErrors.NoSpaceOnDevice, false),
     ];
-
-    private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
-    private int m_Cases;
-
-    public void Dispose()
-    {
-        SystemCalls.Fault.Value = null;
-        m_Folder.Delete(recursive: true);
-    }
 
     [Theory]
     [InlineData(false)]
@@ -47,9 +30,9 @@ public sealed class SqliteCallsTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        string held = Path.Combine(m_Folder.FullName, "held");
-        string named = namedThroughLink ? Path.Combine(m_Folder.FullName, "data") : held;
-        string laidSince = Path.Combine(m_Folder.FullName, "laid-since");
+        string held = Path.Combine(Parent.FullName, "held");
+        string named = namedThroughLink ? Path.Combine(Parent.FullName, "data") : held;
+        string laidSince = Path.Combine(Parent.FullName, "laid-since");
         Directory.CreateDirectory(held);
         if (namedThroughLink)
             Directory.CreateSymbolicLink(named, held);
@@ -86,7 +69,7 @@ public sealed class SqliteCallsTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        string named = Path.Combine(m_Folder.FullName, "data");
+        string named = Path.Combine(Parent.FullName, "data");
         string moved = named + "-moved";
         Directory.CreateDirectory(named);
         using (DataFolder data = DataFolder.Open(named))
@@ -137,7 +120,7 @@ public sealed class SqliteCallsTests : IDisposable
                     Path.GetFileName(path) != name || made != call || (once && ++failed > 1) ? 0
                     : number == SystemErrors.Interrupted ? signals.Answer()
                     : number);
-                string named = $"{words} : '{Path.Combine(PathOf(m_Cases), name)}', at its {s_Doing[call]}";
+                string named = $"{words} : '{Path.Combine(PathOf(Cases), name)}', at its {s_Doing[call]}";
                 string? fault = lines.FirstOrDefault(line => line.Contains(SqliteWords, StringComparison.Ordinal)) is { } sqlite ? $"said in SQLite's words: {sqlite}"
                     : !once && !lines.Any(line => line.Contains(named, StringComparison.Ordinal)) ? $"no line says \"{named}\", of {lines.Count}: {string.Join(" | ", lines)}"
                     : lines.FirstOrDefault(line => !line.Contains(named, StringComparison.Ordinal)) is { } other ? $"a line says another cause: {other}"
@@ -156,7 +139,7 @@ public sealed class SqliteCallsTests : IDisposable
     /// </summary>
     private List<string> Run(Func<string, SystemCalls.Call, int> fault)
     {
-        string folder = PathOf(++m_Cases);
+        string folder = PathOf(++Cases);
         Directory.CreateDirectory(folder);
         using DataFolder data = DataFolder.Open(folder);
         string path = data.PathOf(HostServices.StoreFileName);
@@ -182,5 +165,5 @@ public sealed class SqliteCallsTests : IDisposable
         return lines;
     }
 
-    private string PathOf(int @case) => Path.Combine(m_Folder.FullName, $"case-{@case}");
+    private string PathOf(int @case) => Path.Combine(Parent.FullName, $"case-{@case}");
 }

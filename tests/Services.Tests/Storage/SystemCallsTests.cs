@@ -182,6 +182,9 @@ public sealed class SystemCallsTests : IDisposable
     public static TheoryData<string> InterruptedCalls =>
         [.. Enum.GetValues<SystemCalls.Call>().Where(call => call is not (SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync)).Select(call => call.ToString())];
 
+    /// <summary>What each call's failure says it was doing, after "at its", SQLite's calls among them.</summary>
+    internal static IReadOnlyDictionary<SystemCalls.Call, string> FailedAt => s_FailedAt;
+
     private static readonly Dictionary<SystemCalls.Call, string> s_FailedAt = new()
     {
         [SystemCalls.Call.Rename] = "rename to '{path}.moved'",

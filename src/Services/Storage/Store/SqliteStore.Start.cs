@@ -381,21 +381,31 @@ public sealed partial class SqliteStore
     private void ConfirmAndReplaceDamagedFile()
     {
         CloseFile();
-        try
-        {
-            OpenAndWrite();
-        }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            throw;
-        }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        OpenAndWrite(damaged: error =>
         {
             CloseFile();
             if (WhyPartUnread() is { } unread)
                 throw unread;
 
             ReplaceDamagedFile(error);
+        });
+    }
+
+    /// <summary>Opens the file and writes what waits, and hands a verdict of damage, under which the system said nothing, to the caller.</summary>
+    private void OpenAndWrite(Action<SqliteException> damaged)
+    {
+        try
+        {
+            OpenAndWrite();
+        }
+        catch (SqliteException error) when (NoteSystemError(error))
+        {
+            // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
+            throw;
+        }
+        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        {
+            damaged(error);
         }
     }
 

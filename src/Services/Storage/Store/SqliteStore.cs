@@ -174,19 +174,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         (bool cleared, string[] waiting) = (m_ClearUnwritten, [.. m_Unwritten]);
         try
         {
-            try
-            {
-                OpenAndWrite();
-            }
-            catch (SqliteException error) when (NoteSystemError(error))
-            {
-                // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
-                throw;
-            }
-            catch (SqliteException error) when (SqliteFile.IsDamage(error))
-            {
-                ConfirmAndReplaceDamagedFile();
-            }
+            OpenAndWrite(damaged: _ => ConfirmAndReplaceDamagedFile());
 
             // Otherwise the log's last word on the store would be that its changes wait.
             if (wasOutage)

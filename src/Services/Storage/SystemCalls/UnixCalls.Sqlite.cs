@@ -316,7 +316,7 @@ internal abstract unsafe partial class UnixCalls
         int error = SystemErrors.Interrupted;
         for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
         {
-            nint moved = call == Call.SqliteWrite ? WriteAtDescriptor(descriptor, buffer, count, offset) : ReadAtDescriptor(descriptor, buffer, count, offset);
+            nint moved = Transfer(call, descriptor, buffer, count, offset);
             if (moved >= 0)
                 return moved;
             error = Marshal.GetLastPInvokeError();
@@ -326,26 +326,27 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset)
-    {
-        if (Fault.Value is null)
-            return Moved(Call.SqliteRead, descriptor, buffer, count, offset);
-
-        nint read = -1;
-        nint into = (nint)buffer;
-        return ForSqlite(Call.SqliteRead, SqliteFileOf(descriptor), "reading", () => (read = ReadAtDescriptor(descriptor, (void*)into, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? read : -1;
-    }
+    private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset) => Transferred(Call.SqliteRead, descriptor, buffer, count, offset);
 
     [UnmanagedCallersOnly]
-    private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset)
+    private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset) => Transferred(Call.SqliteWrite, descriptor, buffer, count, offset);
+
+    /// <summary>One of SQLite's reads or writes: at once where no test's stand-in listens, else as <see cref="ForSqlite"/> makes it.</summary>
+    /// <returns>The bytes moved, or -1 with the number set for SQLite.</returns>
+    private static nint Transferred(Call call, int descriptor, void* buffer, nuint count, long offset)
     {
         if (Fault.Value is null)
-            return Moved(Call.SqliteWrite, descriptor, buffer, count, offset);
+            return Moved(call, descriptor, buffer, count, offset);
 
-        nint written = -1;
-        nint from = (nint)buffer;
-        return ForSqlite(Call.SqliteWrite, SqliteFileOf(descriptor), "writing", () => (written = WriteAtDescriptor(descriptor, (void*)from, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? written : -1;
+        nint moved = -1;
+        nint at = (nint)buffer;
+        string doing = call == Call.SqliteWrite ? "writing" : "reading";
+        return ForSqlite(call, SqliteFileOf(descriptor), doing, () => (moved = Transfer(call, descriptor, (void*)at, count, offset)) >= 0 ? 0 : -1, Fails) == 0 ? moved : -1;
     }
+
+    private static nint Transfer(Call call, int descriptor, void* buffer, nuint count, long offset) => call == Call.SqliteWrite
+        ? WriteAtDescriptor(descriptor, buffer, count, offset)
+        : ReadAtDescriptor(descriptor, buffer, count, offset);
 
     [UnmanagedCallersOnly]
     private static int SqliteUnlink(byte* name)
