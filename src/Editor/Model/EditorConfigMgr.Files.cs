@@ -88,7 +88,7 @@ public sealed partial class EditorConfigMgr
             return false;
 
         string path = GetLevelFilePath();
-        bool overwrites = NameLook.IsThere(path, followLink: false);
+        bool overwrites = NameLook.At(path, followLink: false).Kind != FileKind.Nothing;
         _ = EditorFiles.LoadLevel(path);
 
         // Every edit keeps the count true; should one have missed it, the file still says what its tiles are, as a load would.
@@ -129,7 +129,7 @@ public sealed partial class EditorConfigMgr
             string name = $"{DefaultNamePrefix}{number}";
             try
             {
-                if (!NameLook.IsThere(GetLevelFilePath(name), followLink: false))
+                if (NameLook.At(GetLevelFilePath(name), followLink: false).Kind == FileKind.Nothing)
                     return name;
             }
             catch (Exception exception) when (EditorFiles.IsFileFailure(exception))

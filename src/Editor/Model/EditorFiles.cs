@@ -46,7 +46,7 @@ public static class EditorFiles
     /// </exception>
     public static EditorLevelConfig? LoadLevel(string path)
     {
-        string json = NameLook.IsFileThere(path) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
+        string json = NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
         if (json is "" or "null")
             return null;
 

@@ -85,7 +85,7 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         try
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
-            if (!m_HasFolder || !DataFolderPaths.LiesInItsFolder(path))
+            if (!m_HasFolder || NameLook.At(path, followLink: false).Kind == FileKind.Nothing)
                 m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path.Path))!);
             m_HasFolder = true;
 

@@ -32,7 +32,7 @@ public sealed class LocalRemoteConfig(string path, IServiceContext context) : IR
     {
         try
         {
-            var values = SystemCalls.Current.Look(DataFolder.Reach(path), followLink: true) is not null
+            var values = SystemCalls.Current.Look(DataFolder.Reach(path), followLink: true).Kind != FileKind.Nothing
                 ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(RegularFile.ReadAllText(path, MaxFileBytes))
                 : null;
             m_Fetched = values?.ToDictionary(value => value.Key, value => TextOf(value.Value)) ?? [];

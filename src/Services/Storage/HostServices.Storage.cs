@@ -118,18 +118,22 @@ public sealed partial class HostServices
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
     private static bool HoldsValues(string path) =>
-        (DataFolderPaths.LiesAt(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path + "-wal"));
+        NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
+        || NameLook.At(path + "-wal", followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
 
     // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
     private string? WhyReset(string fileName, string path)
     {
         bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.PathOf(StoreFileName));
-        if (!played || SqliteFile.HasJournal(path))
+        // Only a regular file is a journal, as SQLite makes it: a link or anything else there holds nothing of the game's.
+        if (!played || NameLook.At(path + "-wal", followLink: false).Kind == FileKind.Regular)
             return null;
 
-        if (SqliteFile.IsMissing(path))
+        // Nothing there, or a file of no bytes, SQLite would take for a new database.
+        FileLook file = NameLook.At(path, followLink: false);
+        if (file.Kind == FileKind.Nothing)
             return "was missing where the game has been played";
 
-        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path) ? "was empty where the game has been played" : null;
+        return fileName == PreferencesFileName && file is { Kind: FileKind.Regular, Length: 0 } ? "was empty where the game has been played" : null;
     }
 }

@@ -148,7 +148,7 @@ public sealed class DataFileTests : IDisposable
             Assert.Equal(original.Message.Replace(draft, path, StringComparison.Ordinal), error.Message);
         }
 
-        Assert.False(DataFolderPaths.LiesAt(draft));
+        Assert.Equal(FileKind.Nothing, NameLook.At(draft, followLink: false).Kind);
     }
     /// <summary>What is laid at the draft again, just before each create of the draft, and how many times.</summary>
     public static TheoryData<string, int> DraftLaidAgain => new()
@@ -247,7 +247,7 @@ public sealed class DataFileTests : IDisposable
                     return;
 
                 // The writer took one of the two away: the folder goes back to the draft's name and the link is laid again.
-                if (!DataFolderPaths.LiesAt(draft))
+                if (NameLook.At(draft, followLink: false).Kind == FileKind.Nothing)
                 {
                     if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null })
                         Directory.Move(link, draft);
@@ -255,7 +255,7 @@ public sealed class DataFileTests : IDisposable
                         File.WriteAllText(Path.Combine(Directory.CreateDirectory(draft).FullName, "inside"), "");
                 }
 
-                if (!DataFolderPaths.LiesAt(link))
+                if (NameLook.At(link, followLink: false).Kind == FileKind.Nothing)
                     Directory.CreateSymbolicLink(link, m_Outside.FullName);
             },
             () => DataFile.Write(FilePath, s_Content),
@@ -299,8 +299,8 @@ public sealed class DataFileTests : IDisposable
         }
         else
         {
-            Assert.Equal(DataFolderPathsTests.KeptAsideAt(FilePath, KeptAsideLine.InItsPlace.NewFile), Assert.Single(lines));
-            Assert.True(DataFolderPaths.LiesAt(FilePath + ".damaged-1"));
+            Assert.Equal(DataFolderPathsTests.KeptAsideAt(FilePath, FileKind.Regular), Assert.Single(lines));
+            Assert.NotEqual(FileKind.Nothing, NameLook.At(FilePath + ".damaged-1", followLink: false).Kind);
         }
     }
 
@@ -457,7 +457,7 @@ public sealed class DataFileTests : IDisposable
         return string.Concat(Enumerable.Repeat(letter, whole)) + new string('x', bytes - 1 - (whole * size)) + last;
     }
 
-    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && NameLook.At(path, followLink: true) is NameKind.File or NameKind.Nothing;
+    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && NameLook.At(path, followLink: true).Kind is FileKind.Regular or FileKind.Nothing;
 
     internal static string Snapshot(string folder) => string.Join(
         '\n',

@@ -54,9 +54,9 @@ public sealed class DataFileTreeTests : InsideAndOutside
                     _ = DataFileTests.Exchange(folder, link);
 
                 // The tree went while the folder lay at the link's name: it goes too, and the link is laid again.
-                if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(DataFolderPaths.LiesAt))
+                if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(name => NameLook.At(name, followLink: false).Kind != FileKind.Nothing))
                     Directory.Delete(link, recursive: true);
-                if (!DataFolderPaths.LiesAt(link))
+                if (NameLook.At(link, followLink: false).Kind == FileKind.Nothing)
                     Directory.CreateSymbolicLink(link, Outside.FullName);
             },
             () =>

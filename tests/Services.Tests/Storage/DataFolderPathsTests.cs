@@ -27,7 +27,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Assert.Equal(Path.Combine(path, "export_bundles"), made);
         Assert.True(IsPlainFolder(path) && IsPlainFolder(made));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
-        Assert.Equal(KeptAsideAt(path, KeptAsideLine.InItsPlace.NewFolder), Assert.Single(Lines));
+        Assert.Equal(KeptAsideAt(path, FileKind.Folder), Assert.Single(Lines));
         Assert.Equal(outside, Snapshot(Outside.FullName));
     }
 
@@ -97,7 +97,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         string name = DataFolderPaths.FreeName(path, "damaged", name =>
         {
             looks.Add(name);
-            return !DataFolderPaths.LiesAt(name) && name != $"{path}.damaged-{raced}";
+            return NameLook.At(name, followLink: false).Kind == FileKind.Nothing && name != $"{path}.damaged-{raced}";
         });
 
         Assert.Equal($"{path}.damaged-{found}", name);
@@ -124,38 +124,38 @@ public sealed class DataFolderPathsTests : InsideAndOutside
     }
 
     /// <summary>Each kind that can lie at a name, with the word that a line of what was kept aside has for it, and each ending.</summary>
-    public static TheoryData<string, bool, string, string> KindsInWords => new()
+    public static TheoryData<string, FileKind, string> KindsInWords => new()
     {
-        { StandIn.Folder, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a folder and was kept as {0}." },
-        { StandIn.OutsideLink, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a link and was kept as {0}; a new file was made in its place." },
-        { StandIn.FolderLink, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a link and was kept as {0}; a new folder was made in its place." },
-        { StandIn.DeadLink, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a link and was kept as {0}." },
-        { StandIn.Pipe, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a pipe, a device or a socket and was kept as {0}; a new file was made in its place." },
-        { "/dev/null", false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a pipe, a device or a socket and was kept as {0}." },
-        { StandIn.HardLink, false, nameof(KeptAsideLine.InItsPlace.NewFile), "is a file that has another name as well and was kept as {0}; a new file was made in its place." },
-        { StandIn.HardLink, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
-        { StandIn.Noise, true, nameof(KeptAsideLine.InItsPlace.NewFolder), "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
-        { StandIn.Empty, false, nameof(KeptAsideLine.InItsPlace.Nothing), "is a file and was kept as {0}." },
-        { "nothing", false, nameof(KeptAsideLine.InItsPlace.Nothing), "is something that could not be looked at and was kept as {0}." },
+        { StandIn.Folder, FileKind.Nothing, "is a folder and was kept as {0}." },
+        { StandIn.OutsideLink, FileKind.Regular, "is a link and was kept as {0}; a new file was made in its place." },
+        { StandIn.FolderLink, FileKind.Folder, "is a link and was kept as {0}; a new folder was made in its place." },
+        { StandIn.DeadLink, FileKind.Nothing, "is a link and was kept as {0}." },
+        { StandIn.Pipe, FileKind.Regular, "is a pipe, a device or a socket and was kept as {0}; a new file was made in its place." },
+        { "/dev/null", FileKind.Nothing, "is a pipe, a device or a socket and was kept as {0}." },
+        { StandIn.HardLink, FileKind.Regular, "is a file that has another name as well and was kept as {0}; a new file was made in its place." },
+        { StandIn.HardLink, FileKind.Folder, "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
+        { StandIn.Noise, FileKind.Folder, "is a file where a folder goes and was kept as {0}; a new folder was made in its place." },
+        { StandIn.Empty, FileKind.Nothing, "is a file and was kept as {0}." },
+        { "nothing", FileKind.Nothing, "is something that could not be looked at and was kept as {0}." },
     };
 
     [Theory]
     [MemberData(nameof(KindsInWords))]
     public void A_thing_kept_aside_is_said_in_one_line_with_one_word_for_its_kind_and_one_for_what_took_its_place(
-        string kind, bool folderGoesThere, string inItsPlace, string words)
+        string kind, FileKind inItsPlace, string words)
     {
         string path = kind.StartsWith('/') ? kind : Path.Combine(Root.FullName, "events.jsonl");
         if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
             return;
 
-        string line = KeptAsideLine.Of(path, KeptAsideLine.Look(path, folderGoesThere), path + ".damaged-1", Enum.Parse<KeptAsideLine.InItsPlace>(inItsPlace));
+        string line = KeptAsideLine.Of(path, SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false), path + ".damaged-1", inItsPlace);
 
         Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
     }
 
     /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
-    internal static string KeptAsideAt(string path, KeptAsideLine.InItsPlace inItsPlace = KeptAsideLine.InItsPlace.Nothing) =>
-        KeptAsideLine.Of(path, KeptAsideLine.Look(path + ".damaged-1", inItsPlace == KeptAsideLine.InItsPlace.NewFolder), path + ".damaged-1", inItsPlace);
+    internal static string KeptAsideAt(string path, FileKind inItsPlace = FileKind.Nothing) =>
+        KeptAsideLine.Of(path, SystemCalls.Current.Look(DataFolder.Reach(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
 
     [Fact]
     public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
@@ -182,7 +182,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Assert.Equal($"a link to {missing}", KindOf(path + ".damaged-2"));
         Assert.True(IsPlainFile(path));
         Assert.Equal(
-            [KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, path + ".damaged-1"), KeptAsideLine.Of(path, KeptAsideLine.Found.Link, path + ".damaged-2")],
+            [KeptAsideLine.Of(path, new FileLook(FileKind.Folder, 1, 0), path + ".damaged-1"), KeptAsideLine.Of(path, new FileLook(FileKind.Link, 1, 0), path + ".damaged-2")],
             Lines);
     }
 
@@ -206,7 +206,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             $"The data folder {Root.FullName} cannot be used: something other than a file was laid at {path} again at each of 4 tries; "
                 + $"what lay in the way was kept aside as {string.Join(", ", kept)}.",
             refusal.Message);
-        Assert.Equal(kept.Select(aside => KeptAsideLine.Of(path, KeptAsideLine.Found.Folder, aside)), Lines);
+        Assert.Equal(kept.Select(aside => KeptAsideLine.Of(path, new FileLook(FileKind.Folder, 1, 0), aside)), Lines);
     }
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };
@@ -224,7 +224,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (new FileInfo(path).LinkTarget is { } target)
             return $"a link to {target}";
 
-        return Directory.Exists(path) ? "a folder" : NameLook.At(path, followLink: true) is not (NameKind.File or NameKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
+        return Directory.Exists(path) ? "a folder" : NameLook.At(path, followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
     }
 
     /// <returns>False where the system has no such thing.</returns>

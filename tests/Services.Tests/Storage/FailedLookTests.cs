@@ -186,7 +186,7 @@ public sealed class FailedLookTests : StoreStartFaults
         }
 
         Assert.Empty(Lines);
-        Assert.True(DataFolderPaths.IsPlainFile(path));
+        Assert.Equal(FileKind.Regular, NameLook.At(path, followLink: false).Kind);
         Assert.Empty(Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
     }
 
@@ -214,7 +214,7 @@ public sealed class FailedLookTests : StoreStartFaults
 
         // Made once the signals let it be, with the folder above.
         DataFolder.Open(folder, Lines.Add).Dispose();
-        Assert.True(DataFolderPaths.IsPlainFolder(folder));
+        Assert.Equal(FileKind.Folder, NameLook.At(folder, followLink: false).Kind);
         Assert.Empty(Lines);
     }
 

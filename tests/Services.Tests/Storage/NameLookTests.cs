@@ -1,8 +1,9 @@
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// The looks that the game and the editor decide from, and the storage's own look in its folder: each says what lies at a name, takes
-/// a name beyond a link on the way for nothing of the data folder's, and says a look that failed rather than answer nothing.
+/// The look that the game and the editor decide from, and the storage's own look in its folder: each says what lies at a name, the
+/// first takes a name beyond a link on the way for nothing of the data folder's, and each says a look that failed rather than answer
+/// nothing.
 /// </summary>
 public sealed class NameLookTests : IDisposable
 {
@@ -29,27 +30,27 @@ public sealed class NameLookTests : IDisposable
         m_Parent.Delete(recursive: true);
     }
 
-    /// <summary>Each name, with what each look answers: not followed, followed, and the storage's look in its folder.</summary>
-    public static TheoryData<string, NameKind, NameKind, bool> Names => new()
+    /// <summary>Each name, with what the look answers there: not followed, and followed.</summary>
+    public static TheoryData<string, FileKind, FileKind> Names => new()
     {
-        { "file", NameKind.File, NameKind.File, true },
-        { "folder", NameKind.Folder, NameKind.Folder, true },
-        { "link", NameKind.Link, NameKind.File, true },
-        { "nowhere", NameKind.Link, NameKind.Nothing, true },
-        { "missing", NameKind.Nothing, NameKind.Nothing, false },
-        { "linked/outside", NameKind.Nothing, NameKind.Nothing, false },
+        { "file", FileKind.Regular, FileKind.Regular },
+        { "folder", FileKind.Folder, FileKind.Folder },
+        { "link", FileKind.Link, FileKind.Regular },
+        { "nowhere", FileKind.Link, FileKind.Nothing },
+        { "missing", FileKind.Nothing, FileKind.Nothing },
+        { "linked/outside", FileKind.Nothing, FileKind.Nothing },
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_look_says_what_lies_at_the_name_and_nothing_beyond_a_link_on_the_way(string name, NameKind itself, NameKind followed, bool lies)
+    public void A_look_says_what_lies_at_the_name_and_nothing_beyond_a_link_on_the_way(string name, FileKind itself, FileKind followed)
     {
         string path = Path.Combine(Root, name);
+        FileLook through = NameLook.At(path, followLink: true);
 
-        Assert.Equal(
-            (itself, followed, followed == NameKind.Folder, followed is NameKind.File, lies),
-            (NameLook.At(path, followLink: false), NameLook.At(path, followLink: true), NameLook.IsFolderThere(path), NameLook.IsFileThere(path),
-                DataFolderPaths.LiesInItsFolder(path)));
+        Assert.Equal((itself, followed), (NameLook.At(path, followLink: false).Kind, through.Kind));
+        if (followed == FileKind.Regular)
+            Assert.Equal((1L, (long)File.ReadAllBytes(path).Length), (through.Names, through.Length));
     }
 
     [Fact]
@@ -62,11 +63,7 @@ public sealed class NameLookTests : IDisposable
         [
             () => NameLook.At(path, followLink: false),
             () => NameLook.At(path, followLink: true),
-            () => NameLook.IsThere(path, followLink: true),
-            () => NameLook.IsFileThere(path),
-            () => NameLook.IsFolderThere(path),
-            () => DataFolderPaths.LiesInItsFolder(path),
-            () => DataFolderPaths.LiesAt(path),
+            () => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false),
         ];
 
         Assert.All(looks, look => Assert.Contains(path, Assert.IsAssignableFrom<IOException>(Record.Exception(look)).Message, StringComparison.Ordinal));

@@ -169,10 +169,10 @@ public sealed class SystemCallsTests : IDisposable
 
         IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Look(DataFolder.Reach(path), followLink));
         Assert.Equal($"Input/output error : '{path}', at its look", error.Message);
-        Assert.Null(SystemCalls.Current.Look(DataFolder.Reach(path + "-wal"), followLink));
-        Assert.Null(SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path + "-wal", "below")), followLink));
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(path + "-wal"), followLink).Kind);
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path + "-wal", "below")), followLink).Kind);
         SystemCalls.Fault.Value = null;
-        Assert.Null(SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path, "below")), followLink));
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path, "below")), followLink).Kind);
     }
 
     /// <summary>
@@ -373,10 +373,10 @@ public sealed class SystemCallsTests : IDisposable
         }
     }
 
-    private static string Said(FileLook? look) => look switch
+    private static string Said(FileLook look) => look switch
     {
-        null => Nothing,
-        { Kind: FileKind.Regular } => $"regular, {look.Value.Names} names, {look.Value.Length} bytes",
-        _ => look.Value.Kind.ToString().ToLowerInvariant(),
+        { Kind: FileKind.Nothing } => Nothing,
+        { Kind: FileKind.Regular } => $"regular, {look.Names} names, {look.Length} bytes",
+        _ => look.Kind.ToString().ToLowerInvariant(),
     };
 }

@@ -32,7 +32,7 @@ public sealed partial class TitleMenu
     {
         try
         {
-            return !NameLook.IsFileThere(path);
+            return NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder;
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {
@@ -41,11 +41,11 @@ public sealed partial class TitleMenu
     }
 
     /// <summary>What lies at the folder of layouts, or none where the look failed, which is said.</summary>
-    private static NameKind? LayersFolderLook()
+    private static FileKind? LayersFolderLook()
     {
         try
         {
-            return NameLook.At(EditorConfigMgr.LayersFolder, followLink: true);
+            return NameLook.At(EditorConfigMgr.LayersFolder, followLink: true).Kind;
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {
@@ -121,7 +121,7 @@ public sealed partial class TitleMenu
             Toast(LayersFolderLook() switch
             {
                 null => "无法查看Layers目录",
-                NameKind.Nothing => "未找到Layers目录",
+                FileKind.Nothing => "未找到Layers目录",
                 _ => "没有可导入的Layer文件",
             });
             return;

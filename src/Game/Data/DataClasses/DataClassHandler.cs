@@ -163,7 +163,7 @@ public class DataClassHandler<T> : IDataClassHandler
     /// </exception>
     private T? ReadFile()
     {
-        if (!NameLook.IsFileThere(dataFilePath))
+        if (NameLook.At(dataFilePath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return default;
 
         byte[] bytes;

@@ -31,7 +31,7 @@ internal static class DataMigration
         try
         {
             string target = Path.Combine(folder, name);
-            if (DataFolderPaths.LiesAt(target))
+            if (NameLook.At(target, followLink: false).Kind != FileKind.Nothing)
                 throw new IOException($"The file '{target}' already exists.");
 
             DataFile.Write(target, RegularFile.ReadAllBytes(file, FileMgr.MaxFileBytes));

@@ -11,7 +11,7 @@ public sealed class FileUtility
     [SuppressMessage("Security", "CA5351", Justification = "A checksum against accidents, not against an attacker.")]
     public static string? GetFileMD5(string path)
     {
-        if (!NameLook.IsFileThere(path))
+        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return null;
 
         using Stream file = RegularFile.OpenRead(path, int.MaxValue);

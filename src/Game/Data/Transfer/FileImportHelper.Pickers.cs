@@ -161,7 +161,7 @@ public partial class FileImportHelper
     {
         try
         {
-            return NameLook.IsFileThere(resultFile);
+            return NameLook.At(resultFile, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (IsFileFailure(error))
         {

@@ -172,7 +172,7 @@ public partial class FileImportHelper : Component
     {
         try
         {
-            return NameLook.IsFileThere(path);
+            return NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (IsFileFailure(error))
         {

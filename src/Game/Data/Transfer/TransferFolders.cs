@@ -41,7 +41,7 @@ public static class TransferFolders
     /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
     public static bool Remove(string folder)
     {
-        if (!NameLook.IsFolderThere(folder))
+        if (NameLook.At(folder, followLink: true).Kind != FileKind.Folder)
             return false;
 
         DataFile.RemoveTree(folder, EngineLog.Warning);

@@ -90,7 +90,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         try
         {
-            return NameLook.At(path, followLink: false) is not (NameKind.Nothing or NameKind.Folder);
+            return NameLook.At(path, followLink: false).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,7 @@ public sealed class DecryptBackTest : Component
     [EditorButton("Decrypt and Analyze backTest.txt")]
     public void DecryptAndAnalyze()
     {
-        if (!NameLook.IsFileThere(FilePath))
+        if (NameLook.At(FilePath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
         {
             EngineLog.Error($"文件不存在: {FilePath}");
             return;

@@ -7,11 +7,11 @@ public static class IOHelper
 {
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool IsFileExist(string? path) => !string.IsNullOrEmpty(path) && NameLook.IsFileThere(path);
+    public static bool IsFileExist(string? path) => !string.IsNullOrEmpty(path) && NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
 
     /// <inheritdoc cref="IsFileExist" path="/exception"/>
     public static bool CheckDir(string path, bool create = true) =>
-        NameLook.IsFolderThere(create ? PathHelper.MakeFolder(path) : path);
+        NameLook.At(create ? PathHelper.MakeFolder(path) : path, followLink: true).Kind == FileKind.Folder;
 
     /// <summary>Writes UTF-8 without a byte-order mark. The directory must exist.</summary>
     public static bool WriteFile(string path, string contents) => WriteFile(path, Encoding.UTF8.GetBytes(contents));
@@ -52,7 +52,7 @@ public static class IOHelper
     /// <exception cref="IOException">The look or the removal failed.</exception>
     public static bool DeleteFile(string? path)
     {
-        if (string.IsNullOrEmpty(path) || !NameLook.IsFileThere(path))
+        if (string.IsNullOrEmpty(path) || NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return false;
 
         DataFile.Remove(path);

@@ -29,7 +29,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<object>(NoPathToReadRecord);
 
-        if (!NameLook.IsFileThere(path))
+        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return Warn<object>("DeserializeBinary File Not Exit.");
 
         using Stream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);

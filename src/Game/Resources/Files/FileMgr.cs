@@ -42,7 +42,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (EntryOf(absFilePath) is { } entry)
             return ReadEntry(entry, absFilePath) is { } bytes ? new MemoryStream(bytes, writable: false) : null;
 
-        return NameLook.IsFileThere(absFilePath) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
+        return NameLook.At(absFilePath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
     }
 
     public byte[]? ReadSync(string fileRelativePath) => ReadSyncExtenal(fileRelativePath) ?? ReadSyncInternal(fileRelativePath);
@@ -62,7 +62,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (absoluteFilePath is not null && EntryOf(absoluteFilePath) is { } entry)
             return m_ZipFile?.Read(entry);
 
-        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.IsFileThere(absoluteFilePath)
+        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.At(absoluteFilePath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder)
             ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
     }
 

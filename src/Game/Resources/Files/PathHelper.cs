@@ -79,7 +79,7 @@ public static partial class PathHelper
 
         try
         {
-            return NameLook.IsFileThere(path);
+            return NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

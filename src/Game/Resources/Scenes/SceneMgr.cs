@@ -247,7 +247,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return NameLook.IsFileThere(MapPath);
+            return NameLook.At(MapPath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -29,7 +29,7 @@ public static class ZipUtility
     public static void Zip(string sourcePath, string zipPath, string? password)
     {
         string source = Path.GetFullPath(sourcePath);
-        bool isFile = NameLook.IsFileThere(source);
+        bool isFile = NameLook.At(source, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         string[] files = isFile ? [source] : [.. FolderList.FilesIn(source, below: true)];
 
         DataFile.Write(zipPath, stream =>

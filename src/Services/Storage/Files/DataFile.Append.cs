@@ -35,9 +35,10 @@ public static partial class DataFile
     {
         for (int creation = 1; ; creation++)
         {
-            AppendTarget.Found found = AppendTarget.OpenExisting(path, out SafeFileHandle? handle);
-            KeptAsideLine.Found? kind = found is AppendTarget.Found.NotPlain or AppendTarget.Found.OtherName ? KeptAsideLine.Look(path) : null;
-            string? aside = kind is null ? null : DataFolderPaths.KeepAside(path);
+            SafeFileHandle? handle = AppendTarget.OpenExisting(path, out bool inTheWay);
+            bool existing = handle is not null;
+            FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
+            string? aside = kept is null ? null : DataFolderPaths.KeepAside(path);
             try
             {
                 handle ??= SystemCalls.CreateNew(path);
@@ -50,18 +51,15 @@ public static partial class DataFile
             {
                 // Said whether the new file was made or not, but only what was done.
                 if (aside is not null)
-                {
-                    var inItsPlace = handle is null ? KeptAsideLine.InItsPlace.Nothing : KeptAsideLine.InItsPlace.NewFile;
-                    report(KeptAsideLine.Of(path.Path, kind!.Value, aside, inItsPlace));
-                }
+                    report(KeptAsideLine.Of(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
             }
 
             if (handle is not null)
             {
                 // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
-                FileAccess access = found == AppendTarget.Found.PlainFile ? FileAccess.ReadWrite : FileAccess.Write;
+                FileAccess access = existing ? FileAccess.ReadWrite : FileAccess.Write;
                 var file = new NamedFile(handle, path.Path, access, bufferSize: 0);
-                if (found != AppendTarget.Found.PlainFile)
+                if (!existing)
                     return file;
 
                 try

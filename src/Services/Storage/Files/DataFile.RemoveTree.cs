@@ -16,7 +16,7 @@ public static partial class DataFile
     public static void RemoveTree(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        if (TakeAway(path) is not { } aside)
+        if (TakeAway(path, out _) is not { } aside)
             return;
 
         if (FolderTree.Remove(path.Sibling(Path.GetFileName(aside))) is { } failure)

@@ -28,7 +28,7 @@ public static partial class DataFile
     private static bool TurnOver(PathName path, PathName previous, Action<string> report)
     {
         DataFolderPaths.MakeRoomForFile(path, report);
-        if (!DataFolderPaths.LiesAt(path))
+        if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
             return false;
 
         DataFolderPaths.MakeRoomForFile(previous, report);

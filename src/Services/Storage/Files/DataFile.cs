@@ -181,8 +181,8 @@ public static partial class DataFile
     public static void Remove(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        if (TakeAway(path) is { } aside)
-            report(KeptAsideLine.Of(path.Path, KeptAsideLine.Found.Folder, aside));
+        if (TakeAway(path, out FileLook folder) is { } aside)
+            report(KeptAsideLine.Of(path.Path, folder, aside));
     }
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
@@ -193,13 +193,15 @@ public static partial class DataFile
     public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path.Path, line));
 
     /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
-    private static string? TakeAway(PathName path)
+    /// <param name="found">What the look before it found there.</param>
+    private static string? TakeAway(PathName path, out FileLook found)
     {
-        if (DataFolderPaths.IsPlainFolder(path))
+        found = SystemCalls.Current.Look(path, followLink: false);
+        if (found.Kind == FileKind.Folder)
             return DataFolderPaths.KeepAside(path);
 
         // What lies here is no folder, and the removal never follows a link.
-        if (DataFolderPaths.LiesAt(path))
+        if (found.Kind != FileKind.Nothing)
             SystemCalls.Current.Remove(path);
 
         return null;

@@ -150,11 +150,11 @@ public sealed partial class DataFolder : IDisposable
         try
         {
             string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-            FileLook? look = null;
-            while (path is not null && (look = SystemCalls.Current.Look(PathName.Whole(path), followLink: false)) is null)
+            FileKind kind = FileKind.Nothing;
+            while (path is not null && (kind = SystemCalls.Current.Look(PathName.Whole(path), followLink: false).Kind) == FileKind.Nothing)
                 path = Path.GetDirectoryName(path);
 
-            bool isFolder = look is { Kind: FileKind.Folder } || (look is { Kind: FileKind.Link } && SystemCalls.Current.Look(PathName.Whole(path!), followLink: true) is { Kind: FileKind.Folder });
+            bool isFolder = kind == FileKind.Folder || (kind == FileKind.Link && SystemCalls.Current.Look(PathName.Whole(path!), followLink: true).Kind == FileKind.Folder);
             return path is null || isFolder ? null : path;
         }
         catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)

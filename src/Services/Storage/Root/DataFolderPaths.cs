@@ -79,11 +79,12 @@ public static class DataFolderPaths
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.
-            if (TryLook(folder, followLink: false, out FileLook? look) && look is { Kind: FileKind.Folder })
+            FileLook? look = TryLook(folder, followLink: false);
+            if (look?.Kind == FileKind.Folder)
                 continue;
 
-            if (look is { } found && KeepAside(folder) is { } aside)
-                report(KeptAsideLine.Of(folder.Path, KeptAsideLine.FoundIn(found, folderGoesThere: true), aside, KeptAsideLine.InItsPlace.NewFolder));
+            if (look is { Kind: not FileKind.Nothing } found && KeepAside(folder) is { } aside)
+                report(KeptAsideLine.Of(folder.Path, found, aside, FileKind.Folder));
 
             try
             {
@@ -110,9 +111,10 @@ public static class DataFolderPaths
         for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
         {
             // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
-            if (TryLook(DataFolder.Reach(folder), followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
+            FileLook? look = TryLook(DataFolder.Reach(folder), followLink: true);
+            if (look?.Kind == FileKind.Folder)
                 break;
-            if (look is not null)
+            if (look is { Kind: not FileKind.Nothing })
                 throw new IOException($"'{folder}' is not a folder.");
             missing.Push(folder);
         }
@@ -146,10 +148,11 @@ public static class DataFolderPaths
     /// <inheritdoc cref="KeepAsideInTheWay(string, Action{string})"/>
     internal static string? KeepAsideInTheWay(PathName path, Action<string> report)
     {
-        if (SystemCalls.Current.Look(path, followLink: false) is not { Kind: not FileKind.Regular } look || KeepAside(path) is not { } aside)
+        FileLook look = SystemCalls.Current.Look(path, followLink: false);
+        if (look.Kind is FileKind.Nothing or FileKind.Regular || KeepAside(path) is not { } aside)
             return null;
 
-        report(KeptAsideLine.Of(path.Path, KeptAsideLine.FoundIn(look, folderGoesThere: false), aside));
+        report(KeptAsideLine.Of(path.Path, look, aside));
         return aside;
     }
 
@@ -162,7 +165,7 @@ public static class DataFolderPaths
     /// <inheritdoc cref="KeepAside(string)"/>
     internal static string? KeepAside(PathName path)
     {
-        string aside = FreeName(path, DamagedMark, name => !LiesAt(path.Sibling(Path.GetFileName(name))));
+        string aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(path.Sibling(Path.GetFileName(name)), followLink: false).Kind == FileKind.Nothing);
         return SystemCalls.Current.MoveIfThere(path, path.Sibling(Path.GetFileName(aside))) ? aside : null;
     }
 
@@ -218,34 +221,6 @@ public static class DataFolderPaths
     /// </summary>
     internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(DataFolder.Reach(from), DataFolder.Reach(to), replace: false);
 
-    /// <summary>Anything at all, a link that leads nowhere too.</summary>
-    /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
-    /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool LiesAt(string path) => LiesAt(DataFolder.Reach(path));
-
-    /// <inheritdoc cref="LiesAt(string)"/>
-    public static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
-
-    /// <summary>
-    /// Anything at the path, as <see cref="LiesAt"/> answers, in a folder reached through no link: false where a link lies on the way
-    /// in a data folder, which the folder maker keeps aside, so that nothing is looked at through it.
-    /// </summary>
-    /// <inheritdoc cref="LiesAt" path="/exception"/>
-    public static bool LiesInItsFolder(string path) => LiesInItsFolder(DataFolder.Reach(path));
-
-    /// <inheritdoc cref="LiesInItsFolder(string)"/>
-    public static bool LiesInItsFolder(PathName path)
-    {
-        try
-        {
-            return LiesAt(path);
-        }
-        catch (LinkOnTheWayException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
     public static bool IsInside(string folder, string path)
     {
@@ -254,37 +229,23 @@ public static class DataFolderPaths
             && !Path.IsPathRooted(relative);
     }
 
-    /// <summary>A folder lies at the path, and no link to one.</summary>
-    /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFolder(string path) => IsPlainFolder(DataFolder.Reach(path));
-
-    /// <inheritdoc cref="IsPlainFolder(string)"/>
-    internal static bool IsPlainFolder(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
-
-    /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
-    /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular };
-
     /// <summary>
     /// Whether a folder lies at the path whose making failed as something there: one made meanwhile, or one that still cannot be looked
     /// at, which is used as it stands.
     /// </summary>
     private static bool LiesAfterAll(PathName path, bool followLink, IOException failure) =>
-        TryLook(path, followLink, out FileLook? made) ? made is { Kind: FileKind.Folder } : SystemErrors.IsAlreadyThere(failure);
+        TryLook(path, followLink) is { } made ? made.Kind == FileKind.Folder : SystemErrors.IsAlreadyThere(failure);
 
-    /// <summary>One look at the path: false where the look failed, and nothing is known of what lies there.</summary>
-    /// <param name="look">What lies there, or none for nothing.</param>
-    private static bool TryLook(PathName path, bool followLink, out FileLook? look)
+    /// <summary>One look at the path; none where the look failed, and nothing is known of what lies there.</summary>
+    private static FileLook? TryLook(PathName path, bool followLink)
     {
         try
         {
-            look = SystemCalls.Current.Look(path, followLink);
-            return true;
+            return SystemCalls.Current.Look(path, followLink);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            look = null;
-            return false;
+            return null;
         }
     }
 

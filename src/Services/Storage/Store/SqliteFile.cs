@@ -49,7 +49,7 @@ internal sealed class SqliteFile : IDisposable
         m_Root = root;
         m_Told = root is null ? null : SqliteNames.Tell(root, path);
         SystemCalls.ListenToSqlite();
-        string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
+        string[] absent = [.. Parts.Where(part => NameLook.At(path + part, followLink: false).Kind == FileKind.Nothing)];
         try
         {
             Heard(() => steps.Open(m_Connection));
@@ -193,21 +193,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
-    /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
-    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool IsEmpty(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular, Length: 0 };
-
-    /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
-    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
-
-    /// <summary>
-    /// A journal lies where it goes: a regular file, as SQLite makes it. A link or anything else there is no store's journal and
-    /// holds nothing of the game's; the start keeps it aside as what it is.
-    /// </summary>
-    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool HasJournal(string path) => DataFolderPaths.IsPlainFile(path + "-wal");
-
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
     /// </summary>
@@ -252,7 +237,7 @@ internal sealed class SqliteFile : IDisposable
     {
         try
         {
-            if (DataFolderPaths.IsPlainFile(path))
+            if (NameLook.At(path, followLink: false).Kind == FileKind.Regular)
                 steps.Remove(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -265,10 +250,10 @@ internal sealed class SqliteFile : IDisposable
     public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
-    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
+    /// <inheritdoc cref="NameLook.At" path="/exception"/>
     public static bool HoldsNoCopy(string name) =>
-        !Parts.Append(RescuedMark).Any(part => DataFolderPaths.LiesAt(name + part))
-        && !DraftsOf(name).Any(DataFolderPaths.IsPlainFolder);
+        Parts.Append(RescuedMark).All(part => NameLook.At(name + part, followLink: false).Kind == FileKind.Nothing)
+        && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
 
     /// <summary>
     /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
@@ -540,7 +525,8 @@ internal sealed class SqliteFile : IDisposable
         {
             try
             {
-                if (part == "-shm" || IsEmpty(path + part))
+                // A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.
+                if (part == "-shm" || NameLook.At(path + part, followLink: false) is { Kind: FileKind.Regular, Length: 0 })
                     TryRemove(path + part, steps);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)

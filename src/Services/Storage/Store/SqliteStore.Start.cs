@@ -97,7 +97,7 @@ public sealed partial class SqliteStore
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => Path.Combine(folder, entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
-                && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
+                && NameLook.At(aside + SqliteFile.RescuedMark, followLink: false).Kind == FileKind.Regular)
             .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
             .FirstOrDefault();
     }
@@ -108,7 +108,7 @@ public sealed partial class SqliteStore
     /// </summary>
     private static void FinishRescue(string path, string aside, StoreSteps steps)
     {
-        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(path + part)))
+        foreach (string part in SqliteFile.Parts.Where(part => NameLook.At(path + part, followLink: false).Kind != FileKind.Nothing))
             KeepPartWith(path, part, aside, steps);
 
         steps.Move(aside + SqliteFile.RescuedMark, path);
@@ -120,7 +120,7 @@ public sealed partial class SqliteStore
     /// </summary>
     private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
     {
-        if (aside is null || DataFolderPaths.LiesAt(aside + part))
+        if (aside is null || NameLook.At(aside + part, followLink: false).Kind != FileKind.Nothing)
             return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
 
         steps.Move(path + part, aside + part);
@@ -170,17 +170,17 @@ public sealed partial class SqliteStore
 
         // Step 6. SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through
         // a link. What is kept aside is said as the one look that decided it found it.
-        if (LookAt(m_Path + "-wal") is { Kind: not FileKind.Regular } journal)
+        if (NameLook.At(m_Path + "-wal", followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } journal)
         {
             string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
-            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", KeptAsideLine.FoundIn(journal, folderGoesThere: false), aside + "-wal"));
+            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", journal, aside + "-wal"));
         }
 
         // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
         // backup of the folder keeps.
         foreach (string part in (string[])["", "-wal"])
         {
-            if (AppendTarget.HasOtherName(m_Path + part))
+            if (NameLook.At(m_Path + part, followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             {
                 m_Steps.CopyInPlace(m_Path + part);
                 m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
@@ -189,13 +189,13 @@ public sealed partial class SqliteStore
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
         // folder. A folder there is someone's, and is kept with the store's other parts.
-        FileLook? index = LookAt(m_Path + "-shm");
-        if (index is { Kind: FileKind.Folder })
+        FileLook index = NameLook.At(m_Path + "-shm", followLink: false);
+        if (index.Kind == FileKind.Folder)
         {
             string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
-            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", KeptAsideLine.Found.Folder, aside + "-shm"));
+            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", index, aside + "-shm"));
         }
-        else if (index is { Kind: not FileKind.Regular } or { Names: > 1 })
+        else if (index is { Kind: not (FileKind.Nothing or FileKind.Regular) } or { Names: > 1 })
         {
             m_Steps.Remove(m_Path + "-shm");
         }
@@ -208,16 +208,16 @@ public sealed partial class SqliteStore
     private string? WhatOpeningWouldLose()
     {
         // Only a regular file is a journal: a link or anything else there holds nothing of a store, and step 6 keeps it aside.
-        FileLook? file = LookAt(m_Path);
-        if (LookAt(m_Path + "-wal") is { Kind: FileKind.Regular })
+        FileLook file = NameLook.At(m_Path, followLink: false);
+        if (NameLook.At(m_Path + "-wal", followLink: false).Kind == FileKind.Regular)
         {
-            if (file is null)
+            if (file.Kind == FileKind.Nothing)
                 return "It was missing beside its journal.";
             if (file is { Kind: FileKind.Regular, Length: 0 })
                 return "It was empty beside its journal.";
         }
 
-        if (file is { Kind: not FileKind.Regular })
+        if (file.Kind is not (FileKind.Nothing or FileKind.Regular))
             return "It was no regular file.";
 
         return m_HasBeenUsed && file is { Kind: FileKind.Regular, Length: 0 } ? "It was empty where it has been used." : null;
@@ -249,7 +249,7 @@ public sealed partial class SqliteStore
         passedOver = null;
         try
         {
-            if (!DataFolderPaths.LiesAt(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
+            if (NameLook.At(journalPath, followLink: false).Kind == FileKind.Nothing || JournalImage.Read(journalPath, steps) is not { } image)
                 return [];
 
             // Marked as a file without a journal, so that it opens on its own.
@@ -280,7 +280,7 @@ public sealed partial class SqliteStore
     {
         try
         {
-            return SystemCalls.Current.Look(DataFolder.Reach(partPath), followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
+            return NameLook.At(partPath, followLink: true) is { Kind: not (FileKind.Nothing or FileKind.Regular) } or { Length: > JournalImage.MaxBytes };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -295,7 +295,7 @@ public sealed partial class SqliteStore
     private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root)
     {
         string draft = DataFile.DraftOf(aside);
-        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(DataFolderPaths.LiesAt))
+        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
             steps.Remove(leftover);
 
         try
@@ -311,10 +311,6 @@ public sealed partial class SqliteStore
         }
     }
 
-    /// <summary>What lies at the path, from one look that follows no link; none for nothing.</summary>
-    /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    private static FileLook? LookAt(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false);
-
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
     // A part that cannot be looked at is one that cannot be read, for now.
@@ -324,7 +320,7 @@ public sealed partial class SqliteStore
         {
             try
             {
-                if (LookAt(partPath) is { Kind: FileKind.Regular })
+                if (NameLook.At(partPath, followLink: false).Kind == FileKind.Regular)
                     _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))

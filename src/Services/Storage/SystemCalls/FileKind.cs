@@ -1,8 +1,11 @@
 namespace JadeTray.Services;
 
-/// <summary>The kinds of thing that the storage tells apart at a name.</summary>
-internal enum FileKind
+/// <summary>What lies at a name, as one look of the storage tells it.</summary>
+public enum FileKind
 {
+    /// <summary>Nothing, nor a folder above it; to a look that follows a link, a link there that leads nowhere.</summary>
+    Nothing,
+
     /// <summary>A regular file, which holds bytes and nothing else.</summary>
     Regular,
 

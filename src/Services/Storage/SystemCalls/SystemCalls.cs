@@ -349,19 +349,19 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to; none when nothing lies there. A look that fails is no answer:
-    /// it throws, and what lies there is not known.
+    /// Looks at what lies at the name, or at what a link there leads to; <see cref="FileKind.Nothing"/> when nothing lies there. A look
+    /// that fails is no answer: it throws, and what lies there is not known.
     /// </summary>
     /// <exception cref="LookFailedException">The system could not tell, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public FileLook? Look(PathName path, bool followLink)
+    public FileLook Look(PathName path, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int error = LookCall(path, followLink, out FileLook look);
         if (error == 0)
             return look;
         if (IsNothingThere(error) || IsNoFolderAbove(error))
-            return null;
+            return default;
 
         throw IsDenied(error) ? CallFailure(error, Of(Call.Look, path)) : new LookFailedException(path.Path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
     }

@@ -58,9 +58,9 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         try
         {
-            FileLook? look = Look(path, followLink: false);
-            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{path.Path}' is not a folder";
-            return look is { Kind: FileKind.Folder } ? new WindowsFolder(this, path) : null;
+            FileKind kind = Look(path, followLink: false).Kind;
+            failure = kind is FileKind.Nothing or FileKind.Folder ? null : $"'{path.Path}' is not a folder";
+            return kind == FileKind.Folder ? new WindowsFolder(this, path) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -305,7 +305,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         try
         {
-            return Look(path, followLink: true) is { Kind: FileKind.Folder };
+            return Look(path, followLink: true).Kind == FileKind.Folder;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -463,19 +463,19 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override string? Unlink(byte[] name)
         {
             PathName entry = PathOf(name);
-            FileLook? look;
+            FileKind kind;
             try
             {
-                look = calls.Look(entry, followLink: false);
+                kind = calls.Look(entry, followLink: false).Kind;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 return error.Message;
             }
 
-            if (look is null)
+            if (kind == FileKind.Nothing)
                 return null;
-            if (look.Value.Kind == FileKind.Folder)
+            if (kind == FileKind.Folder)
                 return $"'{entry.Path}' is a folder";
 
             return Removed(() => calls.Remove(entry));
@@ -484,10 +484,10 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override OpenFolder? Open(byte[] name, out string? failure)
         {
             PathName entry = PathOf(name);
-            FileLook? look;
+            FileKind kind;
             try
             {
-                look = calls.Look(entry, followLink: false);
+                kind = calls.Look(entry, followLink: false).Kind;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -495,8 +495,8 @@ internal sealed partial class WindowsCalls : SystemCalls
                 return null;
             }
 
-            failure = look is null or { Kind: FileKind.Folder } ? null : $"'{entry.Path}' is not a folder";
-            return look is { Kind: FileKind.Folder } ? new WindowsFolder(calls, entry) : null;
+            failure = kind is FileKind.Nothing or FileKind.Folder ? null : $"'{entry.Path}' is not a folder";
+            return kind == FileKind.Folder ? new WindowsFolder(calls, entry) : null;
         }
 
         public override string? RemoveEmpty(byte[] name)
