@@ -108,6 +108,7 @@ public sealed class DataFileTests : IDisposable
         { "a folder that is missing", "", nameof(DirectoryNotFoundException) },
         { "a creation that fails", nameof(SystemCalls.Call.Create), nameof(IOException) },
         { "a creation that may not be made", nameof(SystemCalls.Call.Create) + " denied", nameof(UnauthorizedAccessException) },
+        { "a write that fails", nameof(SystemCalls.Call.WriteOpened), nameof(IOException) },
         { "a sync that fails", nameof(SystemCalls.Call.PlainSync), nameof(IOException) },
         { "a placing that fails", nameof(SystemCalls.Call.Rename), nameof(IOException) },
     };
@@ -135,18 +136,19 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(kind, error.GetType().Name);
         Assert.DoesNotContain(draft, error.Message, StringComparison.Ordinal);
         Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
-        if (failing == nameof(SystemCalls.Call.Rename))
+
+        // What the system said, of the call that failed, as every failure of the layer says it.
+        int said = failing.Length == 0 ? SystemErrors.NoEntry : number;
+        string call = failing switch
         {
-            Assert.Equal($"{Marshal.GetPInvokeErrorMessage(number)} : '{path}', at its placing", error.Message);
-        }
-        else
-        {
-            // What the system said is kept whole inside, as the runtime or the call said it.
-            Assert.IsType(error.GetType(), error.InnerException);
-            Exception original = error.InnerException!;
-            Assert.Equal(original.HResult, error.HResult);
-            Assert.Equal(original.Message.Replace(draft, path, StringComparison.Ordinal), error.Message);
-        }
+            nameof(SystemCalls.Call.Rename) => "placing",
+            nameof(SystemCalls.Call.WriteOpened) => "writing",
+            nameof(SystemCalls.Call.PlainSync) => "sync to the disk",
+            _ => "creation",
+        };
+        Assert.Equal($"{Marshal.GetPInvokeErrorMessage(said)} : '{path}', at its {call}", error.Message);
+        if (error is IOException)
+            Assert.Equal(said, error.HResult);
 
         Assert.Equal(FileKind.Nothing, NameLook.At(draft, followLink: false).Kind);
     }

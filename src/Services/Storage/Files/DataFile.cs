@@ -26,7 +26,10 @@ public static partial class DataFile
     }
 
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
-    /// <exception cref="IOException">The file cannot be written, or a folder lies at its name; the file, not its draft, is named.</exception>
+    /// <exception cref="IOException">
+    /// The file cannot be written, or a folder lies at its name; the file, not its draft, is named, but for what lies at the draft's name
+    /// and cannot be taken away.
+    /// </exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void Write(string path, ReadOnlyMemory<byte> content) => Write(DataFolder.Reach(path), content);
 
@@ -48,7 +51,7 @@ public static partial class DataFile
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path.Path, line), () => CreateDraft(draft)), draft.Path, FileAccess.Write))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path.Path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -57,10 +60,6 @@ public static partial class DataFile
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
             SystemCalls.Current.Place(draft, path);
             placed = true;
-        }
-        catch (Exception error) when (NamingTheFile(error, draft.Path, path.Path) is { } named)
-        {
-            throw named;
         }
         finally
         {
@@ -73,15 +72,18 @@ public static partial class DataFile
     /// Makes the draft a new file where whatever lay at its name has been removed. A new file or none: what is laid there again after
     /// the removal is not opened either, but removed in turn, a few times at most, as the appender keeps aside what is laid at its name.
     /// </summary>
-    /// <exception cref="IOException">The draft cannot be made, or something was laid at its name again each time; the draft is named.</exception>
-    private static SafeFileHandle CreateDraft(PathName draft)
+    /// <exception cref="IOException">
+    /// The draft cannot be made, and the file is named; or what lies at the draft's name cannot be taken away, or something was laid
+    /// there again each time, and the draft is named, where that stays.
+    /// </exception>
+    private static SafeFileHandle CreateDraft(PathName draft, PathName path)
     {
         for (int creation = 1; ; creation++)
         {
             Remove(draft);
             try
             {
-                return SystemCalls.CreateNew(draft);
+                return SystemCalls.CreateNew(draft, draftOf: path);
             }
             catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
             {
@@ -134,37 +136,6 @@ public static partial class DataFile
                 DataFolderPaths.MakeFolder(path.Parent, report);
             }
         }
-    }
-
-    /// <summary>
-    /// The failure of a write that names its draft, said of the file instead, of the same kind and number and with the failure itself
-    /// inside; none for any other failure, or a kind of the storage's own that has no such twin.
-    /// </summary>
-    private static Exception? NamingTheFile(Exception error, string draft, string path)
-    {
-        if (error is not (IOException or UnauthorizedAccessException) || !error.Message.Contains(draft, StringComparison.Ordinal))
-            return null;
-
-        // Something laid at the draft's name again and again is what failed the write: the failure keeps the draft's name.
-        if (SystemErrors.IsAlreadyThere(error))
-            return null;
-
-        // The draft is gone by the time anyone reads this: the file to look for is the one at its own name.
-        string message = error.Message.Replace(draft, path, StringComparison.Ordinal);
-        Exception? named = error switch
-        {
-            DirectoryNotFoundException => new DirectoryNotFoundException(message, error),
-            FileNotFoundException => new FileNotFoundException(message, path, error),
-            PathTooLongException => new PathTooLongException(message, error),
-            DriveNotFoundException => new DriveNotFoundException(message, error),
-            EndOfStreamException => new EndOfStreamException(message, error),
-            UnauthorizedAccessException => new UnauthorizedAccessException(message, error),
-            _ when error.GetType() == typeof(IOException) => new IOException(message, error),
-            _ => null,
-        };
-        if (named is not null)
-            named.HResult = error.HResult;
-        return named;
     }
 
     /// <summary>

@@ -17,14 +17,15 @@ public static class DiskSync
     {
         ArgumentNullException.ThrowIfNull(file);
         file.Flush();
-        Flush(file.SafeFileHandle, file.Name, calls);
+        Flush(file.SafeFileHandle, file.Name, calls, file.Named);
     }
 
     /// <summary>Syncs the open file of the name, as the other forms do a stream's.</summary>
+    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
     /// <inheritdoc cref="Flush(NamedFile)" path="/exception"/>
-    internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls)
+    internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls, string? named = null)
     {
         if (calls.Sync(handle, path) is { } failure)
-            throw new IOException($"{failure.Said} : {SystemCalls.Of(SystemCalls.Call.PlainSync, path)}", failure.HResult);
+            throw new IOException($"{failure.Said} : {SystemCalls.Of(SystemCalls.Call.PlainSync, named ?? path)}", failure.HResult);
     }
 }

@@ -13,6 +13,7 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     private readonly SafeFileHandle m_Handle;
     private readonly string m_Path;
+    private readonly string m_Named;
     private readonly FileAccess m_Access;
     private readonly SystemCalls m_Calls = SystemCalls.Current;
 
@@ -23,18 +24,24 @@ internal sealed class NamedFile : Stream, IKnownFile
     private bool m_Disposed;
 
     /// <param name="bufferSize">How many bytes of writes wait before they are given to the system; 0 gives each at once.</param>
-    public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize)
+    /// <param name="draftOf">
+    /// The file that this one is the draft of, which its failures name: the writer removes the draft when one fails.
+    /// </param>
+    public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize, string? draftOf = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(bufferSize);
-        (m_Handle, m_Path, m_Access) = (handle, path, access);
+        (m_Handle, m_Path, m_Access, m_Named) = (handle, path, access, draftOf ?? path);
         if (bufferSize > 0 && access.HasFlag(FileAccess.Write))
             m_Buffer = new byte[bufferSize];
     }
 
     /// <summary>The file's name, as the storage opened it.</summary>
     public string Name => m_Path;
+
+    /// <summary>The file that its failures name: its own, or the one that it is the draft of.</summary>
+    public string Named => m_Named;
 
     /// <summary>The open file, for a sync.</summary>
     public SafeFileHandle SafeFileHandle => m_Handle;
@@ -46,7 +53,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return m_Calls.Look(m_Handle, m_Path).Identity;
+            return m_Calls.Look(m_Handle, m_Path, m_Named).Identity;
         }
     }
 
@@ -63,7 +70,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return Math.Max(m_Calls.Look(m_Handle, m_Path).Length, m_Position + m_Buffered);
+            return Math.Max(m_Calls.Look(m_Handle, m_Path, m_Named).Length, m_Position + m_Buffered);
         }
     }
 
@@ -88,10 +95,10 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanRead)
-            throw new NotSupportedException($"'{m_Path}' is not open to read.");
+            throw new NotSupportedException($"'{m_Named}' is not open to read.");
 
         FlushWrites();
-        int read = m_Calls.Read(m_Handle, m_Path, buffer, m_Position);
+        int read = m_Calls.Read(m_Handle, m_Path, buffer, m_Position, m_Named);
         m_Position += read;
         return read;
     }
@@ -108,7 +115,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Path}' is not open to write.");
+            throw new NotSupportedException($"'{m_Named}' is not open to write.");
 
         if (m_Buffer is not null && m_Buffered + buffer.Length <= m_Buffer.Length)
         {
@@ -145,12 +152,12 @@ internal sealed class NamedFile : Stream, IKnownFile
         {
             SeekOrigin.Begin => 0,
             SeekOrigin.Current => m_Position,
-            SeekOrigin.End => m_Calls.Look(m_Handle, m_Path).Length,
+            SeekOrigin.End => m_Calls.Look(m_Handle, m_Path, m_Named).Length,
             _ => throw new ArgumentOutOfRangeException(nameof(origin)),
         };
         long position = from + offset;
         if (position < 0)
-            throw new IOException($"A position before the beginning was asked for : '{m_Path}'");
+            throw new IOException($"A position before the beginning was asked for : '{m_Named}'");
 
         return m_Position = position;
     }
@@ -162,10 +169,10 @@ internal sealed class NamedFile : Stream, IKnownFile
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         ArgumentOutOfRangeException.ThrowIfNegative(value);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Path}' is not open to write.");
+            throw new NotSupportedException($"'{m_Named}' is not open to write.");
 
         FlushWrites();
-        m_Calls.Truncate(m_Handle, m_Path, value);
+        m_Calls.Truncate(m_Handle, m_Path, value, m_Named);
         m_Position = Math.Min(m_Position, value);
     }
 
@@ -202,7 +209,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         while (!bytes.IsEmpty)
         {
-            int written = m_Calls.Write(m_Handle, m_Path, bytes, m_Position);
+            int written = m_Calls.Write(m_Handle, m_Path, bytes, m_Position, m_Named);
             m_Position += written;
             bytes = bytes[written..];
         }

@@ -215,9 +215,13 @@ internal abstract partial class SystemCalls
     /// and remove or rename it, while it is open.
     /// </summary>
     /// <exception cref="IOException">Something lies at the name, or the file cannot be made.</exception>
+    /// <param name="draftOf">
+    /// The file that the new one is the draft of, which a failure names, for the writer removes the draft: but for something at the
+    /// draft's own name, which stays there.
+    /// </param>
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static SafeFileHandle CreateNew(PathName path)
+    public static SafeFileHandle CreateNew(PathName path, PathName? draftOf = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         SafeFileHandle? handle = Current.CreateCall(path, out int error);
@@ -225,6 +229,8 @@ internal abstract partial class SystemCalls
             return handle;
 
         Exception failure = Current.CallFailure(error, Of(Call.Create, path));
+        if (draftOf is { } file && !Current.Errors.IsAlreadyThere(failure))
+            failure = Current.CallFailure(error, Of(Call.Create, file));
         throw Current.IsNothingThere(error) ? new DirectoryNotFoundException(failure.Message) { HResult = failure.HResult } : failure;
     }
 
@@ -291,21 +297,23 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Looks at the open file of the name.</summary>
+    /// <param name="named">The file that a failure names, where the call is made on its draft: by then the draft is removed.</param>
     /// <exception cref="IOException">The system could not tell, in its own words, naming the file.</exception>
-    public FileLook Look(SafeFileHandle handle, string path)
+    public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         int error = LookCall(handle, path, out FileLook look);
-        return error == 0 ? look : throw CallFailure(error, Of(Call.Look, path));
+        return error == 0 ? look : throw CallFailure(error, Of(Call.Look, named ?? path));
     }
 
     /// <summary>
     /// Reads from the open file of the name, at the offset, as much as the system gives in one call up to the buffer's length;
     /// answers how many bytes it read, 0 at the file's end.
     /// </summary>
+    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
     /// <exception cref="IOException">The system could not read it, in its own words, naming the file.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset)
+    public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(offset);
@@ -313,16 +321,17 @@ internal abstract partial class SystemCalls
             return 0;
 
         int error = ReadCall(handle, path, buffer, offset, out int read);
-        return error == 0 ? read : throw CallFailure(error, Of(Call.ReadOpened, path));
+        return error == 0 ? read : throw CallFailure(error, Of(Call.ReadOpened, named ?? path));
     }
 
     /// <summary>
     /// Writes to the open file of the name, at the offset, as much of the buffer as the system takes in one call; answers how many
     /// bytes it wrote, at least one, so that a caller goes on from there.
     /// </summary>
+    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
     /// <exception cref="IOException">The system could not write it, in its own words, naming the file.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset)
+    public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(offset);
@@ -331,21 +340,22 @@ internal abstract partial class SystemCalls
 
         int error = WriteCall(handle, path, buffer, offset, out int written);
         if (error != 0)
-            throw CallFailure(error, Of(Call.WriteOpened, path));
+            throw CallFailure(error, Of(Call.WriteOpened, named ?? path));
 
         // A file system that takes none of a write would have its caller ask again for ever.
-        return written > 0 ? written : throw new IOException($"Nothing could be written : {Of(Call.WriteOpened, path)}");
+        return written > 0 ? written : throw new IOException($"Nothing could be written : {Of(Call.WriteOpened, named ?? path)}");
     }
 
     /// <summary>Cuts the open file of the name to the length, or lengthens it with zeros.</summary>
+    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
     /// <exception cref="IOException">The system could not, in its own words, naming the file.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public void Truncate(SafeFileHandle handle, string path, long length)
+    public void Truncate(SafeFileHandle handle, string path, long length, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         if (TruncateCall(handle, path, length) is var error && error != 0)
-            throw CallFailure(error, Of(Call.TruncateOpened, path));
+            throw CallFailure(error, Of(Call.TruncateOpened, named ?? path));
     }
 
     /// <summary>
@@ -428,7 +438,7 @@ internal abstract partial class SystemCalls
     /// <summary>Looks, as <see cref="Look(PathName, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
     protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
 
-    /// <summary>Looks, as <see cref="Look(SafeFileHandle, string)"/> asks; answers the system's number, or 0 with the look.</summary>
+    /// <summary>Looks, as <see cref="Look(SafeFileHandle, string, string?)"/> asks; answers the system's number, or 0 with the look.</summary>
     protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
 
     /// <summary>Reads, as <see cref="Read"/> asks; answers the system's number, or 0 with the count read.</summary>
