@@ -1,8 +1,9 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// Looks at a name for the game and the editor through the storage's own call, which says when it could not look: the runtime's looks
-/// answer such a failure as nothing there, and what is decided from them takes a file that cannot be seen for now for one that is gone.
+/// The one look at a name that the storage offers, to the game, the editor and its stores, through its own call, which says when it
+/// could not look: the runtime's looks answer such a failure as nothing there, and what is decided from them takes a file that cannot
+/// be seen for now for one that is gone.
 /// </summary>
 public static class NameLook
 {
