@@ -38,7 +38,7 @@ internal sealed class LogFile : IDisposable
     private readonly HeldLines m_Lines;
 
     // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
-    private readonly QueuedWrites m_Writes = new();
+    private readonly QueuedWrites m_Writes = new(bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"));
 
     // How many lines found the writer's queue full, and how many the writer holds, as it last left them: read without the gate by a
     // close whose writer is held up in a call.

@@ -35,7 +35,7 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         TurnsOver = new(path, path.Sibling(Path.GetFileName(Path.ChangeExtension(path.Path, ".previous.jsonl"))), maxBytes, context.LogWarning, context.LogWarning),
     };
 
-    private readonly QueuedWrites m_Writes = new();
+    private readonly QueuedWrites m_Writes = new(bug => context.LogError($"{path} could not be written: {bug.Message}"));
 
     // The failure of the outage, which was said once; null while the journal writes.
     private string? m_Failure;
@@ -70,14 +70,9 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
     /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
     public void Dispose()
     {
-        // A queue that is full has the close's write made here, once the writer has made the others.
-        bool posted = m_Writes.Post(Close, lines: 0);
+        m_Writes.Post(Close, lines: 0);
         if (m_Writes.Drain(QueuedWrites.CloseWait))
-        {
-            if (!posted)
-                Close();
             return;
-        }
 
         int lost = m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding) + Interlocked.Exchange(ref m_Dropped, 0);
         context.LogWarning(

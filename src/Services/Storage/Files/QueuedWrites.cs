@@ -4,8 +4,9 @@ namespace JadeTray.Services;
 /// The writes of one file, made on the thread pool one after another in the order in which they were handed, so that a caller, such
 /// as a tap on the main thread, never waits for the system's calls on the file. Each write is made in its caller's flow of work.
 /// </summary>
-/// <param name="bound">How many writes may wait at most: a file whose call hangs does not fill the memory.</param>
-public sealed class QueuedWrites(int bound = QueuedWrites.MaxQueued)
+/// <param name="failed">Hears a write that threw what no write should, a bug, which its caller would have heard; the next write goes on.</param>
+/// <param name="bound">How many writes of lines may wait at most: a file whose call hangs does not fill the memory.</param>
+public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWrites.MaxQueued)
 {
     /// <summary>How many writes wait at most for a file whose writer is held up, by default.</summary>
     public const int MaxQueued = 10_000;
@@ -34,14 +35,17 @@ public sealed class QueuedWrites(int bound = QueuedWrites.MaxQueued)
     /// <summary>Whether this thread is making one of the writes, so that waiting for them here would wait for itself.</summary>
     public bool IsWriting => t_Writing == this;
 
-    /// <summary>Hands a write, carrying so many lines, to go after the others, and returns at once.</summary>
+    /// <summary>
+    /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
+    /// is always taken.
+    /// </summary>
     /// <returns>False where the bound is reached: the write is not made, and its owner says that its lines were lost.</returns>
     public bool Post(Action write, int lines = 1)
     {
         bool start;
         lock (m_Gate)
         {
-            if (m_Waiting.Count >= bound)
+            if (lines > 0 && m_Waiting.Count >= bound)
                 return false;
 
             m_Waiting.Enqueue((write, ExecutionContext.Capture(), lines));
@@ -122,6 +126,10 @@ public sealed class QueuedWrites(int bound = QueuedWrites.MaxQueued)
                     else
                         ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
                 }
+                catch (Exception bug)
+                {
+                    failed(bug);
+                }
                 finally
                 {
                     lock (m_Gate)
@@ -132,18 +140,6 @@ public sealed class QueuedWrites(int bound = QueuedWrites.MaxQueued)
                     }
                 }
             }
-        }
-        catch
-        {
-            // A bug in a write ends this run as it would have ended its caller's; the writes after it still run.
-            lock (m_Gate)
-            {
-                m_IsRunning = m_Waiting.Count > 0;
-                if (m_IsRunning)
-                    ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
-            }
-
-            throw;
         }
         finally
         {
