@@ -45,6 +45,9 @@ internal sealed class LogFile : IDisposable
     private int m_Dropped;
     private int m_Holding;
 
+    // Whether one of the last writes was not made within the close's wait.
+    private volatile bool m_Stalled;
+
     private int m_TerminalErrors;
 
     // What the system said at the file's last failure.
@@ -256,8 +259,11 @@ internal sealed class LogFile : IDisposable
             return true;
         }
 
+        // The end waits for a writer held up in a call once: a crash's writes and the close after them do not wait again.
         m_Writes.Post(writes, lines: 0);
-        return m_Writes.Drain(QueuedWrites.CloseWait);
+        bool made = m_Writes.Drain(m_Stalled ? TimeSpan.Zero : QueuedWrites.CloseWait);
+        m_Stalled |= !made;
+        return made;
     }
 
     private void WriteEntry(LogEntry entry, string stamped)

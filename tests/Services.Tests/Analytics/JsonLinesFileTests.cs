@@ -337,6 +337,26 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
+    public void The_services_close_writes_every_event_queued_behind_a_slow_call_before_it_lets_the_data_folder_go()
+    {
+        string data = Path.Combine(m_Folder.FullName, "data");
+        string path = Path.Combine(data, "analytics", "events.jsonl");
+        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(data), m_Context);
+        using var held = new HeldCalls((name, _) => name == path, longest: TimeSpan.FromSeconds(5));
+        string[] names = [.. Enumerable.Range(1, 50).Select(number => $"event {number}")];
+        foreach (string name in names)
+            services.Analytics.LogEvent(name, new Dictionary<string, object?>());
+        Assert.True(held.Reached());
+
+        _ = Task.Delay(100).ContinueWith(_ => held.Release(), TaskScheduler.Default);
+        services.Dispose();
+
+        Assert.Equal(names, Names(path));
+        Assert.False(held.RanOut);
+        Assert.Empty(m_Context.Warnings);
+    }
+
+    [Fact]
     public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_how_many_lines_it_did_not_write()
     {
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(30));
