@@ -58,6 +58,7 @@ public sealed partial class GameRig
     /// <summary>The lines of "events", "app-events", "attribution" or "crashes".</summary>
     public IReadOnlyList<ReportedEvent> Journal(string name)
     {
+        Services.DrainJournals();
         string path = Services.DataFolder.PathOf("analytics", name + ".jsonl");
         return File.Exists(path) ? [.. File.ReadLines(path).Select(line => ReportedEvent.From(JsonElement.Parse(line)))] : [];
     }

@@ -7,10 +7,12 @@ public sealed partial class GameRig
     private readonly List<LogEntry> m_UnexpectedErrors = [];
     private readonly Lock m_LogGate = new();
 
+    /// <summary>The log so far, with what the journals' writers said of the lines handed to them.</summary>
     public IReadOnlyList<LogEntry> Log
     {
         get
         {
+            DrainJournals();
             lock (m_LogGate)
                 return [.. m_Log];
         }
@@ -21,6 +23,7 @@ public sealed partial class GameRig
     {
         get
         {
+            DrainJournals();
             lock (m_LogGate)
                 return [.. m_UnexpectedErrors];
         }
@@ -31,6 +34,7 @@ public sealed partial class GameRig
     /// <summary>Accounts for the errors logged so far that contain the text and answers their number. Throws when there is none.</summary>
     public int ExpectError(string text)
     {
+        DrainJournals();
         lock (m_LogGate)
         {
             int count = m_UnexpectedErrors.RemoveAll(entry => entry.Message.Contains(text, StringComparison.Ordinal));
@@ -42,6 +46,13 @@ public sealed partial class GameRig
     {
         if (Errors is { Count: > 0 } errors)
             throw new InvalidOperationException($"The game logged errors:\n{string.Join('\n', errors)}");
+    }
+
+    // Where the services are open yet: the close drains them itself.
+    private void DrainJournals()
+    {
+        if (Services is { IsDisposed: false } services)
+            services.DrainJournals();
     }
 
     private void Record(LogEntry entry)

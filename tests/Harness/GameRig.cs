@@ -128,6 +128,8 @@ public sealed partial class GameRig : IDisposable
 
     private void Stop(bool killed)
     {
+        // What the journals' writers say of the lines handed to them in play is heard before the engine lets go of the log's listeners.
+        DrainJournals();
         if (killed)
             Headless.Kill();
         else

@@ -7,7 +7,8 @@ namespace JadeTray.Desktop;
 /// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
 /// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
 /// A log that cannot be turned over goes on at its end, and says so once. Lines that cannot be written wait, within a bound, for the
-/// next write that works or for the close; what is lost after all is said on the terminal.
+/// next write that works or for the close; what is lost after all is said on the terminal. Its lines are written, and said on the
+/// terminal, by its writer on another thread, in their order, so that no caller waits for the file.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -35,6 +36,17 @@ internal sealed class LogFile : IDisposable
 
     // The lines not yet written, oldest first, each with its own time, and the file that they go to.
     private readonly HeldLines m_Lines;
+
+    // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
+    private readonly QueuedWrites m_Writes = new(bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"));
+
+    // How many lines found the writer's queue full, and how many the writer holds, as it last left them: read without the gate by a
+    // close whose writer is held up in a call.
+    private int m_Dropped;
+    private int m_Holding;
+
+    // Whether one of the last writes was not made within the close's wait.
+    private volatile bool m_Stalled;
 
     private int m_TerminalErrors;
 
@@ -105,7 +117,12 @@ internal sealed class LogFile : IDisposable
     public string FilePath => Path.Combine(m_Folder, "game.log");
 
     /// <summary>Says the lines held back while the game started, and from now on each line as it comes.</summary>
-    public void EndStart()
+    public void EndStart() => m_Writes.Post(EndHolding, lines: 0);
+
+    /// <summary>Waits until the writer has written, or held, every line logged before, and said what it says of them.</summary>
+    internal bool Drain() => m_Writes.Drain(QueuedWrites.CloseWait);
+
+    private void EndHolding()
     {
         List<string>? held;
         lock (m_Gate)
@@ -120,23 +137,30 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     public void Refuse(string line)
     {
-        WriteLine(line);
-        lock (m_Gate)
-            m_Held = null;
+        string stamped = Stamped(line);
+        Finish(() =>
+        {
+            WriteLine(stamped);
+            lock (m_Gate)
+                m_Held = null;
 
-        WriteBeforeTheEnd();
+            WriteBeforeTheEndNow();
+        });
         Terminal.Say(line);
     }
 
     public void RecordCrash(object exception)
     {
-        EndStart();
+        Finish(EndHolding);
         Terminal.Say($"Jade Tray has crashed. The details are in {CrashPath}");
         string? unwritten = WriteCrashReport(exception);
-        SayUnwritable();
-        if (unwritten is not null)
-            Say($"Jade Tray: the crash report cannot be written: {unwritten}");
-        ReportKeptAside();
+        Finish(() =>
+        {
+            SayUnwritable();
+            if (unwritten is not null)
+                Say($"Jade Tray: the crash report cannot be written: {unwritten}");
+            ReportKeptAside();
+        });
 
         // The process may end after this: what the log holds is written now, and what it loses is said once no try is left.
         WriteBeforeTheEnd();
@@ -149,24 +173,37 @@ internal sealed class LogFile : IDisposable
     public void RefuseAfterCrash(string message, Exception bug)
     {
         string? unwritten = WriteCrashReport(bug);
-        ReportKeptAside();
+        Finish(ReportKeptAside);
         string said = message.TrimEnd().TrimEnd('.');
         Refuse(Terminal.RefusalOf(unwritten is null
             ? $"{said}. The details are in {CrashPath}"
             : $"{said}. The crash report cannot be written: {unwritten}"));
     }
 
+    /// <summary>
+    /// Writes what the log holds, after every line logged before, and says what it lost. A writer held up in a call is waited for
+    /// <see cref="QueuedWrites.CloseWait"/> at most, and what it has not written is then said on the terminal.
+    /// </summary>
     public void Dispose()
     {
-        // A game closed while it started, or refused, has nothing more to hold back.
-        EndStart();
         EngineLog.Written -= Write;
         TaskScheduler.UnobservedTaskException -= OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
-        WriteBeforeTheEnd();
-        SayLost();
-        lock (m_Gate)
-            m_Lines.Close();
+        bool closed = Finish(() =>
+        {
+            // A game closed while it started, or refused, has nothing more to hold back.
+            EndHolding();
+            WriteBeforeTheEndNow();
+            SayLost();
+            lock (m_Gate)
+                m_Lines.Close();
+        });
+        if (closed)
+            return;
+
+        int lost = m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding) + Interlocked.Exchange(ref m_Dropped, 0);
+        Terminal.Say($"Jade Tray: {Lines(lost)} of this run could not be written to {FilePath}: a call on it had not ended after "
+            + $"{QueuedWrites.CloseWait.TotalSeconds:0} seconds.");
     }
 
     /// <summary>Writes the crash report, and answers what the system said where it could not.</summary>
@@ -197,12 +234,41 @@ internal sealed class LogFile : IDisposable
     private void OnUnhandledException(object sender, UnhandledExceptionEventArgs crash)
     {
         RecordCrash(crash.ExceptionObject);
-        SayLost();
+        Finish(SayLost);
     }
 
+    /// <summary>Hands the line, stamped with the time at which it was logged, to the writer, and returns at once.</summary>
     private void Write(LogEntry entry)
     {
-        WriteLine(entry.ToString());
+        string stamped = Stamped(entry.ToString());
+        if (!m_Writes.Post(() => WriteEntry(entry, stamped)))
+            Interlocked.Increment(ref m_Dropped);
+    }
+
+    private static string Stamped(string line) => $"{Timestamp()} {line}";
+
+    /// <summary>
+    /// Runs the last writes after every line handed before them and waits for them, or runs them at once on the writer's own thread,
+    /// as a crash of the writer does. Answers whether they were made within the close's wait.
+    /// </summary>
+    private bool Finish(Action writes)
+    {
+        if (m_Writes.IsWriting)
+        {
+            writes();
+            return true;
+        }
+
+        // The end waits for a writer held up in a call once: a crash's writes and the close after them do not wait again.
+        m_Writes.Post(writes, lines: 0);
+        bool made = m_Writes.Drain(m_Stalled ? TimeSpan.Zero : QueuedWrites.CloseWait);
+        m_Stalled |= !made;
+        return made;
+    }
+
+    private void WriteEntry(LogEntry entry, string stamped)
+    {
+        WriteLine(stamped);
 
         // After the file, so that a line saying that the file cannot be written comes before this one.
         if (entry.Message.StartsWith(StoreTag, StringComparison.Ordinal))
@@ -222,17 +288,19 @@ internal sealed class LogFile : IDisposable
     /// Writes one line after those that wait, first starting the next file when this one is full. A file that failed is tried
     /// again once it has waited long enough; a line that it cannot take waits in turn.
     /// </summary>
-    private void WriteLine(string line)
+    private void WriteLine(string stamped)
     {
         lock (m_Gate)
         {
+            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
             if (m_Lines.MayTryAgain)
                 TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
 
             // What waited goes first, which also makes room for this line in a full hold.
             WriteWaiting();
-            m_Lines.Hold(Line($"{Timestamp()} {line}"));
+            m_Lines.Hold(Line(stamped));
             WriteWaiting();
+            m_Holding = m_Lines.Count;
         }
     }
 
@@ -255,14 +323,19 @@ internal sealed class LogFile : IDisposable
 
     private static byte[] Line(string line) => Encoding.UTF8.GetBytes(line + Environment.NewLine);
 
-    /// <summary>Tries the log again at once, however short its wait has been, as what it holds may have no later chance.</summary>
-    private void WriteBeforeTheEnd()
+    /// <summary>Tries the log again at once, after every line logged before, as what it holds may have no later chance.</summary>
+    private void WriteBeforeTheEnd() => Finish(WriteBeforeTheEndNow);
+
+    /// <summary>Tries the log again at once, however short its wait has been.</summary>
+    private void WriteBeforeTheEndNow()
     {
         lock (m_Gate)
         {
+            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
             if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
                 TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
             WriteWaiting();
+            m_Holding = m_Lines.Count;
         }
     }
 

@@ -35,11 +35,19 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         TurnsOver = new(path, path.Sibling(Path.GetFileName(Path.ChangeExtension(path.Path, ".previous.jsonl"))), maxBytes, context.LogWarning, context.LogWarning),
     };
 
+    private readonly QueuedWrites m_Writes = new(bug => context.LogError($"{path} could not be written: {bug.Message}"));
+
     // The failure of the outage, which was said once; null while the journal writes.
     private string? m_Failure;
     private bool m_HasFolder;
 
+    // How many lines the writer holds, as it last left them, and how many found the writes' queue full: read without the gate by a
+    // close whose writer is held up in a call.
+    private int m_Holding;
+    private int m_Dropped;
+
     /// <summary>
+    /// Hands the line to the journal's writer, which writes it on another thread after those appended before it, and returns at once.
     /// A line that cannot be written is held, with one warning for each outage, and written in its order at the next append that
     /// works or at the close. What is past the bound, or still held at the close, is lost, and how many is said. Whatever lies at
     /// the journal's name that is no file of its own is kept aside, with a warning, and a new journal begun. A full journal that
@@ -49,8 +57,34 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
     {
         var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
         byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(entry, s_Format) + '\n');
+        if (!m_Writes.Post(() => Write(line)))
+            Interlocked.Increment(ref m_Dropped);
+    }
+
+    /// <summary>
+    /// Waits until every line appended before it has been written, or held where the journal cannot be written, for as long as a
+    /// close waits at most, and answers whether it has: a reader of the journal's file calls it first.
+    /// </summary>
+    public bool Drain() => m_Writes.Drain(QueuedWrites.CloseWait);
+
+    /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
+    public void Dispose()
+    {
+        m_Writes.Post(Close, lines: 0);
+        if (m_Writes.Drain(QueuedWrites.CloseWait))
+            return;
+
+        int lost = m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding) + Interlocked.Exchange(ref m_Dropped, 0);
+        context.LogWarning(
+            $"{Lines(lost)} could not be written to {path}: a call on it had not ended after {QueuedWrites.CloseWait.TotalSeconds:0} seconds.");
+    }
+
+    private void Write(byte[] line)
+    {
         lock (m_Gate)
         {
+            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
+
             // A full hold makes room by writing first, so that a journal that can be written again loses nothing more.
             if (m_Lines.IsFull)
                 WriteWaiting(m_Lines.Count);
@@ -58,19 +92,21 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
             int waited = m_Lines.Count;
             m_Lines.Hold(line);
             WriteWaiting(waited);
+            m_Holding = m_Lines.Count;
         }
     }
 
-    /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
-    public void Dispose()
+    private void Close()
     {
         lock (m_Gate)
         {
+            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
             WriteWaiting(m_Lines.Count);
             int lost = m_Lines.Lost + m_Lines.Count;
             if (lost > 0)
                 context.LogWarning($"{Lines(lost)} could not be written to {path}{(m_Failure is null ? "." : $": {m_Failure}")}");
             m_Lines.Drop();
+            m_Holding = 0;
         }
     }
 

@@ -45,10 +45,11 @@ public sealed class LogFileTests : LogTest
     public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before_and_at_its_close_what_it_lost()
     {
         (StringWriter terminal, string data) = BlockedData();
-        using (new LogFile(Path.Combine(data, "logs")))
+        using (var log = new LogFile(Path.Combine(data, "logs")))
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
             EngineLog.Warning("The store is left as it is");
+            log.Drain();
             Assert.Equal("", terminal.ToString());
 
             EngineLog.Error("The tray cannot be saved");
@@ -150,9 +151,10 @@ public sealed class LogFileTests : LogTest
     {
         TimeSpan now = TimeSpan.Zero;
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
-        using (new LogFile(Folder, () => now))
+        using (var log = new LogFile(Folder, () => now))
         {
             EngineLog.Info("The tray is set");
+            log.Drain();
             whileFull();
             FailedTurn.Stop();
             File.WriteAllText(path, "");
@@ -179,6 +181,7 @@ public sealed class LogFileTests : LogTest
         using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
             EngineLog.Info("The tray is set");
+            log.Drain();
             Unblock(data);
 
             // The disk is back, but the log waits its while before it asks again.
@@ -186,6 +189,7 @@ public sealed class LogFileTests : LogTest
             {
                 now += LogFile.RetryAfter / 2;
                 EngineLog.Info("A tile is played");
+                log.Drain();
                 Assert.False(File.Exists(path), "The log was tried again before its wait.");
             }
 
@@ -221,9 +225,11 @@ public sealed class LogFileTests : LogTest
             // Full, the log waits its while before it tries again, and a try that fails again says nothing more.
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             EngineLog.Info("A tile is played");
+            log.Drain();
             Assert.Equal(callsATry, turn.Renames);
             now += TurnOverWait.TryAgainAfter;
             EngineLog.Info("A pair clears");
+            log.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
 
             string[] written = File.ReadAllLines(path);
@@ -267,10 +273,11 @@ public sealed class LogFileTests : LogTest
     {
         (StringWriter terminal, string data) = BlockedData();
         TimeSpan now = TimeSpan.Zero;
-        using (new LogFile(Path.Combine(data, "logs"), () => now))
+        using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
         {
             foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
                 EngineLog.Info($"Tile {number} is played");
+            log.Drain();
             Unblock(data);
             now += LogFile.RetryAfter;
             EngineLog.Info("A pair clears");
@@ -283,6 +290,59 @@ public sealed class LogFileTests : LogTest
         Assert.EndsWith(" [Warning] 2 lines could not be written to the log.", written[^2], StringComparison.Ordinal);
         Assert.EndsWith("A pair clears", written[^1], StringComparison.Ordinal);
         Assert.Equal("", terminal.ToString());
+    }
+
+    [Fact]
+    public void A_line_logged_while_the_logs_calls_hang_returns_at_once_and_is_written_in_its_order_once_they_end()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string path = Path.Combine(Folder, "game.log");
+        using (var log = new LogFile(Folder))
+        {
+            log.EndStart();
+            using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(5));
+            EngineLog.Info("A tile is played");
+            Assert.True(held.Reached(), "The log made no write.");
+            EngineLog.Error("A pair cannot be cleared");
+            EngineLog.Info("A pair clears");
+            Assert.False(held.RanOut, "A line waited for the log's calls.");
+            Assert.Equal("", terminal.ToString());
+
+            held.Release();
+        }
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(3, written.Length);
+        Assert.All(
+            ((string[])["[Info] A tile is played", "[Error] A pair cannot be cleared", "[Info] A pair clears"]).Zip(written),
+            pair => Assert.EndsWith(pair.First, pair.Second, StringComparison.Ordinal));
+        Assert.Equal(["[Error] A pair cannot be cleared"], Lines(terminal));
+    }
+
+    [Fact]
+    public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_on_the_terminal_how_many_lines_it_did_not_write()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        string path = Path.Combine(Folder, "game.log");
+        var log = new LogFile(Folder);
+        using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(30));
+        EngineLog.Info("A tile is played");
+        Assert.True(held.Reached());
+        EngineLog.Info("A pair clears");
+
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        log.Dispose();
+        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
+        Assert.Equal(
+            [$"Jade Tray: 2 lines of this run could not be written to {path}: a call on it had not ended after 3 seconds."],
+            Lines(terminal));
+
+        // The call ends at last, and takes its own line, but nothing queued behind it.
+        held.Release();
+        Assert.True(log.Drain());
+        Assert.False(held.RanOut);
     }
 
     [Fact]
@@ -313,11 +373,14 @@ public sealed class LogFileTests : LogTest
         Console.SetError(terminal);
         using var log = new LogFile(Folder);
         EngineLog.Error("The first tile is missing");
+        log.Drain();
         Assert.Equal("", terminal.ToString());
 
         log.EndStart();
+        log.Drain();
         Assert.Equal(["[Error] The first tile is missing"], Lines(terminal));
         EngineLog.Error("The second tile is missing");
+        log.Drain();
         Assert.Equal(["[Error] The first tile is missing", "[Error] The second tile is missing"], Lines(terminal));
     }
 

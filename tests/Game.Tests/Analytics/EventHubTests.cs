@@ -123,6 +123,22 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    public void A_tap_in_a_guide_level_plays_on_while_the_events_journal_hangs_and_its_event_is_written_once_the_journal_answers()
+    {
+        using var rig = new GameRig();
+        rig.OpenLevel();
+        string journal = rig.Services.DataFolder.PathOf("analytics", "events.jsonl");
+        using (var held = new HeldCalls((path, _) => path == journal, longest: TimeSpan.FromSeconds(5)))
+        {
+            rig.Play(rig.Board.TilesOnBoard.First(rig.Board.TouchHandle.CheckGuideCanTouch));
+            Assert.True(held.Reached(), "The tap wrote no event.");
+            Assert.False(held.RanOut, "The tap waited for the journal's calls.");
+        }
+
+        Assert.Contains("Guide_First_Click", rig.EventNames);
+    }
+
+    [Fact]
     public void A_named_pipe_in_place_of_the_events_journal_is_kept_aside_with_one_warning_and_the_game_starts_and_plays()
     {
         using var rig = new GameRig();

@@ -39,6 +39,7 @@ public sealed class JsonLinesFileTests : IDisposable
         {
             journal.Append("first");
             journal.Append("second");
+            journal.Drain();
         });
 
         string warning = Assert.Single(m_Context.Warnings);
@@ -63,6 +64,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
         foreach (string name in names)
             journal.Append(name);
+        journal.Drain();
 
         Assert.Equal($"{PreviousPath} is a folder and was kept as {PreviousPath}.damaged-1.", Assert.Single(m_Context.Warnings));
         Assert.Equal("someone's", File.ReadAllText(Path.Combine(PreviousPath + ".damaged-1", "inside")));
@@ -80,6 +82,7 @@ public sealed class JsonLinesFileTests : IDisposable
         (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names)
             journal.Append(name);
+        journal.Drain();
 
         // One try while the journal waits, however many lines it takes meanwhile.
         Assert.Equal(names, Names(FilePath));
@@ -91,6 +94,7 @@ public sealed class JsonLinesFileTests : IDisposable
         FailedTurn.Stop();
         m_Context.UtcNow += TurnOverWait.TryAgainAfter;
         journal.Append("event 13");
+        journal.Drain();
 
         Assert.Equal(names, Names(PreviousPath));
         Assert.Equal(["event 13"], Names(FilePath));
@@ -104,9 +108,11 @@ public sealed class JsonLinesFileTests : IDisposable
         (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names[..6])
             journal.Append(name);
+        journal.Drain();
         m_Context.UtcNow += TurnOverWait.TryAgainAfter;
         foreach (string name in names[6..])
             journal.Append(name);
+        journal.Drain();
 
         Assert.Equal(2 * callsATry, turn.Renames);
         Assert.Equal(names, Names(FilePath));
@@ -125,10 +131,12 @@ public sealed class JsonLinesFileTests : IDisposable
 
         foreach (int number in Enumerable.Range(1, held))
             journal.Append($"held {number}");
+        journal.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
         journal.Append("written too");
+        journal.Drain();
 
         Assert.StartsWith($"{path} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
         Assert.Equal([$"{path} can be written again: it wrote {said}, which waited."], m_Context.Infos);
@@ -142,8 +150,10 @@ public sealed class JsonLinesFileTests : IDisposable
         using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
 
         journal.Append("held");
+        journal.Drain();
         File.WriteAllText(FilePath, "");
         journal.Append("written");
+        journal.Drain();
 
         Assert.StartsWith($"{FilePath} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
         Assert.Equal(["held", "written"], Names(FilePath));
@@ -158,6 +168,7 @@ public sealed class JsonLinesFileTests : IDisposable
         var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
 
         journal.Append("start_app");
+        journal.Drain();
         Assert.Equal(full, new FileInfo(FilePath).Length);
         if (freed)
             File.WriteAllText(FilePath, "");
@@ -208,6 +219,7 @@ public sealed class JsonLinesFileTests : IDisposable
             path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
         var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
         journal.Append("start_app");
+        journal.Drain();
         SystemCalls.Fault.Value = null;
         byte[] torn = Tail(FilePath, 10);
         Assert.Equal(start + 10, new FileInfo(FilePath).Length);
@@ -240,6 +252,7 @@ public sealed class JsonLinesFileTests : IDisposable
 
         journal.Append("held");
         journal.Append("held too");
+        journal.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Dispose();
@@ -258,9 +271,11 @@ public sealed class JsonLinesFileTests : IDisposable
 
         foreach (int number in Enumerable.Range(1, JsonLinesFile.MaxWaiting + 2))
             journal.Append($"event {number}");
+        journal.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
+        journal.Drain();
 
         string[] written = Names(path);
         Assert.Equal(JsonLinesFile.MaxWaiting + 1, written.Length);
@@ -275,6 +290,108 @@ public sealed class JsonLinesFileTests : IDisposable
         journal.Dispose();
         Assert.StartsWith($"2 lines could not be written to {path}: ", m_Context.Warnings[^1]);
         Assert.Equal(4, m_Context.Warnings.Count);
+    }
+
+    [Fact]
+    public void An_append_returns_at_once_while_the_journals_calls_hang_and_its_line_is_written_once_they_end()
+    {
+        using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(5));
+        using var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => folder);
+
+        journal.Append("tile_played");
+        Assert.True(held.Reached(), "The journal made no call on its file.");
+        Assert.False(held.RanOut, "The append waited for the journal's calls.");
+        Assert.False(File.Exists(FilePath) && File.ReadAllText(FilePath).Length > 0, "The line was written while its calls were held.");
+
+        held.Release();
+        Assert.True(journal.Drain());
+        Assert.Equal(["tile_played"], Names(FilePath));
+        Assert.Empty(m_Context.Warnings);
+    }
+
+    [Fact]
+    public async Task Lines_appended_from_several_threads_while_the_file_hangs_come_out_whole_and_in_each_threads_order_by_the_close()
+    {
+        const int Threads = 4;
+        const int Each = 250;
+        using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(5));
+        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        {
+            Task[] appending = [.. Enumerable.Range(0, Threads).Select(thread => Task.Run(() =>
+            {
+                foreach (int number in Enumerable.Range(0, Each))
+                    journal.Append($"thread {thread}", new Dictionary<string, object?> { ["number"] = number });
+            }))];
+            Task appended = Task.WhenAll(appending);
+            Assert.True(await Task.WhenAny(appended, Task.Delay(TimeSpan.FromSeconds(4))) == appended, "An append waited for the journal's calls.");
+
+            // The close finds the lines queued behind the held call, and writes every one before it ends.
+            _ = Task.Delay(100).ContinueWith(_ => held.Release(), TaskScheduler.Default);
+        }
+
+        var lines = File.ReadAllLines(FilePath).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(Threads * Each, lines.Count);
+        foreach (var thread in lines.GroupBy(line => line.GetProperty("name").GetString()))
+            Assert.Equal(Enumerable.Range(0, Each), thread.Select(line => line.GetProperty("parameters").GetProperty("number").GetInt32()));
+        Assert.Empty(m_Context.Warnings);
+    }
+
+    [Fact]
+    public void The_services_close_writes_every_event_queued_behind_a_slow_call_before_it_lets_the_data_folder_go()
+    {
+        string data = Path.Combine(m_Folder.FullName, "data");
+        string path = Path.Combine(data, "analytics", "events.jsonl");
+        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(data), m_Context);
+        using var held = new HeldCalls((name, _) => name == path, longest: TimeSpan.FromSeconds(5));
+        string[] names = [.. Enumerable.Range(1, 50).Select(number => $"event {number}")];
+        foreach (string name in names)
+            services.Analytics.LogEvent(name, new Dictionary<string, object?>());
+        Assert.True(held.Reached());
+
+        _ = Task.Delay(100).ContinueWith(_ => held.Release(), TaskScheduler.Default);
+        services.Dispose();
+
+        Assert.Equal(names, Names(path));
+        Assert.False(held.RanOut);
+        Assert.Empty(m_Context.Warnings);
+    }
+
+    [Fact]
+    public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_how_many_lines_it_did_not_write()
+    {
+        using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(30));
+        var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => folder);
+        foreach (string name in (string[])["start_app", "tile_played", "pair_cleared"])
+            journal.Append(name);
+        Assert.True(held.Reached());
+
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        journal.Dispose();
+        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
+        Assert.Equal([$"3 lines could not be written to {FilePath}: a call on it had not ended after 3 seconds."], m_Context.Warnings);
+
+        // The call ends at last, and takes its own line, but nothing queued behind it.
+        held.Release();
+        Assert.True(journal.Drain());
+        Assert.False(held.RanOut);
+    }
+
+    [Fact]
+    public void Lines_past_the_bound_of_a_journal_whose_writer_hangs_are_said_lost_and_the_rest_are_written_in_order()
+    {
+        using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(10));
+        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        {
+            journal.Append("event 0");
+            Assert.True(held.Reached());
+            foreach (int number in Enumerable.Range(1, QueuedWrites.MaxQueued + 1))
+                journal.Append($"event {number}");
+            Assert.False(held.RanOut, "An append waited for the journal's calls.");
+            held.Release();
+        }
+
+        Assert.Equal(Enumerable.Range(0, QueuedWrites.MaxQueued + 1).Select(number => $"event {number}"), Names(FilePath));
+        Assert.Equal([$"1 line could not be written to {FilePath}."], m_Context.Warnings);
     }
 
     /// <summary>

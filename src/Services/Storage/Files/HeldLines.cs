@@ -60,6 +60,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
             m_Waiting.Enqueue(line);
     }
 
+    /// <summary>Counts lines lost before they reached the hold, such as those that found the owner's queue of writes full.</summary>
+    public void CountLost(int count) => Lost += count;
+
     /// <summary>Answers how many lines were lost past the bound, and counts from nothing again.</summary>
     public int TakeLost()
     {
