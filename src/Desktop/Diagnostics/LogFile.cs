@@ -63,7 +63,7 @@ internal sealed class LogFile : IDisposable
     {
     }
 
-    /// <summary>The log in the folder at the full name, reached from the data folder that holds it, if one does.</summary>
+    /// <summary>The log in the folder at the player's own full name, reached whole; the data folder's log is given the folder.</summary>
     public LogFile(string folder)
         : this(folder, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
     {
@@ -71,7 +71,7 @@ internal sealed class LogFile : IDisposable
 
     /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
     internal LogFile(string folder, Func<TimeSpan> now)
-        : this(DataFolder.Reach(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))), now)
+        : this(PathName.Whole(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))), now)
     {
     }
 

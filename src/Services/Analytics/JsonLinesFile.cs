@@ -12,9 +12,9 @@ namespace JadeTray.Services;
 /// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
 public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Func<string, string> makeFolder) : IDisposable
 {
-    /// <summary>The journal at the full name, reached from the data folder that holds it, if one does.</summary>
+    /// <summary>The journal at the player's own full name, reached whole; one of the data folder's is given its name there.</summary>
     public JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder)
-        : this(DataFolder.Reach(path), maxBytes, context, makeFolder)
+        : this(PathName.Whole(path), maxBytes, context, makeFolder)
     {
     }
 

@@ -105,7 +105,7 @@ public sealed partial class HostServices
             string path = DataFolder.PathOf(fileName);
             try
             {
-                SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
+                SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError, DataFolder.Held);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -117,19 +117,20 @@ public sealed partial class HostServices
     }
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
-    private static bool HoldsValues(string path) =>
-        (DataFolderPaths.LiesAt(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path + "-wal"));
+    private bool HoldsValues(string path) =>
+        (DataFolderPaths.LiesAt(DataFolder.NameOf(path)) && !SqliteFile.IsEmpty(path, DataFolder.Held))
+        || (SqliteFile.HasJournal(path, DataFolder.Held) && !SqliteFile.IsEmpty(path + "-wal", DataFolder.Held));
 
     // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
     private string? WhyReset(string fileName, string path)
     {
         bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.PathOf(StoreFileName));
-        if (!played || SqliteFile.HasJournal(path))
+        if (!played || SqliteFile.HasJournal(path, DataFolder.Held))
             return null;
 
-        if (SqliteFile.IsMissing(path))
+        if (SqliteFile.IsMissing(path, DataFolder.Held))
             return "was missing where the game has been played";
 
-        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path) ? "was empty where the game has been played" : null;
+        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path, DataFolder.Held) ? "was empty where the game has been played" : null;
     }
 }

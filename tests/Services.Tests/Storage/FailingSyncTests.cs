@@ -53,7 +53,7 @@ public sealed class FailingSyncTests : IDisposable
     {
         // A device that answers every write as a full disk does.
         const string Full = "/dev/full";
-        if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(DataFolder.Reach(Full), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(PathName.Whole(Full), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             return;
 
         // Unbuffered, each write goes to the disk; buffered, the flush does, as the writer's sync asks for first.
@@ -77,7 +77,7 @@ public sealed class FailingSyncTests : IDisposable
 
             // A close flushes what is left once more, and fails as well.
             _ = Record.Exception(file.Dispose);
-            SystemCalls.Current.OpenExisting(DataFolder.Reach(Full), out handle);
+            SystemCalls.Current.OpenExisting(PathName.Whole(Full), out handle);
         }
 
         handle!.Dispose();
@@ -117,7 +117,7 @@ public sealed class FailingSyncTests : IDisposable
     public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
     {
         string journal = Path.Combine(m_Folder.FullName, "journal");
-        using var file = new NamedFile(SystemCalls.CreateNew(DataFolder.Reach(journal)), journal, FileAccess.Write);
+        using var file = new NamedFile(SystemCalls.CreateNew(PathName.Whole(journal)), journal, FileAccess.Write);
         file.Write("moves"u8);
         file.Flush();
         List<SystemCalls.Call> calls = [];
@@ -139,7 +139,7 @@ public sealed class FailingSyncTests : IDisposable
         var windows = new WindowsCalls();
         const int DiskFull = 112;
         string journal = Path.Combine(m_Folder.FullName, "journal");
-        using var file = new NamedFile(SystemCalls.CreateNew(DataFolder.Reach(journal)), journal, FileAccess.Write);
+        using var file = new NamedFile(SystemCalls.CreateNew(PathName.Whole(journal)), journal, FileAccess.Write);
         SystemCalls.Fault.Value = (_, _) => DiskFull;
 
         IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));

@@ -44,7 +44,7 @@ public sealed class NameLookTests : IDisposable
     [MemberData(nameof(Names))]
     public void A_look_says_what_lies_at_the_name_and_nothing_beyond_a_link_on_the_way(string name, NameKind itself, NameKind followed, bool lies)
     {
-        string path = Path.Combine(Root, name);
+        PathName path = m_Data.Name(name);
 
         Assert.Equal(
             (itself, followed, followed == NameKind.Folder, followed is NameKind.File, lies),

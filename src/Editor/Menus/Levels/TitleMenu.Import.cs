@@ -32,7 +32,7 @@ public sealed partial class TitleMenu
     {
         try
         {
-            return !NameLook.IsFileThere(path);
+            return !NameLook.IsFileThere(PathHelper.Named(path));
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {
@@ -45,7 +45,7 @@ public sealed partial class TitleMenu
     {
         try
         {
-            return NameLook.At(EditorConfigMgr.LayersFolder, followLink: true);
+            return NameLook.At(PathHelper.Named(EditorConfigMgr.LayersFolder), followLink: true);
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {

@@ -8,7 +8,7 @@ internal static class SharedImage
     {
         try
         {
-            return NameLook.IsFileThere(imagePath);
+            return NameLook.IsFileThere(PathHelper.Named(imagePath));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

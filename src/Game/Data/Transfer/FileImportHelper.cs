@@ -90,7 +90,7 @@ public partial class FileImportHelper : Component
         try
         {
             string folder = Temporary("zip");
-            if (FolderList.FilesIn(folder).ToArray() is [var first, ..])
+            if (FolderList.FilesIn(PathHelper.Named(folder)).ToArray() is [var first, ..])
             {
                 Take("找到文件: ", first);
                 return;
@@ -172,7 +172,7 @@ public partial class FileImportHelper : Component
     {
         try
         {
-            return NameLook.IsFileThere(path);
+            return NameLook.IsFileThere(PathHelper.Named(path));
         }
         catch (Exception error) when (IsFileFailure(error))
         {

@@ -9,7 +9,7 @@ public sealed partial class MMKVDataExporter
     {
         try
         {
-            if (!NameLook.IsFileThere(filePath))
+            if (!NameLook.IsFileThere(PathHelper.Named(filePath)))
                 return Fail("导入文件不存在: " + filePath);
 
             if (SaveFileReader.ParseJsonToDictionary(ImportLimits.ReadText(filePath)) is not { Count: > 0 } entries)
@@ -39,13 +39,13 @@ public sealed partial class MMKVDataExporter
     {
         try
         {
-            if (!NameLook.IsFileThere(zipPath))
+            if (!NameLook.IsFileThere(PathHelper.Named(zipPath)))
                 return Fail("ZIP文件不存在: " + zipPath);
 
             string folder = TransferFolders.Temporary("MMKVImport");
             SaveArchive.Unpack(zipPath, folder);
             string file = Path.Combine(folder, ArchivedFileName);
-            bool imported = NameLook.IsFileThere(file) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
+            bool imported = NameLook.IsFileThere(PathHelper.Named(file)) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
             TransferFolders.Remove(folder);
             return imported;
         }

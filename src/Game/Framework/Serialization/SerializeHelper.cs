@@ -36,7 +36,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<T>(NoPathToRead);
 
-        return ReadJson<T>(() => NameLook.IsFileThere(path) ? IOHelper.ReadFile(path) : null, encry);
+        return ReadJson<T>(() => NameLook.IsFileThere(PathHelper.Named(path)) ? IOHelper.ReadFile(path) : null, encry);
     }
 
     /// <summary>Reads the stream to its end and disposes it.</summary>

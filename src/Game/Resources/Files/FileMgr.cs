@@ -42,7 +42,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (EntryOf(absFilePath) is { } entry)
             return ReadEntry(entry, absFilePath) is { } bytes ? new MemoryStream(bytes, writable: false) : null;
 
-        return NameLook.IsFileThere(absFilePath) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
+        return NameLook.IsFileThere(PathHelper.Named(absFilePath)) ? new MemoryStream(RegularFile.ReadAllBytes(PathHelper.Named(absFilePath), MaxFileBytes), writable: false) : null;
     }
 
     public byte[]? ReadSync(string fileRelativePath) => ReadSyncExtenal(fileRelativePath) ?? ReadSyncInternal(fileRelativePath);
@@ -62,11 +62,11 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (absoluteFilePath is not null && EntryOf(absoluteFilePath) is { } entry)
             return m_ZipFile?.Read(entry);
 
-        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.IsFileThere(absoluteFilePath)
-            ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
+        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.IsFileThere(PathHelper.Named(absoluteFilePath))
+            ? RegularFile.ReadAllBytes(PathHelper.Named(absoluteFilePath), MaxFileBytes) : null;
     }
 
-    public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(fileInfo.FullName, MaxFileBytes);
+    public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(PathHelper.Named(fileInfo.FullName), MaxFileBytes);
 
     public bool FileExists(string fileRelativePath) => FindFilePath(fileRelativePath) is not null;
 

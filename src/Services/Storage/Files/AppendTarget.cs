@@ -28,7 +28,7 @@ internal static class AppendTarget
     /// <summary>Opens what lies at the name to write and to read, if it is a plain file with no other name.</summary>
     /// <param name="handle">The open file, for <see cref="Found.PlainFile"/> only.</param>
     /// <inheritdoc cref="SystemCalls.OpenExisting" path="/exception"/>
-    public static Found OpenExisting(string path, out SafeFileHandle? handle) => OpenExisting(DataFolder.Reach(path), out handle);
+    public static Found OpenExisting(string path, out SafeFileHandle? handle) => OpenExisting(PathName.Whole(path), out handle);
 
     /// <inheritdoc cref="OpenExisting(string, out SafeFileHandle?)"/>
     internal static Found OpenExisting(PathName path, out SafeFileHandle? handle)
@@ -67,5 +67,5 @@ internal static class AppendTarget
     /// Whether a plain file lies at the name and has another name as well, told without opening it. Nothing there has none.
     /// </summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
-    public static bool HasOtherName(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular, Names: > 1 };
+    public static bool HasOtherName(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular, Names: > 1 };
 }

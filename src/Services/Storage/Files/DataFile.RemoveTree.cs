@@ -10,7 +10,7 @@ public static partial class DataFile
     /// </summary>
     /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
     /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void RemoveTree(string path, Action<string> report) => RemoveTree(DataFolder.Reach(path), report);
+    public static void RemoveTree(string path, Action<string> report) => RemoveTree(PathName.Whole(path), report);
 
     /// <inheritdoc cref="RemoveTree(string, Action{string})"/>
     public static void RemoveTree(PathName path, Action<string> report)

@@ -262,7 +262,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     {
         /// <summary>The turn-over of a file at its whole name, as <see cref="DataFile.Rotate(string, string, Action{string})"/> reaches it.</summary>
         public Turning(string path, string previous, long maxBytes, Action<string> report, Action<string> notTurned, Action? before = null)
-            : this(DataFolder.Reach(path), DataFolder.Reach(previous), maxBytes, report, notTurned, before)
+            : this(PathName.Whole(path), PathName.Whole(previous), maxBytes, report, notTurned, before)
         {
         }
     }

@@ -33,12 +33,15 @@ public static class NameLook
     /// </summary>
     /// <exception cref="IOException">The look failed, in the system's words, naming the name: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static NameKind At(string path, bool followLink)
+    public static NameKind At(string path, bool followLink) => At(PathName.Whole(path), followLink);
+
+    /// <inheritdoc cref="At(string, bool)"/>
+    public static NameKind At(PathName path, bool followLink)
     {
         FileLook? look;
         try
         {
-            look = SystemCalls.Current.Look(DataFolder.Reach(path), followLink);
+            look = SystemCalls.Current.Look(path, followLink);
         }
         catch (LinkOnTheWayException)
         {
@@ -59,6 +62,9 @@ public static class NameLook
     /// <inheritdoc cref="At" path="/exception"/>
     public static bool IsThere(string path, bool followLink) => At(path, followLink) != NameKind.Nothing;
 
+    /// <inheritdoc cref="IsThere(string, bool)"/>
+    public static bool IsThere(PathName path, bool followLink) => At(path, followLink) != NameKind.Nothing;
+
     /// <summary>
     /// Whether something other than a folder lies at the name, or at what a link there leads to: what a reader of files opens, and
     /// refuses in turn where it is no regular file.
@@ -66,7 +72,13 @@ public static class NameLook
     /// <inheritdoc cref="At" path="/exception"/>
     public static bool IsFileThere(string path) => At(path, followLink: true) is not (NameKind.Nothing or NameKind.Folder);
 
+    /// <inheritdoc cref="IsFileThere(string)"/>
+    public static bool IsFileThere(PathName path) => At(path, followLink: true) is not (NameKind.Nothing or NameKind.Folder);
+
     /// <summary>Whether a folder lies at the name, or a link to one.</summary>
     /// <inheritdoc cref="At" path="/exception"/>
     public static bool IsFolderThere(string path) => At(path, followLink: true) == NameKind.Folder;
+
+    /// <inheritdoc cref="IsFolderThere(string)"/>
+    public static bool IsFolderThere(PathName path) => At(path, followLink: true) == NameKind.Folder;
 }

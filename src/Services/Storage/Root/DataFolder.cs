@@ -51,16 +51,13 @@ public sealed partial class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
-            Reclaimed(Path.TrimEndingDirectorySeparator(root));
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
             try
             {
-                var folder = new DataFolder(root, held, Claim(held, report, keptAside), report);
-                Opened(folder);
-                return folder;
+                return new DataFolder(root, held, Claim(held, report, keptAside), report);
             }
             catch
             {
@@ -114,7 +111,6 @@ public sealed partial class DataFolder : IDisposable
     public void Dispose()
     {
         DataFolderPaths.KeptAside -= SayKeptAside;
-        LetGo(this);
         m_Held.Dispose();
         m_Lock.Dispose();
     }

@@ -37,16 +37,9 @@ public static class DataFolderPaths
         if (!IsInside(top, full))
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
 
-        // A folder spelled in a held data folder is made from its held handle, from the data folder down.
-        if (DataFolder.Reach(full) is { Root: not null } named)
-        {
-            MakeFolder(named, report);
-            return full;
-        }
-
         // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
         MakeAsItIs(top);
-        MakeEach(DataFolder.Reach(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
+        MakeEach(PathName.Whole(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
         return full;
     }
 
@@ -110,7 +103,7 @@ public static class DataFolderPaths
         for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
         {
             // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
-            if (TryLook(DataFolder.Reach(folder), followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
+            if (TryLook(PathName.Whole(folder), followLink: true, out FileLook? look) && look is { Kind: FileKind.Folder })
                 break;
             if (look is not null)
                 throw new IOException($"'{folder}' is not a folder.");
@@ -119,7 +112,7 @@ public static class DataFolderPaths
 
         foreach (string folder in missing)
         {
-            PathName named = DataFolder.Reach(folder);
+            PathName named = PathName.Whole(folder);
             try
             {
                 SystemCalls.Current.MakeFolder(named);
@@ -141,7 +134,7 @@ public static class DataFolderPaths
 
     /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(DataFolder.Reach(path), report);
+    internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(PathName.Whole(path), report);
 
     /// <inheritdoc cref="KeepAsideInTheWay(string, Action{string})"/>
     internal static string? KeepAsideInTheWay(PathName path, Action<string> report)
@@ -157,7 +150,7 @@ public static class DataFolderPaths
     /// Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies. Answers that
     /// name, or none where nothing lay at the path any more: the room is made.
     /// </summary>
-    internal static string? KeepAside(string path) => KeepAside(DataFolder.Reach(path));
+    internal static string? KeepAside(string path) => KeepAside(PathName.Whole(path));
 
     /// <inheritdoc cref="KeepAside(string)"/>
     internal static string? KeepAside(PathName path)
@@ -181,7 +174,7 @@ public static class DataFolderPaths
     /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
     /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
     /// </summary>
-    internal static string FreeName(string path, string mark, Func<string, bool> isFree) => FreeName(DataFolder.Reach(path), mark, isFree);
+    internal static string FreeName(string path, string mark, Func<string, bool> isFree) => FreeName(PathName.Whole(path), mark, isFree);
 
     /// <inheritdoc cref="FreeName(string, string, Func{string, bool})"/>
     internal static string FreeName(PathName named, string mark, Func<string, bool> isFree)
@@ -216,12 +209,12 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(DataFolder.Reach(from), DataFolder.Reach(to), replace: false);
+    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(PathName.Whole(from), PathName.Whole(to), replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool LiesAt(string path) => LiesAt(DataFolder.Reach(path));
+    public static bool LiesAt(string path) => LiesAt(PathName.Whole(path));
 
     /// <inheritdoc cref="LiesAt(string)"/>
     public static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
@@ -231,7 +224,7 @@ public static class DataFolderPaths
     /// in a data folder, which the folder maker keeps aside, so that nothing is looked at through it.
     /// </summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    public static bool LiesInItsFolder(string path) => LiesInItsFolder(DataFolder.Reach(path));
+    public static bool LiesInItsFolder(string path) => LiesInItsFolder(PathName.Whole(path));
 
     /// <inheritdoc cref="LiesInItsFolder(string)"/>
     public static bool LiesInItsFolder(PathName path)
@@ -256,14 +249,17 @@ public static class DataFolderPaths
 
     /// <summary>A folder lies at the path, and no link to one.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFolder(string path) => IsPlainFolder(DataFolder.Reach(path));
+    internal static bool IsPlainFolder(string path) => IsPlainFolder(PathName.Whole(path));
 
     /// <inheritdoc cref="IsPlainFolder(string)"/>
     internal static bool IsPlainFolder(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFile(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular };
+    internal static bool IsPlainFile(string path) => IsPlainFile(PathName.Whole(path));
+
+    /// <inheritdoc cref="IsPlainFile(string)"/>
+    internal static bool IsPlainFile(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
 
     /// <summary>
     /// Whether a folder lies at the path whose making failed as something there: one made meanwhile, or one that still cannot be looked

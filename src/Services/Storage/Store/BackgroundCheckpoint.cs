@@ -159,6 +159,6 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
     private static PathName JournalOf(string path, HeldRoot? root)
     {
         string full = Path.GetFullPath(path);
-        return root?.NameOf(full) ?? DataFolder.Reach(full);
+        return root?.NameOf(full) ?? PathName.Whole(full);
     }
 }

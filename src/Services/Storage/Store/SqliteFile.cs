@@ -49,7 +49,7 @@ internal sealed class SqliteFile : IDisposable
         m_Root = root;
         m_Told = root is null ? null : SqliteNames.Tell(root, path);
         SystemCalls.ListenToSqlite();
-        string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(path + part))];
+        string[] absent = [.. Parts.Where(part => !DataFolderPaths.LiesAt(HeldRoot.NameIn(root, path + part)))];
         try
         {
             Heard(() => steps.Open(m_Connection));
@@ -57,7 +57,7 @@ internal sealed class SqliteFile : IDisposable
             // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
             // late: what the player did until then would be lost.
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
-                throw new ReadOnlyStoreException(path, WhyNotToWrite(path));
+                throw new ReadOnlyStoreException(path, WhyNotToWrite(HeldRoot.NameIn(root, path)));
 
             Heard(() => Execute($"""
                 PRAGMA synchronous = NORMAL;
@@ -72,7 +72,7 @@ internal sealed class SqliteFile : IDisposable
                 NoteSystemError(sqlite);
             m_Connection.Dispose();
             m_Told?.Dispose();
-            RemoveWhatOpeningMade(path, absent, steps);
+            RemoveWhatOpeningMade(path, absent, steps, root);
             throw;
         }
     }
@@ -195,18 +195,21 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool IsEmpty(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false) is { Kind: FileKind.Regular, Length: 0 };
+    /// <param name="root">The held data folder at whose top the file lies; none for a file elsewhere.</param>
+    public static bool IsEmpty(string path, HeldRoot? root) => SystemCalls.Current.Look(HeldRoot.NameIn(root, path), followLink: false) is { Kind: FileKind.Regular, Length: 0 };
 
     /// <summary>Nothing at all lies at the path, which SQLite would take for a new database, as it does an empty file.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool IsMissing(string path) => !DataFolderPaths.LiesAt(path);
+    /// <inheritdoc cref="IsEmpty" path="/param"/>
+    public static bool IsMissing(string path, HeldRoot? root) => !DataFolderPaths.LiesAt(HeldRoot.NameIn(root, path));
 
     /// <summary>
     /// A journal lies where it goes: a regular file, as SQLite makes it. A link or anything else there is no store's journal and
     /// holds nothing of the game's; the start keeps it aside as what it is.
     /// </summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    public static bool HasJournal(string path) => DataFolderPaths.IsPlainFile(path + "-wal");
+    /// <inheritdoc cref="IsEmpty" path="/param"/>
+    public static bool HasJournal(string path, HeldRoot? root) => DataFolderPaths.IsPlainFile(HeldRoot.NameIn(root, path + "-wal"));
 
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
@@ -534,13 +537,13 @@ internal sealed class SqliteFile : IDisposable
 
     // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
     // cannot be looked at is left as it is: the failure of the open says more.
-    private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps)
+    private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps, HeldRoot? root)
     {
         foreach (string part in absentParts)
         {
             try
             {
-                if (part == "-shm" || IsEmpty(path + part))
+                if (part == "-shm" || IsEmpty(path + part, root))
                     TryRemove(path + part, steps);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -553,11 +556,11 @@ internal sealed class SqliteFile : IDisposable
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
     /// <summary>Why the system would not open the file to be written, from an open of its own; none where it would.</summary>
-    private static Exception? WhyNotToWrite(string path)
+    private static Exception? WhyNotToWrite(PathName path)
     {
         try
         {
-            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
                 handle!.Dispose();
             return null;
         }
@@ -578,5 +581,5 @@ internal sealed class SqliteFile : IDisposable
     }
 
     // A name of the store's, beside it at the top of its held folder, reached from that folder.
-    private PathName Named(string path) => m_Root?.NameOf(path) ?? DataFolder.Reach(path);
+    private PathName Named(string path) => HeldRoot.NameIn(m_Root, path);
 }

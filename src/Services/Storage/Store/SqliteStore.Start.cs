@@ -79,25 +79,26 @@ public sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     /// <exception cref="IOException">A part cannot be moved, as on a full disk.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    internal static void FinishUnfinishedRescue(string path, StoreSteps steps, Action<string> logError)
+    /// <param name="root">The held data folder at whose top the store lies; none for a store elsewhere.</param>
+    internal static void FinishUnfinishedRescue(string path, StoreSteps steps, Action<string> logError, HeldRoot? root)
     {
-        if (FindUnfinishedRescue(path) is { } unfinished)
+        if (FindUnfinishedRescue(path, root) is { } unfinished)
         {
-            FinishRescue(path, unfinished, steps);
+            FinishRescue(path, unfinished, steps, root);
             logError($"[Store] {path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
         }
     }
 
     /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
-    private static string? FindUnfinishedRescue(string path)
+    private static string? FindUnfinishedRescue(string path, HeldRoot? root)
     {
         string folder = Path.GetDirectoryName(path) ?? ".";
         string prefix = Path.GetFileName(path) + $".{DataFolderPaths.DamagedMark}-";
-        return FolderList.Of(folder)
+        return FolderList.Of(HeldRoot.NameIn(root, folder))
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => Path.Combine(folder, entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
-                && DataFolderPaths.IsPlainFile(aside + SqliteFile.RescuedMark))
+                && DataFolderPaths.IsPlainFile(HeldRoot.NameIn(root, aside + SqliteFile.RescuedMark)))
             .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
             .FirstOrDefault();
     }
@@ -106,10 +107,10 @@ public sealed partial class SqliteStore
     /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
     /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
     /// </summary>
-    private static void FinishRescue(string path, string aside, StoreSteps steps)
+    private static void FinishRescue(string path, string aside, StoreSteps steps, HeldRoot? root)
     {
-        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(path + part)))
-            KeepPartWith(path, part, aside, steps);
+        foreach (string part in SqliteFile.Parts.Where(part => DataFolderPaths.LiesAt(HeldRoot.NameIn(root, path + part))))
+            KeepPartWith(path, part, aside, steps, root);
 
         steps.Move(aside + SqliteFile.RescuedMark, path);
     }
@@ -118,9 +119,9 @@ public sealed partial class SqliteStore
     /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
     /// the next copy that has no part at all. Answers the copy.
     /// </summary>
-    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
+    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps, HeldRoot? root)
     {
-        if (aside is null || DataFolderPaths.LiesAt(aside + part))
+        if (aside is null || DataFolderPaths.LiesAt(HeldRoot.NameIn(root, aside + part)))
             return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
 
         steps.Move(path + part, aside + part);
@@ -164,7 +165,7 @@ public sealed partial class SqliteStore
     // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishUnfinishedRescue(m_Path, m_Steps, m_LogError);
+        FinishUnfinishedRescue(m_Path, m_Steps, m_LogError, m_Root);
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
@@ -172,7 +173,7 @@ public sealed partial class SqliteStore
         // a link. What is kept aside is said as the one look that decided it found it.
         if (LookAt(m_Path + "-wal") is { Kind: not FileKind.Regular } journal)
         {
-            string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
+            string aside = KeepPartWith(m_Path, "-wal", null, m_Steps, m_Root);
             m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", KeptAsideLine.FoundIn(journal, folderGoesThere: false), aside + "-wal"));
         }
 
@@ -180,7 +181,7 @@ public sealed partial class SqliteStore
         // backup of the folder keeps.
         foreach (string part in (string[])["", "-wal"])
         {
-            if (AppendTarget.HasOtherName(m_Path + part))
+            if (AppendTarget.HasOtherName(HeldRoot.NameIn(m_Root, m_Path + part)))
             {
                 m_Steps.CopyInPlace(m_Path + part);
                 m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
@@ -192,7 +193,7 @@ public sealed partial class SqliteStore
         FileLook? index = LookAt(m_Path + "-shm");
         if (index is { Kind: FileKind.Folder })
         {
-            string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
+            string aside = KeepPartWith(m_Path, "-shm", null, m_Steps, m_Root);
             m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", KeptAsideLine.Found.Folder, aside + "-shm"));
         }
         else if (index is { Kind: not FileKind.Regular } or { Names: > 1 })
@@ -228,10 +229,10 @@ public sealed partial class SqliteStore
     private void RescueFromJournal(string cause)
     {
         string? passedOver = null;
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out passedOver);
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, m_Root, out passedOver);
         string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
         WriteRescue(aside, rescued, m_Steps, m_Root);
-        FinishRescue(m_Path, aside, m_Steps);
+        FinishRescue(m_Path, aside, m_Steps, m_Root);
 
         // The journal that was passed over now lies under the name that the line gives.
         string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.Replace(m_Path + "-wal", aside + "-wal")}";
@@ -244,19 +245,19 @@ public sealed partial class SqliteStore
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
     /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
-    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? passedOver)
+    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, HeldRoot? root, out string? passedOver)
     {
         passedOver = null;
         try
         {
-            if (!DataFolderPaths.LiesAt(journalPath) || JournalImage.Read(journalPath, steps) is not { } image)
+            if (!DataFolderPaths.LiesAt(HeldRoot.NameIn(root, journalPath)) || JournalImage.Read(journalPath, steps) is not { } image)
                 return [];
 
             // Marked as a file without a journal, so that it opens on its own.
             image[18] = image[19] = 1;
             return SqliteFile.ReadImage(image, steps) ?? [];
         }
-        catch (IOException error) when (IsPassedOver(journalPath))
+        catch (IOException error) when (IsPassedOver(HeldRoot.NameIn(root, journalPath)))
         {
             passedOver = error.Message;
             return [];
@@ -276,11 +277,11 @@ public sealed partial class SqliteStore
     /// Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time. One that
     /// cannot be looked at is not known to be either, and may be read at the next start.
     /// </summary>
-    private static bool IsPassedOver(string partPath)
+    private static bool IsPassedOver(PathName partPath)
     {
         try
         {
-            return SystemCalls.Current.Look(DataFolder.Reach(partPath), followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
+            return SystemCalls.Current.Look(partPath, followLink: true) is { Kind: not FileKind.Regular } or { Length: > JournalImage.MaxBytes };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -295,7 +296,7 @@ public sealed partial class SqliteStore
     private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root)
     {
         string draft = DataFile.DraftOf(aside);
-        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(DataFolderPaths.LiesAt))
+        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(draft => DataFolderPaths.LiesAt(HeldRoot.NameIn(root, draft))))
             steps.Remove(leftover);
 
         try
@@ -313,7 +314,7 @@ public sealed partial class SqliteStore
 
     /// <summary>What lies at the path, from one look that follows no link; none for nothing.</summary>
     /// <inheritdoc cref="DataFolderPaths.LiesAt" path="/exception"/>
-    private static FileLook? LookAt(string path) => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false);
+    private FileLook? LookAt(string path) => SystemCalls.Current.Look(HeldRoot.NameIn(m_Root, path), followLink: false);
 
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
@@ -327,7 +328,7 @@ public sealed partial class SqliteStore
                 if (LookAt(partPath) is { Kind: FileKind.Regular })
                     _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(HeldRoot.NameIn(m_Root, partPath)))
             {
                 return new UnreadPartException(partPath, error);
             }
@@ -416,7 +417,7 @@ public sealed partial class SqliteStore
         Take(SqliteFile.ReadWhatCanBeRead(m_Path, m_Steps));
         string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps, m_Root);
-        FinishRescue(m_Path, aside, m_Steps);
+        FinishRescue(m_Path, aside, m_Steps, m_Root);
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
@@ -495,7 +496,7 @@ public sealed partial class SqliteStore
         string path = Path.Combine(folder, DataFolder.LockFileName);
         try
         {
-            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out SafeFileHandle? handle) != SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(PathName.Whole(path), out SafeFileHandle? handle) != SystemCalls.Opened.File)
                 return false;
 
             using (handle)

@@ -112,14 +112,6 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// The calls that change what lies at a name, or open it to be written: none is made in a data folder after it is let go.
-    /// </summary>
-    internal static readonly IReadOnlySet<Call> Changes = new HashSet<Call>
-    {
-        Call.Rename, Call.Create, Call.Remove, Call.Lock, Call.MakeFolder, Call.Open,
-    };
-
-    /// <summary>
     /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
     /// is made on only tells a test's stand-in which file it is.
     /// </summary>

@@ -364,11 +364,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         link = null;
         if (path.Root is not { } root)
-        {
-            if (Changes.Contains(call))
-                path.RefuseChangeIfLetGo();
             return system(WorkingFolderDescriptor, Terminated(path.Path));
-        }
 
         using HeldDescriptor held = HeldDescriptor.Of(root, path.Path);
         return FromHeld(held.Descriptor, path, system, out link);

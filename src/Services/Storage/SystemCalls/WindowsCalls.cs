@@ -262,11 +262,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     private void RefuseLinkOnTheWay(Call call, PathName path, string of)
     {
         if (path.Root is not { } root)
-        {
-            if (Changes.Contains(call))
-                path.RefuseChangeIfLetGo();
             return;
-        }
 
         root.RefuseIfLetGo(path.Path);
         for (int step = 0; step < path.Steps.Count - 1; step++)
