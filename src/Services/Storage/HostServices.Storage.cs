@@ -55,7 +55,7 @@ public sealed partial class HostServices
     private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
     {
         FinishWhatWasLeft();
-        string path = DataFolder.PathOf(fileName);
+        PathName path = DataFolder.Name(fileName);
         string? reset;
         try
         {
@@ -70,7 +70,7 @@ public sealed partial class HostServices
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, DataFolder.Held) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo };
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {
@@ -102,10 +102,10 @@ public sealed partial class HostServices
 
         foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
         {
-            string path = DataFolder.PathOf(fileName);
+            PathName path = DataFolder.Name(fileName);
             try
             {
-                SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError, DataFolder.Held);
+                SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -117,20 +117,19 @@ public sealed partial class HostServices
     }
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
-    private bool HoldsValues(string path) =>
-        (DataFolderPaths.LiesAt(DataFolder.NameOf(path)) && !SqliteFile.IsEmpty(path, DataFolder.Held))
-        || (SqliteFile.HasJournal(path, DataFolder.Held) && !SqliteFile.IsEmpty(path + "-wal", DataFolder.Held));
+    private static bool HoldsValues(PathName path) =>
+        (DataFolderPaths.LiesAt(path) && !SqliteFile.IsEmpty(path)) || (SqliteFile.HasJournal(path) && !SqliteFile.IsEmpty(path.Suffixed("-wal")));
 
     // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
-    private string? WhyReset(string fileName, string path)
+    private string? WhyReset(string fileName, PathName path)
     {
-        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.PathOf(StoreFileName));
-        if (!played || SqliteFile.HasJournal(path, DataFolder.Held))
+        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.Name(StoreFileName));
+        if (!played || SqliteFile.HasJournal(path))
             return null;
 
-        if (SqliteFile.IsMissing(path, DataFolder.Held))
+        if (SqliteFile.IsMissing(path))
             return "was missing where the game has been played";
 
-        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path, DataFolder.Held) ? "was empty where the game has been played" : null;
+        return fileName == PreferencesFileName && SqliteFile.IsEmpty(path) ? "was empty where the game has been played" : null;
     }
 }

@@ -40,7 +40,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             return;
         string laid = KindOf(path);
 
-        Assert.True(DataFolderPaths.MakeRoomForFile(path, Lines.Add));
+        Assert.True(DataFolderPaths.MakeRoomForFile(PathName.Whole(path), Lines.Add));
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
@@ -56,8 +56,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
 
         DataFolderPaths.MakeFolder(Root.FullName, folder, Lines.Add);
 
-        Assert.False(DataFolderPaths.MakeRoomForFile(file, Lines.Add));
-        Assert.False(DataFolderPaths.MakeRoomForFile(Path.Combine(folder, "missing"), Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
         Assert.Equal("{}", File.ReadAllText(file));
         Assert.Empty(Lines);
     }
@@ -94,11 +94,11 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         List<string> looks = [];
 
         // A part beside a name is for the test to judge, and what is laid at a name after the folder was read is found by it too.
-        string name = DataFolderPaths.FreeName(path, "damaged", name =>
+        string name = DataFolderPaths.FreeName(PathName.Whole(path), "damaged", name =>
         {
-            looks.Add(name);
-            return !DataFolderPaths.LiesAt(name) && name != $"{path}.damaged-{raced}";
-        });
+            looks.Add(name.Path);
+            return !DataFolderPaths.LiesAt(name) && name.Path != $"{path}.damaged-{raced}";
+        }).Path;
 
         Assert.Equal($"{path}.damaged-{found}", name);
         Assert.True(looks.Count <= 2, $"{looks.Count} looks, from {looks[0]}");

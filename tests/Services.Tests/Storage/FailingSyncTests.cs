@@ -270,7 +270,7 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Single(m_Ends);
     }
 
-    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
+    private SqliteStore Open() => m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
     /// <summary>A store's steps whose syncs wait for the test to run them, and whose fold at the close can fail as a disk error would.</summary>
     private sealed class QueuedSyncs : StoreSteps

@@ -27,7 +27,7 @@ public sealed class HeldFolderTests : IDisposable
         List<string> errors = [];
 
         using (DataFolder data = DataFolder.Open(link))
-            SqliteStore.FinishUnfinishedRescue(data.PathOf("saves.db"), StoreSteps.Real, errors.Add, data.Held);
+            SqliteStore.FinishUnfinishedRescue(data.Name("saves.db"), StoreSteps.Real, errors.Add);
 
         Assert.Equal("rescued", File.ReadAllText(Path.Combine(Real, "saves.db")));
         Assert.Equal("damaged", File.ReadAllText(Path.Combine(Real, "saves.db.damaged-1")));

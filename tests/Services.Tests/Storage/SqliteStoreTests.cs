@@ -653,7 +653,7 @@ public sealed class SqliteStoreTests : IDisposable
     {
         m_Store?.Dispose();
         whileClosed?.Invoke();
-        return m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed, steps ?? StoreSteps.Real);
+        return m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed, steps ?? StoreSteps.Real);
     }
 
     /// <summary>What a crash can leave: a file of no bytes, with or without the journal that was beside it.</summary>

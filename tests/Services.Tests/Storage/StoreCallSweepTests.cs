@@ -132,7 +132,7 @@ public sealed class StoreCallSweepTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var store = new SqliteStore(path, lines.Add, hasBeenUsed: true, steps);
+            using var store = new SqliteStore(PathName.Whole(path), lines.Add, hasBeenUsed: true, steps);
             store.SetLong("level", 2);
             steps.NoRoomFrom = null;
             store.SetLong("coins", 6);

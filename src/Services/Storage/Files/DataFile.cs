@@ -42,7 +42,7 @@ public static partial class DataFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(write);
-        PathName draft = path.Sibling(Path.GetFileName(DraftOf(path.Path)));
+        PathName draft = DraftOf(path);
         Ask(path.Path);
         Ask(draft.Path);
         bool placed = false;
@@ -113,6 +113,9 @@ public static partial class DataFile
 
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
+
+    /// <inheritdoc cref="DraftOf(string)"/>
+    public static PathName DraftOf(PathName path) => path.Sibling(Path.GetFileName(DraftOf(path.Path)));
 
     internal static void Ask(string path) => DataFolderPaths.Ask(path);
 

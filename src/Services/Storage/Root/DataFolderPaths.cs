@@ -127,16 +127,10 @@ public static class DataFolderPaths
     /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
     /// <returns>Whether something was kept aside; not where it was taken away before its move.</returns>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    public static bool MakeRoomForFile(string path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
-
-    /// <inheritdoc cref="MakeRoomForFile(string, Action{string})"/>
     public static bool MakeRoomForFile(PathName path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
 
     /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(PathName.Whole(path), report);
-
-    /// <inheritdoc cref="KeepAsideInTheWay(string, Action{string})"/>
     internal static string? KeepAsideInTheWay(PathName path, Action<string> report)
     {
         if (SystemCalls.Current.Look(path, followLink: false) is not { Kind: not FileKind.Regular } look || KeepAside(path) is not { } aside)
@@ -150,42 +144,36 @@ public static class DataFolderPaths
     /// Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies. Answers that
     /// name, or none where nothing lay at the path any more: the room is made.
     /// </summary>
-    internal static string? KeepAside(string path) => KeepAside(PathName.Whole(path));
-
-    /// <inheritdoc cref="KeepAside(string)"/>
     internal static string? KeepAside(PathName path)
     {
-        string aside = FreeName(path, DamagedMark, name => !LiesAt(path.Sibling(Path.GetFileName(name))));
-        return SystemCalls.Current.MoveIfThere(path, path.Sibling(Path.GetFileName(aside))) ? aside : null;
+        PathName aside = FreeName(path, DamagedMark, name => !LiesAt(name));
+        return SystemCalls.Current.MoveIfThere(path, aside) ? aside.Path : null;
     }
 
     /// <summary>
     /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
     /// free, with the same part, so that the parts of one thing are kept under one name. Answers that name.
     /// </summary>
-    internal static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
+    internal static PathName KeepPartAside(PathName path, string part, Func<PathName, bool> isFree, Action<PathName, PathName> move)
     {
-        string aside = FreeName(path, DamagedMark, isFree);
-        move(path + part, aside + part);
+        PathName aside = FreeName(path, DamagedMark, isFree);
+        move(path.Suffixed(part), aside.Suffixed(part));
         return aside;
     }
 
     /// <summary>
-    /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
-    /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
+    /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on beside the path at which nothing lies and that the test finds free. The
+    /// folder's names are read once, so that the names kept before are passed over without a look at each; the test has the last
+    /// word on the others.
     /// </summary>
-    internal static string FreeName(string path, string mark, Func<string, bool> isFree) => FreeName(PathName.Whole(path), mark, isFree);
-
-    /// <inheritdoc cref="FreeName(string, string, Func{string, bool})"/>
-    internal static string FreeName(PathName named, string mark, Func<string, bool> isFree)
+    internal static PathName FreeName(PathName path, string mark, Func<PathName, bool> isFree)
     {
-        string path = named.Path;
-        string stem = $"{Path.GetFileName(path)}.{mark}-";
+        string stem = $"{path.Last}.{mark}-";
         HashSet<int> used = [];
         try
         {
             // Listed through the storage's own call, which reaches a folder of the data folder through no link on the way.
-            used.UnionWith(FolderList.Of(named.Parent)
+            used.UnionWith(FolderList.Of(path.Parent)
                 .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
                 .Select(entry => NumberAfterStem(entry.Name)));
         }
@@ -195,7 +183,7 @@ public static class DataFolderPaths
         }
 
         return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
-            .Select(number => $"{path}.{mark}-{number}").First(isFree);
+            .Select(number => path.Sibling($"{stem}{number}")).First(isFree);
 
         // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
         int NumberAfterStem(ReadOnlySpan<char> name)
@@ -209,7 +197,7 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(PathName.Whole(from), PathName.Whole(to), replace: false);
+    internal static void MoveUnopened(PathName from, PathName to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
@@ -283,5 +271,4 @@ public static class DataFolderPaths
             return false;
         }
     }
-
 }

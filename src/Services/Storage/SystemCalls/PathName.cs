@@ -47,6 +47,9 @@ public readonly struct PathName : IEquatable<PathName>
         ? Beneath(root, [.. steps.AsSpan(0, steps.Length - 1), name], System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name))
         : new(null, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name), null);
 
+    /// <summary>The name beside this one that is its own with the ending added, as a store's journal is "saves.db-wal".</summary>
+    internal PathName Suffixed(string ending) => Sibling(Last + ending);
+
     /// <summary>The folder that holds the name: for one beneath a held data folder, the held folder itself at its top.</summary>
     internal PathName Parent => m_Steps is { } steps && Root is { } root
         ? (steps.Length == 1 ? Beneath(root, ["."], System.IO.Path.GetDirectoryName(Path)) : Beneath(root, steps[..^1], System.IO.Path.GetDirectoryName(Path)))
