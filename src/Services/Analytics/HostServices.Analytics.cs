@@ -15,5 +15,5 @@ public sealed partial class HostServices
         DataFolder.Name("analytics", name + ".jsonl"),
         Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
         Context,
-        folder => DataFolder.MakeFolder(folder)));
+        DataFolder.MakeFolder));
 }

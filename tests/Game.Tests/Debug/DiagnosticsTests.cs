@@ -113,7 +113,7 @@ public sealed class DiagnosticsTests : DebugTest
 
             Assert.Equal(["precious"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
             Assert.Equal("not the game's", File.ReadAllText(precious));
-            Assert.True(DataFolderPaths.LiesAt(OutLog + ".damaged-1"));
+            Assert.True(DataFolderPaths.LiesAt(PathName.Whole(OutLog + ".damaged-1")));
             string[] written = File.ReadAllLines(OutLog);
             Assert.Equal("kept", written[0]);
             Assert.Single(written, line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal) && line.Contains("was kept as", StringComparison.Ordinal));

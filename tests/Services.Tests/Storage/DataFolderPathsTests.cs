@@ -148,14 +148,14 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
             return;
 
-        string line = KeptAsideLine.Of(path, KeptAsideLine.Look(path, folderGoesThere), path + ".damaged-1", Enum.Parse<KeptAsideLine.InItsPlace>(inItsPlace));
+        string line = KeptAsideLine.Of(path, KeptAsideLine.Look(PathName.Whole(path), folderGoesThere), path + ".damaged-1", Enum.Parse<KeptAsideLine.InItsPlace>(inItsPlace));
 
         Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
     }
 
     /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
     internal static string KeptAsideAt(string path, KeptAsideLine.InItsPlace inItsPlace = KeptAsideLine.InItsPlace.Nothing) =>
-        KeptAsideLine.Of(path, KeptAsideLine.Look(path + ".damaged-1", inItsPlace == KeptAsideLine.InItsPlace.NewFolder), path + ".damaged-1", inItsPlace);
+        KeptAsideLine.Of(path, KeptAsideLine.Look(PathName.Whole(path + ".damaged-1"), inItsPlace == KeptAsideLine.InItsPlace.NewFolder), path + ".damaged-1", inItsPlace);
 
     [Fact]
     public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
@@ -224,7 +224,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (new FileInfo(path).LinkTarget is { } target)
             return $"a link to {target}";
 
-        return Directory.Exists(path) ? "a folder" : NameLook.At(path, followLink: true) is not (NameKind.File or NameKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
+        return Directory.Exists(path) ? "a folder" : NameLook.At(PathName.Whole(path), followLink: true) is not (NameKind.File or NameKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
     }
 
     /// <returns>False where the system has no such thing.</returns>

@@ -103,7 +103,7 @@ public sealed class FailedLookTests : StoreStartFaults
             {
                 using DataFolder opened = DataFolder.Open(data, Lines.Add);
                 string scenes = opened.MakeFolder("Scenes");
-                DataFile.Write(Path.Combine(scenes, "scene_bg1.webp"), new byte[] { 1, 2, 3 });
+                DataFile.Write(PathName.Whole(Path.Combine(scenes, "scene_bg1.webp")), new byte[] { 1, 2, 3 });
             }
             finally
             {
@@ -178,7 +178,7 @@ public sealed class FailedLookTests : StoreStartFaults
             if (name == DataFolder.LockFileName)
                 DataFolder.Open(Folder, Lines.Add).Dispose();
             else
-                DataFile.Append(path, Lines.Add).Dispose();
+                DataFile.Append(PathName.Whole(path), Lines.Add).Dispose();
         }
         finally
         {
@@ -186,7 +186,7 @@ public sealed class FailedLookTests : StoreStartFaults
         }
 
         Assert.Empty(Lines);
-        Assert.True(DataFolderPaths.IsPlainFile(path));
+        Assert.True(DataFolderPaths.IsPlainFile(PathName.Whole(path)));
         Assert.Empty(Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
     }
 
@@ -214,7 +214,7 @@ public sealed class FailedLookTests : StoreStartFaults
 
         // Made once the signals let it be, with the folder above.
         DataFolder.Open(folder, Lines.Add).Dispose();
-        Assert.True(DataFolderPaths.IsPlainFolder(folder));
+        Assert.True(DataFolderPaths.IsPlainFolder(PathName.Whole(folder)));
         Assert.Empty(Lines);
     }
 

@@ -32,10 +32,10 @@ public sealed class FailingSyncTests : IDisposable
     public void A_write_whose_sync_fails_throws_the_systems_error_and_leaves_the_old_file_without_a_draft(int errno)
     {
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
-        DataFile.Write(path, "old"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "old"u8.ToArray());
 
         SystemCalls.Fault.Value = (synced, call) => synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? errno : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(path), "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);
         Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
@@ -44,7 +44,7 @@ public sealed class FailingSyncTests : IDisposable
 
         // The fault is only the sync's: the same write with a sync that works replaces the file.
         SystemCalls.Fault.Value = null;
-        DataFile.Write(path, "new"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "new"u8.ToArray());
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
     }
 
@@ -89,13 +89,13 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         int calls = 0;
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync && ++calls <= 3 ? SystemErrors.Interrupted : 0;
-        DataFile.Write(path, "new"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "new"u8.ToArray());
         Assert.Equal(4, calls);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
 
         var signals = new EndlessSignals();
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync ? signals.Answer() : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(path), "newer"u8.ToArray()));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its sync to the disk", error.Message);

@@ -60,13 +60,13 @@ public sealed class NameLookTests : IDisposable
 
         Func<object>[] looks =
         [
-            () => NameLook.At(path, followLink: false),
-            () => NameLook.At(path, followLink: true),
-            () => NameLook.IsThere(path, followLink: true),
-            () => NameLook.IsFileThere(path),
-            () => NameLook.IsFolderThere(path),
-            () => DataFolderPaths.LiesInItsFolder(path),
-            () => DataFolderPaths.LiesAt(path),
+            () => NameLook.At(PathName.Whole(path), followLink: false),
+            () => NameLook.At(PathName.Whole(path), followLink: true),
+            () => NameLook.IsThere(PathName.Whole(path), followLink: true),
+            () => NameLook.IsFileThere(PathName.Whole(path)),
+            () => NameLook.IsFolderThere(PathName.Whole(path)),
+            () => DataFolderPaths.LiesInItsFolder(PathName.Whole(path)),
+            () => DataFolderPaths.LiesAt(PathName.Whole(path)),
         ];
 
         Assert.All(looks, look => Assert.Contains(path, Assert.IsAssignableFrom<IOException>(Record.Exception(look)).Message, StringComparison.Ordinal));

@@ -280,13 +280,13 @@ public sealed class SystemCallsTests : IDisposable
         var signals = new EndlessSignals();
         int opened = 0;
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.ReadEntries && ++opened > 1 ? signals.Answer() : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => FolderList.Of(folder));
+        IOException error = Assert.ThrowsAny<IOException>(() => FolderList.Of(PathName.Whole(folder)));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal($"Interrupted system call : '{folder}', at its listing", error.Message);
     }
 
     private static string Listed(string folder) =>
-        string.Join(", ", FolderList.Of(folder).Select(entry => entry.Name + (entry.IsFolder ? "/" : "")).Order(StringComparer.Ordinal));
+        string.Join(", ", FolderList.Of(PathName.Whole(folder)).Select(entry => entry.Name + (entry.IsFolder ? "/" : "")).Order(StringComparer.Ordinal));
 
     /// <summary>Makes the call on the path, with what it needs in place first.</summary>
     private static void Make(SystemCalls.Call call, string path)
@@ -323,21 +323,21 @@ public sealed class SystemCallsTests : IDisposable
                 _ = SystemCalls.Current.Look(PathName.Whole(path), followLink: false);
                 break;
             case SystemCalls.Call.Read or SystemCalls.Call.ReadOpened or SystemCalls.Call.LookOpened:
-                _ = RegularFile.ReadAllBytes(path, 1024);
+                _ = RegularFile.ReadAllBytes(PathName.Whole(path), 1024);
                 break;
             case SystemCalls.Call.List or SystemCalls.Call.ReadEntries:
-                _ = FolderList.Of(path);
+                _ = FolderList.Of(PathName.Whole(path));
                 break;
             case SystemCalls.Call.Lock:
                 _ = SystemCalls.Current.OpenLock(PathName.Whole(path), out SafeFileHandle? handle);
                 handle?.Dispose();
                 break;
             case SystemCalls.Call.WriteOpened:
-                using (Stream file = DataFile.Append(path, _ => { }))
+                using (Stream file = DataFile.Append(PathName.Whole(path), _ => { }))
                     file.Write("{}\n"u8);
                 break;
             case SystemCalls.Call.TruncateOpened:
-                using (Stream file = DataFile.Append(path, _ => { }))
+                using (Stream file = DataFile.Append(PathName.Whole(path), _ => { }))
                     file.SetLength(0);
                 break;
             case SystemCalls.Call.SqliteOpen or SystemCalls.Call.SqliteLook or SystemCalls.Call.SqliteRemove or SystemCalls.Call.SqliteRead

@@ -28,9 +28,6 @@ internal static class AppendTarget
     /// <summary>Opens what lies at the name to write and to read, if it is a plain file with no other name.</summary>
     /// <param name="handle">The open file, for <see cref="Found.PlainFile"/> only.</param>
     /// <inheritdoc cref="SystemCalls.OpenExisting" path="/exception"/>
-    public static Found OpenExisting(string path, out SafeFileHandle? handle) => OpenExisting(PathName.Whole(path), out handle);
-
-    /// <inheritdoc cref="OpenExisting(string, out SafeFileHandle?)"/>
     internal static Found OpenExisting(PathName path, out SafeFileHandle? handle)
     {
         SystemCalls calls = SystemCalls.Current;

@@ -28,16 +28,10 @@ public static partial class DataFile
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">The file cannot be written, or a folder lies at its name; the file, not its draft, is named.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(PathName.Whole(path), content);
-
-    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})"/>
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
     /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
-    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})" path="/exception"/>
-    public static void Write(string path, Action<Stream> write) => Write(PathName.Whole(path), write);
-
-    /// <inheritdoc cref="Write(string, Action{Stream})"/>
+    /// <inheritdoc cref="Write(PathName, ReadOnlyMemory{byte})" path="/exception"/>
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -48,7 +42,7 @@ public static partial class DataFile
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path.Path, line), () => CreateDraft(draft)), draft.Path, FileAccess.Write))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft)), draft.Path, FileAccess.Write))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -178,9 +172,6 @@ public static partial class DataFile
     /// <param name="report">Takes the line for a folder kept aside.</param>
     /// <exception cref="IOException">It cannot be moved or removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Remove(string path, Action<string> report) => Remove(PathName.Whole(path), report);
-
-    /// <inheritdoc cref="Remove(string, Action{string})"/>
     public static void Remove(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
@@ -189,13 +180,10 @@ public static partial class DataFile
     }
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
-    /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void Remove(string path) => Remove(PathName.Whole(path));
+    /// <inheritdoc cref="Remove(PathName, Action{string})" path="/exception"/>
+    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path, line));
 
-    /// <inheritdoc cref="Remove(string)"/>
-    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path.Path, line));
-
-    /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
+    /// <summary>Takes what lies at the name away, as <see cref="Remove(PathName, Action{string})"/> does, and answers where a folder went.</summary>
     private static string? TakeAway(PathName path)
     {
         if (DataFolderPaths.IsPlainFolder(path))

@@ -33,9 +33,6 @@ public static class NameLook
     /// </summary>
     /// <exception cref="IOException">The look failed, in the system's words, naming the name: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static NameKind At(string path, bool followLink) => At(PathName.Whole(path), followLink);
-
-    /// <inheritdoc cref="At(string, bool)"/>
     public static NameKind At(PathName path, bool followLink)
     {
         FileLook? look;
@@ -60,9 +57,6 @@ public static class NameLook
 
     /// <summary>Whether anything lies at the name, as <see cref="At"/> tells it.</summary>
     /// <inheritdoc cref="At" path="/exception"/>
-    public static bool IsThere(string path, bool followLink) => At(path, followLink) != NameKind.Nothing;
-
-    /// <inheritdoc cref="IsThere(string, bool)"/>
     public static bool IsThere(PathName path, bool followLink) => At(path, followLink) != NameKind.Nothing;
 
     /// <summary>
@@ -70,15 +64,9 @@ public static class NameLook
     /// refuses in turn where it is no regular file.
     /// </summary>
     /// <inheritdoc cref="At" path="/exception"/>
-    public static bool IsFileThere(string path) => At(path, followLink: true) is not (NameKind.Nothing or NameKind.Folder);
-
-    /// <inheritdoc cref="IsFileThere(string)"/>
     public static bool IsFileThere(PathName path) => At(path, followLink: true) is not (NameKind.Nothing or NameKind.Folder);
 
     /// <summary>Whether a folder lies at the name, or a link to one.</summary>
     /// <inheritdoc cref="At" path="/exception"/>
-    public static bool IsFolderThere(string path) => At(path, followLink: true) == NameKind.Folder;
-
-    /// <inheritdoc cref="IsFolderThere(string)"/>
     public static bool IsFolderThere(PathName path) => At(path, followLink: true) == NameKind.Folder;
 }

@@ -22,7 +22,7 @@ public sealed partial class DataFolder : IDisposable
         m_Held = held;
         m_Lock = instanceLock;
         m_Report = report;
-        DataFolderPaths.KeptAside += SayKeptAside;
+        held.SaysKeptAside = report;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -108,18 +108,17 @@ public sealed partial class DataFolder : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Makes the folder that the data folder named (<see cref="Name"/>), and each one between them, from the held handle, keeping
+    /// aside whatever else lies at their names.
+    /// </summary>
+    /// <inheritdoc cref="DataFolderPaths.MakeFolder(PathName, Action{string})" path="/exception"/>
+    public void MakeFolder(PathName folder) => DataFolderPaths.MakeFolder(folder, m_Report);
+
     public void Dispose()
     {
-        DataFolderPaths.KeptAside -= SayKeptAside;
         m_Held.Dispose();
         m_Lock.Dispose();
-    }
-
-    // What the writer keeps aside in this folder; another folder's lines are its own.
-    private void SayKeptAside(string path, string line)
-    {
-        if (DataFolderPaths.IsInside(Root, path))
-            m_Report(line);
     }
 
     /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>

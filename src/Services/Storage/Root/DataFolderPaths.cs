@@ -12,16 +12,13 @@ public static class DataFolderPaths
     /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
     internal static event Action<string>? Asked;
 
-    /// <summary>
-    /// Raised with the name and the line of each thing that a removal kept aside for a caller with no log of its own, such as the
-    /// writer at its draft's name: the data folder that holds the name says the line.
-    /// </summary>
-    internal static event Action<string, string>? KeptAside;
-
     internal static void Ask(string path) => Asked?.Invoke(path);
 
-    /// <summary>Says the line of what was kept aside at the name through the data folder that holds it.</summary>
-    internal static void SayKeptAside(string path, string line) => KeptAside?.Invoke(path, line);
+    /// <summary>
+    /// Says the line of what a removal kept aside at the name for a caller with no log of its own, such as the writer at its draft's
+    /// name, through the data folder that named it; a whole name, the player's own, has none to say it.
+    /// </summary>
+    internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
     /// <summary>Makes the folder, and each folder between it and the root, the root too.</summary>
     /// <param name="root">The data folder.</param>
@@ -202,9 +199,6 @@ public static class DataFolderPaths
     /// <summary>Anything at all, a link that leads nowhere too.</summary>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool LiesAt(string path) => LiesAt(PathName.Whole(path));
-
-    /// <inheritdoc cref="LiesAt(string)"/>
     public static bool LiesAt(PathName path) => SystemCalls.Current.Look(path, followLink: false) is not null;
 
     /// <summary>
@@ -212,9 +206,6 @@ public static class DataFolderPaths
     /// in a data folder, which the folder maker keeps aside, so that nothing is looked at through it.
     /// </summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    public static bool LiesInItsFolder(string path) => LiesInItsFolder(PathName.Whole(path));
-
-    /// <inheritdoc cref="LiesInItsFolder(string)"/>
     public static bool LiesInItsFolder(PathName path)
     {
         try
@@ -237,16 +228,10 @@ public static class DataFolderPaths
 
     /// <summary>A folder lies at the path, and no link to one.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFolder(string path) => IsPlainFolder(PathName.Whole(path));
-
-    /// <inheritdoc cref="IsPlainFolder(string)"/>
     internal static bool IsPlainFolder(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Folder };
 
     /// <summary>A plain file lies at the path: a regular file, and no link. The only thing that the game opens or writes in place.</summary>
     /// <inheritdoc cref="LiesAt" path="/exception"/>
-    internal static bool IsPlainFile(string path) => IsPlainFile(PathName.Whole(path));
-
-    /// <inheritdoc cref="IsPlainFile(string)"/>
     internal static bool IsPlainFile(PathName path) => SystemCalls.Current.Look(path, followLink: false) is { Kind: FileKind.Regular };
 
     /// <summary>

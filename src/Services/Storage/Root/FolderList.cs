@@ -12,9 +12,6 @@ public static class FolderList
     /// </summary>
     /// <exception cref="IOException">The folder cannot be listed, or something else lies at the path, in the system's words.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
-    public static IReadOnlyList<FolderEntry> Of(string path) => Of(PathName.Whole(path));
-
-    /// <inheritdoc cref="Of(string)"/>
     public static IReadOnlyList<FolderEntry> Of(PathName path) => SystemCalls.Current.List(path);
 
     /// <summary>
@@ -22,9 +19,6 @@ public static class FolderList
     /// <paramref name="below"/> is set, of what its folders hold after them; a link to a folder is never entered.
     /// </summary>
     /// <inheritdoc cref="Of" path="/exception"/>
-    public static IEnumerable<string> FilesIn(string folder, bool below = false) => FilesIn(PathName.Whole(folder), below);
-
-    /// <inheritdoc cref="FilesIn(string, bool)"/>
     public static IEnumerable<string> FilesIn(PathName folder, bool below = false)
     {
         IReadOnlyList<FolderEntry> entries = Of(folder);

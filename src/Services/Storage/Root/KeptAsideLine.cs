@@ -47,9 +47,6 @@ internal static class KeptAsideLine
     /// <summary>What lies at the name, from one look that follows no link, taken before it is moved.</summary>
     /// <param name="folderGoesThere">Whether the name is a folder's, where any file is in the way.</param>
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
-    public static Found Look(string path, bool folderGoesThere = false) => Look(PathName.Whole(path), folderGoesThere);
-
-    /// <inheritdoc cref="Look(string, bool)"/>
     internal static Found Look(PathName path, bool folderGoesThere = false) =>
         SystemCalls.Current.Look(path, followLink: false) is { } look ? FoundIn(look, folderGoesThere) : Found.Unknown;
 
