@@ -139,6 +139,27 @@ public sealed class HeldFolderTests : IDisposable
         Assert.Throws<ArgumentException>(() => folder.Name(name));
     }
 
+    [Theory]
+    [InlineData("logs/game.log", "logs|game.log")]
+    [InlineData("saves.db", "saves.db")]
+    [InlineData("", ".")]
+    [InlineData("../real-beside/saves.db", null)]
+    [InlineData("../realm/saves.db", null)]
+    public void A_full_name_spelled_in_the_data_folder_is_its_name_there_and_any_other_is_the_players_own(string spelled, string? steps)
+    {
+        string path = Path.GetFullPath(Path.Combine(Real, spelled));
+        using var moved = DataFolder.Open(Real);
+        Directory.Move(Real, Real + "-moved");
+        using var folder = DataFolder.Open(Real);
+
+        // Only the folder asked names it: the one moved from the same name is never taken for it.
+        PathName name = folder.NameOf(path);
+
+        Assert.Equal(steps is null ? null : folder.Held, name.Root);
+        Assert.Equal(steps, name.Root is null ? null : string.Join('|', name.Steps));
+        Assert.Equal(path, name.Path);
+    }
+
     [Fact]
     public void The_held_folder_is_closed_when_it_is_let_go()
     {

@@ -84,12 +84,6 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, relative.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), path);
     }
 
-    /// <summary>
-    /// The name that a store spells from its own full name, reached from the held folder it was handed where it lies in it; the
-    /// player's own, whole, where the store was handed none.
-    /// </summary>
-    public static PathName NameIn(HeldRoot? root, string path) => root?.NameOf(path) ?? PathName.Whole(path);
-
     /// <summary>Refuses a call through the folder once it is let go.</summary>
     /// <exception cref="InvalidOperationException">The folder was let go: nothing is reached in it after its close.</exception>
     public void RefuseIfLetGo(string path)

@@ -511,7 +511,7 @@ internal abstract partial class SystemCalls
         : RuntimeInformation.OSDescription;
 
     /// <summary>Tells a test's listener of a call on the name, as <see cref="Reaching"/> says.</summary>
-    protected static void Reach(PathName path, Call call) => Reaching.Value?.Invoke(path, call);
+    protected static void TellReaching(PathName path, Call call) => Reaching.Value?.Invoke(path, call);
 
     /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
     /// <returns>What the call returns: 0 once it worked.</returns>

@@ -184,11 +184,11 @@ internal abstract unsafe partial class UnixCalls
     {
         if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
         {
-            Reach(PathName.Whole(path), call);
+            TellReaching(PathName.Whole(path), call);
             return system(WorkingFolderNumber, Terminated(path));
         }
 
-        Reach(told, call);
+        TellReaching(told, call);
         if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
             return made;
 
@@ -275,7 +275,7 @@ internal abstract unsafe partial class UnixCalls
     // A look at a name that no store told, the player's own, made by the name as it is spelled.
     private static int WholeLook(string path, Func<int> look)
     {
-        Reach(PathName.Whole(path), Call.SqliteLook);
+        TellReaching(PathName.Whole(path), Call.SqliteLook);
         return look();
     }
 

@@ -336,7 +336,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing was called.</exception>
     protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
-        Reach(path, call);
+        TellReaching(path, call);
         string? met = null;
         int error = Retried(call, path.Path, () => At(call, path, system, out met));
         link = met;

@@ -261,7 +261,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing is called.</exception>
     private void RefuseLinkOnTheWay(Call call, PathName path, string of)
     {
-        Reach(path, call);
+        TellReaching(path, call);
         if (path.Root is not { } root)
             return;
 
