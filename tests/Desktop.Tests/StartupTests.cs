@@ -16,7 +16,7 @@ public sealed class StartupTests : LogTest
         var bug = Thrown(new InvalidOperationException("The tray fell over"));
 
         int status;
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             EngineLog.Error("The tray fell over");
             status = Refusal.End(StartupException.Of(bug), log);
@@ -37,7 +37,7 @@ public sealed class StartupTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string crash = Path.Combine(Folder, "crash.log");
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             SystemCalls.Fault.Value = (path, call) => path.StartsWith(crash, StringComparison.Ordinal) && call == SystemCalls.Call.Create
                 ? SystemErrors.InputOutput : 0;
@@ -63,7 +63,7 @@ public sealed class StartupTests : LogTest
         };
 
         int status;
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             EngineLog.Error("The tray fell over");
             status = Refusal.End(refusal, log);

@@ -75,20 +75,11 @@ internal sealed class LogFile : IDisposable
     {
     }
 
-    /// <summary>The log in the folder at the full name, reached from the data folder that holds it, if one does.</summary>
-    public LogFile(string folder)
-        : this(folder, () => TimeSpan.FromMilliseconds(Environment.TickCount64))
-    {
-    }
-
+    /// <summary>The log in the folder at the name: one that a data folder gave, or a whole name of the player's own.</summary>
     /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
-    internal LogFile(string folder, Func<TimeSpan> now)
-        : this(DataFolder.Reach(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))), now)
+    internal LogFile(PathName folder, Func<TimeSpan>? now = null)
     {
-    }
-
-    private LogFile(PathName folder, Func<TimeSpan> now)
-    {
+        now ??= () => TimeSpan.FromMilliseconds(Environment.TickCount64);
         m_Named = folder;
         m_Folder = folder.Path;
         PathName path = folder.Child("game.log");

@@ -88,7 +88,7 @@ public sealed partial class EditorConfigMgr
             return false;
 
         string path = GetLevelFilePath();
-        bool overwrites = NameLook.At(path, followLink: false).Kind != FileKind.Nothing;
+        bool overwrites = NameLook.At(PathHelper.Named(path), followLink: false).Kind != FileKind.Nothing;
         _ = EditorFiles.LoadLevel(path);
 
         // Every edit keeps the count true; should one have missed it, the file still says what its tiles are, as a load would.
@@ -104,7 +104,7 @@ public sealed partial class EditorConfigMgr
         EngineLog.Info($"[EditorConfigMgr] 自动填充 layersCount = {Config.layersCount}");
 
         PathHelper.MakeFolder(LevelsFolder);
-        DataFile.Write(path, Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
+        DataFile.Write(PathHelper.Named(path), Encoding.UTF8.GetBytes(EditorFiles.WriteLevel(Config)));
         m_Unreadable.Remove(CurrentFileName);
         IsDirty = HasUnsavedEdits = false;
         return overwrites;
@@ -129,7 +129,7 @@ public sealed partial class EditorConfigMgr
             string name = $"{DefaultNamePrefix}{number}";
             try
             {
-                if (NameLook.At(GetLevelFilePath(name), followLink: false).Kind == FileKind.Nothing)
+                if (NameLook.At(PathHelper.Named(GetLevelFilePath(name)), followLink: false).Kind == FileKind.Nothing)
                     return name;
             }
             catch (Exception exception) when (EditorFiles.IsFileFailure(exception))

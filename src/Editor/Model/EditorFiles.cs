@@ -46,7 +46,7 @@ public static class EditorFiles
     /// </exception>
     public static EditorLevelConfig? LoadLevel(string path)
     {
-        string json = NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? RegularFile.ReadAllText(path, MaxLevelBytes).Trim() : "";
+        string json = NameLook.At(PathHelper.Named(path), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? RegularFile.ReadAllText(PathHelper.Named(path), MaxLevelBytes).Trim() : "";
         if (json is "" or "null")
             return null;
 
@@ -68,7 +68,7 @@ public static class EditorFiles
     /// <exception cref="IOException">The file is not a regular file, is too large, or cannot be read.</exception>
     public static LayerLayout LoadLayout(string path)
     {
-        var layout = ReadLayout(RegularFile.ReadAllText(path, MaxLayoutBytes));
+        var layout = ReadLayout(RegularFile.ReadAllText(PathHelper.Named(path), MaxLayoutBytes));
         if (!layout.data.TrueForAll(tile => tile is { z: <= HighestLayer }))
             throw new JsonSerializationException("A tile is missing or its layer number is out of range.");
 
@@ -87,7 +87,7 @@ public static class EditorFiles
     {
         try
         {
-            return [.. FolderList.FilesIn(folder).Where(file => file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase)).Order(StringComparer.OrdinalIgnoreCase)];
+            return [.. FolderList.FilesIn(PathHelper.Named(folder)).Where(file => file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase)).Order(StringComparer.OrdinalIgnoreCase)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -31,7 +31,7 @@ public sealed partial class HostServices
         DataFolder.Name("analytics", name + ".jsonl"),
         Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
         Context,
-        folder => DataFolder.MakeFolder(folder))));
+        DataFolder.MakeFolder)));
 
     private JsonLinesFile Drained(JsonLinesFile journal)
     {

@@ -9,15 +9,10 @@ namespace JadeTray.Services;
 /// A journal with one time-stamped JSON object a line. A full file becomes "name.previous.jsonl", replacing the one before it,
 /// so the journal never takes much more than twice its limit, save while it cannot be turned over.
 /// </summary>
+/// <param name="path">The journal, named by the data folder that holds it (<see cref="DataFolder.Name"/>).</param>
 /// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
-public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Func<string, string> makeFolder) : IDisposable
+public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Action<PathName> makeFolder) : IDisposable
 {
-    /// <summary>The journal at the full name, reached from the data folder that holds it, if one does.</summary>
-    public JsonLinesFile(string path, long maxBytes, IServiceContext context, Func<string, string> makeFolder)
-        : this(DataFolder.Reach(path), maxBytes, context, makeFolder)
-    {
-    }
-
     /// <summary>How many lines a journal that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 1000;
 
@@ -27,7 +22,7 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private readonly Func<string, string> m_MakeFolder = makeFolder;
+    private readonly Action<PathName> m_MakeFolder = makeFolder;
     private readonly Lock m_Gate = new();
     private readonly HeldLines m_Lines = new(MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch)
     {
@@ -122,7 +117,7 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         {
             // Made once in each run as well, so that a link in the folder's place is kept aside before anything is looked at through it.
             if (!m_HasFolder || NameLook.At(path, followLink: false).Kind == FileKind.Nothing)
-                m_MakeFolder(Path.GetDirectoryName(Path.GetFullPath(path.Path))!);
+                m_MakeFolder(path.Parent);
             m_HasFolder = true;
 
             m_Lines.Write();

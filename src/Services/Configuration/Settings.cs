@@ -154,7 +154,7 @@ public sealed class Settings
     {
         try
         {
-            return Parse(RegularFile.ReadAllText(path, MaxFileBytes, followLink: true), $"The settings file {path}");
+            return Parse(RegularFile.ReadAllText(PathName.Whole(path), MaxFileBytes, followLink: true), $"The settings file {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -4,7 +4,7 @@ public sealed partial class HostServices
 {
     public IRemoteConfig RemoteConfig
     {
-        get => field ??= new LocalRemoteConfig(DataFolder.PathOf(LocalRemoteConfig.FileName), Context);
+        get => field ??= new LocalRemoteConfig(DataFolder.Name(LocalRemoteConfig.FileName), Context);
         set;
     }
 }

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace JadeTray.Services;
 
 /// <summary>Takes the values from an optional file that holds one JSON object. A value that is not a text is read as its JSON.</summary>
-public sealed class LocalRemoteConfig(string path, IServiceContext context) : IRemoteConfig
+/// <param name="path">The file, named by the data folder that holds it, which is never read once that folder is let go.</param>
+public sealed class LocalRemoteConfig(PathName path, IServiceContext context) : IRemoteConfig
 {
     public const string FileName = "remote-config.json";
 
@@ -32,7 +33,7 @@ public sealed class LocalRemoteConfig(string path, IServiceContext context) : IR
     {
         try
         {
-            var values = SystemCalls.Current.Look(DataFolder.Reach(path), followLink: true).Kind != FileKind.Nothing
+            var values = SystemCalls.Current.Look(path, followLink: true).Kind != FileKind.Nothing
                 ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(RegularFile.ReadAllText(path, MaxFileBytes))
                 : null;
             m_Fetched = values?.ToDictionary(value => value.Key, value => TextOf(value.Value)) ?? [];

@@ -55,7 +55,7 @@ public sealed partial class HostServices
     private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
     {
         FinishWhatWasLeft();
-        string path = DataFolder.PathOf(fileName);
+        PathName path = DataFolder.Name(fileName);
         string? reset;
         try
         {
@@ -70,7 +70,7 @@ public sealed partial class HostServices
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, DataFolder.Held) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo };
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {
@@ -102,7 +102,7 @@ public sealed partial class HostServices
 
         foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
         {
-            string path = DataFolder.PathOf(fileName);
+            PathName path = DataFolder.Name(fileName);
             try
             {
                 SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
@@ -117,16 +117,16 @@ public sealed partial class HostServices
     }
 
     /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
-    private static bool HoldsValues(string path) =>
+    private static bool HoldsValues(PathName path) =>
         NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
-        || NameLook.At(path + "-wal", followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
+        || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
 
     // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
-    private string? WhyReset(string fileName, string path)
+    private string? WhyReset(string fileName, PathName path)
     {
-        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.PathOf(StoreFileName));
+        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.Name(StoreFileName));
         // Only a regular file is a journal, as SQLite makes it: a link or anything else there holds nothing of the game's.
-        if (!played || NameLook.At(path + "-wal", followLink: false).Kind == FileKind.Regular)
+        if (!played || NameLook.At(path.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
             return null;
 
         // Nothing there, or a file of no bytes, SQLite would take for a new database.

@@ -49,7 +49,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 m_Cancel.CancelAfter(m_Request.Timeout);
                 var address = new Uri(m_Request.Url);
                 if (address.IsFile)
-                    Body = await Task.Run(() => RegularFile.ReadAllBytes(address.LocalPath, MaxFileBytes), m_Cancel.Token);
+                    Body = await Task.Run(() => RegularFile.ReadAllBytes(PathName.Whole(address.LocalPath), MaxFileBytes), m_Cancel.Token);
                 else
                     await FetchAsync(http, address);
             }

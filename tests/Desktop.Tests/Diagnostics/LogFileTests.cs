@@ -12,7 +12,7 @@ public sealed class LogFileTests : LogTest
     public void A_terminal_that_takes_no_more_loses_its_lines_but_never_the_game_nor_the_log_file()
     {
         Console.SetError(new FullDisk());
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             EngineLog.Error("The first tile is missing");
             EngineLog.Error("The second tile is missing");
@@ -28,7 +28,7 @@ public sealed class LogFileTests : LogTest
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             foreach (int number in Enumerable.Range(1, 2400))
                 EngineLog.Error($"Level file {number} is missing");
@@ -45,7 +45,7 @@ public sealed class LogFileTests : LogTest
     public void A_log_that_cannot_be_written_says_so_with_the_first_error_on_the_terminal_and_not_before_and_at_its_close_what_it_lost()
     {
         (StringWriter terminal, string data) = BlockedData();
-        using (var log = new LogFile(Path.Combine(data, "logs")))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs"))))
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
             EngineLog.Warning("The store is left as it is");
@@ -67,7 +67,7 @@ public sealed class LogFileTests : LogTest
     public void A_log_that_cannot_be_kept_tries_again_at_its_close_and_then_says_once_on_the_terminal_how_many_lines_it_lost()
     {
         (StringWriter terminal, string data) = BlockedData();
-        using (var log = new LogFile(Path.Combine(data, "logs")))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs"))))
         {
             EngineLog.Info("The tray is set");
             EngineLog.Warning("A sound is missing");
@@ -88,7 +88,7 @@ public sealed class LogFileTests : LogTest
     public void A_log_refused_or_crashed_says_at_its_close_what_it_lost_and_nothing_where_the_close_wrote_every_line(bool refused, bool writableAtClose)
     {
         (StringWriter terminal, string data) = BlockedData();
-        using (var log = new LogFile(Path.Combine(data, "logs")))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs"))))
         {
             EngineLog.Info("The tray is set");
             if (refused)
@@ -151,7 +151,7 @@ public sealed class LogFileTests : LogTest
     {
         TimeSpan now = TimeSpan.Zero;
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
-        using (var log = new LogFile(Folder, () => now))
+        using (var log = new LogFile(PathName.Whole(Folder), () => now))
         {
             EngineLog.Info("The tray is set");
             log.Drain();
@@ -178,7 +178,7 @@ public sealed class LogFileTests : LogTest
         (_, string data) = BlockedData();
         TimeSpan now = TimeSpan.Zero;
         string path = Path.Combine(data, "logs", "game.log");
-        using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs")), () => now))
         {
             EngineLog.Info("The tray is set");
             log.Drain();
@@ -217,7 +217,7 @@ public sealed class LogFileTests : LogTest
         File.WriteAllText(path, "the last run\n");
         FailedTurn turn = FailedTurn.Begin(fault, path, previous);
 
-        using (var log = new LogFile(Folder, () => now))
+        using (var log = new LogFile(PathName.Whole(Folder), () => now))
         {
             EngineLog.Info("The tray is set");
             log.EndStart();
@@ -259,7 +259,7 @@ public sealed class LogFileTests : LogTest
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "the last run\n" + torn);
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
-        using (new LogFile(Folder))
+        using (new LogFile(PathName.Whole(Folder)))
             EngineLog.Info("The tray is set");
 
         string[] written = File.ReadAllLines(path);
@@ -273,7 +273,7 @@ public sealed class LogFileTests : LogTest
     {
         (StringWriter terminal, string data) = BlockedData();
         TimeSpan now = TimeSpan.Zero;
-        using (var log = new LogFile(Path.Combine(data, "logs"), () => now))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs")), () => now))
         {
             foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
                 EngineLog.Info($"Tile {number} is played");
@@ -298,7 +298,7 @@ public sealed class LogFileTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string path = Path.Combine(Folder, "game.log");
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             log.EndStart();
             using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(5));
@@ -326,7 +326,7 @@ public sealed class LogFileTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string path = Path.Combine(Folder, "game.log");
-        var log = new LogFile(Folder);
+        var log = new LogFile(PathName.Whole(Folder));
         using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(30));
         EngineLog.Info("A tile is played");
         Assert.True(held.Reached());
@@ -351,7 +351,7 @@ public sealed class LogFileTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         const string Line = "Jade Tray: The package has no picture 'ic_settings' that can be loaded.";
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             // What a start logs before it is refused: each picture that the loader cannot find, and the failure itself.
             EngineLog.Error("Not Find ResCreate For Res:ic_settings");
@@ -371,7 +371,7 @@ public sealed class LogFileTests : LogTest
     {
         var terminal = new StringWriter();
         Console.SetError(terminal);
-        using var log = new LogFile(Folder);
+        using var log = new LogFile(PathName.Whole(Folder));
         EngineLog.Error("The first tile is missing");
         log.Drain();
         Assert.Equal("", terminal.ToString());
@@ -391,7 +391,7 @@ public sealed class LogFileTests : LogTest
         Console.SetError(terminal);
         string blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "a file where the stores' folder goes");
-        using (var log = new LogFile(Path.Combine(Folder, "logs")))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(Folder, "logs"))))
         {
             log.EndStart();
             foreach (int number in Enumerable.Range(1, 5))
@@ -435,7 +435,7 @@ public sealed class LogFileTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         string path = Path.Combine(Folder, "saves.db");
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             log.EndStart();
             foreach (int number in Enumerable.Range(1, 5))
@@ -478,7 +478,7 @@ public sealed class LogFileTests : LogTest
         var terminal = new StringWriter();
         Console.SetError(terminal);
         var refusal = Assert.Throws<DataFolderException>(() => new GameRig(new GameRigOptions { DataFolder = data }));
-        using (var log = new LogFile(Path.Combine(Folder, "logs")))
+        using (var log = new LogFile(PathName.Whole(Path.Combine(Folder, "logs"))))
             Assert.Equal(Refusal.ExitCode, Refusal.End(refusal, log));
 
         string said = Assert.Single(Lines(terminal));
@@ -501,7 +501,7 @@ public sealed class LogFileTests : LogTest
         if (StandIn.Put(obstacle, path, outside: Path.Combine(Folder, "outside")) is null)
             return;
 
-        using (new LogFile(logs))
+        using (new LogFile(PathName.Whole(logs)))
             EngineLog.Info("The tray is set");
 
         Assert.True(Path.Exists(path + ".damaged-1"));
@@ -520,7 +520,7 @@ public sealed class LogFileTests : LogTest
 
         string outside = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-outside-").FullName, "precious");
         File.WriteAllText(outside, "not the game's");
-        using (var log = new LogFile(Folder))
+        using (var log = new LogFile(PathName.Whole(Folder)))
         {
             StandIn.Put(StandIn.OutsideLink, log.CrashPath, outside);
             log.RecordCrash(new InvalidOperationException("The tray fell over"));
@@ -538,7 +538,7 @@ public sealed class LogFileTests : LogTest
         if (StandIn.Put(StandIn.Pipe, Path.Combine(Folder, "crash.log")) is not { } pipe)
             return;
 
-        using var log = new LogFile(Folder);
+        using var log = new LogFile(PathName.Whole(Folder));
         pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));

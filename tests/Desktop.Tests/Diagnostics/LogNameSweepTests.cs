@@ -52,10 +52,10 @@ public sealed class LogNameSweepTests : IDisposable
     internal static void WriteAndCrash(string logs)
     {
         // A run before, whose log this one turns over into the previous log.
-        using (new LogFile(logs))
+        using (new LogFile(PathName.Whole(logs)))
             EngineLog.Info("The tray was set before");
 
-        using var log = new LogFile(logs);
+        using var log = new LogFile(PathName.Whole(logs));
         EngineLog.Info("The tray is set");
         log.RecordCrash(new InvalidOperationException("The tray fell over"));
         EngineLog.Info("A pair clears");

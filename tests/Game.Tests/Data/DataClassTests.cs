@@ -111,7 +111,7 @@ public sealed class DataClassTests
         rig.ExpectError($"'{path}' {refused.Reason}");
         Assert.Equal(5, handler.data!.coins);
         rig.Restart();
-        Assert.NotEmpty(RegularFile.ReadAllText(path, 1000));
+        Assert.NotEmpty(RegularFile.ReadAllText(PathName.Whole(path), 1000));
         Assert.Equal(5, Loaded().data!.coins);
     }
 
@@ -129,7 +129,7 @@ public sealed class DataClassTests
 
         rig.ExpectError("");
         Assert.Equal(5, handler.data!.coins);
-        Assert.Equal("scribble", RegularFile.ReadAllText(path + ".damaged", 100));
+        Assert.Equal("scribble", RegularFile.ReadAllText(PathName.Whole(path + ".damaged"), 100));
     }
 
     public static TheoryData<string> Kinds => [.. StandIn.Kinds];
@@ -154,7 +154,7 @@ public sealed class DataClassTests
 
             rig.ExpectError("");
             Assert.Equal(5, handler.data!.coins);
-            Assert.Equal("scribble", RegularFile.ReadAllText(path + ".damaged", 100));
+            Assert.Equal("scribble", RegularFile.ReadAllText(PathName.Whole(path + ".damaged"), 100));
             Assert.Null(new FileInfo(path + ".damaged").LinkTarget);
             Assert.Equal(["precious"], outside.EnumerateFileSystemInfos().Select(entry => entry.Name));
             Assert.Equal("not the game's", File.ReadAllText(precious));

@@ -113,7 +113,7 @@ public sealed class DiagnosticsTests : DebugTest
 
             Assert.Equal(["precious"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
             Assert.Equal("not the game's", File.ReadAllText(precious));
-            Assert.NotEqual(FileKind.Nothing, NameLook.At(OutLog + ".damaged-1", followLink: false).Kind);
+            Assert.NotEqual(FileKind.Nothing, NameLook.At(PathName.Whole(OutLog + ".damaged-1"), followLink: false).Kind);
             string[] written = File.ReadAllLines(OutLog);
             Assert.Equal("kept", written[0]);
             Assert.Single(written, line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal) && line.Contains("was kept as", StringComparison.Ordinal));

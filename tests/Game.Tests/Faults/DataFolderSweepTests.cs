@@ -148,7 +148,7 @@ public sealed class DataFolderSweepTests : IDisposable
             { LinkTarget: { } target } => $"a link to {target}",
             DirectoryInfo folder => $"a folder of {folder.EnumerateFileSystemInfos().Count()}",
             FileInfo { Exists: false } => "nothing",
-            _ when NameLook.At(path, followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) => "no regular file",
+            _ when NameLook.At(PathName.Whole(path), followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) => "no regular file",
             FileInfo { Length: > MaxHashedBytes } file => $"{file.Length} bytes",
             _ => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))),
         };
@@ -280,7 +280,7 @@ public sealed class DataFolderSweepTests : IDisposable
                 faults.Add($"{store} lost {lost.Count} keys, such as {lost[0]}");
         }
 
-        if (PlayedFolder.IsStore(path) && NameLook.At(full + ".damaged-1", followLink: false).Kind == FileKind.Nothing)
+        if (PlayedFolder.IsStore(path) && NameLook.At(PathName.Whole(full + ".damaged-1"), followLink: false).Kind == FileKind.Nothing)
             faults.Add("the store was not kept aside");
 
         return faults.Count == 0 ? null : string.Join("; ", faults);

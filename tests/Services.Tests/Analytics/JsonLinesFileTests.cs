@@ -30,7 +30,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_journal_whose_place_is_taken_keeps_what_lies_there_aside_with_one_warning_and_begins_a_new_journal(string obstacle)
     {
         File.WriteAllText(PreviousPath, "{\"name\":\"kept\"}\n");
-        var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => Directory.CreateDirectory(folder).FullName);
+        var journal = new JsonLinesFile(PathName.Whole(FilePath), 1000, m_Context, folder => Directory.CreateDirectory(folder.Path));
         File.WriteAllText(ElsewherePath, Elsewhere);
         if (StandIn.Put(obstacle, FilePath, ElsewherePath) is not { } standIn)
             return;
@@ -59,7 +59,7 @@ public sealed class JsonLinesFileTests : IDisposable
     {
         Directory.CreateDirectory(PreviousPath);
         File.WriteAllText(Path.Combine(PreviousPath, "inside"), "someone's");
-        var journal = new JsonLinesFile(FilePath, 200, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(FilePath), 200, m_Context, _ => { });
 
         string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
         foreach (string name in names)
@@ -127,7 +127,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
-        using var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
+        using var journal = new JsonLinesFile(PathName.Whole(path), 1000, m_Context, _ => { });
 
         foreach (int number in Enumerable.Range(1, held))
             journal.Append($"held {number}");
@@ -147,7 +147,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_journal_as_long_as_its_file_system_allows_holds_its_lines_until_it_is_emptied()
     {
         FileWithRoomFor(0);
-        using var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+        using var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
 
         journal.Append("held");
         journal.Drain();
@@ -165,7 +165,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_or_counted_lost(bool freed)
     {
         long full = FileWithRoomFor(10);
-        var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
 
         journal.Append("start_app");
         journal.Drain();
@@ -197,7 +197,7 @@ public sealed class JsonLinesFileTests : IDisposable
     {
         const string Whole = "{\"time\":\"2026-12-31T00:33:23.5\",\"name\":\"level_won\",\"parameters\":{}}";
         File.WriteAllText(FilePath, Whole + "\n" + torn);
-        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        using (var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { }))
         {
             journal.Append("start_app");
             journal.Append("tile_played");
@@ -217,7 +217,7 @@ public sealed class JsonLinesFileTests : IDisposable
         long start = FileWithRoomFor(10);
         SystemCalls.Fault.Value = (path, call) =>
             path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
-        var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
         journal.Append("start_app");
         journal.Drain();
         SystemCalls.Fault.Value = null;
@@ -248,7 +248,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
-        var journal = new JsonLinesFile(path, 1000, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(path), 1000, m_Context, _ => { });
 
         journal.Append("held");
         journal.Append("held too");
@@ -267,7 +267,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string blocked = Path.Combine(m_Folder.FullName, "blocked");
         File.WriteAllText(blocked, "a file where the journal's folder goes");
         string path = Path.Combine(blocked, "events.jsonl");
-        var journal = new JsonLinesFile(path, long.MaxValue, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(path), long.MaxValue, m_Context, _ => { });
 
         foreach (int number in Enumerable.Range(1, JsonLinesFile.MaxWaiting + 2))
             journal.Append($"event {number}");
@@ -296,7 +296,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void An_append_returns_at_once_while_the_journals_calls_hang_and_its_line_is_written_once_they_end()
     {
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(5));
-        using var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => folder);
+        using var journal = new JsonLinesFile(PathName.Whole(FilePath), 1000, m_Context, _ => { });
 
         journal.Append("tile_played");
         Assert.True(held.Reached(), "The journal made no call on its file.");
@@ -315,7 +315,7 @@ public sealed class JsonLinesFileTests : IDisposable
         const int Threads = 4;
         const int Each = 250;
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(5));
-        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        using (var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { }))
         {
             Task[] appending = [.. Enumerable.Range(0, Threads).Select(thread => Task.Run(() =>
             {
@@ -360,7 +360,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_how_many_lines_it_did_not_write()
     {
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(30));
-        var journal = new JsonLinesFile(FilePath, 1000, m_Context, folder => folder);
+        var journal = new JsonLinesFile(PathName.Whole(FilePath), 1000, m_Context, _ => { });
         foreach (string name in (string[])["start_app", "tile_played", "pair_cleared"])
             journal.Append(name);
         Assert.True(held.Reached());
@@ -380,7 +380,7 @@ public sealed class JsonLinesFileTests : IDisposable
     public void Lines_past_the_bound_of_a_journal_whose_writer_hangs_are_said_lost_and_the_rest_are_written_in_order()
     {
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(10));
-        using (var journal = new JsonLinesFile(FilePath, long.MaxValue, m_Context, folder => folder))
+        using (var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { }))
         {
             journal.Append("event 0");
             Assert.True(held.Reached());
@@ -438,7 +438,7 @@ public sealed class JsonLinesFileTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var journal = new JsonLinesFile(path, 300, context, made => DataFolderPaths.MakeFolder(root, made, context.LogWarning));
+            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(root, made.Path, context.LogWarning));
             foreach (string name in names)
                 journal.Append(name);
         }
@@ -456,7 +456,7 @@ public sealed class JsonLinesFileTests : IDisposable
 
     /// <summary>A journal of 200 bytes at most, whose turn-over fails as the way says, and twelve events for it.</summary>
     private (JsonLinesFile Journal, FailedTurn Turn, string[] Names) FullJournalWhoseTurnFails(string fault) =>
-        (new JsonLinesFile(FilePath, 200, m_Context, folder => folder), FailedTurn.Begin(fault, FilePath, PreviousPath),
+        (new JsonLinesFile(PathName.Whole(FilePath), 200, m_Context, _ => { }), FailedTurn.Begin(fault, FilePath, PreviousPath),
             [.. Enumerable.Range(1, 12).Select(number => $"event {number}")]);
 
     private static byte[] Tail(string path, int count)

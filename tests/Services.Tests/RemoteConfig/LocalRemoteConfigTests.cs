@@ -16,13 +16,42 @@ public sealed class LocalRemoteConfigTests : IDisposable
         if (StandIn.Put(StandIn.Pipe, path) is not { } pipe)
             return;
 
-        var config = new LocalRemoteConfig(path, m_Context);
+        var config = new LocalRemoteConfig(PathName.Whole(path), m_Context);
         bool? fetched = null;
         config.Fetch(TimeSpan.Zero, done => fetched = done);
         pipe.Run(m_Context.RunAll);
 
         Assert.False(fetched);
         Assert.Contains("is not a regular file", Assert.Single(m_Context.Warnings));
+    }
+
+    [Fact]
+    public void The_config_of_a_data_folder_that_was_let_go_never_reads_the_folder_claimed_at_its_name_since()
+    {
+        string root = Path.Combine(m_Folder.FullName, "data");
+        IRemoteConfig config;
+        using (var first = new HostServices(Settings.FromJson("{}"), DataFolder.Open(root), m_Context))
+            config = first.RemoteConfig;
+        File.WriteAllText(Path.Combine(root, LocalRemoteConfig.FileName), """{"colour":"jade"}""");
+        using var second = DataFolder.Open(root);
+
+        Exception? refused = Record.Exception(() =>
+        {
+            config.Fetch(TimeSpan.Zero, _ => { });
+            m_Context.RunAll();
+        });
+        config.Activate();
+
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Equal("", config.GetValue("colour"));
+
+        // Control: the services of the folder claimed since read it.
+        using var again = new HostServices(Settings.FromJson("{}"), second, m_Context);
+        again.RemoteConfig.Fetch(TimeSpan.Zero, _ => { });
+        m_Context.RunAll();
+        again.RemoteConfig.Activate();
+        m_Context.RunAll();
+        Assert.Equal("jade", again.RemoteConfig.GetValue("colour"));
     }
 
     private sealed class Posts : IServiceContext

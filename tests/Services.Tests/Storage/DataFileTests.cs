@@ -34,7 +34,7 @@ public sealed class DataFileTests : IDisposable
             return;
         string outside = Snapshot(m_Outside.FullName);
 
-        DataFile.Write(FilePath, s_Content);
+        DataFile.Write(PathName.Whole(FilePath), s_Content);
 
         Assert.True(IsPlainFile(FilePath));
         Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
@@ -53,9 +53,9 @@ public sealed class DataFileTests : IDisposable
         Directory.CreateDirectory(draft);
         List<string> said = [];
         List<string> elsewhere = [];
-        using (DataFolder.Open(m_Root.FullName, said.Add))
+        using (DataFolder data = DataFolder.Open(m_Root.FullName, said.Add))
         using (DataFolder.Open(m_Outside.FullName, elsewhere.Add))
-            DataFile.Write(FilePath, s_Content);
+            DataFile.Write(data.Name(Path.GetFileName(FilePath)), s_Content);
 
         Assert.Equal($"{draft} is a folder and was kept as {draft}.damaged-1.", Assert.Single(said));
         Assert.Empty(elsewhere);
@@ -73,13 +73,13 @@ public sealed class DataFileTests : IDisposable
 
         if (kind == StandIn.Folder)
         {
-            Assert.ThrowsAny<IOException>(() => DataFile.Write(FilePath, s_Content));
+            Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(FilePath), s_Content));
             Assert.True(File.Exists(Path.Combine(FilePath, "inside")));
             Assert.Equal([FilePath], Directory.GetFileSystemEntries(m_Root.FullName));
         }
         else
         {
-            DataFile.Write(FilePath, s_Content);
+            DataFile.Write(PathName.Whole(FilePath), s_Content);
             Assert.True(IsPlainFile(FilePath));
             Assert.Equal(s_Content, File.ReadAllBytes(FilePath));
         }
@@ -92,7 +92,7 @@ public sealed class DataFileTests : IDisposable
     {
         File.WriteAllText(FilePath, "old");
 
-        Assert.Throws<IOException>(() => DataFile.Write(FilePath, stream =>
+        Assert.Throws<IOException>(() => DataFile.Write(PathName.Whole(FilePath), stream =>
         {
             stream.Write(s_Content);
             throw new IOException("No space left on device");
@@ -126,7 +126,7 @@ public sealed class DataFileTests : IDisposable
         Exception error;
         try
         {
-            error = Assert.ThrowsAny<Exception>(() => DataFile.Write(path, s_Content));
+            error = Assert.ThrowsAny<Exception>(() => DataFile.Write(PathName.Whole(path), s_Content));
         }
         finally
         {
@@ -150,7 +150,7 @@ public sealed class DataFileTests : IDisposable
         if (error is IOException)
             Assert.Equal(said, error.HResult);
 
-        Assert.Equal(FileKind.Nothing, NameLook.At(draft, followLink: false).Kind);
+        Assert.Equal(FileKind.Nothing, NameLook.At(PathName.Whole(draft), followLink: false).Kind);
     }
     /// <summary>What is laid at the draft again, just before each create of the draft, and how many times.</summary>
     public static TheoryData<string, int> DraftLaidAgain => new()
@@ -184,7 +184,7 @@ public sealed class DataFileTests : IDisposable
             return 0;
         };
 
-        Exception? failure = Record.Exception(() => DataFile.Write(FilePath, s_Content));
+        Exception? failure = Record.Exception(() => DataFile.Write(PathName.Whole(FilePath), s_Content));
 
         SystemCalls.Fault.Value = null;
         bool written = times < DataFile.MaxCreations;
@@ -218,7 +218,7 @@ public sealed class DataFileTests : IDisposable
         string name = Named(bytes, letter, "a");
         string path = Path.Combine(m_Root.FullName, name);
 
-        DataFile.Write(path, s_Content);
+        DataFile.Write(PathName.Whole(path), s_Content);
 
         Assert.Equal(s_Content, File.ReadAllBytes(path));
         string drafted = Path.GetFileName(DataFile.DraftOf(path));
@@ -249,7 +249,7 @@ public sealed class DataFileTests : IDisposable
                     return;
 
                 // The writer took one of the two away: the folder goes back to the draft's name and the link is laid again.
-                if (NameLook.At(draft, followLink: false).Kind == FileKind.Nothing)
+                if (NameLook.At(PathName.Whole(draft), followLink: false).Kind == FileKind.Nothing)
                 {
                     if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null })
                         Directory.Move(link, draft);
@@ -257,10 +257,10 @@ public sealed class DataFileTests : IDisposable
                         File.WriteAllText(Path.Combine(Directory.CreateDirectory(draft).FullName, "inside"), "");
                 }
 
-                if (NameLook.At(link, followLink: false).Kind == FileKind.Nothing)
+                if (NameLook.At(PathName.Whole(link), followLink: false).Kind == FileKind.Nothing)
                     Directory.CreateSymbolicLink(link, m_Outside.FullName);
             },
-            () => DataFile.Write(FilePath, s_Content),
+            () => DataFile.Write(PathName.Whole(FilePath), s_Content),
             times: 1000);
 
         Assert.Equal(outside, Snapshot(m_Outside.FullName));
@@ -282,7 +282,7 @@ public sealed class DataFileTests : IDisposable
 
         void Append()
         {
-            using Stream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(PathName.Whole(FilePath), lines.Add);
             file.Write("a line\n"u8);
         }
 
@@ -302,7 +302,7 @@ public sealed class DataFileTests : IDisposable
         else
         {
             Assert.Equal(DataFolderPathsTests.KeptAsideAt(FilePath, FileKind.Regular), Assert.Single(lines));
-            Assert.NotEqual(FileKind.Nothing, NameLook.At(FilePath + ".damaged-1", followLink: false).Kind);
+            Assert.NotEqual(FileKind.Nothing, NameLook.At(PathName.Whole(FilePath + ".damaged-1"), followLink: false).Kind);
         }
     }
 
@@ -329,7 +329,7 @@ public sealed class DataFileTests : IDisposable
 
         try
         {
-            using Stream file = DataFile.Append(FilePath, lines.Add);
+            using Stream file = DataFile.Append(PathName.Whole(FilePath), lines.Add);
             file.Write("a line\n"u8);
         }
         catch (IOException error)
@@ -355,13 +355,13 @@ public sealed class DataFileTests : IDisposable
         SystemCalls.Fault.Value = (name, call) => name == FilePath && call == SystemCalls.Call.LookOpened ? signals.Answer() : 0;
 
         // A file just made is empty: its end needs no look, and its lines are written.
-        using (Stream file = DataFile.Append(FilePath, _ => { }))
+        using (Stream file = DataFile.Append(PathName.Whole(FilePath), _ => { }))
             file.Write("a line\n"u8);
         Assert.Equal("a line\n", File.ReadAllText(FilePath));
         Assert.Equal(0, signals.Answered);
 
         // What an old one is, and where it ends, only a look tells: it fails, naming the file, and nothing is written.
-        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Append(FilePath, _ => { }).Dispose());
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Append(PathName.Whole(FilePath), _ => { }).Dispose());
         Assert.Equal($"Interrupted system call : '{FilePath}', at its look", error.Message);
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal("a line\n", File.ReadAllText(FilePath));
@@ -383,7 +383,7 @@ public sealed class DataFileTests : IDisposable
             () => Exchange(FilePath, link),
             () =>
             {
-                using Stream file = DataFile.Append(FilePath, _ => { });
+                using Stream file = DataFile.Append(PathName.Whole(FilePath), _ => { });
                 file.Write("a line\n"u8);
             },
             times: 1000);
@@ -459,7 +459,7 @@ public sealed class DataFileTests : IDisposable
         return string.Concat(Enumerable.Repeat(letter, whole)) + new string('x', bytes - 1 - (whole * size)) + last;
     }
 
-    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && NameLook.At(path, followLink: true).Kind is FileKind.Regular or FileKind.Nothing;
+    private static bool IsPlainFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && NameLook.At(PathName.Whole(path), followLink: true).Kind is FileKind.Regular or FileKind.Nothing;
 
     internal static string Snapshot(string folder) => string.Join(
         '\n',

@@ -54,22 +54,22 @@ public sealed class DataFileTreeTests : InsideAndOutside
                     _ = DataFileTests.Exchange(folder, link);
 
                 // The tree went while the folder lay at the link's name: it goes too, and the link is laid again.
-                if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(name => NameLook.At(name, followLink: false).Kind != FileKind.Nothing))
+                if (new DirectoryInfo(link) is { Exists: true, LinkTarget: null } && !raced.Any(name => NameLook.At(PathName.Whole(name), followLink: false).Kind != FileKind.Nothing))
                     Directory.Delete(link, recursive: true);
-                if (NameLook.At(link, followLink: false).Kind == FileKind.Nothing)
+                if (NameLook.At(PathName.Whole(link), followLink: false).Kind == FileKind.Nothing)
                     Directory.CreateSymbolicLink(link, Outside.FullName);
             },
             () =>
             {
-                DataFile.RemoveTree(aside, _ => { });
-                DataFile.RemoveTree(Tree, _ => { });
+                DataFile.RemoveTree(PathName.Whole(aside), _ => { });
+                DataFile.RemoveTree(PathName.Whole(Tree), _ => { });
 
                 // Made where nothing races, so that the test itself writes through no link.
                 string fresh = Path.Combine(Root.FullName, "fresh");
-                DataFile.RemoveTree(fresh, _ => { });
+                DataFile.RemoveTree(PathName.Whole(fresh), _ => { });
                 Make(fresh);
                 Directory.Move(fresh, Tree);
-                DataFile.RemoveTree(Tree, _ => { });
+                DataFile.RemoveTree(PathName.Whole(Tree), _ => { });
             },
             times: 1000);
 
@@ -86,7 +86,7 @@ public sealed class DataFileTreeTests : InsideAndOutside
             : 0);
         try
         {
-            DataFile.RemoveTree(Tree, Lines.Add);
+            DataFile.RemoveTree(PathName.Whole(Tree), Lines.Add);
         }
         finally
         {
@@ -112,7 +112,7 @@ public sealed class DataFileTreeTests : InsideAndOutside
     {
         string outside = DataFileTests.Snapshot(Outside.FullName);
 
-        DataFile.RemoveTree(Tree, Lines.Add);
+        DataFile.RemoveTree(PathName.Whole(Tree), Lines.Add);
 
         Assert.Empty(Root.GetFileSystemInfos());
         Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));

@@ -40,7 +40,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             return;
         string laid = KindOf(path);
 
-        Assert.True(DataFolderPaths.MakeRoomForFile(path, Lines.Add));
+        Assert.True(DataFolderPaths.MakeRoomForFile(PathName.Whole(path), Lines.Add));
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
@@ -56,8 +56,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
 
         DataFolderPaths.MakeFolder(Root.FullName, folder, Lines.Add);
 
-        Assert.False(DataFolderPaths.MakeRoomForFile(file, Lines.Add));
-        Assert.False(DataFolderPaths.MakeRoomForFile(Path.Combine(folder, "missing"), Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
+        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
         Assert.Equal("{}", File.ReadAllText(file));
         Assert.Empty(Lines);
     }
@@ -94,11 +94,11 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         List<string> looks = [];
 
         // A part beside a name is for the test to judge, and what is laid at a name after the folder was read is found by it too.
-        string name = DataFolderPaths.FreeName(path, "damaged", name =>
+        string name = DataFolderPaths.FreeName(PathName.Whole(path), "damaged", name =>
         {
-            looks.Add(name);
-            return NameLook.At(name, followLink: false).Kind == FileKind.Nothing && name != $"{path}.damaged-{raced}";
-        });
+            looks.Add(name.Path);
+            return NameLook.At(name, followLink: false).Kind == FileKind.Nothing && name.Path != $"{path}.damaged-{raced}";
+        }).Path;
 
         Assert.Equal($"{path}.damaged-{found}", name);
         Assert.True(looks.Count <= 2, $"{looks.Count} looks, from {looks[0]}");
@@ -148,14 +148,14 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
             return;
 
-        string line = KeptAsideLine.Of(path, SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false), path + ".damaged-1", inItsPlace);
+        string line = KeptAsideLine.Of(path, SystemCalls.Current.Look(PathName.Whole(path), followLink: false), path + ".damaged-1", inItsPlace);
 
         Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
     }
 
     /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
     internal static string KeptAsideAt(string path, FileKind inItsPlace = FileKind.Nothing) =>
-        KeptAsideLine.Of(path, SystemCalls.Current.Look(DataFolder.Reach(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
+        KeptAsideLine.Of(path, SystemCalls.Current.Look(PathName.Whole(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
 
     [Fact]
     public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
@@ -224,7 +224,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (new FileInfo(path).LinkTarget is { } target)
             return $"a link to {target}";
 
-        return Directory.Exists(path) ? "a folder" : NameLook.At(path, followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
+        return Directory.Exists(path) ? "a folder" : NameLook.At(PathName.Whole(path), followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) ? "a pipe" : $"a file of {new FileInfo(path).Length} bytes";
     }
 
     /// <returns>False where the system has no such thing.</returns>

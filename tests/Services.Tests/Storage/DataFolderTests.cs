@@ -81,7 +81,7 @@ public sealed class DataFolderTests : IDisposable
 
         string line = $"The data folder {root} cannot be used: {why}.";
         Assert.Equal(line, DataFolder.Refusal(root, failure).Message);
-        Assert.Equal(line, SqliteStore.Refusal(root, Path.Combine(root, HostServices.StoreFileName), failure).Message);
+        Assert.Equal(line, SqliteStore.Refusal(root, PathName.Whole(Path.Combine(root, HostServices.StoreFileName)), failure).Message);
     }
 
     /// <summary>What the runtime throws on Linux when the system answers with the error of this message, or SQLite with its own.</summary>

@@ -103,7 +103,7 @@ public sealed class FailedLookTests : StoreStartFaults
             {
                 using DataFolder opened = DataFolder.Open(data, Lines.Add);
                 string scenes = opened.MakeFolder("Scenes");
-                DataFile.Write(Path.Combine(scenes, "scene_bg1.webp"), new byte[] { 1, 2, 3 });
+                DataFile.Write(PathName.Whole(Path.Combine(scenes, "scene_bg1.webp")), new byte[] { 1, 2, 3 });
             }
             finally
             {
@@ -178,7 +178,7 @@ public sealed class FailedLookTests : StoreStartFaults
             if (name == DataFolder.LockFileName)
                 DataFolder.Open(Folder, Lines.Add).Dispose();
             else
-                DataFile.Append(path, Lines.Add).Dispose();
+                DataFile.Append(PathName.Whole(path), Lines.Add).Dispose();
         }
         finally
         {
@@ -186,7 +186,7 @@ public sealed class FailedLookTests : StoreStartFaults
         }
 
         Assert.Empty(Lines);
-        Assert.Equal(FileKind.Regular, NameLook.At(path, followLink: false).Kind);
+        Assert.Equal(FileKind.Regular, NameLook.At(PathName.Whole(path), followLink: false).Kind);
         Assert.Empty(Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
     }
 
@@ -214,7 +214,7 @@ public sealed class FailedLookTests : StoreStartFaults
 
         // Made once the signals let it be, with the folder above.
         DataFolder.Open(folder, Lines.Add).Dispose();
-        Assert.Equal(FileKind.Folder, NameLook.At(folder, followLink: false).Kind);
+        Assert.Equal(FileKind.Folder, NameLook.At(PathName.Whole(folder), followLink: false).Kind);
         Assert.Empty(Lines);
     }
 

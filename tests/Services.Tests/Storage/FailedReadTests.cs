@@ -88,7 +88,7 @@ public sealed class FailedReadTests : StoreStartFaults
         }
 
         var steps = new FailingSteps();
-        using var store = new SqliteStore(path, Errors.Add, hasBeenUsed: true, steps);
+        using var store = new SqliteStore(PathName.Whole(path), Errors.Add, hasBeenUsed: true, steps);
         if (afterOutage)
         {
             steps.NoRoomFrom = steps.Taken + 1;

@@ -46,16 +46,16 @@ internal sealed class FailingSteps : StoreSteps
     /// <summary>What a read through SQLite fails with instead, where SQLite names the fault otherwise: a file it may not read is one it cannot open.</summary>
     public Func<Exception>? SqliteReadError { get; init; }
 
-    public override void Move(string from, string to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
+    public override void Move(PathName from, PathName to) => Take(StepKind.Change, isSqlite: false, () => base.Move(from, to));
 
-    public override void Remove(string path) => Take(StepKind.Change, isSqlite: false, () => base.Remove(path));
+    public override void Remove(PathName path) => Take(StepKind.Change, isSqlite: false, () => base.Remove(path));
 
-    public override void CopyInPlace(string path) => Take(StepKind.Change, isSqlite: false, () => base.CopyInPlace(path));
+    public override void CopyInPlace(PathName path) => Take(StepKind.Change, isSqlite: false, () => base.CopyInPlace(path));
 
-    public override byte[] ReadFile(string path, int maxBytes)
+    public override byte[] ReadFile(PathName path, int maxBytes)
     {
         byte[] content = [];
-        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes), unreadable: path == UnreadableFile);
+        Take(StepKind.ReadFile, isSqlite: false, () => content = base.ReadFile(path, maxBytes), unreadable: path.Path == UnreadableFile);
         return content;
     }
 

@@ -32,10 +32,10 @@ public sealed class FailingSyncTests : IDisposable
     public void A_write_whose_sync_fails_throws_the_systems_error_and_leaves_the_old_file_without_a_draft(int errno)
     {
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
-        DataFile.Write(path, "old"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "old"u8.ToArray());
 
         SystemCalls.Fault.Value = (synced, call) => synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? errno : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "new"u8.ToArray()));
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(path), "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);
         Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
@@ -44,7 +44,7 @@ public sealed class FailingSyncTests : IDisposable
 
         // The fault is only the sync's: the same write with a sync that works replaces the file.
         SystemCalls.Fault.Value = null;
-        DataFile.Write(path, "new"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "new"u8.ToArray());
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
     }
 
@@ -53,7 +53,7 @@ public sealed class FailingSyncTests : IDisposable
     {
         // A device that answers every write as a full disk does.
         const string Full = "/dev/full";
-        if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(DataFolder.Reach(Full), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(PathName.Whole(Full), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             return;
 
         // Unbuffered, each write goes to the disk; buffered, the flush does, as the writer's sync asks for first.
@@ -77,7 +77,7 @@ public sealed class FailingSyncTests : IDisposable
 
             // A close flushes what is left once more, and fails as well.
             _ = Record.Exception(file.Dispose);
-            SystemCalls.Current.OpenExisting(DataFolder.Reach(Full), out handle);
+            SystemCalls.Current.OpenExisting(PathName.Whole(Full), out handle);
         }
 
         handle!.Dispose();
@@ -89,13 +89,13 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         int calls = 0;
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync && ++calls <= 3 ? SystemErrors.Interrupted : 0;
-        DataFile.Write(path, "new"u8.ToArray());
+        DataFile.Write(PathName.Whole(path), "new"u8.ToArray());
         Assert.Equal(4, calls);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(path));
 
         var signals = new EndlessSignals();
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.PlainSync ? signals.Answer() : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(path, "newer"u8.ToArray()));
+        IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(path), "newer"u8.ToArray()));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its sync to the disk", error.Message);
@@ -117,7 +117,7 @@ public sealed class FailingSyncTests : IDisposable
     public void A_sync_on_macOS_asks_for_the_full_sync_and_falls_back_to_the_plain_one_only_where_the_disk_has_none(int full, string made, int failure)
     {
         string journal = Path.Combine(m_Folder.FullName, "journal");
-        using var file = new NamedFile(SystemCalls.CreateNew(DataFolder.Reach(journal)), journal, FileAccess.Write);
+        using var file = new NamedFile(SystemCalls.CreateNew(PathName.Whole(journal)), journal, FileAccess.Write);
         file.Write("moves"u8);
         file.Flush();
         List<SystemCalls.Call> calls = [];
@@ -139,7 +139,7 @@ public sealed class FailingSyncTests : IDisposable
         var windows = new WindowsCalls();
         const int DiskFull = 112;
         string journal = Path.Combine(m_Folder.FullName, "journal");
-        using var file = new NamedFile(SystemCalls.CreateNew(DataFolder.Reach(journal)), journal, FileAccess.Write);
+        using var file = new NamedFile(SystemCalls.CreateNew(PathName.Whole(journal)), journal, FileAccess.Write);
         SystemCalls.Fault.Value = (_, _) => DiskFull;
 
         IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));
@@ -270,7 +270,7 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Single(m_Ends);
     }
 
-    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
+    private SqliteStore Open() => m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
     /// <summary>A store's steps whose syncs wait for the test to run them, and whose fold at the close can fail as a disk error would.</summary>
     private sealed class QueuedSyncs : StoreSteps

@@ -26,8 +26,8 @@ public sealed class HeldFolderTests : IDisposable
         File.CreateSymbolicLink(link, Real);
         List<string> errors = [];
 
-        using (DataFolder.Open(link))
-            SqliteStore.FinishUnfinishedRescue(Path.Combine(link, "saves.db"), StoreSteps.Real, errors.Add);
+        using (DataFolder data = DataFolder.Open(link))
+            SqliteStore.FinishUnfinishedRescue(data.Name("saves.db"), StoreSteps.Real, errors.Add);
 
         Assert.Equal("rescued", File.ReadAllText(Path.Combine(Real, "saves.db")));
         Assert.Equal("damaged", File.ReadAllText(Path.Combine(Real, "saves.db.damaged-1")));
@@ -42,7 +42,7 @@ public sealed class HeldFolderTests : IDisposable
         using var folder = DataFolder.Open(Real);
         Directory.Delete(Real, recursive: true);
 
-        Exception? failure = Record.Exception(() => Written(writer, folder.Root));
+        Exception? failure = Record.Exception(() => WrittenInLogs(writer, folder));
 
         Assert.IsAssignableFrom<IOException>(failure);
         Assert.False(Path.Exists(Real));
@@ -52,18 +52,18 @@ public sealed class HeldFolderTests : IDisposable
     [MemberData(nameof(Writers))]
     public void A_call_beneath_a_data_folder_after_it_is_let_go_is_refused_as_a_bug_and_reaches_nothing(string writer)
     {
-        string root;
+        DataFolder let;
         using (var folder = DataFolder.Open(Real))
         {
-            root = folder.Root;
-            Written(writer, root);
+            let = folder;
+            WrittenInLogs(writer, folder);
         }
 
         // Control: while it is held, each writer writes in it.
         Assert.True(Directory.Exists(Path.Combine(Real, "logs")));
         Directory.Delete(Path.Combine(Real, "logs"), recursive: true);
 
-        Assert.IsType<InvalidOperationException>(Record.Exception(() => Written(writer, root)));
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => WrittenInLogs(writer, let)));
         Assert.False(Path.Exists(Path.Combine(Real, "logs")));
     }
 
@@ -139,6 +139,27 @@ public sealed class HeldFolderTests : IDisposable
         Assert.Throws<ArgumentException>(() => folder.Name(name));
     }
 
+    [Theory]
+    [InlineData("logs/game.log", "logs|game.log")]
+    [InlineData("saves.db", "saves.db")]
+    [InlineData("", ".")]
+    [InlineData("../real-beside/saves.db", null)]
+    [InlineData("../realm/saves.db", null)]
+    public void A_full_name_spelled_in_the_data_folder_is_its_name_there_and_any_other_is_the_players_own(string spelled, string? steps)
+    {
+        string path = Path.GetFullPath(Path.Combine(Real, spelled));
+        using var moved = DataFolder.Open(Real);
+        Directory.Move(Real, Real + "-moved");
+        using var folder = DataFolder.Open(Real);
+
+        // Only the folder asked names it: the one moved from the same name is never taken for it.
+        PathName name = folder.NameOf(path);
+
+        Assert.Equal(steps is null ? null : folder.Held, name.Root);
+        Assert.Equal(steps, name.Root is null ? null : string.Join('|', name.Steps));
+        Assert.Equal(path, name.Path);
+    }
+
     [Fact]
     public void The_held_folder_is_closed_when_it_is_let_go()
     {
@@ -210,22 +231,14 @@ public sealed class HeldFolderTests : IDisposable
         }
     }
 
-    private static void Written(string writer, string root)
+    // Each writer after the folder maker has made its folder, given names relative to the data folder.
+    private static void WrittenInLogs(string writer, DataFolder folder)
     {
-        string logs = Path.Combine(root, "logs");
-        switch (writer)
-        {
-            case "folder maker":
-                DataFolderPaths.MakeFolder(root, logs, _ => { });
-                break;
-            case "append":
-                DataFolderPaths.MakeFolder(root, logs, _ => { });
-                DataFile.Append(Path.Combine(logs, "game.log"), _ => { }).Dispose();
-                break;
-            default:
-                DataFolderPaths.MakeFolder(root, logs, _ => { });
-                DataFile.Write(Path.Combine(logs, "crash.log"), "crash\n"u8.ToArray());
-                break;
-        }
+        PathName logs = folder.Name("logs");
+        DataFolderPaths.MakeFolder(logs, _ => { });
+        if (writer == "append")
+            DataFile.Append(logs.Child("game.log"), _ => { }).Dispose();
+        else if (writer == "write")
+            DataFile.Write(logs.Child("crash.log"), "crash\n"u8.ToArray());
     }
 }

@@ -116,7 +116,7 @@ public sealed class HeldStoreTests : IDisposable
         Assert.Empty(m_Errors);
     }
 
-    private SqliteStore Open() => m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
+    private SqliteStore Open() => m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
     private long? ReadOnDisk(string key)
     {

@@ -141,7 +141,7 @@ public sealed class InterruptedRescueTests : IDisposable
         try
         {
             // A kill closes nothing; a game that has run out of room closes as always.
-            var store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed: true, steps);
+            var store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed: true, steps);
             store.SetLong(After, 1);
             store.Dispose();
         }

@@ -19,22 +19,22 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     private static readonly byte[] s_Bytes = Encoding.UTF8.GetBytes("someone else's");
 
     /// <summary>Each way in which the storage makes a call on a name, by the call that it makes, given the folder of the name.</summary>
-    private static readonly (SystemCalls.Call Call, string Way, Action<string, string> Make)[] s_Ways =
+    private static readonly (SystemCalls.Call Call, string Way, Action<DataFolder, string> Make)[] s_Ways =
     [
-        (Look, "a look that follows no link", (_, folder) => SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(folder, "file")), followLink: false)),
-        (Look, "a look that follows a link at the name", (_, folder) => SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(folder, "file")), followLink: true)),
-        (Read, "a read", (_, folder) => RegularFile.ReadAllBytes(Path.Combine(folder, "file"), 1024)),
-        (Open, "an open to write", (_, folder) => Closed(SystemCalls.Current.OpenExisting(DataFolder.Reach(Path.Combine(folder, "file")), out var handle), handle)),
-        (Create, "a creation", (_, folder) => SystemCalls.CreateNew(DataFolder.Reach(Path.Combine(folder, "new"))).Dispose()),
-        (Remove, "a removal", (_, folder) => SystemCalls.Current.Remove(DataFolder.Reach(Path.Combine(folder, "file")))),
-        (Remove, "a removal of an empty folder, as the remover of a tree makes it", (_, folder) => Said(RemovedAt(Path.Combine(folder, "empty")))),
-        (Rename, "a rename from the name", (_, folder) => SystemCalls.Current.Rename(DataFolder.Reach(Path.Combine(folder, "file")), DataFolder.Reach(Path.Combine(folder, "renamed")), replace: false)),
-        (Rename, "a rename that replaces, to the name", (root, folder) => SystemCalls.Current.Place(DataFolder.Reach(Path.Combine(root, "plain")), DataFolder.Reach(Path.Combine(folder, "file")))),
-        (Rename, "a move if there", (_, folder) => SystemCalls.Current.MoveIfThere(DataFolder.Reach(Path.Combine(folder, "file")), DataFolder.Reach(Path.Combine(folder, "file.aside")))),
-        (MakeFolder, "a folder's making", (_, folder) => SystemCalls.Current.MakeFolder(DataFolder.Reach(Path.Combine(folder, "made")))),
-        (SystemCalls.Call.Lock, "a lock", (_, folder) => Closed(SystemCalls.Current.OpenLock(DataFolder.Reach(Path.Combine(folder, "instance.lock")), out var handle), handle)),
-        (List, "a listing", (_, folder) => FolderList.Of(Path.Combine(folder, "folder"))),
-        (List, "an open of a folder, as the remover of a tree makes it", (_, folder) => Said(OpenedAt(Path.Combine(folder, "folder")))),
+        (Look, "a look that follows no link", (data, folder) => SystemCalls.Current.Look(data.NameOf(Path.Combine(folder, "file")), followLink: false)),
+        (Look, "a look that follows a link at the name", (data, folder) => SystemCalls.Current.Look(data.NameOf(Path.Combine(folder, "file")), followLink: true)),
+        (Read, "a read", (data, folder) => RegularFile.ReadAllBytes(data.NameOf(Path.Combine(folder, "file")), 1024)),
+        (Open, "an open to write", (data, folder) => Closed(SystemCalls.Current.OpenExisting(data.NameOf(Path.Combine(folder, "file")), out var handle), handle)),
+        (Create, "a creation", (data, folder) => SystemCalls.CreateNew(data.NameOf(Path.Combine(folder, "new"))).Dispose()),
+        (Remove, "a removal", (data, folder) => SystemCalls.Current.Remove(data.NameOf(Path.Combine(folder, "file")))),
+        (Remove, "a removal of an empty folder, as the remover of a tree makes it", (data, folder) => Said(RemovedAt(data.NameOf(Path.Combine(folder, "empty"))))),
+        (Rename, "a rename from the name", (data, folder) => SystemCalls.Current.Rename(data.NameOf(Path.Combine(folder, "file")), data.NameOf(Path.Combine(folder, "renamed")), replace: false)),
+        (Rename, "a rename that replaces, to the name", (data, folder) => SystemCalls.Current.Place(data.NameOf(Path.Combine(data.Root, "plain")), data.NameOf(Path.Combine(folder, "file")))),
+        (Rename, "a move if there", (data, folder) => SystemCalls.Current.MoveIfThere(data.NameOf(Path.Combine(folder, "file")), data.NameOf(Path.Combine(folder, "file.aside")))),
+        (MakeFolder, "a folder's making", (data, folder) => SystemCalls.Current.MakeFolder(data.NameOf(Path.Combine(folder, "made")))),
+        (SystemCalls.Call.Lock, "a lock", (data, folder) => Closed(SystemCalls.Current.OpenLock(data.NameOf(Path.Combine(folder, "instance.lock")), out var handle), handle)),
+        (List, "a listing", (data, folder) => FolderList.Of(data.NameOf(Path.Combine(folder, "folder")))),
+        (List, "an open of a folder, as the remover of a tree makes it", (data, folder) => Said(OpenedAt(data.NameOf(Path.Combine(folder, "folder"))))),
     ];
 
     public static TheoryData<string, string, bool> Cases
@@ -73,14 +73,14 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         if (OperatingSystem.IsWindows())
             return;
 
-        Action<string, string> make = s_Ways.Single(row => row.Way == way).Make;
+        Action<DataFolder, string> make = s_Ways.Single(row => row.Way == way).Make;
         using DataFolder data = DataFolder.Open(Root.FullName, Lines.Add);
         File.WriteAllBytes(Path.Combine(Root.FullName, "plain"), s_Bytes);
         Fill(Outside.FullName);
         (string at, string folder) = Lay(place, isLink);
         string outside = DataFileTests.Snapshot(Outside.FullName);
 
-        Exception? refused = Record.Exception(() => make(Root.FullName, folder));
+        Exception? refused = Record.Exception(() => make(data, folder));
 
         if (!isLink)
         {
@@ -121,18 +121,19 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         (string at, string folder) = Lay(place, isLink: true);
         string outside = DataFileTests.Snapshot(Outside.FullName);
         string path = Path.Combine(folder, "file");
+        PathName named = data.NameOf(path);
 
         switch (writer)
         {
             case "an append":
-                using (Stream file = DataFile.Append(path, Lines.Add))
+                using (Stream file = DataFile.Append(named, Lines.Add))
                     file.Write(s_Bytes);
                 break;
             case "a write":
-                DataFile.Write(path, s_Bytes);
+                DataFile.Write(named, s_Bytes);
                 break;
             default:
-                DataFile.Rotate(path, Path.Combine(folder, "file.previous"), Lines.Add);
+                DataFile.Rotate(named, data.NameOf(Path.Combine(folder, "file.previous")), Lines.Add);
                 break;
         }
 
@@ -155,7 +156,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         using DataFolder data = DataFolder.Open(Root.FullName, context.LogWarning);
         string folder = Path.Combine(Root.FullName, "analytics");
         string path = Path.Combine(folder, "events.jsonl");
-        using var journal = new JsonLinesFile(path, 1 << 20, context, made => data.MakeFolder(made));
+        using var journal = new JsonLinesFile(data.NameOf(path), 1 << 20, context, made => data.MakeFolder(made));
         journal.Append("before");
         journal.Drain();
         Directory.Move(folder, folder + "-moved");
@@ -205,14 +206,14 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     }
 
     /// <summary>Opens the folder at the name, as the remover of a tree does.</summary>
-    private static string? OpenedAt(string path)
+    private static string? OpenedAt(PathName path)
     {
-        using OpenFolder? opened = SystemCalls.Current.OpenFolderAt(DataFolder.Reach(path), out string? failure);
+        using OpenFolder? opened = SystemCalls.Current.OpenFolderAt(path, out string? failure);
         return opened is null ? failure ?? $"nothing lies at '{path}'" : null;
     }
 
     /// <summary>Removes the empty folder at the name, as the remover of a tree does.</summary>
-    private static string? RemovedAt(string path) => SystemCalls.Current.RemoveEmptyAt(DataFolder.Reach(path));
+    private static string? RemovedAt(PathName path) => SystemCalls.Current.RemoveEmptyAt(path);
 
     private static void Said(string? failure)
     {

@@ -45,12 +45,12 @@ public sealed class NameLookTests : IDisposable
     [MemberData(nameof(Names))]
     public void A_look_says_what_lies_at_the_name_and_nothing_beyond_a_link_on_the_way(string name, FileKind itself, FileKind followed)
     {
-        string path = Path.Combine(Root, name);
+        PathName path = m_Data.Name(name);
         FileLook through = NameLook.At(path, followLink: true);
 
         Assert.Equal((itself, followed), (NameLook.At(path, followLink: false).Kind, through.Kind));
         if (followed == FileKind.Regular)
-            Assert.Equal((1L, (long)File.ReadAllBytes(path).Length), (through.Names, through.Length));
+            Assert.Equal((1L, (long)File.ReadAllBytes(path.Path).Length), (through.Names, through.Length));
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class NameLookTests : IDisposable
 
         Func<object>[] looks =
         [
-            () => NameLook.At(path, followLink: false),
-            () => NameLook.At(path, followLink: true),
-            () => SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false),
+            () => NameLook.At(m_Data.Name("file"), followLink: false),
+            () => NameLook.At(m_Data.Name("file"), followLink: true),
+            () => SystemCalls.Current.Look(m_Data.Name("file"), followLink: false),
         ];
 
         Assert.All(looks, look => Assert.Contains(path, Assert.IsAssignableFrom<IOException>(Record.Exception(look)).Message, StringComparison.Ordinal));

@@ -38,7 +38,7 @@ public sealed class ReadAndListTests : InsideAndOutside
         {
             try
             {
-                said = $"{RegularFile.ReadAllBytes(path, Limit).Length} bytes";
+                said = $"{RegularFile.ReadAllBytes(PathName.Whole(path), Limit).Length} bytes";
             }
             catch (IOException error)
             {
@@ -62,9 +62,9 @@ public sealed class ReadAndListTests : InsideAndOutside
         string link = Path.Combine(Root.FullName, "link.json");
         File.CreateSymbolicLink(link, OutsideFile);
 
-        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 9, 250, DateTimeKind.Utc), RegularFile.WrittenAt(older));
-        Assert.Equal(new DateTime(2026, 12, 30, 21, 0, 0, DateTimeKind.Utc), RegularFile.WrittenAt(newer));
-        Assert.Throws<RefusedFileException>(() => RegularFile.WrittenAt(link));
+        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 9, 250, DateTimeKind.Utc), RegularFile.WrittenAt(PathName.Whole(older)));
+        Assert.Equal(new DateTime(2026, 12, 30, 21, 0, 0, DateTimeKind.Utc), RegularFile.WrittenAt(PathName.Whole(newer)));
+        Assert.Throws<RefusedFileException>(() => RegularFile.WrittenAt(PathName.Whole(link)));
     }
 
     [Fact]
@@ -78,13 +78,13 @@ public sealed class ReadAndListTests : InsideAndOutside
             ? SystemErrors.InputOutput
             : 0;
 
-        IOException read = Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(file, Limit));
-        IOException listed = Assert.ThrowsAny<IOException>(() => FolderList.Of(folder));
+        IOException read = Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(PathName.Whole(file), Limit));
+        IOException listed = Assert.ThrowsAny<IOException>(() => FolderList.Of(PathName.Whole(folder)));
 
         Assert.Equal($"Input/output error : '{file}', at its reading", read.Message);
         Assert.Equal($"Input/output error : '{folder}', at its listing", listed.Message);
-        Assert.IsType<FileNotFoundException>(Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(file + ".gone", Limit)));
-        Assert.Empty(FolderList.Of(folder + ".gone"));
+        Assert.IsType<FileNotFoundException>(Assert.ThrowsAny<IOException>(() => RegularFile.ReadAllBytes(PathName.Whole(file + ".gone"), Limit)));
+        Assert.Empty(FolderList.Of(PathName.Whole(folder + ".gone")));
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public sealed class ReadAndListTests : InsideAndOutside
                 return;
         }
 
-        var entries = FolderList.Of(folder).ToDictionary(entry => entry.Name, entry => entry.IsFolder);
+        var entries = FolderList.Of(PathName.Whole(folder)).ToDictionary(entry => entry.Name, entry => entry.IsFolder);
 
         Assert.Equal(kinds.ToDictionary(entry => entry.name, entry => entry.kind == StandIn.Folder), entries);
         string link = kinds.Single(entry => entry.kind == StandIn.FolderLink).name;
-        Assert.Empty(FolderList.Of(Path.Combine(folder, link)));
-        Assert.Equal([Path.Combine(folder, kinds.Single(entry => entry.kind == StandIn.Folder).name, "inside")], FolderList.FilesIn(folder, below: true).Where(file => file.EndsWith("inside", StringComparison.Ordinal)));
+        Assert.Empty(FolderList.Of(PathName.Whole(Path.Combine(folder, link))));
+        Assert.Equal([Path.Combine(folder, kinds.Single(entry => entry.kind == StandIn.Folder).name, "inside")], FolderList.FilesIn(PathName.Whole(folder), below: true).Where(file => file.EndsWith("inside", StringComparison.Ordinal)));
     }
 }

@@ -54,7 +54,7 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
                 laidSince = named;
             }
 
-            using (var store = new SqliteStore(data.PathOf(HostServices.StoreFileName), _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held))
+            using (var store = new SqliteStore(data.Name(HostServices.StoreFileName), _ => { }))
                 store.SetLong("level", 4);
         }
 
@@ -79,7 +79,7 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
             NamedPipe pipe = NamedPipe.Make(named)!;
             pipe.RunWithoutWaiting(() =>
             {
-                using var store = new SqliteStore(data.PathOf(HostServices.StoreFileName), _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held);
+                using var store = new SqliteStore(data.Name(HostServices.StoreFileName), _ => { });
                 store.SetLong("level", 4);
             });
         }
@@ -142,15 +142,15 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
         string folder = PathOf(++Cases);
         Directory.CreateDirectory(folder);
         using DataFolder data = DataFolder.Open(folder);
-        string path = data.PathOf(HostServices.StoreFileName);
-        using (var played = new SqliteStore(path, _ => { }, hasBeenUsed: false, StoreSteps.Real, data.Held))
+        PathName path = data.Name(HostServices.StoreFileName);
+        using (var played = new SqliteStore(path, _ => { }))
             played.SetLong("level", 1);
 
         List<string> lines = [];
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var store = new SqliteStore(path, lines.Add, hasBeenUsed: true, StoreSteps.Real, data.Held);
+            using var store = new SqliteStore(path, lines.Add, hasBeenUsed: true);
             if (store.FailureBeforeRead is { } refused)
                 return [.. lines, SqliteStore.Refusal(folder, path, refused).Message];
 

@@ -334,7 +334,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal("12", store.GetString("level"));
         Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
         Assert.Equal(kind == "a folder", Directory.Exists(draft));
-        Assert.False(kind != "a folder" && NameLook.At(draft, followLink: false).Kind != FileKind.Nothing);
+        Assert.False(kind != "a folder" && NameLook.At(PathName.Whole(draft), followLink: false).Kind != FileKind.Nothing);
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
     }
 
@@ -457,7 +457,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         static string Describe(string path) => new FileInfo(path) is { LinkTarget: { } target } ? $"a link to {target}"
             : Directory.Exists(path) ? $"a folder of {string.Join(", ", Directory.GetFileSystemEntries(path))}"
-            : NameLook.At(path, followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) ? "a pipe" : "nothing";
+            : NameLook.At(PathName.Whole(path), followLink: true).Kind is not (FileKind.Regular or FileKind.Nothing) ? "a pipe" : "nothing";
     }
 
     public static TheoryData<string, bool> RefusedJournals()
@@ -547,13 +547,13 @@ public sealed class SqliteStoreTests : IDisposable
         string[] lines = part switch
         {
             "" => [$"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."],
-            "-wal" => ["[Store] " + KeptAsideLine.Of(FilePath + part, SystemCalls.Current.Look(DataFolder.Reach(kept), followLink: false), kept)],
+            "-wal" => ["[Store] " + KeptAsideLine.Of(FilePath + part, SystemCalls.Current.Look(PathName.Whole(kept), followLink: false), kept)],
             _ when isKept => [$"[Store] {FilePath}-shm is a folder and was kept as {kept}."],
             _ => [],
         };
         Assert.Equal(lines.Length, m_Errors.Count);
         Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
-        Assert.Equal(isKept, NameLook.At(kept, followLink: false).Kind != FileKind.Nothing);
+        Assert.Equal(isKept, NameLook.At(PathName.Whole(kept), followLink: false).Kind != FileKind.Nothing);
         Assert.True(m_Store!.SetLong("level", 13));
         Assert.Equal(13, Reopen().GetLong("level"));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
@@ -653,7 +653,7 @@ public sealed class SqliteStoreTests : IDisposable
     {
         m_Store?.Dispose();
         whileClosed?.Invoke();
-        return m_Store = new SqliteStore(FilePath, m_Errors.Add, hasBeenUsed, steps ?? StoreSteps.Real);
+        return m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed, steps ?? StoreSteps.Real);
     }
 
     /// <summary>What a crash can leave: a file of no bytes, with or without the journal that was beside it.</summary>

@@ -13,11 +13,11 @@ namespace JadeTray.Services.Tests;
 /// </summary>
 public sealed class StoreCallSweepTests : IDisposable
 {
-    private const string Damaged = "a file damaged";
-    private const string Emptied = "a file emptied beside its journal";
-    private const string OtherName = "a file with another name as well";
-    private const string Late = "a store that opens late";
-    private const string KilledRescue = "a damaged file beside the draft of a rescue that a kill cut short";
+    internal const string Damaged = "a file damaged";
+    internal const string Emptied = "a file emptied beside its journal";
+    internal const string OtherName = "a file with another name as well";
+    internal const string Late = "a store that opens late";
+    internal const string KilledRescue = "a damaged file beside the draft of a rescue that a kill cut short";
 
     // The words of the line with which a store closes with changes unwritten (SqliteStore.Dispose), after its name and before how
     // many there are.
@@ -132,7 +132,7 @@ public sealed class StoreCallSweepTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var store = new SqliteStore(path, lines.Add, hasBeenUsed: true, steps);
+            using var store = new SqliteStore(PathName.Whole(path), lines.Add, hasBeenUsed: true, steps);
             store.SetLong("level", 2);
             steps.NoRoomFrom = null;
             store.SetLong("coins", 6);
@@ -148,7 +148,8 @@ public sealed class StoreCallSweepTests : IDisposable
 
     private string PathOf(int @case) => Path.Combine(m_Folder.FullName, $"case-{@case}", "saves.db");
 
-    private static void Leave(string leftover, string path)
+    /// <summary>Leaves a store of two values at the path, and beside it what the case lays.</summary>
+    internal static void Leave(string leftover, string path)
     {
         using (var store = new SqliteStore(path, _ => { }))
         {

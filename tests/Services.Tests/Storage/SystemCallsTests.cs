@@ -43,8 +43,8 @@ public sealed class SystemCallsTests : IDisposable
             return;
 
         SystemCalls calls = SystemCalls.Current;
-        Assert.Equal(itself, Said(calls.Look(DataFolder.Reach(path), followLink: false)));
-        Assert.Equal(through, Said(calls.Look(DataFolder.Reach(path), followLink: true)));
+        Assert.Equal(itself, Said(calls.Look(PathName.Whole(path), followLink: false)));
+        Assert.Equal(through, Said(calls.Look(PathName.Whole(path), followLink: true)));
 
         if (itself.StartsWith("regular", StringComparison.Ordinal))
         {
@@ -66,22 +66,22 @@ public sealed class SystemCallsTests : IDisposable
             return;
 
         SystemCalls calls = SystemCalls.Current;
-        calls.Rename(DataFolder.Reach(path), DataFolder.Reach(moved), replace: false);
-        Assert.Equal(Nothing, Said(calls.Look(DataFolder.Reach(path), followLink: false)));
-        Assert.Equal(itself, Said(calls.Look(DataFolder.Reach(moved), followLink: false)));
-        Assert.Equal(through, Said(calls.Look(DataFolder.Reach(moved), followLink: true)));
+        calls.Rename(PathName.Whole(path), PathName.Whole(moved), replace: false);
+        Assert.Equal(Nothing, Said(calls.Look(PathName.Whole(path), followLink: false)));
+        Assert.Equal(itself, Said(calls.Look(PathName.Whole(moved), followLink: false)));
+        Assert.Equal(through, Said(calls.Look(PathName.Whole(moved), followLink: true)));
 
         File.WriteAllText(path, "mine");
-        IOException error = Assert.ThrowsAny<IOException>(() => calls.Rename(DataFolder.Reach(path), DataFolder.Reach(moved), replace: false));
+        IOException error = Assert.ThrowsAny<IOException>(() => calls.Rename(PathName.Whole(path), PathName.Whole(moved), replace: false));
         Assert.Equal($"File exists : '{path}', at its rename to '{moved}'", error.Message);
         Assert.Equal("mine", File.ReadAllText(path));
-        Assert.Equal(itself, Said(calls.Look(DataFolder.Reach(moved), followLink: false)));
+        Assert.Equal(itself, Said(calls.Look(PathName.Whole(moved), followLink: false)));
         Assert.Equal("12345", File.ReadAllText(outside));
 
         // Where nothing lies, the same rename back works.
         File.Delete(path);
-        calls.Rename(DataFolder.Reach(moved), DataFolder.Reach(path), replace: false);
-        Assert.Equal(itself, Said(calls.Look(DataFolder.Reach(path), followLink: false)));
+        calls.Rename(PathName.Whole(moved), PathName.Whole(path), replace: false);
+        Assert.Equal(itself, Said(calls.Look(PathName.Whole(path), followLink: false)));
     }
 
     [Fact]
@@ -93,14 +93,14 @@ public sealed class SystemCallsTests : IDisposable
         File.WriteAllText(previous, "old");
         int calls = 0;
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename && ++calls <= 3 ? SystemErrors.Interrupted : 0;
-        SystemCalls.Current.Rename(DataFolder.Reach(path), DataFolder.Reach(previous), replace: true);
+        SystemCalls.Current.Rename(PathName.Whole(path), PathName.Whole(previous), replace: true);
         Assert.Equal(4, calls);
         Assert.Equal("new", File.ReadAllText(previous));
 
         File.WriteAllText(path, "newer");
         var signals = new EndlessSignals();
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.Rename ? signals.Answer() : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Rename(DataFolder.Reach(path), DataFolder.Reach(previous), replace: true));
+        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Rename(PathName.Whole(path), PathName.Whole(previous), replace: true));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal(SystemErrors.Interrupted, error.HResult);
         Assert.Equal($"Interrupted system call : '{path}', at its rename to '{previous}'", error.Message);
@@ -121,11 +121,11 @@ public sealed class SystemCallsTests : IDisposable
         if (kind != Nothing && StandIn.Put(kind, path, outside) is null)
             return;
 
-        Exception? error = Record.Exception(() => SystemCalls.Current.Remove(DataFolder.Reach(path)));
+        Exception? error = Record.Exception(() => SystemCalls.Current.Remove(PathName.Whole(path)));
 
         // A folder is never removed by its name, which would leave what it holds to be followed; nothing there is nothing to do.
         bool isFolder = kind == StandIn.Folder;
-        Assert.Equal(isFolder ? "folder" : Nothing, Said(SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false)));
+        Assert.Equal(isFolder ? "folder" : Nothing, Said(SystemCalls.Current.Look(PathName.Whole(path), followLink: false)));
         Assert.Equal(isFolder, error is IOException or UnauthorizedAccessException);
         Assert.Equal("12345", File.ReadAllText(outside));
     }
@@ -138,23 +138,23 @@ public sealed class SystemCallsTests : IDisposable
         SystemCalls calls = SystemCalls.Current;
 
         File.CreateSymbolicLink(path, missing);
-        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(DataFolder.Reach(path), out SafeFileHandle? handle));
+        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(PathName.Whole(path), out SafeFileHandle? handle));
         Assert.Null(handle);
         Assert.False(Path.Exists(missing));
 
         File.Delete(path);
         StandIn.Put(StandIn.Pipe, path);
-        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(DataFolder.Reach(path), out handle));
+        Assert.Equal(SystemCalls.Opened.Refused, calls.OpenLock(PathName.Whole(path), out handle));
 
         File.Delete(path);
-        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(DataFolder.Reach(path), out handle));
+        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(PathName.Whole(path), out handle));
         using (handle)
         {
-            IOException held = Assert.ThrowsAny<IOException>(() => calls.OpenLock(DataFolder.Reach(path), out _));
+            IOException held = Assert.ThrowsAny<IOException>(() => calls.OpenLock(PathName.Whole(path), out _));
             Assert.True(SystemErrors.IsLockedElsewhere(held), held.Message);
         }
 
-        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(DataFolder.Reach(path), out handle));
+        Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(PathName.Whole(path), out handle));
         handle!.Dispose();
     }
 
@@ -167,12 +167,12 @@ public sealed class SystemCallsTests : IDisposable
         File.WriteAllText(path, "saved");
         SystemCalls.Fault.Value = (faulted, call) => faulted == path && call == SystemCalls.Call.Look ? SystemErrors.InputOutput : 0;
 
-        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Look(DataFolder.Reach(path), followLink));
+        IOException error = Assert.ThrowsAny<IOException>(() => SystemCalls.Current.Look(PathName.Whole(path), followLink));
         Assert.Equal($"Input/output error : '{path}', at its look", error.Message);
-        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(path + "-wal"), followLink).Kind);
-        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path + "-wal", "below")), followLink).Kind);
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(PathName.Whole(path + "-wal"), followLink).Kind);
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(PathName.Whole(Path.Combine(path + "-wal", "below")), followLink).Kind);
         SystemCalls.Fault.Value = null;
-        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(DataFolder.Reach(Path.Combine(path, "below")), followLink).Kind);
+        Assert.Equal(FileKind.Nothing, SystemCalls.Current.Look(PathName.Whole(Path.Combine(path, "below")), followLink).Kind);
     }
 
     /// <summary>
@@ -280,13 +280,13 @@ public sealed class SystemCallsTests : IDisposable
         var signals = new EndlessSignals();
         int opened = 0;
         SystemCalls.Fault.Value = (_, call) => call == SystemCalls.Call.ReadEntries && ++opened > 1 ? signals.Answer() : 0;
-        IOException error = Assert.ThrowsAny<IOException>(() => FolderList.Of(folder));
+        IOException error = Assert.ThrowsAny<IOException>(() => FolderList.Of(PathName.Whole(folder)));
         Assert.Equal(UnixCalls.MaxInterrupted, signals.Answered);
         Assert.Equal($"Interrupted system call : '{folder}', at its listing", error.Message);
     }
 
     private static string Listed(string folder) =>
-        string.Join(", ", FolderList.Of(folder).Select(entry => entry.Name + (entry.IsFolder ? "/" : "")).Order(StringComparer.Ordinal));
+        string.Join(", ", FolderList.Of(PathName.Whole(folder)).Select(entry => entry.Name + (entry.IsFolder ? "/" : "")).Order(StringComparer.Ordinal));
 
     /// <summary>Makes the call on the path, with what it needs in place first.</summary>
     private static void Make(SystemCalls.Call call, string path)
@@ -304,40 +304,40 @@ public sealed class SystemCallsTests : IDisposable
         switch (call)
         {
             case SystemCalls.Call.Rename:
-                SystemCalls.Current.Rename(DataFolder.Reach(path), DataFolder.Reach(path + ".moved"), replace: true);
+                SystemCalls.Current.Rename(PathName.Whole(path), PathName.Whole(path + ".moved"), replace: true);
                 break;
             case SystemCalls.Call.Remove:
-                SystemCalls.Current.Remove(DataFolder.Reach(path));
+                SystemCalls.Current.Remove(PathName.Whole(path));
                 break;
             case SystemCalls.Call.Create:
-                SystemCalls.CreateNew(DataFolder.Reach(path)).Dispose();
+                SystemCalls.CreateNew(PathName.Whole(path)).Dispose();
                 break;
             case SystemCalls.Call.Open:
-                _ = SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out SafeFileHandle? opened);
+                _ = SystemCalls.Current.OpenExisting(PathName.Whole(path), out SafeFileHandle? opened);
                 opened?.Dispose();
                 break;
             case SystemCalls.Call.MakeFolder:
-                SystemCalls.Current.MakeFolder(DataFolder.Reach(path));
+                SystemCalls.Current.MakeFolder(PathName.Whole(path));
                 break;
             case SystemCalls.Call.Look:
-                _ = SystemCalls.Current.Look(DataFolder.Reach(path), followLink: false);
+                _ = SystemCalls.Current.Look(PathName.Whole(path), followLink: false);
                 break;
             case SystemCalls.Call.Read or SystemCalls.Call.ReadOpened or SystemCalls.Call.LookOpened:
-                _ = RegularFile.ReadAllBytes(path, 1024);
+                _ = RegularFile.ReadAllBytes(PathName.Whole(path), 1024);
                 break;
             case SystemCalls.Call.List or SystemCalls.Call.ReadEntries:
-                _ = FolderList.Of(path);
+                _ = FolderList.Of(PathName.Whole(path));
                 break;
             case SystemCalls.Call.Lock:
-                _ = SystemCalls.Current.OpenLock(DataFolder.Reach(path), out SafeFileHandle? handle);
+                _ = SystemCalls.Current.OpenLock(PathName.Whole(path), out SafeFileHandle? handle);
                 handle?.Dispose();
                 break;
             case SystemCalls.Call.WriteOpened:
-                using (Stream file = DataFile.Append(path, _ => { }))
+                using (Stream file = DataFile.Append(PathName.Whole(path), _ => { }))
                     file.Write("{}\n"u8);
                 break;
             case SystemCalls.Call.TruncateOpened:
-                using (Stream file = DataFile.Append(path, _ => { }))
+                using (Stream file = DataFile.Append(PathName.Whole(path), _ => { }))
                     file.SetLength(0);
                 break;
             case SystemCalls.Call.SqliteOpen or SystemCalls.Call.SqliteLook or SystemCalls.Call.SqliteRemove or SystemCalls.Call.SqliteRead

@@ -32,7 +32,7 @@ public sealed partial class TitleMenu
     {
         try
         {
-            return NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder;
+            return NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder;
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {
@@ -45,7 +45,7 @@ public sealed partial class TitleMenu
     {
         try
         {
-            return NameLook.At(EditorConfigMgr.LayersFolder, followLink: true).Kind;
+            return NameLook.At(PathHelper.Named(EditorConfigMgr.LayersFolder), followLink: true).Kind;
         }
         catch (Exception exception) when (EditorFiles.IsFileFailure(exception))
         {

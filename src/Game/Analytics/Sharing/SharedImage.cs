@@ -8,7 +8,7 @@ internal static class SharedImage
     {
         try
         {
-            return NameLook.At(imagePath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(imagePath), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

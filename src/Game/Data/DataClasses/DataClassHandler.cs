@@ -163,13 +163,13 @@ public class DataClassHandler<T> : IDataClassHandler
     /// </exception>
     private T? ReadFile()
     {
-        if (NameLook.At(dataFilePath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(dataFilePath), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return default;
 
         byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAllBytes(dataFilePath, FileMgr.MaxFileBytes);
+            bytes = RegularFile.ReadAllBytes(PathHelper.Named(dataFilePath), FileMgr.MaxFileBytes);
         }
         catch (RefusedFileException error)
         {
@@ -185,8 +185,8 @@ public class DataClassHandler<T> : IDataClassHandler
         {
             // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";
-            DataFolderPaths.MakeRoomForFile(aside, EngineLog.Warning);
-            DataFile.Write(aside, bytes);
+            DataFolderPaths.MakeRoomForFile(PathHelper.Named(aside), EngineLog.Warning);
+            DataFile.Write(PathHelper.Named(aside), bytes);
         }
 
         return read;

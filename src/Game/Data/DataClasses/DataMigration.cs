@@ -14,7 +14,7 @@ internal static class DataMigration
 
             EngineLog.Info($"{Tag}开始迁移存档数据: {oldFolder} -> {newFolder}");
             PathHelper.MakeFolder(newFolder);
-            int copied = FolderList.FilesIn(oldFolder).Count(file => TryCopy(file, newFolder));
+            int copied = FolderList.FilesIn(PathHelper.Named(oldFolder)).Count(file => TryCopy(file, newFolder));
             EngineLog.Info($"{Tag}存档迁移完成，共迁移 {copied} 个文件");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -23,7 +23,7 @@ internal static class DataMigration
         }
     }
 
-    private static bool HasFiles(string folder) => FolderList.FilesIn(folder).Any();
+    private static bool HasFiles(string folder) => FolderList.FilesIn(PathHelper.Named(folder)).Any();
 
     private static bool TryCopy(string file, string folder)
     {
@@ -31,10 +31,10 @@ internal static class DataMigration
         try
         {
             string target = Path.Combine(folder, name);
-            if (NameLook.At(target, followLink: false).Kind != FileKind.Nothing)
+            if (NameLook.At(PathHelper.Named(target), followLink: false).Kind != FileKind.Nothing)
                 throw new IOException($"The file '{target}' already exists.");
 
-            DataFile.Write(target, RegularFile.ReadAllBytes(file, FileMgr.MaxFileBytes));
+            DataFile.Write(PathHelper.Named(target), RegularFile.ReadAllBytes(PathHelper.Named(file), FileMgr.MaxFileBytes));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

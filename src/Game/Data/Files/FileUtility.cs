@@ -11,10 +11,10 @@ public sealed class FileUtility
     [SuppressMessage("Security", "CA5351", Justification = "A checksum against accidents, not against an attacker.")]
     public static string? GetFileMD5(string path)
     {
-        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return null;
 
-        using Stream file = RegularFile.OpenRead(path, int.MaxValue);
+        using Stream file = RegularFile.OpenRead(PathHelper.Named(path), int.MaxValue);
         return Convert.ToHexStringLower(MD5.HashData(file));
     }
 }

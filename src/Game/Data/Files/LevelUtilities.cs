@@ -5,7 +5,7 @@ namespace GameScripts.Core.Utilities;
 /// <summary>The level file format: the JSON of one <see cref="LevelInfo"/>, encrypted under the level key, and nothing else.</summary>
 public static class LevelUtilities
 {
-    public static void WriteLevelFile(LevelInfo level, string path) => DataFile.Write(path, EncryptLevelData(level));
+    public static void WriteLevelFile(LevelInfo level, string path) => DataFile.Write(PathHelper.Named(path), EncryptLevelData(level));
 
     public static byte[] EncryptLevelData(LevelInfo level) =>
         CryptoUtility.EncryptLevel(JsonConvert.SerializeObject(level), Constants.LevelKey) ?? [];

@@ -145,8 +145,8 @@ public partial class FileImportHelper
 
             if (ResultLiesAt(resultFile))
             {
-                string path = RegularFile.ReadAllText(resultFile, MaxResultFileBytes);
-                DataFile.Remove(resultFile);
+                string path = RegularFile.ReadAllText(PathHelper.Named(resultFile), MaxResultFileBytes);
+                DataFile.Remove(PathHelper.Named(resultFile));
                 Take("检测到选择的文件: ", path);
                 yield break;
             }
@@ -161,7 +161,7 @@ public partial class FileImportHelper
     {
         try
         {
-            return NameLook.At(resultFile, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(resultFile), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (IsFileFailure(error))
         {

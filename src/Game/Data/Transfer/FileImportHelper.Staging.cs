@@ -77,7 +77,7 @@ public partial class FileImportHelper
     private void Stage(string path)
     {
         PathHelper.MakeFolder(persistentCachePath);
-        DataFile.Write(Path.Combine(persistentCachePath, StagedFileName), ImportLimits.ReadFile(path));
+        DataFile.Write(PathHelper.Named(Path.Combine(persistentCachePath, StagedFileName)), ImportLimits.ReadFile(path));
     }
 
     private bool Attempt(string failurePrefix, Action step)

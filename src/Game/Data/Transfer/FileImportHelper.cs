@@ -90,7 +90,7 @@ public partial class FileImportHelper : Component
         try
         {
             string folder = Temporary("zip");
-            if (FolderList.FilesIn(folder).ToArray() is [var first, ..])
+            if (FolderList.FilesIn(PathHelper.Named(folder)).ToArray() is [var first, ..])
             {
                 Take("找到文件: ", first);
                 return;
@@ -172,7 +172,7 @@ public partial class FileImportHelper : Component
     {
         try
         {
-            return NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(path), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (IsFileFailure(error))
         {

@@ -9,7 +9,7 @@ public sealed partial class MMKVDataExporter
     {
         try
         {
-            if (NameLook.At(filePath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+            if (NameLook.At(PathHelper.Named(filePath), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
                 return Fail("导入文件不存在: " + filePath);
 
             if (SaveFileReader.ParseJsonToDictionary(ImportLimits.ReadText(filePath)) is not { Count: > 0 } entries)
@@ -39,13 +39,13 @@ public sealed partial class MMKVDataExporter
     {
         try
         {
-            if (NameLook.At(zipPath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+            if (NameLook.At(PathHelper.Named(zipPath), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
                 return Fail("ZIP文件不存在: " + zipPath);
 
             string folder = TransferFolders.Temporary("MMKVImport");
             SaveArchive.Unpack(zipPath, folder);
             string file = Path.Combine(folder, ArchivedFileName);
-            bool imported = NameLook.At(file, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
+            bool imported = NameLook.At(PathHelper.Named(file), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? ImportDataFromFile(file) : Fail("ZIP文件中没有找到data.json文件");
             TransferFolders.Remove(folder);
             return imported;
         }

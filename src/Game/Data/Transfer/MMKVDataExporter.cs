@@ -33,7 +33,7 @@ public sealed partial class MMKVDataExporter : Component
             OrderedDictionary<string, object?> entries = GetAllMMKVData();
             byte[] content = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(Serialize(entries))];
             PathHelper.MakeFolder(PathHelper.GetFolderPath(Path.GetFullPath(filePath)));
-            DataFile.Write(filePath, content);
+            DataFile.Write(PathHelper.Named(filePath), content);
             EngineLog.Info("存档数据已导出到: " + filePath);
             EngineLog.Info($"导出数据条数: {entries.Count}");
             return true;

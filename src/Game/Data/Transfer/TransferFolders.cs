@@ -17,7 +17,7 @@ public static class TransferFolders
 
     /// <summary>In the order in which the system lists them; none for a missing folder.</summary>
     public static IEnumerable<string> Files(string folder, string extension, SearchOption depth = SearchOption.TopDirectoryOnly) =>
-        FolderList.FilesIn(folder, depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension);
+        FolderList.FilesIn(PathHelper.Named(folder), depth == SearchOption.AllDirectories).Where(path => ExtensionOf(path) == extension);
 
     /// <summary>The file written last. Among equals, the earlier extension wins; what is no regular file comes after every one.</summary>
     /// <exception cref="IOException">The folder cannot be listed, or a file in it cannot be opened or looked at.</exception>
@@ -30,7 +30,7 @@ public static class TransferFolders
     {
         try
         {
-            return RegularFile.WrittenAt(path);
+            return RegularFile.WrittenAt(PathHelper.Named(path));
         }
         catch (RefusedFileException)
         {
@@ -41,10 +41,10 @@ public static class TransferFolders
     /// <summary>Removes the game's own folder with all it holds, following no link inside. Answers whether there was a folder.</summary>
     public static bool Remove(string folder)
     {
-        if (NameLook.At(folder, followLink: true).Kind != FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(folder), followLink: true).Kind != FileKind.Folder)
             return false;
 
-        DataFile.RemoveTree(folder, EngineLog.Warning);
+        DataFile.RemoveTree(PathHelper.Named(folder), EngineLog.Warning);
         return true;
     }
 }

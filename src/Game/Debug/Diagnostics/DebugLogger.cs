@@ -40,7 +40,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
     {
         // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-        Open = () => DataFile.Append(m_Outpath, line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
+        Open = () => DataFile.Append(PathHelper.Named(m_Outpath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
     };
 
     /// <summary>Logs the callers of this method as warnings.</summary>
@@ -78,7 +78,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         Log.i($"日志记录文件：{m_Outpath}");
         // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
         if (dump2File && IsToRemove(m_Outpath))
-            DataFile.Remove(m_Outpath);
+            DataFile.Remove(PathHelper.Named(m_Outpath));
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
@@ -90,7 +90,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         try
         {
-            return NameLook.At(path, followLink: false).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(path), followLink: false).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

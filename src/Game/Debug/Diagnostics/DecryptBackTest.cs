@@ -13,13 +13,13 @@ public sealed class DecryptBackTest : Component
     [EditorButton("Decrypt and Analyze backTest.txt")]
     public void DecryptAndAnalyze()
     {
-        if (NameLook.At(FilePath, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(FilePath), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
         {
             EngineLog.Error($"文件不存在: {FilePath}");
             return;
         }
 
-        string? json = CryptoUtility.DecryptLevel(RegularFile.ReadAllBytes(FilePath, MaxFileBytes), Constants.LevelKey);
+        string? json = CryptoUtility.DecryptLevel(RegularFile.ReadAllBytes(PathHelper.Named(FilePath), MaxFileBytes), Constants.LevelKey);
         if (string.IsNullOrEmpty(json))
         {
             EngineLog.Error("解密失败");

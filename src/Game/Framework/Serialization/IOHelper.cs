@@ -7,11 +7,11 @@ public static class IOHelper
 {
     /// <exception cref="IOException">The look failed: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static bool IsFileExist(string? path) => !string.IsNullOrEmpty(path) && NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+    public static bool IsFileExist(string? path) => !string.IsNullOrEmpty(path) && NameLook.At(PathHelper.Named(path), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
 
     /// <inheritdoc cref="IsFileExist" path="/exception"/>
     public static bool CheckDir(string path, bool create = true) =>
-        NameLook.At(create ? PathHelper.MakeFolder(path) : path, followLink: true).Kind == FileKind.Folder;
+        NameLook.At(PathHelper.Named(create ? PathHelper.MakeFolder(path) : path), followLink: true).Kind == FileKind.Folder;
 
     /// <summary>Writes UTF-8 without a byte-order mark. The directory must exist.</summary>
     public static bool WriteFile(string path, string contents) => WriteFile(path, Encoding.UTF8.GetBytes(contents));
@@ -20,7 +20,7 @@ public static class IOHelper
     {
         try
         {
-            DataFile.Write(path, data);
+            DataFile.Write(PathHelper.Named(path), data);
             return true;
         }
         catch (Exception error)
@@ -33,7 +33,7 @@ public static class IOHelper
     public static string? ReadFile(string? path)
     {
         if (!string.IsNullOrEmpty(path))
-            return RegularFile.ReadAllText(path, FileMgr.MaxFileBytes);
+            return RegularFile.ReadAllText(PathHelper.Named(path), FileMgr.MaxFileBytes);
 
         Log.e($"read file error:{path} is null");
         return null;
@@ -42,7 +42,7 @@ public static class IOHelper
     public static byte[]? ReadFileBytes(string? path)
     {
         if (!string.IsNullOrEmpty(path))
-            return RegularFile.ReadAllBytes(path, FileMgr.MaxFileBytes);
+            return RegularFile.ReadAllBytes(PathHelper.Named(path), FileMgr.MaxFileBytes);
 
         EngineLog.Error($"read file error:{path} is null");
         return null;
@@ -52,10 +52,10 @@ public static class IOHelper
     /// <exception cref="IOException">The look or the removal failed.</exception>
     public static bool DeleteFile(string? path)
     {
-        if (string.IsNullOrEmpty(path) || NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (string.IsNullOrEmpty(path) || NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return false;
 
-        DataFile.Remove(path);
+        DataFile.Remove(PathHelper.Named(path));
         return true;
     }
 }

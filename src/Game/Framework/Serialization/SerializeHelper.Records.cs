@@ -19,7 +19,7 @@ public static partial class SerializeHelper
             return false;
         }
 
-        DataFile.Write(path, BinaryRecordWriter.Write(obj));
+        DataFile.Write(PathHelper.Named(path), BinaryRecordWriter.Write(obj));
         return true;
     }
 
@@ -29,10 +29,10 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<object>(NoPathToReadRecord);
 
-        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
             return Warn<object>("DeserializeBinary File Not Exit.");
 
-        using Stream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
+        using Stream stream = RegularFile.OpenRead(PathHelper.Named(path), FileMgr.MaxFileBytes);
         return ReadRecord(stream) ?? Warn<object>($"DeserializeBinary Failed:{path}");
     }
 
@@ -63,7 +63,7 @@ public static partial class SerializeHelper
 
         using var buffer = new MemoryStream();
         new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
-        DataFile.Write(path, buffer.ToArray());
+        DataFile.Write(PathHelper.Named(path), buffer.ToArray());
         return true;
     }
 
@@ -72,7 +72,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<T>(NoPathToReadRecord);
 
-        using Stream stream = RegularFile.OpenRead(path, FileMgr.MaxFileBytes);
+        using Stream stream = RegularFile.OpenRead(PathHelper.Named(path), FileMgr.MaxFileBytes);
         using var reader = XmlReader.Create(stream);
         return new XmlSerializer(typeof(T)).Deserialize(reader) is T value ? value : Warn<T>($"DeserializeBinary Failed:{path}");
     }

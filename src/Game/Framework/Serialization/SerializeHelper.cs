@@ -36,7 +36,7 @@ public static partial class SerializeHelper
         if (string.IsNullOrEmpty(path))
             return Warn<T>(NoPathToRead);
 
-        return ReadJson<T>(() => NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? IOHelper.ReadFile(path) : null, encry);
+        return ReadJson<T>(() => NameLook.At(PathHelper.Named(path), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? IOHelper.ReadFile(path) : null, encry);
     }
 
     /// <summary>Reads the stream to its end and disposes it.</summary>

@@ -60,7 +60,7 @@ public sealed class ResDownloader : TSingleton<ResDownloader>
             await Worker.Run(() =>
             {
                 PathHelper.MakeFolder(PathHelper.GetFolderPath(path));
-                DataFile.Write(path, content);
+                DataFile.Write(PathHelper.Named(path), content);
             });
             return null;
         }

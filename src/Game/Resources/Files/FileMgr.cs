@@ -42,7 +42,7 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (EntryOf(absFilePath) is { } entry)
             return ReadEntry(entry, absFilePath) is { } bytes ? new MemoryStream(bytes, writable: false) : null;
 
-        return NameLook.At(absFilePath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? new MemoryStream(RegularFile.ReadAllBytes(absFilePath, MaxFileBytes), writable: false) : null;
+        return NameLook.At(PathHelper.Named(absFilePath), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder) ? new MemoryStream(RegularFile.ReadAllBytes(PathHelper.Named(absFilePath), MaxFileBytes), writable: false) : null;
     }
 
     public byte[]? ReadSync(string fileRelativePath) => ReadSyncExtenal(fileRelativePath) ?? ReadSyncInternal(fileRelativePath);
@@ -62,11 +62,11 @@ public sealed class FileMgr : TSingleton<FileMgr>
         if (absoluteFilePath is not null && EntryOf(absoluteFilePath) is { } entry)
             return m_ZipFile?.Read(entry);
 
-        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.At(absoluteFilePath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder)
-            ? RegularFile.ReadAllBytes(absoluteFilePath, MaxFileBytes) : null;
+        return !string.IsNullOrEmpty(absoluteFilePath) && NameLook.At(PathHelper.Named(absoluteFilePath), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder)
+            ? RegularFile.ReadAllBytes(PathHelper.Named(absoluteFilePath), MaxFileBytes) : null;
     }
 
-    public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(fileInfo.FullName, MaxFileBytes);
+    public byte[] ReadFile(FileInfo fileInfo) => RegularFile.ReadAllBytes(PathHelper.Named(fileInfo.FullName), MaxFileBytes);
 
     public bool FileExists(string fileRelativePath) => FindFilePath(fileRelativePath) is not null;
 

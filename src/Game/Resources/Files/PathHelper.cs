@@ -17,6 +17,12 @@ public static partial class PathHelper
 
     public static string persistentDataPath => Host.Services.DataFolder.Root + Path.DirectorySeparatorChar;
 
+    /// <summary>
+    /// The name as the storage reaches it: one spelled in the host's data folder is reached from the folder the host holds, and never
+    /// once it is let go; any other, such as a file the player picks, or any name of a tool without a host, is the player's own.
+    /// </summary>
+    public static PathName Named(string path) => Host.IsOpen ? Host.Services.DataFolder.NameOf(path) : PathName.Whole(path);
+
     /// <summary>The folder of the packaged files, as a path into the app package that <see cref="FileMgr"/> can open.</summary>
     public static string streamingAssetsPath => FileMgr.PackagePrefix + FileMgr.PackagedFolder;
 
@@ -79,7 +85,7 @@ public static partial class PathHelper
 
         try
         {
-            return NameLook.At(path, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(path), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -139,7 +145,7 @@ public static partial class PathHelper
     {
         try
         {
-            return FolderList.Of(folder);
+            return FolderList.Of(PathHelper.Named(folder));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -122,7 +122,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return (JsonConvert.DeserializeObject<Dictionary<string, string>>(RegularFile.ReadAllText(path, MaxMapBytes)), false);
+            return (JsonConvert.DeserializeObject<Dictionary<string, string>>(RegularFile.ReadAllText(PathHelper.Named(path), MaxMapBytes)), false);
         }
         catch (FileNotFoundException)
         {
@@ -143,7 +143,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return (path is null ? null : Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)), false);
+            return (path is null ? null : Texture.Decode(RegularFile.ReadAllBytes(PathHelper.Named(path), MaxPictureBytes)), false);
         }
         catch (FileNotFoundException)
         {
@@ -163,7 +163,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
 
         try
         {
-            var texture = await Worker.Run(() => Texture.Decode(RegularFile.ReadAllBytes(path, MaxPictureBytes)), token);
+            var texture = await Worker.Run(() => Texture.Decode(RegularFile.ReadAllBytes(PathHelper.Named(path), MaxPictureBytes)), token);
             if (!token.IsCancellationRequested)
                 return (texture, false);
 
@@ -203,7 +203,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         {
             // What lies there that is no regular file is kept aside, with a line: the unpacking could not put the map in its place.
             if (!missing)
-                DataFolderPaths.MakeRoomForFile(path, line => Log.w(line));
+                DataFolderPaths.MakeRoomForFile(PathHelper.Named(path), line => Log.w(line));
 
             await UnZipConfigsAsync(Root);
         }
@@ -231,7 +231,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
             Log.w($"{path} is missing or damaged; the scenes will be unpacked again at the next start.");
             try
             {
-                DataFile.Remove(MapPath);
+                DataFile.Remove(PathHelper.Named(MapPath));
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -247,7 +247,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
     {
         try
         {
-            return NameLook.At(MapPath, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+            return NameLook.At(PathHelper.Named(MapPath), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

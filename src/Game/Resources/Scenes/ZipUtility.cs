@@ -21,7 +21,7 @@ public static class ZipUtility
 
     public static void Unzip(string zipPath, string extractToPath, string? password)
     {
-        using var zip = new ZipFile(RegularFile.OpenRead(zipPath, int.MaxValue));
+        using var zip = new ZipFile(RegularFile.OpenRead(PathHelper.Named(zipPath), int.MaxValue));
         Extract(zip, extractToPath, password, null, null);
     }
 
@@ -29,10 +29,10 @@ public static class ZipUtility
     public static void Zip(string sourcePath, string zipPath, string? password)
     {
         string source = Path.GetFullPath(sourcePath);
-        bool isFile = NameLook.At(source, followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
-        string[] files = isFile ? [source] : [.. FolderList.FilesIn(source, below: true)];
+        bool isFile = NameLook.At(PathHelper.Named(source), followLink: true).Kind is not (FileKind.Nothing or FileKind.Folder);
+        string[] files = isFile ? [source] : [.. FolderList.FilesIn(PathHelper.Named(source), below: true)];
 
-        DataFile.Write(zipPath, stream =>
+        DataFile.Write(PathHelper.Named(zipPath), stream =>
         {
             using var zip = new ZipOutputStream(stream) { Password = password, IsStreamOwner = false };
             zip.SetLevel(BestCompression);
@@ -43,7 +43,7 @@ public static class ZipUtility
 
     public static void AddFileToZip(ZipOutputStream zipStream, string filePath, string rootPath)
     {
-        using var file = RegularFile.OpenRead(filePath, int.MaxValue);
+        using var file = RegularFile.OpenRead(PathHelper.Named(filePath), int.MaxValue);
         string name = PathHelper.PathFixSplash(Path.GetRelativePath(rootPath, filePath));
         zipStream.PutNextEntry(new ZipEntry(name) { DateTime = WallClock.Now, IsUnicodeText = true, Size = file.Length });
         file.CopyTo(zipStream);
@@ -65,10 +65,10 @@ public static class ZipUtility
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
 
             // A folder in its place would fail the rename at every unpacking; it is kept aside, as a pipe or a link is, with a line.
-            DataFolderPaths.MakeRoomForFile(target, report ?? (_ => { }));
+            DataFolderPaths.MakeRoomForFile(PathHelper.Named(target), report ?? (_ => { }));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
-            DataFile.Write(target, content.ToArray());
+            DataFile.Write(PathHelper.Named(target), content.ToArray());
         }
     }
 }

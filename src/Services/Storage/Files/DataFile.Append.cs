@@ -20,9 +20,6 @@ public static partial class DataFile
     /// </returns>
     /// <exception cref="IOException">The file cannot be opened or made.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static Stream Append(string path, Action<string> report) => Append(DataFolder.Reach(path), report);
-
-    /// <inheritdoc cref="Append(string, Action{string})"/>
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);

@@ -5,14 +5,11 @@ public static partial class DataFile
 {
     /// <summary>
     /// Removes the folder that the game made at the name, with all that it holds. It is first taken away from its name with one
-    /// rename, as <see cref="Remove(string, Action{string})"/> does, and then emptied through its own open folders, never through a
+    /// rename, as <see cref="Remove(PathName, Action{string})"/> does, and then emptied through its own open folders, never through a
     /// name, so that a link found or laid anywhere inside is removed itself and never followed. What is no folder is unlinked.
     /// </summary>
     /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
-    /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void RemoveTree(string path, Action<string> report) => RemoveTree(DataFolder.Reach(path), report);
-
-    /// <inheritdoc cref="RemoveTree(string, Action{string})"/>
+    /// <inheritdoc cref="Remove(PathName, Action{string})" path="/exception"/>
     public static void RemoveTree(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);

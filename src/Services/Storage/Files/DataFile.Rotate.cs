@@ -11,10 +11,6 @@ public static partial class DataFile
     /// <param name="report">Takes the line for each thing kept aside.</param>
     /// <exception cref="IOException">Something in the way cannot be moved, or the file cannot be renamed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Rotate(string path, string previous, Action<string> report) =>
-        Rotate(DataFolder.Reach(path), DataFolder.Reach(previous), report);
-
-    /// <inheritdoc cref="Rotate(string, string, Action{string})"/>
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);

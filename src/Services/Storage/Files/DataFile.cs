@@ -31,27 +31,21 @@ public static partial class DataFile
     /// and cannot be taken away.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(DataFolder.Reach(path), content);
-
-    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})"/>
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
     /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
-    /// <inheritdoc cref="Write(string, ReadOnlyMemory{byte})" path="/exception"/>
-    public static void Write(string path, Action<Stream> write) => Write(DataFolder.Reach(path), write);
-
-    /// <inheritdoc cref="Write(string, Action{Stream})"/>
+    /// <inheritdoc cref="Write(PathName, ReadOnlyMemory{byte})" path="/exception"/>
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(write);
-        PathName draft = path.Sibling(Path.GetFileName(DraftOf(path.Path)));
+        PathName draft = DraftOf(path);
         Ask(path.Path);
         Ask(draft.Path);
         bool placed = false;
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path.Path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 DiskSync.Flush(file);
@@ -116,6 +110,9 @@ public static partial class DataFile
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
 
+    /// <inheritdoc cref="DraftOf(string)"/>
+    public static PathName DraftOf(PathName path) => path.Sibling(Path.GetFileName(DraftOf(path.Path)));
+
     internal static void Ask(string path) => DataFolderPaths.Ask(path);
 
     /// <summary>
@@ -146,9 +143,6 @@ public static partial class DataFile
     /// <param name="report">Takes the line for a folder kept aside.</param>
     /// <exception cref="IOException">It cannot be moved or removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Remove(string path, Action<string> report) => Remove(DataFolder.Reach(path), report);
-
-    /// <inheritdoc cref="Remove(string, Action{string})"/>
     public static void Remove(PathName path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(report);
@@ -157,13 +151,10 @@ public static partial class DataFile
     }
 
     /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
-    /// <inheritdoc cref="Remove(string, Action{string})" path="/exception"/>
-    public static void Remove(string path) => Remove(DataFolder.Reach(path));
+    /// <inheritdoc cref="Remove(PathName, Action{string})" path="/exception"/>
+    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path, line));
 
-    /// <inheritdoc cref="Remove(string)"/>
-    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path.Path, line));
-
-    /// <summary>Takes what lies at the name away, as <see cref="Remove(string, Action{string})"/> does, and answers where a folder went.</summary>
+    /// <summary>Takes what lies at the name away, as <see cref="Remove(PathName, Action{string})"/> does, and answers where a folder went.</summary>
     /// <param name="found">What the look before it found there.</param>
     private static string? TakeAway(PathName path, out FileLook found)
     {

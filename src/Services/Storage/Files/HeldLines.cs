@@ -261,12 +261,5 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
     /// <param name="Before">Made before each turn-over, such as the making of the folder again.</param>
     public sealed record Turning(
-        PathName Path, PathName Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null)
-    {
-        /// <summary>The turn-over of a file at its whole name, as <see cref="DataFile.Rotate(string, string, Action{string})"/> reaches it.</summary>
-        public Turning(string path, string previous, long maxBytes, Action<string> report, Action<string> notTurned, Action? before = null)
-            : this(DataFolder.Reach(path), DataFolder.Reach(previous), maxBytes, report, notTurned, before)
-        {
-        }
-    }
+        PathName Path, PathName Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
 }

@@ -15,9 +15,6 @@ public static class NameLook
     /// </summary>
     /// <exception cref="IOException">The look failed, in the system's words, naming the name: what lies there is not known.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
-    public static FileLook At(string path, bool followLink) => At(DataFolder.Reach(path), followLink);
-
-    /// <inheritdoc cref="At(string, bool)"/>
     public static FileLook At(PathName path, bool followLink)
     {
         try

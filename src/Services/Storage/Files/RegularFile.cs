@@ -16,16 +16,17 @@ public static class RegularFile
     /// read, in the system's words.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[] ReadAllBytes(string path, int maxBytes) => ReadAllBytes(path, maxBytes, followLink: false);
+    public static byte[] ReadAllBytes(PathName path, int maxBytes) => ReadAllBytes(path, maxBytes, followLink: false);
 
     /// <summary>
-    /// Reads the file as <see cref="ReadAllBytes(string, int)"/> does, where <paramref name="followLink"/> lets a link at the name be
+    /// Reads the file as <see cref="ReadAllBytes(PathName, int)"/> does, where <paramref name="followLink"/> lets a link at the name be
     /// read through: for a file that the player names outside the data folder, such as the settings on the command line.
     /// </summary>
-    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
-    public static byte[] ReadAllBytes(string path, int maxBytes, bool followLink)
+    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
+    public static byte[] ReadAllBytes(PathName named, int maxBytes, bool followLink)
     {
-        using Stream file = OpenRead(path, maxBytes, followLink, out _);
+        string path = named.Path;
+        using Stream file = OpenRead(named, maxBytes, followLink, out _);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         try
@@ -50,24 +51,25 @@ public static class RegularFile
     /// Opens the regular file at the path to read, as <see cref="ReadAllBytes"/> does, for a reader that takes it a part at a time.
     /// </summary>
     /// <param name="maxBytes">The longest file that is opened.</param>
-    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
-    public static Stream OpenRead(string path, int maxBytes) => OpenRead(path, maxBytes, followLink: false, out _);
+    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
+    public static Stream OpenRead(PathName path, int maxBytes) => OpenRead(path, maxBytes, followLink: false, out _);
 
     /// <summary>
     /// When the regular file at the path was last written, in universal time, told by the look at the file that a reader opened: by
     /// its name, the runtime answers a look that fails with the oldest time there is.
     /// </summary>
-    /// <inheritdoc cref="ReadAllBytes(string, int)" path="/exception"/>
-    public static DateTime WrittenAt(string path)
+    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
+    public static DateTime WrittenAt(PathName path)
     {
         using Stream file = OpenRead(path, int.MaxValue, followLink: false, out FileLook look);
         return look.WrittenAt;
     }
 
-    private static Stream OpenRead(string path, int maxBytes, bool followLink, out FileLook look)
+    private static Stream OpenRead(PathName named, int maxBytes, bool followLink, out FileLook look)
     {
+        string path = named.Path;
         ArgumentException.ThrowIfNullOrEmpty(path);
-        switch (SystemCalls.Current.OpenToRead(DataFolder.Reach(path), followLink, out var handle))
+        switch (SystemCalls.Current.OpenToRead(named, followLink, out var handle))
         {
             case SystemCalls.Opened.Nothing:
                 throw new FileNotFoundException($"Could not find file '{path}'.", path);
@@ -93,8 +95,8 @@ public static class RegularFile
     }
 
     /// <summary>The file as text: UTF-8 unless a byte-order mark says otherwise, and without that mark.</summary>
-    /// <inheritdoc cref="ReadAllBytes(string, int, bool)"/>
-    public static string ReadAllText(string path, int maxBytes, bool followLink = false)
+    /// <inheritdoc cref="ReadAllBytes(PathName, int, bool)"/>
+    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false)
     {
         using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
         return reader.ReadToEnd();

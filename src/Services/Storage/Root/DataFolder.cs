@@ -22,7 +22,7 @@ public sealed partial class DataFolder : IDisposable
         m_Held = held;
         m_Lock = instanceLock;
         m_Report = report;
-        DataFolderPaths.KeptAside += SayKeptAside;
+        held.SaysKeptAside = report;
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
@@ -51,16 +51,13 @@ public sealed partial class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = Path.GetFullPath(root);
-            Reclaimed(Path.TrimEndingDirectorySeparator(root));
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
             try
             {
-                var folder = new DataFolder(root, held, Claim(held, report, keptAside), report);
-                Opened(folder);
-                return folder;
+                return new DataFolder(root, held, Claim(held, report, keptAside), report);
             }
             catch
             {
@@ -111,19 +108,17 @@ public sealed partial class DataFolder : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Makes the folder that the data folder named (<see cref="Name"/>), and each one between them, from the held handle, keeping
+    /// aside whatever else lies at their names.
+    /// </summary>
+    /// <inheritdoc cref="DataFolderPaths.MakeFolder(PathName, Action{string})" path="/exception"/>
+    public void MakeFolder(PathName folder) => DataFolderPaths.MakeFolder(folder, m_Report);
+
     public void Dispose()
     {
-        DataFolderPaths.KeptAside -= SayKeptAside;
-        LetGo(this);
         m_Held.Dispose();
         m_Lock.Dispose();
-    }
-
-    // What the writer keeps aside in this folder; another folder's lines are its own.
-    private void SayKeptAside(string path, string line)
-    {
-        if (DataFolderPaths.IsInside(Root, path))
-            m_Report(line);
     }
 
     /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>

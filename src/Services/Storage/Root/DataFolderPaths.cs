@@ -12,16 +12,13 @@ public static class DataFolderPaths
     /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
     internal static event Action<string>? Asked;
 
-    /// <summary>
-    /// Raised with the name and the line of each thing that a removal kept aside for a caller with no log of its own, such as the
-    /// writer at its draft's name: the data folder that holds the name says the line.
-    /// </summary>
-    internal static event Action<string, string>? KeptAside;
-
     internal static void Ask(string path) => Asked?.Invoke(path);
 
-    /// <summary>Says the line of what was kept aside at the name through the data folder that holds it.</summary>
-    internal static void SayKeptAside(string path, string line) => KeptAside?.Invoke(path, line);
+    /// <summary>
+    /// Says the line of what a removal kept aside at the name for a caller with no log of its own, such as the writer at its draft's
+    /// name, through the data folder that named it; a whole name, the player's own, has none to say it.
+    /// </summary>
+    internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
     /// <summary>Makes the folder, and each folder between it and the root, the root too.</summary>
     /// <param name="root">The data folder.</param>
@@ -37,16 +34,9 @@ public static class DataFolderPaths
         if (!IsInside(top, full))
             throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
 
-        // A folder spelled in a held data folder is made from its held handle, from the data folder down.
-        if (DataFolder.Reach(full) is { Root: not null } named)
-        {
-            MakeFolder(named, report);
-            return full;
-        }
-
         // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
         MakeAsItIs(top);
-        MakeEach(DataFolder.Reach(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
+        MakeEach(PathName.Whole(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
         return full;
     }
 
@@ -111,7 +101,7 @@ public static class DataFolderPaths
         for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
         {
             // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
-            FileLook? look = TryLook(DataFolder.Reach(folder), followLink: true);
+            FileLook? look = TryLook(PathName.Whole(folder), followLink: true);
             if (look?.Kind == FileKind.Folder)
                 break;
             if (look is { Kind: not FileKind.Nothing })
@@ -121,7 +111,7 @@ public static class DataFolderPaths
 
         foreach (string folder in missing)
         {
-            PathName named = DataFolder.Reach(folder);
+            PathName named = PathName.Whole(folder);
             try
             {
                 SystemCalls.Current.MakeFolder(named);
@@ -136,16 +126,10 @@ public static class DataFolderPaths
     /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
     /// <returns>Whether something was kept aside; not where it was taken away before its move.</returns>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    public static bool MakeRoomForFile(string path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
-
-    /// <inheritdoc cref="MakeRoomForFile(string, Action{string})"/>
     public static bool MakeRoomForFile(PathName path, Action<string> report) => KeepAsideInTheWay(path, report) is not null;
 
     /// <summary>Keeps aside, as <see cref="MakeRoomForFile"/> does, whatever lies at the path that is no plain file, and answers where.</summary>
     /// <inheritdoc cref="MakeFolder" path="/exception"/>
-    internal static string? KeepAsideInTheWay(string path, Action<string> report) => KeepAsideInTheWay(DataFolder.Reach(path), report);
-
-    /// <inheritdoc cref="KeepAsideInTheWay(string, Action{string})"/>
     internal static string? KeepAsideInTheWay(PathName path, Action<string> report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
@@ -160,42 +144,36 @@ public static class DataFolderPaths
     /// Moves what lies at the path, of whatever kind and unopened, to the first "damaged-N" name at which nothing lies. Answers that
     /// name, or none where nothing lay at the path any more: the room is made.
     /// </summary>
-    internal static string? KeepAside(string path) => KeepAside(DataFolder.Reach(path));
-
-    /// <inheritdoc cref="KeepAside(string)"/>
     internal static string? KeepAside(PathName path)
     {
-        string aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(path.Sibling(Path.GetFileName(name)), followLink: false).Kind == FileKind.Nothing);
-        return SystemCalls.Current.MoveIfThere(path, path.Sibling(Path.GetFileName(aside))) ? aside : null;
+        PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
+        return SystemCalls.Current.MoveIfThere(path, aside) ? aside.Path : null;
     }
 
     /// <summary>
     /// Moves what lies at the path and part, such as a store's journal, to the first "damaged-N" name of the path that the test finds
     /// free, with the same part, so that the parts of one thing are kept under one name. Answers that name.
     /// </summary>
-    internal static string KeepPartAside(string path, string part, Func<string, bool> isFree, Action<string, string> move)
+    internal static PathName KeepPartAside(PathName path, string part, Func<PathName, bool> isFree, Action<PathName, PathName> move)
     {
-        string aside = FreeName(path, DamagedMark, isFree);
-        move(path + part, aside + part);
+        PathName aside = FreeName(path, DamagedMark, isFree);
+        move(path.Suffixed(part), aside.Suffixed(part));
         return aside;
     }
 
     /// <summary>
-    /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on at which nothing lies and that the test finds free. The folder's names are
-    /// read once, so that the names kept before are passed over without a look at each; the test has the last word on the others.
+    /// The first of "PATH.MARK-1", "PATH.MARK-2" and so on beside the path at which nothing lies and that the test finds free. The
+    /// folder's names are read once, so that the names kept before are passed over without a look at each; the test has the last
+    /// word on the others.
     /// </summary>
-    internal static string FreeName(string path, string mark, Func<string, bool> isFree) => FreeName(DataFolder.Reach(path), mark, isFree);
-
-    /// <inheritdoc cref="FreeName(string, string, Func{string, bool})"/>
-    internal static string FreeName(PathName named, string mark, Func<string, bool> isFree)
+    internal static PathName FreeName(PathName path, string mark, Func<PathName, bool> isFree)
     {
-        string path = named.Path;
-        string stem = $"{Path.GetFileName(path)}.{mark}-";
+        string stem = $"{path.Last}.{mark}-";
         HashSet<int> used = [];
         try
         {
             // Listed through the storage's own call, which reaches a folder of the data folder through no link on the way.
-            used.UnionWith(FolderList.Of(named.Parent)
+            used.UnionWith(FolderList.Of(path.Parent)
                 .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
                 .Select(entry => NumberAfterStem(entry.Name)));
         }
@@ -205,7 +183,7 @@ public static class DataFolderPaths
         }
 
         return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
-            .Select(number => $"{path}.{mark}-{number}").First(isFree);
+            .Select(number => path.Sibling($"{stem}{number}")).First(isFree);
 
         // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
         int NumberAfterStem(ReadOnlySpan<char> name)
@@ -219,7 +197,7 @@ public static class DataFolderPaths
     /// Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there. A link is moved
     /// itself, never what it leads to.
     /// </summary>
-    internal static void MoveUnopened(string from, string to) => SystemCalls.Current.Rename(DataFolder.Reach(from), DataFolder.Reach(to), replace: false);
+    internal static void MoveUnopened(PathName from, PathName to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
     public static bool IsInside(string folder, string path)
@@ -248,5 +226,4 @@ public static class DataFolderPaths
             return null;
         }
     }
-
 }

@@ -12,20 +12,17 @@ public static class FolderList
     /// </summary>
     /// <exception cref="IOException">The folder cannot be listed, or something else lies at the path, in the system's words.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
-    public static IReadOnlyList<FolderEntry> Of(string path) => Of(DataFolder.Reach(path));
-
-    /// <inheritdoc cref="Of(string)"/>
-    internal static IReadOnlyList<FolderEntry> Of(PathName path) => SystemCalls.Current.List(path);
+    public static IReadOnlyList<FolderEntry> Of(PathName path) => SystemCalls.Current.List(path);
 
     /// <summary>
     /// The full names of what the folder holds that is no folder, in the order in which the system lists them, and, where
     /// <paramref name="below"/> is set, of what its folders hold after them; a link to a folder is never entered.
     /// </summary>
     /// <inheritdoc cref="Of" path="/exception"/>
-    public static IEnumerable<string> FilesIn(string folder, bool below = false)
+    public static IEnumerable<string> FilesIn(PathName folder, bool below = false)
     {
         IReadOnlyList<FolderEntry> entries = Of(folder);
-        IEnumerable<string> files = entries.Where(entry => !entry.IsFolder).Select(entry => Path.Combine(folder, entry.Name));
-        return below ? [.. files, .. entries.Where(entry => entry.IsFolder).SelectMany(entry => FilesIn(Path.Combine(folder, entry.Name), below))] : [.. files];
+        IEnumerable<string> files = entries.Where(entry => !entry.IsFolder).Select(entry => folder.Child(entry.Name).Path);
+        return below ? [.. files, .. entries.Where(entry => entry.IsFolder).SelectMany(entry => FilesIn(folder.Child(entry.Name), below))] : [.. files];
     }
 }

@@ -12,16 +12,14 @@ namespace JadeTray.Services;
 /// the pages around it. With <c>synchronous = NORMAL</c> a commit survives a killed process at once, but a crash of the system only
 /// once the journal is synced: SQLite itself syncs it only when it folds it, after a megabyte or at the close.
 /// </remarks>
-/// <param name="root">The held data folder at whose top the file lies, from which the journal is reached; none for a file elsewhere.</param>
-internal sealed class BackgroundCheckpoint(string connectionString, string databasePath, StoreSteps steps, HeldRoot? root = null) : IDisposable
+/// <param name="database">The file, whose journal is named beside it: from its held data folder, or whole for a file elsewhere.</param>
+internal sealed class BackgroundCheckpoint(string connectionString, PathName database, StoreSteps steps) : IDisposable
 {
     /// <summary>A quarter of the thousand pages of 4 KB at which SQLite steps in.</summary>
     private const long FoldAfterBytes = 1 << 20;
 
-    private readonly FileInfo m_Journal = new(databasePath + "-wal");
-
-    // Bound once to the folder that holds the journal, so that no sync on another thread reaches it after that folder is let go.
-    private readonly PathName m_JournalName = JournalOf(databasePath + "-wal", root);
+    // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
+    private readonly PathName m_JournalName = database.Suffixed("-wal");
     private readonly Lock m_Gate = new();
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
@@ -129,7 +127,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
             {
                 // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
                 // a link or a pipe laid at its name: what opens there is looked at through its own handle.
-                string path = m_Journal.FullName;
+                string path = Path.GetFullPath(m_JournalName.Path);
                 SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(m_JournalName, out var handle);
 
                 // Nothing there is a journal gone with a fold, which synced what it held into the file.
@@ -154,11 +152,5 @@ internal sealed class BackgroundCheckpoint(string connectionString, string datab
             lock (m_Gate)
                 (m_SyncEnded, m_SyncFailure) = (true, failure);
         }
-    }
-
-    private static PathName JournalOf(string path, HeldRoot? root)
-    {
-        string full = Path.GetFullPath(path);
-        return root?.NameOf(full) ?? DataFolder.Reach(full);
     }
 }

@@ -23,7 +23,7 @@ internal static class JournalImage
     /// </summary>
     /// <exception cref="IOException">The journal is no regular file, is larger than <see cref="MaxBytes"/>, or cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The journal may not be read.</exception>
-    public static byte[]? Read(string journalPath, StoreSteps steps)
+    public static byte[]? Read(PathName journalPath, StoreSteps steps)
     {
         byte[] journal = steps.ReadFile(journalPath, MaxBytes);
         if (journal.Length < HeaderBytes)

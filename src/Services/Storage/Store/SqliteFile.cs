@@ -36,20 +36,23 @@ internal sealed class SqliteFile : IDisposable
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
     private readonly BackgroundCheckpoint m_Checkpoint;
-    private readonly HeldRoot? m_Root;
+    private readonly PathName m_Name;
     private readonly IDisposable? m_Told;
 
-    /// <param name="root">The held data folder at whose top the file lies, from which SQLite reaches it; none for a file elsewhere.</param>
-    public SqliteFile(string path, StoreSteps steps, HeldRoot? root = null)
+    /// <param name="name">
+    /// The file: at the top of its held data folder, from which SQLite reaches it and its parts, or a whole name for a file elsewhere.
+    /// </param>
+    public SqliteFile(PathName name, StoreSteps steps)
     {
+        string path = name.Path;
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         m_Connection = new SqliteConnection(options.ToString());
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), path, steps, root);
-        m_Root = root;
-        m_Told = root is null ? null : SqliteNames.Tell(root, path);
+        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), name, steps);
+        m_Name = name;
+        m_Told = SqliteNames.Tell(name);
         SystemCalls.ListenToSqlite();
-        string[] absent = [.. Parts.Where(part => NameLook.At(path + part, followLink: false).Kind == FileKind.Nothing)];
+        string[] absent = [.. Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
         try
         {
             Heard(() => steps.Open(m_Connection));
@@ -57,7 +60,7 @@ internal sealed class SqliteFile : IDisposable
             // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
             // late: what the player did until then would be lost.
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
-                throw new ReadOnlyStoreException(path, WhyNotToWrite(path));
+                throw new ReadOnlyStoreException(path, WhyNotToWrite(name));
 
             Heard(() => Execute($"""
                 PRAGMA synchronous = NORMAL;
@@ -72,7 +75,7 @@ internal sealed class SqliteFile : IDisposable
                 NoteSystemError(sqlite);
             m_Connection.Dispose();
             m_Told?.Dispose();
-            RemoveWhatOpeningMade(path, absent, steps);
+            RemoveWhatOpeningMade(name, absent, steps);
             throw;
         }
     }
@@ -213,12 +216,12 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
-    /// <param name="root">The held data folder at whose top the file lies, as for <see cref="SqliteFile(string, StoreSteps, HeldRoot?)"/>.</param>
-    public static void WriteNew(string path, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root = null)
+    /// <param name="name">The file, named as for <see cref="SqliteFile(PathName, StoreSteps)"/>.</param>
+    public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
         SystemCalls.ListenToSqlite();
-        using IDisposable? told = root is null ? null : SqliteNames.Tell(root, path);
-        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
+        using IDisposable? told = SqliteNames.Tell(name);
+        var options = new SqliteConnectionStringBuilder { DataSource = name.Path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         Heard(() =>
         {
             using var connection = new SqliteConnection(options.ToString());
@@ -233,7 +236,7 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Removes a regular file, if one is there.</summary>
-    public static void TryRemove(string path, StoreSteps steps)
+    public static void TryRemove(PathName path, StoreSteps steps)
     {
         try
         {
@@ -247,19 +250,19 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static string UnusedName(string path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
+    public static PathName UnusedName(PathName path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     /// <inheritdoc cref="NameLook.At" path="/exception"/>
-    public static bool HoldsNoCopy(string name) =>
-        Parts.Append(RescuedMark).All(part => NameLook.At(name + part, followLink: false).Kind == FileKind.Nothing)
+    public static bool HoldsNoCopy(PathName name) =>
+        Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
         && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
 
     /// <summary>
     /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
     /// is cleared as the draft is.
     /// </summary>
-    public static string[] DraftsOf(string name) => [DataFile.DraftOf(name), name + OldDraftMark];
+    public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
 
     /// <summary>
     /// Copies the entries to a new file beside this one, and answers its name. The copy is drafted as every file is, and renamed to
@@ -268,18 +271,18 @@ internal sealed class SqliteFile : IDisposable
     /// <exception cref="IOException">The copy cannot be made or put in place; nothing of it is left.</exception>
     public string CopyAside()
     {
-        string aside = UnusedName(m_Connection.DataSource, "superseded");
-        string draft = DataFile.DraftOf(aside);
-        DataFile.Ask(aside);
-        DataFile.Ask(draft);
+        PathName aside = UnusedName(m_Name, "superseded");
+        PathName draft = DataFile.DraftOf(aside);
+        DataFile.Ask(aside.Path);
+        DataFile.Ask(draft.Path);
         m_Steps.Remove(draft);
         try
         {
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
-            SystemCalls.CreateNew(Named(draft)).Dispose();
-            using (m_Root is null ? null : SqliteNames.Tell(m_Root, draft))
-                Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft)));
-            SyncDraft(Named(draft));
+            SystemCalls.CreateNew(draft).Dispose();
+            using (SqliteNames.Tell(draft))
+                Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
+            SyncDraft(draft);
             m_Steps.Move(draft, aside);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -288,7 +291,7 @@ internal sealed class SqliteFile : IDisposable
             throw;
         }
 
-        return aside;
+        return aside.Path;
     }
 
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
@@ -299,15 +302,16 @@ internal sealed class SqliteFile : IDisposable
     /// of the file costs only the rows that lie in it. None where the file holds no table that reads.
     /// </summary>
     /// <exception cref="SqliteException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
-    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(string path, StoreSteps steps)
+    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps)
     {
         var options = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = path.Path,
             Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
             DefaultTimeout = BusyTimeoutSeconds,
         };
+        using IDisposable? told = SqliteNames.Tell(path);
         using var connection = new SqliteConnection(options.ToString());
         List<KeyValuePair<string, object>> rows = [];
         try
@@ -519,15 +523,15 @@ internal sealed class SqliteFile : IDisposable
 
     // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
     // cannot be looked at is left as it is: the failure of the open says more.
-    private static void RemoveWhatOpeningMade(string path, IEnumerable<string> absentParts, StoreSteps steps)
+    private static void RemoveWhatOpeningMade(PathName path, IEnumerable<string> absentParts, StoreSteps steps)
     {
         foreach (string part in absentParts)
         {
             try
             {
                 // A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.
-                if (part == "-shm" || NameLook.At(path + part, followLink: false) is { Kind: FileKind.Regular, Length: 0 })
-                    TryRemove(path + part, steps);
+                if (part == "-shm" || NameLook.At(path.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Length: 0 })
+                    TryRemove(path.Suffixed(part), steps);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -539,11 +543,11 @@ internal sealed class SqliteFile : IDisposable
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
     /// <summary>Why the system would not open the file to be written, from an open of its own; none where it would.</summary>
-    private static Exception? WhyNotToWrite(string path)
+    private static Exception? WhyNotToWrite(PathName path)
     {
         try
         {
-            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
                 handle!.Dispose();
             return null;
         }
@@ -562,7 +566,4 @@ internal sealed class SqliteFile : IDisposable
         using (handle!)
             DiskSync.Flush(handle!, draft.Path, SystemCalls.Current);
     }
-
-    // A name of the store's, beside it at the top of its held folder, reached from that folder.
-    private PathName Named(string path) => m_Root?.NameOf(path) ?? DataFolder.Reach(path);
 }

@@ -57,20 +57,30 @@ public sealed partial class SqliteStore
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
 
-    /// <param name="path">The file.</param>
+    /// <param name="path">The file, the player's own whole name outside any data folder.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
     public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(path, logError, hasBeenUsed, StoreSteps.Real)
+        : this(PathName.Whole(path), logError, hasBeenUsed, StoreSteps.Real)
     {
     }
 
-    /// <param name="root">The held data folder at whose top the file lies, from which SQLite reaches it; none for a file elsewhere.</param>
-    internal SqliteStore(string path, Action<string> logError, bool hasBeenUsed, StoreSteps steps, HeldRoot? root = null)
+    /// <param name="name">
+    /// The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), from which every part of it is named and reached,
+    /// or a whole name for a file elsewhere.
+    /// </param>
+    /// <param name="logError">Hears each damage and outage once.</param>
+    /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
+    public SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false)
+        : this(name, logError, hasBeenUsed, StoreSteps.Real)
     {
-        m_Path = path;
+    }
+
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    {
+        m_Name = name;
+        m_Path = name.Path;
         m_Steps = steps;
-        m_Root = root;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
         Synchronize();
@@ -79,7 +89,7 @@ public sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     /// <exception cref="IOException">A part cannot be moved, as on a full disk.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    internal static void FinishUnfinishedRescue(string path, StoreSteps steps, Action<string> logError)
+    internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
         if (FindUnfinishedRescue(path) is { } unfinished)
         {
@@ -89,16 +99,16 @@ public sealed partial class SqliteStore
     }
 
     /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
-    private static string? FindUnfinishedRescue(string path)
+    private static PathName? FindUnfinishedRescue(PathName path)
     {
-        string folder = Path.GetDirectoryName(path) ?? ".";
-        string prefix = Path.GetFileName(path) + $".{DataFolderPaths.DamagedMark}-";
-        return FolderList.Of(folder)
+        string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
+        return FolderList.Of(path.Parent)
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
-            .Select(entry => Path.Combine(folder, entry.Name[..^SqliteFile.RescuedMark.Length]))
-            .Where(aside => int.TryParse(Path.GetFileName(aside)[prefix.Length..], out _)
-                && NameLook.At(aside + SqliteFile.RescuedMark, followLink: false).Kind == FileKind.Regular)
-            .OrderByDescending(aside => int.Parse(Path.GetFileName(aside)[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Select(entry => path.Sibling(entry.Name[..^SqliteFile.RescuedMark.Length]))
+            .Where(aside => int.TryParse(aside.Last[prefix.Length..], out _)
+                && NameLook.At(aside.Suffixed(SqliteFile.RescuedMark), followLink: false).Kind == FileKind.Regular)
+            .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Select(aside => (PathName?)aside)
             .FirstOrDefault();
     }
 
@@ -106,25 +116,25 @@ public sealed partial class SqliteStore
     /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
     /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
     /// </summary>
-    private static void FinishRescue(string path, string aside, StoreSteps steps)
+    private static void FinishRescue(PathName path, PathName aside, StoreSteps steps)
     {
-        foreach (string part in SqliteFile.Parts.Where(part => NameLook.At(path + part, followLink: false).Kind != FileKind.Nothing))
+        foreach (string part in SqliteFile.Parts.Where(part => NameLook.At(path.Suffixed(part), followLink: false).Kind != FileKind.Nothing))
             KeepPartWith(path, part, aside, steps);
 
-        steps.Move(aside + SqliteFile.RescuedMark, path);
+        steps.Move(aside.Suffixed(SqliteFile.RescuedMark), path);
     }
 
     /// <summary>
     /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
     /// the next copy that has no part at all. Answers the copy.
     /// </summary>
-    private static string KeepPartWith(string path, string part, string? aside, StoreSteps steps)
+    private static PathName KeepPartWith(PathName path, string part, PathName? aside, StoreSteps steps)
     {
-        if (aside is null || NameLook.At(aside + part, followLink: false).Kind != FileKind.Nothing)
+        if (aside is not { } with || NameLook.At(with.Suffixed(part), followLink: false).Kind != FileKind.Nothing)
             return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
 
-        steps.Move(path + part, aside + part);
-        return aside;
+        steps.Move(path.Suffixed(part), with.Suffixed(part));
+        return with;
     }
 
     // Steps 3 to 8. Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken
@@ -137,7 +147,7 @@ public sealed partial class SqliteStore
 
         try
         {
-            m_File = new SqliteFile(m_Path, m_Steps, m_Root);
+            m_File = new SqliteFile(m_Name, m_Steps);
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
@@ -164,15 +174,15 @@ public sealed partial class SqliteStore
     // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishUnfinishedRescue(m_Path, m_Steps, m_LogError);
+        FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
         // Step 6. SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through
         // a link. What is kept aside is said as the one look that decided it found it.
-        if (NameLook.At(m_Path + "-wal", followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } journal)
+        if (NameLook.At(m_Name.Suffixed("-wal"), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } journal)
         {
-            string aside = KeepPartWith(m_Path, "-wal", null, m_Steps);
+            PathName aside = KeepPartWith(m_Name, "-wal", null, m_Steps);
             m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", journal, aside + "-wal"));
         }
 
@@ -180,24 +190,24 @@ public sealed partial class SqliteStore
         // backup of the folder keeps.
         foreach (string part in (string[])["", "-wal"])
         {
-            if (NameLook.At(m_Path + part, followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
+            if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             {
-                m_Steps.CopyInPlace(m_Path + part);
+                m_Steps.CopyInPlace(m_Name.Suffixed(part));
                 m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
             }
         }
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
         // folder. A folder there is someone's, and is kept with the store's other parts.
-        FileLook index = NameLook.At(m_Path + "-shm", followLink: false);
+        FileLook index = NameLook.At(m_Name.Suffixed("-shm"), followLink: false);
         if (index.Kind == FileKind.Folder)
         {
-            string aside = KeepPartWith(m_Path, "-shm", null, m_Steps);
+            PathName aside = KeepPartWith(m_Name, "-shm", null, m_Steps);
             m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", index, aside + "-shm"));
         }
         else if (index is { Kind: not (FileKind.Nothing or FileKind.Regular) } or { Names: > 1 })
         {
-            m_Steps.Remove(m_Path + "-shm");
+            m_Steps.Remove(m_Name.Suffixed("-shm"));
         }
     }
 
@@ -208,8 +218,8 @@ public sealed partial class SqliteStore
     private string? WhatOpeningWouldLose()
     {
         // Only a regular file is a journal: a link or anything else there holds nothing of a store, and step 6 keeps it aside.
-        FileLook file = NameLook.At(m_Path, followLink: false);
-        if (NameLook.At(m_Path + "-wal", followLink: false).Kind == FileKind.Regular)
+        FileLook file = NameLook.At(m_Name, followLink: false);
+        if (NameLook.At(m_Name.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
         {
             if (file.Kind == FileKind.Nothing)
                 return "It was missing beside its journal.";
@@ -228,10 +238,10 @@ public sealed partial class SqliteStore
     private void RescueFromJournal(string cause)
     {
         string? passedOver = null;
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Path + "-wal", m_Steps, out passedOver);
-        string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, rescued, m_Steps, m_Root);
-        FinishRescue(m_Path, aside, m_Steps);
+        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Name.Suffixed("-wal"), m_Steps, out passedOver);
+        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
+        WriteRescue(aside, rescued, m_Steps);
+        FinishRescue(m_Name, aside, m_Steps);
 
         // The journal that was passed over now lies under the name that the line gives.
         string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.Replace(m_Path + "-wal", aside + "-wal")}";
@@ -244,7 +254,7 @@ public sealed partial class SqliteStore
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
     /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
-    private static List<KeyValuePair<string, object>> ReadJournal(string journalPath, StoreSteps steps, out string? passedOver)
+    private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out string? passedOver)
     {
         passedOver = null;
         try
@@ -268,7 +278,7 @@ public sealed partial class SqliteStore
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new UnreadPartException(journalPath, error);
+            throw new UnreadPartException(journalPath.Path, error);
         }
     }
 
@@ -276,7 +286,7 @@ public sealed partial class SqliteStore
     /// Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time. One that
     /// cannot be looked at is not known to be either, and may be read at the next start.
     /// </summary>
-    private static bool IsPassedOver(string partPath)
+    private static bool IsPassedOver(PathName partPath)
     {
         try
         {
@@ -292,17 +302,17 @@ public sealed partial class SqliteStore
     /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
     /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
     /// </summary>
-    private static void WriteRescue(string aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps, HeldRoot? root)
+    private static void WriteRescue(PathName aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
-        string draft = DataFile.DraftOf(aside);
-        foreach (string leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
+        PathName draft = DataFile.DraftOf(aside);
+        foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
             steps.Remove(leftover);
 
         try
         {
             // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, steps, root);
-            steps.Move(draft, aside + SqliteFile.RescuedMark);
+            SqliteFile.WriteNew(draft, entries, steps);
+            steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -316,7 +326,7 @@ public sealed partial class SqliteStore
     // A part that cannot be looked at is one that cannot be read, for now.
     private UnreadPartException? WhyPartUnread()
     {
-        foreach (string partPath in SqliteFile.Parts.Select(part => m_Path + part))
+        foreach (PathName partPath in SqliteFile.Parts.Select(m_Name.Suffixed))
         {
             try
             {
@@ -325,7 +335,7 @@ public sealed partial class SqliteStore
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
             {
-                return new UnreadPartException(partPath, error);
+                return new UnreadPartException(partPath.Path, error);
             }
         }
 
@@ -409,10 +419,10 @@ public sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        Take(SqliteFile.ReadWhatCanBeRead(m_Path, m_Steps));
-        string aside = SqliteFile.UnusedName(m_Path, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, m_Values, m_Steps, m_Root);
-        FinishRescue(m_Path, aside, m_Steps);
+        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps));
+        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
+        WriteRescue(aside, m_Values, m_Steps);
+        FinishRescue(m_Name, aside, m_Steps);
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
@@ -420,9 +430,11 @@ public sealed partial class SqliteStore
         OpenAndWrite();
     }
 
-    /// <summary>Step 9: the one line that ends a start at which the store at the path cannot be opened and read, naming why.</summary>
-    internal static DataFolderException Refusal(string root, string path, Exception failure)
+    /// <summary>Step 9: the one line that ends a start at which the store at the name cannot be opened and read, naming why.</summary>
+    /// <param name="root">The data folder's own name, at whose top the store lies.</param>
+    internal static DataFolderException Refusal(string root, PathName named, Exception failure)
     {
+        string path = named.Path;
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
@@ -437,7 +449,7 @@ public sealed partial class SqliteStore
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(root) =>
+            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
             SqliteException sqlite when SqliteFile.FailedCallIn(sqlite) is var (file, call) && IsPartOf(path, file) =>
                 FailedCall(Path.GetFileName(file), call, sqlite),
@@ -486,16 +498,15 @@ public sealed partial class SqliteStore
 
     // SQLite makes a sync once, and tells one that a signal ended only as an error of input or output. A sync of the folder's own lock,
     // made again up to the bound as the game's syncs are, tells whether the signals go on.
-    private static bool IsSyncInterrupted(string folder)
+    private static bool IsSyncInterrupted(PathName instanceLock)
     {
-        string path = Path.Combine(folder, DataFolder.LockFileName);
         try
         {
-            if (SystemCalls.Current.OpenExisting(DataFolder.Reach(path), out SafeFileHandle? handle) != SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(instanceLock, out SafeFileHandle? handle) != SystemCalls.Opened.File)
                 return false;
 
             using (handle)
-                DiskSync.Flush(handle!, path, SystemCalls.Current);
+                DiskSync.Flush(handle!, instanceLock.Path, SystemCalls.Current);
             return false;
         }
         catch (IOException error)

@@ -29,11 +29,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// </summary>
     internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
 
+    private readonly PathName m_Name;
+
+    // The file's full name, as every line names it.
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
     private readonly StoreSteps m_Steps;
-    private readonly HeldRoot? m_Root;
     private readonly Dictionary<string, object> m_Values = [];
     private readonly HashSet<string> m_Unwritten = [];
     private SqliteFile? m_File;

@@ -4,7 +4,8 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Every step by which a store reads or changes its files: each move and removal, each read of a journal, and each SQLite call.
+/// Every step by which a store reads or changes its files, each named beside the store as the store's own name is: each move and
+/// removal, each read of a journal, and each SQLite call.
 /// A test lays its own steps under a store to end it, to run out of room or to fail a read at any one of them.
 /// </summary>
 internal class StoreSteps
@@ -15,23 +16,23 @@ internal class StoreSteps
     public virtual TimeSpan Now => TimeSpan.FromMilliseconds(Environment.TickCount64);
 
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
-    public virtual void Move(string from, string to) => DataFolderPaths.MoveUnopened(from, to);
+    public virtual void Move(PathName from, PathName to) => DataFolderPaths.MoveUnopened(from, to);
 
-    /// <inheritdoc cref="DataFile.Remove(string)"/>
-    public virtual void Remove(string path) => DataFile.Remove(path);
+    /// <inheritdoc cref="DataFile.Remove(PathName)"/>
+    public virtual void Remove(PathName path) => DataFile.Remove(path);
 
     /// <summary>
     /// Puts a copy of the regular file at the name in its place, written as every file is, so that the name has a file of its own;
     /// another name of the file keeps it as it was.
     /// </summary>
-    public virtual void CopyInPlace(string path) => DataFile.Write(path, copy =>
+    public virtual void CopyInPlace(PathName path) => DataFile.Write(path, copy =>
     {
         using Stream file = RegularFile.OpenRead(path, int.MaxValue);
         file.CopyTo(copy);
     });
 
-    /// <inheritdoc cref="RegularFile.ReadAllBytes"/>
-    public virtual byte[] ReadFile(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
+    /// <inheritdoc cref="RegularFile.ReadAllBytes(PathName, int)"/>
+    public virtual byte[] ReadFile(PathName path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 
     public virtual void Open(SqliteConnection connection) => connection.Open();
 

@@ -26,6 +26,9 @@ internal sealed class HeldRoot : IDisposable
     /// <summary>The open folder, or none on a system whose calls take a name only, which then looks at each folder on the way.</summary>
     public SafeFileHandle? Handle { get; }
 
+    /// <summary>Takes the line of each thing kept aside beneath the folder for a caller with no log of its own.</summary>
+    public Action<string>? SaysKeptAside { get; set; }
+
     /// <summary>Whether the folder was let go, after which nothing is reached through it.</summary>
     public bool IsLetGo => Volatile.Read(ref m_LetGo) != 0;
 

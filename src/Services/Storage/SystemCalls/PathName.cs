@@ -9,22 +9,15 @@ public readonly struct PathName : IEquatable<PathName>
 {
     private readonly string[]? m_Steps;
 
-    private PathName(HeldRoot? root, string path, string[]? steps, HeldRoot? letGoIn = null)
+    private PathName(HeldRoot? root, string path, string[]? steps)
     {
         Root = root;
         Path = path;
         m_Steps = steps;
-        LetGoIn = letGoIn;
     }
 
     /// <summary>The held folder from which the name is reached; none for a whole name.</summary>
     internal HeldRoot? Root { get; }
-
-    /// <summary>
-    /// For a whole name spelled in a data folder that was let go, that folder: a change through the name is refused as a bug, for
-    /// it would be made through whatever was laid on the way since; a look or a read, as a next start makes, is made.
-    /// </summary>
-    internal HeldRoot? LetGoIn { get; }
 
     /// <summary>The full name, which a failure names and a test's stand-in is told; for a held one, never what is followed.</summary>
     public string Path { get; }
@@ -39,10 +32,7 @@ public readonly struct PathName : IEquatable<PathName>
     internal bool IsRoot => m_Steps is ["."];
 
     /// <summary>The player's own name, reached as a whole as it is spelled.</summary>
-    internal static PathName Whole(string path) => new(null, path, null);
-
-    /// <summary>A whole name spelled in the data folder that was let go, as <see cref="LetGoIn"/> says.</summary>
-    internal static PathName WholeIn(HeldRoot letGo, string path) => new(null, path, null, letGo);
+    public static PathName Whole(string path) => new(null, path, null);
 
     /// <summary>The name at the steps beneath the held folder, spelled from the folder's own name unless the spelling is given.</summary>
     internal static PathName Beneath(HeldRoot root, string[] steps, string? spelled = null) =>
@@ -55,31 +45,26 @@ public readonly struct PathName : IEquatable<PathName>
     /// <summary>The name in the folder that holds this one, given its own name there, as a draft or a part is named beside it.</summary>
     internal PathName Sibling(string name) => m_Steps is { } steps && Root is { } root && !IsRoot
         ? Beneath(root, [.. steps.AsSpan(0, steps.Length - 1), name], System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name))
-        : new(null, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name), null, LetGoIn);
+        : new(null, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", name), null);
+
+    /// <summary>The name beside this one that is its own with the ending added, as a store's journal is "saves.db-wal".</summary>
+    internal PathName Suffixed(string ending) => Sibling(Last + ending);
 
     /// <summary>The folder that holds the name: for one beneath a held data folder, the held folder itself at its top.</summary>
     internal PathName Parent => m_Steps is { } steps && Root is { } root
         ? (steps.Length == 1 ? Beneath(root, ["."], System.IO.Path.GetDirectoryName(Path)) : Beneath(root, steps[..^1], System.IO.Path.GetDirectoryName(Path)))
-        : new(null, System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? Path, null, LetGoIn);
+        : new(null, System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? Path, null);
 
     /// <summary>The name of an entry of this folder.</summary>
     public PathName Child(string name) => m_Steps is { } steps && Root is { } root
         ? Beneath(root, IsRoot ? [name] : [.. steps, name], System.IO.Path.Combine(Path, name))
-        : new(null, System.IO.Path.Combine(Path, name), null, LetGoIn);
+        : new(null, System.IO.Path.Combine(Path, name), null);
 
     public bool Equals(PathName other) => Root == other.Root && Path == other.Path;
 
     public override bool Equals(object? obj) => obj is PathName other && Equals(other);
 
     public override int GetHashCode() => HashCode.Combine(Root, Path);
-
-    /// <summary>Refuses a change through a whole name spelled in a data folder that was let go.</summary>
-    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go.</exception>
-    internal void RefuseChangeIfLetGo()
-    {
-        if (LetGoIn is { } letGo)
-            throw letGo.LetGo(Path);
-    }
 
     public override string ToString() => Path;
 

@@ -14,22 +14,26 @@ internal static class SqliteNames
     private static Dictionary<string, (PathName Name, int Told)> s_Names = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Tells that the store at the full name, and each of its parts, lies at the top of the held folder, until the answer is disposed.
-    /// A name told twice, as by a store and its rescue, is forgotten once both are disposed.
+    /// Tells that the store at the name, and each of its parts, lies at the top of its held folder, until the answer is disposed. A
+    /// name told twice, as by a store and its rescue, is forgotten once both are disposed. A whole name, of a file elsewhere, is not
+    /// told: SQLite reaches it as it is spelled.
     /// </summary>
-    public static IDisposable Tell(HeldRoot root, string path)
+    /// <exception cref="ArgumentException">The name lies beneath a folder of its held folder, not at its top.</exception>
+    public static IDisposable? Tell(PathName named)
     {
-        string full = Path.GetFullPath(path);
-        if (root.NameOf(full) is not { Steps.Count: 1 } named || named.IsRoot)
-            throw new ArgumentException($"'{full}' does not lie at the top of '{root.Path}'.", nameof(path));
+        if (named.Root is not { } root)
+            return null;
+        if (named.Steps.Count != 1 || named.IsRoot)
+            throw new ArgumentException($"'{named.Path}' does not lie at the top of '{root.Path}'.", nameof(named));
 
+        string full = Path.GetFullPath(named.Path);
         lock (s_Gate)
         {
             Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
             foreach (string part in s_Parts)
             {
                 int told = names.TryGetValue(full + part, out var known) && known.Item1.Root == root ? known.Item2 : 0;
-                names[full + part] = (named.Sibling(named.Last + part), told + 1);
+                names[full + part] = (named.Suffixed(part), told + 1);
             }
 
             Volatile.Write(ref s_Names, names);

@@ -22,6 +22,12 @@ internal abstract partial class SystemCalls
     /// </summary>
     internal static readonly AsyncLocal<Func<string, Call, int>?> Fault = new();
 
+    /// <summary>
+    /// For a test: hears each call on a name on this flow of work, SQLite's too, with the name as the call reaches it: from a held
+    /// folder, or whole.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<PathName, Call>?> Reaching = new();
+
     /// <summary>What an open of a name that never follows a link nor waits on a pipe found there.</summary>
     public enum Opened
     {
@@ -110,14 +116,6 @@ internal abstract partial class SystemCalls
         /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
         SqliteLock,
     }
-
-    /// <summary>
-    /// The calls that change what lies at a name, or open it to be written: none is made in a data folder after it is let go.
-    /// </summary>
-    internal static readonly IReadOnlySet<Call> Changes = new HashSet<Call>
-    {
-        Call.Rename, Call.Create, Call.Remove, Call.Lock, Call.MakeFolder, Call.Open,
-    };
 
     /// <summary>
     /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
@@ -521,6 +519,9 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsIOS() ? "iOS"
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
+
+    /// <summary>Tells a test's listener of a call on the name, as <see cref="Reaching"/> says.</summary>
+    protected static void TellReaching(PathName path, Call call) => Reaching.Value?.Invoke(path, call);
 
     /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
     /// <returns>What the call returns: 0 once it worked.</returns>

@@ -180,10 +180,15 @@ internal abstract unsafe partial class UnixCalls
     /// whole name from the working folder.
     /// </summary>
     /// <returns>What the call answers, or -1 with the number left; a folder let go already refuses the call, for it is a bug.</returns>
-    private static int Where(string path, Func<int, byte[], int> system)
+    private static int Where(Call call, string path, Func<int, byte[], int> system)
     {
         if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
+        {
+            TellReaching(PathName.Whole(path), call);
             return system(WorkingFolderNumber, Terminated(path));
+        }
+
+        TellReaching(told, call);
         if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
             return made;
 
@@ -200,7 +205,7 @@ internal abstract unsafe partial class UnixCalls
         var calls = (UnixCalls)Current;
         int flags = NameOnly | CloseOnExecFlag | (followLink ? 0 : calls.NoFollowFlag);
         int opened = -1;
-        if (Where(path, (folder, last) => opened = OpenAt(folder, last, flags)) < 0)
+        if (Where(Call.SqliteLook, path, (folder, last) => opened = OpenAt(folder, last, flags)) < 0)
             return -1;
 
         int looked = Kept(s_OpenStat(opened, (void*)record));
@@ -218,7 +223,7 @@ internal abstract unsafe partial class UnixCalls
         string path = NameOf(name);
         int descriptor = -1;
         byte[] named = Terminated(path);
-        if (ForSqlite(Call.SqliteOpen, path, "opening", () => Where(path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, flags, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
+        if (ForSqlite(Call.SqliteOpen, path, "opening", () => Where(Call.SqliteOpen, path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, flags, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
             return -1;
 
         s_SqliteFiles[descriptor] = path;
@@ -237,7 +242,7 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteAccess(byte* name, int how)
     {
         string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, "look", () => Where(path, (folder, last) => AccessAt(folder, last, how, 0)), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
+        return ForSqlite(Call.SqliteLook, path, "look", () => Where(Call.SqliteLook, path, (folder, last) => AccessAt(folder, last, how, 0)), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
     }
 
     [UnmanagedCallersOnly]
@@ -245,7 +250,7 @@ internal abstract unsafe partial class UnixCalls
     {
         (nint at, nint into) = ((nint)name, (nint)record);
         string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, "look", () => SqliteNames.Of(path) is null ? Kept(s_Stat((byte*)at, (void*)into)) : LookBeneath(path, followLink: true, into), NothingThere);
+        return ForSqlite(Call.SqliteLook, path, "look", () => SqliteNames.Of(path) is null ? WholeLook(path, () => Kept(s_Stat((byte*)at, (void*)into))) : LookBeneath(path, followLink: true, into), NothingThere);
     }
 
     [UnmanagedCallersOnly]
@@ -263,8 +268,15 @@ internal abstract unsafe partial class UnixCalls
             "look",
             () => SqliteNames.Of(path) is not null ? LookBeneath(path, followLink: false, into)
                 : SqliteNames.IsOnTheWay(path) ? Kept(s_Stat((byte*)at, (void*)into))
-                : Kept(s_LinkStat((byte*)at, (void*)into)),
+                : WholeLook(path, () => Kept(s_LinkStat((byte*)at, (void*)into))),
             NothingThere);
+    }
+
+    // A look at a name that no store told, the player's own, made by the name as it is spelled.
+    private static int WholeLook(string path, Func<int> look)
+    {
+        TellReaching(PathName.Whole(path), Call.SqliteLook);
+        return look();
     }
 
     [UnmanagedCallersOnly]
@@ -352,7 +364,7 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteUnlink(byte* name)
     {
         string path = NameOf(name);
-        return ForSqlite(Call.SqliteRemove, path, "removal", () => Where(path, (folder, last) => UnlinkAt(folder, last, 0)), NothingThere);
+        return ForSqlite(Call.SqliteRemove, path, "removal", () => Where(Call.SqliteRemove, path, (folder, last) => UnlinkAt(folder, last, 0)), NothingThere);
     }
 
     [UnmanagedCallersOnly]
@@ -361,7 +373,7 @@ internal abstract unsafe partial class UnixCalls
         string path = NameOf(name);
         nint length = -1;
         nint into = (nint)buffer;
-        return ForSqlite(Call.SqliteLook, path, "look", () => Where(path, (folder, last) => (length = ReadLinkAt(folder, last, (byte*)into, size)) >= 0 ? 0 : -1), NothingThere) == 0 ? length : -1;
+        return ForSqlite(Call.SqliteLook, path, "look", () => Where(Call.SqliteLook, path, (folder, last) => (length = ReadLinkAt(folder, last, (byte*)into, size)) >= 0 ? 0 : -1), NothingThere) == 0 ? length : -1;
     }
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]

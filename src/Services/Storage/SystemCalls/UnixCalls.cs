@@ -336,6 +336,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing was called.</exception>
     protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
+        TellReaching(path, call);
         string? met = null;
         int error = Retried(call, path.Path, () => At(call, path, system, out met));
         link = met;
@@ -364,11 +365,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         link = null;
         if (path.Root is not { } root)
-        {
-            if (Changes.Contains(call))
-                path.RefuseChangeIfLetGo();
             return system(WorkingFolderDescriptor, Terminated(path.Path));
-        }
 
         using HeldDescriptor held = HeldDescriptor.Of(root, path.Path);
         return FromHeld(held.Descriptor, path, system, out link);

@@ -261,12 +261,9 @@ internal sealed partial class WindowsCalls : SystemCalls
     /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing is called.</exception>
     private void RefuseLinkOnTheWay(Call call, PathName path, string of)
     {
+        TellReaching(path, call);
         if (path.Root is not { } root)
-        {
-            if (Changes.Contains(call))
-                path.RefuseChangeIfLetGo();
             return;
-        }
 
         root.RefuseIfLetGo(path.Path);
         for (int step = 0; step < path.Steps.Count - 1; step++)

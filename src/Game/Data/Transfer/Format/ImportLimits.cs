@@ -13,7 +13,7 @@ public static class ImportLimits
     private const int Megabyte = 1024 * 1024;
 
     /// <exception cref="IOException">The path is not a regular file, or the file is too large.</exception>
-    public static byte[] ReadFile(string path) => RegularFile.ReadAllBytes(path, MaxBytes);
+    public static byte[] ReadFile(string path) => RegularFile.ReadAllBytes(PathHelper.Named(path), MaxBytes);
 
     /// <summary>The file as UTF-8 text, without its byte-order mark.</summary>
     public static string ReadText(string path)

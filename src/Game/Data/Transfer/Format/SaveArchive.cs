@@ -23,7 +23,7 @@ public static class SaveArchive
             byte[] content = ReadChecked(zip, entry, allowance);
             allowance -= content.Length;
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
-            DataFile.Write(target, content);
+            DataFile.Write(PathHelper.Named(target), content);
         }
     }
 

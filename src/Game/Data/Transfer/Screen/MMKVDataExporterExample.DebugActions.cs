@@ -35,7 +35,7 @@ public sealed partial class MMKVDataExporterExample
         if (Newest(Exports, Json) is { } path)
             Announce(importer, "测试导入文件: " + path)?.ImportFileDirectly(path);
         else
-            UpdateStatus(NameLook.At(Exports, followLink: true).Kind == FileKind.Folder ? "未找到测试文件" : "导出目录不存在");
+            UpdateStatus(NameLook.At(PathHelper.Named(Exports), followLink: true).Kind == FileKind.Folder ? "未找到测试文件" : "导出目录不存在");
     }
 
     private void ImportFirstExport()
@@ -46,7 +46,7 @@ public sealed partial class MMKVDataExporterExample
         if (Files(Exports, Json).FirstOrDefault() is { } path)
             Announce(importer, "测试从指定路径导入: " + path)?.ImportFromPath(path);
         else
-            UpdateStatus(NameLook.At(Exports, followLink: true).Kind == FileKind.Folder ? "Exports目录中没有JSON文件" : "Exports目录不存在");
+            UpdateStatus(NameLook.At(PathHelper.Named(Exports), followLink: true).Kind == FileKind.Folder ? "Exports目录中没有JSON文件" : "Exports目录不存在");
     }
 
     private void ExportToFixedPath()

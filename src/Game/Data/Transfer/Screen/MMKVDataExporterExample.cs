@@ -113,7 +113,7 @@ public sealed partial class MMKVDataExporterExample : Component
     private IEnumerator ImportFixedFile() => NextFrame("正在自动导入存档数据...", "自动导入异常: ", Tag + "自动导入异常: ", () =>
     {
         string path = Persistent(FixedFileName);
-        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
         {
             UpdateStatus("未找到qasave.json文件");
             EngineLog.Warning(Tag + "导入文件不存在: " + path);
@@ -138,7 +138,7 @@ public sealed partial class MMKVDataExporterExample : Component
     private IEnumerator ImportStagedFile() => NextFrame("正在将数据加载到存档系统...", "加载数据时出错: ", Tag + "加载数据时出错: ", () =>
     {
         string path = Persistent(StagingFolder, FileImportHelper.StagedFileName);
-        if (NameLook.At(path, followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
+        if (NameLook.At(PathHelper.Named(path), followLink: true).Kind is FileKind.Nothing or FileKind.Folder)
         {
             UpdateStatus("未找到导入的数据文件");
         }

@@ -41,7 +41,7 @@ public static partial class Helper
     {
         try
         {
-            return RegularFile.ReadAllBytes(path, FileMgr.MaxFileBytes);
+            return RegularFile.ReadAllBytes(PathHelper.Named(path), FileMgr.MaxFileBytes);
         }
         catch (IOException error)
         {
