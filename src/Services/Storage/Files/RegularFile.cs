@@ -29,19 +29,12 @@ public static class RegularFile
         using Stream file = OpenRead(named, maxBytes, followLink, out _);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
-        try
+        while (file.Read(chunk) is > 0 and var count)
         {
-            while (file.Read(chunk) is > 0 and var count)
-            {
-                if (content.Length + count > maxBytes)
-                    throw TooLarge(path, maxBytes);
+            if (content.Length + count > maxBytes)
+                throw TooLarge(path, maxBytes);
 
-                content.Write(chunk[..count]);
-            }
-        }
-        catch (IOException error) when (error.GetType() == typeof(IOException) && !error.Message.Contains(path, StringComparison.Ordinal))
-        {
-            throw new IOException($"{error.Message.TrimEnd('.')} : '{path}', at its reading", error) { HResult = error.HResult };
+            content.Write(chunk[..count]);
         }
 
         return content.ToArray();
@@ -74,14 +67,14 @@ public static class RegularFile
             case SystemCalls.Opened.Nothing:
                 throw new FileNotFoundException($"Could not find file '{path}'.", path);
             case SystemCalls.Opened.Refused:
-                throw new RefusedFileException($"'{path}' is not a regular file.");
+                throw new RefusedFileException(path, "is not a regular file");
         }
 
         try
         {
             look = SystemCalls.Current.Look(handle!, path);
             if (look.Kind != FileKind.Regular)
-                throw new RefusedFileException($"'{path}' is not a regular file.");
+                throw new RefusedFileException(path, "is not a regular file");
             if (look.Length > maxBytes)
                 throw TooLarge(path, maxBytes);
 
@@ -103,5 +96,5 @@ public static class RegularFile
     }
 
     private static RefusedFileException TooLarge(string path, int maxBytes) =>
-        new($"'{path}' is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}.");
+        new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 }

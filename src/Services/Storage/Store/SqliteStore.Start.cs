@@ -237,14 +237,19 @@ public sealed partial class SqliteStore
     // that cannot be read for now is left as it is, with everything beside it, for a rescue made without it would lose all it holds.
     private void RescueFromJournal(string cause)
     {
-        string? passedOver = null;
+        IOException? passedOver = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Name.Suffixed("-wal"), m_Steps, out passedOver);
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, rescued, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
 
         // The journal that was passed over now lies under the name that the line gives.
-        string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.Replace(m_Path + "-wal", aside + "-wal")}";
+        string unread = passedOver switch
+        {
+            null => "",
+            RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
+            _ => $" Its journal cannot be read: {passedOver.Message}",
+        };
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
     }
 
@@ -254,7 +259,7 @@ public sealed partial class SqliteStore
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
     /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
-    private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out string? passedOver)
+    private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out IOException? passedOver)
     {
         passedOver = null;
         try
@@ -268,7 +273,7 @@ public sealed partial class SqliteStore
         }
         catch (IOException error) when (IsPassedOver(journalPath))
         {
-            passedOver = error.Message;
+            passedOver = error;
             return [];
         }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
