@@ -26,6 +26,6 @@ public static class DiskSync
     internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls, string? named = null)
     {
         if (calls.Sync(handle, path) is { } failure)
-            throw new IOException($"{failure.Said} : {SystemCalls.Of(SystemCalls.Call.PlainSync, named ?? path)}", failure.HResult);
+            throw StorageFailure.Said(SystemCalls.Call.PlainSync, named ?? path, failure.Said, failure.HResult);
     }
 }

@@ -7,7 +7,6 @@ namespace JadeTray.Services;
 /// </summary>
 public static class RegularFile
 {
-    private const int Megabyte = 1024 * 1024;
     private const int ChunkBytes = 16 * 1024;
 
     /// <exception cref="FileNotFoundException">Nothing lies at the path.</exception>
@@ -32,7 +31,7 @@ public static class RegularFile
         while (file.Read(chunk) is > 0 and var count)
         {
             if (content.Length + count > maxBytes)
-                throw TooLarge(path, maxBytes);
+                throw StorageFailure.TooLarge(path, maxBytes);
 
             content.Write(chunk[..count]);
         }
@@ -65,18 +64,18 @@ public static class RegularFile
         switch (SystemCalls.Current.OpenToRead(named, followLink, out var handle))
         {
             case SystemCalls.Opened.Nothing:
-                throw new FileNotFoundException($"Could not find file '{path}'.", path);
+                throw StorageFailure.Missing(path);
             case SystemCalls.Opened.Refused:
-                throw new RefusedFileException(path, "is not a regular file");
+                throw StorageFailure.NotRegular(path);
         }
 
         try
         {
             look = SystemCalls.Current.Look(handle!, path);
             if (look.Kind != FileKind.Regular)
-                throw new RefusedFileException(path, "is not a regular file");
+                throw StorageFailure.NotRegular(path);
             if (look.Length > maxBytes)
-                throw TooLarge(path, maxBytes);
+                throw StorageFailure.TooLarge(path, maxBytes);
 
             return new NamedFile(handle!, path, FileAccess.Read, bufferSize: 0);
         }
@@ -94,7 +93,4 @@ public static class RegularFile
         using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
         return reader.ReadToEnd();
     }
-
-    private static RefusedFileException TooLarge(string path, int maxBytes) =>
-        new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 }

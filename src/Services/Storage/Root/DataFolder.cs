@@ -136,7 +136,7 @@ public sealed partial class DataFolder : IDisposable
                 return handle!;
         }
 
-        throw new IOException($"something other than a file was laid at {path} again at each of {MaxClaims} tries");
+        throw StorageFailure.LaidAgain(path.Path, MaxClaims);
     }
 
     /// <summary>The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.</summary>

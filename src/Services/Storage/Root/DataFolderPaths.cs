@@ -105,7 +105,7 @@ public static class DataFolderPaths
             if (look?.Kind == FileKind.Folder)
                 break;
             if (look is { Kind: not FileKind.Nothing })
-                throw new IOException($"'{folder}' is not a folder.");
+                throw StorageFailure.NotAFolder(folder);
             missing.Push(folder);
         }
 

@@ -132,13 +132,13 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
 
                 // Nothing there is a journal gone with a fold, which synced what it held into the file.
                 if (opened == SystemCalls.Opened.Refused)
-                    throw new IOException($"'{path}' is not a regular file, and was not synced.");
+                    throw StorageFailure.NotSynced(path);
                 if (opened == SystemCalls.Opened.File)
                 {
                     using (handle!)
                     {
                         if (SystemCalls.Current.Look(handle!, path).Kind != FileKind.Regular)
-                            throw new IOException($"'{path}' is not a regular file, and was not synced.");
+                            throw StorageFailure.NotSynced(path);
 
                         DiskSync.Flush(handle!, path, SystemCalls.Current);
                     }

@@ -561,7 +561,7 @@ internal sealed class SqliteFile : IDisposable
     private static void SyncDraft(PathName draft)
     {
         if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
-            throw new IOException($"'{draft}' was taken away before its sync to the disk");
+            throw StorageFailure.TakenAway(draft.Path);
 
         using (handle!)
             DiskSync.Flush(handle!, draft.Path, SystemCalls.Current);

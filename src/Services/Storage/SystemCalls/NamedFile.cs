@@ -157,7 +157,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         };
         long position = from + offset;
         if (position < 0)
-            throw new IOException($"A position before the beginning was asked for : '{m_Named}'");
+            throw StorageFailure.BeforeTheBeginning(m_Named);
 
         return m_Position = position;
     }

@@ -203,7 +203,7 @@ internal abstract partial class SystemCalls
 
         using (folder)
         {
-            return folder.Entries(out string? unread) ?? throw new IOException($"{unread} : {Of(Call.List, path)}");
+            return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
         }
     }
 
@@ -341,7 +341,7 @@ internal abstract partial class SystemCalls
             throw CallFailure(error, Of(Call.WriteOpened, named ?? path));
 
         // A file system that takes none of a write would have its caller ask again for ever.
-        return written > 0 ? written : throw new IOException($"Nothing could be written : {Of(Call.WriteOpened, named ?? path)}");
+        return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
     }
 
     /// <summary>Cuts the open file of the name to the length, or lengthens it with zeros.</summary>

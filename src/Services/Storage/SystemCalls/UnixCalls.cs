@@ -134,9 +134,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return Opened.Nothing;
         if (error == LinkRefused)
             return Opened.Refused;
-        if (IsDenied(error))
-            throw CallFailure(error, Of(Call.Read, path));
-        throw new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : {Of(Call.Read, path)}", HResultOf(error));
+        throw CallFailure(error, Of(Call.Read, path));
     }
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
