@@ -7,7 +7,7 @@ public sealed partial class GameRig
     private readonly List<LogEntry> m_UnexpectedErrors = [];
     private readonly Lock m_LogGate = new();
 
-    /// <summary>The log so far, with what the journals' writers said of the lines handed to them.</summary>
+    /// <summary>The log so far, with what the journals' writers and the log's mirror said of the lines handed to them.</summary>
     public IReadOnlyList<LogEntry> Log
     {
         get
@@ -48,9 +48,10 @@ public sealed partial class GameRig
             throw new InvalidOperationException($"The game logged errors:\n{string.Join('\n', errors)}");
     }
 
-    // Where the services are open yet: the close drains them itself.
+    // Where the services are open yet: the close drains them itself. The log's mirror, where it is on, says its lines from its writer too.
     private void DrainJournals()
     {
+        DebugLogger.Existing?.Drain();
         if (Services is { IsDisposed: false } services)
             services.DrainJournals();
     }

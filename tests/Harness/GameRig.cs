@@ -128,7 +128,8 @@ public sealed partial class GameRig : IDisposable
 
     private void Stop(bool killed)
     {
-        // What the journals' writers say of the lines handed to them in play is heard before the engine lets go of the log's listeners.
+        // What the journals' writers and the log's mirror say of the lines handed to them in play is heard before the engine lets go of
+        // the log's listeners, and a game killed leaves no write of the mirror going on in a folder that is let go.
         DrainJournals();
         if (killed)
             Headless.Kill();

@@ -6,7 +6,17 @@ public sealed class DiagnosticsTests : DebugTest
 {
     private string OutLog => Path.Combine(Rig.DataFolder, "outLog.txt");
 
-    /// <summary>Switches the log mirror on beside a file outside the data folder that nothing may change, and runs the test with its name.</summary>
+    /// <summary>The mirror's file, once its writer has written what it was handed.</summary>
+    private string[] Mirrored(string? path = null)
+    {
+        Assert.True(DebugLogger.S.Drain(), "The mirror's writer did not end.");
+        return File.ReadAllLines(path ?? OutLog);
+    }
+
+    /// <summary>
+    /// Switches the log mirror on beside a file outside the data folder that nothing may change, lets it start its file afresh, and runs
+    /// the test with its name.
+    /// </summary>
     private static void WithTheMirrorBesideAFileOutside(Action<string> test)
     {
         DirectoryInfo outside = Directory.CreateTempSubdirectory("jade-tray-outside-");
@@ -15,6 +25,7 @@ public sealed class DiagnosticsTests : DebugTest
         {
             File.WriteAllText(precious, "not the game's");
             DebugLogger.S.InitDebuggerLog("");
+            DebugLogger.S.Drain();
             test(precious);
         }
         finally
@@ -57,7 +68,7 @@ public sealed class DiagnosticsTests : DebugTest
             EngineLog.Warning($"trouble {i}");
         Rig.Step(2);
 
-        Assert.Equal(["plain", .. Enumerable.Range(1, 25).Select(i => $"trouble {i}")], File.ReadAllLines(OutLog));
+        Assert.Equal(["plain", .. Enumerable.Range(1, 25).Select(i => $"trouble {i}")], Mirrored());
         string[] shown = Rig.ShownTexts().Single().Split('\n');
         Assert.Equal((21, "trouble 16", "trouble 25"), (shown.Length, shown[1], shown[^2]));
     }
@@ -71,29 +82,73 @@ public sealed class DiagnosticsTests : DebugTest
         DebugLogger.S.InitDebuggerLog(folder);
         EngineLog.Info("kept");
         Rig.Step(2);
+        DebugLogger.S.Drain();
 
         Directory.CreateDirectory(folder);
         Rig.Step();
 
-        Assert.Equal(["kept"], File.ReadAllLines(Path.Combine(folder, "outLog.txt")));
+        Assert.Equal(["kept"], Mirrored(Path.Combine(folder, "outLog.txt")));
     }
 
     [Fact]
     public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_once_there_is_room()
     {
         DebugLogger.S.InitDebuggerLog("");
+        DebugLogger.S.Drain();
         File.WriteAllText(OutLog, "");
         LongestFile.Make(OutLog, room: 3);
         long full = new FileInfo(OutLog).Length;
 
         EngineLog.Info("The tray is set");
         Rig.Step();
+        DebugLogger.S.Drain();
         Assert.Equal(full, new FileInfo(OutLog).Length);
 
         File.WriteAllText(OutLog, "");
         EngineLog.Info("A pair clears");
         Rig.Step();
-        Assert.Equal(["The tray is set", "A pair clears"], File.ReadAllLines(OutLog));
+        Assert.Equal(["The tray is set", "A pair clears"], Mirrored());
+    }
+
+    [Fact]
+    public void A_frame_hands_the_mirrors_lines_on_while_its_file_does_not_answer_and_they_are_written_in_order_once_it_does()
+    {
+        DebugLogger.S.InitDebuggerLog("");
+        DebugLogger.S.Drain();
+        using var held = new HeldCalls((path, _) => path == OutLog, longest: TimeSpan.FromSeconds(5));
+
+        EngineLog.Info("The tray is set");
+        Rig.Step();
+        Assert.True(held.Reached(), "The mirror made no call on its file.");
+        EngineLog.Info("A pair clears");
+        Rig.Step(2);
+        Assert.False(held.RanOut, "A frame waited for the mirror's calls.");
+        Assert.False(File.Exists(OutLog) && File.ReadAllText(OutLog).Length > 0, "The lines were written while the calls were held.");
+
+        held.Release();
+        Assert.Equal(["The tray is set", "A pair clears"], Mirrored());
+    }
+
+    [Fact]
+    public void Switching_the_mirror_off_writes_every_line_queued_behind_a_slow_call_first()
+    {
+        DebugLogger.S.InitDebuggerLog("");
+        DebugLogger.S.Drain();
+        using var held = new HeldCalls((path, _) => path == OutLog, longest: TimeSpan.FromSeconds(5));
+        string[] lines = [.. Enumerable.Range(1, 20).Select(number => $"line {number}")];
+        foreach (string line in lines)
+        {
+            EngineLog.Info(line);
+            Rig.Step();
+        }
+
+        Assert.True(held.Reached());
+        _ = Task.Delay(100).ContinueWith(_ => held.Release(), TaskScheduler.Default);
+        DebugLogger.S.InitDebuggerLog("", dump2File: false);
+
+        Assert.False(held.RanOut, "A frame waited for the mirror's calls, or the switch-off let them run out.");
+        Assert.Equal(lines, File.ReadAllLines(OutLog));
+        Assert.DoesNotContain(Rig.Log, entry => entry.Message.Contains("could not be written", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -109,7 +164,11 @@ public sealed class DiagnosticsTests : DebugTest
                 return;
 
             EngineLog.Info("kept");
-            standIn.Run(() => Rig.Step(3));
+            standIn.Run(() =>
+            {
+                Rig.Step(3);
+                DebugLogger.S.Drain();
+            });
 
             Assert.Equal(["precious"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
             Assert.Equal("not the game's", File.ReadAllText(precious));
@@ -142,7 +201,7 @@ public sealed class DiagnosticsTests : DebugTest
             Assert.Equal(2, said.Length);
             Assert.EndsWith($"kept as {OutLog}.damaged-1.", said[0], StringComparison.Ordinal);
             Assert.Contains($"kept as {OutLog}.damaged-2; a new file was made in its place.", said[1], StringComparison.Ordinal);
-            Assert.Equal(["kept", .. said], File.ReadAllLines(OutLog));
+            Assert.Equal(["kept", .. said], Mirrored());
             Assert.Equal("not the game's", File.ReadAllText(precious));
         });
     }
@@ -160,6 +219,7 @@ public sealed class DiagnosticsTests : DebugTest
                 if (frame % 10 == 1)
                     EngineLog.Info($"frame {frame}");
                 Rig.Step();
+                DebugLogger.S.Drain();
             }
 
             string[] said = [.. Rig.Log.Select(entry => entry.Message).Where(line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal))];
@@ -176,7 +236,7 @@ public sealed class DiagnosticsTests : DebugTest
             Assert.Contains("Log mirror on: outLog.txt", Rig.ShownTexts());
             EngineLog.Info("on again");
             Rig.Step();
-            Assert.Contains("on again", File.ReadAllLines(OutLog));
+            Assert.Contains("on again", Mirrored());
         });
     }
 

@@ -4,7 +4,10 @@ using System.Text;
 
 namespace ZorvaFramework;
 
-/// <summary>Mirrors the log to a text file, and shows its latest errors and warnings on the screen.</summary>
+/// <summary>
+/// Mirrors the log to a text file, which a writer of its own writes off the main thread in the lines' order, and shows the log's
+/// latest errors and warnings on the screen.
+/// </summary>
 [TMonoSingletonName("[Tools]/DebugLogger")]
 public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 {
@@ -21,13 +24,29 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
 
-    // The lines taken from the queue that the file has not taken yet, and what the appender kept aside at its last open.
+    // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on.
+    private readonly QueuedWrites m_Writes = new(bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"));
+
+    // The writer's own: the lines that the file has not taken yet, what the appender kept aside at its last open, the file, how many
+    // times its name was taken in this switch-on, and whether the mirror rests.
     private readonly HeldLines m_Held;
     private readonly List<string> m_KeptAsideAtOpen = [];
-
-    private bool m_Dump2File;
-    private bool m_Dump2Screen;
+    private string m_WritingPath = "";
     private int m_KeptAside;
+    private bool m_Resting;
+    private int m_WritingRun;
+
+    // Read on the main thread as the writer leaves them: how many lines it holds, whether a try of them is handed, how many lines
+    // found the writer's queue full, and how many the close could not write.
+    private int m_Holding;
+    private int m_Retrying;
+    private int m_Dropped;
+    private int m_LostAtClose;
+
+    // Cleared by the writer where the mirror rests, in the switch-on that it writes for.
+    private volatile bool m_Dump2File;
+    private volatile int m_Run;
+    private bool m_Dump2Screen;
     private string m_Outpath = "";
     private Label? m_ScreenText;
 
@@ -40,7 +59,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
     {
         // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-        Open = () => DataFile.Append(PathHelper.Named(m_Outpath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
+        Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
     };
 
     /// <summary>Logs the callers of this method as warnings.</summary>
@@ -71,18 +90,47 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     public void InitDebuggerLog(string? dumpPath, bool dump2File = true, bool dump2Screen = true)
     {
         Log.i("Init[DebugLogger]");
+
+        // A mirror switched off writes what it was handed first, before anything else may be done with its folder.
+        if (m_Dump2File && !dump2File)
+            Close();
+
+        int run = ++m_Run;
         m_Dump2File = dump2File;
         m_Dump2Screen = dump2Screen;
-        m_KeptAside = 0;
         m_Outpath = Path.Combine(string.IsNullOrEmpty(dumpPath) ? Host.Services.DataFolder.Root : dumpPath, "outLog.txt");
         Log.i($"日志记录文件：{m_Outpath}");
-        // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
-        if (dump2File && IsToRemove(m_Outpath))
-            DataFile.Remove(PathHelper.Named(m_Outpath));
+        string path = m_Outpath;
+        if (dump2File)
+            m_Writes.Post(() => Begin(path, run), lines: 0);
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
             EngineLog.Written += HandleLog;
+    }
+
+    /// <summary>
+    /// Waits until the writer has written, or held where the file cannot take them, the lines logged before, for as long as a close
+    /// waits at most, and answers whether it has: a reader of the file in the process calls it first.
+    /// </summary>
+    public bool Drain()
+    {
+        if (m_Dump2File)
+            HandQueuedLines();
+        return m_Writes.Drain(QueuedWrites.CloseWait);
+    }
+
+    /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
+    private void Begin(string path, int run)
+    {
+        m_WritingPath = path;
+        m_WritingRun = run;
+        m_KeptAside = 0;
+        m_Resting = false;
+
+        // A file or a link is removed itself, a link without what it leads to; anything else there the appender keeps aside.
+        if (IsToRemove(path))
+            DataFile.Remove(PathHelper.Named(path));
     }
 
     // What cannot be looked at is left as it lies, and the appender says what it finds there.
@@ -110,7 +158,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     protected override void OnFrame()
     {
         if (m_Dump2File)
-            WriteQueuedLines();
+            HandQueuedLines();
 
         string text = m_Dump2Screen ? string.Join('\n', m_Lines) : "";
         if (text.Length > 0)
@@ -123,6 +171,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         base.OnDestroyed();
         EngineLog.Written -= HandleLog;
+        if (m_Dump2File)
+            Close();
     }
 
     private static string Describe(StackFrame frame) =>
@@ -150,10 +200,65 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         SaveLog(OriginOf(entry));
     }
 
-    private void WriteQueuedLines()
+    /// <summary>Hands the lines logged since the last frame to the writer, or a new try of those it holds, and returns at once.</summary>
+    private void HandQueuedLines()
     {
+        List<byte[]> lines = [];
         while (m_WriteTxt.TryDequeue(out string? line))
-            m_Held.Hold(Bytes(line));
+            lines.Add(Bytes(line));
+
+        // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
+        if (lines.Count == 0 && (Volatile.Read(ref m_Holding) == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
+            return;
+
+        if (!m_Writes.Post(() => WriteLines(lines), lines.Count))
+            Interlocked.Add(ref m_Dropped, lines.Count);
+    }
+
+    /// <summary>
+    /// Hands what the mirror has not written yet, and waits for the writer for as long as a close waits at most: what it could not
+    /// write by then is said.
+    /// </summary>
+    private void Close()
+    {
+        HandQueuedLines();
+        m_Writes.Post(DropHeld, lines: 0);
+        bool written = m_Writes.Drain(QueuedWrites.CloseWait);
+        int lost = (written ? Interlocked.Exchange(ref m_LostAtClose, 0) : m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding))
+            + Interlocked.Exchange(ref m_Dropped, 0);
+        if (lost == 0)
+            return;
+
+        string why = written ? "" : $": a call on it had not ended after {QueuedWrites.CloseWait.TotalSeconds:0} seconds";
+        t_Saying = true;
+        try
+        {
+            EngineLog.Warning($"{(lost == 1 ? "1 line" : $"{lost} lines")} could not be written to {m_Outpath}{why}.");
+        }
+        finally
+        {
+            t_Saying = false;
+        }
+    }
+
+    /// <summary>Lets go of the lines that the last try at the close could not write, and counts them lost.</summary>
+    private void DropHeld()
+    {
+        Volatile.Write(ref m_LostAtClose, m_Held.Count);
+        m_Held.Drop();
+        Volatile.Write(ref m_Holding, 0);
+    }
+
+    /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
+    private void WriteLines(List<byte[]> lines)
+    {
+        Volatile.Write(ref m_Retrying, 0);
+
+        // A resting mirror writes no more lines; those it could not write go with it.
+        if (m_Resting)
+            return;
+
+        lines.ForEach(m_Held.Hold);
         if (m_Held.Count == 0)
             return;
 
@@ -175,13 +280,13 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
             m_Held.Close();
         }
 
-        // A resting mirror writes no more lines; those it could not write go with it.
-        if (!m_Dump2File)
+        if (m_Resting)
         {
             m_WriteTxt.Clear();
             m_Held.Drop();
         }
 
+        Volatile.Write(ref m_Holding, m_Held.Count);
         if (m_KeptAsideAtOpen.Count == 0)
             return;
 
@@ -202,7 +307,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         if (++m_KeptAside < MaxKeptAside)
             return line;
 
-        m_Dump2File = false;
+        // The main thread stops handing lines, unless it has switched the mirror on again since.
+        m_Resting = true;
+        if (m_WritingRun == m_Run)
+            m_Dump2File = false;
         return $"{line} That is {m_KeptAside} times in this run, so the log's mirror rests until it is switched on again.";
     }
 
