@@ -11,12 +11,11 @@ public sealed class StartupTests : LogTest
     [Fact]
     public void A_start_that_a_bug_broke_ends_with_one_line_that_names_the_crash_report_which_holds_the_bug()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         var bug = Thrown(new InvalidOperationException("The tray fell over"));
 
         int status;
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             EngineLog.Error("The tray fell over");
             status = Refusal.End(StartupException.Of(bug), log);
@@ -34,10 +33,9 @@ public sealed class StartupTests : LogTest
     [Fact]
     public void A_start_that_a_bug_broke_says_in_its_one_line_why_no_crash_report_could_be_written()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string crash = Path.Combine(Folder, "crash.log");
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             SystemCalls.Fault.Value = (path, call) => path.StartsWith(crash, StringComparison.Ordinal) && call == SystemCalls.Call.Create
                 ? SystemErrors.InputOutput : 0;
@@ -53,8 +51,7 @@ public sealed class StartupTests : LogTest
     [MemberData(nameof(Refusals))]
     public void A_refused_start_ends_with_its_own_line_and_leaves_no_crash_report(string refused)
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         Exception refusal = refused switch
         {
             "data folder" => new DataFolderException("The data folder cannot be written", Thrown(new IOException("No space left"))),
@@ -63,7 +60,7 @@ public sealed class StartupTests : LogTest
         };
 
         int status;
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             EngineLog.Error("The tray fell over");
             status = Refusal.End(refusal, log);

@@ -62,8 +62,7 @@ public sealed class LogCallSweepTests : LogTest
     /// <param name="once">Whether it fails only once, after which the log must hold every line of both runs.</param>
     private static string? Try(string folder, Func<string, SystemCalls.Call, int> fault, string? failing, SystemCalls.Call call = default, bool once = false)
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string logs = Path.Combine(Directory.CreateDirectory(folder).FullName, "logs");
         SystemCalls.Fault.Value = EndlessSignals.Bound(fault);
         try

@@ -12,7 +12,7 @@ public sealed class LogFileTests : LogTest
     public void A_terminal_that_takes_no_more_loses_its_lines_but_never_the_game_nor_the_log_file()
     {
         Console.SetError(new FullDisk());
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             EngineLog.Error("The first tile is missing");
             EngineLog.Error("The second tile is missing");
@@ -26,9 +26,8 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void Thousands_of_errors_show_a_few_lines_on_the_terminal_and_all_in_the_log_file()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        var terminal = CatchTerminal();
+        using (var log = OpenLog())
         {
             foreach (int number in Enumerable.Range(1, 2400))
                 EngineLog.Error($"Level file {number} is missing");
@@ -118,8 +117,7 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_log_whose_write_fails_holds_the_line_and_writes_it_in_its_order_once_the_file_takes_lines_again()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "the last run\n");
         LongestFile.Make(path);
@@ -209,8 +207,7 @@ public sealed class LogFileTests : LogTest
     public void A_log_that_cannot_be_turned_over_at_the_start_writes_the_run_after_the_last_one_says_so_once_and_turns_over_once_full(
         string fault, int callsATry)
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         TimeSpan now = TimeSpan.Zero;
         string path = Path.Combine(Folder, "game.log");
         string previous = Path.Combine(Folder, "game.previous.log");
@@ -259,7 +256,7 @@ public sealed class LogFileTests : LogTest
         string path = Path.Combine(Folder, "game.log");
         File.WriteAllText(path, "the last run\n" + torn);
         FailedTurn.Begin(FailedTurn.InputOutput, path, Path.Combine(Folder, "game.previous.log"));
-        using (new LogFile(PathName.Whole(Folder)))
+        using (OpenLog())
             EngineLog.Info("The tray is set");
 
         string[] written = File.ReadAllLines(path);
@@ -295,12 +292,10 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_line_logged_while_the_logs_calls_hang_returns_at_once_and_is_written_in_its_order_once_they_end()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string path = Path.Combine(Folder, "game.log");
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenStartedLog())
         {
-            log.EndStart();
             using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(5));
             EngineLog.Info("A tile is played");
             Assert.True(held.Reached(), "The log made no write.");
@@ -323,10 +318,9 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_on_the_terminal_how_many_lines_it_did_not_write()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string path = Path.Combine(Folder, "game.log");
-        var log = new LogFile(PathName.Whole(Folder));
+        var log = OpenLog();
         using var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(30));
         EngineLog.Info("A tile is played");
         Assert.True(held.Reached());
@@ -348,10 +342,9 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void A_refused_start_shows_its_line_alone_on_the_terminal_and_the_log_ends_with_it()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         const string Line = "Jade Tray: The package has no picture 'ic_settings' that can be loaded.";
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             // What a start logs before it is refused: each picture that the loader cannot find, and the failure itself.
             EngineLog.Error("Not Find ResCreate For Res:ic_settings");
@@ -369,9 +362,8 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void The_errors_of_a_start_that_goes_on_reach_the_terminal_when_it_has_ended_and_later_ones_at_once()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
-        using var log = new LogFile(PathName.Whole(Folder));
+        var terminal = CatchTerminal();
+        using var log = OpenLog();
         EngineLog.Error("The first tile is missing");
         log.Drain();
         Assert.Equal("", terminal.ToString());
@@ -387,8 +379,7 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void Each_outage_of_a_store_reaches_the_terminal_once_however_many_errors_came_before_it()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "a file where the stores' folder goes");
         using (var log = new LogFile(PathName.Whole(Path.Combine(Folder, "logs"))))
@@ -432,12 +423,10 @@ public sealed class LogFileTests : LogTest
     [Fact]
     public void The_end_of_a_stores_outage_reaches_the_terminal_after_its_outage_and_is_no_error()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string path = Path.Combine(Folder, "saves.db");
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenStartedLog())
         {
-            log.EndStart();
             foreach (int number in Enumerable.Range(1, 5))
                 EngineLog.Error($"Level file {number} is missing");
 
@@ -475,8 +464,7 @@ public sealed class LogFileTests : LogTest
             hold.ExecuteNonQuery();
         }
 
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         var refusal = Assert.Throws<DataFolderException>(() => new GameRig(new GameRigOptions { DataFolder = data }));
         using (var log = new LogFile(PathName.Whole(Path.Combine(Folder, "logs"))))
             Assert.Equal(Refusal.ExitCode, Refusal.End(refusal, log));
@@ -520,7 +508,7 @@ public sealed class LogFileTests : LogTest
 
         string outside = Path.Combine(Directory.CreateTempSubdirectory("jade-tray-outside-").FullName, "precious");
         File.WriteAllText(outside, "not the game's");
-        using (var log = new LogFile(PathName.Whole(Folder)))
+        using (var log = OpenLog())
         {
             StandIn.Put(StandIn.OutsideLink, log.CrashPath, outside);
             log.RecordCrash(new InvalidOperationException("The tray fell over"));
@@ -538,7 +526,7 @@ public sealed class LogFileTests : LogTest
         if (StandIn.Put(StandIn.Pipe, Path.Combine(Folder, "crash.log")) is not { } pipe)
             return;
 
-        using var log = new LogFile(PathName.Whole(Folder));
+        using var log = OpenLog();
         pipe.Run(() => log.RecordCrash(new InvalidOperationException("The tray fell over")));
 
         Assert.Contains("The tray fell over", File.ReadAllText(log.CrashPath));
@@ -560,8 +548,7 @@ public sealed class LogFileTests : LogTest
     /// <summary>The terminal, heard from now on, and the data folder of this test, in whose place a file lies.</summary>
     private (StringWriter Terminal, string Data) BlockedData()
     {
-        var terminal = new StringWriter();
-        Console.SetError(terminal);
+        var terminal = CatchTerminal();
         string data = Path.Combine(Folder, "data");
         Block(data);
         return (terminal, data);

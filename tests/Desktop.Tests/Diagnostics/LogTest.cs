@@ -10,6 +10,25 @@ public abstract class LogTest : IDisposable
 
     protected string Folder { get; } = Directory.CreateTempSubdirectory("jade-tray-logs-").FullName;
 
+    /// <summary>A terminal that keeps what is said on it, in place of the real one until the test ends.</summary>
+    protected static StringWriter CatchTerminal()
+    {
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        return terminal;
+    }
+
+    /// <summary>The log of the test's folder, as the game opens it.</summary>
+    private protected LogFile OpenLog() => new(PathName.Whole(Folder));
+
+    /// <summary>The log of the test's folder once the start has ended, when only what matters reaches the terminal.</summary>
+    private protected LogFile OpenStartedLog()
+    {
+        LogFile log = OpenLog();
+        log.EndStart();
+        return log;
+    }
+
     public void Dispose()
     {
         SystemCalls.Fault.Value = null;

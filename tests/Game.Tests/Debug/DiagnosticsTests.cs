@@ -13,6 +13,20 @@ public sealed class DiagnosticsTests : DebugTest
         return File.ReadAllLines(path ?? OutLog);
     }
 
+    /// <summary>Switches the log mirror on and waits until its file was started afresh, as its writer does it.</summary>
+    private static void SwitchTheMirrorOn()
+    {
+        DebugLogger.S.InitDebuggerLog("");
+        DebugLogger.S.Drain();
+    }
+
+    /// <summary>The mirror switched on, with every call on its file held until the test lets them go.</summary>
+    private HeldCalls HoldTheMirrorsFile()
+    {
+        SwitchTheMirrorOn();
+        return new HeldCalls((path, _) => path == OutLog, longest: TimeSpan.FromSeconds(5));
+    }
+
     /// <summary>
     /// Switches the log mirror on beside a file outside the data folder that nothing may change, lets it start its file afresh, and runs
     /// the test with its name.
@@ -24,8 +38,7 @@ public sealed class DiagnosticsTests : DebugTest
         try
         {
             File.WriteAllText(precious, "not the game's");
-            DebugLogger.S.InitDebuggerLog("");
-            DebugLogger.S.Drain();
+            SwitchTheMirrorOn();
             test(precious);
         }
         finally
@@ -93,8 +106,7 @@ public sealed class DiagnosticsTests : DebugTest
     [Fact]
     public void A_line_that_a_full_file_cuts_short_is_cut_back_and_written_whole_once_there_is_room()
     {
-        DebugLogger.S.InitDebuggerLog("");
-        DebugLogger.S.Drain();
+        SwitchTheMirrorOn();
         File.WriteAllText(OutLog, "");
         LongestFile.Make(OutLog, room: 3);
         long full = new FileInfo(OutLog).Length;
@@ -113,9 +125,7 @@ public sealed class DiagnosticsTests : DebugTest
     [Fact]
     public void A_frame_hands_the_mirrors_lines_on_while_its_file_does_not_answer_and_they_are_written_in_order_once_it_does()
     {
-        DebugLogger.S.InitDebuggerLog("");
-        DebugLogger.S.Drain();
-        using var held = new HeldCalls((path, _) => path == OutLog, longest: TimeSpan.FromSeconds(5));
+        using HeldCalls held = HoldTheMirrorsFile();
 
         EngineLog.Info("The tray is set");
         Rig.Step();
@@ -132,9 +142,7 @@ public sealed class DiagnosticsTests : DebugTest
     [Fact]
     public void Switching_the_mirror_off_writes_every_line_queued_behind_a_slow_call_first()
     {
-        DebugLogger.S.InitDebuggerLog("");
-        DebugLogger.S.Drain();
-        using var held = new HeldCalls((path, _) => path == OutLog, longest: TimeSpan.FromSeconds(5));
+        using HeldCalls held = HoldTheMirrorsFile();
         string[] lines = [.. Enumerable.Range(1, 20).Select(number => $"line {number}")];
         foreach (string line in lines)
         {

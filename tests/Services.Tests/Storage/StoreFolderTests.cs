@@ -19,10 +19,11 @@ public sealed class StoreFolderTests : IDisposable
     public static TheoryData<string> Leftovers =>
         [StoreCallSweepTests.Damaged, StoreCallSweepTests.Emptied, StoreCallSweepTests.OtherName, StoreCallSweepTests.Late, StoreCallSweepTests.KilledRescue];
 
+    /// <summary>The leftovers that have the store rescue what its file held.</summary>
+    public static TheoryData<string> Rescues => [StoreCallSweepTests.Damaged, StoreCallSweepTests.Emptied, StoreCallSweepTests.KilledRescue];
+
     [Theory]
-    [InlineData(StoreCallSweepTests.Damaged)]
-    [InlineData(StoreCallSweepTests.Emptied)]
-    [InlineData(StoreCallSweepTests.KilledRescue)]
+    [MemberData(nameof(Rescues))]
     public void A_store_is_rescued_in_its_own_data_folder_while_the_one_moved_from_its_name_is_still_held(string leftover)
     {
         // The first folder is moved away in play, still held, and a second one is held at its name with a store that needs a rescue.
