@@ -43,7 +43,7 @@ internal static class Launcher
         try
         {
             services = open();
-            log = new LogFile(services.DataFolder, "logs");
+            log = new LogFile(services, "logs");
             try
             {
                 return run(services, log);

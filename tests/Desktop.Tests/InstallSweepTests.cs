@@ -71,7 +71,7 @@ public sealed class InstallSweepTests : IDisposable
         using var package = new AppPackage(AppPackage.ShippedPath, without: file);
         using var rig = new GameRig(new() { Arrange = _ => AppPackage.Mount(package) });
         Console.SetError(m_Said);
-        using var log = new LogFile(rig.Services.DataFolder, "logs");
+        using var log = new LogFile(rig.Services, "logs");
         Refusal.EndStartWithFirstScreen(log);
         try
         {

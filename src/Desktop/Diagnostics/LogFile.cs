@@ -40,13 +40,9 @@ internal sealed class LogFile : IDisposable
     // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
     private readonly QueuedWrites m_Writes = new(bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"));
 
-    // How many lines found the writer's queue full, and how many the writer holds, as it last left them: read without the gate by a
-    // close whose writer is held up in a call.
-    private int m_Dropped;
-    private int m_Holding;
-
-    // Whether one of the last writes was not made within the close's wait.
-    private volatile bool m_Stalled;
+    // The services whose close, or crash, this log ends, which give it the close's deadline; and the log's own where there are none.
+    private readonly HostServices? m_Services;
+    private CloseDeadline? m_Closing;
 
     private int m_TerminalErrors;
 
@@ -69,17 +65,22 @@ internal sealed class LogFile : IDisposable
     // How many lost lines the terminal has heard of.
     private int m_LostSaid;
 
-    /// <summary>The log in the folder of the data folder, written from its held handle, and never once the data folder is let go.</summary>
-    public LogFile(DataFolder data, string folder)
-        : this(data.Name(folder), () => TimeSpan.FromMilliseconds(Environment.TickCount64))
+    /// <summary>
+    /// The log of the services in the folder of their data folder, written from its held handle, and never once the data folder is
+    /// let go. Its last writes share the deadline of the services' close, and a crash drains their journals as well.
+    /// </summary>
+    public LogFile(HostServices services, string folder)
+        : this(services.DataFolder.Name(folder), services: services)
     {
     }
 
     /// <summary>The log in the folder at the name: one that a data folder gave, or a whole name of the player's own.</summary>
     /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
-    internal LogFile(PathName folder, Func<TimeSpan>? now = null)
+    /// <param name="services">The services whose close, or crash, this log ends.</param>
+    internal LogFile(PathName folder, Func<TimeSpan>? now = null, HostServices? services = null)
     {
         now ??= () => TimeSpan.FromMilliseconds(Environment.TickCount64);
+        m_Services = services;
         m_Named = folder;
         m_Folder = folder.Path;
         PathName path = folder.Child("game.log");
@@ -111,7 +112,7 @@ internal sealed class LogFile : IDisposable
     public void EndStart() => m_Writes.Post(EndHolding, lines: 0);
 
     /// <summary>Waits until the writer has written, or held, every line logged before, and said what it says of them.</summary>
-    internal bool Drain() => m_Writes.Drain(QueuedWrites.CloseWait);
+    internal bool Drain() => m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
 
     private void EndHolding()
     {
@@ -173,7 +174,7 @@ internal sealed class LogFile : IDisposable
 
     /// <summary>
     /// Writes what the log holds, after every line logged before, and says what it lost. A writer held up in a call is waited for
-    /// <see cref="QueuedWrites.CloseWait"/> at most, and what it has not written is then said on the terminal.
+    /// until the close's deadline, and what it has not written is then said on the terminal.
     /// </summary>
     public void Dispose()
     {
@@ -189,12 +190,8 @@ internal sealed class LogFile : IDisposable
             lock (m_Gate)
                 m_Lines.Close();
         });
-        if (closed)
-            return;
-
-        int lost = m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding) + Interlocked.Exchange(ref m_Dropped, 0);
-        Terminal.Say($"Jade Tray: {Lines(lost)} of this run could not be written to {FilePath}: a call on it had not ended after "
-            + $"{QueuedWrites.CloseWait.TotalSeconds:0} seconds.");
+        if (!closed && m_Writes.Drop() is { } unwritten)
+            Terminal.Say($"Jade Tray: {unwritten.Said(FilePath, Closing.Span)}");
     }
 
     /// <summary>Writes the crash report, and answers what the system said where it could not.</summary>
@@ -221,9 +218,11 @@ internal sealed class LogFile : IDisposable
     private static void OnUnobservedFailure(object? sender, UnobservedTaskExceptionEventArgs failure) =>
         EngineLog.Exception(failure.Exception.GetBaseException());
 
-    // The process ends with this crash, and no close follows it.
+    // The process ends with this crash, and no close follows it: the journals write what they hold, and say what they could not,
+    // within the deadline that the log's last writes share.
     private void OnUnhandledException(object sender, UnhandledExceptionEventArgs crash)
     {
+        m_Services?.CloseJournals(Closing);
         RecordCrash(crash.ExceptionObject);
         Finish(SayLost);
     }
@@ -232,15 +231,17 @@ internal sealed class LogFile : IDisposable
     private void Write(LogEntry entry)
     {
         string stamped = Stamped(entry.ToString());
-        if (!m_Writes.Post(() => WriteEntry(entry, stamped)))
-            Interlocked.Increment(ref m_Dropped);
+        m_Writes.Post(() => WriteEntry(entry, stamped));
     }
 
     private static string Stamped(string line) => $"{Timestamp()} {line}";
 
+    /// <summary>The deadline of the close, or of the crash, that the last writes share: the services', or the log's own.</summary>
+    private CloseDeadline Closing => m_Services?.Closing ?? LazyInitializer.EnsureInitialized(ref m_Closing, () => new(QueuedWrites.CloseWait));
+
     /// <summary>
     /// Runs the last writes after every line handed before them and waits for them, or runs them at once on the writer's own thread,
-    /// as a crash of the writer does. Answers whether they were made within the close's wait.
+    /// as a crash of the writer does. Answers whether they were made by the close's deadline.
     /// </summary>
     private bool Finish(Action writes)
     {
@@ -250,11 +251,9 @@ internal sealed class LogFile : IDisposable
             return true;
         }
 
-        // The end waits for a writer held up in a call once: a crash's writes and the close after them do not wait again.
+        // The crash's writes and the close after them wait until the one deadline, and past it only for a writer that still writes.
         m_Writes.Post(writes, lines: 0);
-        bool made = m_Writes.Drain(m_Stalled ? TimeSpan.Zero : QueuedWrites.CloseWait);
-        m_Stalled |= !made;
-        return made;
+        return m_Writes.Drain(Closing);
     }
 
     private void WriteEntry(LogEntry entry, string stamped)
@@ -273,8 +272,6 @@ internal sealed class LogFile : IDisposable
         ReportKeptAside();
     }
 
-    private static string Lines(int count) => count == 1 ? "1 line" : $"{count} lines";
-
     /// <summary>
     /// Writes one line after those that wait, first starting the next file when this one is full. A file that failed is tried
     /// again once it has waited long enough; a line that it cannot take waits in turn.
@@ -283,7 +280,7 @@ internal sealed class LogFile : IDisposable
     {
         lock (m_Gate)
         {
-            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
+            m_Lines.CountLost(m_Writes.TakeRefused());
             if (m_Lines.MayTryAgain)
                 TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
 
@@ -291,7 +288,7 @@ internal sealed class LogFile : IDisposable
             WriteWaiting();
             m_Lines.Hold(Line(stamped));
             WriteWaiting();
-            m_Holding = m_Lines.Count;
+            m_Writes.Held = m_Lines.Count;
         }
     }
 
@@ -307,7 +304,7 @@ internal sealed class LogFile : IDisposable
         m_Lines.Write();
         if (m_Lines.Lost > 0)
         {
-            m_Lines.WriteOwn(Line($"{Timestamp()} [Warning] {Lines(m_Lines.Lost)} could not be written to the log."));
+            m_Lines.WriteOwn(Line($"{Timestamp()} [Warning] {QueuedWrites.Count(m_Lines.Lost)} could not be written to the log."));
             m_Lines.TakeLost();
         }
     });
@@ -322,11 +319,11 @@ internal sealed class LogFile : IDisposable
     {
         lock (m_Gate)
         {
-            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
+            m_Lines.CountLost(m_Writes.TakeRefused());
             if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
                 TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
             WriteWaiting();
-            m_Holding = m_Lines.Count;
+            m_Writes.Held = m_Lines.Count;
         }
     }
 
@@ -345,8 +342,8 @@ internal sealed class LogFile : IDisposable
 
             m_LostSaid = lost;
             said = m_UnwritableSaid
-                ? $"Jade Tray: {Lines(lost)} of this run could not be written to {FilePath}."
-                : $"Jade Tray: the log cannot be written, so {Lines(lost)} of this run are lost: {m_Failure}";
+                ? $"Jade Tray: {QueuedWrites.Count(lost)} of this run could not be written to {FilePath}."
+                : $"Jade Tray: the log cannot be written, so {QueuedWrites.Count(lost)} of this run {(lost == 1 ? "is" : "are")} lost: {m_Failure}";
             m_Unwritable = null;
             m_UnwritableSaid = true;
         }

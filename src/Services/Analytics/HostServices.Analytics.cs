@@ -26,6 +26,22 @@ public sealed partial class HostServices
             journal.Drain();
     }
 
+    /// <summary>
+    /// Hands every journal its last write, and then waits for them together until the deadline: each says what it could not write.
+    /// A crash calls it too, since the process ends after it.
+    /// </summary>
+    public void CloseJournals(CloseDeadline deadline)
+    {
+        JsonLinesFile[] journals;
+        lock (m_Journals)
+            journals = [.. m_Journals];
+
+        foreach (JsonLinesFile journal in journals)
+            journal.BeginClose();
+        foreach (JsonLinesFile journal in journals)
+            journal.EndClose(deadline);
+    }
+
     // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
     private JsonLinesFile Journal(string name) => Drained(Own(new JsonLinesFile(
         DataFolder.Name("analytics", name + ".jsonl"),

@@ -35,50 +35,52 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
     // The failure of the outage, which was said once; null while the journal writes.
     private string? m_Failure;
     private bool m_HasFolder;
-
-    // How many lines the writer holds, as it last left them, and how many found the writes' queue full: read without the gate by a
-    // close whose writer is held up in a call.
-    private int m_Holding;
-    private int m_Dropped;
+    private int m_Ended;
 
     /// <summary>
     /// Hands the line to the journal's writer, which writes it on another thread after those appended before it, and returns at once.
     /// A line that cannot be written is held, with one warning for each outage, and written in its order at the next append that
-    /// works or at the close. What is past the bound, or still held at the close, is lost, and how many is said. Whatever lies at
-    /// the journal's name that is no file of its own is kept aside, with a warning, and a new journal begun. A full journal that
-    /// cannot be turned over takes the line all the same, with one warning, and is turned over once it has waited a while.
+    /// works or at the close. What is past the bound, or still held at the close, is lost, and how many is said; so is a line
+    /// appended after the close. Whatever lies at the journal's name that is no file of its own is kept aside, with a warning, and a
+    /// new journal begun. A full journal that cannot be turned over takes the line all the same, with one warning, and is turned over
+    /// once it has waited a while.
     /// </summary>
     public void Append(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         var entry = new { time = context.UtcNow, name, parameters = parameters ?? new Dictionary<string, object?>() };
         byte[] line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(entry, s_Format) + '\n');
-        if (!m_Writes.Post(() => Write(line)))
-            Interlocked.Increment(ref m_Dropped);
+        if (!m_Writes.Post(() => Write(line)) && m_Writes.IsClosed)
+            context.LogWarning($"1 line could not be written to {path}: it was appended after the journal was closed.");
     }
 
     /// <summary>
     /// Waits until every line appended before it has been written, or held where the journal cannot be written, for as long as a
     /// close waits at most, and answers whether it has: a reader of the journal's file calls it first.
     /// </summary>
-    public bool Drain() => m_Writes.Drain(QueuedWrites.CloseWait);
+    public bool Drain() => m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
+
+    /// <summary>Hands the writer its last write, which writes what the journal still holds and says what it lost, and takes no line after it.</summary>
+    public void BeginClose() => m_Writes.Close(WriteLast);
+
+    /// <summary>
+    /// Waits for the last write until the close's deadline, which the other writers share, and where it is not made by then, says in
+    /// one line what the journal could not write. A journal closed before does not wait again.
+    /// </summary>
+    public void EndClose(CloseDeadline deadline)
+    {
+        BeginClose();
+        if (Interlocked.Exchange(ref m_Ended, 1) == 0 && !m_Writes.Drain(deadline) && m_Writes.Drop() is { } unwritten)
+            context.LogWarning(unwritten.Said(path.ToString(), deadline.Span));
+    }
 
     /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
-    public void Dispose()
-    {
-        m_Writes.Post(Close, lines: 0);
-        if (m_Writes.Drain(QueuedWrites.CloseWait))
-            return;
-
-        int lost = m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding) + Interlocked.Exchange(ref m_Dropped, 0);
-        context.LogWarning(
-            $"{Lines(lost)} could not be written to {path}: a call on it had not ended after {QueuedWrites.CloseWait.TotalSeconds:0} seconds.");
-    }
+    public void Dispose() => EndClose(new CloseDeadline(QueuedWrites.CloseWait));
 
     private void Write(byte[] line)
     {
         lock (m_Gate)
         {
-            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
+            m_Lines.CountLost(m_Writes.TakeRefused());
 
             // A full hold makes room by writing first, so that a journal that can be written again loses nothing more.
             if (m_Lines.IsFull)
@@ -87,25 +89,23 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
             int waited = m_Lines.Count;
             m_Lines.Hold(line);
             WriteWaiting(waited);
-            m_Holding = m_Lines.Count;
+            m_Writes.Held = m_Lines.Count;
         }
     }
 
-    private void Close()
+    private void WriteLast()
     {
         lock (m_Gate)
         {
-            m_Lines.CountLost(Interlocked.Exchange(ref m_Dropped, 0));
+            m_Lines.CountLost(m_Writes.TakeRefused());
             WriteWaiting(m_Lines.Count);
             int lost = m_Lines.Lost + m_Lines.Count;
             if (lost > 0)
-                context.LogWarning($"{Lines(lost)} could not be written to {path}{(m_Failure is null ? "." : $": {m_Failure}")}");
+                context.LogWarning($"{QueuedWrites.Count(lost)} could not be written to {path}{(m_Failure is null ? "." : $": {m_Failure}")}");
             m_Lines.Drop();
-            m_Holding = 0;
+            m_Writes.Held = 0;
         }
     }
-
-    private static string Lines(int count) => count == 1 ? "1 line" : $"{count} lines";
 
     /// <param name="waited">How many of the lines were held from an earlier append.</param>
     private void WriteWaiting(int waited)
@@ -135,9 +135,9 @@ public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext 
         }
 
         if (m_Failure is not null && waited > 0)
-            context.LogInfo($"{path} can be written again: it wrote {Lines(waited)}, which waited.");
+            context.LogInfo($"{path} can be written again: it wrote {QueuedWrites.Count(waited)}, which waited.");
         m_Failure = null;
         if (m_Lines.TakeLost() is var lost and > 0)
-            context.LogWarning($"{Lines(lost)} could not be written to {path}.");
+            context.LogWarning($"{QueuedWrites.Count(lost)} could not be written to {path}.");
     }
 }

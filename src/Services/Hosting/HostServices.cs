@@ -17,12 +17,26 @@ public sealed partial class HostServices(Settings settings, DataFolder dataFolde
     public bool IsDisposed { get; private set; }
 
     /// <summary>
+    /// The one deadline of the close, which every writer of lines shares, begun by the first that asks for it: the close of the
+    /// services, or a crash, which the close may follow.
+    /// </summary>
+    public CloseDeadline Closing
+    {
+        get
+        {
+            var begun = new CloseDeadline(QueuedWrites.CloseWait);
+            return Interlocked.CompareExchange(ref field, begun, null) ?? begun;
+        }
+    }
+
+    /// <summary>
     /// Closes what the bundle made, the latest first, and keeps the data folder held, so that what writes in it last, such as the
-    /// host's log, still writes in it.
+    /// host's log, still writes in it. The journals are handed their last writes first, and waited for together.
     /// </summary>
     public void CloseServices()
     {
         IsDisposed = true;
+        CloseJournals(Closing);
         while (m_Owned.TryPop(out IDisposable? owned))
             owned.Dispose();
     }

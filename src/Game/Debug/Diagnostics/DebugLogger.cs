@@ -36,11 +36,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     private bool m_Resting;
     private int m_WritingRun;
 
-    // Read on the main thread as the writer leaves them: how many lines it holds, whether a try of them is handed, how many lines
-    // found the writer's queue full, and how many the close could not write.
-    private int m_Holding;
+    // Read on the main thread as the writer leaves them: whether a try of the held lines is handed, and how many lines the close
+    // could not write.
     private int m_Retrying;
-    private int m_Dropped;
     private int m_LostAtClose;
 
     // Cleared by the writer where the mirror rests, in the switch-on that it writes for.
@@ -93,7 +91,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
         // A mirror switched off writes what it was handed first, before anything else may be done with its folder.
         if (m_Dump2File && !dump2File)
-            Close();
+            Close(new CloseDeadline(QueuedWrites.CloseWait));
 
         int run = ++m_Run;
         m_Dump2File = dump2File;
@@ -117,7 +115,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         if (m_Dump2File)
             HandQueuedLines();
-        return m_Writes.Drain(QueuedWrites.CloseWait);
+        return m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
     }
 
     /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
@@ -171,8 +169,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         base.OnDestroyed();
         EngineLog.Written -= HandleLog;
+
+        // Destroyed as the game closes, it shares the close's deadline with the other writers.
         if (m_Dump2File)
-            Close();
+            Close(Host.IsOpen ? Host.Services.Closing : new CloseDeadline(QueuedWrites.CloseWait));
     }
 
     private static string Describe(StackFrame frame) =>
@@ -208,32 +208,31 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
             lines.Add(Bytes(line));
 
         // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
-        if (lines.Count == 0 && (Volatile.Read(ref m_Holding) == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
+        if (lines.Count == 0 && (m_Writes.Held == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
             return;
 
-        if (!m_Writes.Post(() => WriteLines(lines), lines.Count))
-            Interlocked.Add(ref m_Dropped, lines.Count);
+        m_Writes.Post(() => WriteLines(lines), lines.Count);
     }
 
     /// <summary>
-    /// Hands what the mirror has not written yet, and waits for the writer for as long as a close waits at most: what it could not
-    /// write by then is said.
+    /// Hands what the mirror has not written yet, and waits for the writer until the deadline: what it could not write by then is said.
     /// </summary>
-    private void Close()
+    private void Close(CloseDeadline deadline)
     {
         HandQueuedLines();
         m_Writes.Post(DropHeld, lines: 0);
-        bool written = m_Writes.Drain(QueuedWrites.CloseWait);
-        int lost = (written ? Interlocked.Exchange(ref m_LostAtClose, 0) : m_Writes.Drop() + m_Writes.Lines + Volatile.Read(ref m_Holding))
-            + Interlocked.Exchange(ref m_Dropped, 0);
-        if (lost == 0)
+        string? said = !m_Writes.Drain(deadline)
+            ? m_Writes.Drop()?.Said(m_Outpath, deadline.Span)
+            : Interlocked.Exchange(ref m_LostAtClose, 0) + m_Writes.TakeRefused() is var lost and > 0
+                ? $"{QueuedWrites.Count(lost)} could not be written to {m_Outpath}."
+                : null;
+        if (said is null)
             return;
 
-        string why = written ? "" : $": a call on it had not ended after {QueuedWrites.CloseWait.TotalSeconds:0} seconds";
         t_Saying = true;
         try
         {
-            EngineLog.Warning($"{(lost == 1 ? "1 line" : $"{lost} lines")} could not be written to {m_Outpath}{why}.");
+            EngineLog.Warning(said);
         }
         finally
         {
@@ -246,7 +245,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     {
         Volatile.Write(ref m_LostAtClose, m_Held.Count);
         m_Held.Drop();
-        Volatile.Write(ref m_Holding, 0);
+        m_Writes.Held = 0;
     }
 
     /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
@@ -286,7 +285,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
             m_Held.Drop();
         }
 
-        Volatile.Write(ref m_Holding, m_Held.Count);
+        m_Writes.Held = m_Held.Count;
         if (m_KeptAsideAtOpen.Count == 0)
             return;
 

@@ -23,50 +23,105 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     private readonly object m_Gate = new();
     private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Waiting = new();
 
-    // How many writes were handed, and how many have ended or were dropped: a drain waits until the second reaches the first as it
-    // found it.
+    // How many writes were handed, how many have ended or were dropped, and how many of those were made: a drain waits until the
+    // second reaches the first as it found it, and answers whether the third has.
     private long m_Handed;
     private long m_Ended;
+    private long m_Made;
     private bool m_IsRunning;
+    private bool m_IsClosed;
+
+    // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
+    private int m_UnderWay;
+    private long m_LastStep = Environment.TickCount64;
+
+    // How many lines found the queue full since the owner last took them.
+    private int m_Refused;
 
     /// <summary>How many lines the waiting writes, and the one under way, carry.</summary>
     public int Lines { get; private set; }
 
+    /// <summary>
+    /// How many lines the owner holds for a later write, as its last write left them: read by a close that gives the writer up, since
+    /// the write under way may be held up in a call.
+    /// </summary>
+    public int Held
+    {
+        get => Volatile.Read(ref field);
+        set => Volatile.Write(ref field, value);
+    }
+
     /// <summary>Whether this thread is making one of the writes, so that waiting for them here would wait for itself.</summary>
     public bool IsWriting => t_Writing == this;
 
-    /// <summary>
-    /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
-    /// is always taken.
-    /// </summary>
-    /// <returns>False where the bound is reached: the write is not made, and its owner says that its lines were lost.</returns>
-    public bool Post(Action write, int lines = 1)
+    /// <summary>Whether the owner has closed the writer, which takes no write after the last one.</summary>
+    public bool IsClosed
     {
-        bool start;
-        lock (m_Gate)
+        get
         {
-            if (lines > 0 && m_Waiting.Count >= bound)
-                return false;
-
-            m_Waiting.Enqueue((write, ExecutionContext.Capture(), lines));
-            m_Handed++;
-            Lines += lines;
-            start = !m_IsRunning;
-            m_IsRunning = true;
+            lock (m_Gate)
+                return m_IsClosed;
         }
-
-        if (start)
-            ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
-        return true;
     }
 
     /// <summary>
-    /// Waits until every write handed before this call has been made, for as long as the wait at most, and answers whether they were.
-    /// On the writer's own thread, it answers at once whether nothing else waits.
+    /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
+    /// is always taken while the writer is open.
     /// </summary>
-    public bool Drain(TimeSpan wait)
+    /// <returns>
+    /// False where the bound is reached, and the lines are counted for <see cref="TakeRefused"/>, or where the writer is closed: the
+    /// write is not made, and its owner says that its lines were lost.
+    /// </returns>
+    public bool Post(Action write, int lines = 1)
     {
-        DateTime until = DateTime.UtcNow + wait;
+        lock (m_Gate)
+        {
+            if (m_IsClosed)
+                return false;
+            if (lines > 0 && m_Waiting.Count >= bound)
+            {
+                m_Refused += lines;
+                return false;
+            }
+
+            Enqueue(write, lines);
+        }
+
+        return true;
+    }
+
+    /// <summary>Hands the owner's last write, and takes none after it.</summary>
+    public void Close(Action last)
+    {
+        lock (m_Gate)
+        {
+            if (m_IsClosed)
+                return;
+
+            Enqueue(last, 0);
+            m_IsClosed = true;
+        }
+    }
+
+    /// <summary>Answers how many lines found the queue full since the last call, for the owner to count them lost.</summary>
+    public int TakeRefused()
+    {
+        lock (m_Gate)
+        {
+            int refused = m_Refused;
+            m_Refused = 0;
+            return refused;
+        }
+    }
+
+    /// <summary>
+    /// Waits until every write handed before this call has been made, and answers whether they were: until the deadline at most, and
+    /// past it for as long as the writer takes each write no longer than the deadline's span, so that a writer held up in a call is
+    /// given up at the deadline, and one that still writes, such as the log taking the other writers' last lines, is not. On the
+    /// writer's own thread, it answers at once whether nothing else waits.
+    /// </summary>
+    public bool Drain(CloseDeadline deadline)
+    {
         lock (m_Gate)
         {
             if (IsWriting)
@@ -75,17 +130,21 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
             long target = m_Handed;
             while (m_Ended < target)
             {
-                TimeSpan left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(m_Gate, left))
-                    return m_Ended >= target;
+                TimeSpan left = deadline.LeftAfter(m_LastStep);
+                if (left <= TimeSpan.Zero)
+                    return false;
+                Monitor.Wait(m_Gate, left);
             }
 
-            return true;
+            return m_Made >= target;
         }
     }
 
-    /// <summary>Drops the writes that have not begun, as a close that waited long enough does, and answers how many lines they carried.</summary>
-    public int Drop()
+    /// <summary>
+    /// Drops the writes that have not begun, as a close that waited long enough does, and answers what the writer leaves unwritten,
+    /// or null where it leaves nothing.
+    /// </summary>
+    public Unwritten? Drop()
     {
         lock (m_Gate)
         {
@@ -98,8 +157,23 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
 
             Lines -= lines;
             Monitor.PulseAll(m_Gate);
-            return lines;
+            var unwritten = new Unwritten(lines + m_Refused, m_IsRunning ? m_UnderWay + Held : 0, m_IsRunning);
+            m_Refused = 0;
+            return unwritten.Lost + unwritten.InCall > 0 ? unwritten : null;
         }
+    }
+
+    private void Enqueue(Action write, int lines)
+    {
+        m_Waiting.Enqueue((write, ExecutionContext.Capture(), lines));
+        m_Handed++;
+        Lines += lines;
+        if (m_IsRunning)
+            return;
+
+        m_IsRunning = true;
+        m_LastStep = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
     private void Run()
@@ -117,6 +191,9 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
                         m_IsRunning = false;
                         return;
                     }
+
+                    m_UnderWay = next.Lines;
+                    m_LastStep = Environment.TickCount64;
                 }
 
                 try
@@ -128,14 +205,17 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
                 }
                 catch (Exception bug)
                 {
-                    failed(bug);
+                    Hear(bug);
                 }
                 finally
                 {
                     lock (m_Gate)
                     {
                         Lines -= next.Lines;
+                        m_UnderWay = 0;
+                        m_LastStep = Environment.TickCount64;
                         m_Ended++;
+                        m_Made++;
                         Monitor.PulseAll(m_Gate);
                     }
                 }
@@ -144,6 +224,38 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         finally
         {
             t_Writing = null;
+        }
+    }
+
+    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
+    private void Hear(Exception bug)
+    {
+        try
+        {
+            failed(bug);
+        }
+        catch (Exception)
+        {
+            // What the callback would have said is lost; the next write goes on.
+        }
+    }
+
+    /// <summary>How many lines, in words.</summary>
+    public static string Count(int lines) => lines == 1 ? "1 line" : $"{lines} lines";
+
+    /// <summary>What a writer given up at its close leaves unwritten.</summary>
+    /// <param name="Lost">The lines of the writes that had not begun, and of those that found the queue full.</param>
+    /// <param name="InCall">The lines of the write under way, and those that it was to write first: written only if its call ends.</param>
+    /// <param name="IsHeldUp">Whether a write was under way, in a call that had not ended.</param>
+    public sealed record Unwritten(int Lost, int InCall, bool IsHeldUp)
+    {
+        /// <summary>The one line that says it, of the file named, for a close that waited the span.</summary>
+        public string Said(string file, TimeSpan waited)
+        {
+            string why = IsHeldUp
+                ? $"a call on it had not ended after {waited.TotalSeconds:0} seconds{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
+                : $"its writer had not begun after {waited.TotalSeconds:0} seconds";
+            return $"{(Lost == 0 ? "No line" : Count(Lost))} could not be written to {file}: {why}.";
         }
     }
 }

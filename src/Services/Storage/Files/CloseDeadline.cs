@@ -1,0 +1,23 @@
+namespace JadeTray.Services;
+
+/// <summary>
+/// The one time by which a close, or the end after a crash, has waited for every writer of lines: each writer's last writes are
+/// handed first and then waited for until it, together, so that the waits never add up. A writer whose call had not ended by then
+/// is given up, while one that still writes is waited for as long as it takes each call no longer than the close's span.
+/// </summary>
+/// <param name="span">How long from now the close waits: <see cref="QueuedWrites.CloseWait"/> for a close of the game.</param>
+public sealed class CloseDeadline(TimeSpan span)
+{
+    private readonly long m_At = Environment.TickCount64 + (long)span.TotalMilliseconds;
+
+    /// <summary>How long from its start the close waits.</summary>
+    public TimeSpan Span { get; } = span;
+
+    /// <summary>How long is left until the deadline, or nothing once it has passed.</summary>
+    public TimeSpan Left => Until(m_At);
+
+    /// <summary>How long is left until the later of the deadline and a span after the step, on <see cref="Environment.TickCount64"/>.</summary>
+    internal TimeSpan LeftAfter(long step) => Until(Math.Max(m_At, step + (long)Span.TotalMilliseconds));
+
+    private static TimeSpan Until(long at) => TimeSpan.FromMilliseconds(Math.Max(0, at - Environment.TickCount64));
+}
