@@ -77,10 +77,12 @@ internal sealed class LogFile : IDisposable
     /// <summary>The log in the folder at the name: one that a data folder gave, or a whole name of the player's own.</summary>
     /// <param name="now">A time that only goes forward, by which a writer that failed is tried again.</param>
     /// <param name="services">The services whose close, or crash, this log ends.</param>
-    internal LogFile(PathName folder, Func<TimeSpan>? now = null, HostServices? services = null)
+    /// <param name="closing">The deadline of the log's last writes where there are no services: by default, one begun by the first.</param>
+    internal LogFile(PathName folder, Func<TimeSpan>? now = null, HostServices? services = null, CloseDeadline? closing = null)
     {
         now ??= () => TimeSpan.FromMilliseconds(Environment.TickCount64);
         m_Services = services;
+        m_Closing = closing;
         m_Named = folder;
         m_Folder = folder.Path;
         PathName path = folder.Child("game.log");
@@ -220,7 +222,7 @@ internal sealed class LogFile : IDisposable
 
     // The process ends with this crash, and no close follows it: the journals write what they hold, and say what they could not,
     // within the deadline that the log's last writes share.
-    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs crash)
+    internal void OnUnhandledException(object? sender, UnhandledExceptionEventArgs crash)
     {
         m_Services?.CloseJournals(Closing);
         RecordCrash(crash.ExceptionObject);

@@ -357,7 +357,7 @@ public sealed class JsonLinesFileTests : IDisposable
     }
 
     [Fact]
-    public void A_close_whose_writer_hangs_in_a_call_ends_after_its_wait_and_says_how_many_lines_it_did_not_write()
+    public void A_close_whose_writer_hangs_in_a_call_ends_at_its_deadline_and_says_what_it_did_not_write_and_what_waits_on_the_call()
     {
         using var held = new HeldCalls((path, _) => path == FilePath, longest: TimeSpan.FromSeconds(30));
         var journal = new JsonLinesFile(PathName.Whole(FilePath), 1000, m_Context, _ => { });
@@ -365,15 +365,46 @@ public sealed class JsonLinesFileTests : IDisposable
             journal.Append(name);
         Assert.True(held.Reached());
 
-        var closing = System.Diagnostics.Stopwatch.StartNew();
-        journal.Dispose();
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
-        Assert.Equal([$"3 lines could not be written to {FilePath}: a call on it had not ended after 3 seconds."], m_Context.Warnings);
+        journal.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(
+            [$"2 lines could not be written to {FilePath}: a call on it had not ended after 0.3 seconds, with 1 line in it."],
+            m_Context.Warnings);
 
-        // The call ends at last, and takes its own line, but nothing queued behind it.
+        // The call ends at last, and takes its own line, but nothing queued behind it: no drain says those were written.
         held.Release();
-        Assert.True(journal.Drain());
+        Assert.False(journal.Drain());
+        Assert.Equal(["start_app"], Names(FilePath));
         Assert.False(held.RanOut);
+
+        // A line appended once the journal is closed is said lost, and the close is not waited for or said again.
+        journal.Append("level_end");
+        journal.Dispose();
+        Assert.Equal($"1 line could not be written to {FilePath}: it was appended after the journal was closed.", m_Context.Warnings[^1]);
+        Assert.Equal(2, m_Context.Warnings.Count);
+        Assert.Equal(["start_app"], Names(FilePath));
+    }
+
+    [Fact]
+    public void The_services_close_waits_for_every_journal_held_in_a_call_together_until_one_deadline_and_each_says_what_it_lost()
+    {
+        string data = Path.Combine(m_Folder.FullName, "data");
+        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(data), m_Context);
+        string[] journals = ["events", "app-events", "attribution", "crashes"];
+        using var held = new HeldCalls((name, _) => name.Contains("analytics", StringComparison.Ordinal), longest: TimeSpan.FromSeconds(30));
+        services.Analytics.LogEvent("tile_played", new Dictionary<string, object?>());
+        services.AppEvents.ActivateApp();
+        services.CrashReports.Log("The tray fell over");
+        services.Attribution.TrackEvent("install");
+        Assert.True(held.Reached());
+
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        services.Dispose();
+        closing.Stop();
+
+        // One deadline for them all: one journal's wait is not added to another's.
+        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait * 2);
+        Assert.All(journals, journal => Assert.Single(m_Context.Warnings, line => line.Contains($"{Path.DirectorySeparatorChar}{journal}.jsonl: a call on it had not ended after 3 seconds", StringComparison.Ordinal)));
+        held.Release();
     }
 
     [Fact]

@@ -253,8 +253,8 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         public string Said(string file, TimeSpan waited)
         {
             string why = IsHeldUp
-                ? $"a call on it had not ended after {waited.TotalSeconds:0} seconds{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
-                : $"its writer had not begun after {waited.TotalSeconds:0} seconds";
+                ? $"a call on it had not ended after {waited.TotalSeconds:0.#} seconds{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
+                : $"its writer had not begun after {waited.TotalSeconds:0.#} seconds";
             return $"{(Lost == 0 ? "No line" : Count(Lost))} could not be written to {file}: {why}.";
         }
     }
