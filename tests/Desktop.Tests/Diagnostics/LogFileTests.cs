@@ -3,6 +3,7 @@ using JadeTray.Engine;
 using JadeTray.Harness;
 using JadeTray.Services;
 using Microsoft.Data.Sqlite;
+using ZorvaFramework;
 
 namespace JadeTray.Desktop.Tests;
 
@@ -330,13 +331,67 @@ public sealed class LogFileTests : LogTest
         log.Dispose();
         Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
         Assert.Equal(
-            [$"Jade Tray: 2 lines of this run could not be written to {path}: a call on it had not ended after 3 seconds."],
+            [$"Jade Tray: 1 line could not be written to {path}: a call on it had not ended after 3 seconds, with 1 line in it."],
             Lines(terminal));
 
-        // The call ends at last, and takes its own line, but nothing queued behind it.
+        // The call ends at last, and takes its own line, but nothing queued behind it: no drain says that was written.
         held.Release();
-        Assert.True(log.Drain());
+        Assert.False(log.Drain());
         Assert.False(held.RanOut);
+        Assert.Single(File.ReadAllLines(path), line => line.EndsWith("[Info] A tile is played", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_crash_whose_writes_outwait_the_deadline_leaves_the_close_to_write_every_line_once_the_call_has_ended()
+    {
+        var terminal = CatchTerminal();
+        string path = Path.Combine(Folder, "game.log");
+        var log = new LogFile(PathName.Whole(Folder), closing: new CloseDeadline(TimeSpan.FromMilliseconds(300)));
+        log.EndStart();
+        using (var held = new HeldCalls((name, call) => name == path && call == SystemCalls.Call.WriteOpened, TimeSpan.FromSeconds(30)))
+        {
+            EngineLog.Info("A tile is played");
+            Assert.True(held.Reached());
+            log.RecordCrash(new InvalidOperationException("The tray fell over"));
+        }
+
+        // The deadline has passed, but the call has ended and the writer writes again: the close waits for it rather than give its
+        // lines up.
+        EngineLog.Info("A pair clears");
+        Assert.True(log.Drain());
+        EngineLog.Info("The tray is closed");
+        log.Dispose();
+
+        Assert.Equal([$"Jade Tray has crashed. The details are in {log.CrashPath}"], Lines(terminal));
+        string[] written = File.ReadAllLines(path);
+        Assert.Contains(written, line => line.EndsWith("[Info] A tile is played", StringComparison.Ordinal));
+        Assert.EndsWith("[Info] The tray is closed", written[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_crash_off_the_main_thread_waits_for_the_journals_within_the_deadline_and_the_log_says_what_they_lost()
+    {
+        CatchTerminal();
+        string data = Path.Combine(Folder, "data");
+        HostServices services = Host.Open(Settings.Shipped, data);
+        var log = new LogFile(services, "logs");
+        string events = Path.Combine(data, "analytics", "events.jsonl");
+        using (var held = new HeldCalls((name, _) => name == events, TimeSpan.FromSeconds(30)))
+        {
+            services.Analytics.LogEvent("tile_played", new Dictionary<string, object?>());
+            Assert.True(held.Reached());
+            services.Analytics.LogEvent("pair_cleared", new Dictionary<string, object?>());
+
+            var crash = new Thread(() => log.OnUnhandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("The tray fell over"), true)));
+            crash.Start();
+            crash.Join();
+        }
+
+        log.Dispose();
+        services.Dispose();
+        Assert.Contains(
+            $"[Warning] 1 line could not be written to {events}: a call on it had not ended after 3 seconds, with 1 line in it.",
+            File.ReadAllText(Path.Combine(data, "logs", "game.log")));
     }
 
     [Fact]
