@@ -63,20 +63,24 @@ public sealed class LogFileTests : LogTest
         Assert.Equal($"Jade Tray: 3 lines of this run could not be written to {Path.Combine(data, "logs", "game.log")}.", shown[3]);
     }
 
-    [Fact]
-    public void A_log_that_cannot_be_kept_tries_again_at_its_close_and_then_says_once_on_the_terminal_how_many_lines_it_lost()
+    [Theory]
+    [InlineData(3, "3 lines of this run are lost")]
+    [InlineData(1, "1 line of this run is lost")]
+    public void A_log_that_cannot_be_kept_tries_again_at_its_close_and_then_says_once_on_the_terminal_how_many_lines_it_lost(int count, string lost)
     {
         (StringWriter terminal, string data) = BlockedData();
         using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs"))))
         {
             EngineLog.Info("The tray is set");
-            EngineLog.Warning("A sound is missing");
+            if (count > 1)
+                EngineLog.Warning("A sound is missing");
             log.EndStart();
-            EngineLog.Info("A pair clears");
+            if (count > 2)
+                EngineLog.Info("A pair clears");
         }
 
         string said = Assert.Single(Lines(terminal));
-        Assert.StartsWith("Jade Tray: the log cannot be written, so 3 lines of this run are lost: ", said, StringComparison.Ordinal);
+        Assert.StartsWith($"Jade Tray: the log cannot be written, so {lost}: ", said, StringComparison.Ordinal);
         Assert.Contains(data, said, StringComparison.Ordinal);
     }
 

@@ -252,10 +252,14 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         /// <summary>The one line that says it, of the file named, for a close that waited the span.</summary>
         public string Said(string file, TimeSpan waited)
         {
+            string seconds = $"{waited.TotalSeconds:0.#} seconds";
+            if (Lost == 0)
+                return $"{Count(InCall)} may not have been written to {file}: a call on it had not ended after {seconds}.";
+
             string why = IsHeldUp
-                ? $"a call on it had not ended after {waited.TotalSeconds:0.#} seconds{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
-                : $"its writer had not begun after {waited.TotalSeconds:0.#} seconds";
-            return $"{(Lost == 0 ? "No line" : Count(Lost))} could not be written to {file}: {why}.";
+                ? $"a call on it had not ended after {seconds}{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
+                : $"its writer had not begun after {seconds}";
+            return $"{Count(Lost)} could not be written to {file}: {why}.";
         }
     }
 }
