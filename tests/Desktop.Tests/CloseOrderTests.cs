@@ -7,7 +7,7 @@ namespace JadeTray.Desktop.Tests;
 
 /// <summary>
 /// What the game writes last, the log's waiting lines and the report of a start that a bug broke, is written while the data folder is
-/// still held, so that a link laid at its logs in play leads nothing outside.
+/// still held, so that a link laid at its logs in play leads nothing outside, and the player reads one line of what was lost.
 /// </summary>
 public sealed class CloseOrderTests : LogTest
 {
@@ -23,7 +23,8 @@ public sealed class CloseOrderTests : LogTest
     [MemberData(nameof(Ends))]
     public void What_is_written_at_the_end_reaches_nothing_through_a_link_laid_at_the_logs_in_play(string end)
     {
-        Console.SetError(new StringWriter());
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
         try
         {
             int status = Launcher.Closed(() => Host.Open(Settings.Shipped, Data), (_, _) =>
@@ -48,6 +49,17 @@ public sealed class CloseOrderTests : LogTest
 
             Assert.Equal(end == "a start that a bug broke" ? Refusal.ExitCode : 0, status);
             Assert.Empty(Directory.EnumerateFileSystemEntries(m_Outside));
+
+            // The log's last try is made through the folder that it was opened in, not refused as one let go.
+            string said = Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith(
+                end == "a close with lines waiting"
+                    ? "Jade Tray: the log cannot be written, so 1 line of this run is lost: "
+                    : "Jade Tray: The game cannot start: The tray fell over. ",
+                said,
+                StringComparison.Ordinal);
+            if (end == "a start that a bug broke")
+                Assert.EndsWith(said.TrimEnd(), File.ReadAllLines(Path.Combine(Data, "moved", "game.log"))[^1], StringComparison.Ordinal);
         }
         finally
         {
