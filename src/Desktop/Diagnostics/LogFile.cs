@@ -419,7 +419,7 @@ internal sealed class LogFile : IDisposable
                 m_Lines.Hold(Line(Stamped(new LogEntry(LogLevel.Warning, line).ToString())));
             m_KeptAside.Clear();
             WriteWaiting();
-            m_Holding = m_Lines.Count;
+            m_Writes.Held = m_Lines.Count;
         }
 
         if (notTurned is not null)
