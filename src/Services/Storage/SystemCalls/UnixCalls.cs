@@ -84,7 +84,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int descriptor = -1;
         int flags = OpenFolderFlags & ~NoFollowFlag;
         int error = Retried(Call.List, path, () => (descriptor = OpenAt(WorkingFolderDescriptor, Terminated(path), flags)) >= 0 ? 0 : -1);
-        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(PathName.Whole(path), error);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw CallFailure(error, Call.Open, path);
     }
 
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
@@ -105,7 +105,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             return Opened.Refused;
 
-        throw OpenFailure(path, error);
+        throw CallFailure(error, Call.Open, path);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
@@ -127,14 +127,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             _ = Close(descriptor);
-            throw CallFailure(error, Of(Call.Read, path));
+            throw CallFailure(error, Call.Read, path);
         }
 
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
         if (error == LinkRefused)
             return Opened.Refused;
-        throw CallFailure(error, Of(Call.Read, path));
+        throw CallFailure(error, Call.Read, path);
     }
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -148,7 +148,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return [];
 
         List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
-        return entries ?? throw CallFailure(error, Of(Call.List, path));
+        return entries ?? throw CallFailure(error, Call.List, path);
     }
 
     public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
