@@ -43,7 +43,7 @@ public sealed class StoreStartTests : IDisposable
         { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
         { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
         { "a flush of the journal to the disk that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error" },
-        { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error" },
+        { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-wal', at its sync to the disk" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
@@ -130,7 +130,7 @@ public sealed class StoreStartTests : IDisposable
             }
         }
 
-        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause}.", refusal.Message);
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause.Replace("FOLDER", m_Folder, StringComparison.Ordinal)}.", refusal.Message);
         Assert.Empty(m_Errors);
         if (fault.Contains("flush", StringComparison.Ordinal) || fault.Contains("journal with an error", StringComparison.Ordinal))
         {
@@ -194,7 +194,7 @@ public sealed class StoreStartTests : IDisposable
             }
             catch (DataFolderException refusal)
             {
-                Assert.Equal($"The data folder {m_Folder} cannot be used: saves.db-shm in it cannot be locked: Input/output error.", refusal.Message);
+                Assert.Equal($"The data folder {m_Folder} cannot be used: saves.db-shm in it cannot be locked: Input/output error : '{index}', at its lock.", refusal.Message);
             }
             finally
             {

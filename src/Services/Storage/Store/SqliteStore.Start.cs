@@ -450,17 +450,17 @@ public sealed partial class SqliteStore
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when SqliteFile.IsHeardFromSqlite(failure) => FolderRefusal.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
-                : failure is StorageFailure { Done: not null } heard ? Undone(heard)
+                : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
             _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard),
+            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
             SqliteException sqlite when SqliteFile.FailureIn(sqlite, path) is { Done: not null } heard && IsPartOf(path, heard.File) =>
-                FolderRefusal.CauseOf(heard, Path.GetFileName(heard.File)) ?? Undone(heard),
+                FolderRefusal.CauseOf(heard, Path.GetFileName(heard.File)) ?? Undone(heard, heard.Words),
             SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
                 FolderRefusal.CauseOf(SystemCalls.Current.CallFailure(number, SystemCalls.Call.SqliteOpen, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
@@ -473,8 +473,8 @@ public sealed partial class SqliteStore
     }
 
     // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
-    private static string Undone(StorageFailure failure) =>
-        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(failure.Words)}";
+    private static string Undone(StorageFailure failure, string said) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(said)}";
 
     private static bool IsPartOf(string path, string file) =>
         SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));

@@ -409,7 +409,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
         if (RenameCall(from, to, replace) is var error && error != 0)
-            throw placed is { } file ? CallFailure(error, Call.Rename, file) : CallFailure(error, Call.Rename, from.Path, to.Path);
+            throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
     }
 
     /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
@@ -476,10 +476,13 @@ internal abstract partial class SystemCalls
     /// runtime's own kind for it.
     /// </summary>
     /// <param name="to">The name that a rename gave.</param>
-    internal Exception CallFailure(int error, Call call, string path, string? to = null)
+    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone, for the writer removes the draft.</param>
+    internal Exception CallFailure(int error, Call call, string path, string? to = null, bool placing = false)
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
-        string message = to is null ? $"{said} : {Of(call, path)}" : $"{said} : {RenameOf(PathName.Whole(path), PathName.Whole(to))}";
+        string message = to is not null ? $"{said} : {RenameOf(PathName.Whole(path), PathName.Whole(to))}"
+            : placing ? $"{said} : '{path}', at its placing"
+            : $"{said} : {Of(call, path)}";
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
 
