@@ -495,7 +495,7 @@ internal abstract partial class SystemCalls
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
 
-    /// <inheritdoc cref="CallFailure(int, Call, string, string?)"/>
+    /// <inheritdoc cref="CallFailure(int, Call, string, string?, bool)"/>
     internal Exception CallFailure(int error, Call call, PathName path) => CallFailure(error, call, path.Path);
 
     /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>

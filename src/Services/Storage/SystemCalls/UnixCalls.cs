@@ -93,7 +93,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         nint reached = 0;
         int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
         if (error != 0)
-            throw CallFailure(error, Of(Call.Look, path));
+            throw CallFailure(error, Call.Look, path);
 
         try
         {
