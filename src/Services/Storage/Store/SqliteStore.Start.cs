@@ -421,7 +421,9 @@ public sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps));
+
+        // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
+        Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps)));
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
