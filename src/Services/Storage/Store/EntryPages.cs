@@ -24,6 +24,7 @@ internal static class EntryPages
     /// <exception cref="UnreadPartException">The file could not be read, for a cause that may pass.</exception>
     public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
     {
+        // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
         byte[] file;
         try
         {
@@ -31,7 +32,7 @@ internal static class EntryPages
         }
         catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
         {
-            // No regular file, or far larger than any store that the game writes: nothing of it is read, as of its journal.
+            // No regular file, or one far larger than any store that the game writes: its pages are not read, as such a journal's are not.
             return ([], 0);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -42,7 +43,7 @@ internal static class EntryPages
         if (file.Length < HeaderBytes || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             return ([], 0);
 
-        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16)) is 1 ? 65536 : BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16));
+        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16)) is var size and not 1 ? size : 65536;
         if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0 || file[20] > pageSize - 480)
             return ([], 0);
 
@@ -52,6 +53,7 @@ internal static class EntryPages
             3 => Encoding.BigEndianUnicode,
             _ => Encoding.UTF8,
         };
+        // The first page holds the header and the table of the file's own tables.
         var pages = new Pages(file, pageSize, pageSize - file[20]);
         HashSet<uint> known = [1, .. pages.FreeList()];
         var found = new Dictionary<string, (long Row, object Value)>(StringComparer.Ordinal);
@@ -113,10 +115,10 @@ internal static class EntryPages
             return whole;
         }
 
-        // A key found on two pages was written on one of them before it moved or was removed, and the file keeps no time of a page. A
-        // page of the free list is not taken at all. Of two others, the row written later has the higher id: an entry removed and
-        // written again takes the next id, and a change of its value keeps its id. So the higher id is taken, and of two that are the
-        // same, the page later in the file, for the file grows at its end.
+        // A key found on two pages lay on one of them before it moved or was removed, and the file keeps no time of a page. A page of
+        // the free list, where such a page goes, is never read. Of two others, the row written later is taken: an entry removed and
+        // written again takes an id above all the others', where a change of its value keeps its id; of two with the same id, the
+        // page later in the file.
         private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
         {
             if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)
