@@ -213,15 +213,31 @@ public sealed class SqliteStoreTests : IDisposable
     [InlineData("its top page zeroed", 0, 1)]
     [InlineData("its top page and a leaf overwritten", 7, 2)]
     [InlineData("its top page overwritten and the long value's overflow pages in a loop", 1, 4)]
+    [InlineData("its top page overwritten after a stretch of rows was removed, whose leaves the file keeps free", 60, 1)]
+    [InlineData("its top page and its free list overwritten after a stretch of rows was removed and written again", 0, 2)]
     public void A_damaged_top_page_of_the_table_costs_only_the_rows_of_pages_that_do_not_read(string damage, int lost, int unreadPages)
     {
         const int PageBytes = 4096;
         IKeyValueStore store = WriteManyPages(out string value, out string longValue);
         HashSet<string> gone = [];
+        string[] removed = damage.Contains("removed", StringComparison.Ordinal) ? [.. Enumerable.Range(100, 60).Select(i => $"key{i:000}")] : [];
+        foreach (string key in removed)
+            store.Remove(key);
+
+        // Written again under new ids, beside the leaves that held them before, which only the free list tells from the live ones.
+        bool again = damage.Contains("again", StringComparison.Ordinal);
+        foreach (string key in again ? removed : [])
+            store.SetString(key, "again");
+        gone.UnionWith(again ? [] : removed);
+
         Reopen(whileClosed: () =>
         {
+            Assert.Equal(removed.Length > 0, BinaryPrimitives.ReadUInt32BigEndian(File.ReadAllBytes(FilePath).AsSpan(36)) > 0);
             byte[] bytes = DamagedTopPage(zeroed: damage.Contains("zeroed", StringComparison.Ordinal));
             Span<byte> Page(int number) => bytes.AsSpan((number - 1) * PageBytes, PageBytes);
+
+            if (damage.Contains("free list", StringComparison.Ordinal))
+                Page((int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(32))).Fill(0xA5);
 
             if (damage.Contains("a leaf", StringComparison.Ordinal))
             {
@@ -244,7 +260,9 @@ public sealed class SqliteStoreTests : IDisposable
 
         Assert.Equal(lost, gone.Count);
         Assert.Equal(ManyRows + 3 - lost, store.Keys.Count);
-        Assert.All(Enumerable.Range(0, ManyRows).Select(i => $"key{i:000}").Except(gone), key => Assert.Equal(value, store.GetString(key)));
+        Assert.All(
+            Enumerable.Range(0, ManyRows).Select(i => $"key{i:000}").Except(gone),
+            key => Assert.Equal(again && removed.Contains(key) ? "again" : value, store.GetString(key)));
         Assert.Equal(gone.Contains("long") ? null : longValue, store.GetString("long", null));
         Assert.Equal((double.NaN, -5_000_000_000), (store.GetDouble("nan"), store.GetLong("number")));
         Assert.StartsWith(

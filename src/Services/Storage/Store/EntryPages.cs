@@ -79,15 +79,22 @@ internal static class EntryPages
 
         public ReadOnlySpan<byte> this[uint number] => file.AsSpan((int)((number - 1) * pageSize), pageSize);
 
-        /// <summary>The pages that the file keeps for later use: their trunks, and the pages that each trunk lists.</summary>
+        /// <summary>
+        /// The pages that the file keeps for later use: their trunks, and the pages that each trunk lists. A trunk that lists more than
+        /// it can hold does not read, and neither it nor what lies beyond it is taken for free.
+        /// </summary>
         public IEnumerable<uint> FreeList()
         {
             HashSet<uint> free = [];
-            for (uint trunk = Word(file, 32); IsPage(trunk) && free.Add(trunk); trunk = Word(this[trunk], 0))
+            for (uint trunk = Word(file, 32); IsPage(trunk) && !free.Contains(trunk); trunk = Word(this[trunk], 0))
             {
                 ReadOnlySpan<byte> page = this[trunk];
                 uint listed = Word(page, 4);
-                for (int at = 8; listed-- > 0 && at + 4 <= usable; at += 4)
+                if (listed > (uint)(usable - 8) / 4)
+                    break;
+
+                free.Add(trunk);
+                for (int at = 8; listed-- > 0; at += 4)
                     free.Add(Word(page, at));
             }
 
