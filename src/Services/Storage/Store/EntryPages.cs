@@ -53,8 +53,9 @@ internal static class EntryPages
             3 => Encoding.BigEndianUnicode,
             _ => Encoding.UTF8,
         };
-        // The first page holds the header and the table of the file's own tables.
         var pages = new Pages(file, pageSize, pageSize - file[20]);
+
+        // The first page holds the header and the file's list of its tables.
         HashSet<uint> known = [1, .. pages.FreeList()];
         var found = new Dictionary<string, (long Row, object Value)>(StringComparer.Ordinal);
         HashSet<uint> unread = [];
@@ -113,8 +114,8 @@ internal static class EntryPages
             for (int cell = 0; cell < cells; cell++)
             {
                 int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
-                if (Payload(page, at, known, out long row) is { } payload && Entry(payload, text) is var (key, value))
-                    Take(found, key, row, value);
+                if (Payload(page, at, known, out long row) is { } payload && Entry(payload, text) is { } entry)
+                    Take(found, entry.Key, row, entry.Value);
                 else
                     whole = false;
             }
