@@ -1,5 +1,6 @@
 using System.CommandLine;
 using GameEditorScripts;
+using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
 
@@ -84,15 +85,20 @@ internal sealed class WindowVerb : IVerb
 
     private void Signal(ParseResult input)
     {
-        foreach (string signal in SignalCheck.Signals)
+        TextWriter output = input.InvocationConfiguration.Output;
+        (string Signal, bool Repeated)[] rows = [.. SignalCheck.Signals.Select(signal => (signal, false)), (SignalCheck.Repeated, true)];
+        foreach ((string signal, bool repeated) in rows)
         {
-            InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
-                SignalCheck.Run(window, signal, repeated: false, input.InvocationConfiguration.Output), part: signal);
-        }
+            // The game inherits what this process ignores.
+            if (IgnoredSignals.WhyUnheard([signal]) is { } why)
+            {
+                output.WriteLine($"Not sent: {why}");
+                continue;
+            }
 
-        InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
-            SignalCheck.Run(window, SignalCheck.Repeated, repeated: true, input.InvocationConfiguration.Output),
-            part: SignalCheck.Repeated + "-repeated");
+            InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+                SignalCheck.Run(window, signal, repeated, output), part: repeated ? signal + "-repeated" : signal);
+        }
     }
 
     /// <param name="part">A folder of its own inside the one of --out, for one of several games.</param>
