@@ -23,6 +23,7 @@ internal sealed class WindowVerb : IVerb
         m_Game,
         m_Folder,
         m_OnCpu,
+        Check("start", "Waits for the first frame, and ends the game by SIGTERM, which must close it with code 0.", Start),
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
         Check("levels", $"Plays the guide levels and levels 1-{FirstLevels} at 540x960, and the screens between them.", Levels),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
@@ -54,6 +55,15 @@ internal sealed class WindowVerb : IVerb
         });
         return command;
     }
+
+    private void Start(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+    {
+        int code = window.EndWith("TERM");
+        if (code != 0)
+            throw new InvalidOperationException($"SIGTERM ended the game with code {code}.");
+
+        input.InvocationConfiguration.Output.WriteLine("SIGTERM closed the game with code 0.");
+    });
 
     private void Win(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new WindowPlayer(window, input.InvocationConfiguration.Output).WinFirstLevel());
