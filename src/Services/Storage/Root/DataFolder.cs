@@ -26,7 +26,7 @@ public sealed partial class DataFolder : IDisposable
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
-    public static string DefaultPath => Path.Combine(
+    private static string DefaultPath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
 

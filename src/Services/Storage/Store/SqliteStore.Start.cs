@@ -51,7 +51,7 @@ namespace JadeTray.Services;
 //    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
 //    values changed since, as in steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
-public sealed partial class SqliteStore
+internal sealed partial class SqliteStore
 {
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;

@@ -9,7 +9,7 @@ namespace JadeTray.Services;
 /// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it. Its start,
 /// from what an earlier one left to its first read, is in SqliteStore.Start.cs.
 /// </summary>
-public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
     /// <summary>
     /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes

@@ -6,9 +6,6 @@ namespace JadeTray.Services;
 /// <summary>The calls of Linux, whose open flags differ between processors.</summary>
 internal sealed partial class LinuxCalls : UnixCalls
 {
-    /// <summary>No room left in the user's quota, which a sync can answer too.</summary>
-    internal const int NoQuota = 122;
-
     private const int WouldBlockNumber = 11;
     private const int LinkRefusedNumber = 40;
     private const int NotImplemented = 38;
