@@ -43,6 +43,7 @@ public sealed class StoreStartTests : IDisposable
         { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
         { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
+        { "a read that SQLite takes for damage, under which the system failed with an error of input or output", Played, "preferences.db in it cannot be read: Input/output error" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
@@ -92,6 +93,10 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
+            // SQLite tells a read that the disk failed as damage where it makes its own calls; the number it keeps says otherwise.
+            _ when fault.Contains("for damage", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => WithSystemError(new SqliteException("SQLite Error 11: 'database disk image is malformed'.", SQLitePCL.raw.SQLITE_CORRUPT), fault)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
