@@ -357,15 +357,27 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to; <see cref="FileKind.Nothing"/> when nothing lies there. A look
-    /// that fails is no answer: it throws, and what lies there is not known.
+    /// Looks at what lies at the name, with its number of names and its length, or at what a link there leads to: then a link that
+    /// leads nowhere is nothing. <see cref="FileKind.Nothing"/> when nothing lies there, and beneath a file or a link at a folder on
+    /// the way, where nothing of the data folder's can lie: the look goes no further, and whatever would act there fails naming that
+    /// link, which the folder maker keeps aside. A look that fails is no answer: it throws, and what lies there is not known.
     /// </summary>
     /// <exception cref="LookFailedException">The system could not tell, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
     public FileLook Look(PathName path, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        int error = LookCall(path, followLink, out FileLook look);
+        int error;
+        FileLook look;
+        try
+        {
+            error = LookCall(path, followLink, out look);
+        }
+        catch (LinkOnTheWayException)
+        {
+            return default;
+        }
+
         if (error == 0)
             return look;
         if (IsNothingThere(error) || IsNoFolderAbove(error))
