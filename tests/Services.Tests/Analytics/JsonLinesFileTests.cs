@@ -438,7 +438,7 @@ public sealed class JsonLinesFileTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(root, made.Path, context.LogWarning));
+            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(made, context.LogWarning));
             foreach (string name in names)
                 journal.Append(name);
         }

@@ -96,7 +96,7 @@ public sealed partial class DataFolder : IDisposable
     /// <inheritdoc cref="DataFolderPaths.MakeFolder" path="/exception"/>
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
-        string path = Path.GetFullPath(PathOf(parts));
+        string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
         if (DataFolderPaths.IsInside(Root, path))
         {
             DataFolderPaths.MakeFolder(m_Held.NameOf(path)!.Value, m_Report);
