@@ -9,10 +9,13 @@ public static class DataFolderPaths
     /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
     public const string DamagedMark = "damaged";
 
-    /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
-    internal static event Action<string>? Asked;
+    /// <summary>
+    /// For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts
+    /// included.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<string>?> Asked = new();
 
-    internal static void Ask(string path) => Asked?.Invoke(path);
+    internal static void Ask(string path) => Asked.Value?.Invoke(path);
 
     /// <summary>
     /// Says the line of what a removal kept aside at the name for a caller with no log of its own, such as the writer at its draft's
