@@ -196,6 +196,14 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
+    /// <summary>Whether this user may not do what was asked.</summary>
+    public static bool IsNoRights(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
+
+    /// <summary>What a failure of a store's says of the data folder, as SQLite or the system tells it, in the folder's words.</summary>
+    public static string? CauseOf(Exception error, string file) =>
+        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemErrors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
+
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
     /// </summary>

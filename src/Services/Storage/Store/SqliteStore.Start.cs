@@ -445,12 +445,12 @@ internal sealed partial class SqliteStore
         {
             LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
             UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
-            ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
+            ReadOnlyStoreException { InnerException: { } why } when SqliteFile.CauseOf(why, name) is { } shared => shared,
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
-            _ when SqliteFile.IsHeardFromSqlite(failure) => FolderRefusal.CauseOf(failure, name) is { } shared
+            _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
-            _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
+            _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
@@ -497,7 +497,7 @@ internal sealed partial class SqliteStore
     private static string LookedAt(LookFailedException look) => $"{Path.GetFileName(look.PartPath)} in it cannot be looked at: {FolderRefusal.Clause(look.Said)}";
 
     private static string WhyUnread(string part, Exception cause) =>
-        FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
+        SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
 
