@@ -53,6 +53,9 @@ namespace JadeTray.Services;
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
 internal sealed partial class SqliteStore
 {
+    // Whether step 1, the end of an earlier start's rescue, is done for the next open.
+    private bool m_RescueFinished;
+
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
@@ -76,8 +79,13 @@ internal sealed partial class SqliteStore
     {
     }
 
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    /// <param name="rescueFinished">
+    /// Whether step 1 is done for the first open: its services make it before they open either store, so that each store is judged
+    /// from the folder as the last start meant to leave it.
+    /// </param>
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps, bool rescueFinished = false)
     {
+        m_RescueFinished = rescueFinished;
         m_Name = name;
         m_Path = name.Path;
         m_Steps = steps;
@@ -174,7 +182,10 @@ internal sealed partial class SqliteStore
     // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        // A later open, after a start or a rescue of its own that ended midway, looks again.
+        if (!m_RescueFinished)
+            FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        m_RescueFinished = false;
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
