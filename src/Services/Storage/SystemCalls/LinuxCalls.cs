@@ -106,10 +106,8 @@ internal sealed partial class LinuxCalls : UnixCalls
         RenameAt(fromFolder, from, toFolder, to, RenameNoReplaceFlag) == 0 ? 0
         : Marshal.GetLastPInvokeError() is SystemErrors.InvalidArgument or NotImplemented ? RenameAfterLook(fromFolder, from, toFolder, to) : -1;
 
-    protected override nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
-
     // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
-    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : NextEntryOf(entries);
+    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : base.NextEntry(entries);
 
     // A 32-bit Linux has the calls with the wide offset, that every 64-bit one has, under other names.
     protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
@@ -120,8 +118,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int LengthTo(SafeFileHandle handle, long length) => IntPtr.Size == 4 ? WideLengthTo(handle, length) : base.LengthTo(handle, length);
 
-    protected override void RewindEntries(nint entries) => Rewind(entries);
-
     [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
     private static partial nint WideReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
 
@@ -130,9 +126,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
     private static partial int WideLengthTo(SafeFileHandle handle, long length);
-
-    [LibraryImport("libc", EntryPoint = "rewinddir")]
-    private static partial void Rewind(nint entries);
 
     // statx has one record on every processor, where fstat's differs between them.
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -143,12 +136,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true)]
     private static partial int RenameAt(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
-
-    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
-    private static partial nint OpenEntriesOf(int descriptor);
-
-    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
-    private static partial nint NextEntryOf(nint entries);
 
     [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
     private static partial nint NextWideEntry(nint entries);

@@ -514,13 +514,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         new FileIdentity(device, inode));
 
     /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
-    protected abstract nint OpenEntries(int descriptor);
+    protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
     /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
-    protected abstract nint NextEntry(nint entries);
+    protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
 
     /// <summary>Takes the stream back to the folder's first entry.</summary>
-    protected abstract void RewindEntries(nint entries);
+    protected virtual void RewindEntries(nint entries) => Rewind(entries);
 
     /// <summary>Where the entry's type lies in the system's folder entry.</summary>
     protected abstract int EntryTypeOffset { get; }
@@ -528,8 +528,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
     private static byte[] Terminated(string name) => Terminated(System.Text.Encoding.UTF8.GetBytes(name));
-
-    private static string Said() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
 
     // The mode is the one argument after the flags, which the calling convention of Linux and of Intel Macs passes as a fixed one.
     [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
@@ -566,6 +564,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
+    private static partial nint OpenEntriesOf(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
+    private static partial nint NextEntryOf(nint entries);
+
+    [LibraryImport("libc", EntryPoint = "rewinddir")]
+    private static partial void Rewind(nint entries);
 
     // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]

@@ -478,28 +478,9 @@ internal sealed partial class WindowsCalls : SystemCalls
             return Removed(() => calls.Remove(entry));
         }
 
-        public override OpenFolder? Open(byte[] name, out string? failure)
-        {
-            PathName entry = PathOf(name);
-            FileKind kind;
-            try
-            {
-                kind = calls.Look(entry, followLink: false).Kind;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                failure = error.Message;
-                return null;
-            }
+        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
 
-            failure = kind is FileKind.Nothing or FileKind.Folder ? null : $"'{entry.Path}' is not a folder";
-            return kind == FileKind.Folder ? new WindowsFolder(calls, entry) : null;
-        }
-
-        public override string? RemoveEmpty(byte[] name)
-        {
-            return calls.RemoveEmptyAt(PathOf(name));
-        }
+        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
 
         public override void Dispose()
         {
