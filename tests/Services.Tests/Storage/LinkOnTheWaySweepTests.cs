@@ -15,6 +15,14 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     public const string BelowAPlainFolder = "at a folder below a plain one";
     public const string AboveTheFolder = "at a folder above the one that holds the name";
 
+    // The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
+    // is made on only tells a test's stand-in which file it is.
+    private static readonly SystemCalls.Call[] s_OnOpened =
+    [
+        FullSync, PlainSync, ReadEntries, ReadOpened, WriteOpened, LookOpened, TruncateOpened,
+        SqliteRead, SqliteWrite, SqliteTruncate, SqliteLookOpened, SqliteLock,
+    ];
+
     // The calls on an open file, which take a name only to tell files apart by in a test's fault.
     private static readonly byte[] s_Bytes = Encoding.UTF8.GetBytes("someone else's");
 
@@ -58,7 +66,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     {
         // SQLite's calls on names are made on a store's names at the data folder's top, where no folder lies on the way, from the
         // held folder's handle (SqliteCallsTests). A look answers nothing there, as beneath a file on the way (NameLookTests).
-        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(SystemCalls.OnOpened).Except(s_Ways.Select(way => way.Call))
+        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(s_OnOpened).Except(s_Ways.Select(way => way.Call))
             .Except([SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteLook, SystemCalls.Call.SqliteRemove, Look])];
         Assert.True(unswept.Length == 0, $"No way to make {string.Join(", ", unswept)} on a name is swept.");
     }

@@ -118,16 +118,6 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
-    /// is made on only tells a test's stand-in which file it is.
-    /// </summary>
-    internal static readonly IReadOnlySet<Call> OnOpened = new HashSet<Call>
-    {
-        Call.FullSync, Call.PlainSync, Call.ReadEntries, Call.ReadOpened, Call.WriteOpened, Call.LookOpened, Call.TruncateOpened,
-        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock,
-    };
-
-    /// <summary>
     /// The calls of the system on the processor, from those whose flags and numbers the storage holds: Linux on x86 and ARM, macOS on
     /// Intel and Apple processors, Windows on x86 and ARM. Any other is refused rather than given another's numbers, which there may
     /// mean something else.
