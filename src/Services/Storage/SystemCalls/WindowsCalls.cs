@@ -424,21 +424,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     /// <summary>A folder held by its name, each of whose entries is looked at without following a link before it is opened or removed.</summary>
     private sealed class WindowsFolder(WindowsCalls calls, PathName path) : OpenFolder
     {
-        public override List<byte[]>? Names(out string? failure)
-        {
-            failure = null;
-            try
-            {
-#pragma warning disable RS0030 // The listing of Windows itself, which opens none of the entries.
-                return [.. Directory.EnumerateFileSystemEntries(path.Path).Select(entry => Encoding.UTF8.GetBytes(Path.GetFileName(entry)))];
-#pragma warning restore RS0030
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                failure = error.Message;
-                return null;
-            }
-        }
+        public override List<byte[]>? Names(out string? failure) => Entries(out failure)?.ConvertAll(entry => Encoding.UTF8.GetBytes(entry.Name));
 
         public override List<FolderEntry>? Entries(out string? failure)
         {
