@@ -307,10 +307,22 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>
     /// What can be read of a damaged file that nothing else holds open, row by row in the order of their ids: a stretch of rows that
     /// SQLite finds damaged is passed over, and the read goes on from the first row beyond it that reads, so that damage in the middle
-    /// of the file costs only the rows that lie in it. None where the file holds no table that reads.
+    /// of the file costs only the rows that lie in it. Then the rows that SQLite could not reach, as under a damaged page of the table
+    /// above them, from the file's pages themselves (<see cref="EntryPages"/>); a key that SQLite read is its own.
     /// </summary>
+    /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
     /// <exception cref="SqliteException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
-    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps)
+    /// <exception cref="UnreadPartException">The same, at the read of its pages.</exception>
+    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
+    {
+        List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
+        HashSet<string> read = [.. rows.Select(row => row.Key)];
+        (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
+        rows.AddRange(found.Where(row => read.Add(row.Key)));
+        return rows;
+    }
+
+    private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
     {
         var options = new SqliteConnectionStringBuilder
         {

@@ -432,11 +432,12 @@ internal sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps));
+        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out int unreadPages));
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
+        string unread = unreadPages > 0 ? $" and {unreadPages} pages could not be read" : "";
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
