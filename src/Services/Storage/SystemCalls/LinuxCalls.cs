@@ -10,8 +10,6 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int LinkRefusedNumber = 40;
     private const int NotImplemented = 38;
 
-    private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
     private const int Creating = 0x40;
     private const int Exclusive = 0x80;
     private const int NoTerminal = 0x100;
@@ -41,7 +39,11 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int NameOffset = 19;
 
     /// <summary>The calls of Linux on a processor whose flags are <paramref name="flags"/>, as <see cref="FlagsOf"/> gives them.</summary>
-    internal LinuxCalls(ProcessorFlags flags) => Flags = flags;
+    internal LinuxCalls(ProcessorFlags flags)
+    {
+        Flags = flags;
+        Bits = new(NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly);
+    }
 
     /// <summary>The two flags of an open that differ between the processors of which the storage knows the numbers.</summary>
     internal readonly record struct ProcessorFlags(int NoFollow, int FolderOnly);
@@ -53,19 +55,7 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int LinkRefused => LinkRefusedNumber;
 
-    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int NoFollowFlag => Flags.NoFollow;
-
-    protected override int OpenToReadFlags => NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int CreateFlags => WriteOnly | Creating | Exclusive | CloseOnExec | Flags.NoFollow;
-
-    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int OpenFolderFlags => Flags.FolderOnly | Flags.NoFollow | CloseOnExec;
+    protected override OpenBits Bits { get; }
 
     protected override int RemoveFolderFlag => RemoveFolderAt;
 

@@ -15,8 +15,6 @@ internal sealed partial class MacCalls : UnixCalls
     private const int WouldBlockNumber = 35;
     private const int LinkRefusedNumber = 62;
 
-    private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
     private const int NonBlocking = 0x4;
     private const int NoFollow = 0x100;
     private const int Creating = 0x200;
@@ -47,19 +45,7 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override int LinkRefused => LinkRefusedNumber;
 
-    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int NoFollowFlag => NoFollow;
-
-    protected override int OpenToReadFlags => NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int CreateFlags => WriteOnly | Creating | Exclusive | NoFollow | CloseOnExec;
-
-    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int OpenFolderFlags => FolderOnly | NoFollow | CloseOnExec;
+    protected override OpenBits Bits { get; } = new(NonBlocking, NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, FolderOnly);
 
     protected override int RemoveFolderFlag => RemoveFolderAt;
 

@@ -32,6 +32,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int ExclusiveLock = 2;
     private const int NoWait = 4;
 
+    // The opens to write only, and to read and write, the same on every Unix.
+    private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
+
     // The file-type bits of a mode, the same on every Unix.
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -42,32 +46,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
+    /// <summary>The bits of the flags of an open that each system spells its own way.</summary>
+    protected readonly record struct OpenBits(int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly);
+
     /// <summary>What an open that may not follow a link answers for one.</summary>
     protected abstract int LinkRefused { get; }
 
-    /// <summary>The flags of an open to write that never follows a link at the last name, never waits and is closed on exec.</summary>
-    protected abstract int OpenToWriteFlags { get; }
-
-    /// <summary>The flags of an open to read that never follows a link at the last name, never waits and is closed on exec.</summary>
-    protected abstract int OpenToReadFlags { get; }
-
-    /// <summary>The flags of an open to write, as <see cref="OpenToWriteFlags"/>, that reads as well.</summary>
-    protected abstract int OpenToReadAndWriteFlags { get; }
+    /// <summary>This system's bits of the flags of an open.</summary>
+    protected abstract OpenBits Bits { get; }
 
     /// <summary>The flag of an open that refuses a link at the last name.</summary>
-    protected abstract int NoFollowFlag { get; }
+    protected int NoFollowFlag => Bits.NoFollow;
 
-    /// <summary>The flags of an open that makes a new file to write, where nothing may lie, not even a link, closed on exec.</summary>
-    protected abstract int CreateFlags { get; }
+    // The opens to write and to read, and to write that reads as well, which never follow a link at the last name, never wait and
+    // are closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the
+    // file where nothing lies; and the open of a folder to read it.
+    private int OpenToWriteFlags => WriteOnly | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
-    /// <summary>
-    /// The flags of an open to read and write that makes the file where nothing lies, never follows a link at the last name, never
-    /// waits and is closed on exec.
-    /// </summary>
-    protected abstract int LockFlags { get; }
+    private int OpenToReadFlags => Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
-    /// <summary>The flags of an open to read a folder, never through a link at the last name, closed on exec.</summary>
-    protected abstract int OpenFolderFlags { get; }
+    private int OpenToReadAndWriteFlags => ReadWrite | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int CreateFlags => WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int LockFlags => ReadWrite | Bits.Creating | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
 
     /// <summary>The flag with which an unlink removes an empty folder.</summary>
     protected abstract int RemoveFolderFlag { get; }
