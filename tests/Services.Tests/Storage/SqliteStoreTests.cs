@@ -206,6 +206,60 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(Count - damaged, Reopen().Keys.Count);
     }
 
+    /// <summary>
+    /// Each read of a damaged file that the system fails in turn, the rescue's own among them: a line that says the failure names the
+    /// file, the call and the system's words, never only SQLite's, and a start with none failed, the control, rescues the file.
+    /// </summary>
+    [Fact]
+    public void A_read_that_the_system_fails_while_a_damaged_file_is_rescued_is_said_with_its_file_call_and_words()
+    {
+        // SQLite's reads go through the layer on Linux alone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        IKeyValueStore store = Reopen();
+        for (int i = 0; i < 200; i++)
+            store.SetString($"key{i:000}", new string('x', 500));
+        m_Store!.Dispose();
+        m_Store = null;
+        byte[] damaged = File.ReadAllBytes(FilePath);
+        damaged.AsSpan(damaged.Length / 2, 4096).Fill(0xFF);
+        int reads = 0;
+        Rescue(read => ++reads < 0);
+        Assert.Contains("is damaged and was kept as", Assert.Single(m_Errors), StringComparison.Ordinal);
+
+        string words = $"Input/output error : '{FilePath}', at its reading";
+        List<string> unsaid = [];
+        for (int failed = 1; failed <= reads; failed++)
+        {
+            int made = 0;
+            Rescue(read => ++made == failed);
+            unsaid.AddRange(m_Errors.Where(line => !line.Contains("is damaged and was kept as", StringComparison.Ordinal) && !line.Contains(words, StringComparison.Ordinal))
+                .Select(line => $"read {failed} of {reads}: {line}"));
+        }
+
+        Assert.True(unsaid.Count == 0, string.Join('\n', unsaid));
+
+        void Rescue(Func<int, bool> fails)
+        {
+            m_Store?.Dispose();
+            m_Store = null;
+            m_Errors.Clear();
+            foreach (string left in Directory.GetFileSystemEntries(m_Folder.FullName))
+                File.Delete(left);
+            File.WriteAllBytes(FilePath, damaged);
+            SystemCalls.Fault.Value = (path, call) => path == FilePath && call == SystemCalls.Call.SqliteRead && fails(0) ? SystemErrors.InputOutput : 0;
+            try
+            {
+                Reopen();
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+        }
+    }
+
     // The table's top page is the one page from which SQLite finds all the others, and with it damaged SQLite reads no row at all.
     // A leaf damaged as well costs its own rows, and an overflow chain that comes back on itself costs its value and ends.
     [Theory]

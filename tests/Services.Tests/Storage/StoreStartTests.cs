@@ -42,6 +42,8 @@ public sealed class StoreStartTests : IDisposable
         { "an open of the journal that SQLite's log names, with no number", New, "preferences.db-wal in it cannot be opened: the system failed SQLite's open of it" },
         { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
         { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
+        { "a flush of the journal to the disk that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error" },
+        { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-wal', at its sync to the disk" },
         { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a read that SQLite takes for damage, under which the system failed with an error of input or output", Played, "preferences.db in it cannot be read: Input/output error" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
@@ -81,15 +83,22 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC), fault)),
-            // SQLite names the file of a failed call in its log alone, on the thread that made the call.
+            // SQLite names the file of a failed call in its log alone, on the thread that made the call. A failed sync of a new journal
+            // fails the commit that makes the table, which SQLite tells only at the read that finds no table.
             _ when fault.Contains("log names", StringComparison.Ordinal) => FailingAtFirst(StepKind.Read, () =>
             {
                 int number = fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput
                     : fault.Contains("not there", StringComparison.Ordinal) ? SystemErrors.NoEntry : 0;
                 string part = Path.Combine(m_Folder, HostServices.PreferencesFileName) + (fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "-wal");
-                SQLitePCL.raw.sqlite3_log(SQLitePCL.raw.SQLITE_CANTOPEN, $"os_unix.c:46904: ({number}) open({part}) - ");
-                return new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN);
+                bool flush = fault.Contains("flush", StringComparison.Ordinal);
+                SQLitePCL.raw.sqlite3_log(SQLitePCL.raw.SQLITE_CANTOPEN, $"os_unix.c:46904: ({number}) {(flush ? "full_fsync" : "open")}({part}) - ");
+                return flush
+                    ? new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)
+                    : new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN);
             }),
+            _ when fault.Contains("layer fails", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => SystemCalls.Current.CallFailure(SystemErrors.InputOutput, SystemCalls.Call.FullSync, Path.Combine(m_Folder, HostServices.PreferencesFileName) + "-wal")),
             _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
@@ -126,8 +135,16 @@ public sealed class StoreStartTests : IDisposable
             }
         }
 
-        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause}.", refusal.Message);
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause.Replace("FOLDER", m_Folder, StringComparison.Ordinal)}.", refusal.Message);
         Assert.Empty(m_Errors);
+        if (fault.Contains("flush", StringComparison.Ordinal) || fault.Contains("journal with an error", StringComparison.Ordinal))
+        {
+            // The store's own line says what could not be done, as the refusal does: no table missing, nothing left unopened.
+            string done = cause[(cause.IndexOf(" cannot be ", StringComparison.Ordinal) + 1)..cause.IndexOf(':', StringComparison.Ordinal)];
+            string store = Path.Combine(m_Folder, folder == New ? HostServices.PreferencesFileName : HostServices.StoreFileName);
+            Assert.StartsWith($"[Store] {store} {done}. ", Assert.Single(m_Warnings, line => line.StartsWith($"[Store] {store} ", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+
         Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-*"));
         if (folder == Killed)
@@ -145,6 +162,55 @@ public sealed class StoreStartTests : IDisposable
                 Assert.Single(m_Errors),
                 StringComparison.Ordinal);
         }
+    }
+
+    /// <summary>
+    /// Each call of SQLite's locks on the index of a killed folder failed in turn, its unlocks at the recovery of the index among them,
+    /// which SQLite passes over: the start ends at once, with the failed call in its line, and a start with none failed, the control,
+    /// plays the player's level.
+    /// </summary>
+    [Fact]
+    public void A_lock_of_a_killed_folders_index_that_the_system_fails_ends_the_start_at_once_with_one_line()
+    {
+        // SQLite's calls go through the layer on Linux alone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        LayPlayedFolder(keepFile: true);
+        Dictionary<string, byte[]> killed = Snapshot();
+        string index = StorePath + "-shm";
+        int calls = 0;
+        SystemCalls.Fault.Value = (path, call) => path == index && call == SystemCalls.Call.SqliteLock && ++calls < 0 ? 1 : 0;
+        using (HostServices control = Start(StoreSteps.Real))
+            Assert.Equal(12, control.Store.GetLong(Level));
+
+        Assert.InRange(calls, 8, 1000);
+        List<string> slow = [];
+        for (int failed = 1; failed <= calls; failed++)
+        {
+            foreach ((string path, byte[] bytes) in killed)
+                File.WriteAllBytes(path, bytes);
+            int made = 0;
+            SystemCalls.Fault.Value = (path, call) => path == index && call == SystemCalls.Call.SqliteLock && ++made == failed ? SystemErrors.InputOutput : 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                Start(StoreSteps.Real).Dispose();
+            }
+            catch (DataFolderException refusal)
+            {
+                Assert.Equal($"The data folder {m_Folder} cannot be used: saves.db-shm in it cannot be locked: Input/output error : '{index}', at its lock.", refusal.Message);
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+
+            if (clock.Elapsed > TimeSpan.FromSeconds(2))
+                slow.Add($"the lock call {failed} of {calls}: {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+
+        Assert.Empty(slow);
     }
 
     [Theory]

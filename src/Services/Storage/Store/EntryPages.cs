@@ -21,7 +21,7 @@ internal static class EntryPages
     /// The entries found, and how many pages could not be read whole: of no kind that the file holds, or a leaf with a row that does
     /// not read. None of either where the file's header does not read, for without it no page can be told from the next.
     /// </summary>
-    /// <exception cref="UnreadPartException">The file could not be read, for a cause that may pass.</exception>
+    /// <exception cref="StorageFailure">The file could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
     public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
     {
         // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
@@ -37,7 +37,7 @@ internal static class EntryPages
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new UnreadPartException(path.Path, error);
+            throw StorageFailure.Unread(path.Path, error);
         }
 
         if (file.Length < HeaderBytes || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))

@@ -312,7 +312,7 @@ internal sealed class SqliteFile : IDisposable
     /// </summary>
     /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
     /// <exception cref="SqliteException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
-    /// <exception cref="UnreadPartException">The same, at the read of its pages.</exception>
+    /// <exception cref="StorageFailure">The same, at the read of its pages, as <see cref="StorageFailure.Unread"/> says.</exception>
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
         List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
@@ -418,8 +418,37 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Which of SQLite's calls the failure was, where it is one that <see cref="Heard{T}"/> threw.</summary>
-    public static SystemCalls.Call? HeardCallIn(Exception error) => IsHeardFromSqlite(error) ? error.Data[UnixCalls.SqliteCallKey] as SystemCalls.Call? : null;
+    /// <summary>
+    /// The one failure under a failure of a store: the layer's, which names what was done, the file and the system's number; or, where
+    /// SQLite's log named the call that the system failed, the same built from it; or, for a verdict of damage under which the system
+    /// failed, a read of the file that it failed. None where the system said nothing.
+    /// </summary>
+    /// <param name="path">The store's file, which SQLite's verdict of damage is given of.</param>
+    public static StorageFailure? FailureIn(Exception error, string path) => error switch
+    {
+        StorageFailure failure => failure,
+        SqliteException when FailedCallIn(error) is var (file, call) && CallNamed(call) is { } done => Built(done, file, SystemErrorIn(error), $"the system failed SQLite's {call} of it"),
+        SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } when SystemErrorIn(error) is int number => Built(SystemCalls.Call.SqliteRead, path, number, ""),
+        _ => null,
+    };
+
+    private static StorageFailure Built(SystemCalls.Call done, string file, int? number, string unsaid) => number is int said
+        ? SystemCalls.Current.CallFailure(said, done, file) as StorageFailure ?? new StorageFailure(done, file, Marshal.GetPInvokeErrorMessage(said), said)
+        : new StorageFailure(done, file, unsaid);
+
+    // The calls by the names that SQLite's log gives them.
+    private static SystemCalls.Call? CallNamed(string call) => call switch
+    {
+        "open" => SystemCalls.Call.SqliteOpen,
+        "read" or "pread" or "pread64" => SystemCalls.Call.SqliteRead,
+        "write" or "pwrite" or "pwrite64" => SystemCalls.Call.SqliteWrite,
+        "ftruncate" => SystemCalls.Call.SqliteTruncate,
+        "fsync" or "full_fsync" or "fdatasync" => SystemCalls.Call.FullSync,
+        "unlink" => SystemCalls.Call.SqliteRemove,
+        "fstat" => SystemCalls.Call.SqliteLookOpened,
+        "stat" or "lstat" or "access" or "readlink" => SystemCalls.Call.SqliteLook,
+        _ => null,
+    };
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {

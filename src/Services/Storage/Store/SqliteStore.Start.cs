@@ -266,7 +266,7 @@ internal sealed partial class SqliteStore
     /// every page and the database that they make passes SQLite's check.
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
-    /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
+    /// <exception cref="StorageFailure">The journal could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
     private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out IOException? passedOver)
     {
         passedOver = null;
@@ -291,7 +291,7 @@ internal sealed partial class SqliteStore
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new UnreadPartException(journalPath.Path, error);
+            throw StorageFailure.Unread(journalPath.Path, error);
         }
     }
 
@@ -337,7 +337,7 @@ internal sealed partial class SqliteStore
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
     // A part that cannot be looked at is one that cannot be read, for now.
-    private UnreadPartException? WhyPartUnread()
+    private StorageFailure? WhyPartUnread()
     {
         foreach (PathName partPath in SqliteFile.Parts.Select(m_Name.Suffixed))
         {
@@ -348,7 +348,7 @@ internal sealed partial class SqliteStore
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
             {
-                return new UnreadPartException(partPath.Path, error);
+                return StorageFailure.Unread(partPath.Path, error);
             }
         }
 
@@ -432,7 +432,10 @@ internal sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out int unreadPages));
+
+        // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
+        int unreadPages = 0;
+        Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
@@ -452,23 +455,26 @@ internal sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
-            LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
-            UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
+            StorageFailure { Done: SystemCalls.Call.Look } or StorageFailure { InnerException: StorageFailure { Done: SystemCalls.Call.Look } } =>
+                LookedAt(failure.InnerException as StorageFailure ?? (StorageFailure)failure),
+            StorageFailure { Done: SystemCalls.Call.Read, InnerException: { } unreadWhy } unread => WhyUnread(Path.GetFileName(unread.File), unreadWhy),
             ReadOnlyStoreException { InnerException: { } why } when SqliteFile.CauseOf(why, name) is { } shared => shared,
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
+                : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
             _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
+            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
                 $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException sqlite when SqliteFile.FailedCallIn(sqlite) is var (file, call) && IsPartOf(path, file) =>
-                FailedCall(Path.GetFileName(file), call, sqlite),
+            SqliteException sqlite when SqliteFile.FailureIn(sqlite, path) is { Done: not null } heard && IsPartOf(path, heard.File) =>
+                FolderRefusal.CauseOf(heard, Path.GetFileName(heard.File)) ?? Undone(heard, heard.Words),
             SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
-                FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
+                FolderRefusal.CauseOf(SystemCalls.Current.CallFailure(number, SystemCalls.Call.SqliteOpen, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
                 $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
@@ -478,11 +484,9 @@ internal sealed partial class SqliteStore
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    // SQLite says only what it made of a failed call, and names the file in its log alone; the system's number it keeps where it tells.
-    private static string FailedCall(string file, string call, SqliteException failure) =>
-        SqliteFile.SystemErrorIn(failure) is int number
-            ? FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, file), file) ?? $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: {Marshal.GetPInvokeErrorMessage(number)}"
-            : $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: the system failed SQLite's {call} of it";
+    // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
+    private static string Undone(StorageFailure failure, string said) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(said)}";
 
     private static bool IsPartOf(string path, string file) =>
         SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
@@ -503,7 +507,7 @@ internal sealed partial class SqliteStore
     };
 
     // Nothing was decided from a look that failed, and the line says only that.
-    private static string LookedAt(LookFailedException look) => $"{Path.GetFileName(look.PartPath)} in it cannot be looked at: {FolderRefusal.Clause(look.Said)}";
+    private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";
 
     private static string WhyUnread(string part, Exception cause) =>
         SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"

@@ -88,7 +88,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int descriptor = -1;
         int flags = OpenFolderFlags & ~NoFollowFlag;
         int error = Retried(Call.List, path, () => (descriptor = OpenAt(WorkingFolderDescriptor, Terminated(path), flags)) >= 0 ? 0 : -1);
-        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(PathName.Whole(path), error);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw CallFailure(error, Call.Open, path);
     }
 
     public override string FolderReached(string path)
@@ -97,7 +97,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         nint reached = 0;
         int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
         if (error != 0)
-            throw CallFailure(error, Of(Call.Look, path));
+            throw CallFailure(error, Call.Look, path);
 
         try
         {
@@ -127,7 +127,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             return Opened.Refused;
 
-        throw OpenFailure(path, error);
+        throw CallFailure(error, Call.Open, path);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
@@ -149,14 +149,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             _ = Close(descriptor);
-            throw CallFailure(error, Of(Call.Read, path));
+            throw CallFailure(error, Call.Read, path);
         }
 
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
         if (error == LinkRefused)
             return Opened.Refused;
-        throw CallFailure(error, Of(Call.Read, path));
+        throw CallFailure(error, Call.Read, path);
     }
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -170,7 +170,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return [];
 
         List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
-        return entries ?? throw CallFailure(error, Of(Call.List, path));
+        return entries ?? throw CallFailure(error, Call.List, path);
     }
 
     public override OpenFolder? OpenFolderAt(PathName path, out string? failure)

@@ -95,7 +95,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         {
             FileNotFound => Opened.Nothing,
             AccessDenied when IsFolder(named) => Opened.Refused,
-            _ => throw OpenFailure(named, error),
+            _ => throw CallFailure(error, Call.Open, named),
         };
     }
 
@@ -113,7 +113,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             {
                 FileNotFound or PathNotFound => Opened.Nothing,
                 AccessDenied when IsFolder(named) => Opened.Refused,
-                _ => throw CallFailure(error, Of(Call.Read, path)),
+                _ => throw CallFailure(error, Call.Read, path),
             };
         }
 
