@@ -258,7 +258,7 @@ internal sealed partial class SqliteStore
             RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
             _ => $" Its journal cannot be read: {passedOver.Message}",
         };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
     /// <summary>
@@ -439,13 +439,15 @@ internal sealed partial class SqliteStore
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
-        string unread = unreadPages > 0 ? $" and {unreadPages} pages could not be read" : "";
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued{unread}. {error.Message}");
+        string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
         OpenAndWrite();
     }
+
+    private static string Rescued(int count) => count == 1 ? "1 value was rescued" : $"{count} values were rescued";
 
     /// <summary>Step 9: the one line that ends a start at which the store at the name cannot be opened and read, naming why.</summary>
     /// <param name="root">The data folder's own name, at whose top the store lies.</param>
