@@ -151,11 +151,6 @@ public sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with the failure, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
         {
@@ -163,12 +158,6 @@ public sealed partial class SqliteStore
         }
 
         m_HasBeenRead = true;
-    }
-
-    private bool NoteSystemError(SqliteException error)
-    {
-        m_File?.NoteSystemError(error);
-        return false;
     }
 
     // Steps 1 and 3 to 6.
@@ -409,11 +398,6 @@ public sealed partial class SqliteStore
         {
             OpenAndWrite();
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
             damaged(error);
@@ -454,12 +438,6 @@ public sealed partial class SqliteStore
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
-                $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException sqlite when SqliteFile.FailedCallIn(sqlite) is var (file, call) && IsPartOf(path, file) =>
-                FailedCall(Path.GetFileName(file), call, sqlite),
-            SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
-                FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
                 $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
@@ -469,15 +447,6 @@ public sealed partial class SqliteStore
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    // SQLite says only what it made of a failed call, and names the file in its log alone; the system's number it keeps where it tells.
-    private static string FailedCall(string file, string call, SqliteException failure) =>
-        SqliteFile.SystemErrorIn(failure) is int number
-            ? FolderRefusal.CauseOf(SystemCalls.Current.FailureOf(number, file), file) ?? $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: {Marshal.GetPInvokeErrorMessage(number)}"
-            : $"{file} in it cannot be {(call == "open" ? "opened" : Done(failure))}: the system failed SQLite's {call} of it";
-
-    private static bool IsPartOf(string path, string file) =>
-        SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
-
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
 
@@ -486,9 +455,6 @@ public sealed partial class SqliteStore
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
         raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
-
-        // A verdict of damage under which the system failed is a read that it failed.
-        raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => "read",
         raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
         _ => "opened",
     };
@@ -500,29 +466,6 @@ public sealed partial class SqliteStore
         FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
-
-    // SQLite makes a sync once, and tells one that a signal ended only as an error of input or output. A sync of the folder's own lock,
-    // made again up to the bound as the game's syncs are, tells whether the signals go on.
-    private static bool IsSyncInterrupted(PathName instanceLock)
-    {
-        try
-        {
-            if (SystemCalls.Current.OpenExisting(instanceLock, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                return false;
-
-            using (handle)
-                DiskSync.Flush(handle!, instanceLock.Path, SystemCalls.Current);
-            return false;
-        }
-        catch (IOException error)
-        {
-            return SystemErrors.IsInterrupted(error);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)

@@ -197,9 +197,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (!m_Failing)
             {
                 m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {Said(error)}"
+                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {error.Message}"
                     : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {Said(error)}");
+                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
             }
 
             m_Failing = true;
@@ -212,12 +212,6 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             return false;
         }
     }
-
-    // A verdict of damage under which the system failed says what the system said: SQLite's own words would name damage.
-    private static string Said(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } && SqliteFile.SystemErrorIn(error) is int number
-            ? $"The system failed a read of it: {System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(number)}."
-            : error.Message;
 
     /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
@@ -271,6 +265,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         if (!HasUnwritten)
             return;
+
+        // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread.
+        if (DefersWrites && m_Wait == TimeSpan.Zero && m_File.IsFolding)
+        {
+            m_IsFlushDue = true;
+            return;
+        }
 
         m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
         m_ClearUnwritten = false;

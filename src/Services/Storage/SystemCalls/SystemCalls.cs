@@ -115,6 +115,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
         SqliteLock,
+
+        /// <summary>SQLite's sync of a file that it opened to the disk, through its descriptor.</summary>
+        SqliteSync,
     }
 
     /// <summary>
@@ -124,7 +127,7 @@ internal abstract partial class SystemCalls
     internal static readonly IReadOnlySet<Call> OnOpened = new HashSet<Call>
     {
         Call.FullSync, Call.PlainSync, Call.ReadEntries, Call.ReadOpened, Call.WriteOpened, Call.LookOpened, Call.TruncateOpened,
-        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock,
+        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock, Call.SqliteSync,
     };
 
     /// <summary>
