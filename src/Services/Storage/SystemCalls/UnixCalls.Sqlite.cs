@@ -133,8 +133,7 @@ internal abstract unsafe partial class UnixCalls
     private const int FileNameOffset = 56;
     private const ushort SyncFolderToo = 0x08;
 
-    // The flag of a sync that needs only the data and the length, and SQLite's code for a sync that failed.
-    private const int DataOnly = 0x10;
+    // SQLite's code for a sync that failed.
     private const int SyncFailed = 10 | (4 << 8);
 
     private static nint s_Unix;
@@ -193,13 +192,13 @@ internal abstract unsafe partial class UnixCalls
         return own;
     }
 
-    // The sync of the file's descriptor, as SQLite's own makes it; the first sync of a new journal then has SQLite's own sync its
-    // folder's entry too, whose failure SQLite passes over.
+    // The sync of the file's descriptor, whole, as SQLite's own makes it whatever the flags ask; the first sync of a new journal then
+    // has SQLite's own sync its folder's entry too, whose failure SQLite passes over.
     [UnmanagedCallersOnly]
     private static int SqliteSync(nint file, int flags)
     {
         int descriptor = *(int*)(file + FileDescriptorOffset);
-        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), "sync to the disk", () => (flags & DataOnly) != 0 ? DataSync(descriptor) : FileSync(descriptor), Fails) != 0)
+        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), "sync to the disk", () => FileSync(descriptor), Fails) != 0)
             return SyncFailed;
 
         return (*(ushort*)(file + FileFlagsOffset) & SyncFolderToo) == 0 ? 0
@@ -434,9 +433,6 @@ internal abstract unsafe partial class UnixCalls
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_register")]
     private static partial int SqliteRegisterLayer(nint layer, int makeDefault);
-
-    [LibraryImport("libc", EntryPoint = "fdatasync", SetLastError = true)]
-    private static partial int DataSync(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "faccessat", SetLastError = true)]
     private static partial int AccessAt(int folder, byte[] name, int how, int flags);
