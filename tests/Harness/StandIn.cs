@@ -20,6 +20,7 @@ public sealed class StandIn
     public const string PipeLink = "a link to a named pipe";
     public const string Oversized = "an oversized file";
     public const string HardLink = "a hard link to a file outside";
+    public const string Socket = "a socket";
 
     /// <summary>What a person, a full disk or another program may leave where the game expects what it wrote.</summary>
     public static readonly IReadOnlyList<string> Kinds =
@@ -67,10 +68,10 @@ public sealed class StandIn
     /// made beside it, and <see cref="HardLink"/> is another name of it. Only these kinds need one.
     /// </param>
     /// <param name="seed">The random bytes of <see cref="Noise"/> come from it.</param>
-    /// <returns>None for a pipe or a link of either kind on Windows, which a test there cannot make.</returns>
+    /// <returns>None for a pipe, a socket or a link of either kind on Windows, which a test there cannot make.</returns>
     public static StandIn? Put(string kind, string path, string? outside = null, int seed = 1)
     {
-        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink or PipeLink or HardLink)
+        if (OperatingSystem.IsWindows() && kind is Pipe or EndlessLink or OutsideLink or FolderLink or DeadLink or PipeLink or HardLink or Socket)
             return null;
 
         Clear(path);
@@ -82,6 +83,16 @@ public sealed class StandIn
                 NamedPipe linked = NamedPipe.Make(Outside() + ".pipe")!;
                 File.CreateSymbolicLink(path, linked.FilePath);
                 return new StandIn(kind, path, linked);
+            case Socket:
+                // Bound at another name and moved to its own, since the runtime removes the name that a socket was bound at as it
+                // closes it; nothing listens there, and an open of it is refused.
+                using (var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified))
+                {
+                    socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path + ".bound"));
+                    File.Move(path + ".bound", path);
+                }
+
+                break;
             case Folder:
                 // Not empty, so that it cannot be taken away as an empty folder can.
                 File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "");

@@ -12,7 +12,7 @@ namespace JadeTray.Desktop;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private const long MaxBytes = 2 * 1024 * 1024;
+    internal const long MaxBytes = 2 * 1024 * 1024;
 
     /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
     internal static readonly TimeSpan RetryAfter = TryAgainWait.After;
@@ -88,12 +88,12 @@ internal sealed class LogFile : IDisposable
             Open = () =>
             {
                 MakeFolder();
-                return DataFile.Append(path, m_KeptAside.Add);
+                return DataFile.Append(path, KeepAside);
             },
 
             // The run's lines go on after the last run's rather than nowhere; a full log is turned over once it has waited.
             TurnsOver = new(
-                path, folder.Child("game.previous.log"), MaxBytes, m_KeptAside.Add, line => m_NotTurned = line,
+                path, folder.Child("game.previous.log"), MaxBytes, KeepAside, line => m_NotTurned = line,
                 Before: MakeFolder),
         };
         TryWriting(StartNewFile);
@@ -205,7 +205,7 @@ internal sealed class LogFile : IDisposable
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
             // rather than replaced.
             PathName crash = m_Named.Child("crash.log");
-            DataFolderPaths.MakeRoomForFile(crash, m_KeptAside.Add);
+            DataFolderPaths.MakeRoomForFile(crash, KeepAside);
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
@@ -328,6 +328,8 @@ internal sealed class LogFile : IDisposable
             WriteWaiting();
             m_Holding = m_Lines.Count;
         }
+
+        ReportKeptAside();
     }
 
     /// <summary>
@@ -386,7 +388,7 @@ internal sealed class LogFile : IDisposable
         m_HasStarted = true;
     }
 
-    private void MakeFolder() => DataFolderPaths.MakeFolder(m_Named, m_KeptAside.Add);
+    private void MakeFolder() => DataFolderPaths.MakeFolder(m_Named, KeepAside);
 
     private void SayUnwritable()
     {
@@ -401,28 +403,35 @@ internal sealed class LogFile : IDisposable
             Say(notice);
     }
 
-    // Once the log is open, and outside the gate, since the lines come back through Write. A log that cannot be turned over is
-    // news for the player who looks for this run in it, on the terminal too.
+    // Written by the log itself, after the write that kept them aside, so that what the close or a refusal keeps aside is said as
+    // what play keeps aside is. A log that cannot be turned over is news for the player who looks for this run in it, on the
+    // terminal too.
     private void ReportKeptAside()
     {
-        if (Interlocked.Exchange(ref m_NotTurned, null) is { } notTurned)
-        {
-            EngineLog.Warning(notTurned);
-            Say($"[Warning] {notTurned}");
-        }
-
-        string[] lines;
+        string? notTurned = Interlocked.Exchange(ref m_NotTurned, null);
         lock (m_Gate)
         {
+            if (notTurned is not null)
+                m_KeptAside.Insert(0, notTurned);
             if (m_KeptAside.Count == 0)
                 return;
 
-            lines = [.. m_KeptAside];
+            foreach (string line in m_KeptAside)
+                m_Lines.Hold(Line(Stamped(new LogEntry(LogLevel.Warning, line).ToString())));
             m_KeptAside.Clear();
+            WriteWaiting();
+            m_Holding = m_Lines.Count;
         }
 
-        foreach (string line in lines)
-            EngineLog.Warning(line);
+        if (notTurned is not null)
+            Say($"[Warning] {notTurned}");
+    }
+
+    // What the log's writes keep aside at its names, from whichever thread writes.
+    private void KeepAside(string line)
+    {
+        lock (m_Gate)
+            m_KeptAside.Add(line);
     }
 
     private void TryWriting(Action write)

@@ -48,6 +48,98 @@ public sealed class LogNameSweepTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} of {names.Count * StandIn.Kinds.Count} cases failed:\n{string.Join('\n', faults)}");
     }
 
+    /// <summary>The links that a person may lay at a name of the log's while the game plays.</summary>
+    private static readonly string[] s_Links = [StandIn.OutsideLink, StandIn.DeadLink, StandIn.FolderLink];
+
+    /// <summary>When the log reaches a name anew: in play, as a refusal ends the start, or at the close.</summary>
+    private static readonly string[] s_Moments = ["in play", "at a refusal", "at the close"];
+
+    [Fact]
+    public void A_link_laid_at_a_name_of_the_log_in_play_or_as_the_run_ends_is_kept_aside_in_one_line_of_the_log()
+    {
+        Console.SetError(new StringWriter());
+        string[] files = [.. AskedNames().Where(name => name.EndsWith(".log", StringComparison.Ordinal)).Select(name => Path.GetFileName(name)).Order(StringComparer.Ordinal)];
+        Assert.Equal(["crash.log", "game.log", "game.previous.log"], files);
+
+        // Nothing of the close reaches the crash report: a crash reports itself at once.
+        (string Name, string Moment)[] cases = [.. from name in files
+                                                   from moment in s_Moments
+                                                   where name != "crash.log" || moment != "at the close"
+                                                   select (name, moment)];
+        List<string> faults = [.. from one in cases
+                                  from kind in s_Links
+                                  let fault = TryLink(one.Name, kind, one.Moment)
+                                  where fault is not null
+                                  select $"{one.Name} {one.Moment} as {kind}: {fault}"];
+        Assert.True(faults.Count == 0, $"{faults.Count} of {cases.Length * s_Links.Length} cases failed:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// Starts a log, lays the link at the name once it plays, and has the log reach the name anew at the moment: the log and its
+    /// previous one as the log opens again after a write that failed, with the log past its limit for the previous one to take it;
+    /// the crash report as a crash is reported, or as a start that a bug broke ends. Answers what went wrong, or null.
+    /// </summary>
+    private string? TryLink(string name, string kind, string moment)
+    {
+        string logs = Directory.CreateDirectory(Path.Combine(m_Folder, $"case-{++m_Cases}", "logs")).FullName;
+        string path = Path.Combine(logs, name);
+        string log = Path.Combine(logs, "game.log");
+        File.WriteAllBytes(OutsideFile, m_OutsideBytes);
+        TimeSpan now = TimeSpan.Zero;
+        using (var file = new LogFile(PathName.Whole(logs), () => now))
+        {
+            file.EndStart();
+            EngineLog.Info("The tray is set");
+            file.Drain();
+            bool crash = name == "crash.log";
+            if (!crash)
+            {
+                int writes = 0;
+                SystemCalls.Fault.Value = (written, call) =>
+                    written == log && call == SystemCalls.Call.WriteOpened && Interlocked.Increment(ref writes) == 1 ? SystemErrors.InputOutput : 0;
+                EngineLog.Info("A tile is held");
+                file.Drain();
+                SystemCalls.Fault.Value = null;
+                if (name == "game.previous.log")
+                    File.AppendAllText(log, new string('x', (int)LogFile.MaxBytes) + "\n");
+                now += LogFile.RetryAfter;
+            }
+
+            StandIn.Put(kind, path, OutsideFile);
+            switch (moment)
+            {
+                case "in play" when crash:
+                    file.RecordCrash(new InvalidOperationException("The tray fell over"));
+                    break;
+                case "in play":
+                    EngineLog.Info("A pair clears");
+                    file.Drain();
+                    break;
+                case "at a refusal" when crash:
+                    file.RefuseAfterCrash("The tray could not be set", new InvalidOperationException("The tray fell over"));
+                    break;
+                case "at a refusal":
+                    file.Refuse("Jade Tray: the tray could not be set.");
+                    break;
+            }
+        }
+
+        string[] said = [.. File.ReadLines(log).Where(line => line.Contains(path + " ", StringComparison.Ordinal))];
+        string? fault = said switch
+        {
+            [] => "no line of the log says it",
+            [_, _, ..] => $"{said.Length} lines say it: {string.Join(" | ", said)}",
+            [var line] when !line.Contains($"{path} is a link and was kept as {path}.damaged-1", StringComparison.Ordinal) => $"its line says otherwise: {line}",
+            _ when !Directory.GetFileSystemEntries(logs).Contains(path + ".damaged-1") => "nothing lies where its line says it was kept",
+            _ => null,
+        };
+        if (!File.ReadAllBytes(OutsideFile).SequenceEqual(m_OutsideBytes) || m_Outside.GetFileSystemInfos().Length > 1)
+            fault = $"something outside the folder was changed{(fault is null ? "" : "; " + fault)}";
+        foreach (FileSystemInfo entry in m_Outside.GetFileSystemInfos())
+            entry.Delete();
+        return fault;
+    }
+
     /// <summary>Writes two runs of the log in the folder, the second of which turns the first over and leaves a crash report.</summary>
     internal static void WriteAndCrash(string logs)
     {

@@ -275,7 +275,7 @@ public sealed class FailedLookTests : StoreStartFaults
                 else
                     store.SetLong(key, (long)value);
                 store.Flush();
-                foreach (string part in SqliteFile.Parts)
+                foreach (string part in SqliteFile.Parts.Where(part => File.Exists(path + part)))
                     parts[part] = File.ReadAllBytes(path + part);
             }
 

@@ -129,6 +129,33 @@ public sealed class HeldFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("beside/plain/..", "beside")]
+    [InlineData("beside/link/..", "real")]
+    [InlineData("beside/link/../data", "real/data")]
+    [InlineData("beside/link/sub/../../data", "real/data")]
+    public void A_data_folder_named_up_from_a_link_is_the_folder_that_the_system_reaches_there(string named, string reached)
+    {
+        // The control is a plain folder, up from which the name's text and the system agree. The temporary folder lies beneath no
+        // link on Linux, so that the system's name of it is its own.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        Directory.CreateDirectory(Path.Combine(Real, "deep", "sub"));
+        Directory.CreateDirectory(Path.Combine(m_Parent.FullName, "beside", "plain"));
+        Directory.CreateSymbolicLink(Path.Combine(m_Parent.FullName, "beside", "link"), Path.Combine(Real, "deep"));
+        string expected = Path.Combine(m_Parent.FullName, reached);
+
+        using (DataFolder data = DataFolder.Open(Path.Combine(m_Parent.FullName, named)))
+        {
+            Assert.Equal(expected, data.Root);
+            DataFile.Write(data.Name("saves.db"), "played"u8.ToArray());
+        }
+
+        Assert.Equal("played", File.ReadAllText(Path.Combine(expected, "saves.db")));
+        Assert.Single(Directory.GetFiles(m_Parent.FullName, "saves.db", SearchOption.AllDirectories));
+    }
+
+    [Theory]
     [InlineData("..")]
     [InlineData("logs/../../real-beside")]
     [InlineData("/tmp")]

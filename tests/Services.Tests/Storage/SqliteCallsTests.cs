@@ -89,6 +89,39 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
     }
 
     [Fact]
+    public unsafe void SQLite_s_looks_at_a_store_s_name_follow_no_link_laid_there()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        string folder = PathOf(++Cases);
+        Directory.CreateDirectory(folder);
+        string elsewhere = Path.Combine(Parent.FullName, "someone-elses.db");
+        File.WriteAllText(elsewhere, "not the game's");
+        using DataFolder data = DataFolder.Open(folder);
+        PathName name = data.Name(HostServices.StoreFileName);
+        using (var store = new SqliteStore(name, _ => { }))
+            store.SetLong("level", 1);
+
+        // Laid after the store's own look, as SQLite looks at the name again at each open.
+        using IDisposable? told = SqliteNames.Tell(name);
+        File.Delete(name.Path);
+        File.CreateSymbolicLink(name.Path, elsewhere);
+        ulong link = NameLook.At(name, followLink: false).Identity.Number;
+        byte[] path = System.Text.Encoding.UTF8.GetBytes(name.Path + "\0");
+        foreach (string call in (string[])["stat", "lstat"])
+        {
+            // The system's record of a file, whose number follows its device's at its start on Linux's processors.
+            byte[] record = new byte[256];
+            var look = (delegate* unmanaged<byte*, byte*, int>)SqliteReadFaults.SystemCall(call);
+            fixed (byte* named = path)
+            fixed (byte* into = record)
+                Assert.Equal(0, look(named, into));
+            Assert.True(BitConverter.ToUInt64(record, 8) == link, $"SQLite's {call} of {name.Path} followed the link laid there.");
+        }
+    }
+
+    [Fact]
     public void Whatever_call_of_SQLite_s_on_a_store_fails_its_line_names_the_file_the_call_and_the_system_s_words()
     {
         if (!OperatingSystem.IsLinux())

@@ -80,6 +80,9 @@ internal static unsafe partial class SqliteReadFaults
         }
     }
 
+    /// <summary>The call that SQLite's file layer makes by the name, such as "stat", as its table of system calls holds it now.</summary>
+    public static nint SystemCall(string call) => GetCall(FindLayer(0), call);
+
     // SQLite reads at an offset with one of these, as it was built.
     private static string FindReadCall(nint layer) =>
         ((string[])["pread64", "pread"]).FirstOrDefault(call => GetCall(layer, call) != 0)

@@ -514,7 +514,7 @@ public sealed class SqliteStoreTests : IDisposable
     public static TheoryData<string, string> OddParts()
     {
         var cases = new TheoryData<string, string>();
-        foreach (string part in (string[])["", "-wal", "-shm"])
+        foreach (string part in (string[])["", "-wal", "-shm", "-journal"])
         {
             foreach (string kind in StandIn.NotFiles)
                 cases.Add(part, kind);
@@ -539,21 +539,15 @@ public sealed class SqliteStoreTests : IDisposable
 
         StandIn.Put(kind, FilePath + part, elsewhere)!.Run($"{FilePath}{part} as {kind}", () => Reopen());
 
-        // The index holds nothing, and goes, but a folder there is someone's; a journal or a file is kept aside, as damage is, and
-        // each part under the one scheme of the store's name.
+        // Whatever it is, it is someone's: a journal, an index or a file is kept aside, as damage is, and each part under the one
+        // scheme of the store's name.
         Assert.Equal(part == "" ? 0 : 12, m_Store!.GetLong("level"));
         string kept = $"{FilePath}.damaged-1{part}";
-        bool isKept = part != "-shm" || kind == StandIn.Folder;
-        string[] lines = part switch
-        {
-            "" => [$"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."],
-            "-wal" => ["[Store] " + KeptAsideLine.Of(FilePath + part, SystemCalls.Current.Look(PathName.Whole(kept), followLink: false), kept)],
-            _ when isKept => [$"[Store] {FilePath}-shm is a folder and was kept as {kept}."],
-            _ => [],
-        };
-        Assert.Equal(lines.Length, m_Errors.Count);
-        Assert.All(lines.Zip(m_Errors), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
-        Assert.Equal(isKept, NameLook.At(PathName.Whole(kept), followLink: false).Kind != FileKind.Nothing);
+        string line = part == ""
+            ? $"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."
+            : "[Store] " + KeptAsideLine.Of(FilePath + part, SystemCalls.Current.Look(PathName.Whole(kept), followLink: false), kept);
+        Assert.Contains(line, Assert.Single(m_Errors), StringComparison.Ordinal);
+        Assert.NotEqual(FileKind.Nothing, NameLook.At(PathName.Whole(kept), followLink: false).Kind);
         Assert.True(m_Store!.SetLong("level", 13));
         Assert.Equal(13, Reopen().GetLong("level"));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));

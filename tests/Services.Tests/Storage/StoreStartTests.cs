@@ -183,8 +183,8 @@ public sealed class StoreStartTests : IDisposable
         using (HostServices services = Start(StoreSteps.Real))
             Assert.Equal(folder == Played ? "en" : "", services.Preferences.GetString(Language));
 
-        string kept = $"[Store] {StorePath}-wal is a link and was kept as {StorePath}.damaged-1-wal.";
-        Assert.Equal([kept], m_Errors);
+        // Both with the store's other parts that lie there, in one copy.
+        Assert.Equal([$"[Store] {StorePath}-wal is a link and was kept as {StorePath}.damaged-1-wal.", $"[Store] {StorePath}-shm is a link and was kept as {StorePath}.damaged-1-shm."], m_Errors);
         Assert.Equal(folder == Played ? [$"[Store] {StorePath} was missing where the game has been played, and it was reset: nothing was left of it to rescue."] : [], m_Warnings);
         Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-1").Concat(Directory.GetFileSystemEntries(m_Folder, "*.rescued")));

@@ -50,7 +50,7 @@ public sealed partial class DataFolder : IDisposable
         try
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
-            root = Path.GetFullPath(root);
+            root = FullName(root);
             DataFolderPaths.MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
@@ -69,6 +69,19 @@ public sealed partial class DataFolder : IDisposable
         {
             throw Refusal(root, error, keptAside);
         }
+    }
+
+    // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above the
+    // link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
+    private static string FullName(string path)
+    {
+        string[] steps = path.Split(Path.DirectorySeparatorChar);
+        int up = Array.LastIndexOf(steps, "..");
+        if (up < 0)
+            return Path.GetFullPath(path);
+
+        string reached = SystemCalls.Current.FolderReached(string.Join(Path.DirectorySeparatorChar, steps[..(up + 1)]));
+        return Path.GetFullPath(Path.Join(reached, string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
     }
 
     /// <summary>

@@ -23,8 +23,8 @@ internal sealed class SqliteFile : IDisposable
     private const string HeardKey = "JadeTray.HeardFromSqlite";
     private const string SqliteMadeKey = "JadeTray.SqliteMade";
 
-    /// <summary>The journal, its index and the file itself: what makes up a store on disk.</summary>
-    public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", ""];
+    /// <summary>The journal, its index, the rollback journal and the file itself: what makes up a store on disk, as SQLite names it.</summary>
+    public static IReadOnlyList<string> Parts => SqliteNames.Parts;
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;

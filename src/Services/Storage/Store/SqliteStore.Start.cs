@@ -39,10 +39,10 @@ namespace JadeTray.Services;
 //    draft that earlier versions left as PATH.damaged-N.draft, and writes it again. A failure removes the draft.
 // 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
 //    rescue takes the place of PATH.
-// 6. Keep aside a journal that is no regular file as PATH.damaged-N-wal; put a copy of the file or the journal in its place where it
-//    has another name as well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and remove
-//    an index that is no regular file or has another name, but keep a folder there aside as PATH.damaged-N-shm. One step each.
-//    SQLite builds the index again from the journal.
+// 6. Keep aside what is no regular file at each of SQLite's names beside PATH, its journal, its index and its rollback journal, as
+//    PATH.damaged-N-wal, -N-shm and -N-journal; put a copy of the file or the journal in its place where it has another name as
+//    well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and remove an index that has
+//    another name. One step each. SQLite builds the index again from the journal.
 // 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
 //    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
 //    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
@@ -167,12 +167,17 @@ public sealed partial class SqliteStore
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // Step 6. SQLite opens the journal and its index by itself, and would wait on a pipe there, fail on a folder or write through
-        // a link. What is kept aside is said as the one look that decided it found it.
-        if (NameLook.At(m_Name.Suffixed("-wal"), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } journal)
+        // Step 6. SQLite opens each of its names beside the file by itself, and would wait on a pipe there, fail on a folder or a
+        // socket, or read and write through a link. What is kept aside, with the store's other parts that lie there, is said as the
+        // one look that decided it found it.
+        PathName? keptWith = null;
+        foreach (string part in SqliteFile.Parts.Where(part => part.Length > 0))
         {
-            PathName aside = KeepPartWith(m_Name, "-wal", null, m_Steps);
-            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-wal", journal, aside + "-wal"));
+            if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
+            {
+                keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
+                m_LogError("[Store] " + KeptAsideLine.Of(m_Path + part, found, keptWith + part));
+            }
         }
 
         // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
@@ -187,17 +192,9 @@ public sealed partial class SqliteStore
         }
 
         // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
-        // folder. A folder there is someone's, and is kept with the store's other parts.
-        FileLook index = NameLook.At(m_Name.Suffixed("-shm"), followLink: false);
-        if (index.Kind == FileKind.Folder)
-        {
-            PathName aside = KeepPartWith(m_Name, "-shm", null, m_Steps);
-            m_LogError("[Store] " + KeptAsideLine.Of(m_Path + "-shm", index, aside + "-shm"));
-        }
-        else if (index is { Kind: not (FileKind.Nothing or FileKind.Regular) } or { Names: > 1 })
-        {
+        // folder.
+        if (NameLook.At(m_Name.Suffixed("-shm"), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             m_Steps.Remove(m_Name.Suffixed("-shm"));
-        }
     }
 
     // What starts step 3. A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete

@@ -7,8 +7,11 @@ namespace JadeTray.Services;
 /// </summary>
 internal static class SqliteNames
 {
-    /// <summary>The names that SQLite gives a store's other parts, after the store's own: its journal, its index, its rollback journal.</summary>
-    private static readonly string[] s_Parts = ["", "-wal", "-shm", "-journal"];
+    /// <summary>
+    /// The endings of the names that SQLite opens for a store on Unix, its own last: its journal, its index, its rollback journal,
+    /// which it looks for at each start, and the file itself. The store's start looks at each of them before SQLite does.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", "-journal", ""];
 
     private static readonly Lock s_Gate = new();
     private static Dictionary<string, (PathName Name, int Told)> s_Names = new(StringComparer.Ordinal);
@@ -30,7 +33,7 @@ internal static class SqliteNames
         lock (s_Gate)
         {
             Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
-            foreach (string part in s_Parts)
+            foreach (string part in Parts)
             {
                 int told = names.TryGetValue(full + part, out var known) && known.Item1.Root == root ? known.Item2 : 0;
                 names[full + part] = (named.Suffixed(part), told + 1);
@@ -93,7 +96,7 @@ internal static class SqliteNames
 
                 m_Disposed = true;
                 Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
-                foreach (string part in s_Parts)
+                foreach (string part in Parts)
                 {
                     if (names.TryGetValue(full + part, out var known) && known.Item2 > 1)
                         names[full + part] = known with { Item2 = known.Item2 - 1 };

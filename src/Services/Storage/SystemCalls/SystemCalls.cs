@@ -156,6 +156,15 @@ internal abstract partial class SystemCalls
     public abstract SystemErrors.Numbers Errors { get; }
 
     /// <summary>
+    /// The full name of the folder that the system reaches at the name, each link and ".." on the way walked as the system walks them:
+    /// past a link, ".." leads above what the link leads to, not above the link's own name. Windows takes a ".." by the name's text
+    /// itself, before any link is met.
+    /// </summary>
+    /// <exception cref="IOException">The name leads to no folder, in the system's words.</exception>
+    /// <exception cref="UnauthorizedAccessException">A folder on the way may not be searched.</exception>
+    public virtual string FolderReached(string path) => Path.GetFullPath(path);
+
+    /// <summary>
     /// Opens the data folder at the full name, to reach what lies beneath it from its handle: a link at or above it, which is the
     /// player's, is followed. None on a system whose calls take a name only.
     /// </summary>

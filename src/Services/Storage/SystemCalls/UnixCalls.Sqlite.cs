@@ -337,7 +337,7 @@ internal abstract unsafe partial class UnixCalls
     {
         (nint at, nint into) = ((nint)name, (nint)record);
         string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, "look", () => SqliteNames.Of(path) is null ? WholeLook(path, () => Kept(s_Stat((byte*)at, (void*)into))) : LookBeneath(path, followLink: true, into), NothingThere);
+        return ForSqlite(Call.SqliteLook, path, "look", () => SqliteNames.Of(path) is null ? WholeLook(path, () => Kept(s_Stat((byte*)at, (void*)into))) : LookBeneath(path, followLink: false, into), NothingThere);
     }
 
     [UnmanagedCallersOnly]

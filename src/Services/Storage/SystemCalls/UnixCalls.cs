@@ -87,6 +87,24 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw OpenFailure(PathName.Whole(path), error);
     }
 
+    public override string FolderReached(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        nint reached = 0;
+        int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
+        if (error != 0)
+            throw CallFailure(error, Of(Call.Look, path));
+
+        try
+        {
+            return Marshal.PtrToStringUTF8(reached)!;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(reached);
+        }
+    }
+
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
     {
         handle = null;
@@ -568,6 +586,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     [LibraryImport("libc", EntryPoint = "unlinkat", SetLastError = true)]
     private static partial int UnlinkAt(int folder, byte[] name, int flags);
+
+    // The name it answers is made with the C library's allocator, and is freed with it.
+    [LibraryImport("libc", EntryPoint = "realpath", SetLastError = true)]
+    private static partial nint RealPath(byte[] path, nint resolved);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int descriptor);
