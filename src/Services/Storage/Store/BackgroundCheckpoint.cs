@@ -43,6 +43,9 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     /// </summary>
     public bool IsFolding => !m_Folding.IsCompleted;
 
+    /// <summary>Waits for a fold under way, which a write must, for the fold takes the write lock to start the journal again.</summary>
+    public void WaitForFold() => m_Folding.Wait();
+
     /// <summary>
     /// Starts the journal again where a fold took all of it, with a write that changes nothing: the journal's first commit syncs its
     /// new header to the disk, which a frame's commit would otherwise wait for.

@@ -269,6 +269,8 @@ internal sealed class SqliteFile : IDisposable
     /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
+        // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
+        m_Checkpoint.WaitForFold();
         Heard(() =>
         {
             using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
