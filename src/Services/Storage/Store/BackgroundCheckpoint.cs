@@ -120,7 +120,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
+            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
             command.ExecuteNonQuery();
             StartJournal(connection);
         }
