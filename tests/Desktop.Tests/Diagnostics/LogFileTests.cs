@@ -224,7 +224,7 @@ public sealed class LogFileTests : LogTest
             EngineLog.Info("A tile is played");
             log.Drain();
             Assert.Equal(callsATry, turn.Renames);
-            now += TurnOverWait.TryAgainAfter;
+            now += TryAgainWait.After;
             EngineLog.Info("A pair clears");
             log.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
@@ -240,7 +240,7 @@ public sealed class LogFileTests : LogTest
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
             FailedTurn.Stop();
-            now += TurnOverWait.TryAgainAfter;
+            now += TryAgainWait.After;
             EngineLog.Info("The level is won");
         }
 
@@ -412,8 +412,8 @@ public sealed class LogFileTests : LogTest
         string[] shown = Lines(terminal);
         Assert.Equal(4, shown.Count(line => line.Contains("is missing", StringComparison.Ordinal) || line.Contains("only.", StringComparison.Ordinal)));
         string[] stores = [.. shown.Where(line => line.StartsWith("[Error] [Store] ", StringComparison.Ordinal))];
-        Assert.Single(stores, line => line.Contains("saves.db cannot be opened or written", StringComparison.Ordinal));
-        Assert.Single(stores, line => line.Contains("preferences.db cannot be opened or written", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("saves.db cannot be ", StringComparison.Ordinal));
+        Assert.Single(stores, line => line.Contains("preferences.db cannot be ", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("held.db is held by another program", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("held.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));
         Assert.Single(stores, line => line.Contains("saves.db could not be written before closing: it loses 1 change", StringComparison.Ordinal));

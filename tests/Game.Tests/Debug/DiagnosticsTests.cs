@@ -87,6 +87,30 @@ public sealed class DiagnosticsTests : DebugTest
     }
 
     [Fact]
+    public void The_mirrors_file_begins_with_the_byte_order_mark_once_each_time_it_is_started_afresh()
+    {
+        byte[] mark = [0xEF, 0xBB, 0xBF];
+        SwitchTheMirrorOn();
+        EngineLog.Info("The tray is set");
+        Rig.Step();
+        DebugLogger.S.Drain();
+
+        // Each frame opens the file again, which then holds the mark already.
+        EngineLog.Info("A pair clears");
+        Rig.Step();
+        DebugLogger.S.Drain();
+        Assert.Equal([.. mark, .. "The tray is set\nA pair clears\n"u8], File.ReadAllBytes(OutLog));
+
+        // A switch-on starts the file afresh, and an empty file lying there is begun as a new one.
+        SwitchTheMirrorOn();
+        File.WriteAllText(OutLog, "");
+        EngineLog.Info("A level is won");
+        Rig.Step();
+        DebugLogger.S.Drain();
+        Assert.Equal([.. mark, .. "A level is won\n"u8], File.ReadAllBytes(OutLog));
+    }
+
+    [Fact]
     public void Nothing_is_queued_while_file_output_is_off_and_a_failed_write_is_tried_again()
     {
         string folder = Path.Combine(Rig.DataFolder, "later");

@@ -106,11 +106,11 @@ public sealed class DataFileTests : IDisposable
     public static TheoryData<string, string, string> FailedWrites => new()
     {
         { "a folder that is missing", "", nameof(DirectoryNotFoundException) },
-        { "a creation that fails", nameof(SystemCalls.Call.Create), nameof(IOException) },
+        { "a creation that fails", nameof(SystemCalls.Call.Create), nameof(StorageFailure) },
         { "a creation that may not be made", nameof(SystemCalls.Call.Create) + " denied", nameof(UnauthorizedAccessException) },
-        { "a write that fails", nameof(SystemCalls.Call.WriteOpened), nameof(IOException) },
-        { "a sync that fails", nameof(SystemCalls.Call.PlainSync), nameof(IOException) },
-        { "a placing that fails", nameof(SystemCalls.Call.Rename), nameof(IOException) },
+        { "a write that fails", nameof(SystemCalls.Call.WriteOpened), nameof(StorageFailure) },
+        { "a sync that fails", nameof(SystemCalls.Call.PlainSync), nameof(StorageFailure) },
+        { "a placing that fails", nameof(SystemCalls.Call.Rename), nameof(StorageFailure) },
     };
 
     [Theory]
@@ -196,7 +196,7 @@ public sealed class DataFileTests : IDisposable
         else
         {
             // What was in the way is the draft, and it is gone by now: the old file is as it was.
-            Assert.True(SystemErrors.IsAlreadyThere(Assert.IsType<IOException>(failure)));
+            Assert.True(SystemErrors.IsAlreadyThere(Assert.IsType<StorageFailure>(failure)));
             Assert.EndsWith($" : '{draft}', at its creation", failure.Message, StringComparison.Ordinal);
             Assert.Equal("old", File.ReadAllText(FilePath));
         }

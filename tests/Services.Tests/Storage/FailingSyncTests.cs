@@ -23,9 +23,12 @@ public sealed class FailingSyncTests : IDisposable
         m_Folder.Delete(recursive: true);
     }
 
+    // Linux's number for no room left in the user's quota, which a sync can answer too.
+    private const int NoQuota = 122;
+
     /// <summary>What a sync can answer on Linux: an error of input or output, no room, no room in the quota, a read-only system.</summary>
     public static TheoryData<int> SyncErrors =>
-        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, LinuxCalls.NoQuota, SystemErrors.ReadOnlyFileSystem];
+        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, NoQuota, SystemErrors.ReadOnlyFileSystem];
 
     [Theory]
     [MemberData(nameof(SyncErrors))]
@@ -221,31 +224,42 @@ public sealed class FailingSyncTests : IDisposable
         Assert.Equal("moves", File.ReadAllText(outside));
     }
 
-    /// <summary>Each step of a close's fold that can fail, as SQLite's extended code tells it, with what the close's line says of it.</summary>
-    public static TheoryData<int, string> FoldSteps => new()
+    /// <summary>
+    /// Each call of a close's fold that the system can fail, by the part of the store that it is made on, with what the close's line
+    /// says of it; a part that the close makes no call on is the control. SQLite's syncs are handed to the fold as the layer hears them.
+    /// </summary>
+    public static TheoryData<string, string, string> FoldSteps => new()
     {
-        { SQLitePCL.raw.SQLITE_IOERR_FSYNC, "could not be synced to the disk before closing: a crash of the system may lose what it holds." },
-        { SQLitePCL.raw.SQLITE_IOERR_WRITE, "could not write its journal into its file before closing; the journal keeps what it holds." },
-        { SQLitePCL.raw.SQLITE_IOERR_TRUNCATE, "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds." },
-        { SQLitePCL.raw.SQLITE_IOERR_READ, "could not read its journal to fold it into its file before closing; the journal keeps what it holds." },
-        { SQLitePCL.raw.SQLITE_IOERR, "could not fold its journal into its file before closing: a crash of the system may lose what it holds." },
-        { SQLitePCL.raw.SQLITE_OK, "" },
+        { nameof(SystemCalls.Call.SqliteRead), "-wal", "could not read its journal to fold it into its file before closing; the journal keeps what it holds." },
+        { nameof(SystemCalls.Call.SqliteWrite), "", "could not write its journal into its file before closing; the journal keeps what it holds." },
+        { nameof(SystemCalls.Call.SqliteTruncate), "", "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds." },
+        { nameof(SystemCalls.Call.FullSync), "-wal", "could not be synced to the disk before closing: a crash of the system may lose what it holds." },
+        { nameof(SystemCalls.Call.FullSync), "", "could not sync its file to the disk before closing; the journal keeps what it holds." },
+        { nameof(SystemCalls.Call.SqliteRemove), "-wal", "could not remove its journal, folded into its file, before closing, which loses nothing:" },
+        { nameof(SystemCalls.Call.SqliteRemove), "-shm", "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:" },
+        { nameof(SystemCalls.Call.SqliteWrite), ".elsewhere", "" },
     };
 
     [Theory]
     [MemberData(nameof(FoldSteps))]
-    public void A_close_whose_fold_fails_names_the_step_that_failed_and_one_that_works_says_nothing(int step, string said)
+    public void A_close_whose_fold_fails_names_the_step_that_failed_and_one_that_works_says_nothing(string step, string part, string said)
     {
+        var call = Enum.Parse<SystemCalls.Call>(step);
         IKeyValueStore store = Open();
         store.SetLong("level", 7);
-        m_Steps.FoldFailsAt = step;
+        string failed = FilePath + part;
+        if (call == SystemCalls.Call.FullSync)
+            m_Steps.FoldFailure = SystemCalls.Current.CallFailure(SystemErrors.InputOutput, call, failed);
+        else
+            SystemCalls.Fault.Value = (path, made) => path == failed && made == call ? SystemErrors.InputOutput : 0;
 
         m_Store!.Dispose();
 
-        if (step == SQLitePCL.raw.SQLITE_OK)
+        SystemCalls.Fault.Value = null;
+        if (said == "")
             Assert.Empty(m_Errors);
         else
-            Assert.StartsWith($"[Store] {FilePath} {said} SQLite Error 10: 'disk I/O error'.", Assert.Single(m_Errors), StringComparison.Ordinal);
+            Assert.Equal($"[Store] {FilePath} {said} Input/output error : {SystemCalls.Of(call, failed)}", Assert.Single(m_Errors));
     }
 
     [Fact]
@@ -279,8 +293,8 @@ public sealed class FailingSyncTests : IDisposable
 
         public Queue<Action> Due { get; } = [];
 
-        /// <summary>The extended code of SQLite's failure with which the close's fold fails, or none for a fold that works.</summary>
-        public int FoldFailsAt { get; set; }
+        /// <summary>The failure with which the close's fold fails, as the layer hears it under SQLite; none for a fold that works.</summary>
+        public Exception? FoldFailure { get; set; }
 
         public override void SyncAfter(TimeSpan delay, Action sync)
         {
@@ -296,8 +310,8 @@ public sealed class FailingSyncTests : IDisposable
 
         public override void FoldAtClose(SqliteConnection connection)
         {
-            if (FoldFailsAt != SQLitePCL.raw.SQLITE_OK)
-                throw new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, FoldFailsAt);
+            if (FoldFailure is { } failure)
+                throw failure;
 
             base.FoldAtClose(connection);
         }

@@ -11,6 +11,9 @@ public sealed class SqliteStoreTests : IDisposable
     private const int FrameHeaderBytes = 24;
     private const string Nothing = "nothing";
 
+    // Enough rows of the table that it has a page above its leaves.
+    private const int ManyRows = 200;
+
     private readonly DirectoryInfo m_Folder = Directory.CreateTempSubdirectory("jade-tray-");
     private readonly List<string> m_Errors = [];
     private SqliteStore? m_Store;
@@ -196,11 +199,193 @@ public sealed class SqliteStoreTests : IDisposable
 
         Assert.Equal(Count - damaged, store.Keys.Count);
         Assert.Equal(
-            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued. SQLite Error 11: 'database disk image is malformed'.",
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued and 1 pages could not be read. SQLite Error 11: 'database disk image is malformed'.",
             Assert.Single(m_Errors));
         Assert.False(store.HasKey($"key{at:000}"));
         Assert.Equal(value, store.GetString(at == 0 ? $"key{Count - 1:000}" : "key000"));
         Assert.Equal(Count - damaged, Reopen().Keys.Count);
+    }
+
+    /// <summary>
+    /// Each read of a damaged file that the system fails in turn, the rescue's own among them: a line that says the failure names the
+    /// file, the call and the system's words, never only SQLite's, and a start with none failed, the control, rescues the file.
+    /// </summary>
+    [Fact]
+    public void A_read_that_the_system_fails_while_a_damaged_file_is_rescued_is_said_with_its_file_call_and_words()
+    {
+        // SQLite's reads go through the layer on Linux alone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        IKeyValueStore store = Reopen();
+        for (int i = 0; i < 200; i++)
+            store.SetString($"key{i:000}", new string('x', 500));
+        m_Store!.Dispose();
+        m_Store = null;
+        byte[] damaged = File.ReadAllBytes(FilePath);
+        damaged.AsSpan(damaged.Length / 2, 4096).Fill(0xFF);
+        int reads = 0;
+        Rescue(read => ++reads < 0);
+        Assert.Contains("is damaged and was kept as", Assert.Single(m_Errors), StringComparison.Ordinal);
+
+        string words = $"Input/output error : '{FilePath}', at its reading";
+        List<string> unsaid = [];
+        for (int failed = 1; failed <= reads; failed++)
+        {
+            int made = 0;
+            Rescue(read => ++made == failed);
+            unsaid.AddRange(m_Errors.Where(line => !line.Contains("is damaged and was kept as", StringComparison.Ordinal) && !line.Contains(words, StringComparison.Ordinal))
+                .Select(line => $"read {failed} of {reads}: {line}"));
+        }
+
+        Assert.True(unsaid.Count == 0, string.Join('\n', unsaid));
+
+        void Rescue(Func<int, bool> fails)
+        {
+            m_Store?.Dispose();
+            m_Store = null;
+            m_Errors.Clear();
+            foreach (string left in Directory.GetFileSystemEntries(m_Folder.FullName))
+                File.Delete(left);
+            File.WriteAllBytes(FilePath, damaged);
+            SystemCalls.Fault.Value = (path, call) => path == FilePath && call == SystemCalls.Call.SqliteRead && fails(0) ? SystemErrors.InputOutput : 0;
+            try
+            {
+                Reopen();
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+        }
+    }
+
+    // The table's top page is the one page from which SQLite finds all the others, and with it damaged SQLite reads no row at all.
+    // A leaf damaged as well costs its own rows, and an overflow chain that comes back on itself costs its value and ends.
+    [Theory]
+    [InlineData("its top page overwritten", 0, 1)]
+    [InlineData("its top page zeroed", 0, 1)]
+    [InlineData("its top page and a leaf overwritten", 7, 2)]
+    [InlineData("its top page overwritten and the long value's overflow pages in a loop", 1, 4)]
+    [InlineData("its top page overwritten after a stretch of rows was removed, whose leaves the file keeps free", 60, 1)]
+    [InlineData("its top page and its free list overwritten after a stretch of rows was removed and written again", 0, 2)]
+    public void A_damaged_top_page_of_the_table_costs_only_the_rows_of_pages_that_do_not_read(string damage, int lost, int unreadPages)
+    {
+        const int PageBytes = 4096;
+        IKeyValueStore store = WriteManyPages(out string value, out string longValue);
+        HashSet<string> gone = [];
+        string[] removed = damage.Contains("removed", StringComparison.Ordinal) ? [.. Enumerable.Range(100, 60).Select(i => $"key{i:000}")] : [];
+        foreach (string key in removed)
+            store.Remove(key);
+
+        // Written again under new ids, beside the leaves that held them before, which only the free list tells from the live ones.
+        bool again = damage.Contains("again", StringComparison.Ordinal);
+        foreach (string key in again ? removed : [])
+            store.SetString(key, "again");
+        gone.UnionWith(again ? [] : removed);
+
+        Reopen(whileClosed: () =>
+        {
+            Assert.Equal(removed.Length > 0, BinaryPrimitives.ReadUInt32BigEndian(File.ReadAllBytes(FilePath).AsSpan(36)) > 0);
+            byte[] bytes = DamagedTopPage(zeroed: damage.Contains("zeroed", StringComparison.Ordinal));
+            Span<byte> Page(int number) => bytes.AsSpan((number - 1) * PageBytes, PageBytes);
+
+            if (damage.Contains("free list", StringComparison.Ordinal))
+                Page((int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(32))).Fill(0xA5);
+
+            if (damage.Contains("a leaf", StringComparison.Ordinal))
+            {
+                int leaf = Enumerable.Range(2, (bytes.Length / PageBytes) - 1).First(page => LeafRows(Page(page)).Contains(101));
+                gone.UnionWith(LeafRows(Page(leaf)).Select(row => $"key{row - 1:000}"));
+                new Random(55).NextBytes(Page(leaf));
+            }
+
+            if (damage.Contains("loop", StringComparison.Ordinal))
+            {
+                int first = Enumerable.Range(2, (bytes.Length / PageBytes) - 1)
+                    .Single(page => Page(page)[4..].IndexOfAnyExcept((byte)'y') < 0 && BinaryPrimitives.ReadUInt32BigEndian(Page(page)) != 0);
+                BinaryPrimitives.WriteUInt32BigEndian(Page(first), (uint)first);
+                gone.Add("long");
+            }
+
+            File.WriteAllBytes(FilePath, bytes);
+        });
+        store = Reopen();
+
+        Assert.Equal(lost, gone.Count);
+        Assert.Equal(ManyRows + 3 - lost, store.Keys.Count);
+        Assert.All(
+            Enumerable.Range(0, ManyRows).Select(i => $"key{i:000}").Except(gone),
+            key => Assert.Equal(again && removed.Contains(key) ? "again" : value, store.GetString(key)));
+        Assert.Equal(gone.Contains("long") ? null : longValue, store.GetString("long", null));
+        Assert.Equal((double.NaN, -5_000_000_000), (store.GetDouble("nan"), store.GetLong("number")));
+        Assert.StartsWith(
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {ManyRows + 3 - lost} values were rescued and {unreadPages} pages could not be read. ",
+            Assert.Single(m_Errors));
+        Assert.Equal(ManyRows + 3 - lost, Reopen().Keys.Count);
+    }
+
+    [Fact]
+    public void A_failed_read_of_the_pages_of_a_damaged_file_moves_nothing_and_the_next_start_rescues_them()
+    {
+        WriteManyPages(out _, out _);
+        m_Store!.Dispose();
+        byte[] damaged = DamagedTopPage(zeroed: false);
+        void LayDamage()
+        {
+            foreach (string part in Directory.GetFiles(m_Folder.FullName))
+                File.Delete(part);
+            File.WriteAllBytes(FilePath, damaged);
+            m_Errors.Clear();
+        }
+
+        // The control: the last read of a file that the rescue makes is the read of its pages, and it rescues every row.
+        var counted = new FailingSteps();
+        Assert.Equal(ManyRows + 3, Reopen(whileClosed: LayDamage, steps: counted).Keys.Count);
+        int pagesRead = counted.Kinds.LastIndexOf(StepKind.ReadFile) + 1;
+
+        Reopen(whileClosed: LayDamage, steps: new FailingSteps { ReadErrorAt = pagesRead });
+
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder.FullName, "*.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath));
+        Assert.Contains($"{FilePath} cannot be read: Input/output error", Assert.Single(m_Errors));
+        m_Errors.Clear();
+        Assert.Equal(ManyRows + 3, Reopen().Keys.Count);
+        Assert.Contains($"{ManyRows + 3} values were rescued and 1 pages could not be read.", Assert.Single(m_Errors));
+    }
+
+    // One value of them goes on over two pages of its own.
+    private IKeyValueStore WriteManyPages(out string value, out string longValue)
+    {
+        (value, longValue) = (new('x', 500), new('y', 10_000));
+        IKeyValueStore store = Reopen();
+        for (int i = 0; i < ManyRows; i++)
+            store.SetString($"key{i:000}", value);
+        store.SetString("long", longValue);
+        store.SetDouble("nan", double.NaN);
+        store.SetLong("number", -5_000_000_000);
+        return store;
+    }
+
+    /// <summary>The closed file with the top page of its table of entries overwritten, or zeroed.</summary>
+    private byte[] DamagedTopPage(bool zeroed)
+    {
+        int top;
+        using (var connection = new SqliteConnection($"Data Source={FilePath};Mode=ReadOnly;Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'entries'";
+            top = Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        byte[] bytes = File.ReadAllBytes(FilePath);
+        Span<byte> page = bytes.AsSpan((top - 1) * 4096, 4096);
+        if (zeroed)
+            page.Clear();
+        else
+            new Random(54).NextBytes(page);
+        return bytes;
     }
 
     /// <summary>The ids of the rows on a page of SQLite's that is a leaf of a table; none for any other page.</summary>

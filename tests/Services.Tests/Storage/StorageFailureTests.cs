@@ -61,6 +61,7 @@ public sealed class StorageFailureTests
         { ParameterType: var type } when type == typeof(string) => s_Named,
         { ParameterType: var type, Name: "hResult" } when type == typeof(int?) => Number,
         { ParameterType: var type } when type == typeof(int) => 3 * 1024 * 1024,
+        { ParameterType: var type } when type == typeof(Exception) => new IOException("The disk failed a read"),
         _ => throw new InvalidOperationException($"The sweep has nothing to give {parameter.Member.Name}'s {parameter.Name}: give it a value."),
     };
 

@@ -36,10 +36,11 @@ public sealed class StoreStartTests : IDisposable
         { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
         { "a file system that loses the store's table", New, "preferences.db in it cannot be opened: SQLite Error 1: 'no such table: entries'" },
         { "a sync that fails once", New, "preferences.db in it cannot be synced to the disk: SQLite Error 10: 'disk I/O error'" },
-        { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened and read: Input/output error : '{data}/preferences.db-journal', at its sync to the disk" },
-        { "a sync that the system fails once with no room", New, $"{FolderRefusal.NoRoom}: No space left on device : '{{data}}/preferences.db-journal', at its sync to the disk" },
-        { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened and read: Input/output error : '{data}/preferences.db-wal', at its opening" },
-        { "a sync that a signal ends every time", New, "preferences.db in it cannot be opened and read: Interrupted system call : '{data}/preferences.db-journal', at its sync to the disk" },
+        { "a sync that the system fails once with an error of input or output", New, "preferences.db-journal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-journal', at its sync to the disk" },
+        { "a sync that the system fails once with no room", New, $"{FolderRefusal.NoRoom}: No space left on device : 'FOLDER/preferences.db-journal', at its sync to the disk" },
+        { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error : 'FOLDER/preferences.db-wal', at its opening" },
+        { "a sync that a signal ends every time", New, "preferences.db-journal in it cannot be synced to the disk: Interrupted system call : 'FOLDER/preferences.db-journal', at its sync to the disk" },
+        { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-wal', at its sync to the disk" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
@@ -77,6 +78,9 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("sync that fails", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC)),
+            _ when fault.Contains("layer fails", StringComparison.Ordinal) => FailingAtFirst(
+                StepKind.Read,
+                () => SystemCalls.Current.CallFailure(SystemErrors.InputOutput, SystemCalls.Call.FullSync, Path.Combine(m_Folder, HostServices.PreferencesFileName) + "-wal")),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
@@ -120,8 +124,16 @@ public sealed class StoreStartTests : IDisposable
             }
         }
 
-        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause.Replace("{data}", m_Folder, StringComparison.Ordinal)}.", refusal.Message);
+        Assert.Equal($"The data folder {m_Folder} cannot be used: {cause.Replace("FOLDER", m_Folder, StringComparison.Ordinal)}.", refusal.Message);
         Assert.Empty(m_Errors);
+        if (fault.Contains("flush", StringComparison.Ordinal) || fault.Contains("journal with an error", StringComparison.Ordinal))
+        {
+            // The store's own line says what could not be done, as the refusal does: no table missing, nothing left unopened.
+            string done = cause[(cause.IndexOf(" cannot be ", StringComparison.Ordinal) + 1)..cause.IndexOf(':', StringComparison.Ordinal)];
+            string store = Path.Combine(m_Folder, folder == New ? HostServices.PreferencesFileName : HostServices.StoreFileName);
+            Assert.StartsWith($"[Store] {store} {done}. ", Assert.Single(m_Warnings, line => line.StartsWith($"[Store] {store} ", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+
         Assert.All(before, kept => Assert.Equal(kept.Value, File.ReadAllBytes(kept.Key)));
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder, "*.damaged-*"));
         if (folder == Killed)
@@ -139,6 +151,55 @@ public sealed class StoreStartTests : IDisposable
                 Assert.Single(m_Errors),
                 StringComparison.Ordinal);
         }
+    }
+
+    /// <summary>
+    /// Each call of SQLite's locks on the index of a killed folder failed in turn, its unlocks at the recovery of the index among them,
+    /// which SQLite passes over: the start ends at once, with the failed call in its line, and a start with none failed, the control,
+    /// plays the player's level.
+    /// </summary>
+    [Fact]
+    public void A_lock_of_a_killed_folders_index_that_the_system_fails_ends_the_start_at_once_with_one_line()
+    {
+        // SQLite's calls go through the layer on Linux alone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        LayPlayedFolder(keepFile: true);
+        Dictionary<string, byte[]> killed = Snapshot();
+        string index = StorePath + "-shm";
+        int calls = 0;
+        SystemCalls.Fault.Value = (path, call) => path == index && call == SystemCalls.Call.SqliteLock && ++calls < 0 ? 1 : 0;
+        using (HostServices control = Start(StoreSteps.Real))
+            Assert.Equal(12, control.Store.GetLong(Level));
+
+        Assert.InRange(calls, 8, 1000);
+        List<string> slow = [];
+        for (int failed = 1; failed <= calls; failed++)
+        {
+            foreach ((string path, byte[] bytes) in killed)
+                File.WriteAllBytes(path, bytes);
+            int made = 0;
+            SystemCalls.Fault.Value = (path, call) => path == index && call == SystemCalls.Call.SqliteLock && ++made == failed ? SystemErrors.InputOutput : 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                Start(StoreSteps.Real).Dispose();
+            }
+            catch (DataFolderException refusal)
+            {
+                Assert.Equal($"The data folder {m_Folder} cannot be used: saves.db-shm in it cannot be locked: Input/output error : '{index}', at its lock.", refusal.Message);
+            }
+            finally
+            {
+                SystemCalls.Fault.Value = null;
+            }
+
+            if (clock.Elapsed > TimeSpan.FromSeconds(2))
+                slow.Add($"the lock call {failed} of {calls}: {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+
+        Assert.Empty(slow);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using GameEditorScripts;
+using JadeTray.Harness;
 
 namespace JadeTray.Workshop;
 
@@ -22,6 +23,7 @@ internal sealed class WindowVerb : IVerb
         m_Game,
         m_Folder,
         m_OnCpu,
+        Check("start", "Waits for the first frame, and ends the game by SIGTERM, which must close it with code 0.", Start),
         Check("win", "Plays the guide levels and level 1 at 540x960.", Win),
         Check("levels", $"Plays the guide levels and levels 1-{FirstLevels} at 540x960, and the screens between them.", Levels),
         Check("levelend", $"Wins level {LevelEndPlayer.ChestLevel} and its chest from home, then loses to a revive and a restart, at 540x960.", LevelEnd),
@@ -54,6 +56,15 @@ internal sealed class WindowVerb : IVerb
         return command;
     }
 
+    private void Start(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+    {
+        int code = window.EndWith("TERM");
+        if (code != 0)
+            throw new InvalidOperationException($"SIGTERM ended the game with code {code}.");
+
+        input.InvocationConfiguration.Output.WriteLine("SIGTERM closed the game with code 0.");
+    });
+
     private void Win(ParseResult input) => InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
         new WindowPlayer(window, input.InvocationConfiguration.Output).WinFirstLevel());
 
@@ -84,15 +95,20 @@ internal sealed class WindowVerb : IVerb
 
     private void Signal(ParseResult input)
     {
-        foreach (string signal in SignalCheck.Signals)
+        TextWriter output = input.InvocationConfiguration.Output;
+        (string Signal, bool Repeated)[] rows = [.. SignalCheck.Signals.Select(signal => (signal, false)), (SignalCheck.Repeated, true)];
+        foreach ((string signal, bool repeated) in rows)
         {
-            InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
-                SignalCheck.Run(window, signal, repeated: false, input.InvocationConfiguration.Output), part: signal);
-        }
+            // The game inherits what this process ignores.
+            if (IgnoredSignals.WhyUnheard([signal]) is { } why)
+            {
+                output.WriteLine($"Not sent: {why}");
+                continue;
+            }
 
-        InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
-            SignalCheck.Run(window, SignalCheck.Repeated, repeated: true, input.InvocationConfiguration.Output),
-            part: SignalCheck.Repeated + "-repeated");
+            InWindow(input, s_Portrait, Screen.PortraitSize, [], window =>
+                SignalCheck.Run(window, signal, repeated, output), part: repeated ? signal + "-repeated" : signal);
+        }
     }
 
     /// <param name="part">A folder of its own inside the one of --out, for one of several games.</param>

@@ -58,6 +58,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
     {
+        // A new file says that it is UTF-8, for the editors that would guess otherwise.
+        Preamble = Encoding.UTF8.GetPreamble(),
         // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
         Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
     };

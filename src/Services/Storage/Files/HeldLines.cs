@@ -26,6 +26,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     /// <summary>Opens the file to add to its end, or begins it, after making its folder where that is the owner's way.</summary>
     public required Func<Stream> Open { get; init; }
 
+    /// <summary>What a file begins with, such as the mark of its text's encoding, written with the first line of an empty file.</summary>
+    public byte[] Preamble { get; init; } = [];
+
     /// <summary>How the file is turned over once it is full; a file without one grows on.</summary>
     public Turning? TurnsOver { get; init; }
 
@@ -177,8 +180,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         Stream file = m_File!;
         long start = file.Position;
 
-        // One write, so that the line's end before it is cut back with the line where the line cannot be written whole.
-        byte[] bytes = m_EndsInLine ? [(byte)'\n', .. line] : line;
+        // One write, so that the line's end or the preamble before it is cut back with the line where the line cannot be written whole.
+        byte[] bytes = start == 0 ? [.. Preamble, .. line] : m_EndsInLine ? [(byte)'\n', .. line] : line;
         try
         {
             file.Write(bytes);

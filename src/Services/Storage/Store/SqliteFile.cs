@@ -126,6 +126,14 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
+    /// <summary>Whether this user may not do what was asked.</summary>
+    public static bool IsNoRights(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
+
+    /// <summary>What a failure of a store's says of the data folder, as SQLite or the system tells it, in the folder's words.</summary>
+    public static string? CauseOf(Exception error, string file) =>
+        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemErrors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
+
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
     /// </summary>
@@ -229,10 +237,22 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>
     /// What can be read of a damaged file that nothing else holds open, row by row in the order of their ids: a stretch of rows that
     /// SQLite finds damaged is passed over, and the read goes on from the first row beyond it that reads, so that damage in the middle
-    /// of the file costs only the rows that lie in it. None where the file holds no table that reads.
+    /// of the file costs only the rows that lie in it. Then the rows that SQLite could not reach, as under a damaged page of the table
+    /// above them, from the file's pages themselves (<see cref="EntryPages"/>); a key that SQLite read is its own.
     /// </summary>
+    /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
     /// <exception cref="IOException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
-    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps)
+    /// <exception cref="StorageFailure">The same, at the read of its pages, as <see cref="StorageFailure.Unread"/> says.</exception>
+    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
+    {
+        List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
+        HashSet<string> read = [.. rows.Select(row => row.Key)];
+        (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
+        rows.AddRange(found.Where(row => read.Add(row.Key)));
+        return rows;
+    }
+
+    private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
     {
         var options = new SqliteConnectionStringBuilder
         {
@@ -336,8 +356,11 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Which of SQLite's calls the failure was, where it is one that <see cref="Heard{T}"/> threw.</summary>
-    public static SystemCalls.Call? HeardCallIn(Exception error) => IsHeardFromSqlite(error) ? error.Data[UnixCalls.SqliteCallKey] as SystemCalls.Call? : null;
+    /// <summary>
+    /// The one failure under a failure of a store: the layer's, which names what was done, the file and the system's number, as
+    /// <see cref="Heard{T}"/> throws it in SQLite's place. None where the system said nothing.
+    /// </summary>
+    public static StorageFailure? FailureIn(Exception error) => error as StorageFailure;
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {

@@ -51,8 +51,11 @@ namespace JadeTray.Services;
 //    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
 //    values changed since, as in steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
-public sealed partial class SqliteStore
+internal sealed partial class SqliteStore
 {
+    // Whether step 1, the end of an earlier start's rescue, is done for the next open.
+    private bool m_RescueFinished;
+
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
@@ -76,8 +79,13 @@ public sealed partial class SqliteStore
     {
     }
 
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    /// <param name="rescueFinished">
+    /// Whether step 1 is done for the first open: its services make it before they open either store, so that each store is judged
+    /// from the folder as the last start meant to leave it.
+    /// </param>
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps, bool rescueFinished = false)
     {
+        m_RescueFinished = rescueFinished;
         m_Name = name;
         m_Path = name.Path;
         m_Steps = steps;
@@ -163,7 +171,10 @@ public sealed partial class SqliteStore
     // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        // A later open, after a start or a rescue of its own that ended midway, looks again.
+        if (!m_RescueFinished)
+            FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        m_RescueFinished = false;
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
@@ -244,7 +255,7 @@ public sealed partial class SqliteStore
     /// every page and the database that they make passes SQLite's check.
     /// </summary>
     /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
-    /// <exception cref="UnreadPartException">The journal could not be read, for a cause that may pass.</exception>
+    /// <exception cref="StorageFailure">The journal could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
     private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out IOException? passedOver)
     {
         passedOver = null;
@@ -269,7 +280,7 @@ public sealed partial class SqliteStore
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new UnreadPartException(journalPath.Path, error);
+            throw StorageFailure.Unread(journalPath.Path, error);
         }
     }
 
@@ -315,7 +326,7 @@ public sealed partial class SqliteStore
     // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
     // cannot open, or as an error of input or output.
     // A part that cannot be looked at is one that cannot be read, for now.
-    private UnreadPartException? WhyPartUnread()
+    private StorageFailure? WhyPartUnread()
     {
         foreach (PathName partPath in SqliteFile.Parts.Select(m_Name.Suffixed))
         {
@@ -326,7 +337,7 @@ public sealed partial class SqliteStore
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
             {
-                return new UnreadPartException(partPath.Path, error);
+                return StorageFailure.Unread(partPath.Path, error);
             }
         }
 
@@ -405,11 +416,15 @@ public sealed partial class SqliteStore
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
-        Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps));
+
+        // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
+        int unreadPages = 0;
+        Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued. {error.Message}");
+        string unread = unreadPages > 0 ? $" and {unreadPages} pages could not be read" : "";
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
@@ -424,15 +439,18 @@ public sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
-            LookFailedException or UnreadPartException { InnerException: LookFailedException } => LookedAt(failure as LookFailedException ?? (LookFailedException)failure.InnerException!),
-            UnreadPartException unread => WhyUnread(Path.GetFileName(unread.PartPath), unread.InnerException!),
-            ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
+            StorageFailure { Done: SystemCalls.Call.Look } or StorageFailure { InnerException: StorageFailure { Done: SystemCalls.Call.Look } } =>
+                LookedAt(failure.InnerException as StorageFailure ?? (StorageFailure)failure),
+            StorageFailure { Done: SystemCalls.Call.Read, InnerException: { } unreadWhy } unread => WhyUnread(Path.GetFileName(unread.File), unreadWhy),
+            ReadOnlyStoreException { InnerException: { } why } when SqliteFile.CauseOf(why, name) is { } shared => shared,
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
-            _ when SqliteFile.IsHeardFromSqlite(failure) => FolderRefusal.CauseOf(failure, name) is { } shared
+            _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
+                : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
-            _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
+            _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
+            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
@@ -443,6 +461,13 @@ public sealed partial class SqliteStore
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
+    private static string Undone(StorageFailure failure, string said) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(said)}";
+
+    private static bool IsPartOf(string path, string file) =>
+        SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
 
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
@@ -457,10 +482,10 @@ public sealed partial class SqliteStore
     };
 
     // Nothing was decided from a look that failed, and the line says only that.
-    private static string LookedAt(LookFailedException look) => $"{Path.GetFileName(look.PartPath)} in it cannot be looked at: {FolderRefusal.Clause(look.Said)}";
+    private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";
 
     private static string WhyUnread(string part, Exception cause) =>
-        FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
+        SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
 

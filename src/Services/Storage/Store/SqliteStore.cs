@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -9,7 +8,7 @@ namespace JadeTray.Services;
 /// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it. Its start,
 /// from what an earlier one left to its first read, is in SqliteStore.Start.cs.
 /// </summary>
-public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
     /// <summary>
     /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes
@@ -197,9 +196,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (!m_Failing)
             {
                 m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be opened or written. {error.Message}"
+                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be {Undone(error)}. {Said(error)}"
                     : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Path} cannot be opened or written; changes wait for the next write. {error.Message}");
+                    : $"[Store] {m_Path} cannot be {Undone(error)}; changes wait for the next write. {Said(error)}");
             }
 
             m_Failing = true;
@@ -212,6 +211,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             return false;
         }
     }
+
+    // What the store could not do, as the failure under it tells: SQLite's own words would name a missing table or damage where the
+    // system failed a sync or a read.
+    private string Undone(Exception error) =>
+        SqliteFile.FailureIn(error) is { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
+
+    private string Said(Exception error) => SqliteFile.FailureIn(error)?.Message ?? error.Message;
 
     /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
@@ -300,7 +306,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            m_LogError($"[Store] {m_Path} {NotFolded(error)} {error.Message}");
+            m_LogError($"[Store] {m_Path} {NotFolded(error)} {Said(error)}");
         }
         finally
         {
@@ -308,16 +314,20 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    // What a close's fold could not do, as SQLite's extended code tells. The fold syncs the journal before it writes into the file, so
-    // only a failed sync, or a step not told, may leave the journal short of the disk.
-    private static string NotFolded(Exception error) => SqliteFile.HeardCallIn(error) == SystemCalls.Call.SqliteRemove
-        ? "could not remove its journal, folded into its file, before closing, which loses nothing:"
-        : (error as SqliteException)?.SqliteExtendedErrorCode switch
+    // What a close's fold could not do, as the failure of the call under it tells. The fold syncs the journal before it writes into the
+    // file, so only a failed sync of the journal, or a step not told, may leave the journal short of the disk; the journal and its index
+    // are removed only once all of it is in the file.
+    private string NotFolded(Exception error) => SqliteFile.FailureIn(error) is { Done: { } done } failure
+        ? (done, failure.File.EndsWith("-wal", StringComparison.Ordinal)) switch
         {
-            raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
-            raw.SQLITE_IOERR_WRITE => "could not write its journal into its file before closing; the journal keeps what it holds.",
-            raw.SQLITE_IOERR_TRUNCATE => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
-            raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
-            _ => "could not fold its journal into its file before closing: a crash of the system may lose what it holds.",
-        };
+            (SystemCalls.Call.SqliteRemove, true) => "could not remove its journal, folded into its file, before closing, which loses nothing:",
+            (SystemCalls.Call.SqliteRemove, false) => "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:",
+            (SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync, true) => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
+            (SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync, false) => "could not sync its file to the disk before closing; the journal keeps what it holds.",
+            (SystemCalls.Call.SqliteWrite, _) => "could not write its journal into its file before closing; the journal keeps what it holds.",
+            (SystemCalls.Call.SqliteTruncate, _) => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
+            (SystemCalls.Call.SqliteRead, _) => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
+            _ => $"could not fold its journal into its file before closing, for it could not be {SystemCalls.Words(done).Done}: a crash of the system may lose what it holds.",
+        }
+        : "could not fold its journal into its file before closing: a crash of the system may lose what it holds.";
 }

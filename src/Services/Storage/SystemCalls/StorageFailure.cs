@@ -1,12 +1,40 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The failures that the storage makes itself, beside those of a call to the system that failed (<c>SystemCalls.CallFailure</c>): one
-/// method a cause, each naming the file, and the call where one was made, in the one table of their words.
+/// A failure of the storage: what was done, to which file, and the system's number where the system failed it, said through the one
+/// table of words (<see cref="SystemCalls.Of(SystemCalls.Call, string)"/>). A failed call of the layer, SQLite's own calls too, is one;
+/// the static methods make those that the storage finds itself, one method a cause.
 /// </summary>
-internal static class StorageFailure
+internal sealed class StorageFailure : IOException
 {
     private const int Megabyte = 1024 * 1024;
+
+    /// <param name="said">What the system said, or the storage's own words for what it found.</param>
+    /// <param name="number">The system's number, where the system failed the call.</param>
+    /// <param name="hResult">The number as the runtime gives it in an exception's HResult, where it differs from the default.</param>
+    /// <param name="cause">The failure that this one says of a part of a store, where it is said again.</param>
+    internal StorageFailure(SystemCalls.Call? done, string file, string said, int? number = null, int? hResult = null, string? message = null, Exception? cause = null)
+        : base(message ?? (done is { } call ? $"{said} : {SystemCalls.Of(call, file)}" : said), cause)
+    {
+        Done = done;
+        File = file;
+        Words = said;
+        Number = number;
+        if (hResult is { } result)
+            HResult = result;
+    }
+
+    /// <summary>What was done to the file when it failed; none for what the storage found without a call.</summary>
+    public SystemCalls.Call? Done { get; }
+
+    /// <summary>The file, by the name that the failure says.</summary>
+    public string File { get; }
+
+    /// <summary>What the system said, or the storage's own words.</summary>
+    public string Words { get; }
+
+    /// <summary>The system's number, where the system failed the call.</summary>
+    public int? Number { get; }
 
     /// <summary>Nothing lies at the name that a reader opened, in the runtime's own words for it.</summary>
     public static FileNotFoundException Missing(string path) => new($"Could not find file '{path}'.", path);
@@ -19,30 +47,36 @@ internal static class StorageFailure
         new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 
     /// <summary>What lies at a journal's name is no regular file, so it was not put on the disk.</summary>
-    public static IOException NotSynced(string path) => new($"'{path}' is not a regular file, and was not synced.");
+    public static StorageFailure NotSynced(string path) => Found(path, $"'{path}' is not a regular file, and was not synced.");
 
     /// <summary>The draft was gone from its name when it was opened again to be put on the disk.</summary>
-    public static IOException TakenAway(string draft) => new($"'{draft}' was taken away before its sync to the disk");
+    public static StorageFailure TakenAway(string draft) => Found(draft, $"'{draft}' was taken away before its sync to the disk");
 
     /// <summary>Something other than a file was laid at the name again after each time that what lay there was kept aside.</summary>
-    public static IOException LaidAgain(string path, int tries) => new($"something other than a file was laid at {path} again at each of {tries} tries");
+    public static StorageFailure LaidAgain(string path, int tries) => Found(path, $"something other than a file was laid at {path} again at each of {tries} tries");
 
     /// <summary>Something other than a folder lies at a name on the way to a folder that was to be made.</summary>
-    public static IOException NotAFolder(string folder) => new($"'{folder}' is not a folder.");
+    public static StorageFailure NotAFolder(string folder) => Found(folder, $"'{folder}' is not a folder.");
 
     /// <summary>A file open at the name was asked to move to before its first byte.</summary>
-    public static IOException BeforeTheBeginning(string path) => new($"A position before the beginning was asked for : '{path}'");
+    public static StorageFailure BeforeTheBeginning(string path) => Found(path, $"A position before the beginning was asked for : '{path}'");
 
     /// <summary>The system took none of a write, which a caller asking again would meet for ever.</summary>
-    public static IOException NothingWritten(SystemCalls.Call call, string path) => new($"Nothing could be written : {SystemCalls.Of(call, path)}");
+    public static StorageFailure NothingWritten(SystemCalls.Call call, string path) => new(call, path, "Nothing could be written");
 
     /// <summary>
     /// What the system said of the call, as a failed call of the layer says it, where it was handed on in words: with its number where
     /// one came with them.
     /// </summary>
-    public static IOException Said(SystemCalls.Call call, string path, string? said, int? hResult = null)
-    {
-        string message = $"{said} : {SystemCalls.Of(call, path)}";
-        return hResult is { } number ? new IOException(message, number) : new IOException(message);
-    }
+    public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);
+
+    /// <summary>
+    /// A part of a store, its file, its journal or its index, could not be read for a cause that may pass, such as an error of the disk,
+    /// missing rights or another program's lock. The journal may hold all of the player's progress, so nothing is decided from it until
+    /// it can be read.
+    /// </summary>
+    public static StorageFailure Unread(string path, Exception cause) =>
+        new(SystemCalls.Call.Read, path, cause.Message, (cause as StorageFailure)?.Number, cause.HResult, $"{path} cannot be read: {cause.Message}", cause);
+
+    private static StorageFailure Found(string path, string words) => new(null, path, words);
 }

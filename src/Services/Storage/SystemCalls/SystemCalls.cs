@@ -121,16 +121,6 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
-    /// is made on only tells a test's stand-in which file it is.
-    /// </summary>
-    internal static readonly IReadOnlySet<Call> OnOpened = new HashSet<Call>
-    {
-        Call.FullSync, Call.PlainSync, Call.ReadEntries, Call.ReadOpened, Call.WriteOpened, Call.LookOpened, Call.TruncateOpened,
-        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock, Call.SqliteSync,
-    };
-
-    /// <summary>
     /// The calls of the system on the processor, from those whose flags and numbers the storage holds: Linux on x86 and ARM, macOS on
     /// Intel and Apple processors, Windows on x86 and ARM. Any other is refused rather than given another's numbers, which there may
     /// mean something else.
@@ -238,9 +228,9 @@ internal abstract partial class SystemCalls
         if (handle is not null)
             return handle;
 
-        Exception failure = Current.CallFailure(error, Of(Call.Create, path));
+        Exception failure = Current.CallFailure(error, Call.Create, path);
         if (draftOf is { } file && !Current.Errors.IsAlreadyThere(failure))
-            failure = Current.CallFailure(error, Of(Call.Create, file));
+            failure = Current.CallFailure(error, Call.Create, file);
         throw Current.IsNothingThere(error) ? new DirectoryNotFoundException(failure.Message) { HResult = failure.HResult } : failure;
     }
 
@@ -259,7 +249,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = LockCall(path, out int error);
         if (handle is null)
-            return error == 0 ? Opened.Refused : throw CallFailure(error, Of(Call.Lock, path));
+            return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path);
 
         bool taken = false;
         try
@@ -269,7 +259,7 @@ internal abstract partial class SystemCalls
                 return Opened.Refused;
 
             if (TakeLock(handle, path.Path) is var held && held != 0)
-                throw CallFailure(held, Of(Call.Lock, path));
+                throw CallFailure(held, Call.Lock, path);
             taken = true;
             return Opened.File;
         }
@@ -290,7 +280,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (MakeFolderCall(path) is var error && error != 0)
-            throw CallFailure(error, Of(Call.MakeFolder, path));
+            throw CallFailure(error, Call.MakeFolder, path);
     }
 
     /// <summary>
@@ -303,7 +293,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
-            throw CallFailure(error, Of(Call.Remove, path));
+            throw CallFailure(error, Call.Remove, path);
     }
 
     /// <summary>Looks at the open file of the name.</summary>
@@ -313,7 +303,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentNullException.ThrowIfNull(handle);
         int error = LookCall(handle, path, out FileLook look);
-        return error == 0 ? look : throw CallFailure(error, Of(Call.Look, named ?? path));
+        return error == 0 ? look : throw CallFailure(error, Call.Look, named ?? path);
     }
 
     /// <summary>
@@ -331,7 +321,7 @@ internal abstract partial class SystemCalls
             return 0;
 
         int error = ReadCall(handle, path, buffer, offset, out int read);
-        return error == 0 ? read : throw CallFailure(error, Of(Call.ReadOpened, named ?? path));
+        return error == 0 ? read : throw CallFailure(error, Call.ReadOpened, named ?? path);
     }
 
     /// <summary>
@@ -350,7 +340,7 @@ internal abstract partial class SystemCalls
 
         int error = WriteCall(handle, path, buffer, offset, out int written);
         if (error != 0)
-            throw CallFailure(error, Of(Call.WriteOpened, named ?? path));
+            throw CallFailure(error, Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
@@ -365,25 +355,37 @@ internal abstract partial class SystemCalls
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         if (TruncateCall(handle, path, length) is var error && error != 0)
-            throw CallFailure(error, Of(Call.TruncateOpened, named ?? path));
+            throw CallFailure(error, Call.TruncateOpened, named ?? path);
     }
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to; <see cref="FileKind.Nothing"/> when nothing lies there. A look
-    /// that fails is no answer: it throws, and what lies there is not known.
+    /// Looks at what lies at the name, with its number of names and its length, or at what a link there leads to: then a link that
+    /// leads nowhere is nothing. <see cref="FileKind.Nothing"/> when nothing lies there, and beneath a file or a link at a folder on
+    /// the way, where nothing of the data folder's can lie: the look goes no further, and whatever would act there fails naming that
+    /// link, which the folder maker keeps aside. A look that fails is no answer: it throws, and what lies there is not known.
     /// </summary>
-    /// <exception cref="LookFailedException">The system could not tell, in its own words, naming the name.</exception>
+    /// <exception cref="StorageFailure">The system could not tell, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
     public FileLook Look(PathName path, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        int error = LookCall(path, followLink, out FileLook look);
+        int error;
+        FileLook look;
+        try
+        {
+            error = LookCall(path, followLink, out look);
+        }
+        catch (LinkOnTheWayException)
+        {
+            return default;
+        }
+
         if (error == 0)
             return look;
         if (IsNothingThere(error) || IsNoFolderAbove(error))
             return default;
 
-        throw IsDenied(error) ? CallFailure(error, Of(Call.Look, path)) : new LookFailedException(path.Path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+        throw CallFailure(error, Call.Look, path);
     }
 
     /// <summary>
@@ -396,7 +398,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
         int error = RenameCall(from, to, replace: false);
-        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, RenameOf(from, to)));
+        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, Call.Rename, from.Path, to.Path));
     }
 
     /// <summary>
@@ -406,21 +408,22 @@ internal abstract partial class SystemCalls
     /// </summary>
     /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public void Rename(PathName from, PathName to, bool replace) => Rename(from, to, replace, RenameOf(from, to));
+    public void Rename(PathName from, PathName to, bool replace) => Rename(from, to, replace, null);
 
     /// <summary>
     /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(PathName, PathName, bool)"/> does; a
     /// failure names the file, for the writer removes the draft.
     /// </summary>
     /// <inheritdoc cref="Rename(PathName, PathName, bool)" path="/exception"/>
-    public void Place(PathName draft, PathName path) => Rename(draft, path, replace: true, $"'{path.Path}', at its placing");
+    public void Place(PathName draft, PathName path) => Rename(draft, path, replace: true, path);
 
-    private void Rename(PathName from, PathName to, bool replace, string of)
+    // A draft's placing names its file alone, for the writer removes the draft.
+    private void Rename(PathName from, PathName to, bool replace, PathName? placed)
     {
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
         if (RenameCall(from, to, replace) is var error && error != 0)
-            throw CallFailure(error, of);
+            throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
     }
 
     /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
@@ -482,39 +485,45 @@ internal abstract partial class SystemCalls
     protected abstract int TakeLock(SafeFileHandle handle, string path);
 
     /// <summary>
-    /// The failure of a call to the system that a library made for the storage, such as SQLite's own open of a journal, from the number
-    /// that the library kept, in the words and kinds of the storage's own failures.
+    /// The failure of a call to the system, the storage's own or one that SQLite made through the layer, from the system's number: what
+    /// the system said, then what was done to which file, in the words of the one table. One that this user may not make is the
+    /// runtime's own kind for it.
     /// </summary>
-    public Exception FailureOf(int error, string of) => CallFailure(error, of);
-
-    /// <summary>The failure of a call, as the runtime throws its own: what the system said, then what it was said of.</summary>
-    protected Exception CallFailure(int error, string of)
+    /// <param name="to">The name that a rename gave.</param>
+    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone, for the writer removes the draft.</param>
+    internal Exception CallFailure(int error, Call call, string path, string? to = null, bool placing = false)
     {
-        string message = $"{Marshal.GetPInvokeErrorMessage(error)} : {of}";
-        return IsDenied(error) ? new UnauthorizedAccessException(message) : new IOException(message, HResultOf(error));
+        string said = Marshal.GetPInvokeErrorMessage(error);
+        string message = to is not null ? $"{said} : {RenameOf(PathName.Whole(path), PathName.Whole(to))}"
+            : placing ? $"{said} : '{path}', at its placing"
+            : $"{said} : {Of(call, path)}";
+        return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
 
-    /// <summary>The failure of an open, in the words of every other failed call.</summary>
-    protected Exception OpenFailure(PathName path, int error) => CallFailure(error, Of(Call.Open, path));
+    /// <inheritdoc cref="CallFailure(int, Call, string, string?, bool)"/>
+    internal Exception CallFailure(int error, Call call, PathName path) => CallFailure(error, call, path.Path);
+
+    /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
+    internal static string Of(Call call, string path) => $"'{path}', at its {Words(call).Doing}";
 
     /// <summary>
-    /// The file and what the call was doing to it, as every failure of the layer ends, after the system's words: the one table of
-    /// the words for each call.
+    /// The one table of the words for each call: what it was doing to a file, as a failure ends, and what the file could not be, as a
+    /// line of the storage says it.
     /// </summary>
-    internal static string Of(Call call, string path) => $"'{path}', " + call switch
+    internal static (string Doing, string Done) Words(Call call) => call switch
     {
-        Call.Open => "at its opening",
-        Call.Read or Call.ReadOpened => "at its reading",
-        Call.List or Call.ReadEntries => "at its listing",
-        Call.Look or Call.LookOpened => "at its look",
-        Call.MakeFolder => "at its making as a folder",
-        Call.Remove => "at its removal",
-        Call.Create => "at its creation",
-        Call.Lock => "at its lock",
-        Call.WriteOpened => "at its writing",
-        Call.TruncateOpened => "at its truncation",
-        Call.Rename => "at its rename",
-        Call.FullSync or Call.PlainSync => "at its sync to the disk",
+        Call.Open or Call.SqliteOpen => ("opening", "opened"),
+        Call.Read or Call.ReadOpened or Call.SqliteRead => ("reading", "read"),
+        Call.List or Call.ReadEntries => ("listing", "listed"),
+        Call.Look or Call.LookOpened or Call.SqliteLook or Call.SqliteLookOpened => ("look", "looked at"),
+        Call.MakeFolder => ("making as a folder", "made as a folder"),
+        Call.Remove or Call.SqliteRemove => ("removal", "removed"),
+        Call.Create => ("creation", "created"),
+        Call.Lock or Call.SqliteLock => ("lock", "locked"),
+        Call.WriteOpened or Call.SqliteWrite => ("writing", "written"),
+        Call.TruncateOpened or Call.SqliteTruncate => ("truncation", "cut to its length"),
+        Call.Rename => ("rename", "renamed"),
+        Call.FullSync or Call.PlainSync or Call.SqliteSync => ("sync to the disk", "synced to the disk"),
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 

@@ -21,6 +21,11 @@ internal abstract unsafe partial class UnixCalls
     private const int NameOnly = 0x200000;
     private const int CloseOnExecFlag = 0x80000;
 
+    // The lock's operations, and the kind of lock that lets one go, the same on Linux's processors.
+    private const int SetLock = 6;
+    private const int SetLockWaiting = 7;
+    private const short Unlock = 2;
+
     // What a call on a descriptor that is not open answers.
     private const int ClosedFolder = 9;
 
@@ -33,9 +38,6 @@ internal abstract unsafe partial class UnixCalls
     private static delegate* unmanaged<byte*, void*, int> s_LinkStat;
     private static delegate* unmanaged<int, void*, int> s_OpenStat;
     private static delegate* unmanaged<int, int> s_Close;
-
-    /// <summary>Where the failure of one of SQLite's calls keeps which call it was.</summary>
-    internal const string SqliteCallKey = "JadeTray.SqliteCall";
 
     // The one way in which SQLite's calls are heard: the failure of the last of them that failed on this thread, as the layer built it.
     [ThreadStatic]
@@ -247,11 +249,7 @@ internal abstract unsafe partial class UnixCalls
             return 0;
 
         if (!passes(error))
-        {
-            Exception failed = ((UnixCalls)Current).CallFailure(error, $"'{path}', at its {doing}");
-            failed.Data[SqliteCallKey] = call;
-            t_SqliteFailed = failed;
-        }
+            t_SqliteFailed = Current.CallFailure(error, call, path);
 
         Marshal.SetLastSystemError(error == SystemErrors.Interrupted ? SpentBound : error);
         return -1;
@@ -389,8 +387,14 @@ internal abstract unsafe partial class UnixCalls
             "lock",
             () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
             IsHeldElsewhere);
-        return error == 0 ? answer : -1;
+        return Unlocked(error == 0 ? answer : -1, operation, argument);
     }
+
+    // SQLite passes over a failed unlock of its index and goes on as if it still held the lock, which its own reads then wait for, up
+    // to some ten seconds, before they fail. The failure is heard as every other, and ends the work at once; SQLite is told that the
+    // lock is let go, which it is once the failed work closes the file, and no other process shares the folder's files meanwhile.
+    private static int Unlocked(int answer, int operation, nint argument) =>
+        answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : answer;
 
     [UnmanagedCallersOnly]
     private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset) => Transferred(Call.SqliteRead, descriptor, buffer, count, offset);

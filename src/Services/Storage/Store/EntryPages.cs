@@ -1,0 +1,240 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The entries that the pages of a damaged store hold, read from the file's own layout of pages, cells and records: every page that
+/// reads as a leaf of the entries' table gives its rows, whether or not the pages above it that lead there can be read.
+/// </summary>
+internal static class EntryPages
+{
+    private const int HeaderBytes = 100;
+    private const byte TableLeaf = 0x0D;
+    private const byte TableInterior = 0x05;
+    private const byte IndexLeaf = 0x0A;
+    private const byte IndexInterior = 0x02;
+
+    private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
+
+    /// <summary>
+    /// The entries found, and how many pages could not be read whole: of no kind that the file holds, or a leaf with a row that does
+    /// not read. None of either where the file's header does not read, for without it no page can be told from the next.
+    /// </summary>
+    /// <exception cref="StorageFailure">The file could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
+    public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
+    {
+        // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
+        byte[] file;
+        try
+        {
+            file = steps.ReadFile(path, JournalImage.MaxBytes);
+        }
+        catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
+        {
+            // No regular file, or one far larger than any store that the game writes: its pages are not read, as such a journal's are not.
+            return ([], 0);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFailure.Unread(path.Path, error);
+        }
+
+        if (file.Length < HeaderBytes || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+            return ([], 0);
+
+        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16)) is var size and not 1 ? size : 65536;
+        if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0 || file[20] > pageSize - 480)
+            return ([], 0);
+
+        Encoding text = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(56)) switch
+        {
+            2 => Encoding.Unicode,
+            3 => Encoding.BigEndianUnicode,
+            _ => Encoding.UTF8,
+        };
+        var pages = new Pages(file, pageSize, pageSize - file[20]);
+
+        // The first page holds the header and the file's list of its tables.
+        HashSet<uint> known = [1, .. pages.FreeList()];
+        var found = new Dictionary<string, (long Row, object Value)>(StringComparer.Ordinal);
+        HashSet<uint> unread = [];
+        for (uint number = 2; number <= pages.Count; number++)
+        {
+            ReadOnlySpan<byte> page = pages[number];
+            if (known.Contains(number) || page[0] is TableInterior or IndexLeaf or IndexInterior)
+                continue;
+
+            if (page[0] != TableLeaf || !pages.ReadLeaf(number, text, known, found))
+                unread.Add(number);
+        }
+
+        // An overflow page is known only once a row that goes on there has been read.
+        unread.ExceptWith(known);
+        return ([.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))], unread.Count);
+    }
+
+    private sealed class Pages(byte[] file, int pageSize, int usable)
+    {
+        public uint Count { get; } = (uint)(file.Length / pageSize);
+
+        public ReadOnlySpan<byte> this[uint number] => file.AsSpan((int)((number - 1) * pageSize), pageSize);
+
+        /// <summary>
+        /// The pages that the file keeps for later use: their trunks, and the pages that each trunk lists. A trunk that lists more than
+        /// it can hold does not read, and neither it nor what lies beyond it is taken for free.
+        /// </summary>
+        public IEnumerable<uint> FreeList()
+        {
+            HashSet<uint> free = [];
+            for (uint trunk = Word(file, 32); IsPage(trunk) && !free.Contains(trunk); trunk = Word(this[trunk], 0))
+            {
+                ReadOnlySpan<byte> page = this[trunk];
+                uint listed = Word(page, 4);
+                if (listed > (uint)(usable - 8) / 4)
+                    break;
+
+                free.Add(trunk);
+                for (int at = 8; listed-- > 0; at += 4)
+                    free.Add(Word(page, at));
+            }
+
+            return free;
+        }
+
+        /// <summary>Takes the rows of a leaf of a table; false where the leaf is not whole, or one of its rows is not an entry.</summary>
+        public bool ReadLeaf(uint number, Encoding text, HashSet<uint> known, Dictionary<string, (long Row, object Value)> found)
+        {
+            ReadOnlySpan<byte> page = this[number];
+            int cells = BinaryPrimitives.ReadUInt16BigEndian(page[3..]);
+            if (8 + (2 * cells) > usable)
+                return false;
+
+            bool whole = true;
+            for (int cell = 0; cell < cells; cell++)
+            {
+                int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
+                if (Payload(page, at, known, out long row) is { } payload && Entry(payload, text) is { } entry)
+                    Take(found, entry.Key, row, entry.Value);
+                else
+                    whole = false;
+            }
+
+            return whole;
+        }
+
+        // A key found on two pages lay on one of them before it moved or was removed, and the file keeps no time of a page. A page of
+        // the free list, where such a page goes, is never read. Of two others, the row written later is taken: an entry removed and
+        // written again takes an id above all the others', where a change of its value keeps its id; of two with the same id, the
+        // page later in the file.
+        private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
+        {
+            if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)
+                found[key] = (row, value);
+        }
+
+        // The whole payload of a cell of a table's leaf, its overflow followed, with the row's id; none where any of it does not read.
+        private byte[]? Payload(ReadOnlySpan<byte> page, int at, HashSet<uint> known, out long row)
+        {
+            row = 0;
+            ReadOnlySpan<byte> cells = page[..usable];
+            if (!VarInt(cells, ref at, out long length) || !VarInt(cells, ref at, out row) || length < 0 || length > (long)Count * usable)
+                return null;
+
+            // How much of the payload lies in the cell itself, by the file's own rule; the rest goes on in a chain of pages.
+            int most = usable - 35;
+            int least = ((usable - 12) * 32 / 255) - 23;
+            int local = (int)Math.Min(length, most);
+            if (length > most)
+                local = least + (int)((length - least) % (usable - 4)) is var some && some <= most ? some : least;
+            if (at + local + (local < length ? 4 : 0) > usable)
+                return null;
+
+            byte[] payload = new byte[length];
+            page.Slice(at, local).CopyTo(payload);
+            HashSet<uint> chain = [];
+            uint next = local < length ? Word(page, at + local) : 0;
+            for (int done = local; done < length; done += usable - 4)
+            {
+                // A chain that comes back on itself, or leads outside the file, ends here.
+                if (!IsPage(next) || !chain.Add(next))
+                    return null;
+
+                ReadOnlySpan<byte> overflow = this[next];
+                overflow.Slice(4, (int)Math.Min(usable - 4, length - done)).CopyTo(payload.AsSpan(done));
+                next = Word(overflow, 0);
+            }
+
+            known.UnionWith(chain);
+            return payload;
+        }
+
+        private bool IsPage(uint number) => number >= 1 && number <= Count;
+    }
+
+    // A row of the entries' table: a key that is a text, and a value that is nothing (a NaN), a number or a text.
+    private static (string Key, object Value)? Entry(byte[] record, Encoding text)
+    {
+        int at = 0;
+        if (!VarInt(record, ref at, out long headerBytes) || headerBytes > record.Length || !VarInt(record, ref at, out long keyType)
+            || !VarInt(record, ref at, out long valueType) || at != headerBytes || keyType < 13 || keyType % 2 == 0)
+        {
+            return null;
+        }
+
+        long keyBytes = (keyType - 13) / 2;
+        long valueBytes = valueType switch
+        {
+            >= 1 and <= 4 => valueType,
+            5 => 6,
+            6 or 7 => 8,
+            >= 13 when valueType % 2 == 1 => (valueType - 13) / 2,
+            _ => 0,
+        };
+
+        // A blob, or a type that the format keeps for itself, is no value of an entry.
+        if (valueType is 10 or 11 || (valueType >= 12 && valueType % 2 == 0) || at + keyBytes + valueBytes != record.Length)
+            return null;
+
+        ReadOnlySpan<byte> value = record.AsSpan(at + (int)keyBytes);
+        object read = valueType switch
+        {
+            0 => double.NaN,
+            7 => BinaryPrimitives.ReadDoubleBigEndian(value),
+            8 => 0L,
+            9 => 1L,
+            >= 13 => text.GetString(value),
+            _ => Integer(value),
+        };
+        return (text.GetString(record, at, (int)keyBytes), read);
+    }
+
+    // A signed number of one to eight bytes, the first the highest.
+    private static long Integer(ReadOnlySpan<byte> bytes)
+    {
+        long value = (sbyte)bytes[0];
+        foreach (byte next in bytes[1..])
+            value = (value << 8) | next;
+        return value;
+    }
+
+    // A number of one to nine bytes, seven bits in each but the ninth; false where the bytes end before it does.
+    private static bool VarInt(ReadOnlySpan<byte> bytes, ref int at, out long value)
+    {
+        value = 0;
+        for (int i = 0; i < 9; i++)
+        {
+            if (at >= bytes.Length)
+                return false;
+
+            byte next = bytes[at++];
+            value = i == 8 ? (value << 8) | next : (value << 7) | (next & 0x7FL);
+            if (i < 8 && next < 0x80)
+                return true;
+        }
+
+        return true;
+    }
+
+    private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
+}
