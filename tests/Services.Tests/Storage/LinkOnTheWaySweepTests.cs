@@ -20,7 +20,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     private static readonly SystemCalls.Call[] s_OnOpened =
     [
         FullSync, PlainSync, ReadEntries, ReadOpened, WriteOpened, LookOpened, TruncateOpened,
-        SqliteRead, SqliteWrite, SqliteTruncate, SqliteLookOpened, SqliteLock,
+        SqliteRead, SqliteWrite, SqliteTruncate, SqliteLookOpened, SqliteLock, SqliteSync,
     ];
 
     // The calls on an open file, which take a name only to tell files apart by in a test's fault.

@@ -159,11 +159,6 @@ internal sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with the failure, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
         {
@@ -171,12 +166,6 @@ internal sealed partial class SqliteStore
         }
 
         m_HasBeenRead = true;
-    }
-
-    private bool NoteSystemError(SqliteException error)
-    {
-        m_File?.NoteSystemError(error);
-        return false;
     }
 
     // Steps 1 and 3 to 6.
@@ -417,11 +406,6 @@ internal sealed partial class SqliteStore
         {
             OpenAndWrite();
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
             damaged(error);
@@ -471,12 +455,6 @@ internal sealed partial class SqliteStore
             StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
-                $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException sqlite when SqliteFile.FailureIn(sqlite, path) is { Done: not null } heard && IsPartOf(path, heard.File) =>
-                FolderRefusal.CauseOf(heard, Path.GetFileName(heard.File)) ?? Undone(heard, heard.Words),
-            SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
-                FolderRefusal.CauseOf(SystemCalls.Current.CallFailure(number, SystemCalls.Call.SqliteOpen, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
                 $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
@@ -501,9 +479,6 @@ internal sealed partial class SqliteStore
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
         raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
-
-        // A verdict of damage under which the system failed is a read that it failed.
-        raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => "read",
         raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
         _ => "opened",
     };
@@ -515,29 +490,6 @@ internal sealed partial class SqliteStore
         SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
-
-    // SQLite makes a sync once, and tells one that a signal ended only as an error of input or output. A sync of the folder's own lock,
-    // made again up to the bound as the game's syncs are, tells whether the signals go on.
-    private static bool IsSyncInterrupted(PathName instanceLock)
-    {
-        try
-        {
-            if (SystemCalls.Current.OpenExisting(instanceLock, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                return false;
-
-            using (handle)
-                DiskSync.Flush(handle!, instanceLock.Path, SystemCalls.Current);
-            return false;
-        }
-        catch (IOException error)
-        {
-            return SystemErrors.IsInterrupted(error);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)

@@ -115,6 +115,9 @@ internal abstract partial class SystemCalls
 
         /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
         SqliteLock,
+
+        /// <summary>SQLite's sync of a file that it opened to the disk, through its descriptor.</summary>
+        SqliteSync,
     }
 
     /// <summary>
@@ -520,7 +523,7 @@ internal abstract partial class SystemCalls
         Call.WriteOpened or Call.SqliteWrite => ("writing", "written"),
         Call.TruncateOpened or Call.SqliteTruncate => ("truncation", "cut to its length"),
         Call.Rename => ("rename", "renamed"),
-        Call.FullSync or Call.PlainSync => ("sync to the disk", "synced to the disk"),
+        Call.FullSync or Call.PlainSync or Call.SqliteSync => ("sync to the disk", "synced to the disk"),
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 

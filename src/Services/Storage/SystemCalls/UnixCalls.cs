@@ -495,11 +495,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// a failure like any other.
     /// </summary>
     /// <returns>The system's number, or 0.</returns>
-    protected static int Retried(Call call, string path, Func<int> system)
+    protected static int Retried(Call call, string path, Func<int> system) =>
+        Bounded(_ => Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError());
+
+    /// <summary>The one retry of the storage: the attempt is made again while a signal ends it early, up to the bound.</summary>
+    /// <param name="attempt">Given how many attempts came before it; answers the system's number, or 0.</param>
+    private static int Bounded(Func<int, int> attempt)
     {
         int error = SystemErrors.Interrupted;
-        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
-            error = Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        for (int made = 0; made < MaxInterrupted && error == SystemErrors.Interrupted; made++)
+            error = attempt(made);
         return error;
     }
 
@@ -728,17 +733,18 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
             try
             {
-                for (int attempt = 1; ; attempt++)
+                List<T> found = [];
+                error = Bounded(made =>
                 {
-                    List<T> found = [];
-                    error = ReadAll(calls, entries, descriptor, path, found, add);
-                    if (error == 0)
-                        return found;
-                    if (error != SystemErrors.Interrupted || attempt >= MaxInterrupted)
-                        return null;
+                    if (made > 0)
+                    {
+                        found.Clear();
+                        calls.RewindEntries(entries);
+                    }
 
-                    calls.RewindEntries(entries);
-                }
+                    return ReadAll(calls, entries, descriptor, path, found, add);
+                });
+                return error == 0 ? found : null;
             }
             finally
             {
