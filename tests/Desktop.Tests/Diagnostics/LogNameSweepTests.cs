@@ -157,14 +157,14 @@ public sealed class LogNameSweepTests : IDisposable
     {
         string folder = Path.Combine(m_Folder, "asked");
         List<string> asked = [];
-        DataFile.Asked += asked.Add;
+        DataFolderPaths.Asked.Value = asked.Add;
         try
         {
             WriteAndCrash(Path.Combine(folder, "logs"));
         }
         finally
         {
-            DataFile.Asked -= asked.Add;
+            DataFolderPaths.Asked.Value = null;
         }
 
         return [.. asked.Where(path => DataFolderPaths.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];

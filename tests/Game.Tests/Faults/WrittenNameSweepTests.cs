@@ -104,7 +104,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     {
         var asked = new ConcurrentQueue<string>();
         string folder = Directory.CreateTempSubdirectory("jade-tray-asked-").FullName;
-        DataFile.Asked += asked.Enqueue;
+        DataFolderPaths.Asked.Value = asked.Enqueue;
         try
         {
             using GameRig rig = StartOn(folder);
@@ -112,7 +112,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         }
         finally
         {
-            DataFile.Asked -= asked.Enqueue;
+            DataFolderPaths.Asked.Value = null;
             Directory.Delete(folder, recursive: true);
         }
 

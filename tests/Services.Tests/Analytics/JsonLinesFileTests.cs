@@ -92,7 +92,7 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
         FailedTurn.Stop();
-        m_Context.UtcNow += TurnOverWait.TryAgainAfter;
+        m_Context.UtcNow += TryAgainWait.After;
         journal.Append("event 13");
         journal.Drain();
 
@@ -109,7 +109,7 @@ public sealed class JsonLinesFileTests : IDisposable
         foreach (string name in names[..6])
             journal.Append(name);
         journal.Drain();
-        m_Context.UtcNow += TurnOverWait.TryAgainAfter;
+        m_Context.UtcNow += TryAgainWait.After;
         foreach (string name in names[6..])
             journal.Append(name);
         journal.Drain();
@@ -469,7 +469,7 @@ public sealed class JsonLinesFileTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(root, made.Path, context.LogWarning));
+            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(made, context.LogWarning));
             foreach (string name in names)
                 journal.Append(name);
         }

@@ -21,7 +21,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         string outside = Snapshot(Outside.FullName);
         string laid = KindOf(path);
 
-        string made = DataFolderPaths.MakeFolder(Root.FullName, Path.Combine(path, "export_bundles") + "/", Lines.Add);
+        using DataFolder data = DataFolder.Open(Root.FullName, Lines.Add);
+        string made = data.MakeFolder(Path.Combine(path, "export_bundles") + "/");
         File.WriteAllText(Path.Combine(made, "written"), "inside");
 
         Assert.Equal(Path.Combine(path, "export_bundles"), made);
@@ -54,7 +55,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         string file = Path.Combine(folder, "config.json");
         File.WriteAllText(file, "{}");
 
-        DataFolderPaths.MakeFolder(Root.FullName, folder, Lines.Add);
+        using (DataFolder data = DataFolder.Open(Root.FullName, Lines.Add))
+            data.MakeFolder(folder);
 
         Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
         Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
@@ -70,7 +72,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Lay(StandIn.DeadLink, path + ".damaged-2");
         File.WriteAllText(path, "in the way");
 
-        DataFolderPaths.MakeFolder(Root.FullName, path, Lines.Add);
+        using (DataFolder data = DataFolder.Open(Root.FullName, Lines.Add))
+            data.MakeFolder("logs");
 
         Assert.Equal("kept before", File.ReadAllText(path + ".damaged-1"));
         Assert.NotNull(new FileInfo(path + ".damaged-2").LinkTarget);

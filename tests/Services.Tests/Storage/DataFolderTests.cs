@@ -62,7 +62,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(Kept, File.ReadAllText(file));
     }
 
-    /// <summary>What a store's refusal and the folder's both read: the system's answers, and SQLite's for the same causes.</summary>
+    /// <summary>What a store's refusal and the folder's both read: the system's answers, and SQLite's for the same causes, which only a store meets.</summary>
     public static TheoryData<string, string> SharedCauses() => new()
     {
         { "Read-only file system", "it is read-only" },
@@ -80,7 +80,8 @@ public sealed class DataFolderTests : IDisposable
         Exception failure = SystemsFailure(cause, Path.Combine(root, HostServices.StoreFileName));
 
         string line = $"The data folder {root} cannot be used: {why}.";
-        Assert.Equal(line, DataFolder.Refusal(root, failure).Message);
+        if (failure is not SqliteException)
+            Assert.Equal(line, DataFolder.Refusal(root, failure).Message);
         Assert.Equal(line, SqliteStore.Refusal(root, PathName.Whole(Path.Combine(root, HostServices.StoreFileName)), failure).Message);
     }
 

@@ -133,7 +133,8 @@ public sealed class FailedLookTests : StoreStartFaults
         string made;
         try
         {
-            made = DataFolderPaths.MakeFolder(Folder, Path.Combine(logs, "older"), Lines.Add);
+            using DataFolder data = DataFolder.Open(Folder, Lines.Add);
+            made = data.MakeFolder("logs", "older");
         }
         finally
         {

@@ -50,7 +50,9 @@ public sealed class FailedReadTests : StoreStartFaults
         // The control counts the offsets that a start reads the part at; each is then a sector that fails every read of it.
         bool killed = folder == KilledFolder;
         FailReadAt(name, killed, (_, _) => false, "none");
-        foreach (long bad in SqliteReadFaults.Offsets.Distinct().ToList())
+        List<long> offsets = [.. SqliteReadFaults.Offsets.Distinct()];
+        Assert.True(offsets.Count > 0, $"{name} was never read.");
+        foreach (long bad in offsets)
             FailReadAt(name, killed, (_, offset) => offset == bad, $"the sector at {bad}", badSector: true);
     }
 

@@ -23,9 +23,12 @@ public sealed class FailingSyncTests : IDisposable
         m_Folder.Delete(recursive: true);
     }
 
+    // Linux's number for no room left in the user's quota, which a sync can answer too.
+    private const int NoQuota = 122;
+
     /// <summary>What a sync can answer on Linux: an error of input or output, no room, no room in the quota, a read-only system.</summary>
     public static TheoryData<int> SyncErrors =>
-        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, LinuxCalls.NoQuota, SystemErrors.ReadOnlyFileSystem];
+        [SystemErrors.InputOutput, SystemErrors.NoSpaceOnDevice, NoQuota, SystemErrors.ReadOnlyFileSystem];
 
     [Theory]
     [MemberData(nameof(SyncErrors))]

@@ -15,14 +15,20 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     public const string BelowAPlainFolder = "at a folder below a plain one";
     public const string AboveTheFolder = "at a folder above the one that holds the name";
 
+    // The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
+    // is made on only tells a test's stand-in which file it is.
+    private static readonly SystemCalls.Call[] s_OnOpened =
+    [
+        FullSync, PlainSync, ReadEntries, ReadOpened, WriteOpened, LookOpened, TruncateOpened,
+        SqliteRead, SqliteWrite, SqliteTruncate, SqliteLookOpened, SqliteLock, SqliteSync,
+    ];
+
     // The calls on an open file, which take a name only to tell files apart by in a test's fault.
     private static readonly byte[] s_Bytes = Encoding.UTF8.GetBytes("someone else's");
 
     /// <summary>Each way in which the storage makes a call on a name, by the call that it makes, given the folder of the name.</summary>
     private static readonly (SystemCalls.Call Call, string Way, Action<DataFolder, string> Make)[] s_Ways =
     [
-        (Look, "a look that follows no link", (data, folder) => SystemCalls.Current.Look(data.NameOf(Path.Combine(folder, "file")), followLink: false)),
-        (Look, "a look that follows a link at the name", (data, folder) => SystemCalls.Current.Look(data.NameOf(Path.Combine(folder, "file")), followLink: true)),
         (Read, "a read", (data, folder) => RegularFile.ReadAllBytes(data.NameOf(Path.Combine(folder, "file")), 1024)),
         (Open, "an open to write", (data, folder) => Closed(SystemCalls.Current.OpenExisting(data.NameOf(Path.Combine(folder, "file")), out var handle), handle)),
         (Create, "a creation", (data, folder) => SystemCalls.CreateNew(data.NameOf(Path.Combine(folder, "new"))).Dispose()),
@@ -59,9 +65,9 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     public void Every_call_of_the_layer_that_takes_a_name_is_swept()
     {
         // SQLite's calls on names are made on a store's names at the data folder's top, where no folder lies on the way, from the
-        // held folder's handle (SqliteCallsTests).
-        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(SystemCalls.OnOpened).Except(s_Ways.Select(way => way.Call))
-            .Except([SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteLook, SystemCalls.Call.SqliteRemove])];
+        // held folder's handle (SqliteCallsTests). A look answers nothing there, as beneath a file on the way (NameLookTests).
+        SystemCalls.Call[] unswept = [.. Enum.GetValues<SystemCalls.Call>().Except(s_OnOpened).Except(s_Ways.Select(way => way.Call))
+            .Except([SystemCalls.Call.SqliteOpen, SystemCalls.Call.SqliteLook, SystemCalls.Call.SqliteRemove, Look])];
         Assert.True(unswept.Length == 0, $"No way to make {string.Join(", ", unswept)} on a name is swept.");
     }
 
@@ -96,8 +102,9 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     }
 
     /// <summary>
-    /// Each writer of the data folder's files, given the name and the line's taker, and what it leaves at the name: the log's and
-    /// the journals' appender, the writer of a whole file, and the turn-over of a journal, which leaves nothing there.
+    /// Each writer of the data folder's files, given the name and the line's taker: the log's and the journals' appender, the writer
+    /// of a whole file, and the turn-over of a journal with the append after it. A turn-over finds nothing of the data folder's
+    /// beyond the link to turn over, and moves nothing; the append keeps the link aside.
     /// </summary>
     public static TheoryData<string, string> Writers => new()
     {
@@ -125,15 +132,18 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
 
         switch (writer)
         {
-            case "an append":
-                using (Stream file = DataFile.Append(named, Lines.Add))
-                    file.Write(s_Bytes);
-                break;
             case "a write":
                 DataFile.Write(named, s_Bytes);
                 break;
             default:
-                DataFile.Rotate(named, data.NameOf(Path.Combine(folder, "file.previous")), Lines.Add);
+                if (writer == "a turn-over")
+                {
+                    DataFile.Rotate(named, data.NameOf(Path.Combine(folder, "file.previous")), Lines.Add);
+                    Assert.Equal(Outside.FullName, new DirectoryInfo(at).LinkTarget);
+                }
+
+                using (Stream file = DataFile.Append(named, Lines.Add))
+                    file.Write(s_Bytes);
                 break;
         }
 
@@ -141,9 +151,8 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         Assert.Equal(Outside.FullName, new DirectoryInfo(at + ".damaged-1").LinkTarget);
         Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));
         Assert.Null(new DirectoryInfo(at).LinkTarget);
-        Assert.Equal(writer == "a turn-over" ? [] : [path], Directory.GetFileSystemEntries(folder));
-        if (writer != "a turn-over")
-            Assert.Equal(s_Bytes, File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+        Assert.Equal(s_Bytes, File.ReadAllBytes(path));
     }
 
     [Fact]

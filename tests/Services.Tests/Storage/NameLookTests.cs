@@ -1,9 +1,8 @@
 namespace JadeTray.Services.Tests;
 
 /// <summary>
-/// The look that the game and the editor decide from, and the storage's own look in its folder: each says what lies at a name, the
-/// first takes a name beyond a link on the way for nothing of the data folder's, and each says a look that failed rather than answer
-/// nothing.
+/// The look that the game, the editor and the storage decide from: it says what lies at a name, takes a name beyond a link or a file
+/// on the way for nothing of the data folder's, and says a look that failed rather than answer nothing.
 /// </summary>
 public sealed class NameLookTests : IDisposable
 {
@@ -19,6 +18,7 @@ public sealed class NameLookTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(Root, "link"), Path.Combine(m_Parent.FullName, "outside"));
         File.CreateSymbolicLink(Path.Combine(Root, "nowhere"), Path.Combine(m_Parent.FullName, "gone"));
         Directory.CreateSymbolicLink(Path.Combine(Root, "linked"), m_Parent.FullName);
+        Directory.CreateSymbolicLink(Path.Combine(Root, "folder", "linked"), m_Parent.FullName);
     }
 
     private string Root => m_Data.Root;
@@ -39,6 +39,9 @@ public sealed class NameLookTests : IDisposable
         { "nowhere", FileKind.Link, FileKind.Nothing },
         { "missing", FileKind.Nothing, FileKind.Nothing },
         { "linked/outside", FileKind.Nothing, FileKind.Nothing },
+        { "linked/data/file", FileKind.Nothing, FileKind.Nothing },
+        { "folder/linked/outside", FileKind.Nothing, FileKind.Nothing },
+        { "file/beneath", FileKind.Nothing, FileKind.Nothing },
     };
 
     [Theory]
@@ -49,6 +52,7 @@ public sealed class NameLookTests : IDisposable
         FileLook through = NameLook.At(path, followLink: true);
 
         Assert.Equal((itself, followed), (NameLook.At(path, followLink: false).Kind, through.Kind));
+        Assert.Equal(through, SystemCalls.Current.Look(path, followLink: true));
         if (followed == FileKind.Regular)
             Assert.Equal((1L, (long)File.ReadAllBytes(path.Path).Length), (through.Names, through.Length));
     }

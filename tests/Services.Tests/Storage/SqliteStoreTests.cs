@@ -199,7 +199,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         Assert.Equal(Count - damaged, store.Keys.Count);
         Assert.Equal(
-            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued and 1 pages could not be read. SQLite Error 11: 'database disk image is malformed'.",
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {Count - damaged} values were rescued and 1 page could not be read. SQLite Error 11: 'database disk image is malformed'.",
             Assert.Single(m_Errors));
         Assert.False(store.HasKey($"key{at:000}"));
         Assert.Equal(value, store.GetString(at == 0 ? $"key{Count - 1:000}" : "key000"));
@@ -320,7 +320,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(gone.Contains("long") ? null : longValue, store.GetString("long", null));
         Assert.Equal((double.NaN, -5_000_000_000), (store.GetDouble("nan"), store.GetLong("number")));
         Assert.StartsWith(
-            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {ManyRows + 3 - lost} values were rescued and {unreadPages} pages could not be read. ",
+            $"[Store] {FilePath} is damaged and was kept as {FilePath}.damaged-1; {ManyRows + 3 - lost} values were rescued and {unreadPages} {(unreadPages == 1 ? "page" : "pages")} could not be read. ",
             Assert.Single(m_Errors));
         Assert.Equal(ManyRows + 3 - lost, Reopen().Keys.Count);
     }
@@ -351,7 +351,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Contains($"{FilePath} cannot be read: Input/output error", Assert.Single(m_Errors));
         m_Errors.Clear();
         Assert.Equal(ManyRows + 3, Reopen().Keys.Count);
-        Assert.Contains($"{ManyRows + 3} values were rescued and 1 pages could not be read.", Assert.Single(m_Errors));
+        Assert.Contains($"{ManyRows + 3} values were rescued and 1 page could not be read.", Assert.Single(m_Errors));
     }
 
     // One value of them goes on over two pages of its own.
@@ -517,7 +517,7 @@ public sealed class SqliteStoreTests : IDisposable
         // A folder is someone's, and keeps its name; the rescue takes the next.
         string kept = kind == "a folder" ? FilePath + ".damaged-2" : FilePath + ".damaged-1";
         Assert.Equal("12", store.GetString("level"));
-        Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Contains($"kept as {kept}; 1 value was rescued", Assert.Single(m_Errors));
         Assert.Equal(kind == "a folder", Directory.Exists(draft));
         Assert.False(kind != "a folder" && NameLook.At(PathName.Whole(draft), followLink: false).Kind != FileKind.Nothing);
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
@@ -535,7 +535,7 @@ public sealed class SqliteStoreTests : IDisposable
         store = Reopen(whileClosed: () => Empty(journal));
 
         Assert.Equal(11, store.GetLong("level"));
-        Assert.Contains("1 values were rescued", Assert.Single(m_Errors));
+        Assert.Contains("1 value was rescued", Assert.Single(m_Errors));
     }
 
     [Theory]
@@ -600,7 +600,7 @@ public sealed class SqliteStoreTests : IDisposable
             Empty(journal);
         });
 
-        Assert.Contains($"kept as {FilePath}.damaged-3; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Contains($"kept as {FilePath}.damaged-3; 1 value was rescued", Assert.Single(m_Errors));
         Assert.Equal(journal, File.ReadAllBytes(FilePath + ".damaged-3-wal"));
         Assert.Equal("a journal kept aside without its file", File.ReadAllText(FilePath + ".damaged-1-wal"));
         Assert.Equal("an index kept aside alone", File.ReadAllText(FilePath + ".damaged-2-shm"));
@@ -635,7 +635,7 @@ public sealed class SqliteStoreTests : IDisposable
         Reopen();
 
         Assert.Equal("12", m_Store!.GetString("level"));
-        Assert.Contains($"kept as {kept}; 1 values were rescued", Assert.Single(m_Errors));
+        Assert.Contains($"kept as {kept}; 1 value was rescued", Assert.Single(m_Errors));
         Assert.Equal(journal, File.ReadAllBytes(kept + "-wal"));
         Assert.Equal(before, Describe(taken));
         Assert.Equal("someone else's", File.ReadAllText(elsewhere));
@@ -825,7 +825,7 @@ public sealed class SqliteStoreTests : IDisposable
         store = Reopen(whileClosed: () => Empty(journal));
 
         Assert.Equal(expected, Describe(store.Keys.Select(key => KeyValuePair.Create(key, ValueOf(store, key)))));
-        Assert.Contains($"{store.Keys.Count} values were rescued", Assert.Single(m_Errors));
+        Assert.Contains(store.Keys.Count == 1 ? "1 value was rescued" : $"{store.Keys.Count} values were rescued", Assert.Single(m_Errors));
     }
 
     private IKeyValueStore Reopen(bool hasBeenUsed = false, Action? whileClosed = null, StoreSteps? steps = null)

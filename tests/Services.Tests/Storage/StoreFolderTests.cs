@@ -69,6 +69,34 @@ public sealed class StoreFolderTests : IDisposable
         Assert.Contains(SystemCalls.Call.SqliteOpen, held);
     }
 
+    [Fact]
+    public void A_start_looks_once_for_each_store_for_a_rescue_that_an_earlier_start_left_unfinished()
+    {
+        string folder = m_Parent.CreateSubdirectory("played").FullName;
+        List<string> errors = [];
+        using (HostServices played = new HostServices(Settings.FromJson("{}"), DataFolder.Open(folder), new Context(errors)).WithStoresOpen())
+            played.Store.SetLong("level", 2);
+
+        int listings = 0;
+        SystemCalls.Reaching.Value = (reached, call) =>
+        {
+            if (call == SystemCalls.Call.List && reached.Path == folder)
+                listings++;
+        };
+        try
+        {
+            using HostServices services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(folder), new Context(errors)).WithStoresOpen();
+            Assert.Equal(2, services.Store.GetLong("level"));
+        }
+        finally
+        {
+            SystemCalls.Reaching.Value = null;
+        }
+
+        Assert.Equal(2, listings);
+        Assert.Empty(errors);
+    }
+
     /// <summary>
     /// Lays what was left in a data folder of its own, then starts a store on it, named as the case names it, and changes two values;
     /// answers each call on a name in the folder that was not reached from the held folder, and every call made there.

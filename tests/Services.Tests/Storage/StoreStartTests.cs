@@ -36,15 +36,11 @@ public sealed class StoreStartTests : IDisposable
         { "a folder whose path is too long for the store", New, "its path is too long for preferences.db, which takes a folder of at most 489 bytes" },
         { "a file system that loses the store's table", New, "preferences.db in it cannot be opened: SQLite Error 1: 'no such table: entries'" },
         { "a sync that fails once", New, "preferences.db in it cannot be synced to the disk: SQLite Error 10: 'disk I/O error'" },
-        { "a sync that the system fails once with an error of input or output", New, "preferences.db in it cannot be synced to the disk: Input/output error" },
-        { "a sync that the system fails once with no room", New, FolderRefusal.NoRoom },
-        { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db in it cannot be opened: Input/output error" },
-        { "an open of the journal that SQLite's log names, with no number", New, "preferences.db-wal in it cannot be opened: the system failed SQLite's open of it" },
-        { "an open of the journal that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error" },
-        { "an open of the index that SQLite's log names, with a name that was not there", New, "preferences.db-shm in it cannot be opened: the system failed SQLite's open of it" },
-        { "a flush of the journal to the disk that SQLite's log names, with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error" },
+        { "a sync that the system fails once with an error of input or output", New, "preferences.db-journal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-journal', at its sync to the disk" },
+        { "a sync that the system fails once with no room", New, $"{FolderRefusal.NoRoom}: No space left on device : 'FOLDER/preferences.db-journal', at its sync to the disk" },
+        { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error : 'FOLDER/preferences.db-wal', at its opening" },
+        { "a sync that a signal ends every time", New, "preferences.db-journal in it cannot be synced to the disk: Interrupted system call : 'FOLDER/preferences.db-journal', at its sync to the disk" },
         { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-wal', at its sync to the disk" },
-        { "a sync that a signal ends every time", New, "preferences.db in it cannot be synced to the disk: a signal ended every sync there, 16 times in a row" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
@@ -78,29 +74,13 @@ public sealed class StoreStartTests : IDisposable
                 StepKind.Read,
                 () => new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)),
 
-            // SQLite makes its sync once, and says only that the disk failed; what the system said, it keeps apart.
-            _ when fault.Contains("sync", StringComparison.Ordinal) => FailingAtFirst(
+            // A store's step that SQLite failed with a sync of its own, whose failure the system did not tell.
+            _ when fault.Contains("sync that fails", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
-                () => WithSystemError(new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC), fault)),
-            // SQLite names the file of a failed call in its log alone, on the thread that made the call. A failed sync of a new journal
-            // fails the commit that makes the table, which SQLite tells only at the read that finds no table.
-            _ when fault.Contains("log names", StringComparison.Ordinal) => FailingAtFirst(StepKind.Read, () =>
-            {
-                int number = fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput
-                    : fault.Contains("not there", StringComparison.Ordinal) ? SystemErrors.NoEntry : 0;
-                string part = Path.Combine(m_Folder, HostServices.PreferencesFileName) + (fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "-wal");
-                bool flush = fault.Contains("flush", StringComparison.Ordinal);
-                SQLitePCL.raw.sqlite3_log(SQLitePCL.raw.SQLITE_CANTOPEN, $"os_unix.c:46904: ({number}) {(flush ? "full_fsync" : "open")}({part}) - ");
-                return flush
-                    ? new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR)
-                    : new SqliteException("SQLite Error 14: 'unable to open database file'.", SQLitePCL.raw.SQLITE_CANTOPEN);
-            }),
+                () => new SqliteException("SQLite Error 10: 'disk I/O error'.", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSYNC)),
             _ when fault.Contains("layer fails", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => SystemCalls.Current.CallFailure(SystemErrors.InputOutput, SystemCalls.Call.FullSync, Path.Combine(m_Folder, HostServices.PreferencesFileName) + "-wal")),
-            _ when fault.Contains("journal that the system", StringComparison.Ordinal) => FailingAtFirst(
-                StepKind.Read,
-                () => WithSystemError(new SqliteException("SQLite Error 1: 'no such table: entries'.", SQLitePCL.raw.SQLITE_ERROR), fault)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
@@ -111,12 +91,26 @@ public sealed class StoreStartTests : IDisposable
             _ => StoreSteps.Real,
         };
 
-        DataFolderException refusal;
-        if (fault.Contains("signal", StringComparison.Ordinal))
+        // SQLite's own calls, failed at the system by the stand-in: the first of a kind, or every one.
+        var signals = new EndlessSignals();
+        int made = 0;
+        (SystemCalls.Call Call, int Number)? failed = fault switch
         {
-            var signals = new EndlessSignals();
-            SystemCalls.Fault.Value = (_, call) => call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? signals.Answer() : 0;
+            _ when fault.Contains("signal", StringComparison.Ordinal) => (SystemCalls.Call.SqliteSync, SystemErrors.Interrupted),
+            _ when fault.Contains("sync that the system", StringComparison.Ordinal) =>
+                (SystemCalls.Call.SqliteSync, fault.Contains("no room", StringComparison.Ordinal) ? SystemErrors.NoSpaceOnDevice : SystemErrors.InputOutput),
+            _ when fault.Contains("open of the journal", StringComparison.Ordinal) => (SystemCalls.Call.SqliteOpen, SystemErrors.InputOutput),
+            _ => null,
+        };
+        if (failed is var (failedCall, number))
+        {
+            SystemCalls.Fault.Value = (path, call) =>
+                call != failedCall || (failedCall == SystemCalls.Call.SqliteOpen && !path.EndsWith("-wal", StringComparison.Ordinal)) ? 0
+                : number == SystemErrors.Interrupted ? signals.Answer()
+                : ++made == 1 ? number : 0;
         }
+
+        DataFolderException refusal;
 
         using (holder)
         {
@@ -374,16 +368,6 @@ public sealed class StoreStartTests : IDisposable
         catch (DataFolderException)
         {
         }
-    }
-
-    /// <summary>The failure as SQLite leaves it once the system failed one of its calls, with the number that it keeps of that call.</summary>
-    private static SqliteException WithSystemError(SqliteException failure, string fault)
-    {
-        int? number = fault.Contains("no room", StringComparison.Ordinal) ? SystemErrors.NoSpaceOnDevice
-            : fault.Contains("input or output", StringComparison.Ordinal) ? SystemErrors.InputOutput : null;
-        if (number is not null)
-            failure.Data[SqliteFile.SystemErrorKey] = number;
-        return failure;
     }
 
     /// <summary>Steps at which a part of the saves cannot be read, and SQLite fails from the saves' open on.</summary>

@@ -209,6 +209,7 @@ public sealed class SystemCallsTests : IDisposable
         [SystemCalls.Call.SqliteTruncate] = "truncation",
         [SystemCalls.Call.SqliteLookOpened] = "look",
         [SystemCalls.Call.SqliteLock] = "lock",
+        [SystemCalls.Call.SqliteSync] = "sync to the disk",
     };
 
     // SQLite removes only its rollback journal, beside the file, never the file itself.
@@ -341,7 +342,7 @@ public sealed class SystemCallsTests : IDisposable
                     file.SetLength(0);
                 break;
             case SystemCalls.Call.SqliteOpen or SystemCalls.Call.SqliteLook or SystemCalls.Call.SqliteRemove or SystemCalls.Call.SqliteRead
-                or SystemCalls.Call.SqliteWrite or SystemCalls.Call.SqliteTruncate or SystemCalls.Call.SqliteLookOpened or SystemCalls.Call.SqliteLock:
+                or SystemCalls.Call.SqliteWrite or SystemCalls.Call.SqliteTruncate or SystemCalls.Call.SqliteLookOpened or SystemCalls.Call.SqliteLock or SystemCalls.Call.SqliteSync:
                 WithSqlite(path);
                 break;
             default:

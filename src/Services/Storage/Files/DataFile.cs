@@ -18,13 +18,6 @@ public static partial class DataFile
     // "~", eight hexadecimal digits of the whole name's hash, and the mark.
     private const int ShortenedMarkBytes = 1 + 8 + 8;
 
-    /// <inheritdoc cref="DataFolderPaths.Asked"/>
-    internal static event Action<string>? Asked
-    {
-        add => DataFolderPaths.Asked += value;
-        remove => DataFolderPaths.Asked -= value;
-    }
-
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
     /// <exception cref="IOException">
     /// The file cannot be written, or a folder lies at its name; the file, not its draft, is named, but for what lies at the draft's name

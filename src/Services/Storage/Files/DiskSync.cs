@@ -6,7 +6,7 @@ namespace JadeTray.Services;
 /// Asks the system to put what an open file holds on the disk, and throws what it answers. The runtime's own
 /// <c>Flush(flushToDisk: true)</c> returns normally when the sync fails.
 /// </summary>
-public static class DiskSync
+internal static class DiskSync
 {
     /// <summary>Syncs the file and throws when the system says that its bytes may not have reached the disk.</summary>
     /// <exception cref="IOException">The sync failed, with the system's error number in its <see cref="Exception.HResult"/>, as the runtime's own.</exception>

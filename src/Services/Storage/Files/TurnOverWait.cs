@@ -5,11 +5,8 @@ namespace JadeTray.Services;
 /// than at every line, and said once for each outage, in the same words for both.
 /// </summary>
 /// <param name="now">The owner's clock. One that is set back does not hold the turn off for as long.</param>
-public sealed class TurnOverWait(Func<TimeSpan> now)
+internal sealed class TurnOverWait(Func<TimeSpan> now)
 {
-    /// <summary>How long a file that could not be turned over waits before it is tried again: the one wait of all such tries.</summary>
-    public static readonly TimeSpan TryAgainAfter = TryAgainWait.After;
-
     private readonly TryAgainWait m_Wait = new(now);
 
     /// <summary>Whether the turn may be tried now: at once, unless it failed a moment ago.</summary>

@@ -26,7 +26,7 @@ public sealed partial class DataFolder : IDisposable
     }
 
     /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
-    public static string DefaultPath => Path.Combine(
+    private static string DefaultPath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
 
@@ -109,7 +109,7 @@ public sealed partial class DataFolder : IDisposable
     /// <inheritdoc cref="DataFolderPaths.MakeFolder" path="/exception"/>
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
-        string path = Path.GetFullPath(PathOf(parts));
+        string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
         if (DataFolderPaths.IsInside(Root, path))
         {
             DataFolderPaths.MakeFolder(m_Held.NameOf(path)!.Value, m_Report);

@@ -9,10 +9,13 @@ public static class DataFolderPaths
     /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
     public const string DamagedMark = "damaged";
 
-    /// <summary>Raised with each name that the writer, the appenders and the folder maker are asked for, drafts included.</summary>
-    internal static event Action<string>? Asked;
+    /// <summary>
+    /// For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts
+    /// included.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<string>?> Asked = new();
 
-    internal static void Ask(string path) => Asked?.Invoke(path);
+    internal static void Ask(string path) => Asked.Value?.Invoke(path);
 
     /// <summary>
     /// Says the line of what a removal kept aside at the name for a caller with no log of its own, such as the writer at its draft's
@@ -20,42 +23,30 @@ public static class DataFolderPaths
     /// </summary>
     internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
-    /// <summary>Makes the folder, and each folder between it and the root, the root too.</summary>
-    /// <param name="root">The data folder.</param>
-    /// <param name="path">A folder inside it.</param>
-    /// <param name="report">Takes the line for each thing kept aside.</param>
-    /// <returns>The full path of the folder.</returns>
-    /// <exception cref="IOException">Something lies in the way and cannot be moved, or the folder cannot be made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static string MakeFolder(string root, string path, Action<string> report)
-    {
-        string top = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path, top));
-        if (!IsInside(top, full))
-            throw new ArgumentException($"'{path}' is not a folder inside '{root}'.", nameof(path));
-
-        // The root and what lies above it are the player's, made as they are where missing; inside it, each folder is the game's.
-        MakeAsItIs(top);
-        MakeEach(PathName.Whole(top), Path.GetRelativePath(top, full).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), report);
-        return full;
-    }
-
     /// <summary>
     /// Makes the folder beneath its held data folder, and each folder between them, from the held handle: whatever else lies at their
-    /// names is kept aside. A folder of the player's own is made in the folder above it, as <see cref="MakeFolder(string, string,
-    /// Action{string})"/> makes it.
+    /// names is kept aside. A folder of the player's own is made in the folder above it, which is made as it is where missing.
     /// </summary>
-    /// <inheritdoc cref="MakeFolder(string, string, Action{string})" path="/exception"/>
+    /// <param name="report">Takes the line for each thing kept aside.</param>
+    /// <exception cref="IOException">Something lies in the way and cannot be moved, or the folder cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void MakeFolder(PathName folder, Action<string> report)
     {
-        if (folder.Root is not { } root)
+        if (folder.Root is { } root)
         {
-            string full = Path.GetFullPath(folder.Path);
-            _ = MakeFolder(Path.GetDirectoryName(full) ?? full, full, report);
+            MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
             return;
         }
 
-        MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
+        if (Path.GetDirectoryName(full) is not { } above)
+        {
+            MakeAsItIs(full);
+            return;
+        }
+
+        MakeAsItIs(above);
+        MakeEach(PathName.Whole(above), [Path.GetFileName(full)], report);
     }
 
     // Each folder from the top down the names, looked at and made in turn.

@@ -1,6 +1,3 @@
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
-
 namespace JadeTray.Services;
 
 /// <summary>
@@ -20,29 +17,17 @@ internal static class FolderRefusal
     /// The name in the folder of the file that failed, or null for the folder's own lock. Only a game that runs with the folder holds its
     /// lock, and a game holds the lock before it opens any other file there, so any other file that is held is held by another program.
     /// </param>
-    public static string? CauseOf(Exception failure, string? file) => failure switch
-    {
-        _ when IsNoRoom(failure) => NoRoom,
-        _ when SystemErrors.IsReadOnly(failure) => "it is read-only",
-        _ when IsNoRights(failure) => "it is not this user's to write",
-        _ when IsHeld(failure) => Held(file),
-        _ => null,
-    };
+    public static string? CauseOf(Exception failure, string? file) => CauseOf(
+        file, SystemErrors.IsNoRoom(failure), SystemErrors.IsReadOnly(failure), SystemErrors.IsNoRights(failure), SystemErrors.IsLockedElsewhere(failure));
 
-    /// <summary>Whether the failure comes of a disk without room, as the system or SQLite tells it.</summary>
-    public static bool IsNoRoom(Exception failure) => failure is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(failure);
-
-    /// <summary>Whether another holds the file, as the system or SQLite tells it.</summary>
-    public static bool IsHeld(Exception failure) =>
-        failure is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemErrors.IsLockedElsewhere(failure);
+    /// <summary>The cause, in the game's words, of a failure read as its reader tells: the folder's own or a store's.</summary>
+    /// <inheritdoc cref="CauseOf(Exception, string?)" path="/param[@name='file']"/>
+    public static string? CauseOf(string? file, bool noRoom, bool readOnly, bool noRights, bool held) =>
+        noRoom ? NoRoom : readOnly ? "it is read-only" : noRights ? "it is not this user's to write" : held ? Held(file) : null;
 
     /// <summary>What holds the file.</summary>
-    /// <inheritdoc cref="CauseOf" path="/param[@name='file']"/>
+    /// <inheritdoc cref="CauseOf(Exception, string?)" path="/param[@name='file']"/>
     public static string Held(string? file) => file is null ? "the game is already running with it" : $"{file} in it is held by another program";
-
-    /// <summary>Whether this user may not do what was asked, as the system or SQLite tells it.</summary>
-    public static bool IsNoRights(Exception failure) =>
-        failure is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(failure);
 
     /// <summary>A message as a clause of the line, which ends with a full stop of its own.</summary>
     public static string Clause(string message) => message.TrimEnd().TrimEnd('.');

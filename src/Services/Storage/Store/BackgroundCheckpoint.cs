@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Folds a file's write-ahead journal back into it, and syncs the journal to the disk, on other threads. Left to SQLite, either would
-/// happen inside some save on the main thread, which would then wait for the disk. SQLite's own folding remains as the fallback.
+/// Folds a file's write-ahead journal back into it, starts it again, and syncs it to the disk, on other threads. Left to SQLite, each
+/// would happen inside some save on the main thread, which would then wait for the disk: the fold syncs the journal and the file, and
+/// the first commit to a journal started again syncs its new header. The fold is SQLite's only one but for the close's.
 /// </summary>
 /// <remarks>
 /// The journal's size on disk is its true length, since the file is opened with a journal size limit of 0: SQLite cuts the journal
@@ -34,6 +35,27 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
             return;
 
         m_Folding = Task.Run(Fold);
+    }
+
+    /// <summary>
+    /// Whether a frame's commit waits for a later frame: while the journal is folded and started again, a commit could start it
+    /// itself, and wait for its header's sync.
+    /// </summary>
+    public bool IsFolding => !m_Folding.IsCompleted;
+
+    /// <summary>Waits for a fold under way, which a write must, for the fold takes the write lock to start the journal again.</summary>
+    public void WaitForFold() => m_Folding.Wait();
+
+    /// <summary>
+    /// Starts the journal again where a fold took all of it, with a write that changes nothing: the journal's first commit syncs its
+    /// new header to the disk, which a frame's commit would otherwise wait for.
+    /// </summary>
+    private static void StartJournal(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Asks for the journal, with everything committed to it so far, to be synced once the delay has passed.</summary>
@@ -98,8 +120,9 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
             command.ExecuteNonQuery();
+            StartJournal(connection);
         }
         catch (SqliteException)
         {

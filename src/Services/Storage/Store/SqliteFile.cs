@@ -19,13 +19,6 @@ internal sealed class SqliteFile : IDisposable
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
 
-    // Where a failure of SQLite keeps the number of the system's call that failed it, which SQLite's own message leaves out.
-    internal const string SystemErrorKey = "JadeTray.SystemError";
-
-    // Where it keeps the name that the failed call of SQLite's file layer was made on, and the call, such as "open".
-    private const string FailedFileKey = "JadeTray.FailedFile";
-    private const string FailedCallKey = "JadeTray.FailedCall";
-
     // Where the layer's failure of one of SQLite's calls is marked as such, and keeps what SQLite made of it.
     private const string HeardKey = "JadeTray.HeardFromSqlite";
     private const string SqliteMadeKey = "JadeTray.SqliteMade";
@@ -66,80 +59,18 @@ internal sealed class SqliteFile : IDisposable
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
                 PRAGMA journal_size_limit = 0;
+                PRAGMA wal_autocheckpoint = 0;
                 {EntriesTable};
                 """));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (error is SqliteException sqlite)
-                NoteSystemError(sqlite);
             m_Connection.Dispose();
             m_Told?.Dispose();
             RemoveWhatOpeningMade(name, absent, steps);
             throw;
         }
     }
-
-    /// <summary>The number of the system's call that failed SQLite, as <see cref="NoteSystemError"/> kept it with the failure.</summary>
-    public static int? SystemErrorIn(Exception error) => error.Data[SystemErrorKey] as int?;
-
-    /// <summary>
-    /// Keeps with SQLite's failure what <see cref="SystemFailureUnder"/> heard of the system under it, while the file is still open,
-    /// so that the line can name it and the failure is not taken for damage; SQLite's own message says only what it made of it.
-    /// </summary>
-    public void NoteSystemError(SqliteException error) => NoteSystemError(error, m_Connection);
-
-    private static void NoteSystemError(SqliteException error, SqliteConnection connection)
-    {
-        if (error.Data.Contains(SystemErrorKey) || error.Data.Contains(FailedFileKey))
-            return;
-
-        sqlite3? handle = connection.Handle is { IsInvalid: false } open ? open : null;
-        bool added = false;
-        try
-        {
-            handle?.DangerousAddRef(ref added);
-            (int? number, SystemCalls.SqliteCallFailure? call) = SystemFailureUnder(error, added ? handle!.DangerousGetHandle() : null);
-            if (call is { } failed)
-            {
-                error.Data[FailedFileKey] = failed.Path;
-                error.Data[FailedCallKey] = failed.Call;
-            }
-
-            if (number is int said)
-                error.Data[SystemErrorKey] = said;
-        }
-        finally
-        {
-            if (added)
-                handle!.DangerousRelease();
-        }
-    }
-
-    /// <summary>
-    /// Whether the system failed under SQLite's failure, and how: the call of SQLite's file layer that failed, with its name, as its
-    /// log tells; the number that SQLite keeps apart from its message; or, where SQLite gave a verdict of damage or an error of input
-    /// or output, the number that the last failed call on the file itself left, for SQLite tells a read that the disk failed as damage
-    /// and keeps the system's number there alone. None where the system said nothing.
-    /// </summary>
-    /// <param name="connection">SQLite's handle of the connection that failed, held open by the caller; none where it is closed.</param>
-    private static (int? Number, SystemCalls.SqliteCallFailure? Call) SystemFailureUnder(SqliteException error, nint? connection)
-    {
-        SystemCalls calls = SystemCalls.Current;
-        SystemCalls.SqliteCallFailure? call = calls.LastSqliteFailure;
-        if (call?.Number is not null || connection is not nint open)
-            return (call?.Number, call);
-
-        return (calls.SqliteFailureOf(open)
-            ?? (error.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_IOERR ? calls.SqliteFileFailureOf(open) : null), call);
-    }
-
-    /// <summary>
-    /// The file that SQLite's failed call was made on, such as a journal that it could not open, and the call, as
-    /// <see cref="NoteSystemError"/> kept them with the failure.
-    /// </summary>
-    public static (string File, string Call)? FailedCallIn(Exception error) =>
-        error.Data[FailedFileKey] is string file && error.Data[FailedCallKey] is string call ? (file, call) : null;
 
     /// <summary>
     /// Runs SQLite's work, and fails it where one of the calls that SQLite made for it through the storage's layer failed: with the
@@ -183,11 +114,10 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>
-    /// Whether SQLite found the file wrong, with no failure of the system heard under its verdict: SQLite takes a read that the disk
-    /// failed for damage as well, and a failure that the system tells of is none.
+    /// Whether SQLite found the file wrong: SQLite takes a read that the disk failed for damage as well, which the layer heard and
+    /// <see cref="Heard{T}"/> throws in its place.
     /// </summary>
-    public static bool IsDamage(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } && SystemErrorIn(error) is null;
+    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
     /// <summary>Whether the failure comes of another program that holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
@@ -195,6 +125,14 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
+
+    /// <summary>Whether this user may not do what was asked.</summary>
+    public static bool IsNoRights(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
+
+    /// <summary>What a failure of a store's says of the data folder, as SQLite or the system tells it, in the folder's words.</summary>
+    public static string? CauseOf(Exception error, string file) =>
+        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemErrors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
 
     /// <summary>
     /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
@@ -303,7 +241,7 @@ internal sealed class SqliteFile : IDisposable
     /// above them, from the file's pages themselves (<see cref="EntryPages"/>); a key that SQLite read is its own.
     /// </summary>
     /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
-    /// <exception cref="SqliteException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
+    /// <exception cref="IOException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
     /// <exception cref="StorageFailure">The same, at the read of its pages, as <see cref="StorageFailure.Unread"/> says.</exception>
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
@@ -328,15 +266,18 @@ internal sealed class SqliteFile : IDisposable
         List<KeyValuePair<string, object>> rows = [];
         try
         {
-            steps.Open(connection);
+            Heard(() =>
+            {
+                steps.Open(connection);
 
-            // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
-            _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-            long? from = long.MinValue;
-            while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
-                from = FirstThatReads(connection, failed);
+                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
+                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                long? from = long.MinValue;
+                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
+                    from = FirstThatReads(connection, failed);
+            });
         }
-        catch (SqliteException error) when (IsDamageAt(error, connection))
+        catch (SqliteException error) when (IsDamageHere(error))
         {
             // Nothing more reads: no table, or none of the rows beyond.
         }
@@ -348,6 +289,8 @@ internal sealed class SqliteFile : IDisposable
     /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
+        // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
+        m_Checkpoint.WaitForFold();
         Heard(() =>
         {
             using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
@@ -367,6 +310,9 @@ internal sealed class SqliteFile : IDisposable
         });
         m_Checkpoint.StartIfDue();
     }
+
+    /// <inheritdoc cref="BackgroundCheckpoint.IsFolding"/>
+    public bool IsFolding => m_Checkpoint.IsFolding;
 
     /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
     public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
@@ -411,36 +357,10 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>
-    /// The one failure under a failure of a store: the layer's, which names what was done, the file and the system's number; or, where
-    /// SQLite's log named the call that the system failed, the same built from it; or, for a verdict of damage under which the system
-    /// failed, a read of the file that it failed. None where the system said nothing.
+    /// The one failure under a failure of a store: the layer's, which names what was done, the file and the system's number, as
+    /// <see cref="Heard{T}"/> throws it in SQLite's place. None where the system said nothing.
     /// </summary>
-    /// <param name="path">The store's file, which SQLite's verdict of damage is given of.</param>
-    public static StorageFailure? FailureIn(Exception error, string path) => error switch
-    {
-        StorageFailure failure => failure,
-        SqliteException when FailedCallIn(error) is var (file, call) && CallNamed(call) is { } done => Built(done, file, SystemErrorIn(error), $"the system failed SQLite's {call} of it"),
-        SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB } when SystemErrorIn(error) is int number => Built(SystemCalls.Call.SqliteRead, path, number, ""),
-        _ => null,
-    };
-
-    private static StorageFailure Built(SystemCalls.Call done, string file, int? number, string unsaid) => number is int said
-        ? SystemCalls.Current.CallFailure(said, done, file) as StorageFailure ?? new StorageFailure(done, file, Marshal.GetPInvokeErrorMessage(said), said)
-        : new StorageFailure(done, file, unsaid);
-
-    // The calls by the names that SQLite's log gives them.
-    private static SystemCalls.Call? CallNamed(string call) => call switch
-    {
-        "open" => SystemCalls.Call.SqliteOpen,
-        "read" or "pread" or "pread64" => SystemCalls.Call.SqliteRead,
-        "write" or "pwrite" or "pwrite64" => SystemCalls.Call.SqliteWrite,
-        "ftruncate" => SystemCalls.Call.SqliteTruncate,
-        "fsync" or "full_fsync" or "fdatasync" => SystemCalls.Call.FullSync,
-        "unlink" => SystemCalls.Call.SqliteRemove,
-        "fstat" => SystemCalls.Call.SqliteLookOpened,
-        "stat" or "lstat" or "access" or "readlink" => SystemCalls.Call.SqliteLook,
-        _ => null,
-    };
+    public static StorageFailure? FailureIn(Exception error) => error as StorageFailure;
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {
@@ -471,7 +391,7 @@ internal sealed class SqliteFile : IDisposable
 
             return null;
         }
-        catch (SqliteException error) when (IsDamageAt(error, connection))
+        catch (SqliteException error) when (IsDamageHere(error))
         {
             return from;
         }
@@ -518,18 +438,14 @@ internal sealed class SqliteFile : IDisposable
                 _ = (reader.GetValue(0), reader.GetValue(1));
             return true;
         }
-        catch (SqliteException error) when (IsDamageAt(error, connection))
+        catch (SqliteException error) when (IsDamageHere(error))
         {
             return false;
         }
     }
 
     // A verdict of damage with no failure of the system heard under it, on a connection of the rescue's own.
-    private static bool IsDamageAt(SqliteException error, SqliteConnection connection)
-    {
-        NoteSystemError(error, connection);
-        return IsDamage(error);
-    }
+    private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
 
     /// <summary>Hands SQLite a copy of the image in memory of its own, which it frees with the connection.</summary>
     private static void Deserialize(SqliteConnection connection, byte[] image)

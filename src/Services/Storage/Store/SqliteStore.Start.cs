@@ -51,8 +51,11 @@ namespace JadeTray.Services;
 //    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
 //    values changed since, as in steps 4 and 5, and opened again.
 // 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
-public sealed partial class SqliteStore
+internal sealed partial class SqliteStore
 {
+    // Whether step 1, the end of an earlier start's rescue, is done for the next open.
+    private bool m_RescueFinished;
+
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
@@ -76,8 +79,13 @@ public sealed partial class SqliteStore
     {
     }
 
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps)
+    /// <param name="rescueFinished">
+    /// Whether step 1 is done for the first open: its services make it before they open either store, so that each store is judged
+    /// from the folder as the last start meant to leave it.
+    /// </param>
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps, bool rescueFinished = false)
     {
+        m_RescueFinished = rescueFinished;
         m_Name = name;
         m_Path = name.Path;
         m_Steps = steps;
@@ -151,11 +159,6 @@ public sealed partial class SqliteStore
             if (!m_HasBeenRead || !m_ClearUnwritten)
                 Load(m_File);
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with the failure, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
         {
@@ -165,16 +168,13 @@ public sealed partial class SqliteStore
         m_HasBeenRead = true;
     }
 
-    private bool NoteSystemError(SqliteException error)
-    {
-        m_File?.NoteSystemError(error);
-        return false;
-    }
-
     // Steps 1 and 3 to 6.
     private void MendBeforeOpening()
     {
-        FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        // A later open, after a start or a rescue of its own that ended midway, looks again.
+        if (!m_RescueFinished)
+            FinishUnfinishedRescue(m_Name, m_Steps, m_LogError);
+        m_RescueFinished = false;
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
@@ -247,7 +247,7 @@ public sealed partial class SqliteStore
             RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
             _ => $" Its journal cannot be read: {passedOver.Message}",
         };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {rescued.Count} values were rescued. {cause}{unread}");
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
     /// <summary>
@@ -406,11 +406,6 @@ public sealed partial class SqliteStore
         {
             OpenAndWrite();
         }
-        catch (SqliteException error) when (NoteSystemError(error))
-        {
-            // Never taken: the filter only keeps the system's number with a failure of a write, while the file is still open.
-            throw;
-        }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
             damaged(error);
@@ -428,13 +423,15 @@ public sealed partial class SqliteStore
         PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
         WriteRescue(aside, m_Values, m_Steps);
         FinishRescue(m_Name, aside, m_Steps);
-        string unread = unreadPages > 0 ? $" and {unreadPages} pages could not be read" : "";
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {m_Values.Count} values were rescued{unread}. {error.Message}");
+        string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
+        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
         OpenAndWrite();
     }
+
+    private static string Rescued(int count) => count == 1 ? "1 value was rescued" : $"{count} values were rescued";
 
     /// <summary>Step 9: the one line that ends a start at which the store at the name cannot be opened and read, naming why.</summary>
     /// <param name="root">The data folder's own name, at whose top the store lies.</param>
@@ -447,23 +444,17 @@ public sealed partial class SqliteStore
             StorageFailure { Done: SystemCalls.Call.Look } or StorageFailure { InnerException: StorageFailure { Done: SystemCalls.Call.Look } } =>
                 LookedAt(failure.InnerException as StorageFailure ?? (StorageFailure)failure),
             StorageFailure { Done: SystemCalls.Call.Read, InnerException: { } unreadWhy } unread => WhyUnread(Path.GetFileName(unread.File), unreadWhy),
-            ReadOnlyStoreException { InnerException: { } why } when FolderRefusal.CauseOf(why, name) is { } shared => shared,
+            ReadOnlyStoreException { InnerException: { } why } when SqliteFile.CauseOf(why, name) is { } shared => shared,
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
-            _ when SqliteFile.IsHeardFromSqlite(failure) => FolderRefusal.CauseOf(failure, name) is { } shared
+            _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
                 : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
-            _ when FolderRefusal.CauseOf(failure, name) is { } shared => shared,
+            _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
-            SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } when IsSyncInterrupted(named.Sibling(DataFolder.LockFileName)) =>
-                $"{name} in it cannot be synced to the disk: a signal ended every sync there, {UnixCalls.MaxInterrupted} times in a row",
-            SqliteException sqlite when SqliteFile.FailureIn(sqlite, path) is { Done: not null } heard && IsPartOf(path, heard.File) =>
-                FolderRefusal.CauseOf(heard, Path.GetFileName(heard.File)) ?? Undone(heard, heard.Words),
-            SqliteException sqlite when SqliteFile.SystemErrorIn(sqlite) is int number =>
-                FolderRefusal.CauseOf(SystemCalls.Current.CallFailure(number, SystemCalls.Call.SqliteOpen, name), name) ?? $"{name} in it cannot be {Done(sqlite)}: {Marshal.GetPInvokeErrorMessage(number)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
                 $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
@@ -488,9 +479,6 @@ public sealed partial class SqliteStore
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
         raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
-
-        // A verdict of damage under which the system failed is a read that it failed.
-        raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => "read",
         raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
         _ => "opened",
     };
@@ -499,32 +487,9 @@ public sealed partial class SqliteStore
     private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";
 
     private static string WhyUnread(string part, Exception cause) =>
-        FolderRefusal.IsNoRights(cause) ? $"{part} in it may not be read"
+        SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"
         : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
         : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
-
-    // SQLite makes a sync once, and tells one that a signal ended only as an error of input or output. A sync of the folder's own lock,
-    // made again up to the bound as the game's syncs are, tells whether the signals go on.
-    private static bool IsSyncInterrupted(PathName instanceLock)
-    {
-        try
-        {
-            if (SystemCalls.Current.OpenExisting(instanceLock, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                return false;
-
-            using (handle)
-                DiskSync.Flush(handle!, instanceLock.Path, SystemCalls.Current);
-            return false;
-        }
-        catch (IOException error)
-        {
-            return SystemErrors.IsInterrupted(error);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)

@@ -8,7 +8,7 @@ namespace JadeTray.Services;
 /// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it. Its start,
 /// from what an earlier one left to its first read, is in SqliteStore.Start.cs.
 /// </summary>
-public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
     /// <summary>
     /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes
@@ -215,9 +215,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     // What the store could not do, as the failure under it tells: SQLite's own words would name a missing table or damage where the
     // system failed a sync or a read.
     private string Undone(Exception error) =>
-        SqliteFile.FailureIn(error, m_Path) is { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
+        SqliteFile.FailureIn(error) is { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
 
-    private string Said(Exception error) => SqliteFile.FailureIn(error, m_Path)?.Message ?? error.Message;
+    private string Said(Exception error) => SqliteFile.FailureIn(error)?.Message ?? error.Message;
 
     /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
@@ -272,6 +272,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (!HasUnwritten)
             return;
 
+        // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread.
+        if (DefersWrites && m_Wait == TimeSpan.Zero && m_File.IsFolding)
+        {
+            m_IsFlushDue = true;
+            return;
+        }
+
         m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
@@ -310,7 +317,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     // What a close's fold could not do, as the failure of the call under it tells. The fold syncs the journal before it writes into the
     // file, so only a failed sync of the journal, or a step not told, may leave the journal short of the disk; the journal and its index
     // are removed only once all of it is in the file.
-    private string NotFolded(Exception error) => SqliteFile.FailureIn(error, m_Path) is { Done: { } done } failure
+    private string NotFolded(Exception error) => SqliteFile.FailureIn(error) is { Done: { } done } failure
         ? (done, failure.File.EndsWith("-wal", StringComparison.Ordinal)) switch
         {
             (SystemCalls.Call.SqliteRemove, true) => "could not remove its journal, folded into its file, before closing, which loses nothing:",

@@ -6,15 +6,10 @@ namespace JadeTray.Services;
 /// <summary>The calls of Linux, whose open flags differ between processors.</summary>
 internal sealed partial class LinuxCalls : UnixCalls
 {
-    /// <summary>No room left in the user's quota, which a sync can answer too.</summary>
-    internal const int NoQuota = 122;
-
     private const int WouldBlockNumber = 11;
     private const int LinkRefusedNumber = 40;
     private const int NotImplemented = 38;
 
-    private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
     private const int Creating = 0x40;
     private const int Exclusive = 0x80;
     private const int NoTerminal = 0x100;
@@ -44,7 +39,11 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int NameOffset = 19;
 
     /// <summary>The calls of Linux on a processor whose flags are <paramref name="flags"/>, as <see cref="FlagsOf"/> gives them.</summary>
-    internal LinuxCalls(ProcessorFlags flags) => Flags = flags;
+    internal LinuxCalls(ProcessorFlags flags)
+    {
+        Flags = flags;
+        Bits = new(NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly);
+    }
 
     /// <summary>The two flags of an open that differ between the processors of which the storage knows the numbers.</summary>
     internal readonly record struct ProcessorFlags(int NoFollow, int FolderOnly);
@@ -56,19 +55,7 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int LinkRefused => LinkRefusedNumber;
 
-    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int NoFollowFlag => Flags.NoFollow;
-
-    protected override int OpenToReadFlags => NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int CreateFlags => WriteOnly | Creating | Exclusive | CloseOnExec | Flags.NoFollow;
-
-    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoTerminal | CloseOnExec | Flags.NoFollow;
-
-    protected override int OpenFolderFlags => Flags.FolderOnly | Flags.NoFollow | CloseOnExec;
+    protected override OpenBits Bits { get; }
 
     protected override int RemoveFolderFlag => RemoveFolderAt;
 
@@ -109,10 +96,8 @@ internal sealed partial class LinuxCalls : UnixCalls
         RenameAt(fromFolder, from, toFolder, to, RenameNoReplaceFlag) == 0 ? 0
         : Marshal.GetLastPInvokeError() is SystemErrors.InvalidArgument or NotImplemented ? RenameAfterLook(fromFolder, from, toFolder, to) : -1;
 
-    protected override nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
-
     // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
-    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : NextEntryOf(entries);
+    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : base.NextEntry(entries);
 
     // A 32-bit Linux has the calls with the wide offset, that every 64-bit one has, under other names.
     protected override nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) =>
@@ -123,8 +108,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     protected override int LengthTo(SafeFileHandle handle, long length) => IntPtr.Size == 4 ? WideLengthTo(handle, length) : base.LengthTo(handle, length);
 
-    protected override void RewindEntries(nint entries) => Rewind(entries);
-
     [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
     private static partial nint WideReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset);
 
@@ -133,9 +116,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
     private static partial int WideLengthTo(SafeFileHandle handle, long length);
-
-    [LibraryImport("libc", EntryPoint = "rewinddir")]
-    private static partial void Rewind(nint entries);
 
     // statx has one record on every processor, where fstat's differs between them.
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -146,12 +126,6 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true)]
     private static partial int RenameAt(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
-
-    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
-    private static partial nint OpenEntriesOf(int descriptor);
-
-    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
-    private static partial nint NextEntryOf(nint entries);
 
     [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
     private static partial nint NextWideEntry(nint entries);

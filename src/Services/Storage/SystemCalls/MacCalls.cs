@@ -15,8 +15,6 @@ internal sealed partial class MacCalls : UnixCalls
     private const int WouldBlockNumber = 35;
     private const int LinkRefusedNumber = 62;
 
-    private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
     private const int NonBlocking = 0x4;
     private const int NoFollow = 0x100;
     private const int Creating = 0x200;
@@ -47,19 +45,7 @@ internal sealed partial class MacCalls : UnixCalls
 
     protected override int LinkRefused => LinkRefusedNumber;
 
-    protected override int OpenToWriteFlags => WriteOnly | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int OpenToReadAndWriteFlags => ReadWrite | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int NoFollowFlag => NoFollow;
-
-    protected override int OpenToReadFlags => NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int CreateFlags => WriteOnly | Creating | Exclusive | NoFollow | CloseOnExec;
-
-    protected override int LockFlags => ReadWrite | Creating | NonBlocking | NoFollow | NoTerminal | CloseOnExec;
-
-    protected override int OpenFolderFlags => FolderOnly | NoFollow | CloseOnExec;
+    protected override OpenBits Bits { get; } = new(NonBlocking, NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, FolderOnly);
 
     protected override int RemoveFolderFlag => RemoveFolderAt;
 
@@ -101,25 +87,22 @@ internal sealed partial class MacCalls : UnixCalls
     // The mode is the first argument of openat past its fixed ones, which Apple's processors pass on the stack: the five unused
     // registers after the flags are filled, so that the mode comes where the call looks for it.
     protected override int OpenCreating(int folder, byte[] name, int flags, int mode) =>
-        RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? OpenWithStackedMode(folder, name, flags, 0, 0, 0, 0, 0, mode) : base.OpenCreating(folder, name, flags, mode);
+        !s_IsIntel ? OpenWithStackedMode(folder, name, flags, 0, 0, 0, 0, 0, mode) : base.OpenCreating(folder, name, flags, mode);
 
-    protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : OpenEntriesOf(descriptor);
+    protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : base.OpenEntries(descriptor);
 
-    protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : NextEntryOf(entries);
+    protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : base.NextEntry(entries);
 
     protected override void RewindEntries(nint entries)
     {
         if (s_IsIntel)
             RewindIntel(entries);
         else
-            Rewind(entries);
+            base.RewindEntries(entries);
     }
 
     [LibraryImport("libc", EntryPoint = "rewinddir$INODE64")]
     private static partial void RewindIntel(nint entries);
-
-    [LibraryImport("libc", EntryPoint = "rewinddir")]
-    private static partial void Rewind(nint entries);
 
     [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
     private static partial int StatusOfIntel(SafeFileHandle handle, out Status status);
@@ -146,14 +129,8 @@ internal sealed partial class MacCalls : UnixCalls
     [LibraryImport("libc", EntryPoint = "fdopendir$INODE64", SetLastError = true)]
     private static partial nint OpenEntriesOfIntel(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
-    private static partial nint OpenEntriesOf(int descriptor);
-
     [LibraryImport("libc", EntryPoint = "readdir$INODE64", SetLastError = true)]
     private static partial nint NextEntryOfIntel(nint entries);
-
-    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
-    private static partial nint NextEntryOf(nint entries);
 
     [StructLayout(LayoutKind.Explicit, Size = 144)]
     private readonly struct Status

@@ -115,17 +115,10 @@ internal abstract partial class SystemCalls
 
         /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
         SqliteLock,
-    }
 
-    /// <summary>
-    /// The calls made on what the storage opened rather than on a name, which no link on the way can lead astray: the name that each
-    /// is made on only tells a test's stand-in which file it is.
-    /// </summary>
-    internal static readonly IReadOnlySet<Call> OnOpened = new HashSet<Call>
-    {
-        Call.FullSync, Call.PlainSync, Call.ReadEntries, Call.ReadOpened, Call.WriteOpened, Call.LookOpened, Call.TruncateOpened,
-        Call.SqliteRead, Call.SqliteWrite, Call.SqliteTruncate, Call.SqliteLookOpened, Call.SqliteLock,
-    };
+        /// <summary>SQLite's sync of a file that it opened to the disk, through its descriptor.</summary>
+        SqliteSync,
+    }
 
     /// <summary>
     /// The calls of the system on the processor, from those whose flags and numbers the storage holds: Linux on x86 and ARM, macOS on
@@ -366,15 +359,27 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to; <see cref="FileKind.Nothing"/> when nothing lies there. A look
-    /// that fails is no answer: it throws, and what lies there is not known.
+    /// Looks at what lies at the name, with its number of names and its length, or at what a link there leads to: then a link that
+    /// leads nowhere is nothing. <see cref="FileKind.Nothing"/> when nothing lies there, and beneath a file or a link at a folder on
+    /// the way, where nothing of the data folder's can lie: the look goes no further, and whatever would act there fails naming that
+    /// link, which the folder maker keeps aside. A look that fails is no answer: it throws, and what lies there is not known.
     /// </summary>
     /// <exception cref="StorageFailure">The system could not tell, in its own words, naming the name.</exception>
     /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
     public FileLook Look(PathName path, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        int error = LookCall(path, followLink, out FileLook look);
+        int error;
+        FileLook look;
+        try
+        {
+            error = LookCall(path, followLink, out look);
+        }
+        catch (LinkOnTheWayException)
+        {
+            return default;
+        }
+
         if (error == 0)
             return look;
         if (IsNothingThere(error) || IsNoFolderAbove(error))
@@ -518,7 +523,7 @@ internal abstract partial class SystemCalls
         Call.WriteOpened or Call.SqliteWrite => ("writing", "written"),
         Call.TruncateOpened or Call.SqliteTruncate => ("truncation", "cut to its length"),
         Call.Rename => ("rename", "renamed"),
-        Call.FullSync or Call.PlainSync => ("sync to the disk", "synced to the disk"),
+        Call.FullSync or Call.PlainSync or Call.SqliteSync => ("sync to the disk", "synced to the disk"),
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 

@@ -33,24 +33,24 @@ internal abstract unsafe partial class UnixCalls
     private static readonly ConcurrentDictionary<int, string> s_SqliteFiles = new();
 
     // The real calls that SQLite had, kept where the storage has no call of its own for what it needs: a look that fills the system's
-    // own record, which SQLite reads, the close, a lock's call, whose argument is SQLite's, and the reading of a link.
+    // own record, which SQLite reads, and the close.
     private static delegate* unmanaged<byte*, void*, int> s_Stat;
     private static delegate* unmanaged<byte*, void*, int> s_LinkStat;
     private static delegate* unmanaged<int, void*, int> s_OpenStat;
     private static delegate* unmanaged<int, int> s_Close;
-    private static delegate* unmanaged<int, int, nint, int> s_Control;
 
+    // The one way in which SQLite's calls are heard: the failure of the last of them that failed on this thread, as the layer built it.
     [ThreadStatic]
     private static Exception? t_SqliteFailed;
 
-    /// <summary>
-    /// The failure of the last of SQLite's calls that the storage's layer made for it on this thread and that failed, in the layer's
-    /// words, since <see cref="SqliteHeard"/> last took it; none where none did. A failure that SQLite answers by itself, such as a
-    /// name that is not there, is none.
-    /// </summary>
-    internal static Exception? SqliteFailed => t_SqliteFailed;
+    /// <summary>Whether this thread heard a failure of SQLite's calls that <see cref="SqliteHeard"/> has yet to take.</summary>
+    internal static bool HasHeardSqlite => t_SqliteFailed is not null;
 
-    /// <summary>Takes and forgets the failure of SQLite's calls that this thread heard since it last asked.</summary>
+    /// <summary>
+    /// Takes and forgets the failure of the last of SQLite's calls that the layer made for it on this thread and that failed, in the
+    /// layer's words, since this last took it; none where none did. A failure that SQLite answers by itself, such as a name that is
+    /// not there, is none.
+    /// </summary>
     internal static Exception? SqliteHeard()
     {
         Exception? heard = t_SqliteFailed;
@@ -79,11 +79,10 @@ internal abstract unsafe partial class UnixCalls
         s_LinkStat = (delegate* unmanaged<byte*, void*, int>)Real("lstat"u8);
         s_OpenStat = (delegate* unmanaged<int, void*, int>)Real("fstat"u8);
         s_Close = (delegate* unmanaged<int, int>)Real("close"u8);
-        s_Control = (delegate* unmanaged<int, int, nint, int>)Real("fcntl"u8);
-        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null || s_Close is null || s_Control is null)
+        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null || s_Close is null)
             return false;
 
-        return Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
+        if (!Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
             & Put("close"u8, (nint)(delegate* unmanaged<int, int>)&SqliteClose)
             & Put("access"u8, (nint)(delegate* unmanaged<byte*, int, int>)&SqliteAccess)
             & Put("stat"u8, (nint)(delegate* unmanaged<byte*, void*, int>)&SqliteStat)
@@ -94,7 +93,10 @@ internal abstract unsafe partial class UnixCalls
             & Put("pread"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteRead)
             & Put("pwrite"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteWrite)
             & Put("unlink"u8, (nint)(delegate* unmanaged<byte*, int>)&SqliteUnlink)
-            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink);
+            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink))
+            return false;
+
+        return SyncedThroughLayer(layer);
 
         nint Real(ReadOnlySpan<byte> name)
         {
@@ -116,6 +118,94 @@ internal abstract unsafe partial class UnixCalls
     private const int FirstPointer = 16;
     private const int SetCallOffset = FirstPointer + (8 * (3 + 12 + 1));
     private const int GetCallOffset = SetCallOffset + 8;
+
+    // SQLite's syncs are no call of its table: a file layer of the storage's own, made the default, is the Unix one but for its open,
+    // which gives each file that it opens the Unix layer's own methods but for the sync, made through the layer as every other call.
+    // A pointer of a layer's description lies at FirstPointer + 8 times its place: the open is the fourth, after the next layer,
+    // the name and the layer's own data. A file's methods are a 32-bit version, then a pointer each, the sync the fifth.
+    private const int LayerOpenOffset = FirstPointer + (8 * 3);
+    private const int LayerNameOffset = FirstPointer + 8;
+    private const int LayerSize = GetCallOffset + 16;
+    private const int MethodsSyncOffset = 8 + (8 * 4);
+
+    // The Unix layer's record of an open file begins with its methods, its layer and its lock's record, then the descriptor, its
+    // lock and its own flags, among which the one that asks its first sync to sync its folder too; its name lies further on.
+    private const int FileDescriptorOffset = 24;
+    private const int FileFlagsOffset = 30;
+    private const int FileNameOffset = 56;
+    private const ushort SyncFolderToo = 0x08;
+
+    // SQLite's code for a sync that failed.
+    private const int SyncFailed = 10 | (4 << 8);
+
+    private static nint s_Unix;
+    private static delegate* unmanaged<nint, byte*, nint, int, int*, int> s_UnixOpen;
+
+    // The Unix layer's methods of a file, by the copy of them that its sync passes through the layer.
+    private static readonly ConcurrentDictionary<nint, nint> s_OwnMethods = new();
+    private static readonly ConcurrentDictionary<nint, nint> s_UnixSync = new();
+
+    private static bool SyncedThroughLayer(nint unix)
+    {
+        s_Unix = unix;
+        s_UnixOpen = (delegate* unmanaged<nint, byte*, nint, int, int*, int>)*(nint*)(unix + LayerOpenOffset);
+        nint own = (nint)NativeMemory.Alloc(LayerSize);
+        Buffer.MemoryCopy((void*)unix, (void*)own, LayerSize, LayerSize);
+        ReadOnlySpan<byte> name = "jade-tray\0"u8;
+        nint named = (nint)NativeMemory.Alloc((nuint)name.Length);
+        name.CopyTo(new Span<byte>((void*)named, name.Length));
+        *(nint*)(own + LayerNameOffset) = named;
+        *(nint*)(own + LayerOpenOffset) = (nint)(delegate* unmanaged<nint, byte*, nint, int, int*, int>)&SqliteOpenFile;
+        return SqliteRegisterLayer(own, makeDefault: 1) == 0;
+    }
+
+    // The Unix layer's open, on its own description, for its methods read it; the file it opened then syncs through the layer, where
+    // its record is the one that the layer knows: a descriptor that SQLite opened through the layer, by the name that it keeps.
+    [UnmanagedCallersOnly]
+    private static int SqliteOpenFile(nint layer, byte* name, nint file, int flags, int* outFlags)
+    {
+        int opened = s_UnixOpen(s_Unix, name, file, flags, outFlags);
+        try
+        {
+            nint methods = *(nint*)file;
+            int descriptor = *(int*)(file + FileDescriptorOffset);
+            if (opened == 0 && methods != 0 && s_SqliteFiles.TryGetValue(descriptor, out string? path)
+                && path == NameOf(*(byte**)(file + FileNameOffset)))
+                *(nint*)file = s_OwnMethods.GetOrAdd(methods, WithOwnSync);
+        }
+        catch (Exception unexpected)
+        {
+            // Nothing may leave a call that SQLite made: the file keeps SQLite's own sync.
+            t_SqliteFailed = unexpected;
+        }
+
+        return opened;
+    }
+
+    // A copy of the methods, as long as their version makes them, with the sync replaced.
+    private static nint WithOwnSync(nint methods)
+    {
+        int count = *(int*)methods switch { 1 => 12, 2 => 16, _ => 18 };
+        nuint size = (nuint)(8 + (8 * count));
+        nint own = (nint)NativeMemory.Alloc(size);
+        Buffer.MemoryCopy((void*)methods, (void*)own, size, size);
+        s_UnixSync[own] = *(nint*)(methods + MethodsSyncOffset);
+        *(nint*)(own + MethodsSyncOffset) = (nint)(delegate* unmanaged<nint, int, int>)&SqliteSync;
+        return own;
+    }
+
+    // The sync of the file's descriptor, whole, as SQLite's own makes it whatever the flags ask; the first sync of a new journal then
+    // has SQLite's own sync its folder's entry too, whose failure SQLite passes over.
+    [UnmanagedCallersOnly]
+    private static int SqliteSync(nint file, int flags)
+    {
+        int descriptor = *(int*)(file + FileDescriptorOffset);
+        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), "sync to the disk", () => FileSync(descriptor), Fails) != 0)
+            return SyncFailed;
+
+        return (*(ushort*)(file + FileFlagsOffset) & SyncFolderToo) == 0 ? 0
+            : ((delegate* unmanaged<nint, int, int>)s_UnixSync[*(nint*)file])(file, flags);
+    }
 
     // The name of the file that SQLite opened on the descriptor, as it opened it; "" for one that it opened before its calls passed here.
     private static string SqliteFileOf(int descriptor) => s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
@@ -155,12 +245,9 @@ internal abstract unsafe partial class UnixCalls
             return -1;
         }
 
-        return error == 0 ? 0 : FailedForSqlite(call, path, doing, error, passes);
-    }
+        if (error == 0)
+            return 0;
 
-    /// <summary>Hears the failure of one of SQLite's calls, unless it is SQLite's own answer, and answers SQLite as <see cref="ForSqlite"/> does.</summary>
-    private static int FailedForSqlite(Call call, string path, string doing, int error, Func<int, bool> passes)
-    {
         if (!passes(error))
             t_SqliteFailed = Current.CallFailure(error, call, path);
 
@@ -293,26 +380,12 @@ internal abstract unsafe partial class UnixCalls
     [UnmanagedCallersOnly]
     private static int SqliteControl(int descriptor, int operation, nint argument)
     {
-        if (Fault.Value is null)
-        {
-            int number = SystemErrors.Interrupted;
-            for (int attempt = 0; attempt < MaxInterrupted && number == SystemErrors.Interrupted; attempt++)
-            {
-                int made = Kept(s_Control(descriptor, operation, argument));
-                if (made != -1)
-                    return made;
-                number = Marshal.GetLastPInvokeError();
-            }
-
-            return Unlocked(FailedForSqlite(Call.SqliteLock, SqliteFileOf(descriptor), "lock", number, IsHeldElsewhere), operation, argument);
-        }
-
         int answer = 0;
         int error = ForSqlite(
             Call.SqliteLock,
             SqliteFileOf(descriptor),
             "lock",
-            () => (answer = Kept(s_Control(descriptor, operation, argument))) == -1 ? -1 : 0,
+            () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
             IsHeldElsewhere);
         return Unlocked(error == 0 ? answer : -1, operation, argument);
     }
@@ -323,37 +396,16 @@ internal abstract unsafe partial class UnixCalls
     private static int Unlocked(int answer, int operation, nint argument) =>
         answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : answer;
 
-    /// <summary>
-    /// Reads or writes for SQLite as <see cref="ForSqlite"/> does, made at once where no test's stand-in listens, so that the calls of
-    /// each tap's save cost nothing more than the bound.
-    /// </summary>
-    private static nint Moved(Call call, int descriptor, void* buffer, nuint count, long offset)
-    {
-        int error = SystemErrors.Interrupted;
-        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
-        {
-            nint moved = Transfer(call, descriptor, buffer, count, offset);
-            if (moved >= 0)
-                return moved;
-            error = Marshal.GetLastPInvokeError();
-        }
-
-        return FailedForSqlite(call, SqliteFileOf(descriptor), call == Call.SqliteWrite ? "writing" : "reading", error, Fails);
-    }
-
     [UnmanagedCallersOnly]
     private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset) => Transferred(Call.SqliteRead, descriptor, buffer, count, offset);
 
     [UnmanagedCallersOnly]
     private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset) => Transferred(Call.SqliteWrite, descriptor, buffer, count, offset);
 
-    /// <summary>One of SQLite's reads or writes: at once where no test's stand-in listens, else as <see cref="ForSqlite"/> makes it.</summary>
+    /// <summary>One of SQLite's reads or writes, as <see cref="ForSqlite"/> makes it.</summary>
     /// <returns>The bytes moved, or -1 with the number set for SQLite.</returns>
     private static nint Transferred(Call call, int descriptor, void* buffer, nuint count, long offset)
     {
-        if (Fault.Value is null)
-            return Moved(call, descriptor, buffer, count, offset);
-
         nint moved = -1;
         nint at = (nint)buffer;
         string doing = call == Call.SqliteWrite ? "writing" : "reading";
@@ -383,6 +435,9 @@ internal abstract unsafe partial class UnixCalls
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
     private static partial nint SqliteFindLayer(byte* name);
 
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_register")]
+    private static partial int SqliteRegisterLayer(nint layer, int makeDefault);
+
     [LibraryImport("libc", EntryPoint = "faccessat", SetLastError = true)]
     private static partial int AccessAt(int folder, byte[] name, int how, int flags);
 
@@ -397,4 +452,9 @@ internal abstract unsafe partial class UnixCalls
 
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int TruncatedAt(int descriptor, long length);
+
+    // A lock's call, or the setting or reading of a descriptor's flags: the one argument after the operation, SQLite's own, is an
+    // integer or a pointer, which a 64-bit Linux passes alike.
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Control(int descriptor, int operation, nint argument);
 }

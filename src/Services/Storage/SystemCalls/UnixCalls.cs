@@ -32,6 +32,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int ExclusiveLock = 2;
     private const int NoWait = 4;
 
+    // The opens to write only, and to read and write, the same on every Unix.
+    private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
+
     // The file-type bits of a mode, the same on every Unix.
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -42,32 +46,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
+    /// <summary>The bits of the flags of an open that each system spells its own way.</summary>
+    protected readonly record struct OpenBits(int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly);
+
     /// <summary>What an open that may not follow a link answers for one.</summary>
     protected abstract int LinkRefused { get; }
 
-    /// <summary>The flags of an open to write that never follows a link at the last name, never waits and is closed on exec.</summary>
-    protected abstract int OpenToWriteFlags { get; }
-
-    /// <summary>The flags of an open to read that never follows a link at the last name, never waits and is closed on exec.</summary>
-    protected abstract int OpenToReadFlags { get; }
-
-    /// <summary>The flags of an open to write, as <see cref="OpenToWriteFlags"/>, that reads as well.</summary>
-    protected abstract int OpenToReadAndWriteFlags { get; }
+    /// <summary>This system's bits of the flags of an open.</summary>
+    protected abstract OpenBits Bits { get; }
 
     /// <summary>The flag of an open that refuses a link at the last name.</summary>
-    protected abstract int NoFollowFlag { get; }
+    protected int NoFollowFlag => Bits.NoFollow;
 
-    /// <summary>The flags of an open that makes a new file to write, where nothing may lie, not even a link, closed on exec.</summary>
-    protected abstract int CreateFlags { get; }
+    // The opens to write and to read, and to write that reads as well, which never follow a link at the last name, never wait and
+    // are closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the
+    // file where nothing lies; and the open of a folder to read it.
+    private int OpenToWriteFlags => WriteOnly | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
-    /// <summary>
-    /// The flags of an open to read and write that makes the file where nothing lies, never follows a link at the last name, never
-    /// waits and is closed on exec.
-    /// </summary>
-    protected abstract int LockFlags { get; }
+    private int OpenToReadFlags => Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
-    /// <summary>The flags of an open to read a folder, never through a link at the last name, closed on exec.</summary>
-    protected abstract int OpenFolderFlags { get; }
+    private int OpenToReadAndWriteFlags => ReadWrite | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int CreateFlags => WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int LockFlags => ReadWrite | Bits.Creating | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+
+    private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
 
     /// <summary>The flag with which an unlink removes an empty folder.</summary>
     protected abstract int RemoveFolderFlag { get; }
@@ -491,11 +495,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     /// a failure like any other.
     /// </summary>
     /// <returns>The system's number, or 0.</returns>
-    protected static int Retried(Call call, string path, Func<int> system)
+    protected static int Retried(Call call, string path, Func<int> system) =>
+        Bounded(_ => Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError());
+
+    /// <summary>The one retry of the storage: the attempt is made again while a signal ends it early, up to the bound.</summary>
+    /// <param name="attempt">Given how many attempts came before it; answers the system's number, or 0.</param>
+    private static int Bounded(Func<int, int> attempt)
     {
         int error = SystemErrors.Interrupted;
-        for (int attempt = 0; attempt < MaxInterrupted && error == SystemErrors.Interrupted; attempt++)
-            error = Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        for (int made = 0; made < MaxInterrupted && error == SystemErrors.Interrupted; made++)
+            error = attempt(made);
         return error;
     }
 
@@ -532,13 +541,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         new FileIdentity(device, inode));
 
     /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
-    protected abstract nint OpenEntries(int descriptor);
+    protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
     /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
-    protected abstract nint NextEntry(nint entries);
+    protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
 
     /// <summary>Takes the stream back to the folder's first entry.</summary>
-    protected abstract void RewindEntries(nint entries);
+    protected virtual void RewindEntries(nint entries) => Rewind(entries);
 
     /// <summary>Where the entry's type lies in the system's folder entry.</summary>
     protected abstract int EntryTypeOffset { get; }
@@ -546,8 +555,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
     private static byte[] Terminated(string name) => Terminated(System.Text.Encoding.UTF8.GetBytes(name));
-
-    private static string Said() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
 
     // The mode is the one argument after the flags, which the calling convention of Linux and of Intel Macs passes as a fixed one.
     [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
@@ -588,6 +595,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
+    private static partial nint OpenEntriesOf(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
+    private static partial nint NextEntryOf(nint entries);
+
+    [LibraryImport("libc", EntryPoint = "rewinddir")]
+    private static partial void Rewind(nint entries);
 
     // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
@@ -717,17 +733,18 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
             try
             {
-                for (int attempt = 1; ; attempt++)
+                List<T> found = [];
+                error = Bounded(made =>
                 {
-                    List<T> found = [];
-                    error = ReadAll(calls, entries, descriptor, path, found, add);
-                    if (error == 0)
-                        return found;
-                    if (error != SystemErrors.Interrupted || attempt >= MaxInterrupted)
-                        return null;
+                    if (made > 0)
+                    {
+                        found.Clear();
+                        calls.RewindEntries(entries);
+                    }
 
-                    calls.RewindEntries(entries);
-                }
+                    return ReadAll(calls, entries, descriptor, path, found, add);
+                });
+                return error == 0 ? found : null;
             }
             finally
             {

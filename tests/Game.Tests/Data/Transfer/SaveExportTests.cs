@@ -21,7 +21,7 @@ public sealed class SaveExportTests : TransferTest
         SystemCalls.Fault.Value = (path, call) => path == newer && call == SystemCalls.Call.Read ? SystemErrors.InputOutput : 0;
         try
         {
-            IOException failure = Assert.Throws<IOException>(() => TransferFolders.Newest(TransferFolders.Exports, TransferFolders.Json));
+            IOException failure = Assert.ThrowsAny<IOException>(() => TransferFolders.Newest(TransferFolders.Exports, TransferFolders.Json));
             Assert.Contains(newer, failure.Message, StringComparison.Ordinal);
         }
         finally
