@@ -24,6 +24,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     private readonly Lock m_Gate = new();
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
+    private bool m_JournalLooked;
     private bool m_SyncAsked;
     private bool m_SyncEnded;
     private Exception? m_SyncFailure;
@@ -34,7 +35,24 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         if (!m_Folding.IsCompleted || JournalBytes() < FoldAfterBytes)
             return;
 
-        m_Folding = Task.Run(Fold);
+        m_Folding = Task.Run(() => Apart(fold: true));
+    }
+
+    /// <summary>
+    /// Starts the journal on another thread where it is gone or empty at the first write since the file was opened, as after a close
+    /// that folded it: the first commit to it would sync its new header on the caller's thread. Answers whether it was started.
+    /// </summary>
+    public bool StartJournalIfGone()
+    {
+        if (m_JournalLooked || !m_Folding.IsCompleted)
+            return false;
+
+        m_JournalLooked = true;
+        if (JournalBytes() > 0)
+            return false;
+
+        m_Folding = Task.Run(() => Apart(fold: false));
+        return true;
     }
 
     /// <summary>
@@ -113,14 +131,15 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         }
     }
 
-    private void Fold()
+    // Folds the journal first where asked, then starts it again; a journal that is gone or empty is only started.
+    private void Apart(bool fold)
     {
         try
         {
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
+            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0" + (fold ? "; PRAGMA wal_checkpoint(PASSIVE)" : "");
             command.ExecuteNonQuery();
             StartJournal(connection);
         }
