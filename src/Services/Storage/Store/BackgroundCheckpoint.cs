@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -72,8 +73,11 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "PRAGMA user_version";
-        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
-        command.ExecuteNonQuery();
+        long version = (long)command.ExecuteScalar()!;
+
+        // Called directly, SQLite does not wait for another program that holds the file, as the library's commands would for a
+        // second while every frame's saves wait: the frame's own write then meets the holder, and says so.
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, $"BEGIN IMMEDIATE; PRAGMA user_version = {version}; COMMIT"), connection.Handle);
     }
 
     /// <summary>Asks for the journal, with everything committed to it so far, to be synced once the delay has passed.</summary>
