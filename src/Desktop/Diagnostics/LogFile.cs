@@ -220,11 +220,11 @@ internal sealed class LogFile : IDisposable
     private static void OnUnobservedFailure(object? sender, UnobservedTaskExceptionEventArgs failure) =>
         EngineLog.Exception(failure.Exception.GetBaseException());
 
-    // The process ends with this crash, and no close follows it: the journals write what they hold, and say what they could not,
-    // within the deadline that the log's last writes share.
+    // The process ends with this crash, and no close follows it: the journals, and the log's mirror while it is switched on, write
+    // what they hold, and say what they could not, within the deadline that the log's last writes share.
     internal void OnUnhandledException(object? sender, UnhandledExceptionEventArgs crash)
     {
-        m_Services?.CloseJournals(Closing);
+        m_Services?.CloseWriters(Closing);
         RecordCrash(crash.ExceptionObject);
         Finish(SayLost);
     }

@@ -2,7 +2,8 @@ namespace JadeTray.Services;
 
 public sealed partial class HostServices
 {
-    private readonly List<JsonLinesFile> m_Journals = [];
+    // The journals, and any other writer added while it writes, such as the log's mirror while it is switched on.
+    private readonly List<IClosingWriter> m_Writers = [];
 
     public IAnalytics Analytics { get => field ??= new LocalAnalytics(Journal("events"), Context); set; }
 
@@ -19,27 +20,44 @@ public sealed partial class HostServices
     public void DrainJournals()
     {
         JsonLinesFile[] journals;
-        lock (m_Journals)
-            journals = [.. m_Journals];
+        lock (m_Writers)
+            journals = [.. m_Writers.OfType<JsonLinesFile>()];
 
         foreach (JsonLinesFile journal in journals)
             journal.Drain();
     }
 
     /// <summary>
-    /// Hands every journal its last write, and then waits for them together until the deadline: each says what it could not write.
-    /// A crash calls it too, since the process ends after it.
+    /// Hands every journal, and every writer added, its last write, and then waits for them together until the deadline: each says
+    /// what it could not write. A crash calls it too, since the process ends after it.
     /// </summary>
-    public void CloseJournals(CloseDeadline deadline)
+    public void CloseWriters(CloseDeadline deadline)
     {
-        JsonLinesFile[] journals;
-        lock (m_Journals)
-            journals = [.. m_Journals];
+        IClosingWriter[] writers;
+        lock (m_Writers)
+            writers = [.. m_Writers];
 
-        foreach (JsonLinesFile journal in journals)
-            journal.BeginClose();
-        foreach (JsonLinesFile journal in journals)
-            journal.EndClose(deadline);
+        foreach (IClosingWriter writer in writers)
+            writer.BeginClose();
+        foreach (IClosingWriter writer in writers)
+            writer.EndClose(deadline);
+    }
+
+    /// <summary>Adds a writer that the close, or a crash, waits for with the journals, until it is removed; once, however often added.</summary>
+    public void AddWriter(IClosingWriter writer)
+    {
+        lock (m_Writers)
+        {
+            if (!m_Writers.Contains(writer))
+                m_Writers.Add(writer);
+        }
+    }
+
+    /// <summary>Removes a writer added before, as it closes by itself.</summary>
+    public void RemoveWriter(IClosingWriter writer)
+    {
+        lock (m_Writers)
+            m_Writers.Remove(writer);
     }
 
     // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
@@ -51,8 +69,7 @@ public sealed partial class HostServices
 
     private JsonLinesFile Drained(JsonLinesFile journal)
     {
-        lock (m_Journals)
-            m_Journals.Add(journal);
+        AddWriter(journal);
         return journal;
     }
 }

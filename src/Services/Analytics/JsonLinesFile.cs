@@ -11,7 +11,7 @@ namespace JadeTray.Services;
 /// </summary>
 /// <param name="path">The journal, named by the data folder that holds it (<see cref="DataFolder.Name"/>).</param>
 /// <param name="makeFolder">Makes the journal's folder when it is missing, as the data folder makes its folders.</param>
-public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Action<PathName> makeFolder) : IDisposable
+public sealed class JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Action<PathName> makeFolder) : IClosingWriter, IDisposable
 {
     /// <summary>How many lines a journal that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 1000;

@@ -31,12 +31,12 @@ public sealed partial class HostServices(Settings settings, DataFolder dataFolde
 
     /// <summary>
     /// Closes what the bundle made, the latest first, and keeps the data folder held, so that what writes in it last, such as the
-    /// host's log, still writes in it. The journals are handed their last writes first, and waited for together.
+    /// host's log, still writes in it. The journals, and the writers added, are handed their last writes first, and waited for together.
     /// </summary>
     public void CloseServices()
     {
         IsDisposed = true;
-        CloseJournals(Closing);
+        CloseWriters(Closing);
         while (m_Owned.TryPop(out IDisposable? owned))
             owned.Dispose();
     }

@@ -70,7 +70,7 @@ public sealed partial class HostServices
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, rescueFinished: true) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo };
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, rescueFinished: true) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {

@@ -398,6 +398,42 @@ public sealed class LogFileTests : LogTest
             File.ReadAllText(Path.Combine(data, "logs", "game.log")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_off_the_main_thread_drains_the_log_mirror_that_is_on_within_the_deadline_and_the_log_says_what_it_lost(bool heldMirror)
+    {
+        CatchTerminal();
+        string data = Path.Combine(Folder, "data");
+        string outLog = Path.Combine(data, "outLog.txt");
+        string said;
+        using (var rig = GameRig.WithGame(options: new GameRigOptions { DataFolder = data }))
+        {
+            var log = new LogFile(rig.Services, "logs");
+            DebugLogger.S.InitDebuggerLog("");
+            Assert.True(DebugLogger.S.Drain());
+            using (var held = new HeldCalls((name, _) => heldMirror && name == outLog, TimeSpan.FromSeconds(30)))
+            {
+                // Logged after the last frame: only the crash hands it to the mirror's writer.
+                EngineLog.Warning("The tray tilts");
+                var crashing = System.Diagnostics.Stopwatch.StartNew();
+                var crash = new Thread(() => log.OnUnhandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("The tray fell over"), true)));
+                crash.Start();
+                crash.Join();
+                crashing.Stop();
+
+                Assert.InRange(crashing.Elapsed, heldMirror ? QueuedWrites.CloseWait * 0.9 : TimeSpan.Zero, QueuedWrites.CloseWait * 1.5);
+                Assert.Equal(!heldMirror, File.Exists(outLog) && File.ReadAllText(outLog).Contains("The tray tilts", StringComparison.Ordinal));
+                Assert.False(held.RanOut);
+            }
+
+            log.Dispose();
+            said = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        }
+
+        Assert.Equal(heldMirror, said.Contains($"[Warning] 1 line may not have been written to {outLog}: a call on it had not ended after 3 seconds.", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_refused_start_shows_its_line_alone_on_the_terminal_and_the_log_ends_with_it()
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using JadeTray.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace JadeTray.Services.Tests;
@@ -92,6 +94,32 @@ public sealed class HeldStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_services_close_waits_for_both_held_stores_and_a_held_journal_together_until_its_one_deadline()
+    {
+        var context = new Context();
+        string data = Path.Combine(m_Folder.FullName, "data");
+        var services = new HostServices(Settings.FromJson("{}"), DataFolder.Open(data), context);
+        services.OpenStores();
+        using var preferences = new Neighbour(Path.Combine(data, HostServices.PreferencesFileName));
+        using var saves = new Neighbour(Path.Combine(data, HostServices.StoreFileName));
+        services.Preferences.SetLong("sound", 0);
+        services.Store.SetLong("level", 5);
+        using var held = new HeldCalls((name, _) => name.Contains("analytics", StringComparison.Ordinal), longest: TimeSpan.FromSeconds(30));
+        services.Analytics.LogEvent("tile_played", new Dictionary<string, object?>());
+        Assert.True(held.Reached());
+
+        var closing = Stopwatch.StartNew();
+        services.Dispose();
+        closing.Stop();
+
+        // The stores wait for what is left of the journal's deadline, not a wait of their own each after it.
+        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait * 1.5);
+        Assert.Equal(2, context.Errors.Count(line => line.Contains("could not be written before closing", StringComparison.Ordinal)));
+        Assert.Single(context.Warnings, line => line.Contains("events.jsonl: a call on it had not ended after 3 seconds", StringComparison.Ordinal));
+        Assert.False(held.RanOut);
+    }
+
+    [Fact]
     public void What_is_written_is_synced_in_the_background_a_few_seconds_later_or_at_once_when_asked()
     {
         IKeyValueStore store = Open();
@@ -129,4 +157,19 @@ public sealed class HeldStoreTests : IDisposable
     }
 
     private void Execute(string sql) => Neighbour.ExecuteOnce(FilePath, sql);
+
+    private sealed class Context : IServiceContext
+    {
+        public List<string> Errors { get; } = [];
+
+        public List<string> Warnings { get; } = [];
+
+        public DateTimeOffset UtcNow => DateTimeOffset.UnixEpoch;
+
+        public void Post(Action action) => action();
+
+        public void LogWarning(string message) => Warnings.Add(message);
+
+        public void LogError(string message) => Errors.Add(message);
+    }
 }

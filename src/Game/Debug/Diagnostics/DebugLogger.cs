@@ -9,7 +9,7 @@ namespace ZorvaFramework;
 /// latest errors and warnings on the screen.
 /// </summary>
 [TMonoSingletonName("[Tools]/DebugLogger")]
-public sealed class DebugLogger : TMonoSingleton<DebugLogger>
+public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 {
     private const int MAX_DUMP_STACK_LINE = 6;
     private const int MaxScreenLines = 21;
@@ -107,6 +107,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
             EngineLog.Written += HandleLog;
+
+        // While it is on, a crash on any thread drains it with the journals, until their deadline.
+        if (dump2File && Host.IsOpen)
+            Host.Services.AddWriter(this);
     }
 
     /// <summary>
@@ -221,8 +225,20 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     /// </summary>
     private void Close(CloseDeadline deadline)
     {
+        if (Host.IsOpen)
+            Host.Services.RemoveWriter(this);
+        ((IClosingWriter)this).BeginClose();
+        ((IClosingWriter)this).EndClose(deadline);
+    }
+
+    void IClosingWriter.BeginClose()
+    {
         HandQueuedLines();
         m_Writes.Post(DropHeld, lines: 0);
+    }
+
+    void IClosingWriter.EndClose(CloseDeadline deadline)
+    {
         string? said = !m_Writes.Drain(deadline)
             ? m_Writes.Drop()?.Said(m_Outpath, deadline.Span)
             : Interlocked.Exchange(ref m_LostAtClose, 0) + m_Writes.TakeRefused() is var lost and > 0

@@ -17,8 +17,8 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
 
     /// <summary>
-    /// How long a close waits for a file that another program holds. Both stores, waited on in turn, close well within the ten
-    /// seconds after which a close is taken to be hung.
+    /// How long the close of a store used alone waits for a file that another program holds. The services' stores wait instead
+    /// until the one deadline of their close (<see cref="CloseDeadline"/>), which the journals and the log share.
     /// </summary>
     internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
@@ -43,7 +43,8 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private bool m_IsFlushDue;
     private bool m_Failing;
     private TimeSpan? m_RetryAt;
-    private TimeSpan m_Wait;
+    // How long the try waits for another program that holds the file: nothing but at the close.
+    private TimeSpan? m_Wait;
     private bool m_SyncAtOnce;
     private bool m_SyncFailing;
     private Exception? m_LastFailure;
@@ -55,6 +56,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     /// <summary>What a player would miss of this store, named first, in this order, when changes are lost or written late.</summary>
     public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
+
+    /// <summary>The deadline that the close waits until for a held file, read as the close begins; none for a store used alone.</summary>
+    internal Func<CloseDeadline>? Closing { get; init; }
 
     /// <summary>Takes the line that ends an outage: the store can be written, or synced, again. It is no error, though the outage's line was.</summary>
     public Action<string> LogOutageEnd { get; init; } = _ => { };
@@ -136,7 +140,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         // A try now, whatever became of the last: the other program may let go while the close waits, and a failing disk may have
         // come back.
         if (HasUnwritten)
-            Synchronize(CloseWait);
+            Synchronize(Closing?.Invoke().Left ?? CloseWait);
 
         // An outage said once while the game ran does not tell the player that the close lost what followed it.
         if (HasUnwritten)
@@ -164,8 +168,8 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return !DefersWrites && IsTryDue && Synchronize();
     }
 
-    /// <param name="wait">How long to wait for another program that holds the file.</param>
-    private bool Synchronize(TimeSpan wait = default)
+    /// <param name="wait">How long the close waits for another program that holds the file; null for a try that never waits.</param>
+    private bool Synchronize(TimeSpan? wait = null)
     {
         if (m_Disposed)
             return false;
@@ -274,13 +278,13 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread,
         // after a fold or at the first write since the file was opened.
-        if (DefersWrites && m_Wait == TimeSpan.Zero && (m_File.IsFolding || m_File.StartJournalIfGone()))
+        if (DefersWrites && m_Wait is null && (m_File.IsFolding || m_File.StartJournalIfGone()))
         {
             m_IsFlushDue = true;
             return;
         }
 
-        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait);
+        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait ?? TimeSpan.Zero);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
         m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
