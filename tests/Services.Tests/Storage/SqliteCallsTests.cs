@@ -166,6 +166,38 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
         Assert.True(faults.Count == 0, $"{faults.Count} of {swept.Length * s_Errors.Length} cases failed:\n{string.Join('\n', faults)}");
     }
 
+    [Theory]
+    [InlineData("-journal")]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void A_pipe_laid_at_a_store_s_part_after_the_start_s_looks_fails_SQLite_s_open_of_it_in_a_line_and_waits_on_nothing(string part)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        // Made in the next case's folder, then kept outside it until SQLite's first call on the part's name lays it there, after
+        // every look of the start's: its other end is opened there if the store waits on it.
+        string laidAt = Path.Combine(PathOf(Cases + 1), HostServices.StoreFileName + part);
+        string outside = Path.Combine(Parent.FullName, "pipe");
+        Directory.CreateDirectory(PathOf(Cases + 1));
+        NamedPipe pipe = NamedPipe.Make(laidAt)!;
+        File.Move(laidAt, outside);
+
+        List<string> lines = [];
+        pipe.RunWithoutWaiting(() => lines = Run((path, call) =>
+        {
+            if (path == laidAt && call.ToString().StartsWith("Sqlite", StringComparison.Ordinal) && File.Exists(outside))
+                File.Move(outside, laidAt);
+            return 0;
+        }));
+
+        Assert.False(File.Exists(outside), $"SQLite never reached {laidAt}.");
+        string named = $"'{laidAt}', at its {s_Doing[SystemCalls.Call.SqliteOpen]}";
+        Assert.True(
+            lines.Any(line => line.Contains(named, StringComparison.Ordinal)) && !lines.Any(line => line.Contains(SqliteWords, StringComparison.Ordinal)),
+            $"no line says {named} alone, of {lines.Count}: {string.Join(" | ", lines)}");
+    }
+
     /// <summary>
     /// Lays a played store in a data folder of its own, then opens it with the system's calls answered as the stand-in says, reads it,
     /// changes two values and closes it; answers what it said, the line that would end the start among them.

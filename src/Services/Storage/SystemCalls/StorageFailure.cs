@@ -42,6 +42,9 @@ internal sealed class StorageFailure : IOException
     /// <summary>What a reader opened at the name is no regular file.</summary>
     public static RefusedFileException NotRegular(string path) => new(path, "is not a regular file");
 
+    /// <summary>What the call opened at the name is no regular file, and was closed again.</summary>
+    public static StorageFailure NotRegularAt(SystemCalls.Call call, string path) => new(call, path, "Not a regular file");
+
     /// <summary>The file at the name is longer than the reader's limit, said in megabytes where the limit is a whole number of them.</summary>
     public static RefusedFileException TooLarge(string path, int maxBytes) =>
         new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");

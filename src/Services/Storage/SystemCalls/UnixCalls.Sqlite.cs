@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
@@ -28,6 +29,10 @@ internal abstract unsafe partial class UnixCalls
 
     // What a call on a descriptor that is not open answers.
     private const int ClosedFolder = 9;
+
+    // What SQLite's open of something that is no regular file answers, as the system's own open of a pipe that none reads, or of a
+    // socket, does.
+    private const int NotOpened = SystemErrors.NoDevice;
 
     // The descriptors of SQLite's open files, with the name each was opened by.
     private static readonly ConcurrentDictionary<int, string> s_SqliteFiles = new();
@@ -61,17 +66,17 @@ internal abstract unsafe partial class UnixCalls
     /// <summary>
     /// Puts the layer's calls in place of SQLite's in the table of its Unix file layer, once for the process and before its first
     /// connection opens a file. Only on a 64-bit Linux: there a call that C makes with a variable list of arguments, as SQLite makes
-    /// its locks, reaches a callback with a fixed list as it does a plain call, and SQLite's offsets are 64-bit. Answers whether
-    /// the calls are in place.
+    /// its locks, reaches a callback with a fixed list as it does a plain call, and SQLite's offsets are 64-bit. Elsewhere, or
+    /// where SQLite's layer lets no call be replaced, SQLite keeps its own calls.
     /// </summary>
-    internal static bool LetSqliteCallThrough()
+    internal static void LetSqliteCallThrough()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || SystemCalls.Current is not UnixCalls)
-            return false;
+            return;
 
         nint layer = SqliteFindLayer(null);
         if (layer == 0 || *(int*)layer < SqliteLayerWithCalls)
-            return false;
+            return;
 
         var set = (delegate* unmanaged<nint, byte*, nint, int>)*(nint*)(layer + SetCallOffset);
         var get = (delegate* unmanaged<nint, byte*, nint>)*(nint*)(layer + GetCallOffset);
@@ -80,7 +85,7 @@ internal abstract unsafe partial class UnixCalls
         s_OpenStat = (delegate* unmanaged<int, void*, int>)Real("fstat"u8);
         s_Close = (delegate* unmanaged<int, int>)Real("close"u8);
         if (s_Stat is null || s_LinkStat is null || s_OpenStat is null || s_Close is null)
-            return false;
+            return;
 
         if (!Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
             & Put("close"u8, (nint)(delegate* unmanaged<int, int>)&SqliteClose)
@@ -94,9 +99,9 @@ internal abstract unsafe partial class UnixCalls
             & Put("pwrite"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteWrite)
             & Put("unlink"u8, (nint)(delegate* unmanaged<byte*, int>)&SqliteUnlink)
             & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink))
-            return false;
+            return;
 
-        return SyncedThroughLayer(layer);
+        SyncThroughLayer(layer);
 
         nint Real(ReadOnlySpan<byte> name)
         {
@@ -145,7 +150,8 @@ internal abstract unsafe partial class UnixCalls
     private static readonly ConcurrentDictionary<nint, nint> s_OwnMethods = new();
     private static readonly ConcurrentDictionary<nint, nint> s_UnixSync = new();
 
-    private static bool SyncedThroughLayer(nint unix)
+    // Where the layer of the storage's own cannot be made the default, SQLite's files keep its own sync.
+    private static void SyncThroughLayer(nint unix)
     {
         s_Unix = unix;
         s_UnixOpen = (delegate* unmanaged<nint, byte*, nint, int, int*, int>)*(nint*)(unix + LayerOpenOffset);
@@ -156,7 +162,7 @@ internal abstract unsafe partial class UnixCalls
         name.CopyTo(new Span<byte>((void*)named, name.Length));
         *(nint*)(own + LayerNameOffset) = named;
         *(nint*)(own + LayerOpenOffset) = (nint)(delegate* unmanaged<nint, byte*, nint, int, int*, int>)&SqliteOpenFile;
-        return SqliteRegisterLayer(own, makeDefault: 1) == 0;
+        _ = SqliteRegisterLayer(own, makeDefault: 1);
     }
 
     // The Unix layer's open, on its own description, for its methods read it; the file it opened then syncs through the layer, where
@@ -302,17 +308,39 @@ internal abstract unsafe partial class UnixCalls
 
     private static bool Fails(int error) => false;
 
+    // SQLite's opens never wait on a pipe laid at a name, as the storage's own do not; what they open is looked at through its own
+    // handle, and anything but a regular file, or a folder at a name that is no store's file, as SQLite opens a folder to sync its
+    // entries, is closed and refused.
     [UnmanagedCallersOnly]
     private static int SqliteOpen(byte* name, int flags, int mode)
     {
         string path = NameOf(name);
         int descriptor = -1;
-        byte[] named = Terminated(path);
-        if (ForSqlite(Call.SqliteOpen, path, "opening", () => Where(Call.SqliteOpen, path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, flags, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
+        int neverWaits = flags | ((UnixCalls)Current).Bits.NonBlocking;
+        if (ForSqlite(Call.SqliteOpen, path, "opening", () => Where(Call.SqliteOpen, path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
             return -1;
 
-        s_SqliteFiles[descriptor] = path;
-        return descriptor;
+        try
+        {
+            using var opened = new SafeFileHandle(descriptor, ownsHandle: false);
+            FileKind kind = Current.Look(opened, path).Kind;
+            if (kind == FileKind.Regular || (kind == FileKind.Folder && SqliteNames.Of(path) is null))
+            {
+                s_SqliteFiles[descriptor] = path;
+                return descriptor;
+            }
+
+            t_SqliteFailed = StorageFailure.NotRegularAt(Call.SqliteOpen, path);
+        }
+        catch (Exception failed)
+        {
+            // Nothing may leave a call that SQLite made: the look's failure is heard.
+            t_SqliteFailed = failed;
+        }
+
+        _ = s_Close(descriptor);
+        Marshal.SetLastSystemError(NotOpened);
+        return -1;
     }
 
     // A close is never made again: the descriptor is gone whatever it answers, and may already be another file's.
