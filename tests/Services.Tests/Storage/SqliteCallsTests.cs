@@ -64,6 +64,22 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
     }
 
     [Fact]
+    public void SQLite_opens_what_no_store_told_it_of_as_it_lies_even_a_device_as_it_does_for_its_own_chance()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        SystemCalls.ListenToSqlite();
+
+        // SQLite seeds its chance from a device once in a process; a device opened for no store is no store's damaged part.
+        using var device = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=/dev/null;Mode=ReadOnly;Pooling=False");
+        device.Open();
+        using Microsoft.Data.Sqlite.SqliteCommand command = device.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        Assert.Equal(0L, command.ExecuteScalar());
+    }
+
+    [Fact]
     public void SQLite_syncs_the_held_data_folder_itself_not_whatever_lies_at_its_name_since()
     {
         if (!OperatingSystem.IsLinux())

@@ -324,7 +324,7 @@ internal abstract unsafe partial class UnixCalls
         {
             using var opened = new SafeFileHandle(descriptor, ownsHandle: false);
             FileKind kind = Current.Look(opened, path).Kind;
-            if (kind == FileKind.Regular || (kind == FileKind.Folder && SqliteNames.Of(path) is null))
+            if (kind == FileKind.Regular || SqliteNames.Of(path) is null)
             {
                 s_SqliteFiles[descriptor] = path;
                 return descriptor;
