@@ -334,8 +334,8 @@ internal abstract unsafe partial class UnixCalls
         }
         catch (Exception failed)
         {
-            // Nothing may leave a call that SQLite made: the look's failure is heard.
-            t_SqliteFailed = failed;
+            // Nothing may leave a call that SQLite made: the look's failure is heard as SQLite's look at what it opened.
+            t_SqliteFailed = failed is StorageFailure { Number: int number } ? Current.CallFailure(number, Call.SqliteLookOpened, path) : failed;
         }
 
         _ = s_Close(descriptor);
