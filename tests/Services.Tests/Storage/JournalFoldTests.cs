@@ -59,39 +59,4 @@ public sealed class JournalFoldTests() : SweptFolder("jade-tray-")
             Thread.Sleep(1);
         }
     }
-
-    [Fact]
-    public void The_first_frame_after_a_start_never_waits_for_the_sync_of_the_new_journal_s_header_and_its_save_is_written_once_it_ends()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-
-        // The close folds the journal into the file and removes it, so the next run's first commit starts a journal afresh.
-        string path = Path.Combine(Parent.FullName, HostServices.StoreFileName);
-        using (var first = new SqliteStore(path, _ => { }))
-            first.SetString("level", "11");
-
-        using (var store = new SqliteStore(path, _ => { }) { DefersWrites = true })
-        {
-            using (var held = new HeldCalls((name, call) => call == SystemCalls.Call.SqliteSync && name.EndsWith("-wal", StringComparison.Ordinal), s_Held))
-            {
-                for (int frame = 0; frame < 5; frame++)
-                {
-                    store.SetString("level", $"{12 + frame}");
-                    store.Flush();
-                }
-
-                Assert.True(held.Reached(), "No new journal's header was synced.");
-                Assert.False(held.RanOut, "A frame waited for the held sync.");
-            }
-
-            var written = Stopwatch.StartNew();
-            while (!store.Flush() && written.Elapsed < s_Held)
-                Thread.Sleep(10);
-            Assert.True(store.Flush(), "The saves that waited were never written.");
-        }
-
-        using var next = new SqliteStore(path, _ => { });
-        Assert.Equal("16", next.GetString("level"));
-    }
 }

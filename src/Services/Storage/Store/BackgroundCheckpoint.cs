@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace JadeTray.Services;
 
@@ -25,7 +24,6 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     private readonly Lock m_Gate = new();
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
-    private bool m_JournalLooked;
     private bool m_SyncAsked;
     private bool m_SyncEnded;
     private Exception? m_SyncFailure;
@@ -36,24 +34,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         if (!m_Folding.IsCompleted || JournalBytes() < FoldAfterBytes)
             return;
 
-        m_Folding = Task.Run(() => Apart(fold: true));
-    }
-
-    /// <summary>
-    /// Starts the journal on another thread where it is gone or empty at the first write since the file was opened, as after a close
-    /// that folded it: the first commit to it would sync its new header on the caller's thread. Answers whether it was started.
-    /// </summary>
-    public bool StartJournalIfGone()
-    {
-        if (m_JournalLooked || !m_Folding.IsCompleted)
-            return false;
-
-        m_JournalLooked = true;
-        if (JournalBytes() > 0)
-            return false;
-
-        m_Folding = Task.Run(() => Apart(fold: false));
-        return true;
+        m_Folding = Task.Run(Fold);
     }
 
     /// <summary>
@@ -73,11 +54,8 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "PRAGMA user_version";
-        long version = (long)command.ExecuteScalar()!;
-
-        // Called directly, SQLite does not wait for another program that holds the file, as the library's commands would for a
-        // second while every frame's saves wait: the frame's own write then meets the holder, and says so.
-        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, $"BEGIN IMMEDIATE; PRAGMA user_version = {version}; COMMIT"), connection.Handle);
+        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Asks for the journal, with everything committed to it so far, to be synced once the delay has passed.</summary>
@@ -135,15 +113,14 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         }
     }
 
-    // Folds the journal first where asked, then starts it again; a journal that is gone or empty is only started.
-    private void Apart(bool fold)
+    private void Fold()
     {
         try
         {
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0" + (fold ? "; PRAGMA wal_checkpoint(PASSIVE)" : "");
+            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
             command.ExecuteNonQuery();
             StartJournal(connection);
         }

@@ -314,9 +314,6 @@ internal sealed class SqliteFile : IDisposable
     /// <inheritdoc cref="BackgroundCheckpoint.IsFolding"/>
     public bool IsFolding => m_Checkpoint.IsFolding;
 
-    /// <inheritdoc cref="BackgroundCheckpoint.StartJournalIfGone"/>
-    public bool StartJournalIfGone() => m_Checkpoint.StartJournalIfGone();
-
     /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
     public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 

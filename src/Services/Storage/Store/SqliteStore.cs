@@ -276,9 +276,8 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (!HasUnwritten)
             return;
 
-        // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread,
-        // after a fold or at the first write since the file was opened.
-        if (DefersWrites && m_Wait is null && (m_File.IsFolding || m_File.StartJournalIfGone()))
+        // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread.
+        if (DefersWrites && m_Wait is null && m_File.IsFolding)
         {
             m_IsFlushDue = true;
             return;
