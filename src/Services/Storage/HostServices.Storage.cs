@@ -50,6 +50,10 @@ public sealed partial class HostServices
     {
         _ = Preferences;
         _ = Store;
+
+        // Once neither store ends the start, the start rather than a frame syncs the header of each journal that the last close removed.
+        foreach (IKeyValueStore store in (IKeyValueStore[])[Preferences, Store])
+            (store as SqliteStore)?.StartEmptyJournal();
     }
 
     private SqliteStore OpenStore(string fileName, bool hasBeenUsed)

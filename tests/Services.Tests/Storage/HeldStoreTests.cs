@@ -94,6 +94,65 @@ public sealed class HeldStoreTests : IDisposable
     }
 
     [Fact]
+    public void No_frame_after_a_start_syncs_a_journal_s_header_for_the_start_began_each_journal_that_the_last_close_removed()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        // The close folds each journal into its file and removes it.
+        string data = Path.Combine(m_Folder.FullName, "data");
+        using (HostServices first = Services(data))
+        {
+            first.Store.SetString("level", "11");
+            first.Preferences.SetString("language", "en");
+        }
+
+        Assert.DoesNotContain(Directory.GetFiles(data), path => path.EndsWith("-wal", StringComparison.Ordinal));
+        var startSynced = new HashSet<string>();
+        SystemCalls.Fault.Value = (name, call) =>
+        {
+            if (call == SystemCalls.Call.SqliteSync)
+            {
+                lock (startSynced)
+                    startSynced.Add(Path.GetFileName(name));
+            }
+
+            return 0;
+        };
+        HostServices services;
+        try
+        {
+            services = Services(data);
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        using (services)
+        {
+            Assert.Contains(HostServices.StoreFileName + "-wal", startSynced);
+            Assert.Contains(HostServices.PreferencesFileName + "-wal", startSynced);
+            services.Store.DefersWrites = true;
+            using var held = new HeldCalls((name, call) => call == SystemCalls.Call.SqliteSync, TimeSpan.FromSeconds(4));
+            for (int frame = 0; frame < 5; frame++)
+            {
+                services.Store.SetString("level", $"{12 + frame}");
+                services.Preferences.SetString("language", $"l{frame}");
+                Assert.True(services.Store.Flush() && services.Preferences.Flush(), $"Frame {frame} did not write its saves.");
+            }
+
+            Assert.False(held.RanOut, "A frame waited for a held sync.");
+        }
+
+        using HostServices next = Services(data);
+        Assert.Equal(("16", "l4"), (next.Store.GetString("level"), next.Preferences.GetString("language")));
+
+        static HostServices Services(string data) =>
+            new HostServices(Settings.FromJson("{}"), DataFolder.Open(data), new Context()).WithStoresOpen();
+    }
+
+    [Fact]
     public void The_services_close_waits_for_both_held_stores_and_a_held_journal_together_until_its_one_deadline()
     {
         var context = new Context();

@@ -47,6 +47,25 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
     public void WaitForFold() => m_Folding.Wait();
 
     /// <summary>
+    /// Starts the journal on the opener's thread where it is empty, as after the close that removed it, so that no frame's commit
+    /// syncs its new header. One that cannot be started now is started by the first commit, which hears why.
+    /// </summary>
+    internal void StartEmptyJournal(SqliteConnection connection)
+    {
+        if (JournalBytes() > 0)
+            return;
+
+        try
+        {
+            SqliteFile.Heard(() => StartJournal(connection));
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Nothing was changed, and the first commit meets the same fault.
+        }
+    }
+
+    /// <summary>
     /// Starts the journal again where a fold took all of it, with a write that changes nothing: the journal's first commit syncs its
     /// new header to the disk, which a frame's commit would otherwise wait for.
     /// </summary>

@@ -311,6 +311,9 @@ internal sealed class SqliteFile : IDisposable
         m_Checkpoint.StartIfDue();
     }
 
+    /// <inheritdoc cref="BackgroundCheckpoint.StartEmptyJournal"/>
+    public void StartEmptyJournal() => m_Checkpoint.StartEmptyJournal(m_Connection);
+
     /// <inheritdoc cref="BackgroundCheckpoint.IsFolding"/>
     public bool IsFolding => m_Checkpoint.IsFolding;
 

@@ -124,6 +124,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return !HasUnwritten;
     }
 
+    /// <summary>Starts the journal that the last close removed, where the file is open, so that no frame's commit syncs its header.</summary>
+    internal void StartEmptyJournal() => m_File?.StartEmptyJournal();
+
     public void Sync()
     {
         if (HasUnwritten)
