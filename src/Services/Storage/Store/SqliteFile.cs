@@ -86,7 +86,6 @@ internal sealed class SqliteFile : IDisposable
         return UnixCalls.SqliteHeard() is { } heard ? throw Marked(heard) : done;
     }
 
-    /// <inheritdoc cref="Heard{T}(Func{T})"/>
     public static void Heard(Action work) => Heard(() =>
     {
         work();
@@ -153,11 +152,12 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Removes a regular file, if one is there; one that cannot be is taken for what it is at the next attempt.</summary>
-    public static void TryRemove(PathName path, StoreSteps steps)
+    /// <param name="onlyEmpty">Whether only a file of no bytes goes.</param>
+    public static void TryRemove(PathName path, StoreSteps steps, bool onlyEmpty = false)
     {
         try
         {
-            if (NameLook.At(path, followLink: false).Kind == FileKind.Regular)
+            if (NameLook.At(path, followLink: false) is { Kind: FileKind.Regular } file && (!onlyEmpty || file.Length == 0))
                 steps.Remove(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -270,12 +270,10 @@ internal sealed class SqliteFile : IDisposable
         m_Checkpoint.StartIfDue();
     }
 
-    /// <inheritdoc cref="BackgroundCheckpoint.IsFolding"/>
     public bool IsFolding => m_Checkpoint.IsFolding;
 
     public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 
-    /// <inheritdoc cref="BackgroundCheckpoint.TryTakeSyncEnd"/>
     public bool TryTakeSyncEnd(out Exception? failure) => m_Checkpoint.TryTakeSyncEnd(out failure);
 
     public void Dispose()
@@ -426,23 +424,12 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
-    // cannot be looked at is left as it is: the failure of the open says more.
+    // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal beside it,
+    // and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
     private static void RemoveWhatOpeningMade(PathName path, IEnumerable<string> absentParts, StoreSteps steps)
     {
         foreach (string part in absentParts)
-        {
-            try
-            {
-                // A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.
-                if (part == "-shm" || NameLook.At(path.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Length: 0 })
-                    TryRemove(path.Suffixed(part), steps);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // Taken for what it is at the next start.
-            }
-        }
+            TryRemove(path.Suffixed(part), steps, onlyEmpty: part != "-shm");
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);

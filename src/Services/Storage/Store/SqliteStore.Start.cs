@@ -46,25 +46,20 @@ internal sealed partial class SqliteStore
 
     /// <param name="path">The file, the player's own whole name outside any data folder.</param>
     public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(PathName.Whole(path), logError, hasBeenUsed, StoreSteps.Real)
+        : this(PathName.Whole(path), logError, hasBeenUsed)
     {
     }
 
     /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
-    public SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false)
-        : this(name, logError, hasBeenUsed, StoreSteps.Real)
-    {
-    }
-
     /// <param name="rescueFinished">Whether step 1 is done for the first open, as its services make it before either store.</param>
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps, bool rescueFinished = false)
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false, StoreSteps? steps = null, bool rescueFinished = false)
     {
         m_RescueFinished = rescueFinished;
         m_Name = name;
         m_Path = name.Path;
-        m_Steps = steps;
+        m_Steps = steps ?? StoreSteps.Real;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
         Synchronize();
@@ -360,7 +355,6 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // The rescue takes what can be read of the damaged file, read again on its own past the damage, under the values changed since.
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
@@ -395,11 +389,11 @@ internal sealed partial class SqliteStore
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
-                : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
+                : failure is StorageFailure { Done: not null } heard ? Undone(heard)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
             _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
+            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
@@ -412,8 +406,8 @@ internal sealed partial class SqliteStore
     }
 
     // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
-    private static string Undone(StorageFailure failure, string said) =>
-        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(said)}";
+    private static string Undone(StorageFailure failure) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(failure.Message)}";
 
     private static bool IsPartOf(string path, string file) =>
         SqliteNames.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
@@ -421,13 +415,13 @@ internal sealed partial class SqliteStore
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
 
-    private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch
+    private static string Done(SqliteException failure) => SystemCalls.Words(failure.SqliteExtendedErrorCode switch
     {
-        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
-        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
-        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
-        _ => "opened",
-    };
+        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => SystemCalls.Call.SqliteSync,
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => SystemCalls.Call.SqliteRead,
+        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => SystemCalls.Call.SqliteWrite,
+        _ => SystemCalls.Call.SqliteOpen,
+    }).Done;
 
     // Nothing was decided from a look that failed, and the line says only that.
     private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";

@@ -32,7 +32,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private bool m_IsFlushDue;
     private bool m_Failing;
     private TimeSpan? m_RetryAt;
-
     // How long the try waits for another program that holds the file: nothing but at the close.
     private TimeSpan? m_Wait;
     private bool m_SyncAtOnce;

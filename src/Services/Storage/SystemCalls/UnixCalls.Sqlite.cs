@@ -32,8 +32,9 @@ internal abstract unsafe partial class UnixCalls
     // The descriptors of SQLite's open files, with the name each was opened by.
     private static readonly ConcurrentDictionary<int, string> s_SqliteFiles = new();
 
-    // SQLite's own calls, kept for a look that fills the system's record, which SQLite reads, and for the close.
     private static readonly Lazy<bool> s_Through = new(LetSqliteCallThrough);
+
+    // SQLite's own calls, kept for a look that fills the system's record, which SQLite reads, and for the close.
     private static delegate* unmanaged<byte*, void*, int> s_Stat;
     private static delegate* unmanaged<byte*, void*, int> s_LinkStat;
     private static delegate* unmanaged<int, void*, int> s_OpenStat;
@@ -339,35 +340,31 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteStat(byte* name, void* record)
-    {
-        (nint at, nint into) = ((nint)name, (nint)record);
-        string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, () => SqliteNames.Of(path) is null ? WholeLook(path, () => Kept(s_Stat((byte*)at, (void*)into))) : LookBeneath(path, into), NothingThere);
-    }
+    private static int SqliteStat(byte* name, void* record) => Looked(name, record, link: false);
 
     [UnmanagedCallersOnly]
-    private static int SqliteLinkStat(byte* name, void* record)
+    private static int SqliteLinkStat(byte* name, void* record) => Looked(name, record, link: true);
+
+    // SQLite follows each link on the way to a file itself; the held folder's name and those above it were followed once, as the
+    // folder was held, and are looked at as what they lead to, so that SQLite keeps the names that the store told. A name that no
+    // store told is the player's own, looked at as it is spelled.
+    private static int Looked(byte* name, void* record, bool link)
     {
         (nint at, nint into) = ((nint)name, (nint)record);
         string path = NameOf(name);
-
-        // SQLite follows each link on the way to a file itself; the held folder's name and those above it were followed once, as the
-        // folder was held, and are looked at as what they lead to, so that SQLite keeps the names that the store told.
         return ForSqlite(
             Call.SqliteLook,
             path,
             () => SqliteNames.Of(path) is not null ? LookBeneath(path, into)
-                : SqliteNames.IsOnTheWay(path) ? Kept(s_Stat((byte*)at, (void*)into))
-                : WholeLook(path, () => Kept(s_LinkStat((byte*)at, (void*)into))),
+                : link && SqliteNames.IsOnTheWay(path) ? Kept(s_Stat((byte*)at, (void*)into))
+                : WholeLook(path, link ? s_LinkStat : s_Stat, at, into),
             NothingThere);
     }
 
-    // A name that no store told is the player's own, looked at as it is spelled.
-    private static int WholeLook(string path, Func<int> look)
+    private static int WholeLook(string path, delegate* unmanaged<byte*, void*, int> look, nint name, nint record)
     {
         TellReaching(PathName.Whole(path), Call.SqliteLook);
-        return look();
+        return Kept(look((byte*)name, (void*)record));
     }
 
     [UnmanagedCallersOnly]
