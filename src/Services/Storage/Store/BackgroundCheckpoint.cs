@@ -134,8 +134,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
             Exception? failure = null;
             try
             {
-                // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
-                // a link or a pipe laid at its name: what opens there is looked at through its own handle.
+                // Opened for writing, as a sync needs, never made where the journal has gone nor through a link or a pipe at its name.
                 string path = Path.GetFullPath(m_JournalName.Path);
                 SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(m_JournalName, out var handle);
 

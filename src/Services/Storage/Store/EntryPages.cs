@@ -119,10 +119,9 @@ internal static class EntryPages
             return whole;
         }
 
-        // A key found on two pages lay on one of them before it moved or was removed, and the file keeps no time of a page. A page of
-        // the free list, where such a page goes, is never read. Of two others, the row written later is taken: an entry removed and
-        // written again takes an id above all the others', where a change of its value keeps its id; of two with the same id, the
-        // page later in the file.
+        // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page goes,
+        // is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id above all
+        // others'), and of the same id, the page later in the file.
         private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
         {
             if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)

@@ -221,8 +221,6 @@ internal abstract unsafe partial class UnixCalls
         return result;
     }
 
-    private static int WorkingFolderNumber => ((UnixCalls)Current).WorkingFolderDescriptor;
-
     /// <summary>Makes one of SQLite's calls through the bounded wrapper, and hears its failure.</summary>
     /// <param name="passes">Whether a number is SQLite's own answer to the call, such as nothing at a name, rather than a failure.</param>
     /// <returns>0 once the call worked, or -1 with the number set for SQLite.</returns>
@@ -262,7 +260,7 @@ internal abstract unsafe partial class UnixCalls
         if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
         {
             TellReaching(PathName.Whole(path), call);
-            return system(WorkingFolderNumber, Terminated(path));
+            return system(((UnixCalls)Current).WorkingFolderDescriptor, Terminated(path));
         }
 
         TellReaching(told, call);
