@@ -276,7 +276,7 @@ public sealed class FailedLookTests : StoreStartFaults
                 else
                     store.SetLong(key, (long)value);
                 store.Flush();
-                foreach (string part in SqliteFile.Parts.Where(part => File.Exists(path + part)))
+                foreach (string part in SqliteNames.Parts.Where(part => File.Exists(path + part)))
                     parts[part] = File.ReadAllBytes(path + part);
             }
 

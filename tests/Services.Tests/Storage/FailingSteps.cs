@@ -61,7 +61,7 @@ internal sealed class FailingSteps : StoreSteps
 
     public override void Open(SqliteConnection connection)
     {
-        m_Unreadable |= SqliteFile.Parts.Any(part => connection.DataSource + part == UnreadableFile);
+        m_Unreadable |= SqliteNames.Parts.Any(part => connection.DataSource + part == UnreadableFile);
         Take(StepKind.Change, isSqlite: true, () =>
         {
             base.Open(connection);

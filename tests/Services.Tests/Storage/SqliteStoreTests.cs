@@ -134,6 +134,67 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.False(Path.Exists(DataFile.DraftOf(copy)));
     }
 
+    /// <summary>
+    /// A first open that fails at any of SQLite's calls on the store's parts leaves no index and no empty file, which the next start
+    /// would take for a new store beside its journal; what holds bytes is left, and the next start opens it without a line.
+    /// </summary>
+    [Fact]
+    public void A_first_open_that_fails_at_any_of_sqlite_s_calls_leaves_no_index_nor_empty_part_and_the_next_opens_quietly()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        HashSet<(string Path, SystemCalls.Call Call)> made = [];
+        SystemCalls.Fault.Value = (path, call) =>
+        {
+            if (SqliteNames.Parts.Any(part => path == FilePath + part) && call.ToString().StartsWith("Sqlite", StringComparison.Ordinal))
+            {
+                lock (made)
+                    made.Add((path, call));
+            }
+
+            return 0;
+        };
+        Reopen().SetInt("level", 1);
+        m_Store!.Dispose();
+        m_Store = null;
+        SystemCalls.Fault.Value = null;
+
+        int failedStarts = 0;
+        foreach ((string failing, SystemCalls.Call call) in made)
+        {
+            foreach (FileInfo file in m_Folder.GetFiles())
+                file.Delete();
+
+            bool failed = false;
+            SystemCalls.Fault.Value = (path, at) =>
+            {
+                if (path != failing || at != call || failed)
+                    return 0;
+
+                failed = true;
+                return SystemErrors.InputOutput;
+            };
+            m_Errors.Clear();
+            using (new SqliteStore(FilePath, m_Errors.Add))
+                SystemCalls.Fault.Value = null;
+
+            if (m_Errors.Count == 0)
+                continue;
+
+            failedStarts++;
+            string[] left = [.. m_Folder.GetFiles().Select(file => $"{file.Name}:{file.Length}")];
+            Assert.DoesNotContain(left, file => file.StartsWith("test.db-shm:", StringComparison.Ordinal) || file.EndsWith(":0", StringComparison.Ordinal));
+            m_Errors.Clear();
+            Reopen();
+            Assert.Empty(m_Errors);
+            m_Store!.Dispose();
+            m_Store = null;
+        }
+
+        Assert.True(failedStarts > 10, $"{failedStarts} of {made.Count} calls failed a start.");
+    }
+
     [Fact]
     public void Each_file_that_is_no_database_is_kept_aside_and_the_store_starts_empty()
     {

@@ -3,20 +3,16 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Folds a file's write-ahead journal back into it, starts it again, and syncs it to the disk, on other threads. Left to SQLite, each
-/// would happen inside some save on the main thread, which would then wait for the disk: the fold syncs the journal and the file, and
-/// the first commit to a journal started again syncs its new header. The fold is SQLite's only one but for the close's.
+/// Folds a file's write-ahead journal back into it, starts it again, and syncs it, on other threads: left to SQLite, a save on the main
+/// thread would wait for the disk. The fold is SQLite's only one but for the close's.
 /// </summary>
 /// <remarks>
-/// The journal's size on disk is its true length, since the file is opened with a journal size limit of 0: SQLite cuts the journal
-/// back whenever it starts it again. An estimate from the values written falls far short, as each save of a long text also rewrites
-/// the pages around it. With <c>synchronous = NORMAL</c> a commit survives a killed process at once, but a crash of the system only
-/// once the journal is synced: SQLite itself syncs it only when it folds it, after a megabyte or at the close.
+/// The journal's size on disk is its true length, for a journal size limit of 0 cuts it back whenever it starts again. With
+/// <c>synchronous = NORMAL</c> a commit survives a crash of the system only once the journal is synced.
 /// </remarks>
-/// <param name="database">The file, whose journal is named beside it: from its held data folder, or whole for a file elsewhere.</param>
 internal sealed class BackgroundCheckpoint(string connectionString, PathName database, StoreSteps steps) : IDisposable
 {
-    /// <summary>A quarter of the thousand pages of 4 KB at which SQLite steps in.</summary>
+    // A quarter of the thousand pages of 4 KB at which SQLite steps in.
     private const long FoldAfterBytes = 1 << 20;
 
     // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
@@ -37,19 +33,13 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         m_Folding = Task.Run(Fold);
     }
 
-    /// <summary>
-    /// Whether a frame's commit waits for a later frame: while the journal is folded and started again, a commit could start it
-    /// itself, and wait for its header's sync.
-    /// </summary>
+    /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
     public bool IsFolding => !m_Folding.IsCompleted;
 
-    /// <summary>Waits for a fold under way, which a write must, for the fold takes the write lock to start the journal again.</summary>
+    // A write must, for the fold takes the write lock to start the journal again.
     public void WaitForFold() => m_Folding.Wait();
 
-    /// <summary>
-    /// Starts the journal on the opener's thread where it is empty, as after the close that removed it, so that no frame's commit
-    /// syncs its new header. One that cannot be started now is started by the first commit, which hears why.
-    /// </summary>
+    // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
     internal void StartEmptyJournal(SqliteConnection connection)
     {
         if (JournalBytes() > 0)
@@ -65,10 +55,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         }
     }
 
-    /// <summary>
-    /// Starts the journal again where a fold took all of it, with a write that changes nothing: the journal's first commit syncs its
-    /// new header to the disk, which a frame's commit would otherwise wait for.
-    /// </summary>
+    // A write that changes nothing, so that the sync of the new journal's header falls here and not in a frame's commit.
     private static void StartJournal(SqliteConnection connection)
     {
         using SqliteCommand command = connection.CreateCommand();
@@ -77,7 +64,6 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Asks for the journal, with everything committed to it so far, to be synced once the delay has passed.</summary>
     public void SyncAfter(TimeSpan delay)
     {
         lock (m_Gate)
@@ -92,10 +78,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         steps.SyncAfter(delay, Sync);
     }
 
-    /// <summary>
-    /// Whether a sync has ended since the last call, and if so why the last one to end failed: null when it reached the disk. The
-    /// caller decides whether to ask again, on its own thread.
-    /// </summary>
+    /// <summary>Whether a sync has ended since the last call, and why the last one failed: null when it reached the disk.</summary>
     public bool TryTakeSyncEnd(out Exception? failure)
     {
         lock (m_Gate)
@@ -106,7 +89,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
         }
     }
 
-    /// <summary>Waits for the work under way. Syncs yet to begin are dropped: closing the file folds the journal and syncs both.</summary>
+    // Syncs yet to begin are dropped: closing the file folds the journal and syncs both.
     public void Dispose()
     {
         lock (m_Gate)
@@ -167,12 +150,11 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
             Exception? failure = null;
             try
             {
-                // Opened for writing, as a sync needs, but never written, never made where the journal has gone, and never through
-                // a link or a pipe laid at its name: what opens there is looked at through its own handle.
+                // Opened for writing, as a sync needs, never made where the journal has gone nor through a link or a pipe at its name.
                 string path = Path.GetFullPath(m_JournalName.Path);
                 SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(m_JournalName, out var handle);
 
-                // Nothing there is a journal gone with a fold, which synced what it held into the file.
+                // Nothing there is a journal gone with a fold, which synced it into the file.
                 if (opened == SystemCalls.Opened.Refused)
                     throw StorageFailure.NotSynced(path);
                 if (opened == SystemCalls.Opened.File)

@@ -4,8 +4,8 @@ using System.Text;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The entries that the pages of a damaged store hold, read from the file's own layout of pages, cells and records: every page that
-/// reads as a leaf of the entries' table gives its rows, whether or not the pages above it that lead there can be read.
+/// The entries that the pages of a damaged store hold: every page that reads as a leaf of the entries' table gives its rows, whether
+/// or not the pages above it can be read.
 /// </summary>
 internal static class EntryPages
 {
@@ -18,10 +18,9 @@ internal static class EntryPages
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
     /// <summary>
-    /// The entries found, and how many pages could not be read whole: of no kind that the file holds, or a leaf with a row that does
-    /// not read. None of either where the file's header does not read, for without it no page can be told from the next.
+    /// The entries found, and how many pages could not be read whole; none of either where the file's header does not read, for
+    /// without it no page can be told from the next.
     /// </summary>
-    /// <exception cref="StorageFailure">The file could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
     public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
     {
         // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
@@ -80,10 +79,7 @@ internal static class EntryPages
 
         public ReadOnlySpan<byte> this[uint number] => file.AsSpan((int)((number - 1) * pageSize), pageSize);
 
-        /// <summary>
-        /// The pages that the file keeps for later use: their trunks, and the pages that each trunk lists. A trunk that lists more than
-        /// it can hold does not read, and neither it nor what lies beyond it is taken for free.
-        /// </summary>
+        // The free list's trunks and the pages that each lists; a trunk that lists more than it can hold ends it.
         public IEnumerable<uint> FreeList()
         {
             HashSet<uint> free = [];
@@ -102,7 +98,7 @@ internal static class EntryPages
             return free;
         }
 
-        /// <summary>Takes the rows of a leaf of a table; false where the leaf is not whole, or one of its rows is not an entry.</summary>
+        // False where the leaf is not whole, or one of its rows is not an entry.
         public bool ReadLeaf(uint number, Encoding text, HashSet<uint> known, Dictionary<string, (long Row, object Value)> found)
         {
             ReadOnlySpan<byte> page = this[number];
@@ -123,10 +119,9 @@ internal static class EntryPages
             return whole;
         }
 
-        // A key found on two pages lay on one of them before it moved or was removed, and the file keeps no time of a page. A page of
-        // the free list, where such a page goes, is never read. Of two others, the row written later is taken: an entry removed and
-        // written again takes an id above all the others', where a change of its value keeps its id; of two with the same id, the
-        // page later in the file.
+        // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page goes,
+        // is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id above all
+        // others'), and of the same id, the page later in the file.
         private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
         {
             if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)

@@ -11,16 +11,10 @@ public interface IKeyValueStore
     /// <summary>While set, writes wait in memory, and the next <see cref="Flush"/> makes all of them lasting or none.</summary>
     bool DefersWrites { get; set; }
 
-    /// <summary>
-    /// Writes what was deferred since the last call, and answers whether every change so far is lasting. What fails goes out with the
-    /// next change; what another program held back, with a later call once the store's next try has come.
-    /// </summary>
+    /// <summary>Writes what was deferred, and answers whether every change so far is lasting; what fails goes out later.</summary>
     bool Flush();
 
-    /// <summary>
-    /// Asks for every change so far to reach the disk at once, on another thread, instead of a few seconds after its write: what is
-    /// written survives a killed process at once, and a crash of the system only once it is synced.
-    /// </summary>
+    /// <summary>Asks for every change so far to reach the disk at once, on another thread, instead of a few seconds after its write.</summary>
     void Sync();
 
     bool HasKey(string key);

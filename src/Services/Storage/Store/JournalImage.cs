@@ -3,8 +3,8 @@ using System.Buffers.Binary;
 namespace JadeTray.Services;
 
 /// <summary>
-/// Rebuilds a database from its write-ahead journal alone, for a file that has lost its own pages. That is sound only when the
-/// journal's committed frames hold every page of the database, which is the case for a file that was never folded.
+/// Rebuilds a database from its write-ahead journal alone, for a file that has lost its own pages: sound only when the journal's
+/// committed frames hold every page, as for a file that was never folded.
 /// </summary>
 internal static class JournalImage
 {
@@ -18,11 +18,9 @@ internal static class JournalImage
     private const uint FormatVersion = 3007000;
 
     /// <summary>
-    /// The pages of the last commit in order, or null when the journal lacks any of them or is one that SQLite would not read. Like
-    /// SQLite, this reads the frames up to the first that does not follow on from those before it.
+    /// The pages of the last commit in order, or null when the journal lacks any of them or is one that SQLite would not read; like
+    /// SQLite, up to the first frame that does not follow on from those before it.
     /// </summary>
-    /// <exception cref="IOException">The journal is no regular file, is larger than <see cref="MaxBytes"/>, or cannot be read.</exception>
-    /// <exception cref="UnauthorizedAccessException">The journal may not be read.</exception>
     public static byte[]? Read(PathName journalPath, StoreSteps steps)
     {
         byte[] journal = steps.ReadFile(journalPath, MaxBytes);

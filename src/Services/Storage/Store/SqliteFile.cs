@@ -7,8 +7,8 @@ namespace JadeTray.Services;
 /// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
 internal sealed class SqliteFile : IDisposable
 {
-    // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone, and whoever else
-    // holds it is not worth a long wait. A write takes the lock itself, and waits only as long as its caller says.
+    // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone. A write takes
+    // the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
     // Earlier versions drafted a rescue under a mark of its own, and a kill may have left such a draft.
@@ -19,12 +19,8 @@ internal sealed class SqliteFile : IDisposable
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
 
-    // Where the layer's failure of one of SQLite's calls is marked as such, and keeps what SQLite made of it.
+    // Where the layer's failure of one of SQLite's calls is marked as such.
     private const string HeardKey = "JadeTray.HeardFromSqlite";
-    private const string SqliteMadeKey = "JadeTray.SqliteMade";
-
-    /// <summary>The journal, its index, the rollback journal and the file itself: what makes up a store on disk, as SQLite names it.</summary>
-    public static IReadOnlyList<string> Parts => SqliteNames.Parts;
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
@@ -32,20 +28,18 @@ internal sealed class SqliteFile : IDisposable
     private readonly PathName m_Name;
     private readonly IDisposable? m_Told;
 
-    /// <param name="name">
-    /// The file: at the top of its held data folder, from which SQLite reaches it and its parts, or a whole name for a file elsewhere.
-    /// </param>
+    /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
     {
         string path = name.Path;
-        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
-        m_Connection = new SqliteConnection(options.ToString());
+        string options = Options(name);
+        m_Connection = new SqliteConnection(options);
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options.ToString(), name, steps);
+        m_Checkpoint = new BackgroundCheckpoint(options, name, steps);
         m_Name = name;
         m_Told = SqliteNames.Tell(name);
-        SystemCalls.ListenToSqlite();
-        string[] absent = [.. Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
+        UnixCalls.ListenToSqlite();
+        string[] absent = [.. SqliteNames.Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
         try
         {
             Heard(() => steps.Open(m_Connection));
@@ -73,12 +67,9 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>
-    /// Runs SQLite's work, and fails it where one of the calls that SQLite made for it through the storage's layer failed: with the
-    /// layer's failure, which names the file, the call and the system's words, in place of whatever SQLite made of it, a missing
-    /// table, a damaged file, a busy one or an error of input or output, or of nothing where SQLite went on as if nothing lay there.
+    /// Runs SQLite's work, and fails it where one of SQLite's calls through the layer failed: with the layer's failure, which names
+    /// the file, the call and the system's words, in place of whatever SQLite made of it, or of nothing where SQLite went on.
     /// </summary>
-    /// <exception cref="IOException">A call failed, in the layer's words; marked as <see cref="IsHeardFromSqlite"/> tells.</exception>
-    /// <exception cref="UnauthorizedAccessException">A call was refused, in the layer's words; marked the same.</exception>
     public static T Heard<T>(Func<T> work)
     {
         _ = UnixCalls.SqliteHeard();
@@ -87,56 +78,45 @@ internal sealed class SqliteFile : IDisposable
         {
             done = work();
         }
-        catch (SqliteException error) when (UnixCalls.SqliteHeard() is { } failed)
+        catch (SqliteException) when (UnixCalls.SqliteHeard() is { } failed)
         {
-            throw Marked(failed, error);
+            throw Marked(failed);
         }
 
-        return UnixCalls.SqliteHeard() is { } heard ? throw Marked(heard, null) : done;
+        return UnixCalls.SqliteHeard() is { } heard ? throw Marked(heard) : done;
     }
 
-    /// <inheritdoc cref="Heard{T}(Func{T})"/>
     public static void Heard(Action work) => Heard(() =>
     {
         work();
         return true;
     });
 
-    /// <summary>Whether the failure is one of SQLite's calls through the storage's layer, as <see cref="Heard{T}"/> throws it.</summary>
     public static bool IsHeardFromSqlite(Exception error) => error.Data[HeardKey] is true;
 
-    private static Exception Marked(Exception failed, SqliteException? made)
+    private static Exception Marked(Exception failed)
     {
         failed.Data[HeardKey] = true;
-        if (made is not null)
-            failed.Data[SqliteMadeKey] = made.Message;
         return failed;
     }
 
-    /// <summary>
-    /// Whether SQLite found the file wrong: SQLite takes a read that the disk failed for damage as well, which the layer heard and
-    /// <see cref="Heard{T}"/> throws in its place.
-    /// </summary>
+    /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
-    /// <summary>Whether the failure comes of another program that holds the file: SQLite's lock on it, or the system's.</summary>
+    /// <summary>Whether another program holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemErrors.IsLockedElsewhere(error);
 
-    /// <summary>Whether the failure comes of a disk without room.</summary>
     public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
 
-    /// <summary>Whether this user may not do what was asked.</summary>
     public static bool IsNoRights(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
 
-    /// <summary>What a failure of a store's says of the data folder, as SQLite or the system tells it, in the folder's words.</summary>
+    /// <summary>What a failure of a store's says of the data folder, in the folder's words.</summary>
     public static string? CauseOf(Exception error, string file) =>
         FolderRefusal.CauseOf(file, IsNoRoom(error), SystemErrors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
 
-    /// <summary>
-    /// The entries of a database image held in memory, such as one rebuilt from a journal; null unless it passes SQLite's check.
-    /// </summary>
+    /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
     {
         using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
@@ -154,15 +134,13 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
-    /// <param name="name">The file, named as for <see cref="SqliteFile(PathName, StoreSteps)"/>.</param>
     public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
-        SystemCalls.ListenToSqlite();
+        UnixCalls.ListenToSqlite();
         using IDisposable? told = SqliteNames.Tell(name);
-        var options = new SqliteConnectionStringBuilder { DataSource = name.Path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
         Heard(() =>
         {
-            using var connection = new SqliteConnection(options.ToString());
+            using var connection = new SqliteConnection(Options(name));
             steps.Open(connection);
             Execute(connection, steps, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL; {EntriesTable}");
             using SqliteTransaction transaction = connection.BeginTransaction();
@@ -173,17 +151,17 @@ internal sealed class SqliteFile : IDisposable
         });
     }
 
-    /// <summary>Removes a regular file, if one is there.</summary>
-    public static void TryRemove(PathName path, StoreSteps steps)
+    /// <summary>Removes a regular file, if one is there; one that cannot be is taken for what it is at the next attempt.</summary>
+    /// <param name="onlyEmpty">Whether only a file of no bytes goes.</param>
+    public static void TryRemove(PathName path, StoreSteps steps, bool onlyEmpty = false)
     {
         try
         {
-            if (NameLook.At(path, followLink: false).Kind == FileKind.Regular)
+            if (NameLook.At(path, followLink: false) is { Kind: FileKind.Regular } file && (!onlyEmpty || file.Length == 0))
                 steps.Remove(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // It is taken for what it is at the next attempt.
         }
     }
 
@@ -191,22 +169,14 @@ internal sealed class SqliteFile : IDisposable
     public static PathName UnusedName(PathName path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
 
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
-    /// <inheritdoc cref="NameLook.At" path="/exception"/>
     public static bool HoldsNoCopy(PathName name) =>
-        Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
+        SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
         && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
 
-    /// <summary>
-    /// Where the rescue of a copy is drafted, as every file of the data folder is, first; then where earlier versions drafted it, which
-    /// is cleared as the draft is.
-    /// </summary>
+    /// <summary>Where the rescue of a copy is drafted, then where earlier versions drafted it, which is cleared as the draft is.</summary>
     public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
 
-    /// <summary>
-    /// Copies the entries to a new file beside this one, and answers its name. The copy is drafted as every file is, and renamed to
-    /// its name once all of it is on the disk, so that a copy cut short lies under no name of a whole one.
-    /// </summary>
-    /// <exception cref="IOException">The copy cannot be made or put in place; nothing of it is left.</exception>
+    /// <summary>Copies the entries to a new file beside this one, drafted as every file is, and answers its name.</summary>
     public string CopyAside()
     {
         PathName aside = UnusedName(m_Name, "superseded");
@@ -235,14 +205,10 @@ internal sealed class SqliteFile : IDisposable
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
     /// <summary>
-    /// What can be read of a damaged file that nothing else holds open, row by row in the order of their ids: a stretch of rows that
-    /// SQLite finds damaged is passed over, and the read goes on from the first row beyond it that reads, so that damage in the middle
-    /// of the file costs only the rows that lie in it. Then the rows that SQLite could not reach, as under a damaged page of the table
-    /// above them, from the file's pages themselves (<see cref="EntryPages"/>); a key that SQLite read is its own.
+    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged;
+    /// then the rows that SQLite could not reach, from the file's pages (<see cref="EntryPages"/>). A key that SQLite read is its own.
     /// </summary>
     /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
-    /// <exception cref="IOException">The system failed a read, which may pass: nothing is to be decided from what was read.</exception>
-    /// <exception cref="StorageFailure">The same, at the read of its pages, as <see cref="StorageFailure.Unread"/> says.</exception>
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
         List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
@@ -254,15 +220,8 @@ internal sealed class SqliteFile : IDisposable
 
     private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
     {
-        var options = new SqliteConnectionStringBuilder
-        {
-            DataSource = path.Path,
-            Mode = SqliteOpenMode.ReadWrite,
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        };
         using IDisposable? told = SqliteNames.Tell(path);
-        using var connection = new SqliteConnection(options.ToString());
+        using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
         List<KeyValuePair<string, object>> rows = [];
         try
         {
@@ -286,7 +245,7 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
-    /// <param name="wait">How long to wait for another program that holds the file, before failing as SQLite's "database is locked".</param>
+    /// <param name="wait">How long to wait for another program that holds the file.</param>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
@@ -311,16 +270,12 @@ internal sealed class SqliteFile : IDisposable
         m_Checkpoint.StartIfDue();
     }
 
-    /// <inheritdoc cref="BackgroundCheckpoint.StartEmptyJournal"/>
     public void StartEmptyJournal() => m_Checkpoint.StartEmptyJournal(m_Connection);
 
-    /// <inheritdoc cref="BackgroundCheckpoint.IsFolding"/>
     public bool IsFolding => m_Checkpoint.IsFolding;
 
-    /// <summary>Asks for what has been written to reach the disk after the delay, on another thread.</summary>
     public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
 
-    /// <inheritdoc cref="BackgroundCheckpoint.TryTakeSyncEnd"/>
     public bool TryTakeSyncEnd(out Exception? failure) => m_Checkpoint.TryTakeSyncEnd(out failure);
 
     public void Dispose()
@@ -331,8 +286,6 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Closes the file as <see cref="Dispose"/> does, after a fold of the journal that throws when it does not reach the disk.</summary>
-    /// <exception cref="SqliteException">The fold failed, as when the disk fails a sync.</exception>
-    /// <exception cref="IOException">One of SQLite's calls failed, as <see cref="Heard{T}"/> says.</exception>
     public void Close()
     {
         m_Checkpoint.Dispose();
@@ -358,12 +311,6 @@ internal sealed class SqliteFile : IDisposable
             m_Told?.Dispose();
         }
     }
-
-    /// <summary>
-    /// The one failure under a failure of a store: the layer's, which names what was done, the file and the system's number, as
-    /// <see cref="Heard{T}"/> throws it in SQLite's place. None where the system said nothing.
-    /// </summary>
-    public static StorageFailure? FailureIn(Exception error) => error as StorageFailure;
 
     private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
     {
@@ -400,9 +347,8 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    // The first id, after one from which the read failed, from which a read of the rows beyond succeeds: found by steps that double
-    // until one reads, then halved back to the nearest, so that the rows passed over are those of the damaged stretch alone. None where
-    // no id beyond reads. These reads only look for where to go on, and change nothing: they are made on the connection directly.
+    // The first id past a failed one from which a read succeeds: by steps that double until one reads, then halved back to the
+    // nearest, so that only the damaged stretch is passed over. These reads change nothing, and are made on the connection directly.
     private static long? FirstThatReads(SqliteConnection connection, long failed)
     {
         Int128 bad = failed;
@@ -447,10 +393,9 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    // A verdict of damage with no failure of the system heard under it, on a connection of the rescue's own.
     private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
 
-    /// <summary>Hands SQLite a copy of the image in memory of its own, which it frees with the connection.</summary>
+    // SQLite frees its copy of the image with the connection.
     private static void Deserialize(SqliteConnection connection, byte[] image)
     {
         IntPtr memory = raw.sqlite3_malloc64(image.Length);
@@ -481,28 +426,19 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which the next attempt would take for damage, and a torn index. A part that
-    // cannot be looked at is left as it is: the failure of the open says more.
+    // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal beside it,
+    // and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
     private static void RemoveWhatOpeningMade(PathName path, IEnumerable<string> absentParts, StoreSteps steps)
     {
         foreach (string part in absentParts)
-        {
-            try
-            {
-                // A file of no bytes, which SQLite would open as a new database, deleting the journal beside it.
-                if (part == "-shm" || NameLook.At(path.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Length: 0 })
-                    TryRemove(path.Suffixed(part), steps);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // Taken for what it is at the next start.
-            }
-        }
+            TryRemove(path.Suffixed(part), steps, onlyEmpty: part != "-shm");
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
-    /// <summary>Why the system would not open the file to be written, from an open of its own; none where it would.</summary>
+    private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
+
     private static Exception? WhyNotToWrite(PathName path)
     {
         try
@@ -517,7 +453,6 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Puts the draft that SQLite wrote and closed on the disk, opened again without following a link at its name.</summary>
     private static void SyncDraft(PathName draft)
     {
         if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)

@@ -9,51 +9,35 @@ namespace JadeTray.Services;
 
 // The start of a store, from what an earlier start left to its first read, and the line that ends a start it cannot make.
 //
-// Faults that a start is made to survive, and what each may cost:
-// - A kill, of the game or by a crash of it: any step may be the last. Each leaves what it works on whole, so the next start
-//   takes up the states below and costs nothing that was committed.
-// - A full disk: every step that writes fails, reads go on. A start that cannot open and read its stores ends with one line and
-//   exit 1, with the folder as that step left it; once it has been read, a store keeps its changes and writes them later.
-// - An error of input or output, missing rights, or another program's lock, at a read of the file or its journal: the start ends
-//   in the same way, and nothing is moved or decided from what could not be read, for the cause may pass.
-// - A crash of the system, such as a power cut: what SQLite had not yet synced to the disk, and at most the last rename of a
-//   rescue on a file system that keeps its renames in order, as journalled ones do; either leaves one of the states below.
+// Faults that a start survives: a kill at any step, for each leaves what it works on whole and the next start takes it up; a full
+// disk, where each write fails and a start that cannot open and read its stores ends with one line and exit 1; an error of input or
+// output, missing rights or another's lock at a read, which ends the start alike and moves or decides nothing; a crash of the system,
+// which loses what SQLite had not synced and at most the last rename of a rescue, where renames keep their order.
+// It assumes that one game owns the folder (instance.lock, so no other connection has an index open at step 6), that a sync tells
+// the truth, and that the folder's entries are not synced, hence the last fault.
 //
-// What it assumes, and does not check:
-// - One game owns the folder: it holds instance.lock (DataFolder) while it runs, and a second one ends before it opens a store. So
-//   no other connection has a store's index open when step 6 deletes it.
-// - A sync tells the truth: what it reports as on the disk is there. A failure that it reports is checked, by SQLite for its own
-//   syncs and by the game for the journal's.
-// - The folder's own entries are not synced, so a crash of the system may undo the last renames; hence the last fault above.
-//
-// The steps of a start of PATH, with what a kill or a failure at each leaves on disk and what the next start does with it. N is
-// the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
-// 1. Finish what was left (HostServices, for both stores, before it judges the folder). Left: PATH.damaged-N.rescued, with some
-//    of PATH, PATH-wal and PATH-shm already moved to PATH.damaged-N, -N-wal and -N-shm. Next: step 1 moves the rest and renames
-//    the rescue to PATH.
+// The steps of a start of PATH, with what a kill or a failure at each leaves and what the next start does. N is the first number for
+// which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
+// 1. Finish what was left (HostServices, for both stores): PATH.damaged-N.rescued, with some of PATH, -wal and -shm moved to
+//    PATH.damaged-N, -N-wal and -N-shm. Step 1 moves the rest and renames the rescue to PATH.
 // 2. Judge whether PATH held values, and whether it was reset where the game has been played (HostServices). Reads only.
-// 3. Read the journal of a file that opening would lose: one missing or empty beside its journal, one that is no regular file, or
-//    one empty where the store has been used. Left: as it was. Next: the same start. A journal that cannot be read for now ends
-//    the start, and the next one reads it; one that is no regular file, or far too large, is passed over and holds nothing.
-// 4. Write the rescue to PATH.damaged-N.writing, with no journal. Left: a draft, or part of one. Next: step 4 deletes it, and a
-//    draft that earlier versions left as PATH.damaged-N.draft, and writes it again. A failure removes the draft.
-// 5. Rename the draft to PATH.damaged-N.rescued. From here on, step 1 finds it. Then as step 1: the parts are moved aside and the
-//    rescue takes the place of PATH.
-// 6. Keep aside what is no regular file at each of SQLite's names beside PATH, its journal, its index and its rollback journal, as
-//    PATH.damaged-N-wal, -N-shm and -N-journal; put a copy of the file or the journal in its place where it has another name as
-//    well, which SQLite would write into (a kill leaves a draft, which the next write of it removes); and remove an index that has
-//    another name. One step each. SQLite builds the index again from the journal.
-// 7. Open PATH. A failure removes the empty file and the index that the open made, so that the next start finds what this one
-//    found; a kill leaves them, and then the file is new, or empty where the store has been used and kept aside as damage.
-//    SQLite reads the file, its journal and its index itself, and one of them that cannot be read ends the start as in step 3.
-// 8. Read all of it. A verdict of damage is given again by a fresh connection's read before anything is moved, and one under which
-//    the system is heard to have failed, or whose part the store's own read then fails at, is no damage but a failed read, as in
-//    step 9. A file found damaged twice is rescued with what can be read of it, read again row by row past the damage, under the
-//    values changed since, as in steps 4 and 5, and opened again.
-// 9. Refusal: a failure at any step up to here, that is not damage, ends the start (HostServices) with one line naming the cause.
+// 3. Read the journal of a file that opening would lose: missing or empty beside its journal, no regular file, or empty where the
+//    store has been used. A journal that cannot be read for now ends the start; one that is no regular file, or far too large, holds
+//    nothing.
+// 4. Write the rescue to PATH.damaged-N.writing, with no journal. A kill leaves a draft, which step 4 deletes (and an older version's
+//    PATH.damaged-N.draft) and writes again; a failure removes it.
+// 5. Rename the draft to PATH.damaged-N.rescued, which step 1 finds from here on; then as step 1.
+// 6. Keep aside what is no regular file at PATH-wal, -shm and -journal, as PATH.damaged-N-wal, -N-shm and -N-journal; copy the file or
+//    its journal to a file of its own where it has another name, which SQLite would write into (a kill leaves a draft that the next
+//    write removes); remove an index with another name, which SQLite builds again. One step each.
+// 7. Open PATH. A failure removes the empty file and index that the open made, so the next start finds what this one found; a kill
+//    leaves them. A part that SQLite cannot read ends the start as in step 3.
+// 8. Read all of it. A verdict of damage is given again by a fresh connection's read before anything is moved; one under which the
+//    system is heard to fail, or whose part the store's own read fails, is a failed read. A file damaged twice is rescued with what
+//    can be read of it, under the values changed since, as in steps 4 and 5, and opened again.
+// 9. Refusal: a failure up to here that is not damage ends the start (HostServices) with one line naming the cause.
 internal sealed partial class SqliteStore
 {
-    // Whether step 1, the end of an earlier start's rescue, is done for the next open.
     private bool m_RescueFinished;
 
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
@@ -61,42 +45,27 @@ internal sealed partial class SqliteStore
     private const string LongestSqliteSuffix = "-journal";
 
     /// <param name="path">The file, the player's own whole name outside any data folder.</param>
-    /// <param name="logError">Hears each damage and outage once.</param>
-    /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
     public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(PathName.Whole(path), logError, hasBeenUsed, StoreSteps.Real)
+        : this(PathName.Whole(path), logError, hasBeenUsed)
     {
     }
 
-    /// <param name="name">
-    /// The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), from which every part of it is named and reached,
-    /// or a whole name for a file elsewhere.
-    /// </param>
+    /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
-    public SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false)
-        : this(name, logError, hasBeenUsed, StoreSteps.Real)
-    {
-    }
-
-    /// <param name="rescueFinished">
-    /// Whether step 1 is done for the first open: its services make it before they open either store, so that each store is judged
-    /// from the folder as the last start meant to leave it.
-    /// </param>
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed, StoreSteps steps, bool rescueFinished = false)
+    /// <param name="rescueFinished">Whether step 1 is done for the first open, as its services make it before either store.</param>
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false, StoreSteps? steps = null, bool rescueFinished = false)
     {
         m_RescueFinished = rescueFinished;
         m_Name = name;
         m_Path = name.Path;
-        m_Steps = steps;
+        m_Steps = steps ?? StoreSteps.Real;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
         Synchronize();
     }
 
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
-    /// <exception cref="IOException">A part cannot be moved, as on a full disk.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
         if (FindUnfinishedRescue(path) is { } unfinished)
@@ -106,7 +75,6 @@ internal sealed partial class SqliteStore
         }
     }
 
-    /// <summary>Where the damaged file of a rescue that was written but did not take its place is kept; null when there is none.</summary>
     private static PathName? FindUnfinishedRescue(PathName path)
     {
         string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
@@ -120,22 +88,16 @@ internal sealed partial class SqliteStore
             .FirstOrDefault();
     }
 
-    /// <summary>
-    /// Keeps a closed file, its journal and its index, whichever of them are there, under the name that its rescue gives, and puts the
-    /// rescue in its place. Run again after an end midway, it goes on from where that end left it.
-    /// </summary>
+    // Keeps the closed file's parts under the name that its rescue gives and puts the rescue in place; run again, it goes on.
     private static void FinishRescue(PathName path, PathName aside, StoreSteps steps)
     {
-        foreach (string part in SqliteFile.Parts.Where(part => NameLook.At(path.Suffixed(part), followLink: false).Kind != FileKind.Nothing))
+        foreach (string part in SqliteNames.Parts.Where(part => NameLook.At(path.Suffixed(part), followLink: false).Kind != FileKind.Nothing))
             KeepPartWith(path, part, aside, steps);
 
         steps.Move(aside.Suffixed(SqliteFile.RescuedMark), path);
     }
 
-    /// <summary>
-    /// Moves one part of a closed file to the damaged copy given, or, when that copy already has such a part or none is given, to
-    /// the next copy that has no part at all. Answers the copy.
-    /// </summary>
+    // Moves one part to the copy given, or, where it has such a part or none is given, to the next copy that has none; answers it.
     private static PathName KeepPartWith(PathName path, string part, PathName? aside, StoreSteps steps)
     {
         if (aside is not { } with || NameLook.At(with.Suffixed(part), followLink: false).Kind != FileKind.Nothing)
@@ -145,8 +107,7 @@ internal sealed partial class SqliteStore
         return with;
     }
 
-    // Steps 3 to 8. Each step leaves what it works on whole on disk, so that a start which ends midway, for whatever reason, is taken
-    // up again by the next one from what it left.
+    // Steps 3 to 8.
     [MemberNotNull(nameof(m_File))]
     private void Open()
     {
@@ -178,11 +139,10 @@ internal sealed partial class SqliteStore
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // Step 6. SQLite opens each of its names beside the file by itself, and would wait on a pipe there, fail on a folder or a
-        // socket, or read and write through a link. What is kept aside, with the store's other parts that lie there, is said as the
-        // one look that decided it found it.
+        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link. What is
+        // kept aside is said as the one look that decided it found it.
         PathName? keptWith = null;
-        foreach (string part in SqliteFile.Parts.Where(part => part.Length > 0))
+        foreach (string part in SqliteNames.Parts.Where(part => part.Length > 0))
         {
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
             {
@@ -191,8 +151,7 @@ internal sealed partial class SqliteStore
             }
         }
 
-        // SQLite writes into the file and its journal where they lie, and so into each other name that they have, such as one that a
-        // backup of the folder keeps.
+        // SQLite writes into the file and its journal where they lie, and so into each other name they have, such as a backup's.
         foreach (string part in (string[])["", "-wal"])
         {
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
@@ -202,19 +161,16 @@ internal sealed partial class SqliteStore
             }
         }
 
-        // The index holds nothing that the journal does not, and SQLite builds it again. No other game has it open: one game owns the
-        // folder.
+        // The index holds nothing that the journal does not, and SQLite builds it again; one game owns the folder.
         if (NameLook.At(m_Name.Suffixed("-shm"), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             m_Steps.Remove(m_Name.Suffixed("-shm"));
     }
 
-    // What starts step 3. A crash can leave the file with no bytes, and a person can delete it. SQLite would take either for a new database and delete
-    // the journal beside it, and the game would quietly take the player for a new one. A journal that was never folded into the file
-    // still holds all of it. A folder with neither is a new install. Something other than a file there cannot be opened at all.
-    // Each answer rests on one look at the file and one at its journal; a look that fails ends the start, and nothing is decided.
+    // What starts step 3. SQLite would take a file with no bytes, or none, for a new database and delete the journal beside it,
+    // which, never folded, still holds all of it. A look that fails ends the start, and nothing is decided.
     private string? WhatOpeningWouldLose()
     {
-        // Only a regular file is a journal: a link or anything else there holds nothing of a store, and step 6 keeps it aside.
+        // Only a regular file is a journal: step 6 keeps anything else aside.
         FileLook file = NameLook.At(m_Name, followLink: false);
         if (NameLook.At(m_Name.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
         {
@@ -230,8 +186,8 @@ internal sealed partial class SqliteStore
         return m_HasBeenUsed && file is { Kind: FileKind.Regular, Length: 0 } ? "It was empty where it has been used." : null;
     }
 
-    // Nothing is moved before the rescue is on disk beside it, under a name that says where the damaged file is to be kept. A journal
-    // that cannot be read for now is left as it is, with everything beside it, for a rescue made without it would lose all it holds.
+    // Nothing is moved before the rescue is on disk beside it. A journal that cannot be read for now is left as it is, with
+    // everything beside it, for a rescue made without it would lose all it holds.
     private void RescueFromJournal(string cause)
     {
         IOException? passedOver = null;
@@ -250,12 +206,8 @@ internal sealed partial class SqliteStore
         m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
-    /// <summary>
-    /// Step 3: the entries of a file that has lost its pages, read from its journal alone and in memory: none unless the journal holds
-    /// every page and the database that they make passes SQLite's check.
-    /// </summary>
-    /// <param name="passedOver">Why the journal was passed over unread, when it is no regular file or far too large to be one.</param>
-    /// <exception cref="StorageFailure">The journal could not be read, for a cause that may pass, as <see cref="StorageFailure.Unread"/> says.</exception>
+    // Step 3: none unless the journal holds every page and the database that they make passes SQLite's check. What is passed over,
+    // no regular file or far too large, is said; a read that fails for a cause that may pass throws.
     private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out IOException? passedOver)
     {
         passedOver = null;
@@ -284,10 +236,8 @@ internal sealed partial class SqliteStore
         }
     }
 
-    /// <summary>
-    /// Whether a part is of a kind or a size that is never read whole, as opposed to one that failed to be read this time. One that
-    /// cannot be looked at is not known to be either, and may be read at the next start.
-    /// </summary>
+    // A part of a kind or a size that is never read whole, not one that failed to be read this time; one that cannot be looked at
+    // may be read at the next start.
     private static bool IsPassedOver(PathName partPath)
     {
         try
@@ -300,10 +250,7 @@ internal sealed partial class SqliteStore
         }
     }
 
-    /// <summary>
-    /// Steps 4 and 5: writes the entries that are to take the place of a damaged file to a new file beside it, named for where the
-    /// damaged file is to be kept. Once this returns, <see cref="FindUnfinishedRescue"/> finds them, whatever becomes of this process.
-    /// </summary>
+    // Steps 4 and 5: once this returns, FindUnfinishedRescue finds the rescue, whatever becomes of this process.
     private static void WriteRescue(PathName aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
         PathName draft = DataFile.DraftOf(aside);
@@ -323,12 +270,11 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // Step 7. SQLite opens the file, its journal and its index by itself, and tells one that it may not read only as a file that it
-    // cannot open, or as an error of input or output.
-    // A part that cannot be looked at is one that cannot be read, for now.
+    // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
+    // that cannot be looked at cannot be read, for now.
     private StorageFailure? WhyPartUnread()
     {
-        foreach (PathName partPath in SqliteFile.Parts.Select(m_Name.Suffixed))
+        foreach (PathName partPath in SqliteNames.Parts.Select(m_Name.Suffixed))
         {
             try
             {
@@ -344,8 +290,7 @@ internal sealed partial class SqliteStore
         return null;
     }
 
-    // Step 8. Read once, so that what could be read of a damaged file goes into its rescue under the values changed since, even when the
-    // file opens late.
+    // Step 8. What could be read of a damaged file goes into its rescue under the values changed since, even when it opens late.
     private void Load(SqliteFile file)
     {
         List<KeyValuePair<string, object>> entries = [];
@@ -382,10 +327,9 @@ internal sealed partial class SqliteStore
             m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
-    // A verdict of damage is given again by a fresh connection's read of the same pages before anything is moved: SQLite gives it for
-    // a read that the disk failed once as well, where it hears nothing of the system, and such a read reads whole the second time. A
-    // second verdict moves the file aside only where no failure of the system is heard under it, nor at the store's own read of each
-    // part: SQLite keeps the system's number of the file alone, not of its journal, whose bad sector it tells as damage every time.
+    // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
+    // verdict moves the file aside only where no failure is heard under it, nor at the store's own read of each part: SQLite tells a
+    // bad sector of the journal as damage every time.
     private void ConfirmAndReplaceDamagedFile()
     {
         CloseFile();
@@ -399,7 +343,6 @@ internal sealed partial class SqliteStore
         });
     }
 
-    /// <summary>Opens the file and writes what waits, and hands a verdict of damage, under which the system said nothing, to the caller.</summary>
     private void OpenAndWrite(Action<SqliteException> damaged)
     {
         try
@@ -412,7 +355,6 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // The rescue takes what can be read of the damaged file, read again on its own past the damage, under the values changed since.
     private void ReplaceDamagedFile(SqliteException error)
     {
         CloseFile();
@@ -433,8 +375,7 @@ internal sealed partial class SqliteStore
 
     private static string Rescued(int count) => count == 1 ? "1 value was rescued" : $"{count} values were rescued";
 
-    /// <summary>Step 9: the one line that ends a start at which the store at the name cannot be opened and read, naming why.</summary>
-    /// <param name="root">The data folder's own name, at whose top the store lies.</param>
+    /// <summary>Step 9: the one line that ends a start at which the store cannot be opened and read, naming why.</summary>
     internal static DataFolderException Refusal(string root, PathName named, Exception failure)
     {
         string path = named.Path;
@@ -448,11 +389,11 @@ internal sealed partial class SqliteStore
             ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
-                : failure is StorageFailure { Done: not null } heard ? Undone(heard, heard.Message)
+                : failure is StorageFailure { Done: not null } heard ? Undone(heard)
                 : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
             _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard, heard.Message),
+            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard),
             _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
                 $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
@@ -465,23 +406,22 @@ internal sealed partial class SqliteStore
     }
 
     // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
-    private static string Undone(StorageFailure failure, string said) =>
-        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(said)}";
+    private static string Undone(StorageFailure failure) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(failure.Message)}";
 
     private static bool IsPartOf(string path, string file) =>
-        SqliteFile.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
+        SqliteNames.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
 
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
 
-    // What SQLite was doing with the file when the system failed it, as its extended code tells.
-    private static string Done(SqliteException failure) => failure.SqliteExtendedErrorCode switch
+    private static string Done(SqliteException failure) => SystemCalls.Words(failure.SqliteExtendedErrorCode switch
     {
-        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => "synced to the disk",
-        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => "read",
-        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => "written",
-        _ => "opened",
-    };
+        raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => SystemCalls.Call.SqliteSync,
+        raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => SystemCalls.Call.SqliteRead,
+        raw.SQLITE_IOERR_WRITE or raw.SQLITE_IOERR_TRUNCATE => SystemCalls.Call.SqliteWrite,
+        _ => SystemCalls.Call.SqliteOpen,
+    }).Done;
 
     // Nothing was decided from a look that failed, and the line says only that.
     private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";

@@ -10,27 +10,16 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
-    /// <summary>
-    /// How long a file that another program holds is left alone after a try. A try never waits for the other program: the frame goes
-    /// on, and the changes wait in memory. A file that fails does so at once, and is tried again with the next change.
-    /// </summary>
+    /// <summary>How long a file that another program holds is left alone after a try, which never waits for it.</summary>
     internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
 
-    /// <summary>
-    /// How long the close of a store used alone waits for a file that another program holds. The services' stores wait instead
-    /// until the one deadline of their close (<see cref="CloseDeadline"/>), which the journals and the log share.
-    /// </summary>
+    /// <summary>How long the close of a store used alone waits for a held file; the services' stores share their close's deadline.</summary>
     internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
-    /// <summary>
-    /// How long after a write its journal is synced to the disk: a crash of the system costs at most this much play, and a burst of
-    /// taps is synced once.
-    /// </summary>
+    /// <summary>How long after a write its journal is synced: a crash of the system costs at most this much play.</summary>
     internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
 
     private readonly PathName m_Name;
-
-    // The file's full name, as every line names it.
     private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
@@ -60,10 +49,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>The deadline that the close waits until for a held file, read as the close begins; none for a store used alone.</summary>
     internal Func<CloseDeadline>? Closing { get; init; }
 
-    /// <summary>Takes the line that ends an outage: the store can be written, or synced, again. It is no error, though the outage's line was.</summary>
+    /// <summary>Takes the line that ends an outage, which is no error.</summary>
     public Action<string> LogOutageEnd { get; init; } = _ => { };
 
-    /// <summary>Why the file could not be opened and read, while it has not been.</summary>
     internal Exception? FailureBeforeRead => m_HasBeenRead ? null : m_LastFailure;
 
     private bool HasUnwritten => m_ClearUnwritten || m_Unwritten.Count > 0;
@@ -203,9 +191,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (!m_Failing)
             {
                 m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be {Undone(error)}. {Said(error)}"
+                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be {Undone(error)}. {error.Message}"
                     : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Path} cannot be {Undone(error)}; changes wait for the next write. {Said(error)}");
+                    : $"[Store] {m_Path} cannot be {Undone(error)}; changes wait for the next write. {error.Message}");
             }
 
             m_Failing = true;
@@ -221,12 +209,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     // What the store could not do, as the failure under it tells: SQLite's own words would name a missing table or damage where the
     // system failed a sync or a read.
-    private string Undone(Exception error) =>
-        SqliteFile.FailureIn(error) is { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
+    private string Undone(Exception error) => error is StorageFailure { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
 
-    private string Said(Exception error) => SqliteFile.FailureIn(error)?.Message ?? error.Message;
-
-    /// <summary>The changes in words: first what a player would miss of them, then how many others there are.</summary>
+    // First what a player would miss of the changes, then how many others there are.
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
     {
         List<string> parts = [.. PlayerValues.Where(value => keys.Any(value.Keys.Contains)).Select(value => value.Words)];
@@ -313,7 +298,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            m_LogError($"[Store] {m_Path} {NotFolded(error)} {Said(error)}");
+            m_LogError($"[Store] {m_Path} {NotFolded(error)} {error.Message}");
         }
         finally
         {
@@ -321,10 +306,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    // What a close's fold could not do, as the failure of the call under it tells. The fold syncs the journal before it writes into the
-    // file, so only a failed sync of the journal, or a step not told, may leave the journal short of the disk; the journal and its index
-    // are removed only once all of it is in the file.
-    private string NotFolded(Exception error) => SqliteFile.FailureIn(error) is { Done: { } done } failure
+    // The fold syncs the journal before it writes into the file, so only a failed sync of the journal, or a step not told, may leave
+    // the journal short of the disk; the journal and its index are removed only once all of it is in the file.
+    private string NotFolded(Exception error) => error is StorageFailure { Done: { } done } failure
         ? (done, failure.File.EndsWith("-wal", StringComparison.Ordinal)) switch
         {
             (SystemCalls.Call.SqliteRemove, true) => "could not remove its journal, folded into its file, before closing, which loses nothing:",

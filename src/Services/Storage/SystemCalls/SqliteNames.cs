@@ -1,25 +1,20 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The names by which SQLite opens, looks at and removes the files of a store, each with the held data folder in which it lies, as the
-/// store tells them: SQLite's calls on them are made from that folder's handle, never by the whole name. A name that no store told,
-/// as of SQLite used outside a data folder, is reached as a whole.
+/// The names of a store's files that SQLite calls back with, each with the held data folder from whose handle SQLite's calls on it are
+/// made. A name that no store told is reached whole.
 /// </summary>
 internal static class SqliteNames
 {
-    /// <summary>
-    /// The endings of the names that SQLite opens for a store on Unix, its own last: its journal, its index, its rollback journal,
-    /// which it looks for at each start, and the file itself. The store's start looks at each of them before SQLite does.
-    /// </summary>
+    /// <summary>The endings of a store's names on Unix: its journal, its index, its rollback journal and the file itself.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", "-journal", ""];
 
     private static readonly Lock s_Gate = new();
     private static Dictionary<string, (PathName Name, int Told)> s_Names = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Tells that the store at the name, and each of its parts, lies at the top of its held folder, until the answer is disposed. A
-    /// name told twice, as by a store and its rescue, is forgotten once both are disposed. A whole name, of a file elsewhere, is not
-    /// told: SQLite reaches it as it is spelled.
+    /// Tells the store's name and its parts until the answer is disposed; a name told twice, as by a store and its rescue, is forgotten
+    /// once both are. A whole name is not told.
     /// </summary>
     /// <exception cref="ArgumentException">The name lies beneath a folder of its held folder, not at its top.</exception>
     public static IDisposable? Tell(PathName named)
@@ -45,14 +40,10 @@ internal static class SqliteNames
         return new Told(full);
     }
 
-    /// <summary>The name that a store told, beneath its held folder; none for any other name.</summary>
     public static PathName? Of(string path) =>
         Volatile.Read(ref s_Names).TryGetValue(path, out var told) ? told.Name : (PathName?)null;
 
-    /// <summary>
-    /// The held folder in which a store's names lie whose own name this is, as SQLite opens it to make its entries lasting; none for
-    /// any other name.
-    /// </summary>
+    // The held folder of a store's names by its own name, which SQLite opens to sync its entries.
     public static HeldRoot? FolderNamed(string path)
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
@@ -65,10 +56,7 @@ internal static class SqliteNames
         return null;
     }
 
-    /// <summary>
-    /// Whether the name is that of a held folder in which a store's names lie, or of a folder above it: SQLite reaches a store's
-    /// files through its name, and a link there, which it would follow anew at each open, was followed once, when the folder was held.
-    /// </summary>
+    // Whether the name is a held folder of a store's names or one above it, whose links were followed once, as the folder was held.
     public static bool IsOnTheWay(string path)
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
