@@ -16,7 +16,7 @@ internal class StoreSteps
     public virtual TimeSpan Now => TimeSpan.FromMilliseconds(Environment.TickCount64);
 
     /// <summary>Gives a file, a folder, a link or a pipe another name in the same folder, never in place of something there.</summary>
-    public virtual void Move(PathName from, PathName to) => DataFolderPaths.MoveUnopened(from, to);
+    public virtual void Move(PathName from, PathName to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     /// <inheritdoc cref="DataFile.Remove(PathName)"/>
     public virtual void Remove(PathName path) => DataFile.Remove(path);
@@ -31,7 +31,7 @@ internal class StoreSteps
         file.CopyTo(copy);
     });
 
-    /// <inheritdoc cref="RegularFile.ReadAllBytes(PathName, int)"/>
+    /// <inheritdoc cref="RegularFile.ReadAllBytes"/>
     public virtual byte[] ReadFile(PathName path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 
     public virtual void Open(SqliteConnection connection) => connection.Open();
