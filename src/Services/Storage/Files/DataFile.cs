@@ -29,7 +29,6 @@ public static partial class DataFile
         PathName draft = DraftOf(path);
         DataFolderPaths.Ask(path.Path);
         DataFolderPaths.Ask(draft.Path);
-        bool placed = false;
         try
         {
             using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
@@ -40,12 +39,19 @@ public static partial class DataFile
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
             SystemCalls.Current.Place(draft, path);
-            placed = true;
         }
-        finally
+        catch
         {
-            if (!placed)
-                TryRemove(draft);
+            try
+            {
+                Remove(draft);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // The failure that is on its way to the caller says more; the next write removes the draft first.
+            }
+
+            throw;
         }
     }
 
@@ -127,17 +133,5 @@ public static partial class DataFile
             SystemCalls.Current.Remove(path);
 
         return null;
-    }
-
-    private static void TryRemove(PathName path)
-    {
-        try
-        {
-            Remove(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // The failure that is on its way to the caller says more; the next write removes the draft first.
-        }
     }
 }

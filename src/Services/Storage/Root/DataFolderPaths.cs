@@ -30,14 +30,10 @@ public static class DataFolderPaths
         }
 
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
-        if (Path.GetDirectoryName(full) is not { } above)
-        {
-            MakeAsItIs(full);
-            return;
-        }
-
-        MakeAsItIs(above);
-        MakeEach(PathName.Whole(above), [Path.GetFileName(full)], report);
+        string? above = Path.GetDirectoryName(full);
+        MakeAsItIs(above ?? full);
+        if (above is not null)
+            MakeEach(PathName.Whole(above), [Path.GetFileName(full)], report);
     }
 
     private static void MakeEach(PathName top, IEnumerable<string> names, Action<string> report)
