@@ -46,14 +46,7 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     /// <summary>Whether this thread is making one of the writes, so that waiting for them here would wait for itself.</summary>
     public bool IsWriting => t_Writing == this;
 
-    public bool IsClosed
-    {
-        get
-        {
-            lock (m_Gate)
-                return m_IsClosed;
-        }
-    }
+    public bool IsClosed => Volatile.Read(ref m_IsClosed);
 
     /// <summary>
     /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
@@ -83,10 +76,8 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
-                return;
-
-            Enqueue(last, 0);
+            if (!m_IsClosed)
+                Enqueue(last, 0);
             m_IsClosed = true;
         }
     }

@@ -31,7 +31,6 @@ public sealed class DataFolder : IDisposable
 
     public string Root { get; }
 
-    /// <summary>The folder as it is held open, from which the names beneath it are reached.</summary>
     internal HeldRoot Held { get; }
 
     /// <summary>Creates the folder if need be and claims it.</summary>
