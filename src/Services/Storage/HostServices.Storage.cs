@@ -43,8 +43,8 @@ public sealed partial class HostServices
 
     /// <summary>Opens the preferences and then the store, as a start does before anything reads them.</summary>
     /// <exception cref="DataFolderException">
-    /// A store cannot be opened and read, whatever the cause, or what an earlier start left of a rescue cannot be finished. It is left
-    /// as it is: a game played over it would take the player for a new one, or could not save at all.
+    /// A store cannot be opened and read, or what an earlier start left of a rescue cannot be finished. It is left as it is: a game
+    /// played over it would take the player for a new one, or could not save at all.
     /// </exception>
     public void OpenStores()
     {

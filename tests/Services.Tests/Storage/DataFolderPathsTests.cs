@@ -41,7 +41,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             return;
         string laid = KindOf(path);
 
-        Assert.True(DataFolderPaths.MakeRoomForFile(PathName.Whole(path), Lines.Add));
+        Assert.NotNull(DataFolderPaths.MakeRoomForFile(PathName.Whole(path), Lines.Add));
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
@@ -58,8 +58,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         using (DataFolder data = DataFolder.Open(Root.FullName, Lines.Add))
             data.MakeFolder(folder);
 
-        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
-        Assert.False(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
+        Assert.Null(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
+        Assert.Null(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
         Assert.Equal("{}", File.ReadAllText(file));
         Assert.Empty(Lines);
     }

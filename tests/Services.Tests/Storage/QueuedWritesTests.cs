@@ -45,7 +45,7 @@ public sealed class QueuedWritesTests
 
         // Its call ends past the deadline: what it is handed next is written, not given up with no wait.
         call.Set();
-        Assert.True(SpinWait.SpinUntil(() => held.Lines == 0, TimeSpan.FromSeconds(10)));
+        Assert.True(held.Drain(new CloseDeadline(TimeSpan.FromSeconds(10))));
         int made = 0;
         foreach (int _ in Enumerable.Range(0, 20))
             held.Post(() => { Thread.Sleep(20); made++; });

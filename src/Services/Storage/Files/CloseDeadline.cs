@@ -1,16 +1,13 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The one time by which a close, or the end after a crash, has waited for every writer of lines: each writer's last writes are
-/// handed first and then waited for until it, together, so that the waits never add up. A writer whose call had not ended by then
-/// is given up, while one that still writes is waited for as long as it takes each call no longer than the close's span.
+/// The one time by which a close, or the end after a crash, has waited for every writer of lines, so that the waits never add up. A
+/// writer whose call had not ended by then is given up; one that still writes is waited for while each call takes no longer than the span.
 /// </summary>
-/// <param name="span">How long from now the close waits: <see cref="QueuedWrites.CloseWait"/> for a close of the game.</param>
 public sealed class CloseDeadline(TimeSpan span)
 {
     private readonly long m_At = Environment.TickCount64 + (long)span.TotalMilliseconds;
 
-    /// <summary>How long from its start the close waits.</summary>
     public TimeSpan Span { get; } = span;
 
     /// <summary>How long is left until the deadline, or nothing once it has passed.</summary>

@@ -9,68 +9,85 @@ public static partial class DataFile
     internal const int MaxCreations = 5;
 
     /// <summary>
-    /// Opens the file at the name to add to its end, or begins a new one. The open itself never follows a link there nor waits on a
-    /// pipe; whatever lies there that is no plain file, or a file that has another name as well, is kept aside with one line. What
-    /// is laid at the name again before the new file is made is kept aside in turn, a few times at most.
+    /// Opens the file at the name to add to its end, or begins a new one. The open never follows a link nor waits on a pipe; what
+    /// lies there that is no plain file, or a file with another name as well, is kept aside with one line, a few times at most.
     /// </summary>
-    /// <param name="report">Takes the line for each thing kept aside.</param>
-    /// <returns>
-    /// A stream at the end of the file, whose writes, reads, looks and truncations are the storage's bounded calls on its handle: a
-    /// write writes its whole buffer or throws, naming the file. It tells which file it is, as <see cref="IKnownFile"/>.
-    /// </returns>
-    /// <exception cref="IOException">The file cannot be opened or made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
+    /// <returns>A stream at the file's end whose every call is bounded and names the file; it is an <see cref="IKnownFile"/>.</returns>
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(report);
-        Ask(path.Path);
-        return Reaching(path, report, () => AppendTo(path, report));
+        DataFolderPaths.Ask(path.Path);
+        // What is laid there since the look or the keep-aside is looked at again.
+        return Reaching(path, report, () => Again(() => AppendTo(path, report), IsLaidThere, () => { }));
     }
 
     private static Stream AppendTo(PathName path, Action<string> report)
     {
-        for (int creation = 1; ; creation++)
+        SafeFileHandle? handle = OpenExisting(path, out bool inTheWay);
+        bool existing = handle is not null;
+        FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
+        string? aside = kept is null ? null : DataFolderPaths.KeepAside(path);
+        try
         {
-            SafeFileHandle? handle = AppendTarget.OpenExisting(path, out bool inTheWay);
-            bool existing = handle is not null;
-            FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
-            string? aside = kept is null ? null : DataFolderPaths.KeepAside(path);
-            try
-            {
-                handle ??= SystemCalls.CreateNew(path);
-            }
-            catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
-            {
-                // Laid there since the look or the keep-aside: the next look tells what it is.
-            }
-            finally
-            {
-                // Said whether the new file was made or not, but only what was done.
-                if (aside is not null)
-                    report(KeptAsideLine.Of(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
-            }
-
-            if (handle is not null)
-            {
-                // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
-                FileAccess access = existing ? FileAccess.ReadWrite : FileAccess.Write;
-                var file = new NamedFile(handle, path.Path, access, bufferSize: 0);
-                if (!existing)
-                    return file;
-
-                try
-                {
-                    file.Seek(0, SeekOrigin.End);
-                }
-                catch
-                {
-                    file.Dispose();
-                    throw;
-                }
-
-                return file;
-            }
+            handle ??= SystemCalls.CreateNew(path);
         }
+        finally
+        {
+            // Said whether the new file was made or not, but only what was done.
+            if (aside is not null)
+                report(KeptAsideLine.Of(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
+        }
+
+        // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
+        var file = new NamedFile(handle, path.Path, existing ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
+        if (!existing)
+            return file;
+
+        try
+        {
+            file.Seek(0, SeekOrigin.End);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+
+        return file;
+    }
+
+    // Opens a plain file with no other name that lies there; anything else, a link, a folder, a pipe or a file whose other name a line
+    // would change too, is in the way and not opened. The runtime's opens follow a link at the last name and do not count names.
+    private static SafeFileHandle? OpenExisting(PathName path, out bool inTheWay)
+    {
+        SystemCalls calls = SystemCalls.Current;
+        switch (calls.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true))
+        {
+            case SystemCalls.Opened.Nothing:
+                inTheWay = false;
+                return null;
+            case SystemCalls.Opened.Refused:
+                inTheWay = true;
+                return null;
+        }
+
+        try
+        {
+            inTheWay = calls.Look(handle!, path.Path) is not { Kind: FileKind.Regular, Names: <= 1 };
+        }
+        catch (IOException)
+        {
+            handle!.Dispose();
+            throw;
+        }
+
+        if (inTheWay)
+        {
+            handle!.Dispose();
+            handle = null;
+        }
+
+        return handle;
     }
 }

@@ -4,20 +4,16 @@ namespace JadeTray.Services;
 public static partial class DataFile
 {
     /// <summary>
-    /// Turns the file at the name over into the previous one, replacing the file there, so that the next append begins a new file.
-    /// Whatever lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one
-    /// line, as at every other name that the game writes. Nothing lies at the name afterwards.
+    /// Turns the file at the name over into the previous one, replacing the file there; nothing lies at the name afterwards. What lies
+    /// at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
     /// </summary>
-    /// <param name="report">Takes the line for each thing kept aside.</param>
-    /// <exception cref="IOException">Something in the way cannot be moved, or the file cannot be renamed.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentException.ThrowIfNullOrEmpty(previous.Path);
         ArgumentNullException.ThrowIfNull(report);
-        Ask(path.Path);
-        Ask(previous.Path);
+        DataFolderPaths.Ask(path.Path);
+        DataFolderPaths.Ask(previous.Path);
         Reaching(path, report, () => TurnOver(path, previous, report));
     }
 

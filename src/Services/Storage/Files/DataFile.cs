@@ -19,23 +19,16 @@ public static partial class DataFile
     private const int ShortenedMarkBytes = 1 + 8 + 8;
 
     /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
-    /// <exception cref="IOException">
-    /// The file cannot be written, or a folder lies at its name; the file, not its draft, is named, but for what lies at the draft's name
-    /// and cannot be taken away.
-    /// </exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
     /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
-    /// <inheritdoc cref="Write(PathName, ReadOnlyMemory{byte})" path="/exception"/>
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         ArgumentNullException.ThrowIfNull(write);
         PathName draft = DraftOf(path);
-        Ask(path.Path);
-        Ask(draft.Path);
-        bool placed = false;
+        DataFolderPaths.Ask(path.Path);
+        DataFolderPaths.Ask(draft.Path);
         try
         {
             using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
@@ -46,42 +39,32 @@ public static partial class DataFile
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
             SystemCalls.Current.Place(draft, path);
-            placed = true;
         }
-        finally
+        catch
         {
-            if (!placed)
-                TryRemove(draft);
-        }
-    }
-
-    /// <summary>
-    /// Makes the draft a new file where whatever lay at its name has been removed. A new file or none: what is laid there again after
-    /// the removal is not opened either, but removed in turn, a few times at most, as the appender keeps aside what is laid at its name.
-    /// </summary>
-    /// <exception cref="IOException">
-    /// The draft cannot be made, and the file is named; or what lies at the draft's name cannot be taken away, or something was laid
-    /// there again each time, and the draft is named, where that stays.
-    /// </exception>
-    private static SafeFileHandle CreateDraft(PathName draft, PathName path)
-    {
-        for (int creation = 1; ; creation++)
-        {
-            Remove(draft);
             try
             {
-                return SystemCalls.CreateNew(draft, draftOf: path);
+                Remove(draft);
             }
-            catch (IOException error) when (SystemErrors.IsAlreadyThere(error) && creation < MaxCreations)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                // Laid there since the removal: the next removal takes it away.
+                // The failure that is on its way to the caller says more; the next write removes the draft first.
             }
+
+            throw;
         }
     }
 
+    // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
+    private static SafeFileHandle CreateDraft(PathName draft, PathName path)
+    {
+        Remove(draft);
+        return Again(() => SystemCalls.CreateNew(draft, draftOf: path), IsLaidThere, () => Remove(draft));
+    }
+
     /// <summary>
-    /// The draft's name beside the file: the name and ".writing", or, for a name too long for that, as much of the name as fits
-    /// with a mark of the whole name, so that two long names that begin alike are drafted apart.
+    /// The draft's name beside the file: the name and ".writing", or, for a name too long for that, as much of the name as fits with a
+    /// mark of the whole name, so that two long names that begin alike are drafted apart.
     /// </summary>
     public static string DraftOf(string path)
     {
@@ -103,17 +86,14 @@ public static partial class DataFile
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
 
-    /// <inheritdoc cref="DraftOf(string)"/>
     public static PathName DraftOf(PathName path) => path.Sibling(Path.GetFileName(DraftOf(path.Path)));
 
-    internal static void Ask(string path) => DataFolderPaths.Ask(path);
+    // Where a link lies on the way to the name in a data folder, the folder maker keeps it aside and makes the folders in its place.
+    private static T Reaching<T>(PathName path, Action<string> report, Func<T> step) =>
+        Again(step, error => error is LinkOnTheWayException && path.Root is not null, () => DataFolderPaths.MakeFolder(path.Parent, report));
 
-    /// <summary>
-    /// Takes the step on the name; where a link lies on the way to it in a data folder, keeps the link aside and makes the folders
-    /// in its place, as the folder maker does at every folder of the data folder's, and takes the step again, a few times at most.
-    /// </summary>
-    /// <param name="report">Takes the line for each thing kept aside.</param>
-    private static T Reaching<T>(PathName path, Action<string> report, Func<T> step)
+    // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most.
+    private static T Again<T>(Func<T> step, Func<Exception, bool> isInTheWay, Action mend)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -121,34 +101,27 @@ public static partial class DataFile
             {
                 return step();
             }
-            catch (LinkOnTheWayException) when (attempt < MaxCreations && path.Root is not null)
+            catch (Exception error) when (attempt < MaxCreations && isInTheWay(error))
             {
-                DataFolderPaths.MakeFolder(path.Parent, report);
+                mend();
             }
         }
     }
 
+    private static bool IsLaidThere(Exception error) => error is IOException && SystemErrors.IsAlreadyThere(error);
+
     /// <summary>
     /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,
-    /// since deleting what it holds by its name would follow a link laid there meanwhile, and said in one line. Anything else is
-    /// unlinked, a link without what it leads to.
+    /// since deleting what it holds by its name would follow a link laid there meanwhile, and the data folder says so in one line.
+    /// Anything else is unlinked, a link without what it leads to.
     /// </summary>
-    /// <param name="report">Takes the line for a folder kept aside.</param>
-    /// <exception cref="IOException">It cannot be moved or removed.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Remove(PathName path, Action<string> report)
+    public static void Remove(PathName path)
     {
-        ArgumentNullException.ThrowIfNull(report);
         if (TakeAway(path, out FileLook folder) is { } aside)
-            report(KeptAsideLine.Of(path.Path, folder, aside));
+            DataFolderPaths.SayKeptAside(path, KeptAsideLine.Of(path.Path, folder, aside));
     }
 
-    /// <summary>Removes what lies at the name as the other form does, and has the data folder that holds it say a folder kept aside.</summary>
-    /// <inheritdoc cref="Remove(PathName, Action{string})" path="/exception"/>
-    public static void Remove(PathName path) => Remove(path, line => DataFolderPaths.SayKeptAside(path, line));
-
-    /// <summary>Takes what lies at the name away, as <see cref="Remove(PathName, Action{string})"/> does, and answers where a folder went.</summary>
-    /// <param name="found">What the look before it found there.</param>
+    // Answers where a folder went.
     private static string? TakeAway(PathName path, out FileLook found)
     {
         found = SystemCalls.Current.Look(path, followLink: false);
@@ -160,17 +133,5 @@ public static partial class DataFile
             SystemCalls.Current.Remove(path);
 
         return null;
-    }
-
-    private static void TryRemove(PathName path)
-    {
-        try
-        {
-            Remove(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // The failure that is on its way to the caller says more; the next write removes the draft first.
-        }
     }
 }

@@ -10,10 +10,10 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 {
     private readonly Queue<byte[]> m_Waiting = new();
     private readonly TryAgainWait m_Retry = new(now);
-    private readonly TurnOverWait m_Turn = new(now);
-    private Stream? m_File;
 
-    // Which file is open, where it tells.
+    // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
+    private readonly TryAgainWait m_Turn = new(now);
+    private Stream? m_File;
     private FileIdentity? m_Identity;
 
     // Whether the open file ends in the middle of a line, so that the next line begins with a line's end of its own.
@@ -23,38 +23,30 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     // takes nothing more until the part is cut away.
     private (FileIdentity? File, long Start, byte[] Bytes)? m_Torn;
 
-    /// <summary>Opens the file to add to its end, or begins it, after making its folder where that is the owner's way.</summary>
     public required Func<Stream> Open { get; init; }
 
-    /// <summary>What a file begins with, such as the mark of its text's encoding, written with the first line of an empty file.</summary>
+    /// <summary>What a file begins with, such as the mark of its encoding, written with the first line of an empty file.</summary>
     public byte[] Preamble { get; init; } = [];
 
     /// <summary>How the file is turned over once it is full; a file without one grows on.</summary>
     public Turning? TurnsOver { get; init; }
 
-    /// <summary>How many lines are held.</summary>
     public int Count => m_Waiting.Count;
 
     /// <summary>How many lines past the bound were lost since the owner last took the count.</summary>
     public int Lost { get; private set; }
 
-    /// <summary>Whether the hold is at its bound, so that the next line is lost unless the held ones are written first.</summary>
     public bool IsFull => m_Waiting.Count >= bound;
 
-    /// <summary>Whether the file is open.</summary>
     public bool IsOpen => m_File is not null;
 
     /// <summary>Whether the file was closed by a failure, and has waited long enough since to be opened again.</summary>
     public bool MayTryAgain => m_File is null && m_Retry.HasFailed && m_Retry.MayTry;
 
-    /// <summary>
-    /// Whether the failure is one of writing a file. The runtime tells a write past the longest file that the file system allows as an
-    /// argument out of range.
-    /// </summary>
+    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
     public static bool IsWriteFailure(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 
-    /// <summary>Holds the line after the others, or counts it lost where the hold is full.</summary>
     public void Hold(byte[] line)
     {
         if (IsFull)
@@ -63,10 +55,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
             m_Waiting.Enqueue(line);
     }
 
-    /// <summary>Counts lines lost before they reached the hold, such as those that found the owner's queue of writes full.</summary>
     public void CountLost(int count) => Lost += count;
 
-    /// <summary>Answers how many lines were lost past the bound, and counts from nothing again.</summary>
     public int TakeLost()
     {
         int lost = Lost;
@@ -83,15 +73,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
     /// <summary>Turns the file over, whatever its length, and opens a new one, as the log does at the start of each run.</summary>
     /// <exception cref="IOException">The file cannot be opened; a failed turn-over goes on at the file's end and says so once.</exception>
-    public void Begin() => Failing(() =>
-    {
-        Close();
-        TurnOver();
-        OpenFile();
-    });
+    public void Begin() => Failing(TurnOver);
 
     /// <summary>Opens the file to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
-    /// <exception cref="IOException">The file cannot be opened, or a part that a line left cannot be cut away.</exception>
     public void Reopen() => Failing(() =>
     {
         Close();
@@ -100,9 +84,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
     /// <summary>
     /// Writes the held lines in their order, opening the file first where it is closed, and turns it over where it is full and may
-    /// be. A line that cannot be written stays held with those after it, and the file is closed.
+    /// be. A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
     /// </summary>
-    /// <exception cref="IOException">The file cannot be opened or written; what the failed write put in the file is cut away.</exception>
     public void Write() => Failing(() =>
     {
         if (m_File is null)
@@ -110,12 +93,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
         while (m_Waiting.TryPeek(out byte[]? line))
         {
-            if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && m_Turn.MayTurn)
-            {
-                Close();
+            if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && m_Turn.MayTry)
                 TurnOver();
-                OpenFile();
-            }
 
             Put(line);
             m_Waiting.Dequeue();
@@ -123,7 +102,6 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     });
 
     /// <summary>Writes a line of the owner's own to the open file, whole or not at all, such as the count of what was lost.</summary>
-    /// <exception cref="IOException">The file cannot be written, and is closed.</exception>
     public void WriteOwn(byte[] line) => Failing(() => Put(line));
 
     /// <summary>Closes the file. Each line went out whole or was cut away, so nothing that a close could write is left.</summary>
@@ -156,14 +134,27 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         }
     }
 
+    // Closes the file, turns it over where it turns, and opens the next one.
     private void TurnOver()
     {
-        if (TurnsOver is not { } turning)
-            return;
+        Close();
+        if (TurnsOver is { } turning)
+        {
+            turning.Before?.Invoke();
+            try
+            {
+                DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
+                m_Turn.Worked();
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                if (m_Turn.Failed())
+                    turning.NotTurned(
+                        $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+            }
+        }
 
-        turning.Before?.Invoke();
-        if (m_Turn.Turn(turning.Path, turning.Previous, turning.Report) is { } notTurned)
-            turning.NotTurned(notTurned);
+        OpenFile();
     }
 
     private void OpenFile()
@@ -206,13 +197,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         m_EndsInLine = false;
     }
 
-    /// <summary>
-    /// Cuts away the part that a failed write left, back to where the line began. On the open that wrote it, the part is no longer
-    /// than the line; at a later open, it is cut on that file alone, known by its identity rather than its length, and only where
-    /// what lies past the line's start is the first part of what the write was given. A file that was emptied, turned over, written
-    /// on or replaced meanwhile keeps what it holds, even one of the same length: what is not provably this writer's own torn line
-    /// is someone's, and evidence.
-    /// </summary>
+    // Cuts the part that a failed write left back to where the line began. At a later open, only on that file, known by its identity
+    // rather than its length, and only where what lies past the start is the first part of what the write was given: a file emptied,
+    // turned over, written on or replaced meanwhile keeps what it holds, since what is not provably this writer's own is evidence.
     private void CutTornPart(Stream file, bool sameOpen)
     {
         if (m_Torn is not { } torn)
@@ -230,7 +217,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         m_Torn = null;
     }
 
-    /// <summary>Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.</summary>
+    // Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.
     private static bool Holds(Stream file, long start, byte[] bytes)
     {
         byte[] found = new byte[file.Length - start];
@@ -240,11 +227,8 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
     }
 
-    /// <summary>
-    /// Whether the file ends in the middle of a line, told by its last byte, as a file does whose torn end could not be cut, that a
-    /// killed run left, or that someone else wrote. Such an end is kept as it is, since it is not known to be this writer's own, and
-    /// the next line begins on a line of its own, so that it is read whole. A file that cannot be read is taken to end at a line's end.
-    /// </summary>
+    // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known to
+    // be this writer's own, and the next line begins on a line of its own. A file that cannot be read is taken to end at a line's end.
     private static bool EndsInLine(Stream file)
     {
         // The open, or the cut, left the file at its end.
@@ -259,7 +243,6 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
-    /// <param name="MaxBytes">How long the file grows before it is turned over.</param>
     /// <param name="Report">Takes the line for each thing that a turn-over kept aside.</param>
     /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
     /// <param name="Before">Made before each turn-over, such as the making of the folder again.</param>

@@ -9,6 +9,6 @@ public interface IClosingWriter
     /// <summary>Hands the writer what it has not written yet, and returns at once.</summary>
     void BeginClose();
 
-    /// <summary>Waits for what was handed until the deadline, which the other writers share, and says what could not be written by then.</summary>
+    /// <summary>Waits for what was handed until the shared deadline, and says what could not be written by then.</summary>
     void EndClose(CloseDeadline deadline);
 }

@@ -8,16 +8,14 @@ namespace JadeTray.Services;
 /// <param name="bound">How many writes of lines may wait at most: a file whose call hangs does not fill the memory.</param>
 public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWrites.MaxQueued)
 {
-    /// <summary>How many writes wait at most for a file whose writer is held up, by default.</summary>
     public const int MaxQueued = 10_000;
 
     /// <summary>
-    /// How long a close waits for the writes that it finds: each of the layer's calls is bounded, and this bounds them all, so that a
-    /// close ends even on a file system that does not answer. The store's close waits as long.
+    /// How long a close waits for the writes that it finds, so that it ends even on a file system that does not answer. The store's
+    /// close waits as long.
     /// </summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
-    // The writer of the file whose write this thread is making, if any.
     [ThreadStatic] private static QueuedWrites? t_Writing;
 
     private readonly object m_Gate = new();
@@ -38,13 +36,7 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     // How many lines found the queue full since the owner last took them.
     private int m_Refused;
 
-    /// <summary>How many lines the waiting writes, and the one under way, carry.</summary>
-    public int Lines { get; private set; }
-
-    /// <summary>
-    /// How many lines the owner holds for a later write, as its last write left them: read by a close that gives the writer up, since
-    /// the write under way may be held up in a call.
-    /// </summary>
+    /// <summary>How many lines the owner holds for a later write, read by a close that gives up a writer held up in a call.</summary>
     public int Held
     {
         get => Volatile.Read(ref field);
@@ -54,24 +46,13 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     /// <summary>Whether this thread is making one of the writes, so that waiting for them here would wait for itself.</summary>
     public bool IsWriting => t_Writing == this;
 
-    /// <summary>Whether the owner has closed the writer, which takes no write after the last one.</summary>
-    public bool IsClosed
-    {
-        get
-        {
-            lock (m_Gate)
-                return m_IsClosed;
-        }
-    }
+    public bool IsClosed => Volatile.Read(ref m_IsClosed);
 
     /// <summary>
     /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
     /// is always taken while the writer is open.
     /// </summary>
-    /// <returns>
-    /// False where the bound is reached, and the lines are counted for <see cref="TakeRefused"/>, or where the writer is closed: the
-    /// write is not made, and its owner says that its lines were lost.
-    /// </returns>
+    /// <returns>False where the writer is closed, or the bound is reached: its lines are counted for <see cref="TakeRefused"/>.</returns>
     public bool Post(Action write, int lines = 1)
     {
         lock (m_Gate)
@@ -95,15 +76,12 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
-                return;
-
-            Enqueue(last, 0);
+            if (!m_IsClosed)
+                Enqueue(last, 0);
             m_IsClosed = true;
         }
     }
 
-    /// <summary>Answers how many lines found the queue full since the last call, for the owner to count them lost.</summary>
     public int TakeRefused()
     {
         lock (m_Gate)
@@ -115,10 +93,9 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     }
 
     /// <summary>
-    /// Waits until every write handed before this call has been made, and answers whether they were: until the deadline at most, and
-    /// past it for as long as the writer takes each write no longer than the deadline's span, so that a writer held up in a call is
-    /// given up at the deadline, and one that still writes, such as the log taking the other writers' last lines, is not. On the
-    /// writer's own thread, it answers at once whether nothing else waits.
+    /// Waits until every write handed before this call has been made, and answers whether they were: until the deadline, and past it
+    /// while each write takes no longer than its span, so that a writer held up in a call is given up and one that still writes, such
+    /// as the log taking the other writers' last lines, is not. On the writer's own thread, it answers whether nothing else waits.
     /// </summary>
     public bool Drain(CloseDeadline deadline)
     {
@@ -140,10 +117,7 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         }
     }
 
-    /// <summary>
-    /// Drops the writes that have not begun, as a close that waited long enough does, and answers what the writer leaves unwritten,
-    /// or null where it leaves nothing.
-    /// </summary>
+    /// <summary>Drops the writes that have not begun, as a close that waited long enough does; answers what is left unwritten.</summary>
     public Unwritten? Drop()
     {
         lock (m_Gate)
@@ -155,7 +129,6 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
                 m_Ended++;
             }
 
-            Lines -= lines;
             Monitor.PulseAll(m_Gate);
             var unwritten = new Unwritten(lines + m_Refused, m_IsRunning ? m_UnderWay + Held : 0, m_IsRunning);
             m_Refused = 0;
@@ -167,7 +140,6 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     {
         m_Waiting.Enqueue((write, ExecutionContext.Capture(), lines));
         m_Handed++;
-        Lines += lines;
         if (m_IsRunning)
             return;
 
@@ -205,13 +177,20 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
                 }
                 catch (Exception bug)
                 {
-                    Hear(bug);
+                    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
+                    try
+                    {
+                        failed(bug);
+                    }
+                    catch (Exception)
+                    {
+                        // What the callback would have said is lost; the next write goes on.
+                    }
                 }
                 finally
                 {
                     lock (m_Gate)
                     {
-                        Lines -= next.Lines;
                         m_UnderWay = 0;
                         m_LastStep = Environment.TickCount64;
                         m_Ended++;
@@ -227,29 +206,13 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         }
     }
 
-    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
-    private void Hear(Exception bug)
-    {
-        try
-        {
-            failed(bug);
-        }
-        catch (Exception)
-        {
-            // What the callback would have said is lost; the next write goes on.
-        }
-    }
-
-    /// <summary>How many lines, in words.</summary>
     public static string Count(int lines) => lines == 1 ? "1 line" : $"{lines} lines";
 
     /// <summary>What a writer given up at its close leaves unwritten.</summary>
     /// <param name="Lost">The lines of the writes that had not begun, and of those that found the queue full.</param>
     /// <param name="InCall">The lines of the write under way, and those that it was to write first: written only if its call ends.</param>
-    /// <param name="IsHeldUp">Whether a write was under way, in a call that had not ended.</param>
     public sealed record Unwritten(int Lost, int InCall, bool IsHeldUp)
     {
-        /// <summary>The one line that says it, of the file named, for a close that waited the span.</summary>
         public string Said(string file, TimeSpan waited)
         {
             string seconds = $"{waited.TotalSeconds:0.#} seconds";

@@ -9,29 +9,21 @@ public static class RegularFile
 {
     private const int ChunkBytes = 16 * 1024;
 
+    /// <param name="followLink">Lets a link at the name be read through: for a file that the player names, such as the settings.</param>
     /// <exception cref="FileNotFoundException">Nothing lies at the path.</exception>
     /// <exception cref="IOException">
-    /// The path is not a regular file, the file is larger than the limit (both a <see cref="RefusedFileException"/>), or it cannot be
-    /// read, in the system's words.
+    /// The path is not a regular file, or the file is larger than the limit (both a <see cref="RefusedFileException"/>), or it cannot
+    /// be read, in the system's words.
     /// </exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[] ReadAllBytes(PathName path, int maxBytes) => ReadAllBytes(path, maxBytes, followLink: false);
-
-    /// <summary>
-    /// Reads the file as <see cref="ReadAllBytes(PathName, int)"/> does, where <paramref name="followLink"/> lets a link at the name be
-    /// read through: for a file that the player names outside the data folder, such as the settings on the command line.
-    /// </summary>
-    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
-    public static byte[] ReadAllBytes(PathName named, int maxBytes, bool followLink)
+    public static byte[] ReadAllBytes(PathName named, int maxBytes, bool followLink = false)
     {
-        string path = named.Path;
         using Stream file = OpenRead(named, maxBytes, followLink, out _);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         while (file.Read(chunk) is > 0 and var count)
         {
             if (content.Length + count > maxBytes)
-                throw StorageFailure.TooLarge(path, maxBytes);
+                throw StorageFailure.TooLarge(named.Path, maxBytes);
 
             content.Write(chunk[..count]);
         }
@@ -39,18 +31,23 @@ public static class RegularFile
         return content.ToArray();
     }
 
-    /// <summary>
-    /// Opens the regular file at the path to read, as <see cref="ReadAllBytes"/> does, for a reader that takes it a part at a time.
-    /// </summary>
-    /// <param name="maxBytes">The longest file that is opened.</param>
-    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
+    /// <summary>The file as text: UTF-8 unless a byte-order mark says otherwise, and without that mark.</summary>
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Opens the regular file to read, as <see cref="ReadAllBytes"/> does, for a reader that takes it a part at a time.</summary>
+    /// <inheritdoc cref="ReadAllBytes" path="/exception"/>
     public static Stream OpenRead(PathName path, int maxBytes) => OpenRead(path, maxBytes, followLink: false, out _);
 
     /// <summary>
-    /// When the regular file at the path was last written, in universal time, told by the look at the file that a reader opened: by
-    /// its name, the runtime answers a look that fails with the oldest time there is.
+    /// When the regular file was last written, in universal time, told by the look through the reader's own handle: by its name, the
+    /// runtime answers a look that fails with the oldest time there is.
     /// </summary>
-    /// <inheritdoc cref="ReadAllBytes(PathName, int)" path="/exception"/>
+    /// <inheritdoc cref="ReadAllBytes" path="/exception"/>
     public static DateTime WrittenAt(PathName path)
     {
         using Stream file = OpenRead(path, int.MaxValue, followLink: false, out FileLook look);
@@ -84,13 +81,5 @@ public static class RegularFile
             handle!.Dispose();
             throw;
         }
-    }
-
-    /// <summary>The file as text: UTF-8 unless a byte-order mark says otherwise, and without that mark.</summary>
-    /// <inheritdoc cref="ReadAllBytes(PathName, int, bool)"/>
-    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false)
-    {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
-        return reader.ReadToEnd();
     }
 }

@@ -7,13 +7,11 @@ namespace JadeTray.Services;
 /// <param name="now">The owner's clock. One that is set back does not hold the next try off for as long.</param>
 public sealed class TryAgainWait(Func<TimeSpan> now)
 {
-    /// <summary>How long a step that failed waits before it is tried again.</summary>
     public static readonly TimeSpan After = TimeSpan.FromSeconds(5);
 
     // When the step last failed; null while it works.
     private TimeSpan? m_FailedAt;
 
-    /// <summary>Whether the step failed at its last try.</summary>
     public bool HasFailed => m_FailedAt is not null;
 
     /// <summary>Whether the step may be tried now: at once, unless it failed a moment ago.</summary>
@@ -27,6 +25,5 @@ public sealed class TryAgainWait(Func<TimeSpan> now)
         return isNew;
     }
 
-    /// <summary>Takes note that the step worked, which ends an outage.</summary>
     public void Worked() => m_FailedAt = null;
 }

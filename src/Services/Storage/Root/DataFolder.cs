@@ -3,7 +3,7 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
-public sealed partial class DataFolder : IDisposable
+public sealed class DataFolder : IDisposable
 {
     /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
     internal const string LockFileName = "instance.lock";
@@ -13,13 +13,12 @@ public sealed partial class DataFolder : IDisposable
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
-    private readonly HeldRoot m_Held;
     private readonly Action<string> m_Report;
 
     private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string> report)
     {
         Root = root;
-        m_Held = held;
+        Held = held;
         m_Lock = instanceLock;
         m_Report = report;
         held.SaysKeptAside = report;
@@ -32,15 +31,11 @@ public sealed partial class DataFolder : IDisposable
 
     public string Root { get; }
 
-    /// <summary>The folder as it is held open, from which the names beneath it are reached.</summary>
-    internal HeldRoot Held => m_Held;
+    internal HeldRoot Held { get; }
 
     /// <summary>Creates the folder if need be and claims it.</summary>
     /// <param name="path">The folder; the default one when null.</param>
-    /// <param name="report">
-    /// Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes, by the folder maker or,
-    /// while the folder is open, by the writer.
-    /// </param>
+    /// <param name="report">Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes.</param>
     /// <exception cref="DataFolderException">The folder cannot be written, or another instance holds it.</exception>
     public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
@@ -92,11 +87,24 @@ public sealed partial class DataFolder : IDisposable
     {
         string cause = FileInTheWay(root) is { } file
             ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
-            : FolderRefusal.CauseOf(failure, file: null) ?? FolderRefusal.Clause(failure.Message);
+            : FolderRefusal.CauseOf(failure) ?? FolderRefusal.Clause(failure.Message);
         if (keptAside is [_, ..])
             cause += $"; what lay in the way was kept aside as {string.Join(", ", keptAside)}";
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    /// <summary>
+    /// The name beneath the folder, given relative to it, as what reads and writes in it reaches it: from its held handle, never by a
+    /// whole name, and never once the folder is let go.
+    /// </summary>
+    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    public PathName Name(params ReadOnlySpan<string> parts) => Held.Name(parts);
+
+    /// <summary>
+    /// The name that a full name spells: one at or beneath this folder is reached from its held handle, as <see cref="Name"/> gives
+    /// it; any other is the player's own, reached whole.
+    /// </summary>
+    public PathName NameOf(string path) => Held.NameOf(path) ?? PathName.Whole(path);
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
@@ -106,44 +114,33 @@ public sealed partial class DataFolder : IDisposable
     /// </summary>
     /// <param name="parts">The folder's path, relative to the data folder or full.</param>
     /// <returns>Its full path.</returns>
-    /// <inheritdoc cref="DataFolderPaths.MakeFolder" path="/exception"/>
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
         if (DataFolderPaths.IsInside(Root, path))
-        {
-            DataFolderPaths.MakeFolder(m_Held.NameOf(path)!.Value, m_Report);
-            return path;
-        }
+            DataFolderPaths.MakeFolder(Held.NameOf(path)!.Value, m_Report);
+        else
+            DataFolderPaths.MakeAsItIs(path);
 
-        // A folder of the player's own, outside the data folder.
-        DataFolderPaths.MakeAsItIs(path);
         return path;
     }
 
-    /// <summary>
-    /// Makes the folder that the data folder named (<see cref="Name"/>), and each one between them, from the held handle, keeping
-    /// aside whatever else lies at their names.
-    /// </summary>
-    /// <inheritdoc cref="DataFolderPaths.MakeFolder(PathName, Action{string})" path="/exception"/>
+    /// <summary>Makes the folder that the data folder named, and each one between them, from the held handle.</summary>
     public void MakeFolder(PathName folder) => DataFolderPaths.MakeFolder(folder, m_Report);
 
     public void Dispose()
     {
-        m_Held.Dispose();
+        Held.Dispose();
         m_Lock.Dispose();
     }
 
-    /// <summary>Opens the lock at its name, held by this process alone, and never through anything else laid there.</summary>
-    /// <exception cref="IOException">Another game holds it, or something other than a file is laid at its name at every try.</exception>
-    /// <param name="keptAside">Takes the name under which each thing in the way was kept.</param>
+    // A pipe at the lock's name would hold the start, and a folder would refuse it; what is laid after the look, the open refuses.
     private static SafeFileHandle Claim(HeldRoot root, Action<string> report, List<string> keptAside)
     {
         PathName path = root.Name(LockFileName);
         for (int attempt = 0; attempt < MaxClaims; attempt++)
         {
-            // A pipe here would hold the start, and a folder would refuse it; what is laid after this look, the open refuses.
-            if (DataFolderPaths.KeepAsideInTheWay(path, report) is { } aside)
+            if (DataFolderPaths.MakeRoomForFile(path, report) is { } aside)
                 keptAside.Add(aside);
             if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 return handle!;
@@ -152,7 +149,7 @@ public sealed partial class DataFolder : IDisposable
         throw StorageFailure.LaidAgain(path.Path, MaxClaims);
     }
 
-    /// <summary>The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.</summary>
+    // The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.
     private static string? FileInTheWay(string root)
     {
         try

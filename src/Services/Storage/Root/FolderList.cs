@@ -1,9 +1,6 @@
 namespace JadeTray.Services;
 
-/// <summary>
-/// Lists a folder of the data folder through the system's own calls: the folder is opened without following a link at its name,
-/// and an interrupted open is made again a bounded number of times, as every call of the storage is.
-/// </summary>
+/// <summary>Lists a folder of the data folder through the storage's own calls, opened without following a link at its name.</summary>
 public static class FolderList
 {
     /// <summary>
@@ -11,7 +8,6 @@ public static class FolderList
     /// file or a link there: a link is never listed through.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be listed, or something else lies at the path, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
     public static IReadOnlyList<FolderEntry> Of(PathName path) => SystemCalls.Current.List(path);
 
     /// <summary>

@@ -6,15 +6,8 @@ namespace JadeTray.Services;
 /// </summary>
 internal static class KeptAsideLine
 {
-    /// <summary>The line: "PATH is WHAT and was kept as ASIDE", and what was made in its place.</summary>
-    /// <param name="found">
-    /// What the look that decided it found there, following no link, so that what is said is what was decided from. Nothing there
-    /// means that whatever a move then took was never looked at.
-    /// </param>
-    /// <param name="inItsPlace">
-    /// What the game made in its place: nothing yet, where the name is free for whatever the caller does next; a new regular file,
-    /// begun at once; or a new folder, where any file is in the way.
-    /// </param>
+    /// <param name="found">What the look that decided it found there, following no link: what is said is what was decided from.</param>
+    /// <param name="inItsPlace">What the game made in its place: nothing yet, a new regular file, or a new folder.</param>
     public static string Of(string path, FileLook found, string aside, FileKind inItsPlace = FileKind.Nothing) =>
         $"{path} is {Words(found, inItsPlace)} and was kept as {aside}{Ending(inItsPlace)}.";
 

@@ -181,8 +181,8 @@ internal sealed class SqliteFile : IDisposable
     {
         PathName aside = UnusedName(m_Name, "superseded");
         PathName draft = DataFile.DraftOf(aside);
-        DataFile.Ask(aside.Path);
-        DataFile.Ask(draft.Path);
+        DataFolderPaths.Ask(aside.Path);
+        DataFolderPaths.Ask(draft.Path);
         m_Steps.Remove(draft);
         try
         {

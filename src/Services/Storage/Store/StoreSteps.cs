@@ -14,7 +14,7 @@ internal class StoreSteps
     /// <summary>A time that only goes forward, which spaces the tries of a held file.</summary>
     public virtual TimeSpan Now => TimeSpan.FromMilliseconds(Environment.TickCount64);
 
-    public virtual void Move(PathName from, PathName to) => DataFolderPaths.MoveUnopened(from, to);
+    public virtual void Move(PathName from, PathName to) => SystemCalls.Current.Rename(from, to, replace: false);
 
     public virtual void Remove(PathName path) => DataFile.Remove(path);
 
