@@ -121,7 +121,7 @@ public static partial class DataFile
             {
                 return step();
             }
-            catch (LinkOnTheWayException) when (attempt < MaxCreations && path.Root is not null)
+            catch (StorageFailure failure) when (failure.Link is not null && attempt < MaxCreations && path.Root is not null)
             {
                 DataFolderPaths.MakeFolder(path.Parent, report);
             }

@@ -25,7 +25,6 @@ internal static class DiskSync
     /// <inheritdoc cref="Flush(NamedFile)" path="/exception"/>
     internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls, string? named = null)
     {
-        if (calls.Sync(handle, path) is { } failure)
-            throw StorageFailure.Said(SystemCalls.Call.PlainSync, named ?? path, failure.Said, failure.HResult);
+        calls.Sync(handle, path, named);
     }
 }

@@ -18,34 +18,24 @@ internal sealed class HeldRoot : IDisposable
         Handle = handle;
     }
 
-    /// <summary>
-    /// The data folder's full name as it was held, which names what lies beneath it in every failure; it is never followed again.
-    /// </summary>
+    // The full name as it was held, which names what lies beneath in every failure and is never followed again.
     public string Path { get; }
 
-    /// <summary>The open folder, or none on a system whose calls take a name only, which then looks at each folder on the way.</summary>
+    // None on a system whose calls take a name only, which then looks at each folder on the way.
     public SafeFileHandle? Handle { get; }
 
-    /// <summary>Takes the line of each thing kept aside beneath the folder for a caller with no log of its own.</summary>
+    // Takes the line of each thing kept aside beneath the folder, for a caller with no log of its own.
     public Action<string>? SaysKeptAside { get; set; }
 
-    /// <summary>Whether the folder was let go, after which nothing is reached through it.</summary>
     public bool IsLetGo => Volatile.Read(ref m_LetGo) != 0;
 
-    /// <summary>Opens the folder at the name, following what lies above and at it as the player laid it, and holds it.</summary>
-    /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
     public static HeldRoot Hold(string path)
     {
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         return new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
     }
 
-    /// <summary>
-    /// The name beneath the folder, from its parts relative to it, each of which may hold more than one step; none, or ".", is the
-    /// folder itself.
-    /// </summary>
-    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    // Each part may hold more than one step; none, or ".", is the folder itself. A full name or a step out of it is refused.
     public PathName Name(params ReadOnlySpan<string> parts)
     {
         List<string> steps = [];
@@ -66,10 +56,7 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, steps.Count == 0 ? ["."] : [.. steps]);
     }
 
-    /// <summary>
-    /// The name at or beneath the folder that the full name spells from the folder's own name, keeping the name as it was spelled to
-    /// name it in failures; none where it spells no name at or beneath it.
-    /// </summary>
+    // The name that the full name spells at or beneath the folder, kept as it was spelled for failures; none for any other.
     public PathName? NameOf(string path)
     {
         if (FullOrNone(path) is not { } full)
@@ -84,17 +71,14 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, relative.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), path);
     }
 
-    /// <summary>Refuses a call through the folder once it is let go.</summary>
-    /// <exception cref="InvalidOperationException">The folder was let go: nothing is reached in it after its close.</exception>
     public void RefuseIfLetGo(string path)
     {
         if (IsLetGo)
             throw LetGo(path);
     }
 
-    /// <summary>The bug of a call made through the folder after it was let go.</summary>
-    public InvalidOperationException LetGo(string path, Exception? inner = null) =>
-        new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.", inner);
+    public InvalidOperationException LetGo(string path) =>
+        new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.");
 
     public void Dispose()
     {

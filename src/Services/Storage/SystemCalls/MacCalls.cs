@@ -9,7 +9,7 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed partial class MacCalls : UnixCalls
 {
-    /// <summary>What a file system answers for a call that it does not have.</summary>
+    // What a file system answers for a call that it does not have.
     internal const int NotSupported = 45;
 
     private const int WouldBlockNumber = 35;

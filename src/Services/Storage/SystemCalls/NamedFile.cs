@@ -8,7 +8,6 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed class NamedFile : Stream, IKnownFile
 {
-    /// <summary>The runtime's own buffer for a stream of a file.</summary>
     public const int DefaultBufferSize = 4096;
 
     private readonly SafeFileHandle m_Handle;
@@ -23,10 +22,8 @@ internal sealed class NamedFile : Stream, IKnownFile
     private long m_Position;
     private bool m_Disposed;
 
-    /// <param name="bufferSize">How many bytes of writes wait before they are given to the system; 0 gives each at once.</param>
-    /// <param name="draftOf">
-    /// The file that this one is the draft of, which its failures name: the writer removes the draft when one fails.
-    /// </param>
+    // A buffer of 0 gives each write to the system at once; a draft's failures name the file that it is the draft of, for the
+    // writer removes the draft when one fails.
     public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize, string? draftOf = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -37,17 +34,12 @@ internal sealed class NamedFile : Stream, IKnownFile
             m_Buffer = new byte[bufferSize];
     }
 
-    /// <summary>The file's name, as the storage opened it.</summary>
     public string Name => m_Path;
 
-    /// <summary>The file that its failures name: its own, or the one that it is the draft of.</summary>
     public string Named => m_Named;
 
-    /// <summary>The open file, for a sync.</summary>
     public SafeFileHandle SafeFileHandle => m_Handle;
 
-    /// <summary>Which file is open, from a look at its handle.</summary>
-    /// <exception cref="IOException">The look failed, naming the file.</exception>
     public FileIdentity Identity
     {
         get
@@ -63,8 +55,6 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public override bool CanSeek => !m_Disposed;
 
-    /// <summary>The file's length, from a look at its handle, with what this stream still holds to write.</summary>
-    /// <exception cref="IOException">The look failed, naming the file.</exception>
     public override long Length
     {
         get
@@ -109,8 +99,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         Write(buffer.AsSpan(offset, count));
     }
 
-    /// <summary>Writes the whole buffer, or throws: a write that the system makes short goes on from where it stopped.</summary>
-    /// <exception cref="IOException">The system could not write it, naming the file; the position is past what was written.</exception>
+    // Writes the whole buffer, or throws with the position past what was written: a short write goes on from where it stopped.
     public override void Write(ReadOnlySpan<byte> buffer)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
@@ -137,7 +126,7 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public override void WriteByte(byte value) => Write([value]);
 
-    /// <summary>Gives what this stream holds to the system; a sync is <see cref="DiskSync"/>'s.</summary>
+    // A sync is DiskSync's.
     public override void Flush()
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
@@ -162,8 +151,6 @@ internal sealed class NamedFile : Stream, IKnownFile
         return m_Position = position;
     }
 
-    /// <summary>Cuts the file to the length, or lengthens it with zeros; a position past the new end moves back to it.</summary>
-    /// <exception cref="IOException">The system could not, naming the file.</exception>
     public override void SetLength(long value)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
