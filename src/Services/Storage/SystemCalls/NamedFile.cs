@@ -10,9 +10,6 @@ internal sealed class NamedFile : Stream, IKnownFile
 {
     public const int DefaultBufferSize = 4096;
 
-    private readonly SafeFileHandle m_Handle;
-    private readonly string m_Path;
-    private readonly string m_Named;
     private readonly FileAccess m_Access;
     private readonly SystemCalls m_Calls = SystemCalls.Current;
 
@@ -29,23 +26,24 @@ internal sealed class NamedFile : Stream, IKnownFile
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(bufferSize);
-        (m_Handle, m_Path, m_Access, m_Named) = (handle, path, access, draftOf ?? path);
+        (SafeFileHandle, Name, m_Access, Named) = (handle, path, access, draftOf ?? path);
         if (bufferSize > 0 && access.HasFlag(FileAccess.Write))
             m_Buffer = new byte[bufferSize];
     }
 
-    public string Name => m_Path;
+    public string Name { get; }
 
-    public string Named => m_Named;
+    // The file that its failures name: its own, or the one that it is the draft of.
+    public string Named { get; }
 
-    public SafeFileHandle SafeFileHandle => m_Handle;
+    public SafeFileHandle SafeFileHandle { get; }
 
     public FileIdentity Identity
     {
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return m_Calls.Look(m_Handle, m_Path, m_Named).Identity;
+            return m_Calls.Look(SafeFileHandle, Name, Named).Identity;
         }
     }
 
@@ -60,7 +58,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return Math.Max(m_Calls.Look(m_Handle, m_Path, m_Named).Length, m_Position + m_Buffered);
+            return Math.Max(m_Calls.Look(SafeFileHandle, Name, Named).Length, m_Position + m_Buffered);
         }
     }
 
@@ -85,10 +83,10 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanRead)
-            throw new NotSupportedException($"'{m_Named}' is not open to read.");
+            throw new NotSupportedException($"'{Named}' is not open to read.");
 
         FlushWrites();
-        int read = m_Calls.Read(m_Handle, m_Path, buffer, m_Position, m_Named);
+        int read = m_Calls.Read(SafeFileHandle, Name, buffer, m_Position, Named);
         m_Position += read;
         return read;
     }
@@ -104,7 +102,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Named}' is not open to write.");
+            throw new NotSupportedException($"'{Named}' is not open to write.");
 
         if (m_Buffer is not null && m_Buffered + buffer.Length <= m_Buffer.Length)
         {
@@ -141,12 +139,12 @@ internal sealed class NamedFile : Stream, IKnownFile
         {
             SeekOrigin.Begin => 0,
             SeekOrigin.Current => m_Position,
-            SeekOrigin.End => m_Calls.Look(m_Handle, m_Path, m_Named).Length,
+            SeekOrigin.End => m_Calls.Look(SafeFileHandle, Name, Named).Length,
             _ => throw new ArgumentOutOfRangeException(nameof(origin)),
         };
         long position = from + offset;
         if (position < 0)
-            throw StorageFailure.BeforeTheBeginning(m_Named);
+            throw StorageFailure.BeforeTheBeginning(Named);
 
         return m_Position = position;
     }
@@ -156,10 +154,10 @@ internal sealed class NamedFile : Stream, IKnownFile
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         ArgumentOutOfRangeException.ThrowIfNegative(value);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Named}' is not open to write.");
+            throw new NotSupportedException($"'{Named}' is not open to write.");
 
         FlushWrites();
-        m_Calls.Truncate(m_Handle, m_Path, value, m_Named);
+        m_Calls.Truncate(SafeFileHandle, Name, value, Named);
         m_Position = Math.Min(m_Position, value);
     }
 
@@ -176,7 +174,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         finally
         {
             m_Disposed = true;
-            m_Handle.Dispose();
+            SafeFileHandle.Dispose();
             base.Dispose(disposing);
         }
     }
@@ -196,7 +194,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         while (!bytes.IsEmpty)
         {
-            int written = m_Calls.Write(m_Handle, m_Path, bytes, m_Position, m_Named);
+            int written = m_Calls.Write(SafeFileHandle, Name, bytes, m_Position, Named);
             m_Position += written;
             bytes = bytes[written..];
         }

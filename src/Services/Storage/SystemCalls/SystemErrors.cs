@@ -33,12 +33,8 @@ internal static class SystemErrors
     /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
     public static bool IsNoRights(Exception error) => SystemCalls.Current.Errors.IsNoRights(error);
 
-    /// <summary>Whether a signal ended a call of the storage each time that it was made, up to the bound.</summary>
-    public static bool IsInterrupted(Exception error) => SystemCalls.Current.Errors.IsInterrupted(error);
-
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
-    /// <param name="interrupted">What a call that a signal ended answers, on a system whose calls can end so.</param>
-    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere, int[]? interrupted = null)
+    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
@@ -49,8 +45,6 @@ internal static class SystemErrors
         public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
-
-        public bool IsInterrupted(Exception error) => Is(error, interrupted ?? []);
 
         private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);
     }

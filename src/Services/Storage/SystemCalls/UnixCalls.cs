@@ -53,18 +53,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected int NoFollowFlag => Bits.NoFollow;
 
-    // The opens to write and to read, and to write that reads as well, which never follow a link at the last name, never wait and
-    // are closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the
-    // file where nothing lies; and the open of a folder to read it.
-    private int OpenToWriteFlags => WriteOnly | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
-
-    private int OpenToReadFlags => Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
-
-    private int OpenToReadAndWriteFlags => ReadWrite | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+    // The opens to read, to write, and to write that reads as well, which never follow a link at the last name, never wait and are
+    // closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the file
+    // where nothing lies; and the open of a folder to read it.
+    private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
     private int CreateFlags => WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
 
-    private int LockFlags => ReadWrite | Bits.Creating | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+    private int LockFlags => OpenFlags(ReadWrite | Bits.Creating);
 
     private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
 
@@ -106,7 +102,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         handle = null;
         int descriptor = -1;
-        int flags = toReadToo ? OpenToReadAndWriteFlags : OpenToWriteFlags;
+        int flags = OpenFlags(toReadToo ? ReadWrite : WriteOnly);
         int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
@@ -128,7 +124,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = null;
         int descriptor = -1;
-        int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
+        int flags = followLink ? OpenFlags(0) & ~NoFollowFlag : OpenFlags(0);
         int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
@@ -443,8 +439,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         noRoom: [SystemErrors.NoSpaceOnDevice],
         readOnly: [SystemErrors.ReadOnlyFileSystem],
         noRights: [SystemErrors.NoRights],
-        alreadyThere: [AlreadyThere],
-        interrupted: [SystemErrors.Interrupted]);
+        alreadyThere: [AlreadyThere]);
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 

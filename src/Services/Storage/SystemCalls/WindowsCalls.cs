@@ -424,37 +424,13 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override string? Unlink(byte[] name)
         {
             PathName entry = PathOf(name);
-            FileKind kind;
             try
             {
-                kind = calls.Look(entry, followLink: false).Kind;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return error.Message;
-            }
-
-            if (kind == FileKind.Nothing)
-                return null;
-            if (kind == FileKind.Folder)
-                return $"'{entry.Path}' is a folder";
-
-            return Removed(() => calls.Remove(entry));
-        }
-
-        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
-
-        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
-
-        public override void Dispose()
-        {
-        }
-
-        private static string? Removed(Action remove)
-        {
-            try
-            {
-                remove();
+                FileKind kind = calls.Look(entry, followLink: false).Kind;
+                if (kind == FileKind.Folder)
+                    return $"'{entry.Path}' is a folder";
+                if (kind != FileKind.Nothing)
+                    calls.Remove(entry);
                 return null;
             }
             catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
@@ -465,6 +441,14 @@ internal sealed partial class WindowsCalls : SystemCalls
             {
                 return error.Message;
             }
+        }
+
+        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
+
+        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
+
+        public override void Dispose()
+        {
         }
 
         private PathName PathOf(byte[] name) => path.Child(Encoding.UTF8.GetString(name));
