@@ -8,8 +8,6 @@ internal abstract class OpenFolder : IDisposable
 {
     public abstract List<byte[]>? Names(out string? failure);
 
-    public abstract List<FolderEntry>? Entries(out string? failure);
-
     // Removes a link itself, never what it leads to; a folder is left, and answers a failure.
     public abstract string? Unlink(byte[] name);
 

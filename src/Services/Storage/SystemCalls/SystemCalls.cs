@@ -111,19 +111,7 @@ internal abstract partial class SystemCalls
     /// Lists the folder at the name, with whether each entry is a folder itself, not a link to one. Nothing at the name lists nothing,
     /// and so does a file or a link there.
     /// </summary>
-    public virtual IReadOnlyList<FolderEntry> List(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-
-        // Windows opens a folder by its name after a look, which answers only nothing there or something else.
-        if (OpenFolderAt(path, out _) is not { } folder)
-            return [];
-
-        using (folder)
-        {
-            return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
-        }
-    }
+    public abstract IReadOnlyList<FolderEntry> List(PathName path);
 
     /// <summary>
     /// Creates a new file at the name to write, where nothing may lie, not even a link, so what was laid there since the last look is

@@ -531,11 +531,17 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         private const byte UnknownEntry = 0;
         private const byte FolderEntryType = 4;
 
-        public override List<byte[]>? Names(out string? failure) =>
-            Listed<byte[]>(out failure, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()));
-
-        public override List<FolderEntry>? Entries(out string? failure) =>
-            Listed<FolderEntry>(out failure, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
+        // Read from a second descriptor of the folder, which the stream owns and closes.
+        public override List<byte[]>? Names(out string? failure)
+        {
+            int listed = -1;
+            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            List<byte[]>? found = error == 0
+                ? Read<byte[]>(calls, listed, path, out error, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()))
+                : null;
+            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
+            return found;
+        }
 
         public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
             Read<FolderEntry>(calls, descriptor, path, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
@@ -575,16 +581,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             entries.Add(new(named, isFolder));
-        }
-
-        private List<T>? Listed<T>(out string? failure, Action<int, nint, List<T>> add)
-        {
-            // Read from a second descriptor of the folder, which the stream owns and closes.
-            int listed = -1;
-            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            List<T>? found = error == 0 ? Read(calls, listed, path, out error, add) : null;
-            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
-            return found;
         }
 
         // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends

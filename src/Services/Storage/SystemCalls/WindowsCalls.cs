@@ -69,6 +69,16 @@ internal sealed partial class WindowsCalls : SystemCalls
         }
     }
 
+    // A folder is listed by its name after a look, which answers only nothing there or something else.
+    public override IReadOnlyList<FolderEntry> List(PathName path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+        if (OpenFolderAt(path, out _) is not WindowsFolder folder)
+            return [];
+
+        return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
+    }
+
     public override string? RemoveEmptyAt(PathName path)
     {
         RefuseLinkOnTheWay(Call.Remove, path);
@@ -404,7 +414,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         public override List<byte[]>? Names(out string? failure) => Entries(out failure)?.ConvertAll(entry => Encoding.UTF8.GetBytes(entry.Name));
 
-        public override List<FolderEntry>? Entries(out string? failure)
+        public List<FolderEntry>? Entries(out string? failure)
         {
             failure = null;
             try
