@@ -3,10 +3,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A data folder held open from its claim to its close, the one object through which the storage's calls reach what lies beneath
-/// it: a name is given relative to it (<see cref="Name"/>) and reached from the held folder a step at a time, refusing a link at any
-/// folder on the way, and a call on the folder itself is made on what was opened. Once it is let go, every call through it is
-/// refused as a bug: nothing is reached in it after its close, whatever was laid or held at its name since.
+/// A data folder held open from its claim to its close, through which the storage's calls reach what lies beneath it a step at a
+/// time, never through a link. Once it is let go, a call through it is refused as a bug, whatever was laid or held at its name since.
 /// </summary>
 internal sealed class HeldRoot : IDisposable
 {

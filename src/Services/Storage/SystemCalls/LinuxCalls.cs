@@ -41,7 +41,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     internal LinuxCalls(ProcessorFlags flags)
     {
         Flags = flags;
-        Bits = new(NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly);
+        Bits = new(
+            NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly,
+            LinkRefusedNumber, RemoveFolderAt, WorkingFolderNumber, TypeOffset, NameOffset);
     }
 
     internal readonly record struct ProcessorFlags(int NoFollow, int FolderOnly);
@@ -50,17 +52,7 @@ internal sealed partial class LinuxCalls : UnixCalls
 
     public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
 
-    protected override int LinkRefused => LinkRefusedNumber;
-
-    protected override OpenBits Bits { get; }
-
-    protected override int RemoveFolderFlag => RemoveFolderAt;
-
-    protected override int WorkingFolderDescriptor => WorkingFolderNumber;
-
-    protected override int EntryNameOffset => NameOffset;
-
-    protected override int EntryTypeOffset => TypeOffset;
+    protected override Spelling Bits { get; }
 
     // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
     internal static ProcessorFlags? FlagsOf(Architecture processor) => processor switch

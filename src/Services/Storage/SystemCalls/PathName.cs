@@ -1,9 +1,8 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// A name as the layer's calls reach it. One beneath a held data folder is its steps from the folder, reached from the held folder's
-/// handle and never by its whole name; any other, such as a file that the player picks or a folder of a test's own, is the player's
-/// whole name, reached as it is spelled.
+/// A name as the layer's calls reach it: one beneath a held data folder by its steps from the folder's handle, never by its whole
+/// name; any other, such as a file that the player picks, whole, as it is spelled.
 /// </summary>
 public readonly struct PathName : IEquatable<PathName>
 {

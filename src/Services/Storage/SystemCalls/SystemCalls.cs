@@ -257,30 +257,27 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Renames without replacing; answers false, and moves nothing, where nothing lies at the name any more.</summary>
-    public bool MoveIfThere(PathName from, PathName to)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(from.Path);
-        ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        int error = RenameCall(from, to, replace: false);
-        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, Call.Rename, from.Path, to.Path));
-    }
+    public bool MoveIfThere(PathName from, PathName to) => Renamed(from, to, replace: false, ifThere: true);
 
     /// <summary>
     /// Gives what lies at the name, unopened, the other name in the same folder: a link is renamed itself. Without
     /// <paramref name="replace"/> the rename fails in the same call when anything lies at the other name.
     /// </summary>
-    public void Rename(PathName from, PathName to, bool replace) => Rename(from, to, replace, null);
+    public void Rename(PathName from, PathName to, bool replace) => Renamed(from, to, replace);
 
     /// <summary>Renames a written draft to its file's name, replacing what lies there; a failure names the file alone.</summary>
-    public void Place(PathName draft, PathName path) => Rename(draft, path, replace: true, path);
+    public void Place(PathName draft, PathName path) => Renamed(draft, path, replace: true, path);
 
     // A draft's placing names its file alone, for the writer removes the draft.
-    private void Rename(PathName from, PathName to, bool replace, PathName? placed)
+    private bool Renamed(PathName from, PathName to, bool replace, PathName? placed = null, bool ifThere = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        if (RenameCall(from, to, replace) is var error && error != 0)
-            throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
+        int error = RenameCall(from, to, replace);
+        if (error == 0 || (ifThere && IsNothingThere(error)))
+            return error == 0;
+
+        throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
     }
 
     /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>

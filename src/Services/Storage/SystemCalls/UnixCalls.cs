@@ -43,15 +43,18 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
-    // The bits of the flags of an open that each system spells its own way.
-    protected readonly record struct OpenBits(int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly);
+    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one; the flag
+    // with which an unlink removes an empty folder; the descriptor that stands for the working folder in the calls that take a
+    // folder; and where the type and the name begin in the system's folder entry.
+    protected readonly record struct Spelling(
+        int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
+        int LinkRefused, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
 
-    // What an open that may not follow a link answers for one.
-    protected abstract int LinkRefused { get; }
-
-    protected abstract OpenBits Bits { get; }
+    protected abstract Spelling Bits { get; }
 
     protected int NoFollowFlag => Bits.NoFollow;
+
+    protected int WorkingFolderDescriptor => Bits.WorkingFolder;
 
     // The opens to read, to write, and to write that reads as well, which never follow a link at the last name, never wait and are
     // closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the file
@@ -63,13 +66,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private int LockFlags => OpenFlags(ReadWrite | Bits.Creating);
 
     private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
-
-    protected abstract int RemoveFolderFlag { get; }
-
-    protected abstract int WorkingFolderDescriptor { get; }
-
-    // Where the name and the type begin in the system's folder entry.
-    protected abstract int EntryNameOffset { get; }
 
     public override SafeFileHandle OpenRoot(string path)
     {
@@ -113,7 +109,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
-        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             return Opened.Refused;
 
         throw CallFailure(error, Call.Open, path);
@@ -143,7 +139,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
-        if (error == LinkRefused)
+        if (error == Bits.LinkRefused)
             return Opened.Refused;
         throw CallFailure(error, Call.Read, path);
     }
@@ -155,7 +151,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
-        if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
+        if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
             return [];
 
         List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
@@ -172,7 +168,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override string? RemoveEmptyAt(PathName path)
     {
-        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, RemoveFolderFlag), out string? link);
+        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, Bits.RemoveFolder), out string? link);
         return link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
     }
 
@@ -251,7 +247,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
 
         // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
-        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             error = 0;
         return descriptor >= 0 && error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
@@ -323,9 +319,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path));
     }
 
-    protected StorageFailure LinkOnTheWay(string path, string link, string of) => StorageFailure.LinkOnTheWay(path, link, of, HResultOf(LinkRefused));
+    protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
+        StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
 
-    // Nothing is reached in a data folder after its close, whatever was laid or held at its name since: that is a bug.
     private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
@@ -355,20 +351,36 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
+    // Each folder on the way from the top to the last step is opened in the one before it, never through a link.
     private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         IReadOnlyList<string> steps = path.Steps;
-        int error = OpenWay(top, steps, out int folder, out int linkAt);
-        if (error != 0)
-        {
-            link = linkAt >= 0 ? path.PathOf(linkAt) : null;
-            Marshal.SetLastPInvokeError(error);
-            return -1;
-        }
-
+        int folder = top;
         try
         {
+            for (int step = 0; step < steps.Count - 1; step++)
+            {
+                byte[] name = Terminated(steps[step]);
+                int next = OpenAt(folder, name, OpenFolderFlags);
+                if (next < 0)
+                {
+                    // The look that tells a link apart leaves a number of its own.
+                    int error = Marshal.GetLastPInvokeError();
+                    if (IsLinkRefused(folder, name, error))
+                    {
+                        link = path.PathOf(step);
+                        error = Bits.LinkRefused;
+                    }
+
+                    Marshal.SetLastPInvokeError(error);
+                    return -1;
+                }
+
+                CloseOnTheWay(folder, top);
+                folder = next;
+            }
+
             return system(folder, Terminated(steps[^1]));
         }
         finally
@@ -377,39 +389,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    // Answers 0 with the folder that holds the last step, the top itself where nothing lies between, or the number with none open.
-    private int OpenWay(int top, IReadOnlyList<string> steps, out int folder, out int linkAt)
-    {
-        folder = top;
-        linkAt = -1;
-        for (int step = 0; step < steps.Count - 1; step++)
-        {
-            byte[] name = Terminated(steps[step]);
-            int next = OpenAt(folder, name, OpenFolderFlags);
-            if (next < 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                if (IsLinkRefused(folder, name, error))
-                {
-                    linkAt = step;
-                    error = LinkRefused;
-                }
-
-                CloseOnTheWay(folder, top);
-                folder = top;
-                return error;
-            }
-
-            CloseOnTheWay(folder, top);
-            folder = next;
-        }
-
-        return 0;
-    }
-
     // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
-    private bool IsLinkRefused(int folder, byte[] name, int error) =>
-        (error == NotFolder || error == LinkRefused) && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
+    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == NotFolder || error == Bits.LinkRefused)
+        && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
 
     private static void CloseOnTheWay(int folder, int top)
     {
@@ -464,8 +446,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
 
     protected virtual void RewindEntries(nint entries) => Rewind(entries);
-
-    protected abstract int EntryTypeOffset { get; }
 
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
@@ -557,19 +537,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return error == 0 ? new UnixFolder(calls, opened, inner) : null;
         }
 
-        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
+        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.Bits.RemoveFolder);
 
         public override void Dispose() => _ = Close(descriptor);
 
         private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
-            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
+            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
 
         // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
         private static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
         {
             ReadOnlySpan<byte> name = NameOf(calls, entry);
             string named = System.Text.Encoding.UTF8.GetString(name);
-            byte type = ((byte*)entry)[calls.EntryTypeOffset];
+            byte type = ((byte*)entry)[calls.Bits.EntryType];
             bool isFolder = type == FolderEntryType;
             if (type == UnknownEntry)
             {

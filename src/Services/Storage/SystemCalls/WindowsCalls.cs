@@ -5,9 +5,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The calls of Windows, which opens a link itself only when asked to and then tells it by its attributes. A folder is emptied by its
-/// names, each looked at without following a link before it is opened, as the runtime's own recursive delete does; and each folder on
-/// the way to a name of the data folder is looked at so before the call, which only a link laid between the two escapes.
+/// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
+/// data folder, and each entry of a folder that is emptied, is looked at without following a link first.
 /// </summary>
 internal sealed partial class WindowsCalls : SystemCalls
 {
