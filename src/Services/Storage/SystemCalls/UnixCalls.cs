@@ -351,42 +351,56 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    // Each folder on the way from the top to the last step is opened in the one before it, never through a link.
     private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         IReadOnlyList<string> steps = path.Steps;
-        int folder = top;
+        int error = OpenWay(top, steps, out int folder, out int linkAt);
+        if (error != 0)
+        {
+            link = linkAt >= 0 ? path.PathOf(linkAt) : null;
+            Marshal.SetLastPInvokeError(error);
+            return -1;
+        }
+
         try
         {
-            for (int step = 0; step < steps.Count - 1; step++)
-            {
-                byte[] name = Terminated(steps[step]);
-                int next = OpenAt(folder, name, OpenFolderFlags);
-                if (next < 0)
-                {
-                    // The look that tells a link apart leaves a number of its own.
-                    int error = Marshal.GetLastPInvokeError();
-                    if (IsLinkRefused(folder, name, error))
-                    {
-                        link = path.PathOf(step);
-                        error = Bits.LinkRefused;
-                    }
-
-                    Marshal.SetLastPInvokeError(error);
-                    return -1;
-                }
-
-                CloseOnTheWay(folder, top);
-                folder = next;
-            }
-
             return system(folder, Terminated(steps[^1]));
         }
         finally
         {
             CloseOnTheWay(folder, top);
         }
+    }
+
+    // Answers 0 with the folder that holds the last step, the top itself where nothing lies between, or the number with none open.
+    private int OpenWay(int top, IReadOnlyList<string> steps, out int folder, out int linkAt)
+    {
+        folder = top;
+        linkAt = -1;
+        for (int step = 0; step < steps.Count - 1; step++)
+        {
+            byte[] name = Terminated(steps[step]);
+            int next = OpenAt(folder, name, OpenFolderFlags);
+            if (next < 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                if (IsLinkRefused(folder, name, error))
+                {
+                    linkAt = step;
+                    error = Bits.LinkRefused;
+                }
+
+                CloseOnTheWay(folder, top);
+                folder = top;
+                return error;
+            }
+
+            CloseOnTheWay(folder, top);
+            folder = next;
+        }
+
+        return 0;
     }
 
     // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
