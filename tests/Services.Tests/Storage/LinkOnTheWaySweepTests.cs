@@ -101,6 +101,37 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         Assert.Empty(Lines);
     }
 
+    public static TheoryData<string> Ways => [.. s_Ways.Select(row => row.Way)];
+
+    /// <summary>
+    /// A file where a folder lies on the way is no link, but no folder either: each call fails in the system's words and makes
+    /// nothing, where the look that tells a link apart must not have its own answer taken for the call's. A listing, which answers
+    /// nothing beneath a file as it does at one, is the control.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void A_call_on_a_name_beneath_a_file_on_the_way_fails_in_the_systems_words_and_makes_nothing(string way)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        Action<DataFolder, string> make = s_Ways.Single(row => row.Way == way).Make;
+        using DataFolder data = DataFolder.Open(Root.FullName, Lines.Add);
+        File.WriteAllBytes(Path.Combine(Root.FullName, "plain"), s_Bytes);
+        string file = Path.Combine(Root.FullName, "way");
+        File.WriteAllBytes(file, s_Bytes);
+        string[] before = Directory.GetFileSystemEntries(Root.FullName);
+
+        Exception? failed = Record.Exception(() => make(data, file));
+
+        if (way == "a listing")
+            Assert.Null(failed);
+        else
+            Assert.StartsWith("Not a directory", Assert.IsAssignableFrom<IOException>(failed).Message, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFileSystemEntries(Root.FullName));
+        Assert.Equal(s_Bytes, File.ReadAllBytes(file));
+    }
+
     /// <summary>
     /// Each writer of the data folder's files, given the name and the line's taker: the log's and the journals' appender, the writer
     /// of a whole file, and the turn-over of a journal with the append after it. A turn-over finds nothing of the data folder's

@@ -90,7 +90,7 @@ public static partial class DataFile
 
     // Where a link lies on the way to the name in a data folder, the folder maker keeps it aside and makes the folders in its place.
     private static T Reaching<T>(PathName path, Action<string> report, Func<T> step) =>
-        Again(step, error => error is LinkOnTheWayException && path.Root is not null, () => DataFolderPaths.MakeFolder(path.Parent, report));
+        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolderPaths.MakeFolder(path.Parent, report));
 
     // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most.
     private static T Again<T>(Func<T> step, Func<Exception, bool> isInTheWay, Action mend)

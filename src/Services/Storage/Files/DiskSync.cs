@@ -19,7 +19,6 @@ internal static class DiskSync
     /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
     internal static void Flush(SafeFileHandle handle, string path, SystemCalls calls, string? named = null)
     {
-        if (calls.Sync(handle, path) is { } failure)
-            throw StorageFailure.Said(SystemCalls.Call.PlainSync, named ?? path, failure.Said, failure.HResult);
+        calls.Sync(handle, path, named);
     }
 }

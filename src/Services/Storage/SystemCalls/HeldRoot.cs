@@ -3,10 +3,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A data folder held open from its claim to its close, the one object through which the storage's calls reach what lies beneath
-/// it: a name is given relative to it (<see cref="Name"/>) and reached from the held folder a step at a time, refusing a link at any
-/// folder on the way, and a call on the folder itself is made on what was opened. Once it is let go, every call through it is
-/// refused as a bug: nothing is reached in it after its close, whatever was laid or held at its name since.
+/// A data folder held open from its claim to its close, through which the storage's calls reach what lies beneath it a step at a
+/// time, never through a link. Once it is let go, a call through it is refused as a bug, whatever was laid or held at its name since.
 /// </summary>
 internal sealed class HeldRoot : IDisposable
 {
@@ -18,34 +16,24 @@ internal sealed class HeldRoot : IDisposable
         Handle = handle;
     }
 
-    /// <summary>
-    /// The data folder's full name as it was held, which names what lies beneath it in every failure; it is never followed again.
-    /// </summary>
+    // The full name as it was held, which names what lies beneath in every failure and is never followed again.
     public string Path { get; }
 
-    /// <summary>The open folder, or none on a system whose calls take a name only, which then looks at each folder on the way.</summary>
+    // None on a system whose calls take a name only, which then looks at each folder on the way.
     public SafeFileHandle? Handle { get; }
 
-    /// <summary>Takes the line of each thing kept aside beneath the folder for a caller with no log of its own.</summary>
+    // Takes the line of each thing kept aside beneath the folder, for a caller with no log of its own.
     public Action<string>? SaysKeptAside { get; set; }
 
-    /// <summary>Whether the folder was let go, after which nothing is reached through it.</summary>
     public bool IsLetGo => Volatile.Read(ref m_LetGo) != 0;
 
-    /// <summary>Opens the folder at the name, following what lies above and at it as the player laid it, and holds it.</summary>
-    /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
     public static HeldRoot Hold(string path)
     {
         string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
         return new HeldRoot(full, SystemCalls.Current.OpenRoot(full));
     }
 
-    /// <summary>
-    /// The name beneath the folder, from its parts relative to it, each of which may hold more than one step; none, or ".", is the
-    /// folder itself.
-    /// </summary>
-    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    // Each part may hold more than one step; none, or ".", is the folder itself. A full name or a step out of it is refused.
     public PathName Name(params ReadOnlySpan<string> parts)
     {
         List<string> steps = [];
@@ -66,10 +54,7 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, steps.Count == 0 ? ["."] : [.. steps]);
     }
 
-    /// <summary>
-    /// The name at or beneath the folder that the full name spells from the folder's own name, keeping the name as it was spelled to
-    /// name it in failures; none where it spells no name at or beneath it.
-    /// </summary>
+    // The name that the full name spells at or beneath the folder, kept as it was spelled for failures; none for any other.
     public PathName? NameOf(string path)
     {
         if (FullOrNone(path) is not { } full)
@@ -84,17 +69,14 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, relative.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), path);
     }
 
-    /// <summary>Refuses a call through the folder once it is let go.</summary>
-    /// <exception cref="InvalidOperationException">The folder was let go: nothing is reached in it after its close.</exception>
     public void RefuseIfLetGo(string path)
     {
         if (IsLetGo)
             throw LetGo(path);
     }
 
-    /// <summary>The bug of a call made through the folder after it was let go.</summary>
-    public InvalidOperationException LetGo(string path, Exception? inner = null) =>
-        new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.", inner);
+    public InvalidOperationException LetGo(string path) =>
+        new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.");
 
     public void Dispose()
     {

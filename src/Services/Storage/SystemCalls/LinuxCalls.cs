@@ -38,37 +38,23 @@ internal sealed partial class LinuxCalls : UnixCalls
     // After the inode, the offset, the record length and the type.
     private const int NameOffset = 19;
 
-    /// <summary>The calls of Linux on a processor whose flags are <paramref name="flags"/>, as <see cref="FlagsOf"/> gives them.</summary>
     internal LinuxCalls(ProcessorFlags flags)
     {
         Flags = flags;
-        Bits = new(NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly);
+        Bits = new(
+            NonBlocking, flags.NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, flags.FolderOnly,
+            LinkRefusedNumber, RemoveFolderAt, WorkingFolderNumber, TypeOffset, NameOffset);
     }
 
-    /// <summary>The two flags of an open that differ between the processors of which the storage knows the numbers.</summary>
     internal readonly record struct ProcessorFlags(int NoFollow, int FolderOnly);
 
-    /// <summary>This processor's flags.</summary>
     internal ProcessorFlags Flags { get; }
 
     public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
 
-    protected override int LinkRefused => LinkRefusedNumber;
+    protected override Spelling Bits { get; }
 
-    protected override OpenBits Bits { get; }
-
-    protected override int RemoveFolderFlag => RemoveFolderAt;
-
-    protected override int WorkingFolderDescriptor => WorkingFolderNumber;
-
-    protected override int EntryNameOffset => NameOffset;
-
-    protected override int EntryTypeOffset => TypeOffset;
-
-    /// <summary>
-    /// The flags of the processor, where the storage knows them: x86's of both widths and ARM's of both widths, none for any other.
-    /// Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
-    /// </summary>
+    // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
     internal static ProcessorFlags? FlagsOf(Architecture processor) => processor switch
     {
         Architecture.X64 or Architecture.X86 => new(NoFollowX86, FolderOnlyX86),

@@ -9,7 +9,7 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed partial class MacCalls : UnixCalls
 {
-    /// <summary>What a file system answers for a call that it does not have.</summary>
+    // What a file system answers for a call that it does not have.
     internal const int NotSupported = 45;
 
     private const int WouldBlockNumber = 35;
@@ -43,17 +43,9 @@ internal sealed partial class MacCalls : UnixCalls
 
     public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
 
-    protected override int LinkRefused => LinkRefusedNumber;
-
-    protected override OpenBits Bits { get; } = new(NonBlocking, NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, FolderOnly);
-
-    protected override int RemoveFolderFlag => RemoveFolderAt;
-
-    protected override int WorkingFolderDescriptor => WorkingFolderNumber;
-
-    protected override int EntryNameOffset => NameOffset;
-
-    protected override int EntryTypeOffset => TypeOffset;
+    protected override Spelling Bits { get; } = new(
+        NonBlocking, NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, FolderOnly,
+        LinkRefusedNumber, RemoveFolderAt, WorkingFolderNumber, TypeOffset, NameOffset);
 
     protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
     {

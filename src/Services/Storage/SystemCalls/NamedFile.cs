@@ -8,12 +8,8 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed class NamedFile : Stream, IKnownFile
 {
-    /// <summary>The runtime's own buffer for a stream of a file.</summary>
     public const int DefaultBufferSize = 4096;
 
-    private readonly SafeFileHandle m_Handle;
-    private readonly string m_Path;
-    private readonly string m_Named;
     private readonly FileAccess m_Access;
     private readonly SystemCalls m_Calls = SystemCalls.Current;
 
@@ -23,37 +19,31 @@ internal sealed class NamedFile : Stream, IKnownFile
     private long m_Position;
     private bool m_Disposed;
 
-    /// <param name="bufferSize">How many bytes of writes wait before they are given to the system; 0 gives each at once.</param>
-    /// <param name="draftOf">
-    /// The file that this one is the draft of, which its failures name: the writer removes the draft when one fails.
-    /// </param>
+    // A buffer of 0 gives each write to the system at once; a draft's failures name the file that it is the draft of, for the
+    // writer removes the draft when one fails.
     public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize, string? draftOf = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(bufferSize);
-        (m_Handle, m_Path, m_Access, m_Named) = (handle, path, access, draftOf ?? path);
+        (SafeFileHandle, Name, m_Access, Named) = (handle, path, access, draftOf ?? path);
         if (bufferSize > 0 && access.HasFlag(FileAccess.Write))
             m_Buffer = new byte[bufferSize];
     }
 
-    /// <summary>The file's name, as the storage opened it.</summary>
-    public string Name => m_Path;
+    public string Name { get; }
 
-    /// <summary>The file that its failures name: its own, or the one that it is the draft of.</summary>
-    public string Named => m_Named;
+    // The file that its failures name: its own, or the one that it is the draft of.
+    public string Named { get; }
 
-    /// <summary>The open file, for a sync.</summary>
-    public SafeFileHandle SafeFileHandle => m_Handle;
+    public SafeFileHandle SafeFileHandle { get; }
 
-    /// <summary>Which file is open, from a look at its handle.</summary>
-    /// <exception cref="IOException">The look failed, naming the file.</exception>
     public FileIdentity Identity
     {
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return m_Calls.Look(m_Handle, m_Path, m_Named).Identity;
+            return m_Calls.Look(SafeFileHandle, Name, Named).Identity;
         }
     }
 
@@ -63,14 +53,12 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public override bool CanSeek => !m_Disposed;
 
-    /// <summary>The file's length, from a look at its handle, with what this stream still holds to write.</summary>
-    /// <exception cref="IOException">The look failed, naming the file.</exception>
     public override long Length
     {
         get
         {
             ObjectDisposedException.ThrowIf(m_Disposed, this);
-            return Math.Max(m_Calls.Look(m_Handle, m_Path, m_Named).Length, m_Position + m_Buffered);
+            return Math.Max(m_Calls.Look(SafeFileHandle, Name, Named).Length, m_Position + m_Buffered);
         }
     }
 
@@ -95,10 +83,10 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanRead)
-            throw new NotSupportedException($"'{m_Named}' is not open to read.");
+            throw new NotSupportedException($"'{Named}' is not open to read.");
 
         FlushWrites();
-        int read = m_Calls.Read(m_Handle, m_Path, buffer, m_Position, m_Named);
+        int read = m_Calls.Read(SafeFileHandle, Name, buffer, m_Position, Named);
         m_Position += read;
         return read;
     }
@@ -109,13 +97,12 @@ internal sealed class NamedFile : Stream, IKnownFile
         Write(buffer.AsSpan(offset, count));
     }
 
-    /// <summary>Writes the whole buffer, or throws: a write that the system makes short goes on from where it stopped.</summary>
-    /// <exception cref="IOException">The system could not write it, naming the file; the position is past what was written.</exception>
+    // Writes the whole buffer, or throws with the position past what was written: a short write goes on from where it stopped.
     public override void Write(ReadOnlySpan<byte> buffer)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Named}' is not open to write.");
+            throw new NotSupportedException($"'{Named}' is not open to write.");
 
         if (m_Buffer is not null && m_Buffered + buffer.Length <= m_Buffer.Length)
         {
@@ -137,7 +124,7 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public override void WriteByte(byte value) => Write([value]);
 
-    /// <summary>Gives what this stream holds to the system; a sync is <see cref="DiskSync"/>'s.</summary>
+    // A sync is DiskSync's.
     public override void Flush()
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
@@ -152,27 +139,25 @@ internal sealed class NamedFile : Stream, IKnownFile
         {
             SeekOrigin.Begin => 0,
             SeekOrigin.Current => m_Position,
-            SeekOrigin.End => m_Calls.Look(m_Handle, m_Path, m_Named).Length,
+            SeekOrigin.End => m_Calls.Look(SafeFileHandle, Name, Named).Length,
             _ => throw new ArgumentOutOfRangeException(nameof(origin)),
         };
         long position = from + offset;
         if (position < 0)
-            throw StorageFailure.BeforeTheBeginning(m_Named);
+            throw StorageFailure.BeforeTheBeginning(Named);
 
         return m_Position = position;
     }
 
-    /// <summary>Cuts the file to the length, or lengthens it with zeros; a position past the new end moves back to it.</summary>
-    /// <exception cref="IOException">The system could not, naming the file.</exception>
     public override void SetLength(long value)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         ArgumentOutOfRangeException.ThrowIfNegative(value);
         if (!CanWrite)
-            throw new NotSupportedException($"'{m_Named}' is not open to write.");
+            throw new NotSupportedException($"'{Named}' is not open to write.");
 
         FlushWrites();
-        m_Calls.Truncate(m_Handle, m_Path, value, m_Named);
+        m_Calls.Truncate(SafeFileHandle, Name, value, Named);
         m_Position = Math.Min(m_Position, value);
     }
 
@@ -189,7 +174,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         finally
         {
             m_Disposed = true;
-            m_Handle.Dispose();
+            SafeFileHandle.Dispose();
             base.Dispose(disposing);
         }
     }
@@ -209,7 +194,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     {
         while (!bytes.IsEmpty)
         {
-            int written = m_Calls.Write(m_Handle, m_Path, bytes, m_Position, m_Named);
+            int written = m_Calls.Write(SafeFileHandle, Name, bytes, m_Position, Named);
             m_Position += written;
             bytes = bytes[written..];
         }

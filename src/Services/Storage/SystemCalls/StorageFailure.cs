@@ -2,16 +2,14 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// A failure of the storage: what was done, to which file, and the system's number where the system failed it, said through the one
-/// table of words (<see cref="SystemCalls.Of(SystemCalls.Call, string)"/>). A failed call of the layer, SQLite's own calls too, is one;
-/// the static methods make those that the storage finds itself, one method a cause.
+/// table of words (<see cref="SystemCalls.Of(SystemCalls.Call, string)"/>). The static methods make those that the storage finds
+/// itself, one method a cause.
 /// </summary>
 internal sealed class StorageFailure : IOException
 {
     private const int Megabyte = 1024 * 1024;
 
     /// <param name="said">What the system said, or the storage's own words for what it found.</param>
-    /// <param name="number">The system's number, where the system failed the call.</param>
-    /// <param name="hResult">The number as the runtime gives it in an exception's HResult, where it differs from the default.</param>
     /// <param name="cause">The failure that this one says of a part of a store, where it is said again.</param>
     internal StorageFailure(SystemCalls.Call? done, string file, string said, int? number = null, int? hResult = null, string? message = null, Exception? cause = null)
         : base(message ?? (done is { } call ? $"{said} : {SystemCalls.Of(call, file)}" : said), cause)
@@ -27,7 +25,6 @@ internal sealed class StorageFailure : IOException
     /// <summary>What was done to the file when it failed; none for what the storage found without a call.</summary>
     public SystemCalls.Call? Done { get; }
 
-    /// <summary>The file, by the name that the failure says.</summary>
     public string File { get; }
 
     /// <summary>What the system said, or the storage's own words.</summary>
@@ -36,16 +33,18 @@ internal sealed class StorageFailure : IOException
     /// <summary>The system's number, where the system failed the call.</summary>
     public int? Number { get; }
 
+    /// <summary>The full name of a link met at a folder on the way, where nothing beyond it was reached; the folder maker keeps it aside.</summary>
+    public string? Link { get; private init; }
+
     /// <summary>Nothing lies at the name that a reader opened, in the runtime's own words for it.</summary>
     public static FileNotFoundException Missing(string path) => new($"Could not find file '{path}'.", path);
 
-    /// <summary>What a reader opened at the name is no regular file.</summary>
     public static RefusedFileException NotRegular(string path) => new(path, "is not a regular file");
 
     /// <summary>What the call opened at the name is no regular file, and was closed again.</summary>
     public static StorageFailure NotRegularAt(SystemCalls.Call call, string path) => new(call, path, "Not a regular file");
 
-    /// <summary>The file at the name is longer than the reader's limit, said in megabytes where the limit is a whole number of them.</summary>
+    /// <summary>The file is longer than the reader's limit, said in megabytes where the limit is a whole number of them.</summary>
     public static RefusedFileException TooLarge(string path, int maxBytes) =>
         new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 
@@ -61,22 +60,24 @@ internal sealed class StorageFailure : IOException
     /// <summary>Something other than a folder lies at a name on the way to a folder that was to be made.</summary>
     public static StorageFailure NotAFolder(string folder) => Found(folder, $"'{folder}' is not a folder.");
 
-    /// <summary>A file open at the name was asked to move to before its first byte.</summary>
     public static StorageFailure BeforeTheBeginning(string path) => Found(path, $"A position before the beginning was asked for : '{path}'");
 
     /// <summary>The system took none of a write, which a caller asking again would meet for ever.</summary>
     public static StorageFailure NothingWritten(SystemCalls.Call call, string path) => new(call, path, "Nothing could be written");
 
     /// <summary>
-    /// What the system said of the call, as a failed call of the layer says it, where it was handed on in words: with its number where
-    /// one came with them.
+    /// A link met at a folder on the way to the name, which is never followed; <paramref name="of"/> says the call, which was not made,
+    /// so the failure is no failed call of the system's.
     /// </summary>
+    public static StorageFailure LinkOnTheWay(string path, string link, string of, int? hResult) =>
+        new(null, path, $"A link lies on the way, at '{link}'", hResult: hResult, message: $"A link lies on the way, at '{link}' : {of}") { Link = link };
+
+    /// <summary>What the system said of the call, where it was handed on in words.</summary>
     public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);
 
     /// <summary>
-    /// A part of a store, its file, its journal or its index, could not be read for a cause that may pass, such as an error of the disk,
-    /// missing rights or another program's lock. The journal may hold all of the player's progress, so nothing is decided from it until
-    /// it can be read.
+    /// A part of a store could not be read for a cause that may pass, such as an error of the disk, missing rights or another
+    /// program's lock. The journal may hold all of the player's progress, so nothing is decided from it until it can be read.
     /// </summary>
     public static StorageFailure Unread(string path, Exception cause) =>
         new(SystemCalls.Call.Read, path, cause.Message, (cause as StorageFailure)?.Number, cause.HResult, $"{path} cannot be read: {cause.Message}", cause);

@@ -4,128 +4,67 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The storage's calls to the system, each answered in the storage's own terms: what lies at a name, a file opened or refused, a
-/// rename, a removal, a creation or a sync that failed with what the system said. One subclass a system, chosen once; nothing else in the storage declares a call to the
-/// system or reads its error numbers.
+/// The storage's calls to the system, each answered in the storage's own terms. One subclass a system, chosen once; nothing else in
+/// the storage declares a call to the system or reads its error numbers.
 /// </summary>
 internal abstract partial class SystemCalls
 {
     private static readonly Lazy<SystemCalls> s_Current = new(() => For(ThisSystem(), RuntimeInformation.ProcessArchitecture));
 
-    /// <summary>The calls of the system at hand.</summary>
-    /// <exception cref="DataFolderException">The storage knows no numbers of this system or processor, as <see cref="For"/> says.</exception>
+    /// <exception cref="DataFolderException">The storage knows no numbers of this system or processor.</exception>
     public static SystemCalls Current => s_Current.Value;
 
     /// <summary>
-    /// For a test: answers the error number with which the system's call on the named file fails on this flow of work, in place of the
-    /// call, or 0 to make the call. A rename is named by the name that it moves.
+    /// For a test: answers the error number with which the call on the named file fails on this flow of work, or 0 to make the call.
+    /// A rename is named by the name that it moves.
     /// </summary>
     internal static readonly AsyncLocal<Func<string, Call, int>?> Fault = new();
 
-    /// <summary>
-    /// For a test: hears each call on a name on this flow of work, SQLite's too, with the name as the call reaches it: from a held
-    /// folder, or whole.
-    /// </summary>
+    /// <summary>For a test: hears each call on a name on this flow of work, SQLite's too, with the name as the call reaches it.</summary>
     internal static readonly AsyncLocal<Action<PathName, Call>?> Reaching = new();
 
-    /// <summary>What an open of a name that never follows a link nor waits on a pipe found there.</summary>
+    /// <summary>What an open that never follows a link nor waits on a pipe found: <see cref="Refused"/> is a link, a folder, a pipe.</summary>
     public enum Opened
     {
-        /// <summary>A file, now open; a look at the handle tells what it is.</summary>
         File,
-
-        /// <summary>Nothing.</summary>
         Nothing,
-
-        /// <summary>Something that the open refuses to write to: a link, a folder, a pipe that nobody reads, a socket.</summary>
         Refused,
     }
 
-    /// <summary>The system's calls that a test can fail, by the name that each one is made on.</summary>
+    /// <summary>The system's calls, by which a test fails one and the one table of words names it.</summary>
     internal enum Call
     {
-        /// <summary>The sync that also empties the disk's own cache, where the system has one apart from the plain sync.</summary>
         FullSync,
-
-        /// <summary>The plain sync.</summary>
         PlainSync,
-
-        /// <summary>The rename of a name to another one in the same folder.</summary>
         Rename,
-
-        /// <summary>The creation of a new file where nothing may lie.</summary>
         Create,
-
-        /// <summary>The removal of one name, unopened.</summary>
         Remove,
-
-        /// <summary>The open of the data folder's lock, and the lock's taking.</summary>
         Lock,
-
-        /// <summary>The making of a folder where nothing may lie.</summary>
         MakeFolder,
-
-        /// <summary>The open of what lies at a name to write to it, which never follows a link.</summary>
         Open,
-
-        /// <summary>The look at what lies at a name, or at what a link there leads to.</summary>
         Look,
-
-        /// <summary>The open of what lies at a name to read it, which never follows a link nor waits on a pipe.</summary>
         Read,
-
-        /// <summary>The open of a folder to list it or to reach what it holds, which never follows a link.</summary>
         List,
-
-        /// <summary>The reading of an open folder's entries, made on the folder's name.</summary>
         ReadEntries,
-
-        /// <summary>The read of a file that the storage opened, through its handle.</summary>
         ReadOpened,
-
-        /// <summary>The write to a file that the storage opened, through its handle.</summary>
         WriteOpened,
-
-        /// <summary>The look at a file that the storage opened, through its handle.</summary>
         LookOpened,
-
-        /// <summary>The cutting of a file that the storage opened to a length, through its handle.</summary>
         TruncateOpened,
-
-        /// <summary>SQLite's open of one of its files by name, which may create it.</summary>
         SqliteOpen,
-
-        /// <summary>SQLite's look at a name: what lies there, whether it may be read and written, or where a link there leads.</summary>
         SqliteLook,
-
-        /// <summary>SQLite's removal of one of its files by name.</summary>
         SqliteRemove,
-
-        /// <summary>SQLite's read of a file that it opened, through its descriptor.</summary>
         SqliteRead,
-
-        /// <summary>SQLite's write to a file that it opened, through its descriptor.</summary>
         SqliteWrite,
-
-        /// <summary>SQLite's cutting of a file that it opened to a length, through its descriptor.</summary>
         SqliteTruncate,
-
-        /// <summary>SQLite's look at a file that it opened, through its descriptor.</summary>
         SqliteLookOpened,
-
-        /// <summary>SQLite's lock of a file that it opened, or the setting or reading of its descriptor's flags.</summary>
         SqliteLock,
-
-        /// <summary>SQLite's sync of a file that it opened to the disk, through its descriptor.</summary>
         SqliteSync,
     }
 
     /// <summary>
-    /// The calls of the system on the processor, from those whose flags and numbers the storage holds: Linux on x86 and ARM, macOS on
-    /// Intel and Apple processors, Windows on x86 and ARM. Any other is refused rather than given another's numbers, which there may
-    /// mean something else.
+    /// The calls of the system on the processor, from those whose flags and numbers the storage holds. Any other is refused rather
+    /// than given another's numbers, which there may mean something else.
     /// </summary>
-    /// <param name="system">"Windows", "macOS", "iOS", "Linux", or the name of any other.</param>
     /// <exception cref="DataFolderException">The storage knows no numbers of the system or the processor; both are named.</exception>
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
@@ -142,85 +81,44 @@ internal abstract partial class SystemCalls
         return new DataFolderException(line, new PlatformNotSupportedException(line));
     }
 
-    /// <summary>This system's numbers for each cause that the storage tells apart.</summary>
     public abstract SystemErrors.Numbers Errors { get; }
 
     /// <summary>
-    /// The full name of the folder that the system reaches at the name, each link and ".." on the way walked as the system walks them:
-    /// past a link, ".." leads above what the link leads to, not above the link's own name. Windows takes a ".." by the name's text
-    /// itself, before any link is met.
+    /// The full name of the folder that the system reaches at the name. Past a link, ".." leads above what the link leads to; Windows
+    /// takes a ".." by the name's text, before any link is met.
     /// </summary>
-    /// <exception cref="IOException">The name leads to no folder, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">A folder on the way may not be searched.</exception>
     public virtual string FolderReached(string path) => Path.GetFullPath(path);
 
-    /// <summary>
-    /// Opens the data folder at the full name, to reach what lies beneath it from its handle: a link at or above it, which is the
-    /// player's, is followed. None on a system whose calls take a name only.
-    /// </summary>
-    /// <exception cref="IOException">The folder cannot be opened, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
+    /// <summary>Opens the data folder, following a link at or above it, which is the player's; none where the calls take names only.</summary>
     public abstract SafeFileHandle? OpenRoot(string path);
 
-    /// <summary>
-    /// Opens the folder at the name to reach what it holds, never through a link at the name nor on the way to a held one; none, and
-    /// no failure, when nothing lies there, else none with what the system said.
-    /// </summary>
+    /// <summary>Opens the folder at the name, never through a link; none and no failure where nothing lies there.</summary>
     public abstract OpenFolder? OpenFolderAt(PathName path, out string? failure);
 
-    /// <summary>Removes the empty folder at the name; answers what the system said where it could not, and nothing when nothing lies there.</summary>
+    /// <summary>Removes the empty folder at the name; answers what the system said, and nothing when nothing lies there.</summary>
     public abstract string? RemoveEmptyAt(PathName path);
 
-    /// <summary>Opens what lies at the name to write, never through a link at the name and never waiting on a pipe.</summary>
-    /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
-    /// <param name="toReadToo">Opens it to read as well, as an appender does that reads the file's last byte.</param>
-    /// <exception cref="IOException">The name cannot be opened for another reason.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be written, or read where it is opened to read too.</exception>
+    /// <summary>Opens what lies at the name to write, or to read too, never through a link at the name and never waiting on a pipe.</summary>
     public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
 
     /// <summary>
-    /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless
-    /// <paramref name="followLink"/> is set; a look at the handle tells what was opened. A file that another program has locked whole
-    /// is not opened.
+    /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless asked. A file that
+    /// another program has locked whole is not opened.
     /// </summary>
-    /// <param name="handle">The open file, for <see cref="Opened.File"/> only.</param>
-    /// <returns><see cref="Opened.Refused"/> for a link at the name that is not followed.</returns>
-    /// <exception cref="IOException">The name cannot be opened for another reason, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public abstract Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle);
 
     /// <summary>
-    /// Lists the folder at the name, opened without following a link there, with whether each entry is a folder itself: a link to one
-    /// is not. Nothing at the name lists nothing, and so does a file or a link there, which hold nothing of the folder's.
+    /// Lists the folder at the name, with whether each entry is a folder itself, not a link to one. Nothing at the name lists nothing,
+    /// and so does a file or a link there.
     /// </summary>
-    /// <exception cref="IOException">The folder cannot be opened or read, in the system's words.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be read.</exception>
-    public virtual IReadOnlyList<FolderEntry> List(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-
-        // Windows opens a folder by its name after a look, which answers only nothing there or something else.
-        if (OpenFolderAt(path, out _) is not { } folder)
-            return [];
-
-        using (folder)
-        {
-            return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
-        }
-    }
+    public abstract IReadOnlyList<FolderEntry> List(PathName path);
 
     /// <summary>
-    /// Creates a new file at the name to write, where nothing may lie. An open that must create the file refuses a link at the name as
-    /// it does a file, on every system, so what has been laid there since the last look is never opened. Others may read the file,
-    /// and remove or rename it, while it is open.
+    /// Creates a new file at the name to write, where nothing may lie, not even a link, so what was laid there since the last look is
+    /// never opened. Others may read the file, and remove or rename it, while it is open.
     /// </summary>
-    /// <exception cref="IOException">Something lies at the name, or the file cannot be made.</exception>
-    /// <param name="draftOf">
-    /// The file that the new one is the draft of, which a failure names, for the writer removes the draft: but for something at the
-    /// draft's own name, which stays there.
-    /// </param>
+    /// <param name="draftOf">The file that a failure names, for the writer removes the draft; but not for something at the draft's name.</param>
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static SafeFileHandle CreateNew(PathName path, PathName? draftOf = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -235,15 +133,9 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Opens the data folder's lock at the name, made where nothing lies, never through a link there nor waiting on a pipe, and takes
-    /// it for this process alone until the handle is closed, however the process ends.
+    /// Opens the data folder's lock, made where nothing lies, never through a link nor waiting on a pipe, and takes it for this
+    /// process alone until the handle is closed; <see cref="Opened.Refused"/> where something other than a plain file lies there.
     /// </summary>
-    /// <param name="handle">The open lock, for <see cref="Opened.File"/> only.</param>
-    /// <returns><see cref="Opened.File"/>, or <see cref="Opened.Refused"/> where something other than a plain file lies at the name.</returns>
-    /// <exception cref="IOException">
-    /// Another process holds the lock, with the number that <see cref="SystemErrors.IsLockedElsewhere"/> reads, or it cannot be opened.
-    /// </exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public Opened OpenLock(PathName path, out SafeFileHandle? handle)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -274,8 +166,6 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
-    /// <exception cref="IOException">Something lies at the name, or the folder cannot be made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
     public void MakeFolder(PathName path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -284,11 +174,9 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Removes what lies at the name, unopened: a link is removed itself, never what it leads to. A folder is left as it is, and fails
-    /// the removal; only a link to one is removed. Nothing there is nothing to remove.
+    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal.
+    /// Nothing there is nothing to remove.
     /// </summary>
-    /// <exception cref="IOException">The system refused the removal, in its own words, naming the name.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written, or a folder lies at the name.</exception>
     public void Remove(PathName path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -296,9 +184,7 @@ internal abstract partial class SystemCalls
             throw CallFailure(error, Call.Remove, path);
     }
 
-    /// <summary>Looks at the open file of the name.</summary>
-    /// <param name="named">The file that a failure names, where the call is made on its draft: by then the draft is removed.</param>
-    /// <exception cref="IOException">The system could not tell, in its own words, naming the file.</exception>
+    // Each call on an open file takes the name that a failure says: a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -306,13 +192,7 @@ internal abstract partial class SystemCalls
         return error == 0 ? look : throw CallFailure(error, Call.Look, named ?? path);
     }
 
-    /// <summary>
-    /// Reads from the open file of the name, at the offset, as much as the system gives in one call up to the buffer's length;
-    /// answers how many bytes it read, 0 at the file's end.
-    /// </summary>
-    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
-    /// <exception cref="IOException">The system could not read it, in its own words, naming the file.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    /// <summary>Reads at the offset as much as the system gives in one call; 0 at the file's end.</summary>
     public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -324,13 +204,7 @@ internal abstract partial class SystemCalls
         return error == 0 ? read : throw CallFailure(error, Call.ReadOpened, named ?? path);
     }
 
-    /// <summary>
-    /// Writes to the open file of the name, at the offset, as much of the buffer as the system takes in one call; answers how many
-    /// bytes it wrote, at least one, so that a caller goes on from there.
-    /// </summary>
-    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
-    /// <exception cref="IOException">The system could not write it, in its own words, naming the file.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
     public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -346,10 +220,7 @@ internal abstract partial class SystemCalls
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
     }
 
-    /// <summary>Cuts the open file of the name to the length, or lengthens it with zeros.</summary>
-    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
-    /// <exception cref="IOException">The system could not, in its own words, naming the file.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    /// <summary>Cuts the open file to the length, or lengthens it with zeros.</summary>
     public void Truncate(SafeFileHandle handle, string path, long length, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -359,13 +230,10 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Looks at what lies at the name, with its number of names and its length, or at what a link there leads to: then a link that
-    /// leads nowhere is nothing. <see cref="FileKind.Nothing"/> when nothing lies there, and beneath a file or a link at a folder on
-    /// the way, where nothing of the data folder's can lie: the look goes no further, and whatever would act there fails naming that
-    /// link, which the folder maker keeps aside. A look that fails is no answer: it throws, and what lies there is not known.
+    /// Looks at what lies at the name, or at what a link there leads to: then a link that leads nowhere is nothing. Beneath a file or
+    /// a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would act there fails
+    /// naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
     /// </summary>
-    /// <exception cref="StorageFailure">The system could not tell, in its own words, naming the name.</exception>
-    /// <exception cref="UnauthorizedAccessException">A folder above may not be searched.</exception>
     public FileLook Look(PathName path, bool followLink)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -375,7 +243,7 @@ internal abstract partial class SystemCalls
         {
             error = LookCall(path, followLink, out look);
         }
-        catch (LinkOnTheWayException)
+        catch (StorageFailure failure) when (failure.Link is not null)
         {
             return default;
         }
@@ -388,109 +256,82 @@ internal abstract partial class SystemCalls
         throw CallFailure(error, Call.Look, path);
     }
 
-    /// <summary>
-    /// Gives what lies at the name the other name, as <see cref="Rename(PathName, PathName, bool)"/> does without replacing; answers false,
-    /// and moves nothing, where nothing lies at the name any more, as when it was taken away since it was looked at.
-    /// </summary>
-    /// <inheritdoc cref="Rename(PathName, PathName, bool)" path="/exception"/>
-    public bool MoveIfThere(PathName from, PathName to)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(from.Path);
-        ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        int error = RenameCall(from, to, replace: false);
-        return error == 0 || (IsNothingThere(error) ? false : throw CallFailure(error, Call.Rename, from.Path, to.Path));
-    }
+    /// <summary>Renames without replacing; answers false, and moves nothing, where nothing lies at the name any more.</summary>
+    public bool MoveIfThere(PathName from, PathName to) => Renamed(from, to, replace: false, ifThere: true);
 
     /// <summary>
-    /// Gives what lies at the name, of whatever kind and unopened, the other name in the same folder: a link is renamed itself, never
-    /// what it leads to. Where <paramref name="replace"/> is false, the rename fails when anything lies at the other name, in the same
-    /// call, so that nothing laid there meanwhile is replaced.
+    /// Gives what lies at the name, unopened, the other name in the same folder: a link is renamed itself. Without
+    /// <paramref name="replace"/> the rename fails in the same call when anything lies at the other name.
     /// </summary>
-    /// <exception cref="IOException">The system refused the rename, in its own words, naming both names.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public void Rename(PathName from, PathName to, bool replace) => Rename(from, to, replace, null);
+    public void Rename(PathName from, PathName to, bool replace) => Renamed(from, to, replace);
 
-    /// <summary>
-    /// Renames a written draft to its file's name, replacing what lies there, as <see cref="Rename(PathName, PathName, bool)"/> does; a
-    /// failure names the file, for the writer removes the draft.
-    /// </summary>
-    /// <inheritdoc cref="Rename(PathName, PathName, bool)" path="/exception"/>
-    public void Place(PathName draft, PathName path) => Rename(draft, path, replace: true, path);
+    /// <summary>Renames a written draft to its file's name, replacing what lies there; a failure names the file alone.</summary>
+    public void Place(PathName draft, PathName path) => Renamed(draft, path, replace: true, path);
 
     // A draft's placing names its file alone, for the writer removes the draft.
-    private void Rename(PathName from, PathName to, bool replace, PathName? placed)
+    private bool Renamed(PathName from, PathName to, bool replace, PathName? placed = null, bool ifThere = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        if (RenameCall(from, to, replace) is var error && error != 0)
-            throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
+        int error = RenameCall(from, to, replace);
+        if (error == 0 || (ifThere && IsNothingThere(error)))
+            return error == 0;
+
+        throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
     }
 
-    /// <summary>Asks the system to put what the open file holds on the disk; answers what it said when the bytes may not be there.</summary>
-    /// <param name="path">The file's name, by which a test's <see cref="SyncFault"/> tells files apart.</param>
-    public abstract Failure? Sync(SafeFileHandle handle, string path);
+    /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
+    /// <param name="path">The file's name, by which a test's fault tells files apart.</param>
+    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
+    public void Sync(SafeFileHandle handle, string path, string? named = null)
+    {
+        if (SyncCall(handle, path) is var error && error != 0)
+            throw StorageFailure.Said(Call.PlainSync, named ?? path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+    }
 
-    /// <summary>What the system said of a call that failed, with its number as the runtime gives it in an exception's HResult.</summary>
-    public readonly record struct Failure(string Said, int HResult);
-
-    /// <summary>Whether the number says that this user may not do what was asked.</summary>
     protected abstract bool IsDenied(int error);
 
     /// <summary>The number as the runtime gives it in an exception's HResult.</summary>
     protected abstract int HResultOf(int error);
 
-    /// <summary>What the system said for the number, if there is one.</summary>
-    protected Failure? FailureOf(int error) => error == 0 ? null : new(Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
-
-    /// <summary>Whether the number says that nothing lies at the name.</summary>
     protected abstract bool IsNothingThere(int error);
 
     /// <summary>Whether the number says that a name above is no folder, so that nothing can lie at the name.</summary>
     protected abstract bool IsNoFolderAbove(int error);
 
-    /// <summary>Looks, as <see cref="Look(PathName, bool)"/> asks; answers the system's number, or 0 with the look.</summary>
+    // Each call answers the system's number, or 0 once it is done.
     protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
 
-    /// <summary>Looks, as <see cref="Look(SafeFileHandle, string, string?)"/> asks; answers the system's number, or 0 with the look.</summary>
     protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
 
-    /// <summary>Reads, as <see cref="Read"/> asks; answers the system's number, or 0 with the count read.</summary>
     protected abstract int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read);
 
-    /// <summary>Writes, as <see cref="Write"/> asks; answers the system's number, or 0 with the count written.</summary>
     protected abstract int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written);
 
-    /// <summary>Sets the length, as <see cref="Truncate"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 
-    /// <summary>Renames, as <see cref="Rename(PathName, PathName, bool)"/> asks; answers the system's number, or 0 once it is done.</summary>
+    protected abstract int SyncCall(SafeFileHandle handle, string path);
+
     protected abstract int RenameCall(PathName from, PathName to, bool replace);
 
-    /// <summary>Makes the folder, as <see cref="MakeFolder"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int MakeFolderCall(PathName path);
 
-    /// <summary>Removes, as <see cref="Remove"/> asks; answers the system's number, or 0 once it is done.</summary>
     protected abstract int RemoveCall(PathName path);
 
-    /// <summary>Creates, as <see cref="CreateNew"/> asks; answers the new file, or none with the system's number.</summary>
     protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
 
-    /// <summary>
-    /// Opens and takes the lock, as <see cref="OpenLock"/> asks; answers the open file, whatever its kind, or none with the system's
-    /// number, which is 0 where the open refused a link or a folder at the name.
-    /// </summary>
+    /// <summary>Opens the lock, whatever its kind; none with the number, which is 0 where the open refused a link or a folder.</summary>
     protected abstract SafeFileHandle? LockCall(PathName path, out int error);
 
-    /// <summary>Takes the lock of the open file for this process alone; answers the system's number, or 0 once it holds it.</summary>
+    /// <summary>Takes the lock of the open file for this process alone.</summary>
     protected abstract int TakeLock(SafeFileHandle handle, string path);
 
     /// <summary>
-    /// The failure of a call to the system, the storage's own or one that SQLite made through the layer, from the system's number: what
-    /// the system said, then what was done to which file, in the words of the one table. One that this user may not make is the
-    /// runtime's own kind for it.
+    /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,
+    /// in the words of the one table. One that this user may not make is the runtime's own kind for it.
     /// </summary>
     /// <param name="to">The name that a rename gave.</param>
-    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone, for the writer removes the draft.</param>
+    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone.</param>
     internal Exception CallFailure(int error, Call call, string path, string? to = null, bool placing = false)
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
@@ -500,7 +341,6 @@ internal abstract partial class SystemCalls
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
 
-    /// <inheritdoc cref="CallFailure(int, Call, string, string?, bool)"/>
     internal Exception CallFailure(int error, Call call, PathName path) => CallFailure(error, call, path.Path);
 
     /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
@@ -527,13 +367,10 @@ internal abstract partial class SystemCalls
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 
-    /// <inheritdoc cref="Of(Call, string)"/>
     internal static string Of(Call call, PathName path) => Of(call, path.Path);
 
-    /// <summary>A rename's file and the name that it was given, in the words of <see cref="Of(Call, string)"/>.</summary>
     internal static string RenameOf(PathName from, PathName to) => $"{Of(Call.Rename, from)} to '{to.Path}'";
 
-    /// <summary>The name of the system at hand, as <see cref="For"/> takes it; any other is named by its own description.</summary>
     private static string ThisSystem() =>
         OperatingSystem.IsWindows() ? "Windows"
         : OperatingSystem.IsMacOS() ? "macOS"
@@ -541,11 +378,9 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
 
-    /// <summary>Tells a test's listener of a call on the name, as <see cref="Reaching"/> says.</summary>
     protected static void TellReaching(PathName path, Call call) => Reaching.Value?.Invoke(path, call);
 
-    /// <summary>Makes the call, or fails it as the test's stand-in says, leaving the number where the call leaves it.</summary>
-    /// <returns>What the call returns: 0 once it worked.</returns>
+    /// <summary>Makes the call, or fails it as the test's <see cref="Fault"/> says, leaving the number where the call leaves it.</summary>
     protected static int Made(Call call, string path, Func<int> system)
     {
         int error = Fault.Value?.Invoke(path, call) ?? 0;

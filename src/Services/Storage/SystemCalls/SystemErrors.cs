@@ -2,8 +2,7 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// The causes that the storage tells apart in a failure, read with the numbers of the system at hand only, as the runtime gives them in
-/// an exception's HResult; and the numbers that Linux and macOS share, each declared once. SQLite's own codes are the library's
-/// (<c>raw.SQLITE_*</c>).
+/// an exception's HResult; and the numbers that Linux and macOS share. SQLite's own codes are the library's (<c>raw.SQLITE_*</c>).
 /// </summary>
 internal static class SystemErrors
 {
@@ -26,7 +25,6 @@ internal static class SystemErrors
     /// <summary>Whether something lay at the name where a new file was to be made.</summary>
     public static bool IsAlreadyThere(Exception error) => SystemCalls.Current.Errors.IsAlreadyThere(error);
 
-    /// <summary>Whether the disk had no room for what was written.</summary>
     public static bool IsNoRoom(Exception error) => SystemCalls.Current.Errors.IsNoRoom(error);
 
     /// <summary>Whether the file system was mounted to be read only.</summary>
@@ -35,30 +33,18 @@ internal static class SystemErrors
     /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
     public static bool IsNoRights(Exception error) => SystemCalls.Current.Errors.IsNoRights(error);
 
-    /// <summary>Whether a signal ended a call of the storage each time that it was made, up to the bound.</summary>
-    public static bool IsInterrupted(Exception error) => SystemCalls.Current.Errors.IsInterrupted(error);
-
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
-    /// <param name="interrupted">What a call that a signal ended answers, on a system whose calls can end so.</param>
-    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere, int[]? interrupted = null)
+    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
-        /// <inheritdoc cref="SystemErrors.IsAlreadyThere"/>
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
-        /// <inheritdoc cref="SystemErrors.IsLockedElsewhere"/>
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
 
-        /// <inheritdoc cref="SystemErrors.IsNoRoom"/>
         public bool IsNoRoom(Exception error) => Is(error, noRoom);
 
-        /// <inheritdoc cref="SystemErrors.IsReadOnly"/>
         public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
-        /// <inheritdoc cref="SystemErrors.IsNoRights"/>
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
-
-        /// <inheritdoc cref="SystemErrors.IsInterrupted"/>
-        public bool IsInterrupted(Exception error) => Is(error, interrupted ?? []);
 
         private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);
     }

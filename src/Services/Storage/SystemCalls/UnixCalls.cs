@@ -9,16 +9,13 @@ namespace JadeTray.Services;
 /// </summary>
 internal abstract unsafe partial class UnixCalls : SystemCalls
 {
-    /// <summary>How many times a call that a signal ends early is made again before it is taken for a failure.</summary>
+    // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
 
-    /// <summary>
-    /// What an open of a folder answers where something else lies at the name, a link too, and a look where a name above is a file,
-    /// the same on every Unix.
-    /// </summary>
+    // What an open of a folder answers where something else lies at the name, and a look where a name above is a file.
     private const int NotFolder = 20;
 
-    /// <summary>What a rename that may not replace answers when something lies at the other name.</summary>
+    // What a rename that may not replace answers when something lies at the other name.
     protected const int AlreadyThere = 17;
 
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
@@ -46,41 +43,29 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
-    /// <summary>The bits of the flags of an open that each system spells its own way.</summary>
-    protected readonly record struct OpenBits(int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly);
+    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one; the flag
+    // with which an unlink removes an empty folder; the descriptor that stands for the working folder in the calls that take a
+    // folder; and where the type and the name begin in the system's folder entry.
+    protected readonly record struct Spelling(
+        int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
+        int LinkRefused, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
 
-    /// <summary>What an open that may not follow a link answers for one.</summary>
-    protected abstract int LinkRefused { get; }
+    protected abstract Spelling Bits { get; }
 
-    /// <summary>This system's bits of the flags of an open.</summary>
-    protected abstract OpenBits Bits { get; }
-
-    /// <summary>The flag of an open that refuses a link at the last name.</summary>
     protected int NoFollowFlag => Bits.NoFollow;
 
-    // The opens to write and to read, and to write that reads as well, which never follow a link at the last name, never wait and
-    // are closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the
-    // file where nothing lies; and the open of a folder to read it.
-    private int OpenToWriteFlags => WriteOnly | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+    protected int WorkingFolderDescriptor => Bits.WorkingFolder;
 
-    private int OpenToReadFlags => Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
-
-    private int OpenToReadAndWriteFlags => ReadWrite | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+    // The opens to read, to write, and to write that reads as well, which never follow a link at the last name, never wait and are
+    // closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the file
+    // where nothing lies; and the open of a folder to read it.
+    private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
     private int CreateFlags => WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
 
-    private int LockFlags => ReadWrite | Bits.Creating | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
+    private int LockFlags => OpenFlags(ReadWrite | Bits.Creating);
 
     private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
-
-    /// <summary>The flag with which an unlink removes an empty folder.</summary>
-    protected abstract int RemoveFolderFlag { get; }
-
-    /// <summary>The descriptor that stands for the working folder in the calls that take a folder.</summary>
-    protected abstract int WorkingFolderDescriptor { get; }
-
-    /// <summary>Where the name begins in the system's folder entry.</summary>
-    protected abstract int EntryNameOffset { get; }
 
     public override SafeFileHandle OpenRoot(string path)
     {
@@ -113,7 +98,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         handle = null;
         int descriptor = -1;
-        int flags = toReadToo ? OpenToReadAndWriteFlags : OpenToWriteFlags;
+        int flags = OpenFlags(toReadToo ? ReadWrite : WriteOnly);
         int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
@@ -124,7 +109,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
-        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             return Opened.Refused;
 
         throw CallFailure(error, Call.Open, path);
@@ -135,7 +120,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = null;
         int descriptor = -1;
-        int flags = followLink ? OpenToReadFlags & ~NoFollowFlag : OpenToReadFlags;
+        int flags = followLink ? OpenFlags(0) & ~NoFollowFlag : OpenFlags(0);
         int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
@@ -154,7 +139,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
-        if (error == LinkRefused)
+        if (error == Bits.LinkRefused)
             return Opened.Refused;
         throw CallFailure(error, Call.Read, path);
     }
@@ -166,7 +151,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
-        if (error is SystemErrors.NoEntry or NotFolder || error == LinkRefused)
+        if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
             return [];
 
         List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
@@ -183,24 +168,12 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override string? RemoveEmptyAt(PathName path)
     {
-        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, RemoveFolderFlag), out string? link);
+        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, Bits.RemoveFolder), out string? link);
         return link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
     }
 
-    public override Failure? Sync(SafeFileHandle handle, string path)
-    {
-        bool added = false;
-        try
-        {
-            handle.DangerousAddRef(ref added);
-            return FailureOf(SyncDescriptor((int)handle.DangerousGetHandle(), path));
-        }
-        finally
-        {
-            if (added)
-                handle.DangerousRelease();
-        }
-    }
+    protected override int SyncCall(SafeFileHandle handle, string path) =>
+        OnDescriptor(handle, descriptor => SyncDescriptor(descriptor, path));
 
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
         Moved(Call.ReadOpened, path, buffer, (at, length) => ReadAt(handle, at, length, offset), out read);
@@ -211,21 +184,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Retried(Call.TruncateOpened, path, () => LengthTo(handle, length));
 
-    /// <summary>Reads at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
+    // The positioned calls, which leave the file's own offset where it is, and 32-bit Linux names apart.
     protected virtual nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedRead(handle, buffer, count, offset);
 
-    /// <summary>Writes at the offset without moving the file's own; answers the count, or -1 with the number left.</summary>
     protected virtual nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedWrite(handle, buffer, count, offset);
 
-    /// <summary>Sets the file's length; answers 0, or -1 with the number left.</summary>
     protected virtual int LengthTo(SafeFileHandle handle, long length) => Truncated(handle, length);
 
-    /// <summary>
-    /// Reads into or writes from the buffer, held in place, in one call of the system made again while a signal ends it early.
-    /// </summary>
-    /// <param name="system">The call on the buffer's start and length; it answers the count, or -1 with the number left.</param>
-    /// <param name="count">How many bytes the call moved, once it worked.</param>
-    /// <returns>The system's number, or 0.</returns>
+    // The buffer is held in place for one call of the system, made again while a signal ends it early.
     private static int Moved(Call call, string path, ReadOnlySpan<byte> buffer, Func<nint, nuint, nint> system, out int count)
     {
         nint moved = -1;
@@ -239,7 +205,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    /// <summary>Syncs the descriptor; answers the system's number, or 0 once its bytes are on the disk.</summary>
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
 
     protected override int LookCall(PathName path, bool followLink, out FileLook look)
@@ -260,19 +225,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
                 : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
             out string? fromLink);
-        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(link, RenameOf(from, to)) : error;
+        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(from.Path, link, RenameOf(from, to)) : error;
     }
 
-    protected override int MakeFolderCall(PathName path)
-    {
-        return Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
-    }
+    protected override int MakeFolderCall(PathName path) =>
+        Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
 
     // An unlink never removes a folder, and never follows a link.
-    protected override int RemoveCall(PathName path)
-    {
-        return Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
-    }
+    protected override int RemoveCall(PathName path) => Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
 
     protected override SafeFileHandle? CreateCall(PathName path, out int error)
     {
@@ -287,24 +247,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
 
         // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
-        if (error == LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             error = 0;
         return descriptor >= 0 && error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
-    protected override int TakeLock(SafeFileHandle handle, string path)
+    protected override int TakeLock(SafeFileHandle handle, string path) =>
+        OnDescriptor(handle, descriptor => Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait)));
+
+    // The handle stays open for the call, even where it is let go meanwhile: its last release then closes it, which keeps the
+    // number that the call left.
+    private static int OnDescriptor(SafeFileHandle handle, Func<int, int> call)
     {
         bool added = false;
         try
         {
             handle.DangerousAddRef(ref added);
-            int descriptor = (int)handle.DangerousGetHandle();
-            return Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait));
+            return call((int)handle.DangerousGetHandle());
         }
         finally
         {
             if (added)
+            {
+                int error = Marshal.GetLastPInvokeError();
                 handle.DangerousRelease();
+                Marshal.SetLastPInvokeError(error);
+            }
         }
     }
 
@@ -312,28 +280,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNoFolderAbove(int error) => error == NotFolder;
 
-    /// <summary>
-    /// The open in the folder that may create the file, with the mode that it then has; answers the descriptor, or -1 with the number
-    /// left.
-    /// </summary>
+    // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
     protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
 
-    /// <summary>
-    /// Looks at the name in the folder, once, following a link there only where asked; answers 0 with the look, or -1 with the number
-    /// left, as the system's calls do.
-    /// </summary>
+    // The system's own calls in a folder, made once: they answer -1 with the number left.
     protected abstract int LookAt(int folder, byte[] name, bool followLink, out FileLook look);
 
-    /// <summary>
-    /// Renames between the names in their folders in one call that fails with <see cref="AlreadyThere"/> when anything lies at the
-    /// other name; answers -1 with the number left, as the system's calls do.
-    /// </summary>
     protected abstract int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to);
 
-    /// <summary>
-    /// The rename that may not replace, on a file system without the call of its own: a look at the other name, then the rename. Only
-    /// what is laid there between the two is replaced.
-    /// </summary>
+    // The rename that may not replace, on a file system without the call of its own: a look at the other name, then the rename.
+    // Only what is laid there between the two is replaced.
     protected int RenameAfterLook(int fromFolder, byte[] from, int toFolder, byte[] to)
     {
         int error = LookAt(toFolder, to, followLink: false, out _) == 0 ? 0 : Marshal.GetLastPInvokeError();
@@ -345,15 +301,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return -1;
     }
 
-    /// <summary>
-    /// Makes the call on the name as <see cref="Retried"/> does, relative to the folder that holds its last name: a name beneath a
-    /// held data folder is reached from the held folder a step at a time, and a link at any step is never followed, and a call on the
-    /// folder itself is made on the held one; a whole name, the player's own, is reached as it is spelled from the working folder.
-    /// </summary>
-    /// <param name="system">The call, given the folder's descriptor and the last name, ended by a zero byte.</param>
-    /// <param name="link">The full name of a link met on the way, where the call was not made; else none.</param>
-    /// <returns>The system's number, or 0.</returns>
-    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing was called.</exception>
+    // Makes the call as Retried does, in the folder that holds the name's last step: beneath a held data folder, reached from its
+    // handle a step at a time, never through a link, where one met is named in place of the call; a whole name as it is spelled.
     protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
         TellReaching(path, call);
@@ -363,59 +312,45 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return error;
     }
 
-    /// <summary>
-    /// Makes the call as <see cref="RetriedAt"/> does, and fails it where a link lies on the way, in the words of every failed call.
-    /// </summary>
-    /// <returns>The system's number, or 0.</returns>
-    /// <exception cref="LinkOnTheWayException">A folder on the way is a link; the call was not made.</exception>
+    // As RetriedAt, failing where a link lies on the way, in the words of every failed call.
     protected int Reached(Call call, PathName path, Func<int, byte[], int> system)
     {
         int error = RetriedAt(call, path, system, out string? link);
-        return link is null ? error : throw LinkOnTheWay(link, Of(call, path));
+        return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path));
     }
 
-    /// <summary>A link met on the way to a name of the data folder, in the words of every failed call.</summary>
-    protected LinkOnTheWayException LinkOnTheWay(string link, string of) => new(link, of, HResultOf(LinkRefused));
+    protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
+        StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
 
-    /// <summary>
-    /// Makes the call once on the name, in the folder reached as <see cref="RetriedAt"/> says; answers what the call answers, or -1
-    /// with the number left where a step could not be reached, which is <see cref="LinkRefused"/> with the link's name for a link.
-    /// </summary>
     private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         if (path.Root is not { } root)
             return system(WorkingFolderDescriptor, Terminated(path.Path));
 
-        using HeldDescriptor held = HeldDescriptor.Of(root, path.Path);
-        return FromHeld(held.Descriptor, path, system, out link);
+        return FromRoot(path, system, out link) ?? throw root.LetGo(path.Path);
     }
 
-    /// <summary>
-    /// Makes the call once on the name beneath the held folder, reached from its handle a step at a time and never through a link,
-    /// as <see cref="RetriedAt"/> says; none where the folder is no longer held, and nothing was called.
-    /// </summary>
+    // As At, for SQLite's calls too: none where the folder is no longer held, and nothing was called.
     internal int? FromRoot(PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
-        if (path.Root is not { } root || root.IsLetGo || root.Handle is null)
+        if (path.Root is not { IsLetGo: false, Handle: { } handle })
             return null;
 
-        HeldDescriptor held;
+        string? met = null;
         try
         {
-            held = HeldDescriptor.Of(root, path.Path);
+            int result = OnDescriptor(handle, top => FromHeld(top, path, system, out met));
+            link = met;
+            return result;
         }
-        catch (InvalidOperationException)
+        catch (ObjectDisposedException)
         {
             return null;
         }
-
-        using (held)
-            return FromHeld(held.Descriptor, path, system, out link);
     }
 
-    /// <summary>Makes the call once on the name, in the folder that the held folder's descriptor reaches on the name's steps.</summary>
     private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
@@ -438,11 +373,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    /// <summary>
-    /// Opens each folder on the way from the top to the name's last step, never through a link; answers 0 with the folder that holds
-    /// the last step, the top itself where nothing lies between, or the system's number with none open.
-    /// </summary>
-    /// <param name="linkAt">The index of the step at which a link was met, or -1.</param>
+    // Answers 0 with the folder that holds the last step, the top itself where nothing lies between, or the number with none open.
     private int OpenWay(int top, IReadOnlyList<string> steps, out int folder, out int linkAt)
     {
         folder = top;
@@ -457,7 +388,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 if (IsLinkRefused(folder, name, error))
                 {
                     linkAt = step;
-                    error = LinkRefused;
+                    error = Bits.LinkRefused;
                 }
 
                 CloseOnTheWay(folder, top);
@@ -472,14 +403,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return 0;
     }
 
-    /// <summary>
-    /// Whether an open of the folder's entry that refuses a link refused one: it answers for a link as for a file, and a look without
-    /// following it tells them apart.
-    /// </summary>
-    private bool IsLinkRefused(int folder, byte[] name, int error) =>
-        (error == NotFolder || error == LinkRefused) && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
+    // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
+    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == NotFolder || error == Bits.LinkRefused)
+        && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
 
-    /// <summary>Closes a folder that was opened on the way, never the top, keeping the number that the last call left.</summary>
     private static void CloseOnTheWay(int folder, int top)
     {
         if (folder == top)
@@ -490,16 +417,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         Marshal.SetLastPInvokeError(error);
     }
 
-    /// <summary>
-    /// Makes the call again while a signal ends it early, with nothing done, up to a bound: a run of signals that never lets it end is
-    /// a failure like any other.
-    /// </summary>
-    /// <returns>The system's number, or 0.</returns>
+    // A run of signals that never lets a call end is a failure like any other.
     protected static int Retried(Call call, string path, Func<int> system) =>
         Bounded(_ => Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError());
 
-    /// <summary>The one retry of the storage: the attempt is made again while a signal ends it early, up to the bound.</summary>
-    /// <param name="attempt">Given how many attempts came before it; answers the system's number, or 0.</param>
+    // The one retry of the storage: the attempt, given how many came before it, is made again while a signal ends it early.
     private static int Bounded(Func<int, int> attempt)
     {
         int error = SystemErrors.Interrupted;
@@ -508,24 +430,17 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return error;
     }
 
-    /// <summary>The numbers of a Unix, on which a lock that another holds answers the one given.</summary>
     protected static SystemErrors.Numbers UnixNumbers(int wouldBlock) => new(
         held: [wouldBlock],
         noRoom: [SystemErrors.NoSpaceOnDevice],
         readOnly: [SystemErrors.ReadOnlyFileSystem],
         noRights: [SystemErrors.NoRights],
-        alreadyThere: [AlreadyThere],
-        interrupted: [SystemErrors.Interrupted]);
+        alreadyThere: [AlreadyThere]);
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
     protected override int HResultOf(int error) => error;
 
-    /// <summary>
-    /// The look at a file from its mode, its number of names, its length, the time of its last write, and its device and inode.
-    /// </summary>
-    /// <param name="writtenSeconds">Seconds since the start of 1970, in universal time.</param>
-    /// <param name="writtenNanoseconds">The part of a second after them.</param>
     protected static FileLook LookOf(
         int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(
         (mode & TypeMask) switch
@@ -540,17 +455,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         DateTime.UnixEpoch.AddTicks((writtenSeconds * TimeSpan.TicksPerSecond) + (writtenNanoseconds / TimeSpan.NanosecondsPerTick)),
         new FileIdentity(device, inode));
 
-    /// <summary>Opens a stream of the folder's entries on the descriptor, which it then owns.</summary>
     protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
-    /// <summary>The next entry of the stream, or 0 at its end or on a failure.</summary>
     protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
 
-    /// <summary>Takes the stream back to the folder's first entry.</summary>
     protected virtual void RewindEntries(nint entries) => Rewind(entries);
-
-    /// <summary>Where the entry's type lies in the system's folder entry.</summary>
-    protected abstract int EntryTypeOffset { get; }
 
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
@@ -609,66 +518,25 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 
-    /// <summary>
-    /// The held data folder's descriptor, kept open for one call, even where the folder is let go meanwhile: its close then waits
-    /// for the call's end.
-    /// </summary>
-    private readonly struct HeldDescriptor : IDisposable
-    {
-        private readonly SafeFileHandle m_Handle;
-
-        private HeldDescriptor(SafeFileHandle handle)
-        {
-            m_Handle = handle;
-            Descriptor = (int)handle.DangerousGetHandle();
-        }
-
-        public int Descriptor { get; }
-
-        /// <exception cref="InvalidOperationException">The folder was let go: no call is made in it after its close.</exception>
-        public static HeldDescriptor Of(HeldRoot root, string path)
-        {
-            root.RefuseIfLetGo(path);
-            bool added = false;
-            try
-            {
-                root.Handle!.DangerousAddRef(ref added);
-            }
-            catch (ObjectDisposedException closed)
-            {
-                throw root.LetGo(path, closed);
-            }
-
-            return new HeldDescriptor(root.Handle);
-        }
-
-        // The last release of a folder let go meanwhile closes it, which keeps the number that the call left.
-        public void Dispose()
-        {
-            int error = Marshal.GetLastPInvokeError();
-            m_Handle.DangerousRelease();
-            Marshal.SetLastPInvokeError(error);
-        }
-    }
-
-    /// <summary>
-    /// A folder held by its descriptor, whose entries are opened and unlinked relative to it. Its full name is what a test's stand-in
-    /// sees of a call on it or in it.
-    /// </summary>
+    // A folder held by its descriptor, whose entries are opened and unlinked relative to it; its full name is what a test's fault sees.
     private sealed class UnixFolder(UnixCalls calls, int descriptor, string path) : OpenFolder
     {
         // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
         private const byte UnknownEntry = 0;
         private const byte FolderEntryType = 4;
 
-        public override List<byte[]>? Names(out string? failure) =>
-            Listed<byte[]>(out failure, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()));
+        // Read from a second descriptor of the folder, which the stream owns and closes.
+        public override List<byte[]>? Names(out string? failure)
+        {
+            int listed = -1;
+            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
+            List<byte[]>? found = error == 0
+                ? Read<byte[]>(calls, listed, path, out error, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()))
+                : null;
+            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
+            return found;
+        }
 
-        public override List<FolderEntry>? Entries(out string? failure) =>
-            Listed<FolderEntry>(out failure, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
-
-        /// <summary>What the folder open on the descriptor holds, read from a stream that then owns the descriptor and closes it.</summary>
-        /// <param name="error">The system's number when it cannot be read.</param>
         public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
             Read<FolderEntry>(calls, descriptor, path, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
 
@@ -683,19 +551,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return error == 0 ? new UnixFolder(calls, opened, inner) : null;
         }
 
-        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.RemoveFolderFlag);
+        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.Bits.RemoveFolder);
 
         public override void Dispose() => _ = Close(descriptor);
 
         private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
-            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.EntryNameOffset);
+            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
 
         // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
         private static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
         {
             ReadOnlySpan<byte> name = NameOf(calls, entry);
             string named = System.Text.Encoding.UTF8.GetString(name);
-            byte type = ((byte*)entry)[calls.EntryTypeOffset];
+            byte type = ((byte*)entry)[calls.Bits.EntryType];
             bool isFolder = type == FolderEntryType;
             if (type == UnknownEntry)
             {
@@ -707,16 +575,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             entries.Add(new(named, isFolder));
-        }
-
-        private List<T>? Listed<T>(out string? failure, Action<int, nint, List<T>> add)
-        {
-            // Read from a second descriptor of the folder, which the stream owns and closes.
-            int listed = -1;
-            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            List<T>? found = error == 0 ? Read(calls, listed, path, out error, add) : null;
-            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
-            return found;
         }
 
         // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
@@ -752,7 +610,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
         }
 
-        /// <summary>Reads the stream's entries to its end; answers the system's number, or 0 once it has read them all.</summary>
         private static int ReadAll<T>(UnixCalls calls, nint entries, int descriptor, string path, List<T> found, Action<int, nint, List<T>> add)
         {
             while (true)

@@ -5,9 +5,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The calls of Windows, which opens a link itself only when asked to and then tells it by its attributes. A folder is emptied by its
-/// names, each looked at without following a link before it is opened, as the runtime's own recursive delete does; and each folder on
-/// the way to a name of the data folder is looked at so before the call, which only a link laid between the two escapes.
+/// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
+/// data folder, and each entry of a folder that is emptied, is looked at without following a link first.
 /// </summary>
 internal sealed partial class WindowsCalls : SystemCalls
 {
@@ -69,9 +68,19 @@ internal sealed partial class WindowsCalls : SystemCalls
         }
     }
 
+    // A folder is listed by its name after a look, which answers only nothing there or something else.
+    public override IReadOnlyList<FolderEntry> List(PathName path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+        if (OpenFolderAt(path, out _) is not WindowsFolder folder)
+            return [];
+
+        return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
+    }
+
     public override string? RemoveEmptyAt(PathName path)
     {
-        RefuseLinkOnTheWay(Call.Remove, path, Of(Call.Remove, path));
+        RefuseLinkOnTheWay(Call.Remove, path);
         if (RemoveFolder(path.Path))
             return null;
 
@@ -84,10 +93,8 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     public override Opened OpenExisting(PathName named, out SafeFileHandle? handle, bool toReadToo = false)
     {
-        RefuseLinkOnTheWay(Call.Open, named, Of(Call.Open, named));
-        string path = named.Path;
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
-        handle = OpenedBy(path, out int error, () => CreateFile(path, access, ShareRead | ShareDelete, 0, OpenExistingFile, OpenLinkItself, 0), Call.Open);
+        handle = OpenedBy(Call.Open, named, access, ShareRead | ShareDelete, OpenExistingFile, OpenLinkItself, out int error);
         if (handle is not null)
             return Opened.File;
 
@@ -103,21 +110,19 @@ internal sealed partial class WindowsCalls : SystemCalls
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
         ArgumentException.ThrowIfNullOrEmpty(named.Path);
-        RefuseLinkOnTheWay(Call.Read, named, Of(Call.Read, named));
-        string path = named.Path;
         uint flags = followLink ? 0 : OpenLinkItself;
-        handle = OpenedBy(path, out int error, () => CreateFile(path, GenericRead, ShareRead | ShareDelete, 0, OpenExistingFile, flags, 0), Call.Read);
+        handle = OpenedBy(Call.Read, named, GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
         if (handle is null)
         {
             return error switch
             {
                 FileNotFound or PathNotFound => Opened.Nothing,
                 AccessDenied when IsFolder(named) => Opened.Refused,
-                _ => throw CallFailure(error, Call.Read, path),
+                _ => throw CallFailure(error, Call.Read, named),
             };
         }
 
-        if (Look(handle, path).Kind != FileKind.Link)
+        if (Look(handle, named.Path).Kind != FileKind.Link)
             return Opened.File;
 
         handle.Dispose();
@@ -143,12 +148,8 @@ internal sealed partial class WindowsCalls : SystemCalls
         Moved(Call.WriteOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
             WriteAt(handle, at, length, out count, ref where), out written);
 
-    /// <summary>A read or a write of the buffer's start and length at the place that the overlapped record holds.</summary>
     private delegate bool Transfer(nint at, uint length, out uint count, ref Overlapped where);
 
-    /// <summary>Reads into or writes from the buffer, held in place, at the offset, in one call of the system.</summary>
-    /// <param name="count">How many bytes the call moved, once it worked.</param>
-    /// <returns>The system's number, or 0.</returns>
     private static unsafe int Moved(Call call, string path, ReadOnlySpan<byte> buffer, long offset, Transfer system, out int count)
     {
         uint moved = 0;
@@ -167,14 +168,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
-        Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1) == 0
-            ? 0
-            : Marshal.GetLastPInvokeError();
+        Called(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)));
 
     // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
-        RefuseLinkOnTheWay(Call.Look, named, Of(Call.Look, named));
+        RefuseLinkOnTheWay(Call.Look, named);
         string path = named.Path;
         FileLook seen = default;
         int failed = 0;
@@ -189,54 +188,49 @@ internal sealed partial class WindowsCalls : SystemCalls
         return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
     }
 
-    public override Failure? Sync(SafeFileHandle handle, string path) =>
-        FailureOf(Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError());
+    protected override int SyncCall(SafeFileHandle handle, string path) =>
+        Called(Call.PlainSync, path, () => FlushFileBuffers(handle));
 
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from, to));
         RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from, to));
-        return Made(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return Called(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0));
     }
 
     protected override int MakeFolderCall(PathName path)
     {
-        RefuseLinkOnTheWay(Call.MakeFolder, path, Of(Call.MakeFolder, path));
-        return Made(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0) ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        RefuseLinkOnTheWay(Call.MakeFolder, path);
+        return Called(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0));
     }
 
     protected override int RemoveCall(PathName path)
     {
-        RefuseLinkOnTheWay(Call.Remove, path, Of(Call.Remove, path));
+        RefuseLinkOnTheWay(Call.Remove, path);
         return RemoveByName(path.Path);
     }
 
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
-    private static int RemoveByName(string path) => Made(Call.Remove, path, () =>
+    private static int RemoveByName(string path) => Called(Call.Remove, path, () =>
     {
         uint attributes = Attributes(path);
-        if (attributes == NoAttributes)
-            return -1;
-
         bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
-        return (isFolderLink ? RemoveFolder(path) : DeleteFile(path)) ? 0 : -1;
-    }) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
+    });
+
+    // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
+    private static int Called(Call call, string path, Func<bool> system) =>
+        Made(call, path, () => system() ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
-    protected override SafeFileHandle? CreateCall(PathName named, out int error)
-    {
-        RefuseLinkOnTheWay(Call.Create, named, Of(Call.Create, named));
-        string path = named.Path;
-        return OpenedBy(path, out error, () => CreateFile(path, GenericWrite, ShareRead | ShareDelete, 0, CreateNewFile, NormalFile, 0), Call.Create);
-    }
+    protected override SafeFileHandle? CreateCall(PathName named, out int error) =>
+        OpenedBy(Call.Create, named, GenericWrite, ShareRead | ShareDelete, CreateNewFile, NormalFile, out error);
 
     // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
     protected override SafeFileHandle? LockCall(PathName named, out int error)
     {
-        RefuseLinkOnTheWay(Call.Lock, named, Of(Call.Lock, named));
-        string path = named.Path;
-        SafeFileHandle? handle = OpenedBy(path, out error, () => CreateFile(path, GenericRead | GenericWrite, NoSharing, 0, OpenAlways, OpenLinkItself, 0), Call.Lock);
+        SafeFileHandle? handle = OpenedBy(Call.Lock, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error);
         if (error == AccessDenied && IsFolder(named))
             error = 0;
         return handle;
@@ -253,13 +247,8 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     protected override int HResultOf(int error) => HResultBase | error;
 
-    /// <summary>
-    /// Refuses the call where a folder on the way to a name beneath a held data folder is a link, each looked at without following
-    /// it; a folder that cannot be looked at is left for the call itself to fail on.
-    /// </summary>
-    /// <exception cref="LinkOnTheWayException">A folder on the way is a link.</exception>
-    /// <exception cref="InvalidOperationException">The name lies in a data folder that was let go: nothing is called.</exception>
-    private void RefuseLinkOnTheWay(Call call, PathName path, string of)
+    // Each folder on the way is looked at without following a link; one that cannot be looked at is left for the call to fail on.
+    private void RefuseLinkOnTheWay(Call call, PathName path, string? of = null)
     {
         TellReaching(path, call);
         if (path.Root is not { } root)
@@ -271,11 +260,10 @@ internal sealed partial class WindowsCalls : SystemCalls
             string folder = path.PathOf(step);
             using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
             if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                throw new LinkOnTheWayException(folder, of, HResultOf(CannotResolveName));
+                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path), HResultOf(CannotResolveName));
         }
     }
 
-    /// <summary>Looks at the open file; answers the system's number, or 0 with the look.</summary>
     private static int LookAt(SafeFileHandle handle, out FileLook look)
     {
         look = new(FileKind.Other, 1, 0);
@@ -310,11 +298,12 @@ internal sealed partial class WindowsCalls : SystemCalls
         }
     }
 
-    /// <summary>Makes an open through <see cref="SystemCalls.Made"/>; answers the handle, or none with the system's number.</summary>
-    private static SafeFileHandle? OpenedBy(string path, out int error, Func<SafeFileHandle> open, Call call)
+    private SafeFileHandle? OpenedBy(Call call, PathName named, uint access, uint share, uint disposition, uint flags, out int error)
     {
+        RefuseLinkOnTheWay(call, named);
+        string path = named.Path;
         SafeFileHandle? handle = null;
-        if (Made(call, path, () => (handle = open()).IsInvalid ? -1 : 0) == 0)
+        if (Made(call, path, () => (handle = CreateFile(path, access, share, 0, disposition, flags, 0)).IsInvalid ? -1 : 0) == 0)
         {
             error = 0;
             return handle;
@@ -403,7 +392,6 @@ internal sealed partial class WindowsCalls : SystemCalls
         public readonly uint IndexLow;
     }
 
-    /// <summary>The offset of a positioned read or write, as a handle opened for plain calls takes it.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Overlapped(long offset)
     {
@@ -421,12 +409,11 @@ internal sealed partial class WindowsCalls : SystemCalls
         public readonly uint Tag;
     }
 
-    /// <summary>A folder held by its name, each of whose entries is looked at without following a link before it is opened or removed.</summary>
     private sealed class WindowsFolder(WindowsCalls calls, PathName path) : OpenFolder
     {
         public override List<byte[]>? Names(out string? failure) => Entries(out failure)?.ConvertAll(entry => Encoding.UTF8.GetBytes(entry.Name));
 
-        public override List<FolderEntry>? Entries(out string? failure)
+        public List<FolderEntry>? Entries(out string? failure)
         {
             failure = null;
             try
@@ -446,37 +433,13 @@ internal sealed partial class WindowsCalls : SystemCalls
         public override string? Unlink(byte[] name)
         {
             PathName entry = PathOf(name);
-            FileKind kind;
             try
             {
-                kind = calls.Look(entry, followLink: false).Kind;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return error.Message;
-            }
-
-            if (kind == FileKind.Nothing)
-                return null;
-            if (kind == FileKind.Folder)
-                return $"'{entry.Path}' is a folder";
-
-            return Removed(() => calls.Remove(entry));
-        }
-
-        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
-
-        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
-
-        public override void Dispose()
-        {
-        }
-
-        private static string? Removed(Action remove)
-        {
-            try
-            {
-                remove();
+                FileKind kind = calls.Look(entry, followLink: false).Kind;
+                if (kind == FileKind.Folder)
+                    return $"'{entry.Path}' is a folder";
+                if (kind != FileKind.Nothing)
+                    calls.Remove(entry);
                 return null;
             }
             catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
@@ -487,6 +450,14 @@ internal sealed partial class WindowsCalls : SystemCalls
             {
                 return error.Message;
             }
+        }
+
+        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
+
+        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
+
+        public override void Dispose()
+        {
         }
 
         private PathName PathOf(byte[] name) => path.Child(Encoding.UTF8.GetString(name));
