@@ -130,7 +130,7 @@ public sealed class FailingSyncTests : IDisposable
             return call == SystemCalls.Call.FullSync ? full : 0;
         };
 
-        Exception? error = Record.Exception(() => DiskSync.Flush(file, new MacCalls()));
+        Exception? error = Record.Exception(() => new MacCalls().Sync(file.SafeFileHandle, file.Name));
 
         Assert.Equal(made, string.Join(", ", calls));
         Assert.Equal(failure, (error as IOException)?.HResult ?? 0);
@@ -145,7 +145,7 @@ public sealed class FailingSyncTests : IDisposable
         using var file = new NamedFile(SystemCalls.CreateNew(PathName.Whole(journal)), journal, FileAccess.Write);
         SystemCalls.Fault.Value = (_, _) => DiskFull;
 
-        IOException error = Assert.ThrowsAny<IOException>(() => DiskSync.Flush(file, windows));
+        IOException error = Assert.ThrowsAny<IOException>(() => windows.Sync(file.SafeFileHandle, file.Name));
 
         Assert.Equal(unchecked((int)0x80070070), error.HResult);
         Assert.True(windows.Errors.IsNoRoom(error));

@@ -34,7 +34,8 @@ public static partial class DataFile
             using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
-                DiskSync.Flush(file);
+                file.Flush();
+                SystemCalls.Current.Sync(file.SafeFileHandle, file.Name, file.Named);
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.

@@ -164,7 +164,7 @@ internal sealed class BackgroundCheckpoint(string connectionString, PathName dat
                         if (SystemCalls.Current.Look(handle!, path).Kind != FileKind.Regular)
                             throw StorageFailure.NotSynced(path);
 
-                        DiskSync.Flush(handle!, path, SystemCalls.Current);
+                        SystemCalls.Current.Sync(handle!, path);
                     }
                 }
             }

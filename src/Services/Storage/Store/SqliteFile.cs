@@ -459,6 +459,6 @@ internal sealed class SqliteFile : IDisposable
             throw StorageFailure.TakenAway(draft.Path);
 
         using (handle!)
-            DiskSync.Flush(handle!, draft.Path, SystemCalls.Current);
+            SystemCalls.Current.Sync(handle!, draft.Path);
     }
 }

@@ -124,7 +124,7 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public override void WriteByte(byte value) => Write([value]);
 
-    // A sync is DiskSync's.
+    // A sync is the system call's, made by the writer once it has flushed.
     public override void Flush()
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
