@@ -15,7 +15,7 @@ internal sealed class LogFile : IDisposable
     internal const long MaxBytes = 2 * 1024 * 1024;
 
     /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
-    internal static readonly TimeSpan RetryAfter = TryAgainWait.After;
+    internal static readonly TimeSpan RetryAfter = HeldLines.RetryAfter;
 
     /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 10_000;

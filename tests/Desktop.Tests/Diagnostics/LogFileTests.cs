@@ -229,7 +229,7 @@ public sealed class LogFileTests : LogTest
             EngineLog.Info("A tile is played");
             log.Drain();
             Assert.Equal(callsATry, turn.Renames);
-            now += TryAgainWait.After;
+            now += HeldLines.RetryAfter;
             EngineLog.Info("A pair clears");
             log.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
@@ -245,7 +245,7 @@ public sealed class LogFileTests : LogTest
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
             FailedTurn.Stop();
-            now += TryAgainWait.After;
+            now += HeldLines.RetryAfter;
             EngineLog.Info("The level is won");
         }
 

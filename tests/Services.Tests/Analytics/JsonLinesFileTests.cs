@@ -92,7 +92,7 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
         FailedTurn.Stop();
-        m_Context.UtcNow += TryAgainWait.After;
+        m_Context.UtcNow += HeldLines.RetryAfter;
         journal.Append("event 13");
         journal.Drain();
 
@@ -109,7 +109,7 @@ public sealed class JsonLinesFileTests : IDisposable
         foreach (string name in names[..6])
             journal.Append(name);
         journal.Drain();
-        m_Context.UtcNow += TryAgainWait.After;
+        m_Context.UtcNow += HeldLines.RetryAfter;
         foreach (string name in names[6..])
             journal.Append(name);
         journal.Drain();

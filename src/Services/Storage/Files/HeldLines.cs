@@ -5,14 +5,25 @@ namespace JadeTray.Services;
 /// cannot take them, each written whole or cut back out again, and the file turned over once it is full. Its owner holds its lock.
 /// </summary>
 /// <param name="bound">How many lines are held at most: an outage of hours does not fill the memory.</param>
-/// <param name="now">A clock by which a step that failed is tried again after <see cref="TryAgainWait.After"/>.</param>
+/// <param name="now">
+/// A clock by which a step that failed is tried again after <see cref="RetryAfter"/>. One that is set back does not hold the next try
+/// off for as long.
+/// </param>
 public sealed class HeldLines(int bound, Func<TimeSpan> now)
 {
+    /// <summary>
+    /// The one wait of the log and the journals between a step that failed and its next try, such as an open or a turn-over: a full
+    /// disk is asked once in a while rather than at every line.
+    /// </summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
     private readonly Queue<byte[]> m_Waiting = new();
-    private readonly TryAgainWait m_Retry = new(now);
+
+    // When a step on the file last failed and closed it; null once it opens again.
+    private TimeSpan? m_FailedAt;
 
     // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
-    private readonly TryAgainWait m_Turn = new(now);
+    private TimeSpan? m_TurnFailedAt;
     private Stream? m_File;
     private FileIdentity? m_Identity;
 
@@ -41,7 +52,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     public bool IsOpen => m_File is not null;
 
     /// <summary>Whether the file was closed by a failure, and has waited long enough since to be opened again.</summary>
-    public bool MayTryAgain => m_File is null && m_Retry.HasFailed && m_Retry.MayTry;
+    public bool MayTryAgain => m_File is null && m_FailedAt is not null && MayTry(m_FailedAt);
 
     // The runtime tells a write past the longest file that the file system allows as an argument out of range.
     public static bool IsWriteFailure(Exception error) =>
@@ -93,7 +104,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
         while (m_Waiting.TryPeek(out byte[]? line))
         {
-            if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && m_Turn.MayTry)
+            if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
                 TurnOver();
 
             Put(line);
@@ -129,7 +140,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         catch (Exception error) when (IsWriteFailure(error))
         {
             Close();
-            m_Retry.Failed();
+            m_FailedAt = now();
             throw;
         }
     }
@@ -144,13 +155,14 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
             try
             {
                 DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
-                m_Turn.Worked();
+                m_TurnFailedAt = null;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                if (m_Turn.Failed())
+                if (m_TurnFailedAt is null)
                     turning.NotTurned(
                         $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+                m_TurnFailedAt = now();
             }
         }
 
@@ -163,8 +175,11 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         m_Identity = (m_File as IKnownFile)?.Identity;
         CutTornPart(m_File, sameOpen: false);
         m_EndsInLine = EndsInLine(m_File);
-        m_Retry.Worked();
+        m_FailedAt = null;
     }
+
+    // A step may be tried at once, unless it failed a moment ago.
+    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
 
     private void Put(byte[] line)
     {
