@@ -208,7 +208,7 @@ internal sealed class LogFile : IDisposable
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
-        catch (Exception failure) when (IsWriteFailure(failure))
+        catch (Exception failure) when (HeldLines.IsWriteFailure(failure))
         {
             // The report's failure is its own: the log, which holds the crash as well, goes on.
             return failure.Message;
@@ -441,7 +441,7 @@ internal sealed class LogFile : IDisposable
             {
                 write();
             }
-            catch (Exception exception) when (IsWriteFailure(exception))
+            catch (Exception exception) when (HeldLines.IsWriteFailure(exception))
             {
                 m_Failure = exception.Message;
                 if (!m_UnwritableSaid)
@@ -449,6 +449,4 @@ internal sealed class LogFile : IDisposable
             }
         }
     }
-
-    private static bool IsWriteFailure(Exception exception) => HeldLines.IsWriteFailure(exception);
 }

@@ -151,14 +151,14 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
             return;
 
-        string line = KeptAsideLine.Of(path, SystemCalls.Current.Look(PathName.Whole(path), followLink: false), path + ".damaged-1", inItsPlace);
+        string line = DataFolderPaths.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path), followLink: false), path + ".damaged-1", inItsPlace);
 
         Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
     }
 
     /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
     internal static string KeptAsideAt(string path, FileKind inItsPlace = FileKind.Nothing) =>
-        KeptAsideLine.Of(path, SystemCalls.Current.Look(PathName.Whole(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
+        DataFolderPaths.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
 
     [Fact]
     public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
@@ -185,7 +185,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Assert.Equal($"a link to {missing}", KindOf(path + ".damaged-2"));
         Assert.True(IsPlainFile(path));
         Assert.Equal(
-            [KeptAsideLine.Of(path, new FileLook(FileKind.Folder, 1, 0), path + ".damaged-1"), KeptAsideLine.Of(path, new FileLook(FileKind.Link, 1, 0), path + ".damaged-2")],
+            [DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), path + ".damaged-1"), DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Link, 1, 0), path + ".damaged-2")],
             Lines);
     }
 
@@ -209,7 +209,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             $"The data folder {Root.FullName} cannot be used: something other than a file was laid at {path} again at each of 4 tries; "
                 + $"what lay in the way was kept aside as {string.Join(", ", kept)}.",
             refusal.Message);
-        Assert.Equal(kept.Select(aside => KeptAsideLine.Of(path, new FileLook(FileKind.Folder, 1, 0), aside)), Lines);
+        Assert.Equal(kept.Select(aside => DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), aside)), Lines);
     }
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };

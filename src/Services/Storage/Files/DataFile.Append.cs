@@ -36,7 +36,7 @@ public static partial class DataFile
         {
             // Said whether the new file was made or not, but only what was done.
             if (aside is not null)
-                report(KeptAsideLine.Of(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
+                report(DataFolderPaths.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
         }
 
         // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.

@@ -119,7 +119,7 @@ public static partial class DataFile
     public static void Remove(PathName path)
     {
         if (TakeAway(path, out FileLook folder) is { } aside)
-            DataFolderPaths.SayKeptAside(path, KeptAsideLine.Of(path.Path, folder, aside));
+            DataFolderPaths.SayKeptAside(path, DataFolderPaths.KeptAsideLine(path.Path, folder, aside));
     }
 
     // Answers where a folder went.

@@ -51,7 +51,7 @@ public static class DataFolderPaths
                 continue;
 
             if (look is { Kind: not FileKind.Nothing } found && KeepAside(folder) is { } aside)
-                report(KeptAsideLine.Of(folder.Path, found, aside, FileKind.Folder));
+                report(KeptAsideLine(folder.Path, found, aside, FileKind.Folder));
             Make(folder, followLink: false);
         }
     }
@@ -98,7 +98,7 @@ public static class DataFolderPaths
         if (look.Kind is FileKind.Nothing or FileKind.Regular || KeepAside(path) is not { } aside)
             return null;
 
-        report(KeptAsideLine.Of(path.Path, look, aside));
+        report(KeptAsideLine(path.Path, look, aside));
         return aside;
     }
 
@@ -151,6 +151,34 @@ public static class DataFolderPaths
         string relative = Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path));
         return relative != "." && relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             && !Path.IsPathRooted(relative);
+    }
+
+    /// <summary>
+    /// The one line for a thing that the storage found at a name of its own and kept aside: what it was, in one word for each kind,
+    /// where it went, and what the game made in its place.
+    /// </summary>
+    /// <param name="found">What the look that decided it found there, following no link: what is said is what was decided from.</param>
+    /// <param name="inItsPlace">What the game made in its place: nothing yet, a new regular file, or a new folder.</param>
+    internal static string KeptAsideLine(string path, FileLook found, string aside, FileKind inItsPlace = FileKind.Nothing)
+    {
+        string what = found switch
+        {
+            { Kind: FileKind.Folder } => "a folder",
+            { Kind: FileKind.Link } => "a link",
+            { Kind: FileKind.Other } => "a pipe, a device or a socket",
+            { Kind: FileKind.Regular } when inItsPlace == FileKind.Folder => "a file where a folder goes",
+            { Kind: FileKind.Regular, Names: > 1 } => "a file that has another name as well",
+            { Kind: FileKind.Regular } => "a file",
+            _ => "something that could not be looked at",
+        };
+        string made = inItsPlace switch
+        {
+            FileKind.Nothing => "",
+            FileKind.Regular => "; a new file was made in its place",
+            FileKind.Folder => "; a new folder was made in its place",
+            _ => throw new ArgumentOutOfRangeException(nameof(inItsPlace), inItsPlace, null),
+        };
+        return $"{path} is {what} and was kept as {aside}{made}.";
     }
 
     // None where the look failed, and nothing is known of what lies there.

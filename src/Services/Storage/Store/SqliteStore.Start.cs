@@ -147,7 +147,7 @@ internal sealed partial class SqliteStore
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
             {
                 keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
-                m_LogError("[Store] " + KeptAsideLine.Of(m_Path + part, found, keptWith + part));
+                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(m_Path + part, found, keptWith + part));
             }
         }
 
