@@ -12,11 +12,6 @@ internal static class FolderRefusal
     public static DataFolderException Of(string root, string cause, Exception failure) =>
         new($"The data folder {root} cannot be used: {cause}.", failure);
 
-    /// <summary>What a failure at the folder's own lock says, in the game's words; null where the game cannot word it.</summary>
-    public static string? CauseOf(Exception failure) => CauseOf(
-        null, SystemErrors.IsNoRoom(failure), SystemErrors.IsReadOnly(failure), SystemErrors.IsNoRights(failure),
-        SystemErrors.IsLockedElsewhere(failure));
-
     /// <summary>The cause, in the game's words, of a failure read as its reader tells: the folder's own or a store's.</summary>
     /// <param name="file">
     /// The name in the folder of the file that failed, or null for the folder's own lock. Only a game that runs with the folder holds its
