@@ -41,12 +41,10 @@ public static partial class DataFile
 
         // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
         var file = new NamedFile(handle, path.Path, existing ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
-        if (!existing)
-            return file;
-
         try
         {
-            file.Seek(0, SeekOrigin.End);
+            if (existing)
+                file.Seek(0, SeekOrigin.End);
         }
         catch
         {
@@ -62,15 +60,10 @@ public static partial class DataFile
     private static SafeFileHandle? OpenExisting(PathName path, out bool inTheWay)
     {
         SystemCalls calls = SystemCalls.Current;
-        switch (calls.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true))
-        {
-            case SystemCalls.Opened.Nothing:
-                inTheWay = false;
-                return null;
-            case SystemCalls.Opened.Refused:
-                inTheWay = true;
-                return null;
-        }
+        SystemCalls.Opened opened = calls.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
+        inTheWay = opened == SystemCalls.Opened.Refused;
+        if (opened != SystemCalls.Opened.File)
+            return null;
 
         try
         {
@@ -83,11 +76,7 @@ public static partial class DataFile
         }
 
         if (inTheWay)
-        {
             handle!.Dispose();
-            handle = null;
-        }
-
-        return handle;
+        return inTheWay ? null : handle;
     }
 }
