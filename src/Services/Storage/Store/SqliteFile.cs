@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace JadeTray.Services;
@@ -19,6 +20,9 @@ internal sealed class SqliteFile : IDisposable
 
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
 
+    /// <summary>The words of the failure of a file that SQLite could open to be read only: nothing played could be kept.</summary>
+    public const string OpensReadOnly = "can be opened to be read only";
+
     // Where the layer's failure of one of SQLite's calls is marked as such.
     private const string HeardKey = "JadeTray.HeardFromSqlite";
 
@@ -31,7 +35,6 @@ internal sealed class SqliteFile : IDisposable
     /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
     {
-        string path = name.Path;
         string options = Options(name);
         m_Connection = new SqliteConnection(options);
         m_Steps = steps;
@@ -47,7 +50,7 @@ internal sealed class SqliteFile : IDisposable
             // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
             // late: what the player did until then would be lost.
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
-                throw new ReadOnlyStoreException(path, WhyNotToWrite(name));
+                throw ReadOnly(name);
 
             Heard(() => Execute($"""
                 PRAGMA synchronous = NORMAL;
@@ -439,23 +442,26 @@ internal sealed class SqliteFile : IDisposable
     private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
         new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
 
-    private static Exception? WhyNotToWrite(PathName path)
+    // Holds why the system would not open the file to be written, where it still would not; none where it now would.
+    private static StorageFailure ReadOnly(PathName path)
     {
+        Exception? cause = null;
         try
         {
-            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 handle!.Dispose();
-            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return error;
+            cause = error;
         }
+
+        return new StorageFailure(null, path.Path, OpensReadOnly, message: $"'{path}' {OpensReadOnly}{(cause is null ? "" : $": {cause.Message}")}", cause: cause);
     }
 
     private static void SyncDraft(PathName draft)
     {
-        if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
             throw StorageFailure.TakenAway(draft.Path);
 
         using (handle!)
