@@ -64,7 +64,11 @@ internal sealed class SqliteFile : IDisposable
         {
             m_Connection.Dispose();
             m_Told?.Dispose();
-            RemoveWhatOpeningMade(name, absent, steps);
+
+            // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal
+            // beside it, and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
+            foreach (string part in absent)
+                TryRemove(name.Suffixed(part), steps, onlyEmpty: part != "-shm");
             throw;
         }
     }
@@ -168,9 +172,6 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static PathName UnusedName(PathName path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
-
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(PathName name) =>
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
@@ -182,7 +183,7 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Copies the entries to a new file beside this one, drafted as every file is, and answers its name.</summary>
     public string CopyAside()
     {
-        PathName aside = UnusedName(m_Name, "superseded");
+        PathName aside = DataFolderPaths.FreeName(m_Name, "superseded", HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
         DataFolderPaths.Ask(aside.Path);
         DataFolderPaths.Ask(draft.Path);
@@ -427,14 +428,6 @@ internal sealed class SqliteFile : IDisposable
         command.CommandText = sql;
         command.Parameters.AddRange(parameters);
         steps.Execute(command);
-    }
-
-    // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal beside it,
-    // and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
-    private static void RemoveWhatOpeningMade(PathName path, IEnumerable<string> absentParts, StoreSteps steps)
-    {
-        foreach (string part in absentParts)
-            TryRemove(path.Suffixed(part), steps, onlyEmpty: part != "-shm");
     }
 
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);

@@ -56,7 +56,6 @@ internal sealed partial class SqliteStore
     {
         m_RescueFinished = rescueFinished;
         m_Name = name;
-        m_Path = name.Path;
         m_Steps = steps ?? StoreSteps.Real;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
@@ -66,17 +65,8 @@ internal sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
-        if (FindUnfinishedRescue(path) is { } unfinished)
-        {
-            FinishRescue(path, unfinished, steps);
-            logError($"[Store] {path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
-        }
-    }
-
-    private static PathName? FindUnfinishedRescue(PathName path)
-    {
         string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
-        return FolderList.Of(path.Parent)
+        PathName? unfinished = FolderList.Of(path.Parent)
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => path.Sibling(entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(aside.Last[prefix.Length..], out _)
@@ -84,6 +74,11 @@ internal sealed partial class SqliteStore
             .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
             .Select(aside => (PathName?)aside)
             .FirstOrDefault();
+        if (unfinished is { } aside)
+        {
+            FinishRescue(path, aside, steps);
+            logError($"[Store] {path} is damaged and was kept as {aside}; what was rescued of it was put in its place.");
+        }
     }
 
     // Keeps the closed file's parts under the name that its rescue gives and puts the rescue in place; run again, it goes on.
@@ -145,7 +140,7 @@ internal sealed partial class SqliteStore
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
             {
                 keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
-                m_LogError("[Store] " + KeptAsideLine.Of(m_Path + part, found, keptWith + part));
+                m_LogError("[Store] " + KeptAsideLine.Of(m_Name.Path + part, found, keptWith + part));
             }
         }
 
@@ -155,7 +150,7 @@ internal sealed partial class SqliteStore
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             {
                 m_Steps.CopyInPlace(m_Name.Suffixed(part));
-                m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
+                m_LogError($"[Store] {m_Name}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
             }
         }
 
@@ -190,9 +185,7 @@ internal sealed partial class SqliteStore
     {
         IOException? passedOver = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Name.Suffixed("-wal"), m_Steps, out passedOver);
-        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, rescued, m_Steps);
-        FinishRescue(m_Name, aside, m_Steps);
+        PathName aside = Rescue(rescued);
 
         // The journal that was passed over now lies under the name that the line gives.
         string unread = passedOver switch
@@ -201,7 +194,7 @@ internal sealed partial class SqliteStore
             RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
             _ => $" Its journal cannot be read: {passedOver.Message}",
         };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
     // Step 3: none unless the journal holds every page and the database that they make passes SQLite's check. What is passed over,
@@ -248,24 +241,28 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // Steps 4 and 5: once this returns, FindUnfinishedRescue finds the rescue, whatever becomes of this process.
-    private static void WriteRescue(PathName aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
+    private PathName Rescue(IEnumerable<KeyValuePair<string, object>> entries)
     {
+        PathName aside = DataFolderPaths.FreeName(m_Name, DataFolderPaths.DamagedMark, SqliteFile.HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
         foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
-            steps.Remove(leftover);
+            m_Steps.Remove(leftover);
 
         try
         {
             // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, steps);
-            steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
+            SqliteFile.WriteNew(draft, entries, m_Steps);
+            m_Steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SqliteFile.TryRemove(draft, steps);
+            SqliteFile.TryRemove(draft, m_Steps);
             throw;
         }
+
+        FinishRescue(m_Name, aside, m_Steps);
+        return aside;
     }
 
     // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
@@ -322,7 +319,7 @@ internal sealed partial class SqliteStore
     private void KeepWhatWouldBeLost(SqliteFile file, List<KeyValuePair<string, object>> entries)
     {
         if (HasUnwritten && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
+            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
     // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
@@ -355,16 +352,12 @@ internal sealed partial class SqliteStore
 
     private void ReplaceDamagedFile(SqliteException error)
     {
-        CloseFile();
-
         // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
         int unreadPages = 0;
         Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
-        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, m_Values, m_Steps);
-        FinishRescue(m_Name, aside, m_Steps);
+        PathName aside = Rescue(m_Values);
         string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
