@@ -42,12 +42,6 @@ internal sealed partial class SqliteStore
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
 
-    /// <param name="path">The file, the player's own whole name outside any data folder.</param>
-    public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(PathName.Whole(path), logError, hasBeenUsed)
-    {
-    }
-
     /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
