@@ -351,23 +351,14 @@ internal sealed class SqliteFile : IDisposable
         StopBackground();
         try
         {
-            if (m_Connection.State == System.Data.ConnectionState.Open)
-                Heard(() => m_Steps.FoldAtClose(m_Connection));
-        }
-        catch
-        {
-            m_Connection.Dispose();
-            m_Told?.Dispose();
-            throw;
-        }
+            Heard(() => m_Steps.FoldAtClose(m_Connection));
 
-        // The last close removes the folded journal and its index.
-        try
-        {
+            // The last close removes the folded journal and its index.
             Heard(m_Connection.Dispose);
         }
         finally
         {
+            m_Connection.Dispose();
             m_Told?.Dispose();
         }
     }

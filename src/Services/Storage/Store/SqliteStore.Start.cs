@@ -60,15 +60,13 @@ internal sealed partial class SqliteStore
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
         string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
-        PathName? unfinished = FolderList.Of(path.Parent)
+        IEnumerable<PathName> unfinished = FolderList.Of(path.Parent)
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => path.Sibling(entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(aside.Last[prefix.Length..], out _)
                 && NameLook.At(aside.Suffixed(SqliteFile.RescuedMark), followLink: false).Kind == FileKind.Regular)
-            .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
-            .Select(aside => (PathName?)aside)
-            .FirstOrDefault();
-        if (unfinished is { } aside)
+            .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture));
+        foreach (PathName aside in unfinished.Take(1))
         {
             FinishRescue(path, aside, steps);
             logError($"[Store] {path} is damaged and was kept as {aside}; what was rescued of it was put in its place.");
