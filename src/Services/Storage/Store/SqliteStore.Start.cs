@@ -317,28 +317,27 @@ internal sealed partial class SqliteStore
     // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
     // verdict moves the file aside only where no failure is heard under it, nor at the store's own read of each part: SQLite tells a
     // bad sector of the journal as damage every time.
-    private void ConfirmAndReplaceDamagedFile()
-    {
-        CloseFile();
-        OpenAndWrite(damaged: error =>
-        {
-            CloseFile();
-            if (WhyPartUnread() is { } unread)
-                throw unread;
-
-            ReplaceDamagedFile(error);
-        });
-    }
-
-    private void OpenAndWrite(Action<SqliteException> damaged)
+    private void OpenAndWriteOrRescue()
     {
         try
         {
             OpenAndWrite();
         }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        catch (SqliteException first) when (SqliteFile.IsDamage(first))
         {
-            damaged(error);
+            CloseFile();
+            try
+            {
+                OpenAndWrite();
+            }
+            catch (SqliteException error) when (SqliteFile.IsDamage(error))
+            {
+                CloseFile();
+                if (WhyPartUnread() is { } unread)
+                    throw unread;
+
+                ReplaceDamagedFile(error);
+            }
         }
     }
 

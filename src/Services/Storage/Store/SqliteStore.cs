@@ -169,7 +169,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         (bool cleared, string[] waiting) = (m_ClearUnwritten, [.. m_Unwritten]);
         try
         {
-            OpenAndWrite(damaged: _ => ConfirmAndReplaceDamagedFile());
+            OpenAndWriteOrRescue();
 
             // Otherwise the log's last word on the store would be that its changes wait.
             if (wasOutage)
