@@ -483,13 +483,13 @@ public sealed class LogFileTests : LogTest
             foreach (int number in Enumerable.Range(1, 5))
                 EngineLog.Error($"Level file {number} is missing");
 
-            using var saves = new SqliteStore(Path.Combine(blocked, "saves.db"), line => EngineLog.Error(line));
-            using var preferences = new SqliteStore(Path.Combine(blocked, "preferences.db"), line => EngineLog.Error(line));
+            using var saves = new SqliteStore(PathName.Whole(Path.Combine(blocked, "saves.db")), line => EngineLog.Error(line));
+            using var preferences = new SqliteStore(PathName.Whole(Path.Combine(blocked, "preferences.db")), line => EngineLog.Error(line));
             saves.SetString("level", "5");
 
             // A store that another program holds says so once while the game runs, and once more for what its close lost.
             string heldPath = Path.Combine(Folder, "held.db");
-            var held = new SqliteStore(heldPath, line => EngineLog.Error(line));
+            var held = new SqliteStore(PathName.Whole(heldPath), line => EngineLog.Error(line));
             held.SetString("level", "4");
             using var holder = new SqliteConnection($"Data Source={heldPath};Pooling=False");
             holder.Open();
@@ -526,7 +526,7 @@ public sealed class LogFileTests : LogTest
                 EngineLog.Error($"Level file {number} is missing");
 
             // As a game's services lay it: the outage is an error, its end a line of news.
-            using var store = new SqliteStore(path, line => EngineLog.Error(line)) { LogOutageEnd = line => EngineLog.Info(line) };
+            using var store = new SqliteStore(PathName.Whole(path), line => EngineLog.Error(line)) { LogOutageEnd = line => EngineLog.Info(line) };
             store.SetString("level", "4");
             Execute(path, "CREATE TRIGGER outage BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
             store.SetString("level", "5");

@@ -52,7 +52,7 @@ internal static class PlayingProcess
 
     public static string FingerprintOnDisk(string dataFolder)
     {
-        using var store = new SqliteStore(Path.Combine(dataFolder, HostServices.StoreFileName), error => Assert.Fail(error));
+        using var store = new SqliteStore(PathName.Whole(Path.Combine(dataFolder, HostServices.StoreFileName)), error => Assert.Fail(error));
         return Fingerprint(store);
     }
 }

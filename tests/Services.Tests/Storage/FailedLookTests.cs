@@ -268,7 +268,7 @@ public sealed class FailedLookTests : StoreStartFaults
         {
             string path = Path.Combine(Folder, file);
             Dictionary<string, byte[]> parts = [];
-            using (var store = new SqliteStore(path, Errors.Add))
+            using (var store = new SqliteStore(PathName.Whole(path), Errors.Add))
             {
                 store.DefersWrites = true;
                 if (value is string text)

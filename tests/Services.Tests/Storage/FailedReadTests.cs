@@ -82,7 +82,7 @@ public sealed class FailedReadTests : StoreStartFaults
         Folder = Directory.CreateDirectory(Path.Combine(Root.FullName, $"case-{++Cases}")).FullName;
         Errors.Clear();
         string path = Path.Combine(Folder, HostServices.StoreFileName);
-        using (var played = new SqliteStore(path, Errors.Add) { DefersWrites = true })
+        using (var played = new SqliteStore(PathName.Whole(path), Errors.Add) { DefersWrites = true })
         {
             for (int value = 0; value < Played; value++)
                 played.SetString($"board-{value}", Board(value));
@@ -117,7 +117,7 @@ public sealed class FailedReadTests : StoreStartFaults
         NoneOf(label, Directory.GetFileSystemEntries(Folder, "*.damaged-*"));
         NoneOf(label, Errors.Where(line => Moved.Append("malformed").Any(word => line.Contains(word, StringComparison.Ordinal))));
         store.Dispose();
-        using var next = new SqliteStore(path, Errors.Add, hasBeenUsed: true);
+        using var next = new SqliteStore(PathName.Whole(path), Errors.Add, hasBeenUsed: true);
         Assert.True(
             next.GetLong("level") == 13 && Enumerable.Range(0, Played).All(value => next.GetString($"board-{value}") == Board(value)),
             $"{label}: the values were lost.");

@@ -68,7 +68,7 @@ public sealed class InterruptedRescueTests : IDisposable
         byte[] damaged = StartOnDamage(damage, steps);
         int endedStartLines = m_Errors.Count;
 
-        using var store = new SqliteStore(FilePath, m_Errors.Add);
+        using var store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add);
 
         string rescued = Rescued(damage);
         Assert.Contains("level=12", rescued, StringComparison.Ordinal);
@@ -87,7 +87,7 @@ public sealed class InterruptedRescueTests : IDisposable
     {
         using var test = new InterruptedRescueTests();
         test.StartOnDamage(damage, new FailingSteps());
-        using var store = new SqliteStore(test.FilePath, test.m_Errors.Add);
+        using var store = new SqliteStore(PathName.Whole(test.FilePath), test.m_Errors.Add);
         return Describe(store);
     }
 
@@ -103,7 +103,7 @@ public sealed class InterruptedRescueTests : IDisposable
     private byte[] StartOnDamage(string damage, FailingSteps steps)
     {
         byte[] journal;
-        using (var played = new SqliteStore(FilePath, m_Errors.Add))
+        using (var played = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add))
         {
             played.DefersWrites = true;
             foreach ((string key, object value) in s_Held)

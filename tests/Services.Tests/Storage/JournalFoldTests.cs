@@ -22,7 +22,7 @@ public sealed class JournalFoldTests() : SweptFolder("jade-tray-")
         TimeSpan slowest = TimeSpan.Zero;
         int walSyncs = 0;
         int frames = 0;
-        using (var store = new SqliteStore(path, _ => { }) { DefersWrites = true })
+        using (var store = new SqliteStore(PathName.Whole(path), _ => { }) { DefersWrites = true })
         {
             // The fold syncs the journal before it writes into the file; the sync after it is the new header's.
             using (var held = new HeldCalls(
@@ -47,7 +47,7 @@ public sealed class JournalFoldTests() : SweptFolder("jade-tray-")
             Assert.True(store.Flush(), "The saves that waited were never written.");
         }
 
-        using var next = new SqliteStore(path, _ => { });
+        using var next = new SqliteStore(PathName.Whole(path), _ => { });
         Assert.Equal(big + (frames - 1), next.GetString($"board-{(frames - 1) % 40}"));
 
         void Frame(SqliteStore store)

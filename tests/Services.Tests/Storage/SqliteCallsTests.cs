@@ -59,7 +59,7 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
         }
 
         Assert.Empty(Directory.GetFileSystemEntries(laidSince));
-        using var kept = new SqliteStore(Path.Combine(held, HostServices.StoreFileName), _ => { });
+        using var kept = new SqliteStore(PathName.Whole(Path.Combine(held, HostServices.StoreFileName)), _ => { });
         Assert.Equal(4, kept.GetLong("level"));
     }
 
@@ -100,7 +100,7 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
             });
         }
 
-        using var kept = new SqliteStore(Path.Combine(moved, HostServices.StoreFileName), _ => { });
+        using var kept = new SqliteStore(PathName.Whole(Path.Combine(moved, HostServices.StoreFileName)), _ => { });
         Assert.Equal(4, kept.GetLong("level"));
     }
 

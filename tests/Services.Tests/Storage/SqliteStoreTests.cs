@@ -81,7 +81,7 @@ public sealed class SqliteStoreTests : IDisposable
         Execute("DROP TRIGGER outage");
         Assert.True(store.SetInt("other", 1));
 
-        using var onDisk = new SqliteStore(FilePath, m_Errors.Add);
+        using var onDisk = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add);
         Assert.Equal(9, onDisk.GetLong("level"));
     }
 
@@ -101,7 +101,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         store = Reopen();
         Assert.Equal((1, 2, 3), (store.GetInt("kept"), store.GetInt("changed"), store.GetInt("added")));
-        using var copy = new SqliteStore(FilePath + ".superseded-1", m_Errors.Add);
+        using var copy = new SqliteStore(PathName.Whole(FilePath + ".superseded-1"), m_Errors.Add);
         Assert.Equal(1, copy.GetLong("changed"));
     }
 
@@ -129,7 +129,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         SystemCalls.Fault.Value = null;
         Assert.True(store.SetInt("added", 3));
-        using var copied = new SqliteStore(copy, m_Errors.Add);
+        using var copied = new SqliteStore(PathName.Whole(copy), m_Errors.Add);
         Assert.Equal(1, copied.GetLong("changed"));
         Assert.False(Path.Exists(DataFile.DraftOf(copy)));
     }
@@ -176,7 +176,7 @@ public sealed class SqliteStoreTests : IDisposable
                 return SystemErrors.InputOutput;
             };
             m_Errors.Clear();
-            using (new SqliteStore(FilePath, m_Errors.Add))
+            using (new SqliteStore(PathName.Whole(FilePath), m_Errors.Add))
                 SystemCalls.Fault.Value = null;
 
             if (m_Errors.Count == 0)

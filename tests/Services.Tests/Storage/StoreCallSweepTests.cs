@@ -142,7 +142,7 @@ public sealed class StoreCallSweepTests : IDisposable
             SystemCalls.Fault.Value = null;
         }
 
-        using var next = new SqliteStore(path, _ => { });
+        using var next = new SqliteStore(PathName.Whole(path), _ => { });
         return (next.Keys.ToDictionary(key => key, key => next.GetLong(key)), lines);
     }
 
@@ -151,7 +151,7 @@ public sealed class StoreCallSweepTests : IDisposable
     /// <summary>Leaves a store of two values at the path, and beside it what the case lays.</summary>
     internal static void Leave(string leftover, string path)
     {
-        using (var store = new SqliteStore(path, _ => { }))
+        using (var store = new SqliteStore(PathName.Whole(path), _ => { }))
         {
             store.SetLong("level", 1);
             store.SetLong("hints", 3);

@@ -48,7 +48,7 @@ public sealed class StoreFolderTests : IDisposable
         Assert.True(File.Exists(path + ".damaged-1"));
         Assert.False(File.Exists(DataFile.DraftOf(path + ".damaged-1")));
         Assert.Equal([DataFolder.LockFileName], Directory.GetFileSystemEntries(moved).Select(Path.GetFileName));
-        using var next = new SqliteStore(path, _ => { });
+        using var next = new SqliteStore(PathName.Whole(path), _ => { });
         Assert.Equal(2, next.GetLong("level"));
     }
 

@@ -306,11 +306,11 @@ public sealed class StoreStartTests : IDisposable
     /// </summary>
     private void LayPlayedFolder(bool keepFile = false)
     {
-        using (var preferences = new SqliteStore(Path.Combine(m_Folder, HostServices.PreferencesFileName), m_Errors.Add))
+        using (var preferences = new SqliteStore(PathName.Whole(Path.Combine(m_Folder, HostServices.PreferencesFileName)), m_Errors.Add))
             preferences.SetString(Language, "en");
 
         byte[] journal, file, index;
-        using (var store = new SqliteStore(StorePath, m_Errors.Add))
+        using (var store = new SqliteStore(PathName.Whole(StorePath), m_Errors.Add))
         {
             store.DefersWrites = true;
             store.SetLong(Level, 12);

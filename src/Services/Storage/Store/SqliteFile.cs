@@ -1,10 +1,19 @@
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace JadeTray.Services;
 
-/// <summary>One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller.</summary>
+/// <summary>
+/// One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller. Its write-ahead journal is
+/// folded back into it, started again and synced on other threads: left to SQLite, a save on the main thread would wait for the disk.
+/// The fold is SQLite's only one but for the close's.
+/// </summary>
+/// <remarks>
+/// The journal's size on disk is its true length, for a journal size limit of 0 cuts it back whenever it starts again. With
+/// <c>synchronous = NORMAL</c> a commit survives a crash of the system only once the journal is synced.
+/// </remarks>
 internal sealed class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone. A write takes
@@ -17,26 +26,39 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
     public const string RescuedMark = ".rescued";
 
+    // A quarter of the thousand pages of 4 KB at which SQLite steps in.
+    private const long FoldAfterBytes = 1 << 20;
+
     private const string EntriesTable = "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value)";
+
+    /// <summary>The words of the failure of a file that SQLite could open to be read only: nothing played could be kept.</summary>
+    public const string OpensReadOnly = "can be opened to be read only";
 
     // Where the layer's failure of one of SQLite's calls is marked as such.
     private const string HeardKey = "JadeTray.HeardFromSqlite";
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
-    private readonly BackgroundCheckpoint m_Checkpoint;
     private readonly PathName m_Name;
     private readonly IDisposable? m_Told;
+
+    // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
+    private readonly PathName m_Journal;
+    private readonly Lock m_Gate = new();
+    private readonly Lock m_Syncing = new();
+    private Task m_Folding = Task.CompletedTask;
+    private bool m_SyncAsked;
+    private bool m_SyncEnded;
+    private Exception? m_SyncFailure;
+    private bool m_Disposed;
 
     /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
     {
-        string path = name.Path;
-        string options = Options(name);
-        m_Connection = new SqliteConnection(options);
+        m_Connection = new SqliteConnection(Options(name));
         m_Steps = steps;
-        m_Checkpoint = new BackgroundCheckpoint(options, name, steps);
         m_Name = name;
+        m_Journal = name.Suffixed("-wal");
         m_Told = SqliteNames.Tell(name);
         UnixCalls.ListenToSqlite();
         string[] absent = [.. SqliteNames.Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
@@ -47,7 +69,7 @@ internal sealed class SqliteFile : IDisposable
             // SQLite opens a file that it cannot open to write for reading only, and says so only at the first write, which may come
             // late: what the player did until then would be lost.
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
-                throw new ReadOnlyStoreException(path, WhyNotToWrite(name));
+                throw ReadOnly(name);
 
             Heard(() => Execute($"""
                 PRAGMA synchronous = NORMAL;
@@ -61,7 +83,11 @@ internal sealed class SqliteFile : IDisposable
         {
             m_Connection.Dispose();
             m_Told?.Dispose();
-            RemoveWhatOpeningMade(name, absent, steps);
+
+            // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal
+            // beside it, and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
+            foreach (string part in absent)
+                TryRemove(name.Suffixed(part), steps, onlyEmpty: part != "-shm");
             throw;
         }
     }
@@ -165,9 +191,6 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>A name for a damaged copy of the file that nothing else holds, in any of its parts.</summary>
-    public static PathName UnusedName(PathName path, string mark) => DataFolderPaths.FreeName(path, mark, HoldsNoCopy);
-
     /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(PathName name) =>
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
@@ -179,7 +202,7 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Copies the entries to a new file beside this one, drafted as every file is, and answers its name.</summary>
     public string CopyAside()
     {
-        PathName aside = UnusedName(m_Name, "superseded");
+        PathName aside = DataFolderPaths.FreeName(m_Name, "superseded", HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
         DataFolderPaths.Ask(aside.Path);
         DataFolderPaths.Ask(draft.Path);
@@ -249,7 +272,7 @@ internal sealed class SqliteFile : IDisposable
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
-        m_Checkpoint.WaitForFold();
+        m_Folding.Wait();
         Heard(() =>
         {
             using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
@@ -267,20 +290,57 @@ internal sealed class SqliteFile : IDisposable
 
             m_Steps.Commit(transaction);
         });
-        m_Checkpoint.StartIfDue();
+        if (m_Folding.IsCompleted && JournalBytes() >= FoldAfterBytes)
+            m_Folding = Task.Run(Fold);
     }
 
-    public void StartEmptyJournal() => m_Checkpoint.StartEmptyJournal(m_Connection);
+    /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
+    public bool IsFolding => !m_Folding.IsCompleted;
 
-    public bool IsFolding => m_Checkpoint.IsFolding;
+    // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
+    public void StartEmptyJournal()
+    {
+        if (JournalBytes() > 0)
+            return;
 
-    public void Sync(TimeSpan delay) => m_Checkpoint.SyncAfter(delay);
+        try
+        {
+            Heard(() => StartJournal(m_Connection));
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Nothing was changed, and the first commit meets the same fault.
+        }
+    }
 
-    public bool TryTakeSyncEnd(out Exception? failure) => m_Checkpoint.TryTakeSyncEnd(out failure);
+    public void Sync(TimeSpan delay)
+    {
+        lock (m_Gate)
+        {
+            // One that is still to begin covers this commit too, unless this one is wanted sooner.
+            if (m_Disposed || (m_SyncAsked && delay > TimeSpan.Zero))
+                return;
+
+            m_SyncAsked = true;
+        }
+
+        m_Steps.SyncAfter(delay, SyncJournal);
+    }
+
+    /// <summary>Whether a sync has ended since the last call, and why the last one failed: null when it reached the disk.</summary>
+    public bool TryTakeSyncEnd(out Exception? failure)
+    {
+        lock (m_Gate)
+        {
+            (bool ended, failure) = (m_SyncEnded, m_SyncFailure);
+            (m_SyncEnded, m_SyncFailure) = (false, null);
+            return ended;
+        }
+    }
 
     public void Dispose()
     {
-        m_Checkpoint.Dispose();
+        StopBackground();
         m_Connection.Dispose();
         m_Told?.Dispose();
     }
@@ -288,27 +348,116 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Closes the file as <see cref="Dispose"/> does, after a fold of the journal that throws when it does not reach the disk.</summary>
     public void Close()
     {
-        m_Checkpoint.Dispose();
+        StopBackground();
         try
         {
-            if (m_Connection.State == System.Data.ConnectionState.Open)
-                Heard(() => m_Steps.FoldAtClose(m_Connection));
-        }
-        catch
-        {
-            m_Connection.Dispose();
-            m_Told?.Dispose();
-            throw;
-        }
+            Heard(() => m_Steps.FoldAtClose(m_Connection));
 
-        // The last close removes the folded journal and its index.
-        try
-        {
+            // The last close removes the folded journal and its index.
             Heard(m_Connection.Dispose);
         }
         finally
         {
+            m_Connection.Dispose();
             m_Told?.Dispose();
+        }
+    }
+
+    // Syncs yet to begin are dropped: closing the file folds the journal and syncs both.
+    private void StopBackground()
+    {
+        lock (m_Gate)
+            m_Disposed = true;
+
+        m_Folding.Wait();
+        lock (m_Syncing)
+        {
+            // Taken once a sync under way has ended.
+        }
+    }
+
+    // A journal that cannot be looked at is not known to be due.
+    private long JournalBytes()
+    {
+        try
+        {
+            return SystemCalls.Current.Look(m_Journal, followLink: false) is { Kind: FileKind.Regular } look ? look.Length : 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    private void Fold()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(Options(m_Name));
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+            StartJournal(connection);
+        }
+        catch (SqliteException)
+        {
+            // The journal still holds everything, and a lasting fault reaches the caller of the next save.
+        }
+    }
+
+    // A write that changes nothing, so that the sync of the new journal's header falls here and not in a frame's commit.
+    private static void StartJournal(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
+        command.ExecuteNonQuery();
+    }
+
+    // Only the journal: it holds every commit since the last fold, and the file is synced whenever SQLite folds into it. Nothing
+    // changes on disk but what reaches it, so a journal that holds a whole store still does.
+    private void SyncJournal()
+    {
+        lock (m_Syncing)
+        {
+            lock (m_Gate)
+            {
+                if (m_Disposed)
+                    return;
+
+                // A commit after this moment may not be in the sync, and asks for one of its own.
+                m_SyncAsked = false;
+            }
+
+            Exception? failure = null;
+            try
+            {
+                // Opened for writing, as a sync needs, never made where the journal has gone nor through a link or a pipe at its name.
+                string path = Path.GetFullPath(m_Journal.Path);
+                SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(m_Journal, out var handle);
+
+                // Nothing there is a journal gone with a fold, which synced it into the file.
+                if (opened == SystemCalls.Opened.Refused)
+                    throw StorageFailure.NotSynced(path);
+                if (opened == SystemCalls.Opened.File)
+                {
+                    using (handle!)
+                    {
+                        if (SystemCalls.Current.Look(handle!, path).Kind != FileKind.Regular)
+                            throw StorageFailure.NotSynced(path);
+
+                        SystemCalls.Current.Sync(handle!, path);
+                    }
+                }
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                failure = error;
+            }
+
+            lock (m_Gate)
+                (m_SyncEnded, m_SyncFailure) = (true, failure);
         }
     }
 
@@ -426,36 +575,31 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    // A failed open on a full disk leaves an empty file, which SQLite would open as a new database, deleting the journal beside it,
-    // and a torn index. A part that cannot be looked at is left as it is: the failure of the open says more.
-    private static void RemoveWhatOpeningMade(PathName path, IEnumerable<string> absentParts, StoreSteps steps)
-    {
-        foreach (string part in absentParts)
-            TryRemove(path.Suffixed(part), steps, onlyEmpty: part != "-shm");
-    }
-
     private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
     private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
         new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
 
-    private static Exception? WhyNotToWrite(PathName path)
+    // Holds why the system would not open the file to be written, where it still would not; none where it now would.
+    private static StorageFailure ReadOnly(PathName path)
     {
+        Exception? cause = null;
         try
         {
-            if (SystemCalls.Current.OpenExisting(path, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) == SystemCalls.Opened.File)
+            if (SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 handle!.Dispose();
-            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return error;
+            cause = error;
         }
+
+        return new StorageFailure(null, path.Path, OpensReadOnly, message: $"'{path}' {OpensReadOnly}{(cause is null ? "" : $": {cause.Message}")}", cause: cause);
     }
 
     private static void SyncDraft(PathName draft)
     {
-        if (SystemCalls.Current.OpenExisting(draft, out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
+        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
             throw StorageFailure.TakenAway(draft.Path);
 
         using (handle!)

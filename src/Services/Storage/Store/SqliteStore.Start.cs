@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace JadeTray.Services;
@@ -44,12 +42,6 @@ internal sealed partial class SqliteStore
     private const int MaxSqlitePathBytes = 512;
     private const string LongestSqliteSuffix = "-journal";
 
-    /// <param name="path">The file, the player's own whole name outside any data folder.</param>
-    public SqliteStore(string path, Action<string> logError, bool hasBeenUsed = false)
-        : this(PathName.Whole(path), logError, hasBeenUsed)
-    {
-    }
-
     /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
     /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
@@ -58,7 +50,6 @@ internal sealed partial class SqliteStore
     {
         m_RescueFinished = rescueFinished;
         m_Name = name;
-        m_Path = name.Path;
         m_Steps = steps ?? StoreSteps.Real;
         m_LogError = logError;
         m_HasBeenUsed = hasBeenUsed;
@@ -68,24 +59,18 @@ internal sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
-        if (FindUnfinishedRescue(path) is { } unfinished)
-        {
-            FinishRescue(path, unfinished, steps);
-            logError($"[Store] {path} is damaged and was kept as {unfinished}; what was rescued of it was put in its place.");
-        }
-    }
-
-    private static PathName? FindUnfinishedRescue(PathName path)
-    {
         string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
-        return FolderList.Of(path.Parent)
+        IEnumerable<PathName> unfinished = FolderList.Of(path.Parent)
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => path.Sibling(entry.Name[..^SqliteFile.RescuedMark.Length]))
             .Where(aside => int.TryParse(aside.Last[prefix.Length..], out _)
                 && NameLook.At(aside.Suffixed(SqliteFile.RescuedMark), followLink: false).Kind == FileKind.Regular)
-            .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture))
-            .Select(aside => (PathName?)aside)
-            .FirstOrDefault();
+            .OrderByDescending(aside => int.Parse(aside.Last[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture));
+        foreach (PathName aside in unfinished.Take(1))
+        {
+            FinishRescue(path, aside, steps);
+            logError($"[Store] {path} is damaged and was kept as {aside}; what was rescued of it was put in its place.");
+        }
     }
 
     // Keeps the closed file's parts under the name that its rescue gives and puts the rescue in place; run again, it goes on.
@@ -147,7 +132,7 @@ internal sealed partial class SqliteStore
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
             {
                 keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
-                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(m_Path + part, found, keptWith + part));
+                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(m_Name.Path + part, found, keptWith + part));
             }
         }
 
@@ -157,7 +142,7 @@ internal sealed partial class SqliteStore
             if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
             {
                 m_Steps.CopyInPlace(m_Name.Suffixed(part));
-                m_LogError($"[Store] {m_Path}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
+                m_LogError($"[Store] {m_Name}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
             }
         }
 
@@ -192,9 +177,7 @@ internal sealed partial class SqliteStore
     {
         IOException? passedOver = null;
         List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Name.Suffixed("-wal"), m_Steps, out passedOver);
-        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, rescued, m_Steps);
-        FinishRescue(m_Name, aside, m_Steps);
+        PathName aside = Rescue(rescued);
 
         // The journal that was passed over now lies under the name that the line gives.
         string unread = passedOver switch
@@ -203,7 +186,7 @@ internal sealed partial class SqliteStore
             RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
             _ => $" Its journal cannot be read: {passedOver.Message}",
         };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
     // Step 3: none unless the journal holds every page and the database that they make passes SQLite's check. What is passed over,
@@ -250,24 +233,28 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // Steps 4 and 5: once this returns, FindUnfinishedRescue finds the rescue, whatever becomes of this process.
-    private static void WriteRescue(PathName aside, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
+    // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
+    private PathName Rescue(IEnumerable<KeyValuePair<string, object>> entries)
     {
+        PathName aside = DataFolderPaths.FreeName(m_Name, DataFolderPaths.DamagedMark, SqliteFile.HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
         foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
-            steps.Remove(leftover);
+            m_Steps.Remove(leftover);
 
         try
         {
             // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, steps);
-            steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
+            SqliteFile.WriteNew(draft, entries, m_Steps);
+            m_Steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SqliteFile.TryRemove(draft, steps);
+            SqliteFile.TryRemove(draft, m_Steps);
             throw;
         }
+
+        FinishRescue(m_Name, aside, m_Steps);
+        return aside;
     }
 
     // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
@@ -324,49 +311,44 @@ internal sealed partial class SqliteStore
     private void KeepWhatWouldBeLost(SqliteFile file, List<KeyValuePair<string, object>> entries)
     {
         if (HasUnwritten && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Path} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
+            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
     }
 
     // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
     // verdict moves the file aside only where no failure is heard under it, nor at the store's own read of each part: SQLite tells a
     // bad sector of the journal as damage every time.
-    private void ConfirmAndReplaceDamagedFile()
-    {
-        CloseFile();
-        OpenAndWrite(damaged: error =>
-        {
-            CloseFile();
-            if (WhyPartUnread() is { } unread)
-                throw unread;
-
-            ReplaceDamagedFile(error);
-        });
-    }
-
-    private void OpenAndWrite(Action<SqliteException> damaged)
+    private void OpenAndWriteOrRescue()
     {
         try
         {
             OpenAndWrite();
         }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
+        catch (SqliteException first) when (SqliteFile.IsDamage(first))
         {
-            damaged(error);
+            CloseFile();
+            try
+            {
+                OpenAndWrite();
+            }
+            catch (SqliteException error) when (SqliteFile.IsDamage(error))
+            {
+                CloseFile();
+                if (WhyPartUnread() is { } unread)
+                    throw unread;
+
+                ReplaceDamagedFile(error);
+            }
         }
     }
 
     private void ReplaceDamagedFile(SqliteException error)
     {
-        CloseFile();
-
         // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
         int unreadPages = 0;
         Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
-        PathName aside = SqliteFile.UnusedName(m_Name, DataFolderPaths.DamagedMark);
-        WriteRescue(aside, m_Values, m_Steps);
-        FinishRescue(m_Name, aside, m_Steps);
+        PathName aside = Rescue(m_Values);
         string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
-        m_LogError($"[Store] {m_Path} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
 
         // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
         m_HasBeenRead = true;
@@ -382,11 +364,12 @@ internal sealed partial class SqliteStore
         string name = Path.GetFileName(path);
         string cause = failure switch
         {
+            StorageFailure { Done: null, Words: SqliteFile.OpensReadOnly, InnerException: var why } =>
+                why is not null && SqliteFile.CauseOf(why, name) is { } shared ? shared
+                : $"{name} in it {SqliteFile.OpensReadOnly}, so what is played could not be kept{(why is null ? "" : $": {FolderRefusal.Clause(why.Message)}")}",
             StorageFailure { Done: SystemCalls.Call.Look } or StorageFailure { InnerException: StorageFailure { Done: SystemCalls.Call.Look } } =>
                 LookedAt(failure.InnerException as StorageFailure ?? (StorageFailure)failure),
             StorageFailure { Done: SystemCalls.Call.Read, InnerException: { } unreadWhy } unread => WhyUnread(Path.GetFileName(unread.File), unreadWhy),
-            ReadOnlyStoreException { InnerException: { } why } when SqliteFile.CauseOf(why, name) is { } shared => shared,
-            ReadOnlyStoreException only => $"{name} in it can be opened to be read only, so what is played could not be kept{(only.InnerException is { } why ? $": {FolderRefusal.Clause(why.Message)}" : "")}",
             _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
                 ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
                 : failure is StorageFailure { Done: not null } heard ? Undone(heard)

@@ -20,7 +20,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
 
     private readonly PathName m_Name;
-    private readonly string m_Path;
     private readonly Action<string> m_LogError;
     private readonly bool m_HasBeenUsed;
     private readonly StoreSteps m_Steps;
@@ -135,7 +134,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         // An outage said once while the game ran does not tell the player that the close lost what followed it.
         if (HasUnwritten)
-            m_LogError($"[Store] {m_Path} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
+            m_LogError($"[Store] {m_Name} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
 
         CloseAndFold();
         m_Disposed = true;
@@ -170,13 +169,13 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         (bool cleared, string[] waiting) = (m_ClearUnwritten, [.. m_Unwritten]);
         try
         {
-            OpenAndWrite(damaged: _ => ConfirmAndReplaceDamagedFile());
+            OpenAndWriteOrRescue();
 
             // Otherwise the log's last word on the store would be that its changes wait.
             if (wasOutage)
             {
                 string written = cleared || waiting.Length > 0 ? $": it wrote {Describe(cleared, waiting)}, which waited" : "";
-                LogOutageEnd($"[Store] {m_Path} can be written again{written}.");
+                LogOutageEnd($"[Store] {m_Name} can be written again{written}.");
             }
 
             m_Failing = false;
@@ -191,9 +190,9 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
             if (!m_Failing)
             {
                 m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Path} cannot be {Undone(error)}. {error.Message}"
-                    : held ? $"[Store] {m_Path} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Path} cannot be {Undone(error)}; changes wait for the next write. {error.Message}");
+                    !m_HasBeenRead ? $"[Store] {m_Name} cannot be {Undone(error)}. {error.Message}"
+                    : held ? $"[Store] {m_Name} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
+                    : $"[Store] {m_Name} cannot be {Undone(error)}; changes wait for the next write. {error.Message}");
             }
 
             m_Failing = true;
@@ -240,7 +239,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (!m_SyncFailing)
         {
             m_LogError(
-                $"[Store] {m_Path} cannot be synced to the disk; what it holds survives the game's end but not a crash of the system, " +
+                $"[Store] {m_Name} cannot be synced to the disk; what it holds survives the game's end but not a crash of the system, " +
                 $"and the sync is tried again every {RetryAfter.TotalSeconds:0} s. {failure.Message}");
         }
 
@@ -252,7 +251,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private void EndSyncOutage()
     {
         if (m_SyncFailing)
-            LogOutageEnd($"[Store] {m_Path} is synced to the disk again.");
+            LogOutageEnd($"[Store] {m_Name} is synced to the disk again.");
         m_SyncFailing = false;
     }
 
@@ -298,7 +297,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            m_LogError($"[Store] {m_Path} {NotFolded(error)} {error.Message}");
+            m_LogError($"[Store] {m_Name} {NotFolded(error)} {error.Message}");
         }
         finally
         {

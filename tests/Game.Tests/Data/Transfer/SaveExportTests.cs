@@ -136,7 +136,7 @@ public sealed class SaveExportTests : TransferTest
         MMKV.SaveByFrame();
         Assert.True(m_Exporter.ImportDataFromFile(Write("in.json", PassedSeven)));
 
-        using var onDisk = new SqliteStore(Path.Combine(Rig.DataFolder, HostServices.StoreFileName), error => Assert.Fail(error));
+        using var onDisk = new SqliteStore(PathName.Whole(Path.Combine(Rig.DataFolder, HostServices.StoreFileName)), error => Assert.Fail(error));
         Assert.Equal(7, onDisk.GetLong("AnalyseData_passLevelCount"));
     }
 
