@@ -38,7 +38,7 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-            SystemCalls.Current.Place(draft, path);
+            SystemCalls.Current.Rename(draft, path, replace: true, placing: true);
         }
         catch
         {
