@@ -122,8 +122,6 @@ internal sealed class NamedFile : Stream, IKnownFile
         WriteThrough(buffer);
     }
 
-    public override void WriteByte(byte value) => Write([value]);
-
     // A sync is DiskSync's.
     public override void Flush()
     {

@@ -270,7 +270,7 @@ internal abstract partial class SystemCalls
         if (error == 0 || (ifThere && IsNothingThere(error)))
             return error == 0;
 
-        throw placing ? CallFailure(error, Call.Rename, to.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
+        throw placing ? CallFailure(error, Call.Rename, to.Path, $"'{to.Path}', at its placing") : CallFailure(error, Call.Rename, from.Path, RenameOf(from.Path, to.Path));
     }
 
     /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
@@ -279,7 +279,7 @@ internal abstract partial class SystemCalls
     public void Sync(SafeFileHandle handle, string path, string? named = null)
     {
         if (SyncCall(handle, path) is var error && error != 0)
-            throw StorageFailure.Said(Call.PlainSync, named ?? path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+            throw CallFailure(error, Call.PlainSync, named ?? path);
     }
 
     protected abstract bool IsDenied(int error);
@@ -323,14 +323,11 @@ internal abstract partial class SystemCalls
     /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,
     /// in the words of the one table. One that this user may not make is the runtime's own kind for it.
     /// </summary>
-    /// <param name="to">The name that a rename gave.</param>
-    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone.</param>
-    internal Exception CallFailure(int error, Call call, string path, string? to = null, bool placing = false)
+    /// <param name="of">What was done to the file, where the table's words do not say it all: a rename's other name, a draft's placing.</param>
+    internal Exception CallFailure(int error, Call call, string path, string? of = null)
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
-        string message = to is not null ? $"{said} : {RenameOf(path, to)}"
-            : placing ? $"{said} : '{path}', at its placing"
-            : $"{said} : {Of(call, path)}";
+        string message = $"{said} : {of ?? Of(call, path)}";
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
 

@@ -91,7 +91,7 @@ internal abstract unsafe partial class UnixCalls
             & Put("pread"u8, (nint)(delegate* unmanaged<int, nint, nuint, long, nint>)&SqliteRead)
             & Put("pwrite"u8, (nint)(delegate* unmanaged<int, nint, nuint, long, nint>)&SqliteWrite)
             & Put("unlink"u8, (nint)(delegate* unmanaged<byte*, int>)&SqliteUnlink)
-            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink))
+            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, nint, nuint, nint>)&SqliteReadLink))
             return false;
 
         SyncThroughLayer(layer);
@@ -286,7 +286,7 @@ internal abstract unsafe partial class UnixCalls
         string path = NameOf(name);
         int descriptor = -1;
         int neverWaits = flags | ((UnixCalls)Current).Bits.NonBlocking;
-        if (ForSqlite(Call.SqliteOpen, path, () => Where(Call.SqliteOpen, path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
+        if (OnName(Call.SqliteOpen, name, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1, NothingThere) != 0)
             return -1;
 
         try
@@ -321,11 +321,8 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteAccess(byte* name, int how)
-    {
-        string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, () => Where(Call.SqliteLook, path, (folder, last) => AccessAt(folder, last, how, 0)), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
-    }
+    private static int SqliteAccess(byte* name, int how) =>
+        OnName(Call.SqliteLook, name, (folder, last) => AccessAt(folder, last, how, 0), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
 
     [UnmanagedCallersOnly]
     private static int SqliteStat(nint name, nint record) => Looked(name, record, link: false);
@@ -393,19 +390,20 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteUnlink(byte* name)
-    {
-        string path = NameOf(name);
-        return ForSqlite(Call.SqliteRemove, path, () => Where(Call.SqliteRemove, path, (folder, last) => UnlinkAt(folder, last, 0)), NothingThere);
-    }
+    private static int SqliteUnlink(byte* name) => OnName(Call.SqliteRemove, name, (folder, last) => UnlinkAt(folder, last, 0), NothingThere);
 
     [UnmanagedCallersOnly]
-    private static nint SqliteReadLink(byte* name, byte* buffer, nuint size)
+    private static nint SqliteReadLink(byte* name, nint buffer, nuint size)
+    {
+        nint length = -1;
+        return OnName(Call.SqliteLook, name, (folder, last) => (length = ReadLinkAt(folder, last, buffer, size)) >= 0 ? 0 : -1, NothingThere) == 0 ? length : -1;
+    }
+
+    // One of SQLite's calls on a name, made through the bounded wrapper where Where reaches the name.
+    private static int OnName(Call call, byte* name, Func<int, byte[], int> system, Func<int, bool> passes)
     {
         string path = NameOf(name);
-        nint length = -1;
-        nint into = (nint)buffer;
-        return ForSqlite(Call.SqliteLook, path, () => Where(Call.SqliteLook, path, (folder, last) => (length = ReadLinkAt(folder, last, (byte*)into, size)) >= 0 ? 0 : -1), NothingThere) == 0 ? length : -1;
+        return ForSqlite(call, path, () => Where(call, path, system), passes);
     }
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
@@ -418,7 +416,7 @@ internal abstract unsafe partial class UnixCalls
     private static partial int AccessAt(int folder, byte[] name, int how, int flags);
 
     [LibraryImport("libc", EntryPoint = "readlinkat", SetLastError = true)]
-    private static partial nint ReadLinkAt(int folder, byte[] name, byte* buffer, nuint size);
+    private static partial nint ReadLinkAt(int folder, byte[] name, nint buffer, nuint size);
 
     // The one argument after the operation is an integer or a pointer, which a 64-bit Linux passes alike.
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]

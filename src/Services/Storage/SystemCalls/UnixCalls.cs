@@ -159,7 +159,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
+        List<FolderEntry>? entries = error == 0
+            ? UnixFolder.Read<FolderEntry>(this, descriptor, path.Path, out error, (listed, entry, found) => UnixFolder.Add(this, listed, path.Path, entry, found))
+            : null;
         return entries ?? throw CallFailure(error, Call.List, path.Path);
     }
 
@@ -542,9 +544,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return found;
         }
 
-        public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
-            Read<FolderEntry>(calls, descriptor, path, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
-
         public override string? Unlink(byte[] name) => Removed(name, 0);
 
         public override OpenFolder? Open(byte[] name, out string? failure)
@@ -564,7 +563,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
 
         // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
-        private static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
+        public static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
         {
             ReadOnlySpan<byte> name = NameOf(calls, entry);
             string named = System.Text.Encoding.UTF8.GetString(name);
@@ -584,7 +583,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
         // early is read again from its first entry, up to the bound of every call: what it had read may not be whole.
-        private static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
+        public static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
         {
             nint entries = 0;
             error = Retried(Call.ReadEntries, path, () => (entries = calls.OpenEntries(descriptor)) != 0 ? 0 : -1);
