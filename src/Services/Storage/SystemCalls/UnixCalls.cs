@@ -16,7 +16,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int NotFolder = 20;
 
     // What a rename that may not replace answers when something lies at the other name.
-    protected const int AlreadyThere = 17;
+    private const int AlreadyThere = 17;
 
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
