@@ -108,7 +108,7 @@ public static partial class DataFile
         }
     }
 
-    private static bool IsLaidThere(Exception error) => error is IOException && SystemErrors.IsAlreadyThere(error);
+    private static bool IsLaidThere(Exception error) => error is IOException && SystemCalls.Current.Errors.IsAlreadyThere(error);
 
     /// <summary>
     /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,

@@ -84,7 +84,7 @@ public static class DataFolderPaths
             SystemCalls.Current.MakeFolder(folder);
         }
         catch (IOException error)
-            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemErrors.IsAlreadyThere(error))
+            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemCalls.Current.Errors.IsAlreadyThere(error))
         {
             // Made meanwhile, as a folder, or one that lay there and still cannot be looked at, which is used as it stands.
         }

@@ -14,8 +14,8 @@ internal static class FolderRefusal
 
     /// <summary>What a failure at the folder's own lock says, in the game's words; null where the game cannot word it.</summary>
     public static string? CauseOf(Exception failure) => CauseOf(
-        null, SystemErrors.IsNoRoom(failure), SystemErrors.IsReadOnly(failure), SystemErrors.IsNoRights(failure),
-        SystemErrors.IsLockedElsewhere(failure));
+        null, SystemCalls.Current.Errors.IsNoRoom(failure), SystemCalls.Current.Errors.IsReadOnly(failure),
+        SystemCalls.Current.Errors.IsNoRights(failure), SystemCalls.Current.Errors.IsLockedElsewhere(failure));
 
     /// <summary>The cause, in the game's words, of a failure read as its reader tells: the folder's own or a store's.</summary>
     /// <param name="file">
