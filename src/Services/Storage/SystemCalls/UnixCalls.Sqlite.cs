@@ -365,7 +365,7 @@ internal abstract unsafe partial class UnixCalls
             Call.SqliteLock,
             SqliteFileOf(descriptor),
             () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
-            error => error == ((UnixCalls)Current).Bits.WouldBlock || error == SystemErrors.NoRights);
+            number => number == ((UnixCalls)Current).Bits.WouldBlock || number == SystemErrors.NoRights);
         return Unlocked(error == 0 ? answer : -1, operation, argument);
     }
 
