@@ -196,7 +196,7 @@ public sealed class DataFileTests : IDisposable
         else
         {
             // What was in the way is the draft, and it is gone by now: the old file is as it was.
-            Assert.True(SystemErrors.IsAlreadyThere(Assert.IsType<StorageFailure>(failure)));
+            Assert.True(SystemCalls.Current.Errors.IsAlreadyThere(Assert.IsType<StorageFailure>(failure)));
             Assert.EndsWith($" : '{draft}', at its creation", failure.Message, StringComparison.Ordinal);
             Assert.Equal("old", File.ReadAllText(FilePath));
         }

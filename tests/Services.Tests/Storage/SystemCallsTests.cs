@@ -151,7 +151,7 @@ public sealed class SystemCallsTests : IDisposable
         using (handle)
         {
             IOException held = Assert.ThrowsAny<IOException>(() => calls.OpenLock(PathName.Whole(path), out _));
-            Assert.True(SystemErrors.IsLockedElsewhere(held), held.Message);
+            Assert.True(SystemCalls.Current.Errors.IsLockedElsewhere(held), held.Message);
         }
 
         Assert.Equal(SystemCalls.Opened.File, calls.OpenLock(PathName.Whole(path), out handle));

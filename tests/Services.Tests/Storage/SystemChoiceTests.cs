@@ -56,7 +56,7 @@ public sealed class SystemChoiceTests
         else
         {
             Assert.Null(refusal);
-            Assert.Equal(chosen, calls is LinuxCalls linux ? $"Linux, no link 0x{linux.Flags.NoFollow:x}, folder only 0x{linux.Flags.FolderOnly:x}" : calls!.GetType().Name);
+            Assert.Equal(chosen, calls is LinuxCalls linux ? $"Linux, no link 0x{linux.Bits.NoFollow:x}, folder only 0x{linux.Bits.FolderOnly:x}" : calls!.GetType().Name);
         }
     }
 }

@@ -44,8 +44,8 @@ public sealed class SystemErrorsTests
         if (!OperatingSystem.IsLinux())
             return;
 
-        Assert.False(SystemErrors.IsLockedElsewhere(new IOException("Resource deadlock avoided", 35)));
-        Assert.True(SystemErrors.IsLockedElsewhere(new IOException("Resource temporarily unavailable", 11)));
+        Assert.False(SystemCalls.Current.Errors.IsLockedElsewhere(new IOException("Resource deadlock avoided", 35)));
+        Assert.True(SystemCalls.Current.Errors.IsLockedElsewhere(new IOException("Resource temporarily unavailable", 11)));
     }
 
     private static string Causes(SystemErrors.Numbers numbers, Exception error) => string.Join(", ", new (string Cause, bool Is)[]

@@ -39,7 +39,7 @@ public static partial class DataFile
             }
 
             // A rename replaces a link or a pipe at the file's name as it is, never what it leads to.
-            SystemCalls.Current.Place(draft, path);
+            SystemCalls.Current.Rename(draft, path, replace: true, placing: true);
         }
         catch
         {
@@ -109,7 +109,7 @@ public static partial class DataFile
         }
     }
 
-    private static bool IsLaidThere(Exception error) => error is IOException && SystemErrors.IsAlreadyThere(error);
+    private static bool IsLaidThere(Exception error) => error is IOException && SystemCalls.Current.Errors.IsAlreadyThere(error);
 
     /// <summary>
     /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,

@@ -87,8 +87,9 @@ public sealed class DataFolder : IDisposable
     {
         string cause = FileInTheWay(root) is { } file
             ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
-            : FolderRefusal.CauseOf(null, SystemErrors.IsNoRoom(failure), SystemErrors.IsReadOnly(failure), SystemErrors.IsNoRights(failure),
-                SystemErrors.IsLockedElsewhere(failure)) ?? FolderRefusal.Clause(failure.Message);
+            : FolderRefusal.CauseOf(null, SystemCalls.Current.Errors.IsNoRoom(failure), SystemCalls.Current.Errors.IsReadOnly(failure),
+                SystemCalls.Current.Errors.IsNoRights(failure), SystemCalls.Current.Errors.IsLockedElsewhere(failure))
+                ?? FolderRefusal.Clause(failure.Message);
         if (keptAside is [_, ..])
             cause += $"; what lay in the way was kept aside as {string.Join(", ", keptAside)}";
         return FolderRefusal.Of(root, cause, failure);

@@ -84,7 +84,7 @@ public static class DataFolderPaths
             SystemCalls.Current.MakeFolder(folder);
         }
         catch (IOException error)
-            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemErrors.IsAlreadyThere(error))
+            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemCalls.Current.Errors.IsAlreadyThere(error))
         {
             // Made meanwhile, as a folder, or one that lay there and still cannot be looked at, which is used as it stands.
         }
@@ -106,7 +106,7 @@ public static class DataFolderPaths
     internal static string? KeepAside(PathName path)
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
-        return SystemCalls.Current.MoveIfThere(path, aside) ? aside.Path : null;
+        return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
     }
 
     // The parts of one thing, such as a store's journal, are kept under one "damaged-N" name, each with its part.

@@ -131,16 +131,17 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether another program holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemErrors.IsLockedElsewhere(error);
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
 
-    public static bool IsNoRoom(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemErrors.IsNoRoom(error);
+    public static bool IsNoRoom(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error);
 
     public static bool IsNoRights(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemErrors.IsNoRights(error);
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
 
     /// <summary>What a failure of a store's says of the data folder, in the folder's words.</summary>
     public static string? CauseOf(Exception error, string file) =>
-        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemErrors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
+        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemCalls.Current.Errors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
 
     /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)

@@ -69,12 +69,6 @@ internal sealed class HeldRoot : IDisposable
         return PathName.Beneath(this, relative.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries), path);
     }
 
-    public void RefuseIfLetGo(string path)
-    {
-        if (IsLetGo)
-            throw LetGo(path);
-    }
-
     public InvalidOperationException LetGo(string path) =>
         new($"'{path}' lies in the data folder '{Path}', which was let go: nothing is reached in it after its close.");
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
@@ -12,54 +11,44 @@ internal sealed partial class MacCalls : UnixCalls
     // What a file system answers for a call that it does not have.
     internal const int NotSupported = 45;
 
-    private const int WouldBlockNumber = 35;
-    private const int LinkRefusedNumber = 62;
-
-    private const int NonBlocking = 0x4;
-    private const int NoFollow = 0x100;
-    private const int Creating = 0x200;
-    private const int Exclusive = 0x800;
-    private const int NoTerminal = 0x20000;
-    private const int FolderOnly = 0x100000;
-    private const int CloseOnExec = 0x1000000;
-
-    private const int WorkingFolderNumber = -2;
     private const int NoFollowAt = 0x20;
-    private const int RemoveFolderAt = 0x80;
 
     // The command of the full sync, which also empties the disk's own cache.
     private const int FullSyncCommand = 51;
 
     // The flag of a rename that fails when something lies at the other name.
-    private const uint RenameExclusive = 0x4;
-
-    // After the inode, the offset, the record length and the name's length.
-    private const int TypeOffset = 20;
-
-    // After the inode, the offset, the record length, the name's length and the type.
-    private const int NameOffset = 21;
+    private const uint RenameExclusiveFlag = 0x4;
 
     private static readonly bool s_IsIntel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
 
-    public override SystemErrors.Numbers Errors { get; } = UnixNumbers(WouldBlockNumber);
+    internal MacCalls()
+        : base(new(
+            NonBlocking: 0x4,
+            NoFollow: 0x100,
+            NoTerminal: 0x20000,
+            CloseOnExec: 0x1000000,
+            Creating: 0x200,
+            Exclusive: 0x800,
+            FolderOnly: 0x100000,
+            LinkRefused: 62,
+            WouldBlock: 35,
+            NoExclusiveRename: NotSupported,
+            RemoveFolder: 0x80,
+            WorkingFolder: -2,
 
-    protected override Spelling Bits { get; } = new(
-        NonBlocking, NoFollow, NoTerminal, CloseOnExec, Creating, Exclusive, FolderOnly,
-        LinkRefusedNumber, RemoveFolderAt, WorkingFolderNumber, TypeOffset, NameOffset);
-
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+            // After the inode, the offset, the record length and the name's length; the name after the type.
+            EntryType: 20,
+            EntryName: 21))
     {
-        Status status = default;
-        int error = Retried(Call.LookOpened, path, () => s_IsIntel ? StatusOfIntel(handle, out status) : StatusOf(handle, out status));
-        look = error == 0 ? status.Look : default;
-        return error;
     }
 
-    protected override int LookAt(int folder, byte[] name, bool followLink, out FileLook look)
+    protected override int LookAt(int folder, byte[]? name, bool followLink, out FileLook look)
     {
         int flags = followLink ? 0 : NoFollowAt;
-        int result = s_IsIntel ? StatusAtIntel(folder, name, out Status status, flags) : StatusAt(folder, name, out status, flags);
-        look = result == 0 ? status.Look : default;
+        Status status;
+        int result = name is null ? (s_IsIntel ? StatusOfIntel(folder, out status) : StatusOf(folder, out status))
+            : s_IsIntel ? StatusAtIntel(folder, name, out status, flags) : StatusAt(folder, name, out status, flags);
+        look = status.Look;
         return result;
     }
 
@@ -71,10 +60,8 @@ internal sealed partial class MacCalls : UnixCalls
         return full is NotSupported or SystemErrors.InvalidArgument ? base.SyncDescriptor(descriptor, path) : full;
     }
 
-    // A file system without the exclusive rename, such as one shared over the network, answers that it does not have it.
-    protected override int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to) =>
-        RenameExclusively(fromFolder, from, toFolder, to, RenameExclusive) == 0 ? 0
-        : Marshal.GetLastPInvokeError() is NotSupported or SystemErrors.InvalidArgument ? RenameAfterLook(fromFolder, from, toFolder, to) : -1;
+    protected override int RenameExclusive(int fromFolder, byte[] from, int toFolder, byte[] to) =>
+        RenameExclusively(fromFolder, from, toFolder, to, RenameExclusiveFlag);
 
     // The mode is the first argument of openat past its fixed ones, which Apple's processors pass on the stack: the five unused
     // registers after the flags are filled, so that the mode comes where the call looks for it.
@@ -97,10 +84,10 @@ internal sealed partial class MacCalls : UnixCalls
     private static partial void RewindIntel(nint entries);
 
     [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
-    private static partial int StatusOfIntel(SafeFileHandle handle, out Status status);
+    private static partial int StatusOfIntel(int descriptor, out Status status);
 
     [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
-    private static partial int StatusOf(SafeFileHandle handle, out Status status);
+    private static partial int StatusOf(int descriptor, out Status status);
 
     [LibraryImport("libc", EntryPoint = "fstatat$INODE64", SetLastError = true)]
     private static partial int StatusAtIntel(int folder, byte[] name, out Status status, int flags);

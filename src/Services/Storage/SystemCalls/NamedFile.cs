@@ -122,8 +122,6 @@ internal sealed class NamedFile : Stream, IKnownFile
         WriteThrough(buffer);
     }
 
-    public override void WriteByte(byte value) => Write([value]);
-
     // A sync is the system call's, made by the writer once it has flushed.
     public override void Flush()
     {

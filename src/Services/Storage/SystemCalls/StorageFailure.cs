@@ -70,7 +70,10 @@ internal sealed class StorageFailure : IOException
     /// so the failure is no failed call of the system's.
     /// </summary>
     public static StorageFailure LinkOnTheWay(string path, string link, string of, int? hResult) =>
-        new(null, path, $"A link lies on the way, at '{link}'", hResult: hResult, message: $"A link lies on the way, at '{link}' : {of}") { Link = link };
+        new(null, path, LinkMet(link), hResult: hResult, message: $"{LinkMet(link)} : {of}") { Link = link };
+
+    /// <summary>The words for a link met at a folder on the way, as a failure and a call that answers in words say them.</summary>
+    internal static string LinkMet(string link) => $"A link lies on the way, at '{link}'";
 
     /// <summary>What the system said of the call, where it was handed on in words.</summary>
     public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);

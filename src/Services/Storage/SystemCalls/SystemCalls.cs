@@ -126,9 +126,9 @@ internal abstract partial class SystemCalls
         if (handle is not null)
             return handle;
 
-        Exception failure = Current.CallFailure(error, Call.Create, path);
+        Exception failure = Current.CallFailure(error, Call.Create, path.Path);
         if (draftOf is { } file && !Current.Errors.IsAlreadyThere(failure))
-            failure = Current.CallFailure(error, Call.Create, file);
+            failure = Current.CallFailure(error, Call.Create, file.Path);
         throw Current.IsNothingThere(error) ? new DirectoryNotFoundException(failure.Message) { HResult = failure.HResult } : failure;
     }
 
@@ -141,7 +141,7 @@ internal abstract partial class SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = LockCall(path, out int error);
         if (handle is null)
-            return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path);
+            return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
         bool taken = false;
         try
@@ -151,7 +151,7 @@ internal abstract partial class SystemCalls
                 return Opened.Refused;
 
             if (TakeLock(handle, path.Path) is var held && held != 0)
-                throw CallFailure(held, Call.Lock, path);
+                throw CallFailure(held, Call.Lock, path.Path);
             taken = true;
             return Opened.File;
         }
@@ -170,7 +170,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (MakeFolderCall(path) is var error && error != 0)
-            throw CallFailure(error, Call.MakeFolder, path);
+            throw CallFailure(error, Call.MakeFolder, path.Path);
     }
 
     /// <summary>
@@ -181,7 +181,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
-            throw CallFailure(error, Call.Remove, path);
+            throw CallFailure(error, Call.Remove, path.Path);
     }
 
     // Each call on an open file takes the name that a failure says: a draft's own is by then removed, so its file is named.
@@ -253,23 +253,16 @@ internal abstract partial class SystemCalls
         if (IsNothingThere(error) || IsNoFolderAbove(error))
             return default;
 
-        throw CallFailure(error, Call.Look, path);
+        throw CallFailure(error, Call.Look, path.Path);
     }
-
-    /// <summary>Renames without replacing; answers false, and moves nothing, where nothing lies at the name any more.</summary>
-    public bool MoveIfThere(PathName from, PathName to) => Renamed(from, to, replace: false, ifThere: true);
 
     /// <summary>
     /// Gives what lies at the name, unopened, the other name in the same folder: a link is renamed itself. Without
     /// <paramref name="replace"/> the rename fails in the same call when anything lies at the other name.
     /// </summary>
-    public void Rename(PathName from, PathName to, bool replace) => Renamed(from, to, replace);
-
-    /// <summary>Renames a written draft to its file's name, replacing what lies there; a failure names the file alone.</summary>
-    public void Place(PathName draft, PathName path) => Renamed(draft, path, replace: true, path);
-
-    // A draft's placing names its file alone, for the writer removes the draft.
-    private bool Renamed(PathName from, PathName to, bool replace, PathName? placed = null, bool ifThere = false)
+    /// <param name="ifThere">Answers false, and moves nothing, where nothing lies at the name any more.</param>
+    /// <param name="placing">Places a written draft at its file's name: a failure names the file alone, for the writer removes the draft.</param>
+    public bool Rename(PathName from, PathName to, bool replace, bool ifThere = false, bool placing = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(from.Path);
         ArgumentException.ThrowIfNullOrEmpty(to.Path);
@@ -277,7 +270,7 @@ internal abstract partial class SystemCalls
         if (error == 0 || (ifThere && IsNothingThere(error)))
             return error == 0;
 
-        throw placed is { } file ? CallFailure(error, Call.Rename, file.Path, placing: true) : CallFailure(error, Call.Rename, from.Path, to.Path);
+        throw placing ? CallFailure(error, Call.Rename, to.Path, $"'{to.Path}', at its placing") : CallFailure(error, Call.Rename, from.Path, RenameOf(from.Path, to.Path));
     }
 
     /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
@@ -286,7 +279,7 @@ internal abstract partial class SystemCalls
     public void Sync(SafeFileHandle handle, string path, string? named = null)
     {
         if (SyncCall(handle, path) is var error && error != 0)
-            throw StorageFailure.Said(Call.PlainSync, named ?? path, Marshal.GetPInvokeErrorMessage(error), HResultOf(error));
+            throw CallFailure(error, Call.PlainSync, named ?? path);
     }
 
     protected abstract bool IsDenied(int error);
@@ -330,18 +323,13 @@ internal abstract partial class SystemCalls
     /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,
     /// in the words of the one table. One that this user may not make is the runtime's own kind for it.
     /// </summary>
-    /// <param name="to">The name that a rename gave.</param>
-    /// <param name="placing">Whether the rename placed a draft at its file, which the failure names alone.</param>
-    internal Exception CallFailure(int error, Call call, string path, string? to = null, bool placing = false)
+    /// <param name="of">What was done to the file, where the table's words do not say it all: a rename's other name, a draft's placing.</param>
+    internal Exception CallFailure(int error, Call call, string path, string? of = null)
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
-        string message = to is not null ? $"{said} : {RenameOf(PathName.Whole(path), PathName.Whole(to))}"
-            : placing ? $"{said} : '{path}', at its placing"
-            : $"{said} : {Of(call, path)}";
+        string message = $"{said} : {of ?? Of(call, path)}";
         return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
     }
-
-    internal Exception CallFailure(int error, Call call, PathName path) => CallFailure(error, call, path.Path);
 
     /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
     internal static string Of(Call call, string path) => $"'{path}', at its {Words(call).Doing}";
@@ -367,9 +355,7 @@ internal abstract partial class SystemCalls
         _ => throw new ArgumentOutOfRangeException(nameof(call), call, null),
     };
 
-    internal static string Of(Call call, PathName path) => Of(call, path.Path);
-
-    internal static string RenameOf(PathName from, PathName to) => $"{Of(Call.Rename, from)} to '{to.Path}'";
+    internal static string RenameOf(string from, string to) => $"{Of(Call.Rename, from)} to '{to}'";
 
     private static string ThisSystem() =>
         OperatingSystem.IsWindows() ? "Windows"
@@ -377,8 +363,6 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsIOS() ? "iOS"
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
-
-    protected static void TellReaching(PathName path, Call call) => Reaching.Value?.Invoke(path, call);
 
     /// <summary>Makes the call, or fails it as the test's <see cref="Fault"/> says, leaving the number where the call leaves it.</summary>
     protected static int Made(Call call, string path, Func<int> system)

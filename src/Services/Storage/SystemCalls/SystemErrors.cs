@@ -19,31 +19,21 @@ internal static class SystemErrors
     public const int NoSpaceOnDevice = 28;
     public const int ReadOnlyFileSystem = 30;
 
-    /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
-    public static bool IsLockedElsewhere(Exception error) => SystemCalls.Current.Errors.IsLockedElsewhere(error);
-
-    /// <summary>Whether something lay at the name where a new file was to be made.</summary>
-    public static bool IsAlreadyThere(Exception error) => SystemCalls.Current.Errors.IsAlreadyThere(error);
-
-    public static bool IsNoRoom(Exception error) => SystemCalls.Current.Errors.IsNoRoom(error);
-
-    /// <summary>Whether the file system was mounted to be read only.</summary>
-    public static bool IsReadOnly(Exception error) => SystemCalls.Current.Errors.IsReadOnly(error);
-
-    /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
-    public static bool IsNoRights(Exception error) => SystemCalls.Current.Errors.IsNoRights(error);
-
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
     internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
+        /// <summary>Whether something lay at the name where a new file was to be made.</summary>
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
+        /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
 
         public bool IsNoRoom(Exception error) => Is(error, noRoom);
 
+        /// <summary>Whether the file system was mounted to be read only.</summary>
         public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
+        /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
 
         private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);

@@ -14,13 +14,8 @@ internal abstract unsafe partial class UnixCalls
     // that it does not make again.
     private const int SpentBound = SystemErrors.InputOutput;
 
-    // A lock that another holds, which SQLite tells as a busy file.
-    private const int LockHeldAgain = 11;
-    private const int LockHeldDenied = 13;
-
-    // The same on each of Linux's processors: an open that only names a file, close-on-exec, and the lock's operations.
+    // The same on each of Linux's processors: an open that only names a file, and the lock's operations.
     private const int NameOnly = 0x200000;
-    private const int CloseOnExecFlag = 0x80000;
     private const int SetLock = 6;
     private const int SetLockWaiting = 7;
     private const short Unlock = 2;
@@ -34,11 +29,10 @@ internal abstract unsafe partial class UnixCalls
 
     private static readonly Lazy<bool> s_Through = new(LetSqliteCallThrough);
 
-    // SQLite's own calls, kept for a look that fills the system's record, which SQLite reads, and for the close.
-    private static delegate* unmanaged<byte*, void*, int> s_Stat;
-    private static delegate* unmanaged<byte*, void*, int> s_LinkStat;
-    private static delegate* unmanaged<int, void*, int> s_OpenStat;
-    private static delegate* unmanaged<int, int> s_Close;
+    // SQLite's own calls, kept for a look that fills the system's record, which SQLite reads.
+    private static delegate* unmanaged<nint, nint, int> s_Stat;
+    private static delegate* unmanaged<nint, nint, int> s_LinkStat;
+    private static delegate* unmanaged<int, nint, int> s_OpenStat;
 
     // The one way in which SQLite's calls are heard: the failure of the last of them that failed on this thread, as the layer built it.
     [ThreadStatic]
@@ -80,25 +74,24 @@ internal abstract unsafe partial class UnixCalls
 
         var set = (delegate* unmanaged<nint, byte*, nint, int>)*(nint*)(layer + SetCallOffset);
         var get = (delegate* unmanaged<nint, byte*, nint>)*(nint*)(layer + GetCallOffset);
-        s_Stat = (delegate* unmanaged<byte*, void*, int>)Real("stat"u8);
-        s_LinkStat = (delegate* unmanaged<byte*, void*, int>)Real("lstat"u8);
-        s_OpenStat = (delegate* unmanaged<int, void*, int>)Real("fstat"u8);
-        s_Close = (delegate* unmanaged<int, int>)Real("close"u8);
-        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null || s_Close is null)
+        s_Stat = (delegate* unmanaged<nint, nint, int>)Real("stat"u8);
+        s_LinkStat = (delegate* unmanaged<nint, nint, int>)Real("lstat"u8);
+        s_OpenStat = (delegate* unmanaged<int, nint, int>)Real("fstat"u8);
+        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null)
             return false;
 
         if (!Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
             & Put("close"u8, (nint)(delegate* unmanaged<int, int>)&SqliteClose)
             & Put("access"u8, (nint)(delegate* unmanaged<byte*, int, int>)&SqliteAccess)
-            & Put("stat"u8, (nint)(delegate* unmanaged<byte*, void*, int>)&SqliteStat)
-            & Put("lstat"u8, (nint)(delegate* unmanaged<byte*, void*, int>)&SqliteLinkStat)
-            & Put("fstat"u8, (nint)(delegate* unmanaged<int, void*, int>)&SqliteOpenStat)
+            & Put("stat"u8, (nint)(delegate* unmanaged<nint, nint, int>)&SqliteStat)
+            & Put("lstat"u8, (nint)(delegate* unmanaged<nint, nint, int>)&SqliteLinkStat)
+            & Put("fstat"u8, (nint)(delegate* unmanaged<int, nint, int>)&SqliteOpenStat)
             & Put("ftruncate"u8, (nint)(delegate* unmanaged<int, long, int>)&SqliteTruncate)
             & Put("fcntl"u8, (nint)(delegate* unmanaged<int, int, nint, int>)&SqliteControl)
-            & Put("pread"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteRead)
-            & Put("pwrite"u8, (nint)(delegate* unmanaged<int, void*, nuint, long, nint>)&SqliteWrite)
+            & Put("pread"u8, (nint)(delegate* unmanaged<int, nint, nuint, long, nint>)&SqliteRead)
+            & Put("pwrite"u8, (nint)(delegate* unmanaged<int, nint, nuint, long, nint>)&SqliteWrite)
             & Put("unlink"u8, (nint)(delegate* unmanaged<byte*, int>)&SqliteUnlink)
-            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, byte*, nuint, nint>)&SqliteReadLink))
+            & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, nint, nuint, nint>)&SqliteReadLink))
             return false;
 
         SyncThroughLayer(layer);
@@ -201,7 +194,7 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteSync(nint file, int flags)
     {
         int descriptor = *(int*)(file + FileDescriptorOffset);
-        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), () => FileSync(descriptor), Fails) != 0)
+        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), () => FileSync(descriptor)) != 0)
             return SyncFailed;
 
         return (*(ushort*)(file + FileFlagsOffset) & SyncFolderToo) == 0 ? 0
@@ -224,7 +217,7 @@ internal abstract unsafe partial class UnixCalls
     /// <summary>Makes one of SQLite's calls through the bounded wrapper, and hears its failure.</summary>
     /// <param name="passes">Whether a number is SQLite's own answer to the call, such as nothing at a name, rather than a failure.</param>
     /// <returns>0 once the call worked, or -1 with the number set for SQLite.</returns>
-    private static int ForSqlite(Call call, string path, Func<int> system, Func<int, bool> passes)
+    private static int ForSqlite(Call call, string path, Func<int> system, Func<int, bool>? passes = null)
     {
         int error;
         try
@@ -242,7 +235,7 @@ internal abstract unsafe partial class UnixCalls
         if (error == 0)
             return 0;
 
-        if (!passes(error))
+        if (passes?.Invoke(error) != true)
             t_SqliteFailed = Current.CallFailure(error, call, path);
 
         Marshal.SetLastSystemError(error == SystemErrors.Interrupted ? SpentBound : error);
@@ -251,19 +244,17 @@ internal abstract unsafe partial class UnixCalls
 
     private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
 
-    private static bool IsHeldElsewhere(int error) => error is LockHeldAgain or LockHeldDenied;
-
     // Makes the call once on SQLite's name: from the held folder of the store that told it, or on that folder for its own name, which
     // SQLite opens to sync a new file's entry; else on the whole name. A folder let go already refuses the call, for it is a bug.
     private static int Where(Call call, string path, Func<int, byte[], int> system)
     {
         if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
         {
-            TellReaching(PathName.Whole(path), call);
-            return system(((UnixCalls)Current).WorkingFolderDescriptor, Terminated(path));
+            Reaching.Value?.Invoke(PathName.Whole(path), call);
+            return system(((UnixCalls)Current).Bits.WorkingFolder, Terminated(path));
         }
 
-        TellReaching(told, call);
+        Reaching.Value?.Invoke(told, call);
         if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
             return made;
 
@@ -274,19 +265,18 @@ internal abstract unsafe partial class UnixCalls
     // Looks at a name that a store told, into the system's record that SQLite reads, through a handle that only names it.
     private static int LookBeneath(string path, nint record)
     {
-        int flags = NameOnly | CloseOnExecFlag | ((UnixCalls)Current).NoFollowFlag;
+        Spelling bits = ((UnixCalls)Current).Bits;
+        int flags = NameOnly | bits.CloseOnExec | bits.NoFollow;
         int opened = -1;
         if (Where(Call.SqliteLook, path, (folder, last) => opened = OpenAt(folder, last, flags)) < 0)
             return -1;
 
-        int looked = Kept(s_OpenStat(opened, (void*)record));
+        int looked = Kept(s_OpenStat(opened, record));
         int error = Marshal.GetLastPInvokeError();
         _ = Close(opened);
         Marshal.SetLastPInvokeError(error);
         return looked;
     }
-
-    private static bool Fails(int error) => false;
 
     // SQLite's opens never wait on a pipe; what a store's part opens as is looked at through its own handle, and anything but a
     // regular file is closed and refused. Other names, such as the folder SQLite syncs or the device that seeds it, open as they are.
@@ -296,7 +286,7 @@ internal abstract unsafe partial class UnixCalls
         string path = NameOf(name);
         int descriptor = -1;
         int neverWaits = flags | ((UnixCalls)Current).Bits.NonBlocking;
-        if (ForSqlite(Call.SqliteOpen, path, () => Where(Call.SqliteOpen, path, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1), NothingThere) != 0)
+        if (OnName(Call.SqliteOpen, name, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1, NothingThere) != 0)
             return -1;
 
         try
@@ -317,7 +307,7 @@ internal abstract unsafe partial class UnixCalls
             t_SqliteFailed = failed is StorageFailure { Number: int number } ? Current.CallFailure(number, Call.SqliteLookOpened, path) : failed;
         }
 
-        _ = s_Close(descriptor);
+        _ = Close(descriptor);
         Marshal.SetLastSystemError(NotOpened);
         return -1;
     }
@@ -327,54 +317,44 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteClose(int descriptor)
     {
         s_SqliteFiles.TryRemove(descriptor, out _);
-        return s_Close(descriptor);
+        return Close(descriptor);
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteAccess(byte* name, int how)
-    {
-        string path = NameOf(name);
-        return ForSqlite(Call.SqliteLook, path, () => Where(Call.SqliteLook, path, (folder, last) => AccessAt(folder, last, how, 0)), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
-    }
+    private static int SqliteAccess(byte* name, int how) =>
+        OnName(Call.SqliteLook, name, (folder, last) => AccessAt(folder, last, how, 0), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
 
     [UnmanagedCallersOnly]
-    private static int SqliteStat(byte* name, void* record) => Looked(name, record, link: false);
+    private static int SqliteStat(nint name, nint record) => Looked(name, record, link: false);
 
     [UnmanagedCallersOnly]
-    private static int SqliteLinkStat(byte* name, void* record) => Looked(name, record, link: true);
+    private static int SqliteLinkStat(nint name, nint record) => Looked(name, record, link: true);
 
     // SQLite follows each link on the way to a file itself; the held folder's name and those above it were followed once, as the
     // folder was held, and are looked at as what they lead to, so that SQLite keeps the names that the store told. A name that no
     // store told is the player's own, looked at as it is spelled.
-    private static int Looked(byte* name, void* record, bool link)
+    private static int Looked(nint name, nint record, bool link)
     {
-        (nint at, nint into) = ((nint)name, (nint)record);
-        string path = NameOf(name);
-        return ForSqlite(
-            Call.SqliteLook,
-            path,
-            () => SqliteNames.Of(path) is not null ? LookBeneath(path, into)
-                : link && SqliteNames.IsOnTheWay(path) ? Kept(s_Stat((byte*)at, (void*)into))
-                : WholeLook(path, link ? s_LinkStat : s_Stat, at, into),
-            NothingThere);
-    }
+        string path = NameOf((byte*)name);
+        return ForSqlite(Call.SqliteLook, path, () => SqliteNames.Of(path) is not null ? LookBeneath(path, record) : WholeLook(), NothingThere);
 
-    private static int WholeLook(string path, delegate* unmanaged<byte*, void*, int> look, nint name, nint record)
-    {
-        TellReaching(PathName.Whole(path), Call.SqliteLook);
-        return Kept(look((byte*)name, (void*)record));
+        int WholeLook()
+        {
+            if (link && SqliteNames.IsOnTheWay(path))
+                return Kept(s_Stat(name, record));
+
+            Reaching.Value?.Invoke(PathName.Whole(path), Call.SqliteLook);
+            return Kept(link ? s_LinkStat(name, record) : s_Stat(name, record));
+        }
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteOpenStat(int descriptor, void* record)
-    {
-        nint into = (nint)record;
-        return ForSqlite(Call.SqliteLookOpened, SqliteFileOf(descriptor), () => Kept(s_OpenStat(descriptor, (void*)into)), Fails);
-    }
+    private static int SqliteOpenStat(int descriptor, nint record) =>
+        ForSqlite(Call.SqliteLookOpened, SqliteFileOf(descriptor), () => Kept(s_OpenStat(descriptor, record)));
 
     [UnmanagedCallersOnly]
     private static int SqliteTruncate(int descriptor, long length) =>
-        ForSqlite(Call.SqliteTruncate, SqliteFileOf(descriptor), () => TruncatedAt(descriptor, length), Fails);
+        ForSqlite(Call.SqliteTruncate, SqliteFileOf(descriptor), () => Truncated(descriptor, length));
 
     // A lock that another holds is SQLite's own answer, a busy file; its other uses of the call set and read the descriptor's flags.
     [UnmanagedCallersOnly]
@@ -385,7 +365,7 @@ internal abstract unsafe partial class UnixCalls
             Call.SqliteLock,
             SqliteFileOf(descriptor),
             () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
-            IsHeldElsewhere);
+            number => number == ((UnixCalls)Current).Bits.WouldBlock || number == SystemErrors.NoRights);
         return Unlocked(error == 0 ? answer : -1, operation, argument);
     }
 
@@ -395,40 +375,35 @@ internal abstract unsafe partial class UnixCalls
         answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : answer;
 
     [UnmanagedCallersOnly]
-    private static nint SqliteRead(int descriptor, void* buffer, nuint count, long offset)
-    {
-        nint at = (nint)buffer;
-        return Counted(Call.SqliteRead, SqliteFileOf(descriptor), () => ReadAtDescriptor(descriptor, (void*)at, count, offset));
-    }
+    private static nint SqliteRead(int descriptor, nint buffer, nuint count, long offset) =>
+        Counted(Call.SqliteRead, descriptor, () => PositionedRead(descriptor, buffer, count, offset));
 
     [UnmanagedCallersOnly]
-    private static nint SqliteWrite(int descriptor, void* buffer, nuint count, long offset)
-    {
-        nint at = (nint)buffer;
-        return Counted(Call.SqliteWrite, SqliteFileOf(descriptor), () => WriteAtDescriptor(descriptor, (void*)at, count, offset));
-    }
+    private static nint SqliteWrite(int descriptor, nint buffer, nuint count, long offset) =>
+        Counted(Call.SqliteWrite, descriptor, () => PositionedWrite(descriptor, buffer, count, offset));
 
     // A read or a write as ForSqlite makes it: the bytes moved, or -1 with the number set for SQLite.
-    private static nint Counted(Call call, string path, Func<nint> system)
+    private static nint Counted(Call call, int descriptor, Func<nint> system)
     {
         nint count = -1;
-        return ForSqlite(call, path, () => (count = system()) >= 0 ? 0 : -1, Fails) == 0 ? count : -1;
+        return ForSqlite(call, SqliteFileOf(descriptor), () => (count = system()) >= 0 ? 0 : -1) == 0 ? count : -1;
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteUnlink(byte* name)
-    {
-        string path = NameOf(name);
-        return ForSqlite(Call.SqliteRemove, path, () => Where(Call.SqliteRemove, path, (folder, last) => UnlinkAt(folder, last, 0)), NothingThere);
-    }
+    private static int SqliteUnlink(byte* name) => OnName(Call.SqliteRemove, name, (folder, last) => UnlinkAt(folder, last, 0), NothingThere);
 
     [UnmanagedCallersOnly]
-    private static nint SqliteReadLink(byte* name, byte* buffer, nuint size)
+    private static nint SqliteReadLink(byte* name, nint buffer, nuint size)
     {
-        string path = NameOf(name);
         nint length = -1;
-        nint into = (nint)buffer;
-        return ForSqlite(Call.SqliteLook, path, () => Where(Call.SqliteLook, path, (folder, last) => (length = ReadLinkAt(folder, last, (byte*)into, size)) >= 0 ? 0 : -1), NothingThere) == 0 ? length : -1;
+        return OnName(Call.SqliteLook, name, (folder, last) => (length = ReadLinkAt(folder, last, buffer, size)) >= 0 ? 0 : -1, NothingThere) == 0 ? length : -1;
+    }
+
+    // One of SQLite's calls on a name, made through the bounded wrapper where Where reaches the name.
+    private static int OnName(Call call, byte* name, Func<int, byte[], int> system, Func<int, bool> passes)
+    {
+        string path = NameOf(name);
+        return ForSqlite(call, path, () => Where(call, path, system), passes);
     }
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
@@ -441,16 +416,7 @@ internal abstract unsafe partial class UnixCalls
     private static partial int AccessAt(int folder, byte[] name, int how, int flags);
 
     [LibraryImport("libc", EntryPoint = "readlinkat", SetLastError = true)]
-    private static partial nint ReadLinkAt(int folder, byte[] name, byte* buffer, nuint size);
-
-    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
-    private static partial nint ReadAtDescriptor(int descriptor, void* buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
-    private static partial nint WriteAtDescriptor(int descriptor, void* buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static partial int TruncatedAt(int descriptor, long length);
+    private static partial nint ReadLinkAt(int folder, byte[] name, nint buffer, nuint size);
 
     // The one argument after the operation is an integer or a pointer, which a 64-bit Linux passes alike.
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]

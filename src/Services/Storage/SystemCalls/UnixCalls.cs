@@ -16,7 +16,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int NotFolder = 20;
 
     // What a rename that may not replace answers when something lies at the other name.
-    protected const int AlreadyThere = 17;
+    private const int AlreadyThere = 17;
 
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
@@ -43,27 +43,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     private static ReadOnlySpan<byte> Above => ".."u8;
 
-    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one; the flag
+    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one, what a lock
+    // that another holds answers, and what a rename that may not replace answers where the file system has no such rename; the flag
     // with which an unlink removes an empty folder; the descriptor that stands for the working folder in the calls that take a
     // folder; and where the type and the name begin in the system's folder entry.
-    protected readonly record struct Spelling(
+    internal readonly record struct Spelling(
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
-        int LinkRefused, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
+        int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
 
-    protected abstract Spelling Bits { get; }
+    protected UnixCalls(Spelling bits)
+    {
+        Bits = bits;
+        Errors = new(
+            held: [bits.WouldBlock],
+            noRoom: [SystemErrors.NoSpaceOnDevice],
+            readOnly: [SystemErrors.ReadOnlyFileSystem],
+            noRights: [SystemErrors.NoRights],
+            alreadyThere: [AlreadyThere]);
+    }
 
-    protected int NoFollowFlag => Bits.NoFollow;
+    internal Spelling Bits { get; }
 
-    protected int WorkingFolderDescriptor => Bits.WorkingFolder;
+    public override SystemErrors.Numbers Errors { get; }
 
     // The opens to read, to write, and to write that reads as well, which never follow a link at the last name, never wait and are
-    // closed on exec; the creation of a new file to write where nothing may lie, not even a link; the lock's, which makes the file
-    // where nothing lies; and the open of a folder to read it.
+    // closed on exec; and the open of a folder to read it.
     private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
-
-    private int CreateFlags => WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
-
-    private int LockFlags => OpenFlags(ReadWrite | Bits.Creating);
 
     private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
 
@@ -71,8 +76,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         int descriptor = -1;
-        int flags = OpenFolderFlags & ~NoFollowFlag;
-        int error = Retried(Call.List, path, () => (descriptor = OpenAt(WorkingFolderDescriptor, Terminated(path), flags)) >= 0 ? 0 : -1);
+        int flags = OpenFolderFlags & ~Bits.NoFollow;
+        int error = Retried(Call.List, path, () => (descriptor = OpenAt(Bits.WorkingFolder, Terminated(path), flags)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw CallFailure(error, Call.Open, path);
     }
 
@@ -112,7 +117,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
             return Opened.Refused;
 
-        throw CallFailure(error, Call.Open, path);
+        throw CallFailure(error, Call.Open, path.Path);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
@@ -120,7 +125,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = null;
         int descriptor = -1;
-        int flags = followLink ? OpenFlags(0) & ~NoFollowFlag : OpenFlags(0);
+        int flags = followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0);
         int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
@@ -134,14 +139,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             }
 
             _ = Close(descriptor);
-            throw CallFailure(error, Call.Read, path);
+            throw CallFailure(error, Call.Read, path.Path);
         }
 
         if (error == SystemErrors.NoEntry)
             return Opened.Nothing;
         if (error == Bits.LinkRefused)
             return Opened.Refused;
-        throw CallFailure(error, Call.Read, path);
+        throw CallFailure(error, Call.Read, path.Path);
     }
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -154,58 +159,72 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0 ? UnixFolder.EntriesOf(this, descriptor, path.Path, out error) : null;
-        return entries ?? throw CallFailure(error, Call.List, path);
+        List<FolderEntry>? entries = error == 0
+            ? UnixFolder.Read<FolderEntry>(this, descriptor, path.Path, out error, (listed, entry, found) => UnixFolder.Add(this, listed, path.Path, entry, found))
+            : null;
+        return entries ?? throw CallFailure(error, Call.List, path.Path);
     }
 
     public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
     {
         int opened = -1;
         int error = RetriedAt(Call.List, path, (folder, last) => (opened = OpenAt(folder, last, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
-        failure = link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+        failure = Said(error, link);
         return error == 0 ? new UnixFolder(this, opened, path.Path) : null;
     }
 
     public override string? RemoveEmptyAt(PathName path)
     {
         int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, Bits.RemoveFolder), out string? link);
-        return link is not null ? UnixFolder.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+        return Said(error, link);
     }
+
+    // What a call of a tree's remover answers: nothing where it was done or nothing lay there; else the link met, or what the system said.
+    private static string? Said(int error, string? link = null) =>
+        link is not null ? StorageFailure.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => SyncDescriptor(descriptor, path));
 
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, path, buffer, (at, length) => ReadAt(handle, at, length, offset), out read);
+        Moved(Call.ReadOpened, handle, path, buffer, (descriptor, at, length) => ReadAt(descriptor, at, length, offset), out read);
 
     protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, path, buffer, (at, length) => WriteAt(handle, at, length, offset), out written);
+        Moved(Call.WriteOpened, handle, path, buffer, (descriptor, at, length) => WriteAt(descriptor, at, length, offset), out written);
 
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
-        Retried(Call.TruncateOpened, path, () => LengthTo(handle, length));
+        OnDescriptor(handle, descriptor => Retried(Call.TruncateOpened, path, () => LengthTo(descriptor, length)));
 
     // The positioned calls, which leave the file's own offset where it is, and 32-bit Linux names apart.
-    protected virtual nint ReadAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedRead(handle, buffer, count, offset);
+    protected virtual nint ReadAt(int descriptor, nint buffer, nuint count, long offset) => PositionedRead(descriptor, buffer, count, offset);
 
-    protected virtual nint WriteAt(SafeFileHandle handle, nint buffer, nuint count, long offset) => PositionedWrite(handle, buffer, count, offset);
+    protected virtual nint WriteAt(int descriptor, nint buffer, nuint count, long offset) => PositionedWrite(descriptor, buffer, count, offset);
 
-    protected virtual int LengthTo(SafeFileHandle handle, long length) => Truncated(handle, length);
+    protected virtual int LengthTo(int descriptor, long length) => Truncated(descriptor, length);
 
     // The buffer is held in place for one call of the system, made again while a signal ends it early.
-    private static int Moved(Call call, string path, ReadOnlySpan<byte> buffer, Func<nint, nuint, nint> system, out int count)
+    private static int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, Func<int, nint, nuint, nint> system, out int count)
     {
         nint moved = -1;
         fixed (byte* bytes = buffer)
         {
             nint at = (nint)bytes;
             nuint length = (nuint)buffer.Length;
-            int error = Retried(call, path, () => (moved = system(at, length)) >= 0 ? 0 : -1);
+            int error = OnDescriptor(handle, descriptor => Retried(call, path, () => (moved = system(descriptor, at, length)) >= 0 ? 0 : -1));
             count = error == 0 ? (int)moved : 0;
             return error;
         }
     }
 
     protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
+
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        FileLook seen = default;
+        int error = OnDescriptor(handle, descriptor => Retried(Call.LookOpened, path, () => LookAt(descriptor, null, followLink: true, out seen)));
+        look = seen;
+        return error;
+    }
 
     protected override int LookCall(PathName path, bool followLink, out FileLook look)
     {
@@ -225,7 +244,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
                 : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
             out string? fromLink);
-        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(from.Path, link, RenameOf(from, to)) : error;
+        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(from.Path, link, RenameOf(from.Path, to.Path)) : error;
     }
 
     protected override int MakeFolderCall(PathName path) =>
@@ -234,17 +253,21 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // An unlink never removes a folder, and never follows a link.
     protected override int RemoveCall(PathName path) => Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
 
+    // A new file to write where nothing may lie, not even a link.
     protected override SafeFileHandle? CreateCall(PathName path, out int error)
     {
         int descriptor = -1;
-        error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, CreateFlags, NewFileMode)) >= 0 ? 0 : -1);
+        int flags = WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
+        error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
+    // The lock is made where nothing lies.
     protected override SafeFileHandle? LockCall(PathName path, out int error)
     {
         int descriptor = -1;
-        error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, LockFlags, NewFileMode)) >= 0 ? 0 : -1);
+        int flags = OpenFlags(ReadWrite | Bits.Creating);
+        error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
 
         // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
         if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
@@ -283,15 +306,21 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
     protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
 
-    // The system's own calls in a folder, made once: they answer -1 with the number left.
-    protected abstract int LookAt(int folder, byte[] name, bool followLink, out FileLook look);
+    // The system's own calls in a folder, made once: they answer -1 with the number left, and the look is read only where the call
+    // answered 0. A look without a name is at the open descriptor itself.
+    protected abstract int LookAt(int folder, byte[]? name, bool followLink, out FileLook look);
 
-    protected abstract int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to);
+    protected abstract int RenameExclusive(int fromFolder, byte[] from, int toFolder, byte[] to);
 
-    // The rename that may not replace, on a file system without the call of its own: a look at the other name, then the rename.
-    // Only what is laid there between the two is replaced.
-    protected int RenameAfterLook(int fromFolder, byte[] from, int toFolder, byte[] to)
+    // A file system without the exclusive rename answers that the flag is a wrong argument, or that it does not have the call: there
+    // a look at the other name comes before the rename, and only what is laid there between the two is replaced.
+    private int RenameNoReplace(int fromFolder, byte[] from, int toFolder, byte[] to)
     {
+        if (RenameExclusive(fromFolder, from, toFolder, to) == 0)
+            return 0;
+        if (Marshal.GetLastPInvokeError() is var refused && refused != SystemErrors.InvalidArgument && refused != Bits.NoExclusiveRename)
+            return -1;
+
         int error = LookAt(toFolder, to, followLink: false, out _) == 0 ? 0 : Marshal.GetLastPInvokeError();
         if (IsNothingThere(error))
             return RenameAtReplacing(fromFolder, from, toFolder, to);
@@ -305,7 +334,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // handle a step at a time, never through a link, where one met is named in place of the call; a whole name as it is spelled.
     protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
     {
-        TellReaching(path, call);
+        Reaching.Value?.Invoke(path, call);
         string? met = null;
         int error = Retried(call, path.Path, () => At(call, path, system, out met));
         link = met;
@@ -316,7 +345,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected int Reached(Call call, PathName path, Func<int, byte[], int> system)
     {
         int error = RetriedAt(call, path, system, out string? link);
-        return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path));
+        return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path.Path));
     }
 
     protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
@@ -326,7 +355,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         link = null;
         if (path.Root is not { } root)
-            return system(WorkingFolderDescriptor, Terminated(path.Path));
+            return system(Bits.WorkingFolder, Terminated(path.Path));
 
         return FromRoot(path, system, out link) ?? throw root.LetGo(path.Path);
     }
@@ -351,56 +380,41 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
+    // Each folder on the way is opened from the top, never through a link, and the call is made in the one that holds the last step.
     private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         IReadOnlyList<string> steps = path.Steps;
-        int error = OpenWay(top, steps, out int folder, out int linkAt);
-        if (error != 0)
-        {
-            link = linkAt >= 0 ? path.PathOf(linkAt) : null;
-            Marshal.SetLastPInvokeError(error);
-            return -1;
-        }
-
+        int folder = top;
         try
         {
+            for (int step = 0; step < steps.Count - 1; step++)
+            {
+                byte[] name = Terminated(steps[step]);
+                int next = OpenAt(folder, name, OpenFolderFlags);
+                if (next < 0)
+                {
+                    int error = Marshal.GetLastPInvokeError();
+                    if (IsLinkRefused(folder, name, error))
+                    {
+                        link = path.PathOf(step);
+                        error = Bits.LinkRefused;
+                    }
+
+                    Marshal.SetLastPInvokeError(error);
+                    return -1;
+                }
+
+                CloseOnTheWay(folder, top);
+                folder = next;
+            }
+
             return system(folder, Terminated(steps[^1]));
         }
         finally
         {
             CloseOnTheWay(folder, top);
         }
-    }
-
-    // Answers 0 with the folder that holds the last step, the top itself where nothing lies between, or the number with none open.
-    private int OpenWay(int top, IReadOnlyList<string> steps, out int folder, out int linkAt)
-    {
-        folder = top;
-        linkAt = -1;
-        for (int step = 0; step < steps.Count - 1; step++)
-        {
-            byte[] name = Terminated(steps[step]);
-            int next = OpenAt(folder, name, OpenFolderFlags);
-            if (next < 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                if (IsLinkRefused(folder, name, error))
-                {
-                    linkAt = step;
-                    error = Bits.LinkRefused;
-                }
-
-                CloseOnTheWay(folder, top);
-                folder = top;
-                return error;
-            }
-
-            CloseOnTheWay(folder, top);
-            folder = next;
-        }
-
-        return 0;
     }
 
     // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
@@ -429,13 +443,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             error = attempt(made);
         return error;
     }
-
-    protected static SystemErrors.Numbers UnixNumbers(int wouldBlock) => new(
-        held: [wouldBlock],
-        noRoom: [SystemErrors.NoSpaceOnDevice],
-        readOnly: [SystemErrors.ReadOnlyFileSystem],
-        noRights: [SystemErrors.NoRights],
-        alreadyThere: [AlreadyThere]);
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
@@ -480,13 +487,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     // The calls with a 64-bit offset, as every 64-bit system has them under these names.
     [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
-    private static partial nint PositionedRead(SafeFileHandle handle, nint buffer, nuint count, long offset);
+    private static partial nint PositionedRead(int descriptor, nint buffer, nuint count, long offset);
 
     [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
-    private static partial nint PositionedWrite(SafeFileHandle handle, nint buffer, nuint count, long offset);
+    private static partial nint PositionedWrite(int descriptor, nint buffer, nuint count, long offset);
 
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static partial int Truncated(SafeFileHandle handle, long length);
+    private static partial int Truncated(int descriptor, long length);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);
@@ -537,9 +544,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return found;
         }
 
-        public static List<FolderEntry>? EntriesOf(UnixCalls calls, int descriptor, string path, out int error) =>
-            Read<FolderEntry>(calls, descriptor, path, out error, (listed, entry, entries) => Add(calls, listed, path, entry, entries));
-
         public override string? Unlink(byte[] name) => Removed(name, 0);
 
         public override OpenFolder? Open(byte[] name, out string? failure)
@@ -547,7 +551,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             string inner = Path.Combine(path, System.Text.Encoding.UTF8.GetString(name));
             int opened = -1;
             int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            failure = error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            failure = Said(error);
             return error == 0 ? new UnixFolder(calls, opened, inner) : null;
         }
 
@@ -559,7 +563,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
 
         // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
-        private static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
+        public static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
         {
             ReadOnlySpan<byte> name = NameOf(calls, entry);
             string named = System.Text.Encoding.UTF8.GetString(name);
@@ -579,7 +583,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
         // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
         // early is read again from its first entry, up to the bound of every call: what it had read may not be whole.
-        private static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
+        public static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
         {
             nint entries = 0;
             error = Retried(Call.ReadEntries, path, () => (entries = calls.OpenEntries(descriptor)) != 0 ? 0 : -1);
@@ -634,9 +638,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             byte[] terminated = Terminated(name);
             string named = System.Text.Encoding.UTF8.GetString(name);
             int error = Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
-            return error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
+            return Said(error);
         }
-
-        public static string LinkMet(string link) => $"a link lies on the way, at '{link}'";
     }
 }

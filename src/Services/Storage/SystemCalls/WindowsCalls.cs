@@ -102,7 +102,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         {
             FileNotFound => Opened.Nothing,
             AccessDenied when IsFolder(named) => Opened.Refused,
-            _ => throw CallFailure(error, Call.Open, named),
+            _ => throw CallFailure(error, Call.Open, named.Path),
         };
     }
 
@@ -118,7 +118,7 @@ internal sealed partial class WindowsCalls : SystemCalls
             {
                 FileNotFound or PathNotFound => Opened.Nothing,
                 AccessDenied when IsFolder(named) => Opened.Refused,
-                _ => throw CallFailure(error, Call.Read, named),
+                _ => throw CallFailure(error, Call.Read, named.Path),
             };
         }
 
@@ -194,8 +194,8 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
-        RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from, to));
-        RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from, to));
+        RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from.Path, to.Path));
+        RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from.Path, to.Path));
         return Called(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0));
     }
 
@@ -250,17 +250,19 @@ internal sealed partial class WindowsCalls : SystemCalls
     // Each folder on the way is looked at without following a link; one that cannot be looked at is left for the call to fail on.
     private void RefuseLinkOnTheWay(Call call, PathName path, string? of = null)
     {
-        TellReaching(path, call);
+        Reaching.Value?.Invoke(path, call);
         if (path.Root is not { } root)
             return;
 
-        root.RefuseIfLetGo(path.Path);
+        if (root.IsLetGo)
+            throw root.LetGo(path.Path);
+
         for (int step = 0; step < path.Steps.Count - 1; step++)
         {
             string folder = path.PathOf(step);
             using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
             if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path), HResultOf(CannotResolveName));
+                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), HResultOf(CannotResolveName));
         }
     }
 
