@@ -85,7 +85,7 @@ public sealed class HeldStoreTests : IDisposable
             kept ? Assert.Single(m_Ends) : m_Errors[1],
             StringComparison.Ordinal);
         Assert.Equal(kept ? 1 : 0, m_Ends.Count);
-        Assert.Equal([SqliteStore.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
+        Assert.Equal([QueuedWrites.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
 
         neighbour?.LetGo();
         if (neighbour is null)

@@ -11,8 +11,8 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     public const int MaxQueued = 10_000;
 
     /// <summary>
-    /// How long a close waits for the writes that it finds, so that it ends even on a file system that does not answer. The store's
-    /// close waits as long.
+    /// How long a close waits for the writes that it finds, so that it ends even on a file system that does not answer; a store used
+    /// alone waits as long for a held file, and the services' stores share their close's deadline.
     /// </summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 

@@ -13,9 +13,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>How long a file that another program holds is left alone after a try, which never waits for it.</summary>
     internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
 
-    /// <summary>How long the close of a store used alone waits for a held file; the services' stores share their close's deadline.</summary>
-    internal static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
-
     /// <summary>How long after a write its journal is synced: a crash of the system costs at most this much play.</summary>
     internal static readonly TimeSpan SyncDelay = TimeSpan.FromSeconds(2);
 
@@ -130,7 +127,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         // A try now, whatever became of the last: the other program may let go while the close waits, and a failing disk may have
         // come back.
         if (HasUnwritten)
-            Synchronize(Closing?.Invoke().Left ?? CloseWait);
+            Synchronize(Closing?.Invoke().Left ?? QueuedWrites.CloseWait);
 
         // An outage said once while the game ran does not tell the player that the close lost what followed it.
         if (HasUnwritten)
