@@ -4,12 +4,20 @@ using System.Text;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The entries that the pages of a damaged store hold: every page that reads as a leaf of the entries' table gives its rows, whether
-/// or not the pages above it can be read.
+/// The entries that the pages of a damaged store hold, whether or not the pages above a leaf of the entries' table can be read, and
+/// those of the database that its write-ahead journal holds whole, for a file that has lost its own pages.
 /// </summary>
 internal static class EntryPages
 {
+    /// <summary>Far above any journal that the game writes: it folds its journals back at 1 MB, and SQLite at 4 MB.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
     private const int HeaderBytes = 100;
+    private const int JournalHeaderBytes = 32;
+    private const int FrameHeaderBytes = 24;
+    private const uint LittleEndianMagic = 0x377f0682;
+    private const uint BigEndianMagic = 0x377f0683;
+    private const uint FormatVersion = 3007000;
     private const byte TableLeaf = 0x0D;
     private const byte TableInterior = 0x05;
     private const byte IndexLeaf = 0x0A;
@@ -27,7 +35,7 @@ internal static class EntryPages
         byte[] file;
         try
         {
-            file = steps.ReadFile(path, JournalImage.MaxBytes);
+            file = steps.ReadFile(path, MaxBytes);
         }
         catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
         {
@@ -43,7 +51,7 @@ internal static class EntryPages
             return ([], 0);
 
         int pageSize = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16)) is var size and not 1 ? size : 65536;
-        if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0 || file[20] > pageSize - 480)
+        if (!IsPageSize(pageSize) || file[20] > pageSize - 480)
             return ([], 0);
 
         Encoding text = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(56)) switch
@@ -71,6 +79,85 @@ internal static class EntryPages
         // An overflow page is known only once a row that goes on there has been read.
         unread.ExceptWith(known);
         return ([.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))], unread.Count);
+    }
+
+    /// <summary>
+    /// The entries of the pages of the journal's last commit, read as a file of their own; none where the journal lacks any of them,
+    /// is one that SQLite would not read, or makes no database that passes SQLite's check. Like SQLite, it reads up to the first frame
+    /// that does not follow on from those before it.
+    /// </summary>
+    public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps)
+    {
+        byte[] journal = steps.ReadFile(journalPath, MaxBytes);
+        if (journal.Length < JournalHeaderBytes)
+            return [];
+
+        uint magic = Word(journal, 0);
+        int pageSize = (int)Word(journal, 8);
+        if (magic is not (LittleEndianMagic or BigEndianMagic) || !IsPageSize(pageSize))
+            return [];
+
+        bool bigEndian = magic == BigEndianMagic;
+        (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0), bigEndian);
+        if (sum != (Word(journal, 24), Word(journal, 28)) || Word(journal, 4) != FormatVersion)
+            return [];
+
+        ReadOnlySpan<byte> salts = journal.AsSpan(16, 8);
+        var committed = new Dictionary<uint, int>();
+        var pending = new Dictionary<uint, int>();
+        uint pageCount = 0;
+        for (int frame = JournalHeaderBytes; frame + FrameHeaderBytes + pageSize <= journal.Length; frame += FrameHeaderBytes + pageSize)
+        {
+            ReadOnlySpan<byte> header = journal.AsSpan(frame, FrameHeaderBytes);
+            uint framePage = Word(header, 0);
+            if (framePage == 0 || !header.Slice(8, 8).SequenceEqual(salts))
+                break;
+
+            sum = Checksum(header[..8], sum, bigEndian);
+            sum = Checksum(journal.AsSpan(frame + FrameHeaderBytes, pageSize), sum, bigEndian);
+            if (sum != (Word(journal, frame + 16), Word(journal, frame + 20)))
+                break;
+
+            pending[framePage] = frame + FrameHeaderBytes;
+            if (Word(header, 4) is var size and > 0)
+            {
+                foreach ((uint page, int offset) in pending)
+                    committed[page] = offset;
+
+                pending.Clear();
+                pageCount = size;
+            }
+        }
+
+        bool isWhole = pageCount > 0 && pageCount <= committed.Count;
+        for (uint page = 1; isWhole && page <= pageCount; page++)
+            isWhole = committed.ContainsKey(page);
+
+        if (!isWhole)
+            return [];
+
+        byte[] image = new byte[pageCount * pageSize];
+        for (uint page = 1; page <= pageCount; page++)
+            journal.AsSpan(committed[page], pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
+
+        // Marked as a file without a journal, so that it opens on its own.
+        image[18] = image[19] = 1;
+        return SqliteFile.ReadImage(image, steps) ?? [];
+    }
+
+    private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
+    {
+        (uint first, uint second) = sum;
+        for (int at = 0; at < data.Length; at += 8)
+        {
+            first = unchecked(first + Read(data[at..]) + second);
+            second = unchecked(second + Read(data[(at + 4)..]) + first);
+        }
+
+        return (first, second);
+
+        uint Read(ReadOnlySpan<byte> word) =>
+            bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(word) : BinaryPrimitives.ReadUInt32LittleEndian(word);
     }
 
     private sealed class Pages(byte[] file, int pageSize, int usable)
@@ -232,4 +319,6 @@ internal static class EntryPages
     }
 
     private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
+
+    private static bool IsPageSize(int size) => size is >= 512 and <= 65536 && (size & (size - 1)) == 0;
 }

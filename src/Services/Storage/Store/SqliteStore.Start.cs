@@ -7,32 +7,23 @@ namespace JadeTray.Services;
 
 // The start of a store, from what an earlier start left to its first read, and the line that ends a start it cannot make.
 //
-// Faults that a start survives: a kill at any step, for each leaves what it works on whole and the next start takes it up; a full
-// disk, where each write fails and a start that cannot open and read its stores ends with one line and exit 1; an error of input or
-// output, missing rights or another's lock at a read, which ends the start alike and moves or decides nothing; a crash of the system,
-// which loses what SQLite had not synced and at most the last rename of a rescue, where renames keep their order.
-// It assumes that one game owns the folder (instance.lock, so no other connection has an index open at step 6), that a sync tells
-// the truth, and that the folder's entries are not synced, hence the last fault.
+// A start survives a kill at any step, for each leaves what it works on whole and the next start takes it up; a full disk, an error
+// of input or output, missing rights or another's lock, each of which ends the start with one line and exit 1 and moves or decides
+// nothing; and a crash of the system, which loses what SQLite had not synced and at most the last rename of a rescue, where renames
+// keep their order. It assumes that one game owns the folder (instance.lock, so no other connection has an index open at step 6),
+// that a sync tells the truth, and that the folder's entries are not synced, hence the last fault.
 //
-// The steps of a start of PATH, with what a kill or a failure at each leaves and what the next start does. N is the first number for
-// which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
-// 1. Finish what was left (HostServices, for both stores): PATH.damaged-N.rescued, with some of PATH, -wal and -shm moved to
-//    PATH.damaged-N, -N-wal and -N-shm. Step 1 moves the rest and renames the rescue to PATH.
+// The steps of a start of PATH; N is the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
+// 1. Finish a rescue that was left (HostServices, for both stores): move the rest of PATH's parts to PATH.damaged-N's, then
+//    PATH.damaged-N.rescued to PATH.
 // 2. Judge whether PATH held values, and whether it was reset where the game has been played (HostServices). Reads only.
-// 3. Read the journal of a file that opening would lose: missing or empty beside its journal, no regular file, or empty where the
-//    store has been used. A journal that cannot be read for now ends the start; one that is no regular file, or far too large, holds
-//    nothing.
-// 4. Write the rescue to PATH.damaged-N.writing, with no journal. A kill leaves a draft, which step 4 deletes (and an older version's
-//    PATH.damaged-N.draft) and writes again; a failure removes it.
+// 3. Read the journal of a file that opening would lose. One that cannot be read for now ends the start.
+// 4. Write the rescue to a draft, with no journal. A kill leaves the draft, which step 4 deletes and writes again.
 // 5. Rename the draft to PATH.damaged-N.rescued, which step 1 finds from here on; then as step 1.
-// 6. Keep aside what is no regular file at PATH-wal, -shm and -journal, as PATH.damaged-N-wal, -N-shm and -N-journal; copy the file or
-//    its journal to a file of its own where it has another name, which SQLite would write into (a kill leaves a draft that the next
-//    write removes); remove an index with another name, which SQLite builds again. One step each.
-// 7. Open PATH. A failure removes the empty file and index that the open made, so the next start finds what this one found; a kill
-//    leaves them. A part that SQLite cannot read ends the start as in step 3.
-// 8. Read all of it. A verdict of damage is given again by a fresh connection's read before anything is moved; one under which the
-//    system is heard to fail, or whose part the store's own read fails, is a failed read. A file damaged twice is rescued with what
-//    can be read of it, under the values changed since, as in steps 4 and 5, and opened again.
+// 6. Keep aside each part that is no regular file, copy to a file of its own one that has another name, remove such an index.
+// 7. Open PATH. A failure removes the empty file and index that the open made, so the next start finds what this one found.
+// 8. Read all of it. A file damaged twice is rescued with what can be read of it, under the values changed since, as in steps 4 and
+//    5, and opened again.
 // 9. Refusal: a failure up to here that is not damage ends the start (HostServices) with one line naming the cause.
 internal sealed partial class SqliteStore
 {
@@ -43,7 +34,6 @@ internal sealed partial class SqliteStore
     private const string LongestSqliteSuffix = "-journal";
 
     /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
-    /// <param name="logError">Hears each damage and outage once.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
     /// <param name="rescueFinished">Whether step 1 is done for the first open, as its services make it before either store.</param>
     internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false, StoreSteps? steps = null, bool rescueFinished = false)
@@ -124,31 +114,29 @@ internal sealed partial class SqliteStore
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link. What is
-        // kept aside is said as the one look that decided it found it.
+        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link; it writes
+        // into the file and its journal where they lie, and so into each other name they have, such as a backup's. The index holds
+        // nothing that the journal does not, and SQLite builds it again. What is kept aside is said as the one look that found it.
         PathName? keptWith = null;
-        foreach (string part in SqliteNames.Parts.Where(part => part.Length > 0))
+        foreach (string part in SqliteNames.Parts)
         {
-            if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: not (FileKind.Nothing or FileKind.Regular) } found)
+            PathName partPath = m_Name.Suffixed(part);
+            FileLook found = NameLook.At(partPath, followLink: false);
+            if (part.Length > 0 && found.Kind is not (FileKind.Nothing or FileKind.Regular))
             {
                 keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
-                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(m_Name.Path + part, found, keptWith + part));
+                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(partPath.Path, found, keptWith + part));
             }
-        }
-
-        // SQLite writes into the file and its journal where they lie, and so into each other name they have, such as a backup's.
-        foreach (string part in (string[])["", "-wal"])
-        {
-            if (NameLook.At(m_Name.Suffixed(part), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
+            else if (found is { Kind: FileKind.Regular, Names: > 1 } && part == "-shm")
             {
-                m_Steps.CopyInPlace(m_Name.Suffixed(part));
+                m_Steps.Remove(partPath);
+            }
+            else if (found is { Kind: FileKind.Regular, Names: > 1 } && part is "" or "-wal")
+            {
+                m_Steps.CopyInPlace(partPath);
                 m_LogError($"[Store] {m_Name}{part} has another name as well; it was copied to a file of its own, and the other name keeps what it held.");
             }
         }
-
-        // The index holds nothing that the journal does not, and SQLite builds it again; one game owns the folder.
-        if (NameLook.At(m_Name.Suffixed("-shm"), followLink: false) is { Kind: FileKind.Regular, Names: > 1 })
-            m_Steps.Remove(m_Name.Suffixed("-shm"));
     }
 
     // What starts step 3. SQLite would take a file with no bytes, or none, for a new database and delete the journal beside it,
@@ -157,80 +145,47 @@ internal sealed partial class SqliteStore
     {
         // Only a regular file is a journal: step 6 keeps anything else aside.
         FileLook file = NameLook.At(m_Name, followLink: false);
-        if (NameLook.At(m_Name.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
+        bool beside = NameLook.At(m_Name.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular;
+        return file switch
         {
-            if (file.Kind == FileKind.Nothing)
-                return "It was missing beside its journal.";
-            if (file is { Kind: FileKind.Regular, Length: 0 })
-                return "It was empty beside its journal.";
-        }
-
-        if (file.Kind is not (FileKind.Nothing or FileKind.Regular))
-            return "It was no regular file.";
-
-        return m_HasBeenUsed && file is { Kind: FileKind.Regular, Length: 0 } ? "It was empty where it has been used." : null;
+            { Kind: FileKind.Nothing } when beside => "It was missing beside its journal.",
+            { Kind: FileKind.Regular, Length: 0 } when beside => "It was empty beside its journal.",
+            { Kind: not (FileKind.Nothing or FileKind.Regular) } => "It was no regular file.",
+            { Kind: FileKind.Regular, Length: 0 } when m_HasBeenUsed => "It was empty where it has been used.",
+            _ => null,
+        };
     }
 
-    // Nothing is moved before the rescue is on disk beside it. A journal that cannot be read for now is left as it is, with
-    // everything beside it, for a rescue made without it would lose all it holds.
+    // Steps 3 to 5. Nothing is moved before the rescue is on disk beside it. A journal that cannot be read for now is left as it is,
+    // with everything beside it, for a rescue made without it would lose all it holds; one that is no regular file, or far too
+    // large, holds nothing.
     private void RescueFromJournal(string cause)
     {
-        IOException? passedOver = null;
-        List<KeyValuePair<string, object>> rescued = m_ClearUnwritten ? [] : ReadJournal(m_Name.Suffixed("-wal"), m_Steps, out passedOver);
-        PathName aside = Rescue(rescued);
-
-        // The journal that was passed over now lies under the name that the line gives.
-        string unread = passedOver switch
-        {
-            null => "",
-            RefusedFileException refused => $" Its journal cannot be read: {refused.MovedTo(aside + "-wal").Message}",
-            _ => $" Its journal cannot be read: {passedOver.Message}",
-        };
-        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
-    }
-
-    // Step 3: none unless the journal holds every page and the database that they make passes SQLite's check. What is passed over,
-    // no regular file or far too large, is said; a read that fails for a cause that may pass throws.
-    private static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps, out IOException? passedOver)
-    {
-        passedOver = null;
+        PathName journal = m_Name.Suffixed("-wal");
+        List<KeyValuePair<string, object>> rescued = [];
+        RefusedFileException? passedOver = null;
         try
         {
-            if (NameLook.At(journalPath, followLink: false).Kind == FileKind.Nothing || JournalImage.Read(journalPath, steps) is not { } image)
-                return [];
-
-            // Marked as a file without a journal, so that it opens on its own.
-            image[18] = image[19] = 1;
-            return SqliteFile.ReadImage(image, steps) ?? [];
+            if (!m_ClearUnwritten && NameLook.At(journal, followLink: false).Kind != FileKind.Nothing)
+                rescued = EntryPages.ReadJournal(journal, m_Steps);
         }
-        catch (IOException error) when (IsPassedOver(journalPath))
+        catch (RefusedFileException refused)
         {
-            passedOver = error;
-            return [];
+            passedOver = refused;
         }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
             // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
-            return [];
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw StorageFailure.Unread(journalPath.Path, error);
+            throw StorageFailure.Unread(journal.Path, error);
         }
-    }
 
-    // A part of a kind or a size that is never read whole, not one that failed to be read this time; one that cannot be looked at
-    // may be read at the next start.
-    private static bool IsPassedOver(PathName partPath)
-    {
-        try
-        {
-            return NameLook.At(partPath, followLink: true) is { Kind: not (FileKind.Nothing or FileKind.Regular) } or { Length: > JournalImage.MaxBytes };
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        // The journal that was passed over now lies under the name that the line gives.
+        PathName aside = Rescue(rescued);
+        string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.MovedTo(aside + "-wal").Message}";
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
     }
 
     // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
@@ -258,7 +213,7 @@ internal sealed partial class SqliteStore
     }
 
     // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
-    // that cannot be looked at cannot be read, for now.
+    // that cannot be looked at cannot be read, for now; one of a kind or a size that is never read whole is passed over.
     private StorageFailure? WhyPartUnread()
     {
         foreach (PathName partPath in SqliteNames.Parts.Select(m_Name.Suffixed))
@@ -266,9 +221,9 @@ internal sealed partial class SqliteStore
             try
             {
                 if (NameLook.At(partPath, followLink: false).Kind == FileKind.Regular)
-                    _ = m_Steps.ReadFile(partPath, JournalImage.MaxBytes);
+                    _ = m_Steps.ReadFile(partPath, EntryPages.MaxBytes);
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException && !IsPassedOver(partPath))
+            catch (Exception error) when (error is IOException and not RefusedFileException or UnauthorizedAccessException)
             {
                 return StorageFailure.Unread(partPath.Path, error);
             }
@@ -292,8 +247,9 @@ internal sealed partial class SqliteStore
             throw;
         }
 
-        if (!m_HasBeenRead)
-            KeepWhatWouldBeLost(file, entries);
+        // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
+        if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
+            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
 
         Take(entries);
     }
@@ -307,28 +263,21 @@ internal sealed partial class SqliteStore
         }
     }
 
-    // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
-    private void KeepWhatWouldBeLost(SqliteFile file, List<KeyValuePair<string, object>> entries)
-    {
-        if (HasUnwritten && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
-    }
-
     // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
     // verdict moves the file aside only where no failure is heard under it, nor at the store's own read of each part: SQLite tells a
     // bad sector of the journal as damage every time.
-    private void OpenAndWriteOrRescue()
+    private void OpenAndWriteOrRescue(TimeSpan? wait)
     {
         try
         {
-            OpenAndWrite();
+            OpenAndWrite(wait);
         }
         catch (SqliteException first) when (SqliteFile.IsDamage(first))
         {
             CloseFile();
             try
             {
-                OpenAndWrite();
+                OpenAndWrite(wait);
             }
             catch (SqliteException error) when (SqliteFile.IsDamage(error))
             {
@@ -336,23 +285,18 @@ internal sealed partial class SqliteStore
                 if (WhyPartUnread() is { } unread)
                     throw unread;
 
-                ReplaceDamagedFile(error);
+                // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
+                int unreadPages = 0;
+                Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
+                PathName aside = Rescue(m_Values);
+                string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
+                m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{pages}. {error.Message}");
+
+                // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
+                m_HasBeenRead = true;
+                OpenAndWrite(wait);
             }
         }
-    }
-
-    private void ReplaceDamagedFile(SqliteException error)
-    {
-        // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
-        int unreadPages = 0;
-        Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
-        PathName aside = Rescue(m_Values);
-        string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
-        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");
-
-        // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
-        m_HasBeenRead = true;
-        OpenAndWrite();
     }
 
     private static string Rescued(int count) => count == 1 ? "1 value was rescued" : $"{count} values were rescued";
@@ -362,35 +306,41 @@ internal sealed partial class SqliteStore
     {
         string path = named.Path;
         string name = Path.GetFileName(path);
-        string cause = failure switch
+        string clause = FolderRefusal.Clause(failure.Message);
+        bool heard = SqliteFile.IsHeardFromSqlite(failure);
+
+        // Nothing was decided from a part that could not be looked at or read, and the line says only that: a look that failed under
+        // a read is said as the look.
+        Exception said = failure is StorageFailure { Done: SystemCalls.Call.Read, InnerException: StorageFailure { Done: SystemCalls.Call.Look } look } ? look : failure;
+        string cause = said switch
         {
             StorageFailure { Done: null, Words: SqliteFile.OpensReadOnly, InnerException: var why } =>
-                why is not null && SqliteFile.CauseOf(why, name) is { } shared ? shared
-                : $"{name} in it {SqliteFile.OpensReadOnly}, so what is played could not be kept{(why is null ? "" : $": {FolderRefusal.Clause(why.Message)}")}",
-            StorageFailure { Done: SystemCalls.Call.Look } or StorageFailure { InnerException: StorageFailure { Done: SystemCalls.Call.Look } } =>
-                LookedAt(failure.InnerException as StorageFailure ?? (StorageFailure)failure),
-            StorageFailure { Done: SystemCalls.Call.Read, InnerException: { } unreadWhy } unread => WhyUnread(Path.GetFileName(unread.File), unreadWhy),
-            _ when SqliteFile.IsHeardFromSqlite(failure) => SqliteFile.CauseOf(failure, name) is { } shared
-                ? $"{shared}: {FolderRefusal.Clause(failure.Message)}"
-                : failure is StorageFailure { Done: not null } heard ? Undone(heard)
-                : $"{name} in it cannot be opened and read: {FolderRefusal.Clause(failure.Message)}",
-            _ when SqliteFile.CauseOf(failure, name) is { } shared => shared,
+                (why is null ? null : SqliteFile.CauseOf(why, name))
+                ?? $"{name} in it {SqliteFile.OpensReadOnly}, so what is played could not be kept{(why is null ? "" : $": {FolderRefusal.Clause(why.Message)}")}",
+            StorageFailure { Done: SystemCalls.Call.Look or SystemCalls.Call.Read, InnerException: var why } part =>
+                why is not null && SqliteFile.IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
+                : why is not null && SqliteFile.IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
+                : PartUndone(part, part.Words),
+            _ when SqliteFile.CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
+
+            // What the system failed is said of the part that it failed and in the words of the call: SQLite's own would name what it
+            // made of it.
+            StorageFailure { Done: not null } undone when heard || IsPartOf(path, undone.File) => PartUndone(undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            StorageFailure { Done: not null } heard when IsPartOf(path, heard.File) => Undone(heard),
-            _ when IsTooLong(path) && failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException =>
-                $"its path is too long for {name}, which takes a folder of at most {MaxFolderBytes(name)} bytes",
+            _ when failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException
+                && Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
+                $"its path is too long for {name}, which takes a folder of at most " +
+                $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
-                $"{name} in it cannot be {Done(sqlite)}: {FolderRefusal.Clause(failure.Message)}",
-            SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } =>
-                $"its file system cannot hold {name} ({FolderRefusal.Clause(failure.Message)})",
-            _ => $"{name} in it cannot be opened: {FolderRefusal.Clause(failure.Message)}",
+                $"{name} in it cannot be {Done(sqlite)}: {clause}",
+            SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",
+            _ => $"{name} in it cannot be opened: {clause}",
         };
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    // What the system failed, said of the part that it failed and in the words of the call: SQLite's own would name what it made of it.
-    private static string Undone(StorageFailure failure) =>
-        $"{Path.GetFileName(failure.File)} in it cannot be {SystemCalls.Words(failure.Done!.Value).Done}: {FolderRefusal.Clause(failure.Message)}";
+    private static string PartUndone(StorageFailure failure, string said) =>
+        $"{Path.GetFileName(failure.File)} in it cannot be {Undone(failure)}: {FolderRefusal.Clause(said)}";
 
     private static bool IsPartOf(string path, string file) =>
         SqliteNames.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
@@ -406,14 +356,6 @@ internal sealed partial class SqliteStore
         _ => SystemCalls.Call.SqliteOpen,
     }).Done;
 
-    // Nothing was decided from a look that failed, and the line says only that.
-    private static string LookedAt(StorageFailure look) => $"{Path.GetFileName(look.File)} in it cannot be looked at: {FolderRefusal.Clause(look.Words)}";
-
-    private static string WhyUnread(string part, Exception cause) =>
-        SqliteFile.IsNoRights(cause) ? $"{part} in it may not be read"
-        : SqliteFile.IsHeld(cause) ? FolderRefusal.Held(part)
-        : $"{part} in it cannot be read: {FolderRefusal.Clause(cause.Message)}";
-
     // SQLite often tells a full disk only as an error of input or output, as when it cannot size the journal's index.
     private static bool HasNoRoom(string folder)
     {
@@ -427,10 +369,4 @@ internal sealed partial class SqliteStore
             return false;
         }
     }
-
-    private static bool IsTooLong(string path) =>
-        Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes;
-
-    private static int MaxFolderBytes(string fileName) =>
-        MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + fileName);
 }

@@ -4,9 +4,8 @@ using Microsoft.Data.Sqlite;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A key-value store that reads from memory and writes through to SQLite. It never fails its caller: what cannot be written
-/// waits in memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it. Its start,
-/// from what an earlier one left to its first read, is in SqliteStore.Start.cs.
+/// A key-value store that reads from memory and writes through to SQLite. It never fails its caller: what cannot be written waits in
+/// memory for the next try, and a damaged file is kept aside and replaced with whatever could be read of it.
 /// </summary>
 internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
@@ -26,12 +25,11 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     private bool m_ClearUnwritten;
     private bool m_HasBeenRead;
     private bool m_IsFlushDue;
-    private bool m_Failing;
     private TimeSpan? m_RetryAt;
-    // How long the try waits for another program that holds the file: nothing but at the close.
-    private TimeSpan? m_Wait;
     private bool m_SyncAtOnce;
     private bool m_SyncFailing;
+
+    // Why the last try failed, until one succeeds: while set, the store is in an outage.
     private Exception? m_LastFailure;
     private bool m_Disposed;
 
@@ -161,12 +159,11 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (m_Disposed)
             return false;
 
-        m_Wait = wait;
-        bool wasOutage = m_Failing && m_HasBeenRead;
+        bool wasOutage = m_LastFailure is not null && m_HasBeenRead;
         (bool cleared, string[] waiting) = (m_ClearUnwritten, [.. m_Unwritten]);
         try
         {
-            OpenAndWriteOrRescue();
+            OpenAndWriteOrRescue(wait);
 
             // Otherwise the log's last word on the store would be that its changes wait.
             if (wasOutage)
@@ -175,7 +172,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
                 LogOutageEnd($"[Store] {m_Name} can be written again{written}.");
             }
 
-            m_Failing = false;
+            m_LastFailure = null;
             m_RetryAt = null;
             return true;
         }
@@ -184,7 +181,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
             // One line for each outage: a full disk would otherwise log at every tap. A store that fails before its first read ends
             // the game's start, so no change waits for it then.
             bool held = SqliteFile.IsHeld(error);
-            if (!m_Failing)
+            if (m_LastFailure is null)
             {
                 m_LogError(
                     !m_HasBeenRead ? $"[Store] {m_Name} cannot be {Undone(error)}. {error.Message}"
@@ -192,7 +189,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
                     : $"[Store] {m_Name} cannot be {Undone(error)}; changes wait for the next write. {error.Message}");
             }
 
-            m_Failing = true;
             m_LastFailure = error;
             m_RetryAt = held ? m_Steps.Now + RetryAfter : null;
 
@@ -205,7 +201,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     // What the store could not do, as the failure under it tells: SQLite's own words would name a missing table or damage where the
     // system failed a sync or a read.
-    private string Undone(Exception error) => error is StorageFailure { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
+    private static string Undone(Exception error) => error is StorageFailure { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
 
     // First what a player would miss of the changes, then how many others there are.
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
@@ -252,7 +248,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         m_SyncFailing = false;
     }
 
-    private void OpenAndWrite()
+    private void OpenAndWrite(TimeSpan? wait)
     {
         if (m_File is null)
             Open();
@@ -261,13 +257,13 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
             return;
 
         // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread.
-        if (DefersWrites && m_Wait is null && m_File.IsFolding)
+        if (DefersWrites && wait is null && m_File.IsFolding)
         {
             m_IsFlushDue = true;
             return;
         }
 
-        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), m_Wait ?? TimeSpan.Zero);
+        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), wait ?? TimeSpan.Zero);
         m_ClearUnwritten = false;
         m_Unwritten.Clear();
         m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
@@ -304,17 +300,17 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     // The fold syncs the journal before it writes into the file, so only a failed sync of the journal, or a step not told, may leave
     // the journal short of the disk; the journal and its index are removed only once all of it is in the file.
-    private string NotFolded(Exception error) => error is StorageFailure { Done: { } done } failure
-        ? (done, failure.File.EndsWith("-wal", StringComparison.Ordinal)) switch
-        {
-            (SystemCalls.Call.SqliteRemove, true) => "could not remove its journal, folded into its file, before closing, which loses nothing:",
-            (SystemCalls.Call.SqliteRemove, false) => "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:",
-            (SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync, true) => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
-            (SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync, false) => "could not sync its file to the disk before closing; the journal keeps what it holds.",
-            (SystemCalls.Call.SqliteWrite, _) => "could not write its journal into its file before closing; the journal keeps what it holds.",
-            (SystemCalls.Call.SqliteTruncate, _) => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
-            (SystemCalls.Call.SqliteRead, _) => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
-            _ => $"could not fold its journal into its file before closing, for it could not be {SystemCalls.Words(done).Done}: a crash of the system may lose what it holds.",
-        }
-        : "could not fold its journal into its file before closing: a crash of the system may lose what it holds.";
+    private static string NotFolded(Exception error) => (error as StorageFailure) switch
+    {
+        { Done: SystemCalls.Call.SqliteRemove } when IsJournal(error) => "could not remove its journal, folded into its file, before closing, which loses nothing:",
+        { Done: SystemCalls.Call.SqliteRemove } => "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:",
+        { Done: SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync } when IsJournal(error) => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
+        { Done: SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync } => "could not sync its file to the disk before closing; the journal keeps what it holds.",
+        { Done: SystemCalls.Call.SqliteWrite } => "could not write its journal into its file before closing; the journal keeps what it holds.",
+        { Done: SystemCalls.Call.SqliteTruncate } => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
+        { Done: SystemCalls.Call.SqliteRead } => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",
+        _ => "could not fold its journal into its file before closing: a crash of the system may lose what it holds.",
+    };
+
+    private static bool IsJournal(Exception error) => error is StorageFailure failure && failure.File.EndsWith("-wal", StringComparison.Ordinal);
 }
