@@ -54,7 +54,7 @@ internal static class EntryPages
         if (!IsPageSize(pageSize) || file[20] > pageSize - 480)
             return ([], 0);
 
-        Encoding text = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(56)) switch
+        Encoding text = Word(file, 56) switch
         {
             2 => Encoding.Unicode,
             3 => Encoding.BigEndianUnicode,
@@ -82,9 +82,9 @@ internal static class EntryPages
     }
 
     /// <summary>
-    /// The entries of the pages of the journal's last commit, read as a file of their own; none where the journal lacks any of them,
-    /// is one that SQLite would not read, or makes no database that passes SQLite's check. Like SQLite, it reads up to the first frame
-    /// that does not follow on from those before it.
+    /// The entries of the pages of the journal's last commit, read as a file of their own: none where it lacks any of them, SQLite
+    /// would not read it, or they make no database that passes SQLite's check. Like SQLite, it reads up to the first frame that does
+    /// not follow on from those before it.
     /// </summary>
     public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps)
     {
@@ -129,11 +129,7 @@ internal static class EntryPages
             }
         }
 
-        bool isWhole = pageCount > 0 && pageCount <= committed.Count;
-        for (uint page = 1; isWhole && page <= pageCount; page++)
-            isWhole = committed.ContainsKey(page);
-
-        if (!isWhole)
+        if (pageCount == 0 || pageCount > committed.Count || !Enumerable.Range(1, (int)pageCount).All(page => committed.ContainsKey((uint)page)))
             return [];
 
         byte[] image = new byte[pageCount * pageSize];

@@ -18,9 +18,10 @@ namespace JadeTray.Services;
 //    PATH.damaged-N.rescued to PATH.
 // 2. Judge whether PATH held values, and whether it was reset where the game has been played (HostServices). Reads only.
 // 3. Read the journal of a file that opening would lose. One that cannot be read for now ends the start.
-// 4. Write the rescue to a draft, with no journal. A kill leaves the draft, which step 4 deletes and writes again.
+// 4. Write the rescue to a draft, with no journal. A kill leaves the draft, which step 4 deletes and writes again; a failure removes it.
 // 5. Rename the draft to PATH.damaged-N.rescued, which step 1 finds from here on; then as step 1.
-// 6. Keep aside each part that is no regular file, copy to a file of its own one that has another name, remove such an index.
+// 6. Keep aside each part that is no regular file, copy to a file of its own one that has another name (a kill leaves a draft that
+//    the next write removes), remove such an index. One step each.
 // 7. Open PATH. A failure removes the empty file and index that the open made, so the next start finds what this one found.
 // 8. Read all of it. A file damaged twice is rescued with what can be read of it, under the values changed since, as in steps 4 and
 //    5, and opened again.
@@ -116,7 +117,8 @@ internal sealed partial class SqliteStore
 
         // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link; it writes
         // into the file and its journal where they lie, and so into each other name they have, such as a backup's. The index holds
-        // nothing that the journal does not, and SQLite builds it again. What is kept aside is said as the one look that found it.
+        // nothing that the journal does not, and SQLite builds it again; one game owns the folder. What is kept aside is said as the one
+        // look that found it.
         PathName? keptWith = null;
         foreach (string part in SqliteNames.Parts)
         {
@@ -183,13 +185,11 @@ internal sealed partial class SqliteStore
         }
 
         // The journal that was passed over now lies under the name that the line gives.
-        PathName aside = Rescue(rescued);
-        string unread = passedOver is null ? "" : $" Its journal cannot be read: {passedOver.MovedTo(aside + "-wal").Message}";
-        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(rescued.Count)}. {cause}{unread}");
+        Rescue(rescued, aside => $". {cause}{(passedOver is null ? "" : $" Its journal cannot be read: {passedOver.MovedTo(aside + "-wal").Message}")}");
     }
 
     // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
-    private PathName Rescue(IEnumerable<KeyValuePair<string, object>> entries)
+    private void Rescue(IReadOnlyCollection<KeyValuePair<string, object>> entries, Func<PathName, string> after)
     {
         PathName aside = DataFolderPaths.FreeName(m_Name, DataFolderPaths.DamagedMark, SqliteFile.HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
@@ -209,7 +209,8 @@ internal sealed partial class SqliteStore
         }
 
         FinishRescue(m_Name, aside, m_Steps);
-        return aside;
+        string rescued = entries.Count == 1 ? "1 value was rescued" : $"{entries.Count} values were rescued";
+        m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {rescued}{after(aside)}");
     }
 
     // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
@@ -256,11 +257,8 @@ internal sealed partial class SqliteStore
 
     private void Take(List<KeyValuePair<string, object>> entries)
     {
-        foreach ((string key, object value) in entries)
-        {
-            if (!m_ClearUnwritten && !m_Unwritten.Contains(key))
-                m_Values[key] = value;
-        }
+        foreach ((string key, object value) in entries.Where(entry => !m_ClearUnwritten && !m_Unwritten.Contains(entry.Key)))
+            m_Values[key] = value;
     }
 
     // SQLite gives a verdict of damage for a read that the disk failed once as well, which reads whole the second time. A second
@@ -288,9 +286,8 @@ internal sealed partial class SqliteStore
                 // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
                 int unreadPages = 0;
                 Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
-                PathName aside = Rescue(m_Values);
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
-                m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{pages}. {error.Message}");
+                Rescue(m_Values, _ => $"{pages}. {error.Message}");
 
                 // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
                 m_HasBeenRead = true;
@@ -298,8 +295,6 @@ internal sealed partial class SqliteStore
             }
         }
     }
-
-    private static string Rescued(int count) => count == 1 ? "1 value was rescued" : $"{count} values were rescued";
 
     /// <summary>Step 9: the one line that ends a start at which the store cannot be opened and read, naming why.</summary>
     internal static DataFolderException Refusal(string root, PathName named, Exception failure)

@@ -131,8 +131,25 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (HasUnwritten)
             m_LogError($"[Store] {m_Name} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
 
-        CloseAndFold();
         m_Disposed = true;
+        if (m_File is null)
+            return;
+
+        // SQLite's own close folds the journal into the file and syncs both, and says nothing when the disk fails that.
+        HearSyncs();
+        try
+        {
+            m_File.Close();
+            EndSyncOutage();
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            m_LogError($"[Store] {m_Name} {NotFolded(error)} {error.Message}");
+        }
+        finally
+        {
+            m_File = null;
+        }
     }
 
     private bool Set(string key, object value)
@@ -274,28 +291,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     {
         m_File?.Dispose();
         m_File = null;
-    }
-
-    // SQLite's own close folds the journal into the file and syncs both, and says nothing when the disk fails that.
-    private void CloseAndFold()
-    {
-        if (m_File is null)
-            return;
-
-        HearSyncs();
-        try
-        {
-            m_File.Close();
-            EndSyncOutage();
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            m_LogError($"[Store] {m_Name} {NotFolded(error)} {error.Message}");
-        }
-        finally
-        {
-            m_File = null;
-        }
     }
 
     // The fold syncs the journal before it writes into the file, so only a failed sync of the journal, or a step not told, may leave
