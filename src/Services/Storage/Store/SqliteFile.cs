@@ -6,14 +6,9 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>
-/// One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller. Its write-ahead journal is
-/// folded back into it, started again and synced on other threads: left to SQLite, a save on the main thread would wait for the disk.
-/// The fold is SQLite's only one but for the close's.
+/// One SQLite file of entries whose values are texts, longs or doubles. Its journal is folded, started again and synced on other
+/// threads, the fold SQLite's only one but the close's: left to SQLite, a save on the main thread would wait for the disk.
 /// </summary>
-/// <remarks>
-/// The journal's size on disk is its true length, for a journal size limit of 0 cuts it back whenever it starts again. With
-/// <c>synchronous = NORMAL</c> a commit survives a crash of the system only once the journal is synced.
-/// </remarks>
 internal sealed class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone. A write takes
@@ -44,6 +39,8 @@ internal sealed class SqliteFile : IDisposable
 
     // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
     private readonly PathName m_Journal;
+
+    // With synchronous = NORMAL a commit survives a crash of the system only once the journal is synced.
     private readonly Lock m_Gate = new();
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
@@ -60,7 +57,6 @@ internal sealed class SqliteFile : IDisposable
         m_Name = name;
         m_Journal = name.Suffixed("-wal");
         m_Told = SqliteNames.Tell(name);
-        UnixCalls.ListenToSqlite();
         string[] absent = [.. SqliteNames.Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
         try
         {
@@ -71,7 +67,7 @@ internal sealed class SqliteFile : IDisposable
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
                 throw ReadOnly(name);
 
-            Heard(() => Execute($"""
+            Heard(() => Execute(m_Connection, m_Steps, $"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
                 PRAGMA journal_size_limit = 0;
@@ -98,6 +94,7 @@ internal sealed class SqliteFile : IDisposable
     /// </summary>
     public static T Heard<T>(Func<T> work)
     {
+        // The layer is put in place before the work's first open.
         _ = UnixCalls.SqliteHeard();
         T done;
         try
@@ -129,26 +126,36 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
-    /// <summary>Whether another program holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
-
-    public static bool IsNoRoom(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error);
 
     public static bool IsNoRights(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
 
     /// <summary>What a failure of a store's says of the data folder, in the folder's words.</summary>
-    public static string? CauseOf(Exception error, string file) =>
-        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemCalls.Current.Errors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
+    public static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
+        file,
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
+        SystemCalls.Current.Errors.IsReadOnly(error),
+        IsNoRights(error),
+        IsHeld(error));
 
     /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
     {
         using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
         connection.Open();
-        Deserialize(connection, image);
+
+        // SQLite frees its copy of the image with the connection.
+        IntPtr memory = raw.sqlite3_malloc64(image.Length);
+        if (memory == IntPtr.Zero)
+            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
+
+        Marshal.Copy(image, 0, memory, image.Length);
+        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
+        SqliteException.ThrowExceptionForRC(
+            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
+            connection.Handle);
         using SqliteCommand check = connection.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
         using (SqliteDataReader result = steps.Read(check))
@@ -163,7 +170,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
     public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
-        UnixCalls.ListenToSqlite();
         using IDisposable? told = SqliteNames.Tell(name);
         Heard(() =>
         {
@@ -179,7 +185,6 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Removes a regular file, if one is there; one that cannot be is taken for what it is at the next attempt.</summary>
-    /// <param name="onlyEmpty">Whether only a file of no bytes goes.</param>
     public static void TryRemove(PathName path, StoreSteps steps, bool onlyEmpty = false)
     {
         try
@@ -213,8 +218,12 @@ internal sealed class SqliteFile : IDisposable
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
             SystemCalls.CreateNew(draft).Dispose();
             using (SqliteNames.Tell(draft))
-                Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
-            SyncDraft(draft);
+                Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
+            if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+                throw StorageFailure.TakenAway(draft.Path);
+
+            using (handle!)
+                SystemCalls.Current.Sync(handle!, draft.Path);
             m_Steps.Move(draft, aside);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -228,48 +237,7 @@ internal sealed class SqliteFile : IDisposable
 
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
-    /// <summary>
-    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged;
-    /// then the rows that SQLite could not reach, from the file's pages (<see cref="EntryPages"/>). A key that SQLite read is its own.
-    /// </summary>
-    /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
-    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
-    {
-        List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
-        HashSet<string> read = [.. rows.Select(row => row.Key)];
-        (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
-        rows.AddRange(found.Where(row => read.Add(row.Key)));
-        return rows;
-    }
-
-    private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
-    {
-        using IDisposable? told = SqliteNames.Tell(path);
-        using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
-        List<KeyValuePair<string, object>> rows = [];
-        try
-        {
-            Heard(() =>
-            {
-                steps.Open(connection);
-
-                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
-                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-                long? from = long.MinValue;
-                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
-                    from = FirstThatReads(connection, failed);
-            });
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            // Nothing more reads: no table, or none of the rows beyond.
-        }
-
-        return rows;
-    }
-
-    /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
-    /// <param name="wait">How long to wait for another program that holds the file.</param>
+    /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file. A null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
@@ -279,12 +247,12 @@ internal sealed class SqliteFile : IDisposable
             using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
             m_Steps.Lock(m_Connection, wait);
             if (clearFirst)
-                Execute("DELETE FROM entries");
+                Execute(m_Connection, m_Steps, "DELETE FROM entries");
 
             foreach ((string key, object? value) in changes)
             {
                 if (value is null)
-                    Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
+                    Execute(m_Connection, m_Steps, "DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
                 else
                     Insert(m_Connection, m_Steps, key, value);
             }
@@ -292,7 +260,7 @@ internal sealed class SqliteFile : IDisposable
             m_Steps.Commit(transaction);
         });
         if (m_Folding.IsCompleted && JournalBytes() >= FoldAfterBytes)
-            m_Folding = Task.Run(Fold);
+            m_Folding = Task.Run(() => StartJournal(fold: true));
     }
 
     /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
@@ -301,17 +269,8 @@ internal sealed class SqliteFile : IDisposable
     // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
     public void StartEmptyJournal()
     {
-        if (JournalBytes() > 0)
-            return;
-
-        try
-        {
-            Heard(() => StartJournal(m_Connection));
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // Nothing was changed, and the first commit meets the same fault.
-        }
+        if (JournalBytes() == 0)
+            StartJournal(fold: false);
     }
 
     public void Sync(TimeSpan delay)
@@ -359,8 +318,7 @@ internal sealed class SqliteFile : IDisposable
         }
         finally
         {
-            m_Connection.Dispose();
-            m_Told?.Dispose();
+            Dispose();
         }
     }
 
@@ -377,7 +335,8 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    // A journal that cannot be looked at is not known to be due.
+    // Its size on disk is its true length, for a size limit of 0 cuts it back whenever it starts again. A journal that cannot be
+    // looked at is not known to be due.
     private long JournalBytes()
     {
         try
@@ -390,30 +349,30 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    private void Fold()
+    // A write that changes nothing, after a fold where one is due, so that the sync of the new journal's header falls here and not in
+    // a frame's commit. The fold is made on this connection, which no write uses meanwhile.
+    private void StartJournal(bool fold)
     {
         try
         {
-            using var connection = new SqliteConnection(Options(m_Name));
-            connection.Open();
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
-            StartJournal(connection);
-        }
-        catch (SqliteException)
-        {
-            // The journal still holds everything, and a lasting fault reaches the caller of the next save.
-        }
-    }
+            Heard(() =>
+            {
+                using SqliteCommand command = m_Connection.CreateCommand();
+                if (fold)
+                {
+                    command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                    command.ExecuteNonQuery();
+                }
 
-    // A write that changes nothing, so that the sync of the new journal's header falls here and not in a frame's commit.
-    private static void StartJournal(SqliteConnection connection)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version";
-        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
-        command.ExecuteNonQuery();
+                command.CommandText = "PRAGMA user_version";
+                command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
+                command.ExecuteNonQuery();
+            });
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Nothing was changed: the journal still holds everything, and a lasting fault reaches the caller of the next save.
+        }
     }
 
     // Only the journal: it holds every commit since the last fold, and the file is synced whenever SQLite folds into it. Nothing
@@ -471,94 +430,6 @@ internal sealed class SqliteFile : IDisposable
             yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
     }
 
-    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read.
-    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>> rows)
-    {
-        try
-        {
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "SELECT rowid, key, value FROM entries WHERE rowid >= $from AND key IS NOT NULL ORDER BY rowid";
-            command.Parameters.AddWithValue("$from", from);
-            using SqliteDataReader reader = steps.Read(command);
-            while (reader.Read())
-            {
-                long id = reader.GetInt64(0);
-                rows.Add(new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2)));
-                if (id == long.MaxValue)
-                    return null;
-                from = id + 1;
-            }
-
-            return null;
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            return from;
-        }
-    }
-
-    // The first id past a failed one from which a read succeeds: by steps that double until one reads, then halved back to the
-    // nearest, so that only the damaged stretch is passed over. These reads change nothing, and are made on the connection directly.
-    private static long? FirstThatReads(SqliteConnection connection, long failed)
-    {
-        Int128 bad = failed;
-        Int128? good = null;
-        for (Int128 step = 1; good is null && bad < long.MaxValue; step *= 2)
-        {
-            Int128 next = Int128.Min(bad + step, long.MaxValue);
-            if (Reads(connection, (long)next))
-                good = next;
-            else
-                bad = next;
-        }
-
-        while (good is { } found && found - bad > 1)
-        {
-            Int128 middle = (bad + found) / 2;
-            if (Reads(connection, (long)middle))
-                good = middle;
-            else
-                bad = middle;
-        }
-
-        return good is { } first ? (long)first : null;
-    }
-
-    // Whether the first row from the id on, if there is one, can be found and read whole.
-    private static bool Reads(SqliteConnection connection, long from)
-    {
-        try
-        {
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "SELECT key, value FROM entries WHERE rowid >= $from ORDER BY rowid LIMIT 1";
-            command.Parameters.AddWithValue("$from", from);
-            using SqliteDataReader reader = command.ExecuteReader();
-            if (reader.Read())
-                _ = (reader.GetValue(0), reader.GetValue(1));
-            return true;
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            return false;
-        }
-    }
-
-    private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
-
-    // SQLite frees its copy of the image with the connection.
-    private static void Deserialize(SqliteConnection connection, byte[] image)
-    {
-        IntPtr memory = raw.sqlite3_malloc64(image.Length);
-        if (memory == IntPtr.Zero)
-            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
-
-        Marshal.Copy(image, 0, memory, image.Length);
-        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
-        SqliteException.ThrowExceptionForRC(
-            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
-            connection.Handle);
-    }
-
     private static void Insert(SqliteConnection connection, StoreSteps steps, string key, object value) => Execute(
         connection,
         steps,
@@ -576,10 +447,8 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
-
-    private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
-        new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
+    private static string Options(PathName name) =>
+        new SqliteConnectionStringBuilder { DataSource = name.Path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
 
     // Holds why the system would not open the file to be written, where it still would not; none where it now would.
     private static StorageFailure ReadOnly(PathName path)
@@ -596,14 +465,5 @@ internal sealed class SqliteFile : IDisposable
         }
 
         return new StorageFailure(null, path.Path, OpensReadOnly, message: $"'{path}' {OpensReadOnly}{(cause is null ? "" : $": {cause.Message}")}", cause: cause);
-    }
-
-    private static void SyncDraft(PathName draft)
-    {
-        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-            throw StorageFailure.TakenAway(draft.Path);
-
-        using (handle!)
-            SystemCalls.Current.Sync(handle!, draft.Path);
     }
 }

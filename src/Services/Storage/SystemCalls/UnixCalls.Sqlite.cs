@@ -38,24 +38,14 @@ internal abstract unsafe partial class UnixCalls
     [ThreadStatic]
     private static Exception? t_SqliteFailed;
 
-    internal static bool HasHeardSqlite => t_SqliteFailed is not null;
-
     /// <summary>
-    /// Puts the layer's calls in place of SQLite's, once for the process and before its first connection opens a file, and forgets
-    /// what this thread heard of them so far.
-    /// </summary>
-    internal static void ListenToSqlite()
-    {
-        _ = s_Through.Value;
-        t_SqliteFailed = null;
-    }
-
-    /// <summary>
-    /// Takes and forgets the failure of the last of SQLite's calls on this thread that failed since this last took it. A failure that
-    /// SQLite answers by itself, such as a name that is not there, is none.
+    /// Takes and forgets the failure of the last of SQLite's calls on this thread that failed since this last took it, having first put
+    /// the layer's calls in place of SQLite's, once for the process. A failure that SQLite answers by itself, such as a name that is
+    /// not there, is none.
     /// </summary>
     internal static Exception? SqliteHeard()
     {
+        _ = s_Through.Value;
         Exception? heard = t_SqliteFailed;
         t_SqliteFailed = null;
         return heard;
@@ -194,15 +184,12 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteSync(nint file, int flags)
     {
         int descriptor = *(int*)(file + FileDescriptorOffset);
-        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), () => FileSync(descriptor)) != 0)
+        if (OnFile(Call.SqliteSync, descriptor, () => FileSync(descriptor)) != 0)
             return SyncFailed;
 
         return (*(ushort*)(file + FileFlagsOffset) & SyncFolderToo) == 0 ? 0
             : ((delegate* unmanaged<nint, int, int>)s_UnixSync[*(nint*)file])(file, flags);
     }
-
-    // "" for a descriptor that SQLite opened before its calls passed here.
-    private static string SqliteFileOf(int descriptor) => s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
 
     private static string NameOf(byte* name) => Marshal.PtrToStringUTF8((nint)name) ?? "";
 
@@ -214,15 +201,15 @@ internal abstract unsafe partial class UnixCalls
         return result;
     }
 
-    /// <summary>Makes one of SQLite's calls through the bounded wrapper, and hears its failure.</summary>
-    /// <param name="passes">Whether a number is SQLite's own answer to the call, such as nothing at a name, rather than a failure.</param>
-    /// <returns>0 once the call worked, or -1 with the number set for SQLite.</returns>
-    private static int ForSqlite(Call call, string path, Func<int> system, Func<int, bool>? passes = null)
+    // One of SQLite's calls through the bounded wrapper, heard where it fails: its answer, or -1 with the number set for SQLite. A
+    // number that passes is SQLite's own answer to the call, such as nothing at a name, and no failure.
+    private static nint ForSqlite(Call call, string path, Func<nint> system, Func<int, bool>? passes = null)
     {
+        nint answer = -1;
         int error;
         try
         {
-            error = Retried(call, path, system);
+            error = Retried(call, path, () => (answer = system()) < 0 ? -1 : 0);
         }
         catch (Exception unexpected)
         {
@@ -233,7 +220,7 @@ internal abstract unsafe partial class UnixCalls
         }
 
         if (error == 0)
-            return 0;
+            return answer;
 
         if (passes?.Invoke(error) != true)
             t_SqliteFailed = Current.CallFailure(error, call, path);
@@ -242,13 +229,21 @@ internal abstract unsafe partial class UnixCalls
         return -1;
     }
 
+    // A call on a descriptor of SQLite's, heard with the name that it was opened by: "" for one opened before its calls passed here.
+    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null) =>
+        ForSqlite(call, s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "", system, passes);
+
+    // A call on a name, made where Where reaches it; nothing there is SQLite's own answer.
+    private static nint OnName(Call call, string path, Func<int, byte[], int> system, Func<int, bool>? passes = null) =>
+        ForSqlite(call, path, () => Where(call, path, system), passes ?? NothingThere);
+
     private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
 
     // Makes the call once on SQLite's name: from the held folder of the store that told it, or on that folder for its own name, which
     // SQLite opens to sync a new file's entry; else on the whole name. A folder let go already refuses the call, for it is a bug.
     private static int Where(Call call, string path, Func<int, byte[], int> system)
     {
-        if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
+        if (SqliteNames.Of(path, orFolder: true) is not { } told)
         {
             Reaching.Value?.Invoke(PathName.Whole(path), call);
             return system(((UnixCalls)Current).Bits.WorkingFolder, Terminated(path));
@@ -284,9 +279,9 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteOpen(byte* name, int flags, int mode)
     {
         string path = NameOf(name);
-        int descriptor = -1;
         int neverWaits = flags | ((UnixCalls)Current).Bits.NonBlocking;
-        if (OnName(Call.SqliteOpen, name, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1, NothingThere) != 0)
+        int descriptor = (int)OnName(Call.SqliteOpen, path, (folder, last) => OpenAtWithMode(folder, last, neverWaits, mode));
+        if (descriptor < 0)
             return -1;
 
         try
@@ -321,8 +316,8 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteAccess(byte* name, int how) =>
-        OnName(Call.SqliteLook, name, (folder, last) => AccessAt(folder, last, how, 0), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
+    private static int SqliteAccess(byte* name, int how) => (int)OnName(
+        Call.SqliteLook, NameOf(name), (folder, last) => AccessAt(folder, last, how, 0), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
 
     [UnmanagedCallersOnly]
     private static int SqliteStat(nint name, nint record) => Looked(name, record, link: false);
@@ -336,7 +331,7 @@ internal abstract unsafe partial class UnixCalls
     private static int Looked(nint name, nint record, bool link)
     {
         string path = NameOf((byte*)name);
-        return ForSqlite(Call.SqliteLook, path, () => SqliteNames.Of(path) is not null ? LookBeneath(path, record) : WholeLook(), NothingThere);
+        return (int)ForSqlite(Call.SqliteLook, path, () => SqliteNames.Of(path) is not null ? LookBeneath(path, record) : WholeLook(), NothingThere);
 
         int WholeLook()
         {
@@ -350,61 +345,39 @@ internal abstract unsafe partial class UnixCalls
 
     [UnmanagedCallersOnly]
     private static int SqliteOpenStat(int descriptor, nint record) =>
-        ForSqlite(Call.SqliteLookOpened, SqliteFileOf(descriptor), () => Kept(s_OpenStat(descriptor, record)));
+        (int)OnFile(Call.SqliteLookOpened, descriptor, () => Kept(s_OpenStat(descriptor, record)));
 
     [UnmanagedCallersOnly]
-    private static int SqliteTruncate(int descriptor, long length) =>
-        ForSqlite(Call.SqliteTruncate, SqliteFileOf(descriptor), () => Truncated(descriptor, length));
+    private static int SqliteTruncate(int descriptor, long length) => (int)OnFile(Call.SqliteTruncate, descriptor, () => Truncated(descriptor, length));
 
     // A lock that another holds is SQLite's own answer, a busy file; its other uses of the call set and read the descriptor's flags.
+    // SQLite passes over a failed unlock of its index and its reads then wait some ten seconds for the lock it still thinks held. The
+    // failure is heard and ends the work at once; SQLite is told the lock is let go, as it is once the failed work closes the file.
     [UnmanagedCallersOnly]
     private static int SqliteControl(int descriptor, int operation, nint argument)
     {
-        int answer = 0;
-        int error = ForSqlite(
+        nint answer = OnFile(
             Call.SqliteLock,
-            SqliteFileOf(descriptor),
-            () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
+            descriptor,
+            () => Control(descriptor, operation, argument),
             number => number == ((UnixCalls)Current).Bits.WouldBlock || number == SystemErrors.NoRights);
-        return Unlocked(error == 0 ? answer : -1, operation, argument);
+        return answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : (int)answer;
     }
-
-    // SQLite passes over a failed unlock of its index and its reads then wait some ten seconds for the lock it still thinks held. The
-    // failure is heard and ends the work at once; SQLite is told the lock is let go, as it is once the failed work closes the file.
-    private static int Unlocked(int answer, int operation, nint argument) =>
-        answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : answer;
 
     [UnmanagedCallersOnly]
     private static nint SqliteRead(int descriptor, nint buffer, nuint count, long offset) =>
-        Counted(Call.SqliteRead, descriptor, () => PositionedRead(descriptor, buffer, count, offset));
+        OnFile(Call.SqliteRead, descriptor, () => PositionedRead(descriptor, buffer, count, offset));
 
     [UnmanagedCallersOnly]
     private static nint SqliteWrite(int descriptor, nint buffer, nuint count, long offset) =>
-        Counted(Call.SqliteWrite, descriptor, () => PositionedWrite(descriptor, buffer, count, offset));
-
-    // A read or a write as ForSqlite makes it: the bytes moved, or -1 with the number set for SQLite.
-    private static nint Counted(Call call, int descriptor, Func<nint> system)
-    {
-        nint count = -1;
-        return ForSqlite(call, SqliteFileOf(descriptor), () => (count = system()) >= 0 ? 0 : -1) == 0 ? count : -1;
-    }
+        OnFile(Call.SqliteWrite, descriptor, () => PositionedWrite(descriptor, buffer, count, offset));
 
     [UnmanagedCallersOnly]
-    private static int SqliteUnlink(byte* name) => OnName(Call.SqliteRemove, name, (folder, last) => UnlinkAt(folder, last, 0), NothingThere);
+    private static int SqliteUnlink(byte* name) => (int)OnName(Call.SqliteRemove, NameOf(name), (folder, last) => UnlinkAt(folder, last, 0));
 
     [UnmanagedCallersOnly]
-    private static nint SqliteReadLink(byte* name, nint buffer, nuint size)
-    {
-        nint length = -1;
-        return OnName(Call.SqliteLook, name, (folder, last) => (length = ReadLinkAt(folder, last, buffer, size)) >= 0 ? 0 : -1, NothingThere) == 0 ? length : -1;
-    }
-
-    // One of SQLite's calls on a name, made through the bounded wrapper where Where reaches the name.
-    private static int OnName(Call call, byte* name, Func<int, byte[], int> system, Func<int, bool> passes)
-    {
-        string path = NameOf(name);
-        return ForSqlite(call, path, () => Where(call, path, system), passes);
-    }
+    private static nint SqliteReadLink(byte* name, nint buffer, nuint size) =>
+        OnName(Call.SqliteLook, NameOf(name), (folder, last) => (int)ReadLinkAt(folder, last, buffer, size));
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
     private static partial nint SqliteFindLayer(byte* name);
