@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
@@ -40,14 +41,15 @@ internal sealed class SqliteFile : IDisposable
     // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
     private readonly PathName m_Journal;
 
-    // With synchronous = NORMAL a commit survives a crash of the system only once the journal is synced.
-    private readonly Lock m_Gate = new();
+    // With synchronous = NORMAL a commit survives a crash of the system only once the journal is synced. A sync holds the lock
+    // while it reaches the disk, so no frame ever takes it.
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
     private bool m_SyncAsked;
-    private bool m_SyncEnded;
-    private Exception? m_SyncFailure;
     private bool m_Disposed;
+
+    // The end of the last sync not yet taken, with why it failed: null when it reached the disk.
+    private StrongBox<Exception?>? m_SyncEnd;
 
     /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
@@ -237,7 +239,47 @@ internal sealed class SqliteFile : IDisposable
 
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
-    /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file. A null value removes its key.</summary>
+    /// <summary>
+    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged, and
+    /// through what a journal holds that the close could not fold into the file; then the rows that SQLite could not reach, from the
+    /// file's pages (<see cref="EntryPages"/>), which hold no journal. A key that SQLite read is its own.
+    /// </summary>
+    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
+    {
+        List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
+        HashSet<string> read = [.. rows.Select(row => row.Key)];
+        (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
+        rows.AddRange(found.Where(row => read.Add(row.Key)));
+        return rows;
+    }
+
+    private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
+    {
+        using IDisposable? told = SqliteNames.Tell(path);
+        using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
+        List<KeyValuePair<string, object>> rows = [];
+        try
+        {
+            Heard(() =>
+            {
+                steps.Open(connection);
+
+                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
+                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                long? from = long.MinValue;
+                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
+                    from = FirstThatReads(connection, failed);
+            });
+        }
+        catch (SqliteException error) when (IsDamageHere(error))
+        {
+            // Nothing more reads: no table, or none of the rows beyond.
+        }
+
+        return rows;
+    }
+
+    /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file; a null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
@@ -275,14 +317,9 @@ internal sealed class SqliteFile : IDisposable
 
     public void Sync(TimeSpan delay)
     {
-        lock (m_Gate)
-        {
-            // One that is still to begin covers this commit too, unless this one is wanted sooner.
-            if (m_Disposed || (m_SyncAsked && delay > TimeSpan.Zero))
-                return;
-
-            m_SyncAsked = true;
-        }
+        // One that is still to begin covers this commit too, unless this one is wanted sooner.
+        if (Volatile.Read(ref m_Disposed) || (Interlocked.Exchange(ref m_SyncAsked, true) && delay > TimeSpan.Zero))
+            return;
 
         m_Steps.SyncAfter(delay, SyncJournal);
     }
@@ -290,12 +327,9 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether a sync has ended since the last call, and why the last one failed: null when it reached the disk.</summary>
     public bool TryTakeSyncEnd(out Exception? failure)
     {
-        lock (m_Gate)
-        {
-            (bool ended, failure) = (m_SyncEnded, m_SyncFailure);
-            (m_SyncEnded, m_SyncFailure) = (false, null);
-            return ended;
-        }
+        StrongBox<Exception?>? end = Interlocked.Exchange(ref m_SyncEnd, null);
+        failure = end?.Value;
+        return end is not null;
     }
 
     public void Dispose()
@@ -325,9 +359,7 @@ internal sealed class SqliteFile : IDisposable
     // Syncs yet to begin are dropped: closing the file folds the journal and syncs both.
     private void StopBackground()
     {
-        lock (m_Gate)
-            m_Disposed = true;
-
+        Volatile.Write(ref m_Disposed, true);
         m_Folding.Wait();
         lock (m_Syncing)
         {
@@ -381,15 +413,11 @@ internal sealed class SqliteFile : IDisposable
     {
         lock (m_Syncing)
         {
-            lock (m_Gate)
-            {
-                if (m_Disposed)
-                    return;
+            if (Volatile.Read(ref m_Disposed))
+                return;
 
-                // A commit after this moment may not be in the sync, and asks for one of its own.
-                m_SyncAsked = false;
-            }
-
+            // A commit after this moment may not be in the sync, and asks for one of its own.
+            Volatile.Write(ref m_SyncAsked, false);
             Exception? failure = null;
             try
             {
@@ -416,8 +444,7 @@ internal sealed class SqliteFile : IDisposable
                 failure = error;
             }
 
-            lock (m_Gate)
-                (m_SyncEnded, m_SyncFailure) = (true, failure);
+            Volatile.Write(ref m_SyncEnd, new(failure));
         }
     }
 
@@ -429,6 +456,80 @@ internal sealed class SqliteFile : IDisposable
         while (Heard(reader.Read))
             yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
     }
+
+    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read.
+    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>> rows)
+    {
+        try
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT rowid, key, value FROM entries WHERE rowid >= $from AND key IS NOT NULL ORDER BY rowid";
+            command.Parameters.AddWithValue("$from", from);
+            using SqliteDataReader reader = steps.Read(command);
+            while (reader.Read())
+            {
+                long id = reader.GetInt64(0);
+                rows.Add(new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2)));
+                if (id == long.MaxValue)
+                    return null;
+                from = id + 1;
+            }
+
+            return null;
+        }
+        catch (SqliteException error) when (IsDamageHere(error))
+        {
+            return from;
+        }
+    }
+
+    // The first id past a failed one from which a read succeeds: by steps that double until one reads, then halved back to the
+    // nearest, so that only the damaged stretch is passed over. These reads change nothing, and are made on the connection directly.
+    private static long? FirstThatReads(SqliteConnection connection, long failed)
+    {
+        Int128 bad = failed;
+        Int128? good = null;
+        for (Int128 step = 1; good is null && bad < long.MaxValue; step *= 2)
+        {
+            Int128 next = Int128.Min(bad + step, long.MaxValue);
+            if (Reads(connection, (long)next))
+                good = next;
+            else
+                bad = next;
+        }
+
+        while (good is { } found && found - bad > 1)
+        {
+            Int128 middle = (bad + found) / 2;
+            if (Reads(connection, (long)middle))
+                good = middle;
+            else
+                bad = middle;
+        }
+
+        return good is { } first ? (long)first : null;
+    }
+
+    // Whether the first row from the id on, if there is one, can be found and read whole.
+    private static bool Reads(SqliteConnection connection, long from)
+    {
+        try
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT key, value FROM entries WHERE rowid >= $from ORDER BY rowid LIMIT 1";
+            command.Parameters.AddWithValue("$from", from);
+            using SqliteDataReader reader = command.ExecuteReader();
+            if (reader.Read())
+                _ = (reader.GetValue(0), reader.GetValue(1));
+            return true;
+        }
+        catch (SqliteException error) when (IsDamageHere(error))
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
 
     private static void Insert(SqliteConnection connection, StoreSteps steps, string key, object value) => Execute(
         connection,
@@ -447,8 +548,8 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    private static string Options(PathName name) =>
-        new SqliteConnectionStringBuilder { DataSource = name.Path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
+    private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
 
     // Holds why the system would not open the file to be written, where it still would not; none where it now would.
     private static StorageFailure ReadOnly(PathName path)

@@ -343,8 +343,9 @@ internal sealed partial class SqliteStore
 
     private void ReplaceDamagedFile(SqliteException error)
     {
-        (List<KeyValuePair<string, object>> found, int unreadPages) = EntryPages.Read(m_Name, m_Steps);
-        Take(found);
+        // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
+        int unreadPages = 0;
+        Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
         PathName aside = Rescue(m_Values);
         string unread = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
         m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {Rescued(m_Values.Count)}{unread}. {error.Message}");

@@ -53,7 +53,8 @@ internal sealed class SqliteNames : IDisposable
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
         string above = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
-        return Volatile.Read(ref s_Told).Any(told => (told.m_Name.Root!.Path + Path.DirectorySeparatorChar).StartsWith(above, StringComparison.Ordinal));
+        return Volatile.Read(ref s_Told)
+            .Any(told => (told.m_Name.Root!.Path + Path.DirectorySeparatorChar).StartsWith(above, StringComparison.Ordinal));
     }
 
     public void Dispose() => ImmutableInterlocked.Update(ref s_Told, all => all.Remove(this));
