@@ -69,7 +69,7 @@ public sealed class SqliteCallsTests() : SweptFolder("jade-tray-")
         if (!OperatingSystem.IsLinux())
             return;
 
-        UnixCalls.ListenToSqlite();
+        _ = UnixCalls.SqliteHeard();
 
         // SQLite seeds its chance from a device once in a process; a device opened for no store is no store's damaged part.
         using var device = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=/dev/null;Mode=ReadOnly;Pooling=False");

@@ -359,7 +359,7 @@ public sealed class SystemCallsTests : IDisposable
         Func<string, SystemCalls.Call, int>? fault = SystemCalls.Fault.Value;
         SystemCalls.Fault.Value = null;
         File.Delete(path);
-        UnixCalls.ListenToSqlite();
+        _ = UnixCalls.SqliteHeard();
         Run("PRAGMA journal_mode = DELETE; CREATE TABLE entries (value); INSERT INTO entries VALUES (zeroblob(20000))");
         SystemCalls.Fault.Value = fault;
         SqliteFile.Heard(() => Run("SELECT count(*) FROM entries; DELETE FROM entries; VACUUM"));

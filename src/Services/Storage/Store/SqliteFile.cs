@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
@@ -6,14 +7,9 @@ using SQLitePCL;
 namespace JadeTray.Services;
 
 /// <summary>
-/// One SQLite file of entries whose values are texts, longs or doubles. Every failure reaches the caller. Its write-ahead journal is
-/// folded back into it, started again and synced on other threads: left to SQLite, a save on the main thread would wait for the disk.
-/// The fold is SQLite's only one but for the close's.
+/// One SQLite file of entries whose values are texts, longs or doubles. Its journal is folded, started again and synced on other
+/// threads, the fold SQLite's only one but the close's: left to SQLite, a save on the main thread would wait for the disk.
 /// </summary>
-/// <remarks>
-/// The journal's size on disk is its true length, for a journal size limit of 0 cuts it back whenever it starts again. With
-/// <c>synchronous = NORMAL</c> a commit survives a crash of the system only once the journal is synced.
-/// </remarks>
 internal sealed class SqliteFile : IDisposable
 {
     // How long an open, a read or a rescue waits for another program that holds the file: the folder is ours alone. A write takes
@@ -44,13 +40,16 @@ internal sealed class SqliteFile : IDisposable
 
     // Named from the folder that holds the file, so that no sync on another thread reaches the journal after that folder is let go.
     private readonly PathName m_Journal;
-    private readonly Lock m_Gate = new();
+
+    // With synchronous = NORMAL a commit survives a crash of the system only once the journal is synced. A sync holds the lock
+    // while it reaches the disk, so no frame ever takes it.
     private readonly Lock m_Syncing = new();
     private Task m_Folding = Task.CompletedTask;
     private bool m_SyncAsked;
-    private bool m_SyncEnded;
-    private Exception? m_SyncFailure;
     private bool m_Disposed;
+
+    // The end of the last sync not yet taken, with why it failed: null when it reached the disk.
+    private StrongBox<Exception?>? m_SyncEnd;
 
     /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
@@ -60,7 +59,6 @@ internal sealed class SqliteFile : IDisposable
         m_Name = name;
         m_Journal = name.Suffixed("-wal");
         m_Told = SqliteNames.Tell(name);
-        UnixCalls.ListenToSqlite();
         string[] absent = [.. SqliteNames.Parts.Where(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)];
         try
         {
@@ -71,7 +69,7 @@ internal sealed class SqliteFile : IDisposable
             if (raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
                 throw ReadOnly(name);
 
-            Heard(() => Execute($"""
+            Heard(() => Execute(m_Connection, m_Steps, $"""
                 PRAGMA synchronous = NORMAL;
                 PRAGMA journal_mode = WAL;
                 PRAGMA journal_size_limit = 0;
@@ -98,6 +96,7 @@ internal sealed class SqliteFile : IDisposable
     /// </summary>
     public static T Heard<T>(Func<T> work)
     {
+        // The layer is put in place before the work's first open.
         _ = UnixCalls.SqliteHeard();
         T done;
         try
@@ -129,26 +128,36 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
-    /// <summary>Whether another program holds the file: SQLite's lock on it, or the system's.</summary>
     public static bool IsHeld(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
-
-    public static bool IsNoRoom(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error);
 
     public static bool IsNoRights(Exception error) =>
         error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
 
     /// <summary>What a failure of a store's says of the data folder, in the folder's words.</summary>
-    public static string? CauseOf(Exception error, string file) =>
-        FolderRefusal.CauseOf(file, IsNoRoom(error), SystemCalls.Current.Errors.IsReadOnly(error), IsNoRights(error), IsHeld(error));
+    public static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
+        file,
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
+        SystemCalls.Current.Errors.IsReadOnly(error),
+        IsNoRights(error),
+        IsHeld(error));
 
     /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
     {
         using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
         connection.Open();
-        Deserialize(connection, image);
+
+        // SQLite frees its copy of the image with the connection.
+        IntPtr memory = raw.sqlite3_malloc64(image.Length);
+        if (memory == IntPtr.Zero)
+            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
+
+        Marshal.Copy(image, 0, memory, image.Length);
+        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
+        SqliteException.ThrowExceptionForRC(
+            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
+            connection.Handle);
         using SqliteCommand check = connection.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
         using (SqliteDataReader result = steps.Read(check))
@@ -163,7 +172,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
     public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
     {
-        UnixCalls.ListenToSqlite();
         using IDisposable? told = SqliteNames.Tell(name);
         Heard(() =>
         {
@@ -179,7 +187,6 @@ internal sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Removes a regular file, if one is there; one that cannot be is taken for what it is at the next attempt.</summary>
-    /// <param name="onlyEmpty">Whether only a file of no bytes goes.</param>
     public static void TryRemove(PathName path, StoreSteps steps, bool onlyEmpty = false)
     {
         try
@@ -213,8 +220,12 @@ internal sealed class SqliteFile : IDisposable
             // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
             SystemCalls.CreateNew(draft).Dispose();
             using (SqliteNames.Tell(draft))
-                Heard(() => Execute("VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
-            SyncDraft(draft);
+                Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
+            if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+                throw StorageFailure.TakenAway(draft.Path);
+
+            using (handle!)
+                SystemCalls.Current.Sync(handle!, draft.Path);
             m_Steps.Move(draft, aside);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -229,10 +240,10 @@ internal sealed class SqliteFile : IDisposable
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
     /// <summary>
-    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged;
-    /// then the rows that SQLite could not reach, from the file's pages (<see cref="EntryPages"/>). A key that SQLite read is its own.
+    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged, and
+    /// through what a journal holds that the close could not fold into the file; then the rows that SQLite could not reach, from the
+    /// file's pages (<see cref="EntryPages"/>), which hold no journal. A key that SQLite read is its own.
     /// </summary>
-    /// <param name="unreadPages">How many pages of the file could not be read whole.</param>
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
         List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
@@ -268,8 +279,7 @@ internal sealed class SqliteFile : IDisposable
         return rows;
     }
 
-    /// <summary>Applies all of the changes or none. A null value removes its key.</summary>
-    /// <param name="wait">How long to wait for another program that holds the file.</param>
+    /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file; a null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
@@ -279,12 +289,12 @@ internal sealed class SqliteFile : IDisposable
             using SqliteTransaction transaction = m_Connection.BeginTransaction(deferred: true);
             m_Steps.Lock(m_Connection, wait);
             if (clearFirst)
-                Execute("DELETE FROM entries");
+                Execute(m_Connection, m_Steps, "DELETE FROM entries");
 
             foreach ((string key, object? value) in changes)
             {
                 if (value is null)
-                    Execute("DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
+                    Execute(m_Connection, m_Steps, "DELETE FROM entries WHERE key = $key", new SqliteParameter("$key", key));
                 else
                     Insert(m_Connection, m_Steps, key, value);
             }
@@ -292,7 +302,7 @@ internal sealed class SqliteFile : IDisposable
             m_Steps.Commit(transaction);
         });
         if (m_Folding.IsCompleted && JournalBytes() >= FoldAfterBytes)
-            m_Folding = Task.Run(Fold);
+            m_Folding = Task.Run(() => StartJournal(fold: true));
     }
 
     /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
@@ -301,29 +311,15 @@ internal sealed class SqliteFile : IDisposable
     // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
     public void StartEmptyJournal()
     {
-        if (JournalBytes() > 0)
-            return;
-
-        try
-        {
-            Heard(() => StartJournal(m_Connection));
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // Nothing was changed, and the first commit meets the same fault.
-        }
+        if (JournalBytes() == 0)
+            StartJournal(fold: false);
     }
 
     public void Sync(TimeSpan delay)
     {
-        lock (m_Gate)
-        {
-            // One that is still to begin covers this commit too, unless this one is wanted sooner.
-            if (m_Disposed || (m_SyncAsked && delay > TimeSpan.Zero))
-                return;
-
-            m_SyncAsked = true;
-        }
+        // One that is still to begin covers this commit too, unless this one is wanted sooner.
+        if (Volatile.Read(ref m_Disposed) || (Interlocked.Exchange(ref m_SyncAsked, true) && delay > TimeSpan.Zero))
+            return;
 
         m_Steps.SyncAfter(delay, SyncJournal);
     }
@@ -331,12 +327,9 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether a sync has ended since the last call, and why the last one failed: null when it reached the disk.</summary>
     public bool TryTakeSyncEnd(out Exception? failure)
     {
-        lock (m_Gate)
-        {
-            (bool ended, failure) = (m_SyncEnded, m_SyncFailure);
-            (m_SyncEnded, m_SyncFailure) = (false, null);
-            return ended;
-        }
+        StrongBox<Exception?>? end = Interlocked.Exchange(ref m_SyncEnd, null);
+        failure = end?.Value;
+        return end is not null;
     }
 
     public void Dispose()
@@ -359,17 +352,14 @@ internal sealed class SqliteFile : IDisposable
         }
         finally
         {
-            m_Connection.Dispose();
-            m_Told?.Dispose();
+            Dispose();
         }
     }
 
     // Syncs yet to begin are dropped: closing the file folds the journal and syncs both.
     private void StopBackground()
     {
-        lock (m_Gate)
-            m_Disposed = true;
-
+        Volatile.Write(ref m_Disposed, true);
         m_Folding.Wait();
         lock (m_Syncing)
         {
@@ -377,7 +367,8 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    // A journal that cannot be looked at is not known to be due.
+    // Its size on disk is its true length, for a size limit of 0 cuts it back whenever it starts again. A journal that cannot be
+    // looked at is not known to be due.
     private long JournalBytes()
     {
         try
@@ -390,30 +381,30 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    private void Fold()
+    // A write that changes nothing, after a fold where one is due, so that the sync of the new journal's header falls here and not in
+    // a frame's commit. The fold is made on this connection, which no write uses meanwhile.
+    private void StartJournal(bool fold)
     {
         try
         {
-            using var connection = new SqliteConnection(Options(m_Name));
-            connection.Open();
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 0; PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
-            StartJournal(connection);
-        }
-        catch (SqliteException)
-        {
-            // The journal still holds everything, and a lasting fault reaches the caller of the next save.
-        }
-    }
+            Heard(() =>
+            {
+                using SqliteCommand command = m_Connection.CreateCommand();
+                if (fold)
+                {
+                    command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                    command.ExecuteNonQuery();
+                }
 
-    // A write that changes nothing, so that the sync of the new journal's header falls here and not in a frame's commit.
-    private static void StartJournal(SqliteConnection connection)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version";
-        command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
-        command.ExecuteNonQuery();
+                command.CommandText = "PRAGMA user_version";
+                command.CommandText = $"PRAGMA user_version = {(long)command.ExecuteScalar()!}";
+                command.ExecuteNonQuery();
+            });
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Nothing was changed: the journal still holds everything, and a lasting fault reaches the caller of the next save.
+        }
     }
 
     // Only the journal: it holds every commit since the last fold, and the file is synced whenever SQLite folds into it. Nothing
@@ -422,15 +413,11 @@ internal sealed class SqliteFile : IDisposable
     {
         lock (m_Syncing)
         {
-            lock (m_Gate)
-            {
-                if (m_Disposed)
-                    return;
+            if (Volatile.Read(ref m_Disposed))
+                return;
 
-                // A commit after this moment may not be in the sync, and asks for one of its own.
-                m_SyncAsked = false;
-            }
-
+            // A commit after this moment may not be in the sync, and asks for one of its own.
+            Volatile.Write(ref m_SyncAsked, false);
             Exception? failure = null;
             try
             {
@@ -457,8 +444,7 @@ internal sealed class SqliteFile : IDisposable
                 failure = error;
             }
 
-            lock (m_Gate)
-                (m_SyncEnded, m_SyncFailure) = (true, failure);
+            Volatile.Write(ref m_SyncEnd, new(failure));
         }
     }
 
@@ -545,20 +531,6 @@ internal sealed class SqliteFile : IDisposable
 
     private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
 
-    // SQLite frees its copy of the image with the connection.
-    private static void Deserialize(SqliteConnection connection, byte[] image)
-    {
-        IntPtr memory = raw.sqlite3_malloc64(image.Length);
-        if (memory == IntPtr.Zero)
-            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
-
-        Marshal.Copy(image, 0, memory, image.Length);
-        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
-        SqliteException.ThrowExceptionForRC(
-            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
-            connection.Handle);
-    }
-
     private static void Insert(SqliteConnection connection, StoreSteps steps, string key, object value) => Execute(
         connection,
         steps,
@@ -575,8 +547,6 @@ internal sealed class SqliteFile : IDisposable
         command.Parameters.AddRange(parameters);
         steps.Execute(command);
     }
-
-    private void Execute(string sql, params SqliteParameter[] parameters) => Execute(m_Connection, m_Steps, sql, parameters);
 
     private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
         new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
@@ -596,14 +566,5 @@ internal sealed class SqliteFile : IDisposable
         }
 
         return new StorageFailure(null, path.Path, OpensReadOnly, message: $"'{path}' {OpensReadOnly}{(cause is null ? "" : $": {cause.Message}")}", cause: cause);
-    }
-
-    private static void SyncDraft(PathName draft)
-    {
-        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-            throw StorageFailure.TakenAway(draft.Path);
-
-        using (handle!)
-            SystemCalls.Current.Sync(handle!, draft.Path);
     }
 }

@@ -1,21 +1,25 @@
+using System.Collections.Immutable;
+
 namespace JadeTray.Services;
 
 /// <summary>
 /// The names of a store's files that SQLite calls back with, each with the held data folder from whose handle SQLite's calls on it are
 /// made. A name that no store told is reached whole.
 /// </summary>
-internal static class SqliteNames
+internal sealed class SqliteNames : IDisposable
 {
     /// <summary>The endings of a store's names on Unix: its journal, its index, its rollback journal and the file itself.</summary>
     public static readonly IReadOnlyList<string> Parts = ["-wal", "-shm", "-journal", ""];
 
-    private static readonly Lock s_Gate = new();
-    private static Dictionary<string, (PathName Name, int Told)> s_Names = new(StringComparer.Ordinal);
+    // The latest last: a name told twice, as by a store and its rescue, is told until both are disposed.
+    private static ImmutableList<SqliteNames> s_Told = [];
 
-    /// <summary>
-    /// Tells the store's name and its parts until the answer is disposed; a name told twice, as by a store and its rescue, is forgotten
-    /// once both are. A whole name is not told.
-    /// </summary>
+    private readonly string m_Full;
+    private readonly PathName m_Name;
+
+    private SqliteNames(string full, PathName name) => (m_Full, m_Name) = (full, name);
+
+    /// <summary>Tells the store's name and its parts until the answer is disposed. A whole name is not told.</summary>
     /// <exception cref="ArgumentException">The name lies beneath a folder of its held folder, not at its top.</exception>
     public static IDisposable? Tell(PathName named)
     {
@@ -24,76 +28,34 @@ internal static class SqliteNames
         if (named.Steps.Count != 1 || named.IsRoot)
             throw new ArgumentException($"'{named.Path}' does not lie at the top of '{root.Path}'.", nameof(named));
 
-        string full = Path.GetFullPath(named.Path);
-        lock (s_Gate)
-        {
-            Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
-            foreach (string part in Parts)
-            {
-                int told = names.TryGetValue(full + part, out var known) && known.Item1.Root == root ? known.Item2 : 0;
-                names[full + part] = (named.Suffixed(part), told + 1);
-            }
-
-            Volatile.Write(ref s_Names, names);
-        }
-
-        return new Told(full);
+        var told = new SqliteNames(Path.GetFullPath(named.Path), named);
+        ImmutableInterlocked.Update(ref s_Told, all => all.Add(told));
+        return told;
     }
 
-    public static PathName? Of(string path) =>
-        Volatile.Read(ref s_Names).TryGetValue(path, out var told) ? told.Name : (PathName?)null;
-
-    // The held folder of a store's names by its own name, which SQLite opens to sync its entries.
-    public static HeldRoot? FolderNamed(string path)
+    // A part of a told name, or the held folder of one by its own name, which SQLite opens to sync its entries.
+    public static PathName? Of(string path, bool orFolder = false)
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
-        foreach ((PathName name, _) in Volatile.Read(ref s_Names).Values)
+        foreach (SqliteNames told in Volatile.Read(ref s_Told).Reverse())
         {
-            if (name.Root is { } root && root.Path == folder)
-                return root;
+            if (path.StartsWith(told.m_Full, StringComparison.Ordinal) && Parts.Contains(path[told.m_Full.Length..]))
+                return told.m_Name.Suffixed(path[told.m_Full.Length..]);
+            if (orFolder && told.m_Name.Root!.Path == folder)
+                return told.m_Name.Root.Name();
         }
 
         return null;
     }
 
-    // Whether the name is a held folder of a store's names or one above it, whose links were followed once, as the folder was held.
+    // Whether the name is the held folder of a told name or one above it, whose links were followed once, as the folder was held.
     public static bool IsOnTheWay(string path)
     {
         string folder = Path.TrimEndingDirectorySeparator(path);
-        foreach ((PathName name, _) in Volatile.Read(ref s_Names).Values)
-        {
-            string root = name.Root!.Path;
-            if (root == folder || (root.StartsWith(folder, StringComparison.Ordinal) && root.Length > folder.Length
-                && (folder.Length == 1 || root[folder.Length] == Path.DirectorySeparatorChar)))
-                return true;
-        }
-
-        return false;
+        string above = Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+        return Volatile.Read(ref s_Told)
+            .Any(told => (told.m_Name.Root!.Path + Path.DirectorySeparatorChar).StartsWith(above, StringComparison.Ordinal));
     }
 
-    private sealed class Told(string full) : IDisposable
-    {
-        private bool m_Disposed;
-
-        public void Dispose()
-        {
-            lock (s_Gate)
-            {
-                if (m_Disposed)
-                    return;
-
-                m_Disposed = true;
-                Dictionary<string, (PathName, int)> names = new(s_Names, StringComparer.Ordinal);
-                foreach (string part in Parts)
-                {
-                    if (names.TryGetValue(full + part, out var known) && known.Item2 > 1)
-                        names[full + part] = known with { Item2 = known.Item2 - 1 };
-                    else
-                        names.Remove(full + part);
-                }
-
-                Volatile.Write(ref s_Names, names);
-            }
-        }
-    }
+    public void Dispose() => ImmutableInterlocked.Update(ref s_Told, all => all.Remove(this));
 }

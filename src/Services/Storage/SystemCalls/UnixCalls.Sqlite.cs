@@ -5,9 +5,8 @@ using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
-// SQLite's own file layer on Unix reaches the system through a table of calls that it lets a program replace, one by one and by name.
-// The storage puts its own in their place, so that SQLite's opens, reads, writes, cuts, locks, looks and removals are bounded as the
-// storage's are, fail a test's stand-in as they do, and are heard where they fail: the file, the call and the system's words.
+// SQLite's Unix layer reaches the system through a table of calls that a program may replace by name. The storage puts its own
+// there, so that SQLite's calls are bounded as the storage's are, fail a test's stand-in alike, and are heard with file, call and words.
 internal abstract unsafe partial class UnixCalls
 {
     // SQLite makes an interrupted call again by itself without a bound; once the storage's bound is spent it is told of a failure
@@ -19,7 +18,6 @@ internal abstract unsafe partial class UnixCalls
     private const int SetLock = 6;
     private const int SetLockWaiting = 7;
     private const short Unlock = 2;
-    private const int ClosedFolder = 9;
 
     // What SQLite's open of something that is no regular file answers, as the system's open of a pipe that none reads does.
     private const int NotOpened = SystemErrors.NoDevice;
@@ -41,21 +39,12 @@ internal abstract unsafe partial class UnixCalls
     internal static bool HasHeardSqlite => t_SqliteFailed is not null;
 
     /// <summary>
-    /// Puts the layer's calls in place of SQLite's, once for the process and before its first connection opens a file, and forgets
-    /// what this thread heard of them so far.
-    /// </summary>
-    internal static void ListenToSqlite()
-    {
-        _ = s_Through.Value;
-        t_SqliteFailed = null;
-    }
-
-    /// <summary>
-    /// Takes and forgets the failure of the last of SQLite's calls on this thread that failed since this last took it. A failure that
-    /// SQLite answers by itself, such as a name that is not there, is none.
+    /// Puts the layer in place, once for the process, then takes the failure of the last of SQLite's calls on this thread that failed
+    /// since the last take; one that SQLite answers by itself, such as a name that is not there, is none.
     /// </summary>
     internal static Exception? SqliteHeard()
     {
+        _ = s_Through.Value;
         Exception? heard = t_SqliteFailed;
         t_SqliteFailed = null;
         return heard;
@@ -194,15 +183,12 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteSync(nint file, int flags)
     {
         int descriptor = *(int*)(file + FileDescriptorOffset);
-        if (ForSqlite(Call.SqliteSync, SqliteFileOf(descriptor), () => FileSync(descriptor)) != 0)
+        if (OnFile(Call.SqliteSync, descriptor, () => FileSync(descriptor)) != 0)
             return SyncFailed;
 
         return (*(ushort*)(file + FileFlagsOffset) & SyncFolderToo) == 0 ? 0
             : ((delegate* unmanaged<nint, int, int>)s_UnixSync[*(nint*)file])(file, flags);
     }
-
-    // "" for a descriptor that SQLite opened before its calls passed here.
-    private static string SqliteFileOf(int descriptor) => s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
 
     private static string NameOf(byte* name) => Marshal.PtrToStringUTF8((nint)name) ?? "";
 
@@ -214,61 +200,64 @@ internal abstract unsafe partial class UnixCalls
         return result;
     }
 
-    /// <summary>Makes one of SQLite's calls through the bounded wrapper, and hears its failure.</summary>
-    /// <param name="passes">Whether a number is SQLite's own answer to the call, such as nothing at a name, rather than a failure.</param>
-    /// <returns>0 once the call worked, or -1 with the number set for SQLite.</returns>
-    private static int ForSqlite(Call call, string path, Func<int> system, Func<int, bool>? passes = null)
+    // One of SQLite's calls, made by the bounded wrapper, heard where it fails; else the number is set for SQLite. A number that passes
+    // is SQLite's own answer to the call, such as nothing at a name, and no failure.
+    private static bool ForSqlite(Call call, string path, Func<int> retried, Func<int, bool>? passes)
     {
         int error;
         try
         {
-            error = Retried(call, path, system);
+            error = retried();
         }
         catch (Exception unexpected)
         {
             // Nothing may leave a call that SQLite made: it is heard, and SQLite is told of a failure.
             t_SqliteFailed = unexpected;
             Marshal.SetLastSystemError(SpentBound);
-            return -1;
+            return false;
         }
 
         if (error == 0)
-            return 0;
+            return true;
 
         if (passes?.Invoke(error) != true)
             t_SqliteFailed = Current.CallFailure(error, call, path);
 
         Marshal.SetLastSystemError(error == SystemErrors.Interrupted ? SpentBound : error);
-        return -1;
+        return false;
+    }
+
+    // A call on a descriptor of SQLite's, heard with the name that it was opened by: "" for one opened before its calls passed here.
+    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null) =>
+        OnPath(call, s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "", system, passes);
+
+    private static nint OnPath(Call call, string path, Func<nint> system, Func<int, bool>? passes)
+    {
+        nint answer = -1;
+        return ForSqlite(call, path, () => Retried(call, path, () => (answer = system()) < 0 ? -1 : 0), passes) ? answer : -1;
+    }
+
+    // A call on a name, made as the storage makes its own: from the held folder of a store that told it, or on that folder for its
+    // own name, which SQLite opens to sync a new file's entry; else on the whole name. Nothing there is SQLite's own answer.
+    private static int OnName(Call call, string path, Func<int, byte[], int> system, Func<int, bool>? passes = null)
+    {
+        PathName name = SqliteNames.Of(path, orFolder: true) ?? PathName.Whole(path);
+        int answer = -1;
+        return ForSqlite(
+            call,
+            path,
+            () => ((UnixCalls)Current).RetriedAt(call, name, (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0, out _),
+            passes ?? NothingThere) ? answer : -1;
     }
 
     private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
 
-    // Makes the call once on SQLite's name: from the held folder of the store that told it, or on that folder for its own name, which
-    // SQLite opens to sync a new file's entry; else on the whole name. A folder let go already refuses the call, for it is a bug.
-    private static int Where(Call call, string path, Func<int, byte[], int> system)
-    {
-        if ((SqliteNames.Of(path) ?? SqliteNames.FolderNamed(path)?.Name()) is not { } told)
-        {
-            Reaching.Value?.Invoke(PathName.Whole(path), call);
-            return system(((UnixCalls)Current).Bits.WorkingFolder, Terminated(path));
-        }
-
-        Reaching.Value?.Invoke(told, call);
-        if (((UnixCalls)Current).FromRoot(told, system, out _) is int made)
-            return made;
-
-        Marshal.SetLastPInvokeError(ClosedFolder);
-        return -1;
-    }
-
     // Looks at a name that a store told, into the system's record that SQLite reads, through a handle that only names it.
-    private static int LookBeneath(string path, nint record)
+    private static int LookBeneath(int folder, byte[] name, nint record)
     {
         Spelling bits = ((UnixCalls)Current).Bits;
-        int flags = NameOnly | bits.CloseOnExec | bits.NoFollow;
-        int opened = -1;
-        if (Where(Call.SqliteLook, path, (folder, last) => opened = OpenAt(folder, last, flags)) < 0)
+        int opened = OpenAt(folder, name, NameOnly | bits.CloseOnExec | bits.NoFollow);
+        if (opened < 0)
             return -1;
 
         int looked = Kept(s_OpenStat(opened, record));
@@ -284,9 +273,9 @@ internal abstract unsafe partial class UnixCalls
     private static int SqliteOpen(byte* name, int flags, int mode)
     {
         string path = NameOf(name);
-        int descriptor = -1;
         int neverWaits = flags | ((UnixCalls)Current).Bits.NonBlocking;
-        if (OnName(Call.SqliteOpen, name, (folder, last) => (descriptor = OpenAtWithMode(folder, last, neverWaits, mode)) >= 0 ? 0 : -1, NothingThere) != 0)
+        int descriptor = OnName(Call.SqliteOpen, path, (folder, last) => OpenAtWithMode(folder, last, neverWaits, mode));
+        if (descriptor < 0)
             return -1;
 
         try
@@ -321,8 +310,11 @@ internal abstract unsafe partial class UnixCalls
     }
 
     [UnmanagedCallersOnly]
-    private static int SqliteAccess(byte* name, int how) =>
-        OnName(Call.SqliteLook, name, (folder, last) => AccessAt(folder, last, how, 0), error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
+    private static int SqliteAccess(byte* name, int how) => OnName(
+        Call.SqliteLook,
+        NameOf(name),
+        (folder, last) => AccessAt(folder, last, how, 0),
+        error => error is SystemErrors.NoEntry or SystemErrors.NoRights);
 
     [UnmanagedCallersOnly]
     private static int SqliteStat(nint name, nint record) => Looked(name, record, link: false);
@@ -336,7 +328,10 @@ internal abstract unsafe partial class UnixCalls
     private static int Looked(nint name, nint record, bool link)
     {
         string path = NameOf((byte*)name);
-        return ForSqlite(Call.SqliteLook, path, () => SqliteNames.Of(path) is not null ? LookBeneath(path, record) : WholeLook(), NothingThere);
+        if (SqliteNames.Of(path) is not null)
+            return OnName(Call.SqliteLook, path, (folder, last) => LookBeneath(folder, last, record));
+
+        return (int)OnPath(Call.SqliteLook, path, () => WholeLook(), NothingThere);
 
         int WholeLook()
         {
@@ -350,61 +345,40 @@ internal abstract unsafe partial class UnixCalls
 
     [UnmanagedCallersOnly]
     private static int SqliteOpenStat(int descriptor, nint record) =>
-        ForSqlite(Call.SqliteLookOpened, SqliteFileOf(descriptor), () => Kept(s_OpenStat(descriptor, record)));
+        (int)OnFile(Call.SqliteLookOpened, descriptor, () => Kept(s_OpenStat(descriptor, record)));
 
     [UnmanagedCallersOnly]
     private static int SqliteTruncate(int descriptor, long length) =>
-        ForSqlite(Call.SqliteTruncate, SqliteFileOf(descriptor), () => Truncated(descriptor, length));
+        (int)OnFile(Call.SqliteTruncate, descriptor, () => Truncated(descriptor, length));
 
     // A lock that another holds is SQLite's own answer, a busy file; its other uses of the call set and read the descriptor's flags.
+    // SQLite passes over a failed unlock of its index and its reads then wait some ten seconds for the lock it still thinks held. The
+    // failure is heard and ends the work at once; SQLite is told the lock is let go, as it is once the failed work closes the file.
     [UnmanagedCallersOnly]
     private static int SqliteControl(int descriptor, int operation, nint argument)
     {
-        int answer = 0;
-        int error = ForSqlite(
+        nint answer = OnFile(
             Call.SqliteLock,
-            SqliteFileOf(descriptor),
-            () => (answer = Control(descriptor, operation, argument)) == -1 ? -1 : 0,
+            descriptor,
+            () => Control(descriptor, operation, argument),
             number => number == ((UnixCalls)Current).Bits.WouldBlock || number == SystemErrors.NoRights);
-        return Unlocked(error == 0 ? answer : -1, operation, argument);
+        return answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : (int)answer;
     }
-
-    // SQLite passes over a failed unlock of its index and its reads then wait some ten seconds for the lock it still thinks held. The
-    // failure is heard and ends the work at once; SQLite is told the lock is let go, as it is once the failed work closes the file.
-    private static int Unlocked(int answer, int operation, nint argument) =>
-        answer == -1 && operation is SetLock or SetLockWaiting && *(short*)argument == Unlock ? 0 : answer;
 
     [UnmanagedCallersOnly]
     private static nint SqliteRead(int descriptor, nint buffer, nuint count, long offset) =>
-        Counted(Call.SqliteRead, descriptor, () => PositionedRead(descriptor, buffer, count, offset));
+        OnFile(Call.SqliteRead, descriptor, () => PositionedRead(descriptor, buffer, count, offset));
 
     [UnmanagedCallersOnly]
     private static nint SqliteWrite(int descriptor, nint buffer, nuint count, long offset) =>
-        Counted(Call.SqliteWrite, descriptor, () => PositionedWrite(descriptor, buffer, count, offset));
-
-    // A read or a write as ForSqlite makes it: the bytes moved, or -1 with the number set for SQLite.
-    private static nint Counted(Call call, int descriptor, Func<nint> system)
-    {
-        nint count = -1;
-        return ForSqlite(call, SqliteFileOf(descriptor), () => (count = system()) >= 0 ? 0 : -1) == 0 ? count : -1;
-    }
+        OnFile(Call.SqliteWrite, descriptor, () => PositionedWrite(descriptor, buffer, count, offset));
 
     [UnmanagedCallersOnly]
-    private static int SqliteUnlink(byte* name) => OnName(Call.SqliteRemove, name, (folder, last) => UnlinkAt(folder, last, 0), NothingThere);
+    private static int SqliteUnlink(byte* name) => OnName(Call.SqliteRemove, NameOf(name), (folder, last) => UnlinkAt(folder, last, 0));
 
     [UnmanagedCallersOnly]
-    private static nint SqliteReadLink(byte* name, nint buffer, nuint size)
-    {
-        nint length = -1;
-        return OnName(Call.SqliteLook, name, (folder, last) => (length = ReadLinkAt(folder, last, buffer, size)) >= 0 ? 0 : -1, NothingThere) == 0 ? length : -1;
-    }
-
-    // One of SQLite's calls on a name, made through the bounded wrapper where Where reaches the name.
-    private static int OnName(Call call, byte* name, Func<int, byte[], int> system, Func<int, bool> passes)
-    {
-        string path = NameOf(name);
-        return ForSqlite(call, path, () => Where(call, path, system), passes);
-    }
+    private static nint SqliteReadLink(byte* name, nint buffer, nuint size) =>
+        OnName(Call.SqliteLook, NameOf(name), (folder, last) => (int)ReadLinkAt(folder, last, buffer, size));
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
     private static partial nint SqliteFindLayer(byte* name);
