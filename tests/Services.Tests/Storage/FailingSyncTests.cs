@@ -226,15 +226,15 @@ public sealed class FailingSyncTests : IDisposable
 
     /// <summary>
     /// Each call of a close's fold that the system can fail, by the part of the store that it is made on, with what the close's line
-    /// says of it; a part that the close makes no call on is the control. SQLite's syncs are handed to the fold as the layer hears them.
+    /// says of it; a part that the close makes no call on is the control.
     /// </summary>
     public static TheoryData<string, string, string> FoldSteps => new()
     {
         { nameof(SystemCalls.Call.SqliteRead), "-wal", "could not read its journal to fold it into its file before closing; the journal keeps what it holds." },
         { nameof(SystemCalls.Call.SqliteWrite), "", "could not write its journal into its file before closing; the journal keeps what it holds." },
         { nameof(SystemCalls.Call.SqliteTruncate), "", "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds." },
-        { nameof(SystemCalls.Call.FullSync), "-wal", "could not be synced to the disk before closing: a crash of the system may lose what it holds." },
-        { nameof(SystemCalls.Call.FullSync), "", "could not sync its file to the disk before closing; the journal keeps what it holds." },
+        { nameof(SystemCalls.Call.SqliteSync), "-wal", "could not be synced to the disk before closing: a crash of the system may lose what it holds." },
+        { nameof(SystemCalls.Call.SqliteSync), "", "could not sync its file to the disk before closing; the journal keeps what it holds." },
         { nameof(SystemCalls.Call.SqliteRemove), "-wal", "could not remove its journal, folded into its file, before closing, which loses nothing:" },
         { nameof(SystemCalls.Call.SqliteRemove), "-shm", "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:" },
         { nameof(SystemCalls.Call.SqliteWrite), ".elsewhere", "" },
@@ -248,10 +248,7 @@ public sealed class FailingSyncTests : IDisposable
         IKeyValueStore store = Open();
         store.SetLong("level", 7);
         string failed = FilePath + part;
-        if (call == SystemCalls.Call.FullSync)
-            m_Steps.FoldFailure = SystemCalls.Current.CallFailure(SystemErrors.InputOutput, call, failed);
-        else
-            SystemCalls.Fault.Value = (path, made) => path == failed && made == call ? SystemErrors.InputOutput : 0;
+        SystemCalls.Fault.Value = (path, made) => path == failed && made == call ? SystemErrors.InputOutput : 0;
 
         m_Store!.Dispose();
 
@@ -286,15 +283,12 @@ public sealed class FailingSyncTests : IDisposable
 
     private SqliteStore Open() => m_Store = new SqliteStore(PathName.Whole(FilePath), m_Errors.Add, hasBeenUsed: false, m_Steps) { LogOutageEnd = m_Ends.Add };
 
-    /// <summary>A store's steps whose syncs wait for the test to run them, and whose fold at the close can fail as a disk error would.</summary>
+    /// <summary>A store's steps whose syncs wait for the test to run them.</summary>
     private sealed class QueuedSyncs : StoreSteps
     {
         public List<TimeSpan> Delays { get; } = [];
 
         public Queue<Action> Due { get; } = [];
-
-        /// <summary>The failure with which the close's fold fails, as the layer hears it under SQLite; none for a fold that works.</summary>
-        public Exception? FoldFailure { get; set; }
 
         public override void SyncAfter(TimeSpan delay, Action sync)
         {
@@ -306,14 +300,6 @@ public sealed class FailingSyncTests : IDisposable
         {
             for (int count = Due.Count; count > 0; count--)
                 Due.Dequeue()();
-        }
-
-        public override void FoldAtClose(SqliteConnection connection)
-        {
-            if (FoldFailure is { } failure)
-                throw failure;
-
-            base.FoldAtClose(connection);
         }
     }
 }

@@ -345,7 +345,13 @@ internal sealed class SqliteFile : IDisposable
         StopBackground();
         try
         {
-            Heard(() => m_Steps.FoldAtClose(m_Connection));
+            // The fold as SQLite's close makes it, but with its failure thrown; a file held elsewhere leaves it to a later close.
+            Heard(() =>
+            {
+                int result = raw.sqlite3_wal_checkpoint_v2(m_Connection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+                if (result is not (raw.SQLITE_OK or raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
+                    SqliteException.ThrowExceptionForRC(result, m_Connection.Handle);
+            });
 
             // The last close removes the folded journal and its index.
             Heard(m_Connection.Dispose);

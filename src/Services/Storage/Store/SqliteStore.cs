@@ -299,8 +299,8 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     {
         { Done: SystemCalls.Call.SqliteRemove } when IsJournal(error) => "could not remove its journal, folded into its file, before closing, which loses nothing:",
         { Done: SystemCalls.Call.SqliteRemove } => "could not remove its index, whose journal is folded into its file, before closing, which loses nothing:",
-        { Done: SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync } when IsJournal(error) => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
-        { Done: SystemCalls.Call.FullSync or SystemCalls.Call.PlainSync } => "could not sync its file to the disk before closing; the journal keeps what it holds.",
+        { Done: SystemCalls.Call.SqliteSync } when IsJournal(error) => "could not be synced to the disk before closing: a crash of the system may lose what it holds.",
+        { Done: SystemCalls.Call.SqliteSync } => "could not sync its file to the disk before closing; the journal keeps what it holds.",
         { Done: SystemCalls.Call.SqliteWrite } => "could not write its journal into its file before closing; the journal keeps what it holds.",
         { Done: SystemCalls.Call.SqliteTruncate } => "could not cut its file to its length as it folded its journal into it before closing; the journal keeps what it holds.",
         { Done: SystemCalls.Call.SqliteRead } => "could not read its journal to fold it into its file before closing; the journal keeps what it holds.",

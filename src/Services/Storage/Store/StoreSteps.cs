@@ -38,14 +38,6 @@ internal class StoreSteps
     public virtual void SyncAfter(TimeSpan delay, Action sync) =>
         _ = Task.Delay(delay).ContinueWith(_ => sync(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
-    /// <summary>Folds the journal as SQLite's close does, but throws its failure; a file held elsewhere leaves it to a later close.</summary>
-    public virtual void FoldAtClose(SqliteConnection connection)
-    {
-        int result = raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
-        if (result is not (raw.SQLITE_OK or raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
-            SqliteException.ThrowExceptionForRC(result, connection.Handle);
-    }
-
     /// <summary>Takes the write lock for the transaction begun, waiting at most so long, and throws SQLite's "database is locked".</summary>
     public virtual void Lock(SqliteConnection connection, TimeSpan wait)
     {
