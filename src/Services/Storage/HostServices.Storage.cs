@@ -27,7 +27,7 @@ public sealed partial class HostServices
     /// <summary>What a player would miss of either store, which a close that loses changes names first. Set before the stores open.</summary>
     public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
 
-    /// <summary>Internal so that a test can lay its own steps under the stores before they open.</summary>
+    // Internal so that a test can lay its own steps under the stores before they open.
     internal StoreSteps StoreSteps { get; set; } = StoreSteps.Real;
 
     // The game writes preferences at its first start, so preferences that held values before this start show a folder it has been
@@ -41,11 +41,8 @@ public sealed partial class HostServices
         }
     }
 
-    /// <summary>Opens the preferences and then the store, as a start does before anything reads them.</summary>
-    /// <exception cref="DataFolderException">
-    /// A store cannot be opened and read, or what an earlier start left of a rescue cannot be finished. It is left as it is: a game
-    /// played over it would take the player for a new one, or could not save at all.
-    /// </exception>
+    // A store that cannot be opened and read, or a rescue that an earlier start left and that cannot be finished, is left as it is and
+    // refuses the start: a game played over it would take the player for a new one, or could not save at all.
     public void OpenStores()
     {
         _ = Preferences;
@@ -120,7 +117,7 @@ public sealed partial class HostServices
         m_LeftFinished = true;
     }
 
-    /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
+    // Anything of whatever kind: a player would be lost without it.
     private static bool HoldsValues(PathName path) =>
         NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
         || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };

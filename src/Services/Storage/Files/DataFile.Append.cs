@@ -5,14 +5,11 @@ namespace JadeTray.Services;
 /// <summary>The one appender of the data folder's files: the log, the analytics journals and the log's mirror.</summary>
 public static partial class DataFile
 {
-    /// <summary>How many times in a row the appender makes its file where something is laid at the name again each time.</summary>
+    // How many times in a row a file is made where something is laid at the name again each time.
     internal const int MaxCreations = 5;
 
-    /// <summary>
-    /// Opens the file at the name to add to its end, or begins a new one. The open never follows a link nor waits on a pipe; what
-    /// lies there that is no plain file, or a file with another name as well, is kept aside with one line, a few times at most.
-    /// </summary>
-    /// <returns>A stream at the file's end whose every call is bounded and names the file; it is an <see cref="IKnownFile"/>.</returns>
+    // The open never follows a link nor waits on a pipe; what lies there that is no plain file, or a file with another name as well,
+    // is kept aside with one line. The stream is an IKnownFile.
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);

@@ -3,10 +3,7 @@ namespace JadeTray.Services;
 /// <summary>The one rotation of the data folder's journals: the log and the analytics journals turn over through it.</summary>
 public static partial class DataFile
 {
-    /// <summary>
-    /// Turns the file at the name over into the previous one, replacing the file there; nothing lies at the name afterwards. What lies
-    /// at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
-    /// </summary>
+    // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);

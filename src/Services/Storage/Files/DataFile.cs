@@ -10,7 +10,7 @@ namespace JadeTray.Services;
 /// </summary>
 public static partial class DataFile
 {
-    /// <summary>The longest name, in UTF-8 bytes, that the common file systems take; Windows counts UTF-16 units, which are fewer.</summary>
+    // In UTF-8 bytes, as the common file systems count; Windows counts UTF-16 units, which are fewer.
     public const int MaxNameBytes = 255;
 
     private const string DraftMark = ".writing";
@@ -18,10 +18,9 @@ public static partial class DataFile
     // "~", eight hexadecimal digits of the whole name's hash, and the mark.
     private const int ShortenedMarkBytes = 1 + 8 + 8;
 
-    /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
+    // A write that is cut short leaves the old file.
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
-    /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -63,10 +62,8 @@ public static partial class DataFile
         return Again(() => SystemCalls.CreateNew(draft, draftOf: path), IsLaidThere, () => Remove(draft));
     }
 
-    /// <summary>
-    /// The draft's name beside the file: the name and ".writing", or, for a name too long for that, as much of the name as fits with a
-    /// mark of the whole name, so that two long names that begin alike are drafted apart.
-    /// </summary>
+    // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
+    // alike are drafted apart.
     public static string DraftOf(string path)
     {
         string name = Path.GetFileName(path);
@@ -111,11 +108,8 @@ public static partial class DataFile
 
     private static bool IsLaidThere(Exception error) => error is IOException && SystemCalls.Current.Errors.IsAlreadyThere(error);
 
-    /// <summary>
-    /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,
-    /// since deleting what it holds by its name would follow a link laid there meanwhile, and the data folder says so in one line.
-    /// Anything else is unlinked, a link without what it leads to.
-    /// </summary>
+    // Unopened and never through it. A folder is someone's: it is kept aside whole with one rename, since deleting what it holds by
+    // its name would follow a link laid there meanwhile. Anything else is unlinked, a link without what it leads to.
     public static void Remove(PathName path)
     {
         if (TakeAway(path, out FileLook folder) is { } aside)

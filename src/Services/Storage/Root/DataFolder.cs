@@ -5,7 +5,6 @@ namespace JadeTray.Services;
 /// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
 public sealed class DataFolder : IDisposable
 {
-    /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
     internal const string LockFileName = "instance.lock";
 
     // How many times the lock is made again after something else was laid at its name between the look and the open.
@@ -24,7 +23,6 @@ public sealed class DataFolder : IDisposable
         held.SaysKeptAside = report;
     }
 
-    /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
     private static string DefaultPath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
@@ -33,10 +31,6 @@ public sealed class DataFolder : IDisposable
 
     internal HeldRoot Held { get; }
 
-    /// <summary>Creates the folder if need be and claims it.</summary>
-    /// <param name="path">The folder; the default one when null.</param>
-    /// <param name="report">Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes.</param>
-    /// <exception cref="DataFolderException">The folder cannot be written, or another instance holds it.</exception>
     public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
         string root = path ?? DefaultPath;
@@ -79,10 +73,7 @@ public sealed class DataFolder : IDisposable
         return Path.GetFullPath(Path.Join(reached, string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
     }
 
-    /// <summary>
-    /// The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words, and what the start
-    /// kept aside before it ended, whose own lines are never said: the log is not open yet.
-    /// </summary>
+    // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
     internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
         string cause = FileInTheWay(root) is { } file
@@ -95,27 +86,15 @@ public sealed class DataFolder : IDisposable
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    /// <summary>
-    /// The name beneath the folder, given relative to it, as what reads and writes in it reaches it: from its held handle, never by a
-    /// whole name, and never once the folder is let go.
-    /// </summary>
-    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    // Reached from the held handle, never by a whole name, and never once the folder is let go.
     public PathName Name(params ReadOnlySpan<string> parts) => Held.Name(parts);
 
-    /// <summary>
-    /// The name that a full name spells: one at or beneath this folder is reached from its held handle, as <see cref="Name"/> gives
-    /// it; any other is the player's own, reached whole.
-    /// </summary>
+    // One outside the folder is the player's own, reached whole.
     public PathName NameOf(string path) => Held.NameOf(path) ?? PathName.Whole(path);
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
-    /// <summary>
-    /// Makes a folder of the data folder and each one above it, keeping aside whatever else lies at their names. A path outside
-    /// the data folder, which is the player's own, is made as it is.
-    /// </summary>
-    /// <param name="parts">The folder's path, relative to the data folder or full.</param>
-    /// <returns>Its full path.</returns>
+    // What else lies at a name in the data folder is kept aside; a path outside it, the player's own, is made as it is.
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
@@ -127,7 +106,6 @@ public sealed class DataFolder : IDisposable
         return path;
     }
 
-    /// <summary>Makes the folder that the data folder named, and each one between them, from the held handle.</summary>
     public void MakeFolder(PathName folder) => DataFolderPaths.MakeFolder(folder, m_Report);
 
     public void Dispose()

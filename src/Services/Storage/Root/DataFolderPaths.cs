@@ -1,12 +1,11 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// Makes room for the folders and files of the data folder. Whatever else lies at such a name is kept aside under the next
-/// "damaged-N" name, with one line, and nothing is opened, written or followed through it.
+/// Makes room for the data folder's folders and files: what else lies at such a name is kept aside as "NAME.damaged-N" with one
+/// line, and nothing is opened, written or followed through it.
 /// </summary>
 public static class DataFolderPaths
 {
-    /// <summary>The mark of a name under which something in the way, or a store's damage, is kept aside: "NAME.damaged-N".</summary>
     public const string DamagedMark = "damaged";
 
     // For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts too.
@@ -17,10 +16,7 @@ public static class DataFolderPaths
     // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
     internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
-    /// <summary>
-    /// Makes the folder beneath its held data folder, and each folder between them, from the held handle: whatever else lies at their
-    /// names is kept aside. A folder of the player's own is made in the folder above it, which is made as it is where missing.
-    /// </summary>
+    // A folder of the player's own is made in the folder above it, which is made as it is where missing.
     public static void MakeFolder(PathName folder, Action<string> report)
     {
         if (folder.Root is { } root)
@@ -90,8 +86,7 @@ public static class DataFolderPaths
         }
     }
 
-    /// <summary>Keeps aside whatever lies at the path that is no plain file, such as a folder, a pipe or a link.</summary>
-    /// <returns>Where it was kept; none where nothing was, or it was taken away before its move.</returns>
+    // None where nothing was kept, or it was taken away before its move.
     public static string? MakeRoomForFile(PathName path, Action<string> report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
@@ -145,7 +140,7 @@ public static class DataFolderPaths
         }
     }
 
-    /// <summary>Whether the path lies below the folder, told by the names alone.</summary>
+    // Told by the names alone.
     public static bool IsInside(string folder, string path)
     {
         string relative = Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path));
@@ -153,12 +148,7 @@ public static class DataFolderPaths
             && !Path.IsPathRooted(relative);
     }
 
-    /// <summary>
-    /// The one line for a thing that the storage found at a name of its own and kept aside: what it was, in one word for each kind,
-    /// where it went, and what the game made in its place.
-    /// </summary>
-    /// <param name="found">What the look that decided it found there, following no link: what is said is what was decided from.</param>
-    /// <param name="inItsPlace">What the game made in its place: nothing yet, a new regular file, or a new folder.</param>
+    // What is said of the thing is what the look that decided it found, following no link.
     internal static string KeptAsideLine(string path, FileLook found, string aside, FileKind inItsPlace = FileKind.Nothing)
     {
         string what = found switch
