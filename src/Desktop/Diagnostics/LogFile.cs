@@ -204,7 +204,7 @@ internal sealed class LogFile : IDisposable
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
             // rather than replaced.
             PathName crash = m_Named.Child("crash.log");
-            DataFolderPaths.MakeRoomForFile(crash, KeepAside);
+            DataFolder.MakeRoomForFile(crash, KeepAside);
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
@@ -387,7 +387,7 @@ internal sealed class LogFile : IDisposable
         m_HasStarted = true;
     }
 
-    private void MakeFolder() => DataFolderPaths.MakeFolder(m_Named, KeepAside);
+    private void MakeFolder() => DataFolder.MakeFolder(m_Named, KeepAside);
 
     private void SayUnwritable()
     {

@@ -13,8 +13,7 @@ public static partial class DataFile
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        ArgumentNullException.ThrowIfNull(report);
-        DataFolderPaths.Ask(path.Path);
+        DataFolder.Ask(path.Path);
         // What is laid there since the look or the keep-aside is looked at again.
         return Reaching(path, report, () => Again(() => AppendTo(path, report), IsLaidThere, () => { }));
     }
@@ -24,7 +23,7 @@ public static partial class DataFile
         SafeFileHandle? handle = OpenExisting(path, out bool inTheWay);
         bool existing = handle is not null;
         FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
-        string? aside = kept is null ? null : DataFolderPaths.KeepAside(path);
+        string? aside = kept is null ? null : DataFolder.KeepAside(path);
         try
         {
             handle ??= SystemCalls.CreateNew(path);
@@ -33,7 +32,7 @@ public static partial class DataFile
         {
             // Said whether the new file was made or not, but only what was done.
             if (aside is not null)
-                report(DataFolderPaths.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
+                report(DataFolder.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
         }
 
         // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.

@@ -24,13 +24,12 @@ public static partial class DataFile
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        ArgumentNullException.ThrowIfNull(write);
         PathName draft = DraftOf(path);
-        DataFolderPaths.Ask(path.Path);
-        DataFolderPaths.Ask(draft.Path);
+        DataFolder.Ask(path.Path);
+        DataFolder.Ask(draft.Path);
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolder.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 file.Flush();
@@ -88,7 +87,7 @@ public static partial class DataFile
 
     // Where a link lies on the way to the name in a data folder, the folder maker keeps it aside and makes the folders in its place.
     private static T Reaching<T>(PathName path, Action<string> report, Func<T> step) =>
-        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolderPaths.MakeFolder(path.Parent, report));
+        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolder.MakeFolder(path.Parent, report));
 
     // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most.
     private static T Again<T>(Func<T> step, Func<Exception, bool> isInTheWay, Action mend)
@@ -113,7 +112,7 @@ public static partial class DataFile
     public static void Remove(PathName path)
     {
         if (TakeAway(path, out FileLook folder) is { } aside)
-            DataFolderPaths.SayKeptAside(path, DataFolderPaths.KeptAsideLine(path.Path, folder, aside));
+            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, folder, aside));
     }
 
     // Answers where a folder went.
@@ -121,7 +120,7 @@ public static partial class DataFile
     {
         found = SystemCalls.Current.Look(path, followLink: false);
         if (found.Kind == FileKind.Folder)
-            return DataFolderPaths.KeepAside(path);
+            return DataFolder.KeepAside(path);
 
         // What lies here is no folder, and the removal never follows a link.
         if (found.Kind != FileKind.Nothing)
