@@ -284,7 +284,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Lines.CountLost(m_Writes.TakeRefused());
             if (m_Lines.MayTryAgain)
-                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
+                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
 
             // What waited goes first, which also makes room for this line in a full hold.
             WriteWaiting();
@@ -323,7 +323,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Lines.CountLost(m_Writes.TakeRefused());
             if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
-                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
+                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
             WriteWaiting();
             m_Writes.Held = m_Lines.Count;
         }

@@ -9,7 +9,7 @@ public sealed partial class HostServices
     private bool m_LeftFinished;
 
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
-    public IKeyValueStore Store { get => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues); set; }
+    public IKeyValueStore Store => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues);
 
     /// <summary>Plain preferences, such as the language and the sound switches. Wiping the progress leaves them alone.</summary>
     public IKeyValueStore Preferences
@@ -20,8 +20,6 @@ public sealed partial class HostServices
             m_PreferencesHeldValues ??= field.Keys.Count > 0;
             return field;
         }
-
-        set;
     }
 
     /// <summary>What a player would miss of either store, which a close that loses changes names first. Set before the stores open.</summary>

@@ -1,8 +1,6 @@
 namespace JadeTray.Services;
 
-/// <summary>
-/// The one time by which a close, or the end after a crash, has waited for every writer of lines, so that the waits never add up.
-/// </summary>
+/// <summary>The one time by which a close, or a crash's end, has waited for every writer of lines, so that waits never add up.</summary>
 public sealed class CloseDeadline(TimeSpan span)
 {
     private readonly long m_At = Environment.TickCount64 + (long)span.TotalMilliseconds;

@@ -73,12 +73,6 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     // As the log does at the start of each run, whatever the file's length.
     public void Begin() => Failing(TurnOver);
 
-    public void Reopen() => Failing(() =>
-    {
-        Close();
-        OpenFile();
-    });
-
     // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
     public void Write() => Failing(() =>
     {

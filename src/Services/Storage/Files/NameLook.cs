@@ -1,8 +1,6 @@
 namespace JadeTray.Services;
 
-/// <summary>
-/// The storage's one look at a name, which says when it could not look: the runtime's looks answer such a failure as nothing there.
-/// </summary>
+/// <summary>The storage's one look at a name, which says when it could not look: the runtime's say nothing is there.</summary>
 public static class NameLook
 {
     /// <inheritdoc cref="SystemCalls.Look(PathName, bool)"/>

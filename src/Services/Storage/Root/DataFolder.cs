@@ -8,10 +8,15 @@ namespace JadeTray.Services;
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
+    public const string DamagedMark = "damaged";
+
     internal const string LockFileName = "instance.lock";
 
     // How many times the lock is made again after something else was laid at its name between the look and the open.
     private const int MaxClaims = 4;
+
+    // For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts too.
+    internal static readonly AsyncLocal<Action<string>?> Asked = new();
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
@@ -152,11 +157,6 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    public const string DamagedMark = "damaged";
-
-    // For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts too.
-    internal static readonly AsyncLocal<Action<string>?> Asked = new();
-
     internal static void Ask(string path) => Asked.Value?.Invoke(path);
 
     // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
@@ -200,7 +200,7 @@ public sealed class DataFolder : IDisposable
 
     // The player's folders, not the game's: made where nothing lies, with each missing one above, and a folder there, or a link to one,
     // taken as it is. A folder that cannot be looked at is taken as it stands, and what is then made in it says why it cannot be.
-    internal static void MakeAsItIs(string path)
+    private static void MakeAsItIs(string path)
     {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         Stack<string> missing = [];

@@ -1,8 +1,6 @@
 namespace JadeTray.Services;
 
-/// <summary>
-/// The one line that ends a start at which the data folder, or a store in it, cannot be used, and the one reading of their causes.
-/// </summary>
+/// <summary>The one line that ends a start at which the data folder or a store in it cannot be used, and its causes.</summary>
 internal static class FolderRefusal
 {
     public const string NoRoom = "its disk has no room left";
