@@ -43,10 +43,7 @@ public sealed partial class HostServices
     // refuses the start: a game played over it would take the player for a new one, or could not save at all.
     public void OpenStores()
     {
-        _ = Preferences;
-        _ = Store;
-
-        // Once neither store ends the start, the start rather than a frame syncs the header of each journal that the last close removed.
+        // Both open first: once neither ends the start, the start, not a frame, syncs the header of each journal the last close removed.
         foreach (IKeyValueStore store in (IKeyValueStore[])[Preferences, Store])
             (store as SqliteStore)?.StartEmptyJournal();
     }

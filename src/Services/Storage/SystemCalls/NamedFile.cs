@@ -30,7 +30,6 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public string Name { get; }
 
-    // The file that its failures name: its own, or the one that it is the draft of.
     public string Named { get; }
 
     public SafeFileHandle SafeFileHandle { get; }
