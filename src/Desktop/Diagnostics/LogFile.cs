@@ -204,7 +204,7 @@ internal sealed class LogFile : IDisposable
             // What lies at the report's name that is no file, such as a link that someone laid there, is kept aside with a line
             // rather than replaced.
             PathName crash = m_Named.Child("crash.log");
-            DataFolderPaths.MakeRoomForFile(crash, KeepAside);
+            DataFolder.MakeRoomForFile(crash, KeepAside);
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
@@ -284,7 +284,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Lines.CountLost(m_Writes.TakeRefused());
             if (m_Lines.MayTryAgain)
-                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
+                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
 
             // What waited goes first, which also makes room for this line in a full hold.
             WriteWaiting();
@@ -323,7 +323,7 @@ internal sealed class LogFile : IDisposable
         {
             m_Lines.CountLost(m_Writes.TakeRefused());
             if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
-                TryWriting(m_HasStarted ? m_Lines.Reopen : StartNewFile);
+                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
             WriteWaiting();
             m_Writes.Held = m_Lines.Count;
         }
@@ -387,7 +387,7 @@ internal sealed class LogFile : IDisposable
         m_HasStarted = true;
     }
 
-    private void MakeFolder() => DataFolderPaths.MakeFolder(m_Named, KeepAside);
+    private void MakeFolder() => DataFolder.MakeFolder(m_Named, KeepAside);
 
     private void SayUnwritable()
     {

@@ -9,7 +9,7 @@ public sealed partial class HostServices
     private bool m_LeftFinished;
 
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
-    public IKeyValueStore Store { get => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues); set; }
+    public IKeyValueStore Store => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues);
 
     /// <summary>Plain preferences, such as the language and the sound switches. Wiping the progress leaves them alone.</summary>
     public IKeyValueStore Preferences
@@ -20,14 +20,12 @@ public sealed partial class HostServices
             m_PreferencesHeldValues ??= field.Keys.Count > 0;
             return field;
         }
-
-        set;
     }
 
     /// <summary>What a player would miss of either store, which a close that loses changes names first. Set before the stores open.</summary>
     public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
 
-    /// <summary>Internal so that a test can lay its own steps under the stores before they open.</summary>
+    // Internal so that a test can lay its own steps under the stores before they open.
     internal StoreSteps StoreSteps { get; set; } = StoreSteps.Real;
 
     // The game writes preferences at its first start, so preferences that held values before this start show a folder it has been
@@ -41,17 +39,11 @@ public sealed partial class HostServices
         }
     }
 
-    /// <summary>Opens the preferences and then the store, as a start does before anything reads them.</summary>
-    /// <exception cref="DataFolderException">
-    /// A store cannot be opened and read, or what an earlier start left of a rescue cannot be finished. It is left as it is: a game
-    /// played over it would take the player for a new one, or could not save at all.
-    /// </exception>
+    // A store that cannot be opened and read, or a rescue that an earlier start left and that cannot be finished, is left as it is and
+    // refuses the start: a game played over it would take the player for a new one, or could not save at all.
     public void OpenStores()
     {
-        _ = Preferences;
-        _ = Store;
-
-        // Once neither store ends the start, the start rather than a frame syncs the header of each journal that the last close removed.
+        // Both open first: once neither ends the start, the start, not a frame, syncs the header of each journal the last close removed.
         foreach (IKeyValueStore store in (IKeyValueStore[])[Preferences, Store])
             (store as SqliteStore)?.StartEmptyJournal();
     }
@@ -120,7 +112,7 @@ public sealed partial class HostServices
         m_LeftFinished = true;
     }
 
-    /// <summary>Whether a store's file or its journal holds anything, of whatever kind: a player would be lost without it.</summary>
+    // Anything of whatever kind: a player would be lost without it.
     private static bool HoldsValues(PathName path) =>
         NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
         || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };

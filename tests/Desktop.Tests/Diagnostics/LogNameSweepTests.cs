@@ -157,17 +157,17 @@ public sealed class LogNameSweepTests : IDisposable
     {
         string folder = Path.Combine(m_Folder, "asked");
         List<string> asked = [];
-        DataFolderPaths.Asked.Value = asked.Add;
+        DataFolder.Asked.Value = asked.Add;
         try
         {
             WriteAndCrash(Path.Combine(folder, "logs"));
         }
         finally
         {
-            DataFolderPaths.Asked.Value = null;
+            DataFolder.Asked.Value = null;
         }
 
-        return [.. asked.Where(path => DataFolderPaths.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];
+        return [.. asked.Where(path => DataFolder.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];
     }
 
     /// <summary>Answers what went wrong in the case, or null.</summary>

@@ -104,7 +104,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
     {
         var asked = new ConcurrentQueue<string>();
         string folder = Directory.CreateTempSubdirectory("jade-tray-asked-").FullName;
-        DataFolderPaths.Asked.Value = asked.Enqueue;
+        DataFolder.Asked.Value = asked.Enqueue;
         try
         {
             using GameRig rig = StartOn(folder);
@@ -112,11 +112,11 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
         }
         finally
         {
-            DataFolderPaths.Asked.Value = null;
+            DataFolder.Asked.Value = null;
             Directory.Delete(folder, recursive: true);
         }
 
-        return [.. asked.Where(path => DataFolderPaths.IsInside(folder, path))
+        return [.. asked.Where(path => DataFolder.IsInside(folder, path))
             .Select(path => Path.GetRelativePath(folder, path))
             .Distinct()
             .Order(StringComparer.Ordinal)];

@@ -75,10 +75,10 @@ public sealed class SceneImageTests : IDisposable
         InitScenes();
 
         Assert.Equal("scene_bg8", SceneMgr.S.LoadSceneImage("scene_bg8")?.Name);
-        Assert.True(m_Rig.HasLogged($"{path} is a folder and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
+        Assert.True(m_Rig.HasLogged($"{path} is a folder and was kept as {path}.{DataFolder.DamagedMark}-1."));
         Assert.False(m_Rig.HasLogged("InitConfigs error"));
         Assert.Empty(m_Rig.Journal("crashes"));
-        Assert.True(File.Exists(Path.Combine($"{path}.{DataFolderPaths.DamagedMark}-1", "inside")));
+        Assert.True(File.Exists(Path.Combine($"{path}.{DataFolder.DamagedMark}-1", "inside")));
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public sealed class SceneImageTests : IDisposable
         Assert.Empty(m_Rig.Journal("crashes"));
         Assert.True(m_Rig.HasLogged($"{path} is damaged; the scenes are unpacked again."));
         if (keptAs is not null)
-            Assert.True(m_Rig.HasLogged($"{path} is {keptAs} and was kept as {path}.{DataFolderPaths.DamagedMark}-1."));
-        Assert.Equal(keptAs is not null, Path.Exists(path + $".{DataFolderPaths.DamagedMark}-1"));
+            Assert.True(m_Rig.HasLogged($"{path} is {keptAs} and was kept as {path}.{DataFolder.DamagedMark}-1."));
+        Assert.Equal(keptAs is not null, Path.Exists(path + $".{DataFolder.DamagedMark}-1"));
         Assert.Equal(Map, File.ReadAllText(outside));
 
         m_Rig.Restart();

@@ -436,7 +436,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string control = Path.Combine(m_Folder.FullName, "control");
         Assert.Null(Try(control, (path, call) =>
         {
-            if (DataFolderPaths.IsInside(control, path))
+            if (DataFolder.IsInside(control, path))
                 made.Add((Path.GetRelativePath(control, path), call));
             return 0;
         }));
@@ -469,7 +469,7 @@ public sealed class JsonLinesFileTests : IDisposable
         SystemCalls.Fault.Value = fault;
         try
         {
-            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolderPaths.MakeFolder(made, context.LogWarning));
+            using var journal = new JsonLinesFile(PathName.Whole(path), 300, context, made => DataFolder.MakeFolder(made, context.LogWarning));
             foreach (string name in names)
                 journal.Append(name);
         }

@@ -41,7 +41,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             return;
         string laid = KindOf(path);
 
-        Assert.NotNull(DataFolderPaths.MakeRoomForFile(PathName.Whole(path), Lines.Add));
+        Assert.NotNull(DataFolder.MakeRoomForFile(PathName.Whole(path), Lines.Add));
 
         Assert.False(Path.Exists(path));
         Assert.Equal(laid, KindOf(path + ".damaged-1"));
@@ -58,8 +58,8 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         using (DataFolder data = DataFolder.Open(Root.FullName, Lines.Add))
             data.MakeFolder(folder);
 
-        Assert.Null(DataFolderPaths.MakeRoomForFile(PathName.Whole(file), Lines.Add));
-        Assert.Null(DataFolderPaths.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
+        Assert.Null(DataFolder.MakeRoomForFile(PathName.Whole(file), Lines.Add));
+        Assert.Null(DataFolder.MakeRoomForFile(PathName.Whole(Path.Combine(folder, "missing")), Lines.Add));
         Assert.Equal("{}", File.ReadAllText(file));
         Assert.Empty(Lines);
     }
@@ -97,7 +97,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         List<string> looks = [];
 
         // A part beside a name is for the test to judge, and what is laid at a name after the folder was read is found by it too.
-        string name = DataFolderPaths.FreeName(PathName.Whole(path), "damaged", name =>
+        string name = DataFolder.FreeName(PathName.Whole(path), "damaged", name =>
         {
             looks.Add(name.Path);
             return NameLook.At(name, followLink: false).Kind == FileKind.Nothing && name.Path != $"{path}.damaged-{raced}";
@@ -151,14 +151,14 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         if (kind != "nothing" && !kind.StartsWith('/') && !Lay(kind, path))
             return;
 
-        string line = DataFolderPaths.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path), followLink: false), path + ".damaged-1", inItsPlace);
+        string line = DataFolder.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path), followLink: false), path + ".damaged-1", inItsPlace);
 
         Assert.Equal($"{path} {string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path + ".damaged-1")}", line);
     }
 
     /// <summary>The line that the storage says of what it moved from the path to its first kept name, told from what now lies there.</summary>
     internal static string KeptAsideAt(string path, FileKind inItsPlace = FileKind.Nothing) =>
-        DataFolderPaths.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
+        DataFolder.KeptAsideLine(path, SystemCalls.Current.Look(PathName.Whole(path + ".damaged-1"), followLink: false), path + ".damaged-1", inItsPlace);
 
     [Fact]
     public void A_link_laid_at_the_lock_after_its_look_is_kept_aside_and_makes_nothing_outside()
@@ -185,7 +185,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
         Assert.Equal($"a link to {missing}", KindOf(path + ".damaged-2"));
         Assert.True(IsPlainFile(path));
         Assert.Equal(
-            [DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), path + ".damaged-1"), DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Link, 1, 0), path + ".damaged-2")],
+            [DataFolder.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), path + ".damaged-1"), DataFolder.KeptAsideLine(path, new FileLook(FileKind.Link, 1, 0), path + ".damaged-2")],
             Lines);
     }
 
@@ -209,7 +209,7 @@ public sealed class DataFolderPathsTests : InsideAndOutside
             $"The data folder {Root.FullName} cannot be used: something other than a file was laid at {path} again at each of 4 tries; "
                 + $"what lay in the way was kept aside as {string.Join(", ", kept)}.",
             refusal.Message);
-        Assert.Equal(kept.Select(aside => DataFolderPaths.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), aside)), Lines);
+        Assert.Equal(kept.Select(aside => DataFolder.KeptAsideLine(path, new FileLook(FileKind.Folder, 1, 0), aside)), Lines);
     }
 
     private static bool IsPlainFolder(string path) => new DirectoryInfo(path) is { Exists: true, LinkTarget: null };

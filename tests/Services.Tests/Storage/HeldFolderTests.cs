@@ -97,7 +97,7 @@ public sealed class HeldFolderTests : IDisposable
         using (var folder = DataFolder.Open(Real))
         {
             log = folder.Name("logs", "game.log");
-            DataFolderPaths.MakeFolder(folder.Name("logs"), _ => { });
+            DataFolder.MakeFolder(folder.Name("logs"), _ => { });
             DataFile.Append(log, _ => { }).Dispose();
         }
 
@@ -247,7 +247,7 @@ public sealed class HeldFolderTests : IDisposable
         switch (writer)
         {
             case "folder maker":
-                DataFolderPaths.MakeFolder(folder.Name("logs"), _ => { });
+                DataFolder.MakeFolder(folder.Name("logs"), _ => { });
                 break;
             case "append":
                 DataFile.Append(folder.Name("logs", "game.log"), _ => { }).Dispose();
@@ -262,7 +262,7 @@ public sealed class HeldFolderTests : IDisposable
     private static void WrittenInLogs(string writer, DataFolder folder)
     {
         PathName logs = folder.Name("logs");
-        DataFolderPaths.MakeFolder(logs, _ => { });
+        DataFolder.MakeFolder(logs, _ => { });
         if (writer == "append")
             DataFile.Append(logs.Child("game.log"), _ => { }).Dispose();
         else if (writer == "write")

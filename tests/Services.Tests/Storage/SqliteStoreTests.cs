@@ -748,7 +748,7 @@ public sealed class SqliteStoreTests : IDisposable
         else
         {
             var found = journal == "a folder" ? FileKind.Folder : journal.StartsWith("a link", StringComparison.Ordinal) ? FileKind.Link : FileKind.Other;
-            Assert.Equal("[Store] " + DataFolderPaths.KeptAsideLine(FilePath + "-wal", new FileLook(found, 1, 0), FilePath + ".damaged-1-wal"), line);
+            Assert.Equal("[Store] " + DataFolder.KeptAsideLine(FilePath + "-wal", new FileLook(found, 1, 0), FilePath + ".damaged-1-wal"), line);
         }
 
         Assert.True(Path.Exists(FilePath + ".damaged-1-wal"));
@@ -791,7 +791,7 @@ public sealed class SqliteStoreTests : IDisposable
         string kept = $"{FilePath}.damaged-1{part}";
         string line = part == ""
             ? $"kept as {FilePath}.damaged-1; 0 values were rescued. It was no regular file."
-            : "[Store] " + DataFolderPaths.KeptAsideLine(FilePath + part, SystemCalls.Current.Look(PathName.Whole(kept), followLink: false), kept);
+            : "[Store] " + DataFolder.KeptAsideLine(FilePath + part, SystemCalls.Current.Look(PathName.Whole(kept), followLink: false), kept);
         Assert.Contains(line, Assert.Single(m_Errors), StringComparison.Ordinal);
         Assert.NotEqual(FileKind.Nothing, NameLook.At(PathName.Whole(kept), followLink: false).Kind);
         Assert.True(m_Store!.SetLong("level", 13));

@@ -185,7 +185,7 @@ public class DataClassHandler<T> : IDataClassHandler
         {
             // A folder in the copy's place would refuse it, so it is kept aside as anything else in the way of a file is.
             string aside = dataFilePath + ".damaged";
-            DataFolderPaths.MakeRoomForFile(PathHelper.Named(aside), EngineLog.Warning);
+            DataFolder.MakeRoomForFile(PathHelper.Named(aside), EngineLog.Warning);
             DataFile.Write(PathHelper.Named(aside), bytes);
         }
 

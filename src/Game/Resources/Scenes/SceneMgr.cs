@@ -203,7 +203,7 @@ public sealed class SceneMgr : TMonoSingleton<SceneMgr>
         {
             // What lies there that is no regular file is kept aside, with a line: the unpacking could not put the map in its place.
             if (!missing)
-                DataFolderPaths.MakeRoomForFile(PathHelper.Named(path), line => Log.w(line));
+                DataFolder.MakeRoomForFile(PathHelper.Named(path), line => Log.w(line));
 
             await UnZipConfigsAsync(Root);
         }

@@ -65,7 +65,7 @@ public static class ZipUtility
             PathHelper.MakeFolder(PathHelper.GetFolderPath(target));
 
             // A folder in its place would fail the rename at every unpacking; it is kept aside, as a pipe or a link is, with a line.
-            DataFolderPaths.MakeRoomForFile(PathHelper.Named(target), report ?? (_ => { }));
+            DataFolder.MakeRoomForFile(PathHelper.Named(target), report ?? (_ => { }));
 
             // Written beside it and renamed, so that what lies in its place is replaced unopened: a pipe there would wait for a reader.
             DataFile.Write(PathHelper.Named(target), content.ToArray());

@@ -5,19 +5,15 @@ namespace JadeTray.Services;
 /// <summary>The one appender of the data folder's files: the log, the analytics journals and the log's mirror.</summary>
 public static partial class DataFile
 {
-    /// <summary>How many times in a row the appender makes its file where something is laid at the name again each time.</summary>
+    // How many times in a row a file is made where something is laid at the name again each time.
     internal const int MaxCreations = 5;
 
-    /// <summary>
-    /// Opens the file at the name to add to its end, or begins a new one. The open never follows a link nor waits on a pipe; what
-    /// lies there that is no plain file, or a file with another name as well, is kept aside with one line, a few times at most.
-    /// </summary>
-    /// <returns>A stream at the file's end whose every call is bounded and names the file; it is an <see cref="IKnownFile"/>.</returns>
+    // The open never follows a link nor waits on a pipe; what lies there that is no plain file, or a file with another name as well,
+    // is kept aside with one line. The stream is an IKnownFile.
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        ArgumentNullException.ThrowIfNull(report);
-        DataFolderPaths.Ask(path.Path);
+        DataFolder.Ask(path.Path);
         // What is laid there since the look or the keep-aside is looked at again.
         return Reaching(path, report, () => Again(() => AppendTo(path, report), IsLaidThere, () => { }));
     }
@@ -27,7 +23,7 @@ public static partial class DataFile
         SafeFileHandle? handle = OpenExisting(path, out bool inTheWay);
         bool existing = handle is not null;
         FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
-        string? aside = kept is null ? null : DataFolderPaths.KeepAside(path);
+        string? aside = kept is null ? null : DataFolder.KeepAside(path);
         try
         {
             handle ??= SystemCalls.CreateNew(path);
@@ -36,7 +32,7 @@ public static partial class DataFile
         {
             // Said whether the new file was made or not, but only what was done.
             if (aside is not null)
-                report(DataFolderPaths.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
+                report(DataFolder.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
         }
 
         // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.

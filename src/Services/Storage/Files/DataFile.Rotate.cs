@@ -3,27 +3,21 @@ namespace JadeTray.Services;
 /// <summary>The one rotation of the data folder's journals: the log and the analytics journals turn over through it.</summary>
 public static partial class DataFile
 {
-    /// <summary>
-    /// Turns the file at the name over into the previous one, replacing the file there; nothing lies at the name afterwards. What lies
-    /// at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
-    /// </summary>
+    // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        ArgumentException.ThrowIfNullOrEmpty(previous.Path);
-        ArgumentNullException.ThrowIfNull(report);
-        DataFolderPaths.Ask(path.Path);
-        DataFolderPaths.Ask(previous.Path);
+        DataFolder.Ask(path.Path);
+        DataFolder.Ask(previous.Path);
         Reaching(path, report, () => TurnOver(path, previous, report));
     }
 
     private static bool TurnOver(PathName path, PathName previous, Action<string> report)
     {
-        DataFolderPaths.MakeRoomForFile(path, report);
+        DataFolder.MakeRoomForFile(path, report);
         if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
             return false;
 
-        DataFolderPaths.MakeRoomForFile(previous, report);
+        DataFolder.MakeRoomForFile(previous, report);
 
         // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
         SystemCalls.Current.Rename(path, previous, replace: true);

@@ -10,7 +10,7 @@ namespace JadeTray.Services;
 /// </summary>
 public static partial class DataFile
 {
-    /// <summary>The longest name, in UTF-8 bytes, that the common file systems take; Windows counts UTF-16 units, which are fewer.</summary>
+    // In UTF-8 bytes, as the common file systems count; Windows counts UTF-16 units, which are fewer.
     public const int MaxNameBytes = 255;
 
     private const string DraftMark = ".writing";
@@ -18,20 +18,18 @@ public static partial class DataFile
     // "~", eight hexadecimal digits of the whole name's hash, and the mark.
     private const int ShortenedMarkBytes = 1 + 8 + 8;
 
-    /// <summary>Writes the bytes as the whole file, replacing whatever lay at its name. A write that is cut short leaves the old file.</summary>
+    // A write that is cut short leaves the old file.
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
-    /// <summary>Lets the callback write the whole file into a new draft, then puts the draft in place.</summary>
     public static void Write(PathName path, Action<Stream> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        ArgumentNullException.ThrowIfNull(write);
         PathName draft = DraftOf(path);
-        DataFolderPaths.Ask(path.Path);
-        DataFolderPaths.Ask(draft.Path);
+        DataFolder.Ask(path.Path);
+        DataFolder.Ask(draft.Path);
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolderPaths.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
+            using (var file = new NamedFile(Reaching(draft, line => DataFolder.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 file.Flush();
@@ -63,10 +61,8 @@ public static partial class DataFile
         return Again(() => SystemCalls.CreateNew(draft, draftOf: path), IsLaidThere, () => Remove(draft));
     }
 
-    /// <summary>
-    /// The draft's name beside the file: the name and ".writing", or, for a name too long for that, as much of the name as fits with a
-    /// mark of the whole name, so that two long names that begin alike are drafted apart.
-    /// </summary>
+    // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
+    // alike are drafted apart.
     public static string DraftOf(string path)
     {
         string name = Path.GetFileName(path);
@@ -91,7 +87,7 @@ public static partial class DataFile
 
     // Where a link lies on the way to the name in a data folder, the folder maker keeps it aside and makes the folders in its place.
     private static T Reaching<T>(PathName path, Action<string> report, Func<T> step) =>
-        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolderPaths.MakeFolder(path.Parent, report));
+        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolder.MakeFolder(path.Parent, report));
 
     // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most.
     private static T Again<T>(Func<T> step, Func<Exception, bool> isInTheWay, Action mend)
@@ -111,15 +107,12 @@ public static partial class DataFile
 
     private static bool IsLaidThere(Exception error) => error is IOException && SystemCalls.Current.Errors.IsAlreadyThere(error);
 
-    /// <summary>
-    /// Removes what lies at the name, unopened and never through it. A folder is someone's: it is kept aside whole with one rename,
-    /// since deleting what it holds by its name would follow a link laid there meanwhile, and the data folder says so in one line.
-    /// Anything else is unlinked, a link without what it leads to.
-    /// </summary>
+    // Unopened and never through it. A folder is someone's: it is kept aside whole with one rename, since deleting what it holds by
+    // its name would follow a link laid there meanwhile. Anything else is unlinked, a link without what it leads to.
     public static void Remove(PathName path)
     {
         if (TakeAway(path, out FileLook folder) is { } aside)
-            DataFolderPaths.SayKeptAside(path, DataFolderPaths.KeptAsideLine(path.Path, folder, aside));
+            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, folder, aside));
     }
 
     // Answers where a folder went.
@@ -127,7 +120,7 @@ public static partial class DataFile
     {
         found = SystemCalls.Current.Look(path, followLink: false);
         if (found.Kind == FileKind.Folder)
-            return DataFolderPaths.KeepAside(path);
+            return DataFolder.KeepAside(path);
 
         // What lies here is no folder, and the removal never follows a link.
         if (found.Kind != FileKind.Nothing)

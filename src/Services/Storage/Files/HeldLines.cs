@@ -1,20 +1,12 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The lines of the log, a journal or the log's mirror on their way to its file: held in their order, within a bound, while the file
-/// cannot take them, each written whole or cut back out again, and the file turned over once it is full. Its owner holds its lock.
+/// The lines of the log, a journal or the log's mirror on their way to its file: held in order within a bound, each written whole or
+/// cut back out, the file turned over once full. Its owner holds its lock; the bound keeps an outage of hours from filling the memory.
 /// </summary>
-/// <param name="bound">How many lines are held at most: an outage of hours does not fill the memory.</param>
-/// <param name="now">
-/// A clock by which a step that failed is tried again after <see cref="RetryAfter"/>. One that is set back does not hold the next try
-/// off for as long.
-/// </param>
 public sealed class HeldLines(int bound, Func<TimeSpan> now)
 {
-    /// <summary>
-    /// The one wait of the log and the journals between a step that failed and its next try, such as an open or a turn-over: a full
-    /// disk is asked once in a while rather than at every line.
-    /// </summary>
+    // The one wait between a failed step and its next try: a full disk is asked once in a while rather than at every line.
     public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
 
     private readonly Queue<byte[]> m_Waiting = new();
@@ -36,22 +28,19 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
 
     public required Func<Stream> Open { get; init; }
 
-    /// <summary>What a file begins with, such as the mark of its encoding, written with the first line of an empty file.</summary>
     public byte[] Preamble { get; init; } = [];
 
-    /// <summary>How the file is turned over once it is full; a file without one grows on.</summary>
+    // A file without one grows on.
     public Turning? TurnsOver { get; init; }
 
     public int Count => m_Waiting.Count;
 
-    /// <summary>How many lines past the bound were lost since the owner last took the count.</summary>
     public int Lost { get; private set; }
 
     public bool IsFull => m_Waiting.Count >= bound;
 
     public bool IsOpen => m_File is not null;
 
-    /// <summary>Whether the file was closed by a failure, and has waited long enough since to be opened again.</summary>
     public bool MayTryAgain => m_File is null && m_FailedAt is not null && MayTry(m_FailedAt);
 
     // The runtime tells a write past the longest file that the file system allows as an argument out of range.
@@ -75,28 +64,16 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         return lost;
     }
 
-    /// <summary>Lets go of the held lines and of their count, as a close that has said what it lost does.</summary>
     public void Drop()
     {
         m_Waiting.Clear();
         Lost = 0;
     }
 
-    /// <summary>Turns the file over, whatever its length, and opens a new one, as the log does at the start of each run.</summary>
-    /// <exception cref="IOException">The file cannot be opened; a failed turn-over goes on at the file's end and says so once.</exception>
+    // As the log does at the start of each run, whatever the file's length.
     public void Begin() => Failing(TurnOver);
 
-    /// <summary>Opens the file to go on at its end, as it is after a failure, or begins it where nothing lies.</summary>
-    public void Reopen() => Failing(() =>
-    {
-        Close();
-        OpenFile();
-    });
-
-    /// <summary>
-    /// Writes the held lines in their order, opening the file first where it is closed, and turns it over where it is full and may
-    /// be. A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
-    /// </summary>
+    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
     public void Write() => Failing(() =>
     {
         if (m_File is null)
@@ -112,10 +89,9 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         }
     });
 
-    /// <summary>Writes a line of the owner's own to the open file, whole or not at all, such as the count of what was lost.</summary>
     public void WriteOwn(byte[] line) => Failing(() => Put(line));
 
-    /// <summary>Closes the file. Each line went out whole or was cut away, so nothing that a close could write is left.</summary>
+    // Each line went out whole or was cut away, so nothing that a close could write is left.
     public void Close()
     {
         m_Identity = null;
@@ -178,7 +154,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
         m_FailedAt = null;
     }
 
-    // A step may be tried at once, unless it failed a moment ago.
+    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
     private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
 
     private void Put(byte[] line)
@@ -258,9 +234,7 @@ public sealed class HeldLines(int bound, Func<TimeSpan> now)
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
-    /// <param name="Report">Takes the line for each thing that a turn-over kept aside.</param>
     /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
-    /// <param name="Before">Made before each turn-over, such as the making of the folder again.</param>
     public sealed record Turning(
         PathName Path, PathName Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
 }

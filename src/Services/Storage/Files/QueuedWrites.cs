@@ -1,19 +1,14 @@
 namespace JadeTray.Services;
 
 /// <summary>
-/// The writes of one file, made on the thread pool one after another in the order in which they were handed, so that a caller, such
-/// as a tap on the main thread, never waits for the system's calls on the file. Each write is made in its caller's flow of work.
+/// The writes of one file, made in order on the thread pool in their caller's flow of work, so that a tap never waits on the file.
+/// The bound keeps a file whose call hangs from filling the memory; a write that throws, a bug, goes to the callback.
 /// </summary>
-/// <param name="failed">Hears a write that threw what no write should, a bug, which its caller would have heard; the next write goes on.</param>
-/// <param name="bound">How many writes of lines may wait at most: a file whose call hangs does not fill the memory.</param>
 public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWrites.MaxQueued)
 {
     public const int MaxQueued = 10_000;
 
-    /// <summary>
-    /// How long a close waits for the writes that it finds, so that it ends even on a file system that does not answer; a store used
-    /// alone waits as long for a held file, and the services' stores share their close's deadline.
-    /// </summary>
+    // A close ends even on a file system that does not answer; a store used alone waits as long for a held file.
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
     [ThreadStatic] private static QueuedWrites? t_Writing;
@@ -36,23 +31,19 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
     // How many lines found the queue full since the owner last took them.
     private int m_Refused;
 
-    /// <summary>How many lines the owner holds for a later write, read by a close that gives up a writer held up in a call.</summary>
+    // Read by a close that gives up a writer held up in a call.
     public int Held
     {
         get => Volatile.Read(ref field);
         set => Volatile.Write(ref field, value);
     }
 
-    /// <summary>Whether this thread is making one of the writes, so that waiting for them here would wait for itself.</summary>
+    // Waiting for the writes on this thread would wait for itself.
     public bool IsWriting => t_Writing == this;
 
     public bool IsClosed => Volatile.Read(ref m_IsClosed);
 
-    /// <summary>
-    /// Hands a write, carrying so many lines, to go after the others, and returns at once. One that carries none, such as a close's,
-    /// is always taken while the writer is open.
-    /// </summary>
-    /// <returns>False where the writer is closed, or the bound is reached: its lines are counted for <see cref="TakeRefused"/>.</returns>
+    // A write that carries no lines, such as a close's, is always taken while the writer is open; a refused one's lines are counted.
     public bool Post(Action write, int lines = 1)
     {
         lock (m_Gate)
@@ -71,7 +62,6 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         return true;
     }
 
-    /// <summary>Hands the owner's last write, and takes none after it.</summary>
     public void Close(Action last)
     {
         lock (m_Gate)
@@ -92,11 +82,8 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         }
     }
 
-    /// <summary>
-    /// Waits until every write handed before this call has been made, and answers whether they were: until the deadline, and past it
-    /// while each write takes no longer than its span, so that a writer held up in a call is given up and one that still writes, such
-    /// as the log taking the other writers' last lines, is not. On the writer's own thread, it answers whether nothing else waits.
-    /// </summary>
+    // Past the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that
+    // still writes, such as the log taking the other writers' last lines, is not. On the writer's own thread, it waits for nothing.
     public bool Drain(CloseDeadline deadline)
     {
         lock (m_Gate)
@@ -117,7 +104,6 @@ public sealed class QueuedWrites(Action<Exception> failed, int bound = QueuedWri
         }
     }
 
-    /// <summary>Drops the writes that have not begun, as a close that waited long enough does; answers what is left unwritten.</summary>
     public Unwritten? Drop()
     {
         lock (m_Gate)

@@ -2,14 +2,21 @@ using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
-/// <summary>The folder that holds the saves and logs, claimed by this process for as long as the object lives.</summary>
+/// <summary>
+/// The folder that holds the saves and logs, claimed by this process while the object lives. What else lies at a name of its folders
+/// and files is kept aside as "NAME.damaged-N" with one line, and nothing is opened, written or followed through it.
+/// </summary>
 public sealed class DataFolder : IDisposable
 {
-    /// <summary>The file that a game holds open, and so claims the folder, for as long as it runs.</summary>
+    public const string DamagedMark = "damaged";
+
     internal const string LockFileName = "instance.lock";
 
     // How many times the lock is made again after something else was laid at its name between the look and the open.
     private const int MaxClaims = 4;
+
+    // For a test: hears on this flow of work each name that the writer, the appenders and the folder maker are asked for, drafts too.
+    internal static readonly AsyncLocal<Action<string>?> Asked = new();
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
@@ -24,7 +31,6 @@ public sealed class DataFolder : IDisposable
         held.SaysKeptAside = report;
     }
 
-    /// <summary>%LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS and $XDG_DATA_HOME elsewhere.</summary>
     private static string DefaultPath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
@@ -33,10 +39,6 @@ public sealed class DataFolder : IDisposable
 
     internal HeldRoot Held { get; }
 
-    /// <summary>Creates the folder if need be and claims it.</summary>
-    /// <param name="path">The folder; the default one when null.</param>
-    /// <param name="report">Takes the line for each thing of another kind that was kept aside where a folder or file of ours goes.</param>
-    /// <exception cref="DataFolderException">The folder cannot be written, or another instance holds it.</exception>
     public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
         string root = path ?? DefaultPath;
@@ -46,7 +48,7 @@ public sealed class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = FullName(root);
-            DataFolderPaths.MakeAsItIs(root);
+            MakeAsItIs(root);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
@@ -79,10 +81,7 @@ public sealed class DataFolder : IDisposable
         return Path.GetFullPath(Path.Join(reached, string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
     }
 
-    /// <summary>
-    /// The one line that ends a start at which the folder cannot be made or claimed, naming why in the game's words, and what the start
-    /// kept aside before it ended, whose own lines are never said: the log is not open yet.
-    /// </summary>
+    // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
     internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
         string cause = FileInTheWay(root) is { } file
@@ -95,40 +94,27 @@ public sealed class DataFolder : IDisposable
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    /// <summary>
-    /// The name beneath the folder, given relative to it, as what reads and writes in it reaches it: from its held handle, never by a
-    /// whole name, and never once the folder is let go.
-    /// </summary>
-    /// <exception cref="ArgumentException">A part is a full name, or a step leads out of the folder.</exception>
+    // Reached from the held handle, never by a whole name, and never once the folder is let go.
     public PathName Name(params ReadOnlySpan<string> parts) => Held.Name(parts);
 
-    /// <summary>
-    /// The name that a full name spells: one at or beneath this folder is reached from its held handle, as <see cref="Name"/> gives
-    /// it; any other is the player's own, reached whole.
-    /// </summary>
+    // One outside the folder is the player's own, reached whole.
     public PathName NameOf(string path) => Held.NameOf(path) ?? PathName.Whole(path);
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
-    /// <summary>
-    /// Makes a folder of the data folder and each one above it, keeping aside whatever else lies at their names. A path outside
-    /// the data folder, which is the player's own, is made as it is.
-    /// </summary>
-    /// <param name="parts">The folder's path, relative to the data folder or full.</param>
-    /// <returns>Its full path.</returns>
+    // What else lies at a name in the data folder is kept aside; a path outside it, the player's own, is made as it is.
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
-        if (DataFolderPaths.IsInside(Root, path))
-            DataFolderPaths.MakeFolder(Held.NameOf(path)!.Value, m_Report);
+        if (IsInside(Root, path))
+            MakeFolder(Held.NameOf(path)!.Value, m_Report);
         else
-            DataFolderPaths.MakeAsItIs(path);
+            MakeAsItIs(path);
 
         return path;
     }
 
-    /// <summary>Makes the folder that the data folder named, and each one between them, from the held handle.</summary>
-    public void MakeFolder(PathName folder) => DataFolderPaths.MakeFolder(folder, m_Report);
+    public void MakeFolder(PathName folder) => MakeFolder(folder, m_Report);
 
     public void Dispose()
     {
@@ -142,7 +128,7 @@ public sealed class DataFolder : IDisposable
         PathName path = root.Name(LockFileName);
         for (int attempt = 0; attempt < MaxClaims; attempt++)
         {
-            if (DataFolderPaths.MakeRoomForFile(path, report) is { } aside)
+            if (MakeRoomForFile(path, report) is { } aside)
                 keptAside.Add(aside);
             if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
                 return handle!;
@@ -167,6 +153,179 @@ public sealed class DataFolder : IDisposable
         catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)
         {
             // A path that cannot be made full names no file, and one that cannot be looked at is not known to be one.
+            return null;
+        }
+    }
+
+    internal static void Ask(string path) => Asked.Value?.Invoke(path);
+
+    // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
+    internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
+
+    // A folder of the player's own is made in the folder above it, which is made as it is where missing.
+    public static void MakeFolder(PathName folder, Action<string> report)
+    {
+        if (folder.Root is { } root)
+        {
+            MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
+            return;
+        }
+
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
+        string? above = Path.GetDirectoryName(full);
+        MakeAsItIs(above ?? full);
+        if (above is not null)
+            MakeEach(PathName.Whole(above), [Path.GetFileName(full)], report);
+    }
+
+    private static void MakeEach(PathName top, IEnumerable<string> names, Action<string> report)
+    {
+        PathName folder = top;
+        foreach (string name in names)
+        {
+            folder = folder.Child(name);
+            Ask(folder.Path);
+
+            // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
+            // is made in it says its own failure.
+            FileLook? look = TryLook(folder, followLink: false);
+            if (look?.Kind == FileKind.Folder)
+                continue;
+
+            if (look is { Kind: not FileKind.Nothing } found && KeepAside(folder) is { } aside)
+                report(KeptAsideLine(folder.Path, found, aside, FileKind.Folder));
+            Make(folder, followLink: false);
+        }
+    }
+
+    // The player's folders, not the game's: made where nothing lies, with each missing one above, and a folder there, or a link to one,
+    // taken as it is. A folder that cannot be looked at is taken as it stands, and what is then made in it says why it cannot be.
+    private static void MakeAsItIs(string path)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        Stack<string> missing = [];
+        for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
+            FileLook? look = TryLook(PathName.Whole(folder), followLink: true);
+            if (look?.Kind == FileKind.Folder)
+                break;
+            if (look is { Kind: not FileKind.Nothing })
+                throw StorageFailure.NotAFolder(folder);
+            missing.Push(folder);
+        }
+
+        foreach (string folder in missing)
+            Make(PathName.Whole(folder), followLink: true);
+    }
+
+    private static void Make(PathName folder, bool followLink)
+    {
+        try
+        {
+            SystemCalls.Current.MakeFolder(folder);
+        }
+        catch (IOException error)
+            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemCalls.Current.Errors.IsAlreadyThere(error))
+        {
+            // Made meanwhile, as a folder, or one that lay there and still cannot be looked at, which is used as it stands.
+        }
+    }
+
+    // None where nothing was kept, or it was taken away before its move.
+    public static string? MakeRoomForFile(PathName path, Action<string> report)
+    {
+        FileLook look = SystemCalls.Current.Look(path, followLink: false);
+        if (look.Kind is FileKind.Nothing or FileKind.Regular || KeepAside(path) is not { } aside)
+            return null;
+
+        report(KeptAsideLine(path.Path, look, aside));
+        return aside;
+    }
+
+    // Moves what lies at the path, unopened, to the first "damaged-N" name at which nothing lies; none where nothing lay there any more.
+    internal static string? KeepAside(PathName path)
+    {
+        PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
+        return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
+    }
+
+    // The parts of one thing, such as a store's journal, are kept under one "damaged-N" name, each with its part.
+    internal static PathName KeepPartAside(PathName path, string part, Func<PathName, bool> isFree, Action<PathName, PathName> move)
+    {
+        PathName aside = FreeName(path, DamagedMark, isFree);
+        move(path.Suffixed(part), aside.Suffixed(part));
+        return aside;
+    }
+
+    // The first free "PATH.MARK-N". The folder's names are read once, so that the names kept before are passed over without a look at
+    // each; the test has the last word on the others.
+    internal static PathName FreeName(PathName path, string mark, Func<PathName, bool> isFree)
+    {
+        string stem = $"{path.Last}.{mark}-";
+        HashSet<int> used = [];
+        try
+        {
+            used.UnionWith(FolderList.Of(path.Parent)
+                .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
+                .Select(entry => NumberAfterStem(entry.Name)));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may be searched but not read: the test looks at each number.
+        }
+
+        return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
+            .Select(number => path.Sibling($"{stem}{number}")).First(isFree);
+
+        // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
+        int NumberAfterStem(ReadOnlySpan<char> name)
+        {
+            ReadOnlySpan<char> number = name[stem.Length..];
+            return number is [>= '1' and <= '9', ..] && int.TryParse(number, System.Globalization.NumberStyles.None, null, out int taken) ? taken : 0;
+        }
+    }
+
+    // Told by the names alone.
+    public static bool IsInside(string folder, string path)
+    {
+        string relative = Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path));
+        return relative != "." && relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            && !Path.IsPathRooted(relative);
+    }
+
+    // What is said of the thing is what the look that decided it found, following no link.
+    internal static string KeptAsideLine(string path, FileLook found, string aside, FileKind inItsPlace = FileKind.Nothing)
+    {
+        string what = found switch
+        {
+            { Kind: FileKind.Folder } => "a folder",
+            { Kind: FileKind.Link } => "a link",
+            { Kind: FileKind.Other } => "a pipe, a device or a socket",
+            { Kind: FileKind.Regular } when inItsPlace == FileKind.Folder => "a file where a folder goes",
+            { Kind: FileKind.Regular, Names: > 1 } => "a file that has another name as well",
+            { Kind: FileKind.Regular } => "a file",
+            _ => "something that could not be looked at",
+        };
+        string made = inItsPlace switch
+        {
+            FileKind.Nothing => "",
+            FileKind.Regular => "; a new file was made in its place",
+            FileKind.Folder => "; a new folder was made in its place",
+            _ => throw new ArgumentOutOfRangeException(nameof(inItsPlace), inItsPlace, null),
+        };
+        return $"{path} is {what} and was kept as {aside}{made}.";
+    }
+
+    // None where the look failed, and nothing is known of what lies there.
+    private static FileLook? TryLook(PathName path, bool followLink)
+    {
+        try
+        {
+            return SystemCalls.Current.Look(path, followLink);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
             return null;
         }
     }

@@ -210,10 +210,10 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Copies the entries to a new file beside this one, drafted as every file is, and answers its name.</summary>
     public string CopyAside()
     {
-        PathName aside = DataFolderPaths.FreeName(m_Name, "superseded", HoldsNoCopy);
+        PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        DataFolderPaths.Ask(aside.Path);
-        DataFolderPaths.Ask(draft.Path);
+        DataFolder.Ask(aside.Path);
+        DataFolder.Ask(draft.Path);
         m_Steps.Remove(draft);
         try
         {

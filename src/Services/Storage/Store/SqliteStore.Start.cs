@@ -50,7 +50,7 @@ internal sealed partial class SqliteStore
     /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
-        string prefix = path.Last + $".{DataFolderPaths.DamagedMark}-";
+        string prefix = path.Last + $".{DataFolder.DamagedMark}-";
         IEnumerable<PathName> unfinished = FolderList.Of(path.Parent)
             .Where(entry => !entry.IsFolder && entry.Name.StartsWith(prefix, StringComparison.Ordinal) && entry.Name.EndsWith(SqliteFile.RescuedMark, StringComparison.Ordinal))
             .Select(entry => path.Sibling(entry.Name[..^SqliteFile.RescuedMark.Length]))
@@ -77,7 +77,7 @@ internal sealed partial class SqliteStore
     private static PathName KeepPartWith(PathName path, string part, PathName? aside, StoreSteps steps)
     {
         if (aside is not { } with || NameLook.At(with.Suffixed(part), followLink: false).Kind != FileKind.Nothing)
-            return DataFolderPaths.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+            return DataFolder.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
 
         steps.Move(path.Suffixed(part), with.Suffixed(part));
         return with;
@@ -127,7 +127,7 @@ internal sealed partial class SqliteStore
             if (part.Length > 0 && found.Kind is not (FileKind.Nothing or FileKind.Regular))
             {
                 keptWith = KeepPartWith(m_Name, part, keptWith, m_Steps);
-                m_LogError("[Store] " + DataFolderPaths.KeptAsideLine(partPath.Path, found, keptWith + part));
+                m_LogError("[Store] " + DataFolder.KeptAsideLine(partPath.Path, found, keptWith + part));
             }
             else if (found is { Kind: FileKind.Regular, Names: > 1 } && part == "-shm")
             {
@@ -191,7 +191,7 @@ internal sealed partial class SqliteStore
     // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
     private void Rescue(IReadOnlyCollection<KeyValuePair<string, object>> entries, Func<PathName, string> after)
     {
-        PathName aside = DataFolderPaths.FreeName(m_Name, DataFolderPaths.DamagedMark, SqliteFile.HoldsNoCopy);
+        PathName aside = DataFolder.FreeName(m_Name, DataFolder.DamagedMark, SqliteFile.HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
         foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
             m_Steps.Remove(leftover);

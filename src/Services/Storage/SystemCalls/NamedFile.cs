@@ -3,8 +3,8 @@ using Microsoft.Win32.SafeHandles;
 namespace JadeTray.Services;
 
 /// <summary>
-/// A stream on a file that the storage opened by its own call, whose reads, writes, looks and truncations are the storage's own
-/// bounded calls on the handle, each failure naming the file. The runtime's stream makes an interrupted call again without end.
+/// A stream whose every call is the storage's own bounded call on the handle, each failure naming the file: the runtime's stream
+/// makes an interrupted call again without end.
 /// </summary>
 internal sealed class NamedFile : Stream, IKnownFile
 {
@@ -23,9 +23,6 @@ internal sealed class NamedFile : Stream, IKnownFile
     // writer removes the draft when one fails.
     public NamedFile(SafeFileHandle handle, string path, FileAccess access, int bufferSize = DefaultBufferSize, string? draftOf = null)
     {
-        ArgumentNullException.ThrowIfNull(handle);
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentOutOfRangeException.ThrowIfNegative(bufferSize);
         (SafeFileHandle, Name, m_Access, Named) = (handle, path, access, draftOf ?? path);
         if (bufferSize > 0 && access.HasFlag(FileAccess.Write))
             m_Buffer = new byte[bufferSize];
@@ -33,7 +30,6 @@ internal sealed class NamedFile : Stream, IKnownFile
 
     public string Name { get; }
 
-    // The file that its failures name: its own, or the one that it is the draft of.
     public string Named { get; }
 
     public SafeFileHandle SafeFileHandle { get; }
