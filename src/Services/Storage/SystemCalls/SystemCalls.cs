@@ -92,12 +92,6 @@ internal abstract partial class SystemCalls
     /// <summary>Opens the data folder, following a link at or above it, which is the player's; none where the calls take names only.</summary>
     public abstract SafeFileHandle? OpenRoot(string path);
 
-    /// <summary>Opens the folder at the name, never through a link; none and no failure where nothing lies there.</summary>
-    public abstract OpenFolder? OpenFolderAt(PathName path, out string? failure);
-
-    /// <summary>Removes the empty folder at the name; answers what the system said, and nothing when nothing lies there.</summary>
-    public abstract string? RemoveEmptyAt(PathName path);
-
     /// <summary>Opens what lies at the name to write, or to read too, never through a link at the name and never waiting on a pipe.</summary>
     public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
 
@@ -174,13 +168,13 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>
-    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal.
-    /// Nothing there is nothing to remove.
+    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal, unless
+    /// an empty folder is what is to go. Nothing there is nothing to remove.
     /// </summary>
-    public void Remove(PathName path)
+    public void Remove(PathName path, bool isFolder = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
+        if (RemoveCall(path, isFolder) is var error && error != 0 && !IsNothingThere(error))
             throw CallFailure(error, Call.Remove, path.Path);
     }
 
@@ -309,7 +303,7 @@ internal abstract partial class SystemCalls
 
     protected abstract int MakeFolderCall(PathName path);
 
-    protected abstract int RemoveCall(PathName path);
+    protected abstract int RemoveCall(PathName path, bool isFolder);
 
     protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
 

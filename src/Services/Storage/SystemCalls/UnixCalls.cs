@@ -159,29 +159,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0
-            ? UnixFolder.Read<FolderEntry>(this, descriptor, path.Path, out error, (listed, entry, found) => UnixFolder.Add(this, listed, path.Path, entry, found))
-            : null;
+        List<FolderEntry>? entries = error == 0 ? Entries(descriptor, path.Path, out error) : null;
         return entries ?? throw CallFailure(error, Call.List, path.Path);
     }
-
-    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
-    {
-        int opened = -1;
-        int error = RetriedAt(Call.List, path, (folder, last) => (opened = OpenAt(folder, last, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
-        failure = Said(error, link);
-        return error == 0 ? new UnixFolder(this, opened, path.Path) : null;
-    }
-
-    public override string? RemoveEmptyAt(PathName path)
-    {
-        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, Bits.RemoveFolder), out string? link);
-        return Said(error, link);
-    }
-
-    // What a call of a tree's remover answers: nothing where it was done or nothing lay there; else the link met, or what the system said.
-    private static string? Said(int error, string? link = null) =>
-        link is not null ? StorageFailure.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => SyncDescriptor(descriptor, path));
@@ -250,8 +230,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int MakeFolderCall(PathName path) =>
         Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
 
-    // An unlink never removes a folder, and never follows a link.
-    protected override int RemoveCall(PathName path) => Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
+    // An unlink never follows a link, and removes a folder only with its flag.
+    protected override int RemoveCall(PathName path, bool isFolder) =>
+        Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
     // A new file to write where nothing may lie, not even a link.
     protected override SafeFileHandle? CreateCall(PathName path, out int error)
@@ -525,120 +506,73 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 
-    // A folder held by its descriptor, whose entries are opened and unlinked relative to it; its full name is what a test's fault sees.
-    private sealed class UnixFolder(UnixCalls calls, int descriptor, string path) : OpenFolder
+    // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
+    private const byte UnknownEntry = 0;
+    private const byte FolderEntryType = 4;
+
+    // The entries are read with the descriptor of the folder, which the stream owns and closes. A listing that a signal ends early
+    // is read again from its first entry, up to the bound of every call: what it had read may not be whole.
+    private List<FolderEntry>? Entries(int descriptor, string path, out int error)
     {
-        // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
-        private const byte UnknownEntry = 0;
-        private const byte FolderEntryType = 4;
-
-        // Read from a second descriptor of the folder, which the stream owns and closes.
-        public override List<byte[]>? Names(out string? failure)
+        nint entries = 0;
+        error = Retried(Call.ReadEntries, path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1);
+        if (error != 0)
         {
-            int listed = -1;
-            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            List<byte[]>? found = error == 0
-                ? Read<byte[]>(calls, listed, path, out error, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()))
-                : null;
-            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
-            return found;
+            _ = Close(descriptor);
+            return null;
         }
 
-        public override string? Unlink(byte[] name) => Removed(name, 0);
-
-        public override OpenFolder? Open(byte[] name, out string? failure)
+        try
         {
-            string inner = Path.Combine(path, System.Text.Encoding.UTF8.GetString(name));
-            int opened = -1;
-            int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            failure = Said(error);
-            return error == 0 ? new UnixFolder(calls, opened, inner) : null;
-        }
-
-        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.Bits.RemoveFolder);
-
-        public override void Dispose() => _ = Close(descriptor);
-
-        private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
-            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
-
-        // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
-        public static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
-        {
-            ReadOnlySpan<byte> name = NameOf(calls, entry);
-            string named = System.Text.Encoding.UTF8.GetString(name);
-            byte type = ((byte*)entry)[calls.Bits.EntryType];
-            bool isFolder = type == FolderEntryType;
-            if (type == UnknownEntry)
+            List<FolderEntry> found = [];
+            error = Bounded(made =>
             {
-                byte[] terminated = Terminated(name);
-                int inner = -1;
-                isFolder = Retried(Call.List, Path.Combine(path, named), () => (inner = OpenAt(folder, terminated, calls.OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
-                if (isFolder)
-                    _ = Close(inner);
-            }
-
-            entries.Add(new(named, isFolder));
-        }
-
-        // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
-        // early is read again from its first entry, up to the bound of every call: what it had read may not be whole.
-        public static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
-        {
-            nint entries = 0;
-            error = Retried(Call.ReadEntries, path, () => (entries = calls.OpenEntries(descriptor)) != 0 ? 0 : -1);
-            if (error != 0)
-            {
-                _ = Close(descriptor);
-                return null;
-            }
-
-            try
-            {
-                List<T> found = [];
-                error = Bounded(made =>
+                if (made > 0)
                 {
-                    if (made > 0)
-                    {
-                        found.Clear();
-                        calls.RewindEntries(entries);
-                    }
+                    found.Clear();
+                    RewindEntries(entries);
+                }
 
-                    return ReadAll(calls, entries, descriptor, path, found, add);
-                });
-                return error == 0 ? found : null;
-            }
-            finally
-            {
-                _ = CloseEntries(entries);
-            }
+                return ReadAll(entries, descriptor, path, found);
+            });
+            return error == 0 ? found : null;
         }
-
-        private static int ReadAll<T>(UnixCalls calls, nint entries, int descriptor, string path, List<T> found, Action<int, nint, List<T>> add)
+        finally
         {
-            while (true)
-            {
-                nint entry = 0;
-
-                // The stream's end leaves the number as it found it, which the call's marshalling clears first.
-                if (Made(Call.ReadEntries, path, () => (entry = calls.NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
-                    return Marshal.GetLastPInvokeError();
-                if (entry == 0)
-                    return 0;
-
-                ReadOnlySpan<byte> name = NameOf(calls, entry);
-                if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
-                    add(descriptor, entry, found);
-            }
+            _ = CloseEntries(entries);
         }
+    }
 
-        // The one removal of a name, as the removal by a full name is made: again while a signal ends it early, up to the bound.
-        private string? Removed(byte[] name, int flags)
+    private int ReadAll(nint entries, int descriptor, string path, List<FolderEntry> found)
+    {
+        while (true)
         {
-            byte[] terminated = Terminated(name);
-            string named = System.Text.Encoding.UTF8.GetString(name);
-            int error = Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
-            return Said(error);
+            nint entry = 0;
+
+            // The stream's end leaves the number as it found it, which the call's marshalling clears first.
+            if (Made(Call.ReadEntries, path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
+                return Marshal.GetLastPInvokeError();
+            if (entry == 0)
+                return 0;
+
+            ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
+            if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
+                found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
         }
+    }
+
+    // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
+    private bool IsFolderEntry(int folder, string path, nint entry, ReadOnlySpan<byte> name)
+    {
+        byte type = ((byte*)entry)[Bits.EntryType];
+        if (type != UnknownEntry)
+            return type == FolderEntryType;
+
+        byte[] terminated = Terminated(name);
+        int inner = -1;
+        bool isFolder = Retried(Call.List, Path.Combine(path, System.Text.Encoding.UTF8.GetString(name)), () => (inner = OpenAt(folder, terminated, OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
+        if (isFolder)
+            _ = Close(inner);
+        return isFolder;
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
@@ -53,39 +52,31 @@ internal sealed partial class WindowsCalls : SystemCalls
         noRights: [HResultBase | AccessDenied],
         alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
 
-    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
-    {
-        try
-        {
-            FileKind kind = Look(path, followLink: false).Kind;
-            failure = kind is FileKind.Nothing or FileKind.Folder ? null : $"'{path.Path}' is not a folder";
-            return kind == FileKind.Folder ? new WindowsFolder(this, path) : null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            failure = error.Message;
-            return null;
-        }
-    }
-
-    // A folder is listed by its name after a look, which answers only nothing there or something else.
+    // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (OpenFolderAt(path, out _) is not WindowsFolder folder)
+        try
+        {
+            if (Look(path, followLink: false).Kind != FileKind.Folder)
+                return [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
             return [];
+        }
 
-        return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
-    }
-
-    public override string? RemoveEmptyAt(PathName path)
-    {
-        RefuseLinkOnTheWay(Call.Remove, path);
-        if (RemoveFolder(path.Path))
-            return null;
-
-        int error = Marshal.GetLastPInvokeError();
-        return IsNothingThere(error) ? null : Marshal.GetPInvokeErrorMessage(error);
+        try
+        {
+#pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
+            return [.. new DirectoryInfo(path.Path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
+                entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
+#pragma warning restore RS0030
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFailure.Said(Call.List, path.Path, error.Message);
+        }
     }
 
     // Its calls take names only: each folder on the way is looked at instead.
@@ -205,19 +196,18 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Called(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0));
     }
 
-    protected override int RemoveCall(PathName path)
-    {
-        RefuseLinkOnTheWay(Call.Remove, path);
-        return RemoveByName(path.Path);
-    }
-
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
-    private static int RemoveByName(string path) => Called(Call.Remove, path, () =>
+    protected override int RemoveCall(PathName named, bool isFolder)
     {
-        uint attributes = Attributes(path);
-        bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
-        return attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
-    });
+        RefuseLinkOnTheWay(Call.Remove, named);
+        string path = named.Path;
+        return Called(Call.Remove, path, () =>
+        {
+            uint attributes = Attributes(path);
+            bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
+            return isFolder ? RemoveFolder(path) : attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
+        });
+    }
 
     // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
     private static int Called(Call call, string path, Func<bool> system) =>
@@ -409,59 +399,5 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         public readonly uint Attributes;
         public readonly uint Tag;
-    }
-
-    private sealed class WindowsFolder(WindowsCalls calls, PathName path) : OpenFolder
-    {
-        public override List<byte[]>? Names(out string? failure) => Entries(out failure)?.ConvertAll(entry => Encoding.UTF8.GetBytes(entry.Name));
-
-        public List<FolderEntry>? Entries(out string? failure)
-        {
-            failure = null;
-            try
-            {
-#pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
-                return [.. new DirectoryInfo(path.Path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
-                    entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
-#pragma warning restore RS0030
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                failure = error.Message;
-                return null;
-            }
-        }
-
-        public override string? Unlink(byte[] name)
-        {
-            PathName entry = PathOf(name);
-            try
-            {
-                FileKind kind = calls.Look(entry, followLink: false).Kind;
-                if (kind == FileKind.Folder)
-                    return $"'{entry.Path}' is a folder";
-                if (kind != FileKind.Nothing)
-                    calls.Remove(entry);
-                return null;
-            }
-            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
-            {
-                return null;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return error.Message;
-            }
-        }
-
-        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
-
-        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
-
-        public override void Dispose()
-        {
-        }
-
-        private PathName PathOf(byte[] name) => path.Child(Encoding.UTF8.GetString(name));
     }
 }
