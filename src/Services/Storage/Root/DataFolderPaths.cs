@@ -69,7 +69,7 @@ public static class DataFolderPaths
             if (look?.Kind == FileKind.Folder)
                 break;
             if (look is { Kind: not FileKind.Nothing })
-                throw StorageFailure.NotAFolder(folder);
+                throw StorageFailure.Found(folder, $"'{folder}' is not a folder.");
             missing.Push(folder);
         }
 

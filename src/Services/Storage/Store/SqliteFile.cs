@@ -601,7 +601,7 @@ internal sealed class SqliteFile : IDisposable
     private static void SyncDraft(PathName draft)
     {
         if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-            throw StorageFailure.TakenAway(draft.Path);
+            throw StorageFailure.Found(draft.Path, $"'{draft.Path}' was taken away before its sync to the disk");
 
         using (handle!)
             SystemCalls.Current.Sync(handle!, draft.Path);

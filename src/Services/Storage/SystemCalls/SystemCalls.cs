@@ -115,8 +115,7 @@ internal abstract partial class SystemCalls
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     public static SafeFileHandle CreateNew(PathName path, PathName? draftOf = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        SafeFileHandle? handle = Current.CreateCall(path, out int error);
+        SafeFileHandle? handle = Current.CreateCall(Named(path), out int error);
         if (handle is not null)
             return handle;
 
@@ -132,8 +131,7 @@ internal abstract partial class SystemCalls
     /// </summary>
     public Opened OpenLock(PathName path, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        handle = LockCall(path, out int error);
+        handle = LockCall(Named(path), out int error);
         if (handle is null)
             return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
@@ -160,30 +158,21 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
-    public void MakeFolder(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (MakeFolderCall(path) is var error && error != 0)
-            throw CallFailure(error, Call.MakeFolder, path.Path);
-    }
+    public void MakeFolder(PathName path) => Done(MakeFolderCall(Named(path)), Call.MakeFolder, path.Path);
 
     /// <summary>
     /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal, unless
     /// an empty folder is what is to go. Nothing there is nothing to remove.
     /// </summary>
-    public void Remove(PathName path, bool isFolder = false)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (RemoveCall(path, isFolder) is var error && error != 0 && !IsNothingThere(error))
-            throw CallFailure(error, Call.Remove, path.Path);
-    }
+    public void Remove(PathName path, bool isFolder = false) =>
+        Done(RemoveCall(Named(path), isFolder) is var error && IsNothingThere(error) ? 0 : error, Call.Remove, path.Path);
 
-    // Each call on an open file takes the name that a failure says: a draft's own is by then removed, so its file is named.
+    // A draft's own name is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
-        int error = LookCall(handle, path, out FileLook look);
-        return error == 0 ? look : throw CallFailure(error, Call.Look, named ?? path);
+        Done(LookCall(handle, path, out FileLook look), Call.Look, named ?? path);
+        return look;
     }
 
     /// <summary>Reads at the offset as much as the system gives in one call; 0 at the file's end.</summary>
@@ -194,8 +183,8 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        int error = ReadCall(handle, path, buffer, offset, out int read);
-        return error == 0 ? read : throw CallFailure(error, Call.ReadOpened, named ?? path);
+        Done(ReadCall(handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
+        return read;
     }
 
     /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
@@ -206,9 +195,7 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        int error = WriteCall(handle, path, buffer, offset, out int written);
-        if (error != 0)
-            throw CallFailure(error, Call.WriteOpened, named ?? path);
+        Done(WriteCall(handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
@@ -219,8 +206,7 @@ internal abstract partial class SystemCalls
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
-        if (TruncateCall(handle, path, length) is var error && error != 0)
-            throw CallFailure(error, Call.TruncateOpened, named ?? path);
+        Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
     }
 
     /// <summary>
@@ -230,12 +216,11 @@ internal abstract partial class SystemCalls
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int error;
         FileLook look;
         try
         {
-            error = LookCall(path, followLink, out look);
+            error = LookCall(Named(path), followLink, out look);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
         {
@@ -258,9 +243,7 @@ internal abstract partial class SystemCalls
     /// <param name="placing">Places a written draft at its file's name: a failure names the file alone, for the writer removes the draft.</param>
     public bool Rename(PathName from, PathName to, bool replace, bool ifThere = false, bool placing = false)
     {
-        ArgumentException.ThrowIfNullOrEmpty(from.Path);
-        ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        int error = RenameCall(from, to, replace);
+        int error = RenameCall(Named(from), Named(to), replace);
         if (error == 0 || (ifThere && IsNothingThere(error)))
             return error == 0;
 
@@ -268,12 +251,19 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
-    /// <param name="path">The file's name, by which a test's fault tells files apart.</param>
-    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
-    public void Sync(SafeFileHandle handle, string path, string? named = null)
+    public void Sync(SafeFileHandle handle, string path, string? named = null) => Done(SyncCall(handle, path), Call.PlainSync, named ?? path);
+
+    protected static PathName Named(PathName path)
     {
-        if (SyncCall(handle, path) is var error && error != 0)
-            throw CallFailure(error, Call.PlainSync, named ?? path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+        return path;
+    }
+
+    // The one turn of a call's number into its failure; each call on an open file names in it the file that its caller names.
+    private void Done(int error, Call call, string path)
+    {
+        if (error != 0)
+            throw CallFailure(error, call, path);
     }
 
     protected abstract bool IsDenied(int error);

@@ -299,7 +299,7 @@ internal abstract unsafe partial class UnixCalls
                 return descriptor;
             }
 
-            t_SqliteFailed = StorageFailure.NotRegularAt(Call.SqliteOpen, path);
+            t_SqliteFailed = new StorageFailure(Call.SqliteOpen, path, "Not a regular file");
         }
         catch (Exception failed)
         {

@@ -122,11 +122,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         handle = null;
         int descriptor = -1;
         int flags = followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0);
-        int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        int error = Reached(Call.Read, Named(path), (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
         if (error == 0)
         {
             // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
@@ -151,9 +150,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int descriptor = -1;
-        int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
+        int error = Reached(Call.List, Named(path), (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
         if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)

@@ -55,7 +55,6 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         try
         {
             if (Look(path, followLink: false).Kind != FileKind.Folder)
@@ -100,9 +99,8 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(named.Path);
         uint flags = followLink ? 0 : OpenLinkItself;
-        handle = OpenedBy(Call.Read, named, GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
+        handle = OpenedBy(Call.Read, Named(named), GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
         if (handle is null)
         {
             return error switch
