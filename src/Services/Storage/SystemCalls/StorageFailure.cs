@@ -27,10 +27,9 @@ internal sealed class StorageFailure : IOException
 
     public string File { get; }
 
-    /// <summary>What the system said, or the storage's own words.</summary>
     public string Words { get; }
 
-    /// <summary>The system's number, where the system failed the call.</summary>
+    /// <summary>None for what the storage found without a call.</summary>
     public int? Number { get; }
 
     /// <summary>The full name of a link met at a folder on the way, where nothing beyond it was reached; the folder maker keeps it aside.</summary>
@@ -42,10 +41,8 @@ internal sealed class StorageFailure : IOException
     public static RefusedFileException TooLarge(string path, int maxBytes) =>
         new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 
-    /// <summary>What lies at a journal's name is no regular file, so it was not put on the disk.</summary>
     public static StorageFailure NotSynced(string path) => Found(path, $"'{path}' is not a regular file, and was not synced.");
 
-    /// <summary>The system took none of a write, which a caller asking again would meet for ever.</summary>
     public static StorageFailure NothingWritten(SystemCalls.Call call, string path) => new(call, path, "Nothing could be written");
 
     /// <summary>

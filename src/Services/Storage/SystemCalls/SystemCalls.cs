@@ -65,7 +65,6 @@ internal abstract partial class SystemCalls
     /// The calls of the system on the processor, from those whose flags and numbers the storage holds. Any other is refused rather
     /// than given another's numbers, which there may mean something else.
     /// </summary>
-    /// <exception cref="DataFolderException">The storage knows no numbers of the system or the processor; both are named.</exception>
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
         ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
@@ -142,8 +141,7 @@ internal abstract partial class SystemCalls
             if (Look(handle, path.Path).Kind != FileKind.Regular)
                 return Opened.Refused;
 
-            if (TakeLock(handle, path.Path) is var held && held != 0)
-                throw CallFailure(held, Call.Lock, path.Path);
+            Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
             taken = true;
             return Opened.File;
         }
@@ -201,7 +199,6 @@ internal abstract partial class SystemCalls
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
     }
 
-    /// <summary>Cuts the open file to the length, or lengthens it with zeros.</summary>
     public void Truncate(SafeFileHandle handle, string path, long length, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -250,7 +247,6 @@ internal abstract partial class SystemCalls
         throw placing ? CallFailure(error, Call.Rename, to.Path, $"'{to.Path}', at its placing") : CallFailure(error, Call.Rename, from.Path, RenameOf(from.Path, to.Path));
     }
 
-    /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
     public void Sync(SafeFileHandle handle, string path, string? named = null) => Done(SyncCall(handle, path), Call.PlainSync, named ?? path);
 
     protected static PathName Named(PathName path)
@@ -268,13 +264,13 @@ internal abstract partial class SystemCalls
 
     protected abstract bool IsDenied(int error);
 
-    /// <summary>The number as the runtime gives it in an exception's HResult.</summary>
-    protected abstract int HResultOf(int error);
+    // The number as the runtime gives it in an exception's HResult, which is the number itself on Unix.
+    protected virtual int HResultOf(int error) => error;
 
     protected abstract bool IsNothingThere(int error);
 
-    /// <summary>Whether the number says that a name above is no folder, so that nothing can lie at the name.</summary>
-    protected abstract bool IsNoFolderAbove(int error);
+    // Whether a name above is no folder, so that nothing can lie at the name; Windows answers that as a path not found.
+    protected virtual bool IsNoFolderAbove(int error) => false;
 
     // Each call answers the system's number, or 0 once it is done.
     protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
@@ -300,8 +296,8 @@ internal abstract partial class SystemCalls
     /// <summary>Opens the lock, whatever its kind; none with the number, which is 0 where the open refused a link or a folder.</summary>
     protected abstract SafeFileHandle? LockCall(PathName path, out int error);
 
-    /// <summary>Takes the lock of the open file for this process alone.</summary>
-    protected abstract int TakeLock(SafeFileHandle handle, string path);
+    // Where the open shares the file with nobody, the open is the lock.
+    protected virtual int TakeLock(SafeFileHandle handle, string path) => 0;
 
     /// <summary>
     /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,

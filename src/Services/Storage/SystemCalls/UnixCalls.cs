@@ -425,8 +425,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
-    protected override int HResultOf(int error) => error;
-
     protected static FileLook LookOf(
         int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(
         (mode & TypeMask) switch

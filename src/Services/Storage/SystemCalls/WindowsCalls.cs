@@ -159,20 +159,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Called(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)));
 
-    // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        string path = named.Path;
         FileLook seen = default;
         int failed = 0;
-        int result = Made(Call.Look, path, () =>
-        {
-            using SafeFileHandle handle = CreateFile(
-                path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
-            failed = handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out seen);
-            return failed == 0 ? 0 : -1;
-        });
+        int result = Made(Call.Look, named.Path, () => (failed = LookAt(named.Path, followLink, out seen)) == 0 ? 0 : -1);
         look = seen;
         return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
     }
@@ -224,12 +216,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         return handle;
     }
 
-    protected override int TakeLock(SafeFileHandle handle, string path) => 0;
-
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
-
-    // Windows answers a name below a file as a path that is not found.
-    protected override bool IsNoFolderAbove(int error) => false;
 
     protected override bool IsDenied(int error) => error == AccessDenied;
 
@@ -248,10 +235,17 @@ internal sealed partial class WindowsCalls : SystemCalls
         for (int step = 0; step < path.Steps.Count - 1; step++)
         {
             string folder = path.PathOf(step);
-            using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
-            if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
+            if (LookAt(folder, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
                 throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), HResultOf(CannotResolveName));
         }
+    }
+
+    // Opened to look at only, which needs no right to read or write it.
+    private static int LookAt(string path, bool followLink, out FileLook look)
+    {
+        using SafeFileHandle handle = CreateFile(path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
+        look = default;
+        return handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out look);
     }
 
     private static int LookAt(SafeFileHandle handle, out FileLook look)
