@@ -39,14 +39,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
 
-    private static ReadOnlySpan<byte> Here => "."u8;
-
-    private static ReadOnlySpan<byte> Above => ".."u8;
-
-    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one, what a lock
-    // that another holds answers, and what a rename that may not replace answers where the file system has no such rename; the flag
-    // with which an unlink removes an empty folder; the descriptor that stands for the working folder in the calls that take a
-    // folder; and where the type and the name begin in the system's folder entry.
+    // What each Unix spells its own way: the flags of an open, the numbers that a refused link, a lock held elsewhere and a missing
+    // exclusive rename answer, an unlink's flag for a folder, the working folder's descriptor, and where a folder entry's type and name begin.
     internal readonly record struct Spelling(
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
         int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
@@ -101,52 +95,41 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
     {
-        handle = null;
-        int descriptor = -1;
-        int flags = OpenFlags(toReadToo ? ReadWrite : WriteOnly);
-        int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
-        if (error == 0)
-        {
-            handle = new SafeFileHandle(descriptor, ownsHandle: true);
-            return Opened.File;
-        }
-
-        // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-        if (error == SystemErrors.NoEntry)
-            return Opened.Nothing;
-        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
-            return Opened.Refused;
-
-        throw CallFailure(error, Call.Open, path.Path);
+        handle = OpenedAt(Call.Open, path, OpenFlags(toReadToo ? ReadWrite : WriteOnly), out int error);
+        return handle is not null ? Opened.File
+            : error == SystemErrors.NoEntry ? Opened.Nothing
+            : IsRefused(error) ? Opened.Refused
+            : throw CallFailure(error, Call.Open, path.Path);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
     {
-        handle = null;
-        int descriptor = -1;
-        int flags = followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0);
-        int error = Reached(Call.Read, Named(path), (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        handle = OpenedAt(Call.Read, Named(path), followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0), out int error);
+        if (handle is null)
+            return error == SystemErrors.NoEntry ? Opened.Nothing : error == Bits.LinkRefused ? Opened.Refused : throw CallFailure(error, Call.Read, path.Path);
+
+        // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole is not
+        // read while it may be half written.
+        error = OnDescriptor(handle, descriptor => Retried(Call.Read, path.Path, () => LockFile(descriptor, SharedLock | NoWait)));
         if (error == 0)
-        {
-            // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
-            // is not read while it may be half written.
-            error = Retried(Call.Read, path.Path, () => LockFile(descriptor, SharedLock | NoWait));
-            if (error == 0)
-            {
-                handle = new SafeFileHandle(descriptor, ownsHandle: true);
-                return Opened.File;
-            }
+            return Opened.File;
 
-            _ = Close(descriptor);
-            throw CallFailure(error, Call.Read, path.Path);
-        }
-
-        if (error == SystemErrors.NoEntry)
-            return Opened.Nothing;
-        if (error == Bits.LinkRefused)
-            return Opened.Refused;
+        handle.Dispose();
+        handle = null;
         throw CallFailure(error, Call.Read, path.Path);
     }
+
+    // The open made from the folder that holds the name; the mode is read only where the flags may create the file.
+    private SafeFileHandle? OpenedAt(Call call, PathName path, int flags, out int error)
+    {
+        int descriptor = -1;
+        bool creating = (flags & Bits.Creating) != 0;
+        error = Reached(call, path, (folder, name) => (descriptor = creating ? OpenCreating(folder, name, flags, NewFileMode) : OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+    }
+
+    // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
+    private bool IsRefused(int error) => error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice;
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
@@ -214,15 +197,12 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
-        string? toLink = null;
-        int error = RetriedAt(
-            Call.Rename,
-            from,
-            (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
+        string of = RenameOf(from.Path, to.Path);
+        return Reached(Call.Rename, from, (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
-                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
-            out string? fromLink);
-        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(from.Path, link, RenameOf(from.Path, to.Path)) : error;
+                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out string? toLink) is var error && toLink is not null
+            ? throw LinkOnTheWay(from.Path, toLink, of)
+            : error, of);
     }
 
     protected override int MakeFolderCall(PathName path) =>
@@ -233,25 +213,16 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
     // A new file to write where nothing may lie, not even a link.
-    protected override SafeFileHandle? CreateCall(PathName path, out int error)
-    {
-        int descriptor = -1;
-        int flags = WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
-        error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
-        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
-    }
+    protected override SafeFileHandle? CreateCall(PathName path, out int error) =>
+        OpenedAt(Call.Create, path, WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
 
     // The lock is made where nothing lies.
     protected override SafeFileHandle? LockCall(PathName path, out int error)
     {
-        int descriptor = -1;
-        int flags = OpenFlags(ReadWrite | Bits.Creating);
-        error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
-
-        // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
-        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        SafeFileHandle? handle = OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
+        if (IsRefused(error))
             error = 0;
-        return descriptor >= 0 && error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+        return handle;
     }
 
     protected override int TakeLock(SafeFileHandle handle, string path) =>
@@ -310,21 +281,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     // Makes the call as Retried does, in the folder that holds the name's last step: beneath a held data folder, reached from its
-    // handle a step at a time, never through a link, where one met is named in place of the call; a whole name as it is spelled.
-    protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
+    // handle a step at a time, never through a link, where one met fails the call in the words of every failed call; a whole name
+    // as it is spelled.
+    private int Reached(Call call, PathName path, Func<int, byte[], int> system, string? of = null)
     {
         Reaching.Value?.Invoke(path, call);
-        string? met = null;
-        int error = Retried(call, path.Path, () => At(call, path, system, out met));
-        link = met;
-        return error;
-    }
-
-    // As RetriedAt, failing where a link lies on the way, in the words of every failed call.
-    protected int Reached(Call call, PathName path, Func<int, byte[], int> system)
-    {
-        int error = RetriedAt(call, path, system, out string? link);
-        return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path.Path));
+        string? link = null;
+        int error = Retried(call, path.Path, () => At(call, path, system, out link));
+        return link is null ? error : throw LinkOnTheWay(path.Path, link, of ?? Of(call, path.Path));
     }
 
     protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
@@ -552,7 +516,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 return 0;
 
             ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
-            if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
+            if (!name.SequenceEqual("."u8) && !name.SequenceEqual(".."u8))
                 found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
         }
     }

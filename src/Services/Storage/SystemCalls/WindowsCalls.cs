@@ -5,7 +5,7 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
-/// data folder, and each entry of a folder that is emptied, is looked at without following a link first.
+/// data folder is looked at without following a link first.
 /// </summary>
 internal sealed partial class WindowsCalls : SystemCalls
 {
