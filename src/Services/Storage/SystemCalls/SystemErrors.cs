@@ -13,6 +13,8 @@ internal static class SystemErrors
     public const int InputOutput = 5;
     public const int NoDevice = 6;
     public const int NoRights = 13;
+    public const int AlreadyThere = 17;
+    public const int NotFolder = 20;
     public const int IsFolder = 21;
     public const int InvalidArgument = 22;
     public const int TooManyOpenFiles = 24;

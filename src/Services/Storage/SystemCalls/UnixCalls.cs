@@ -12,12 +12,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
 
-    // What an open of a folder answers where something else lies at the name, and a look where a name above is a file.
-    private const int NotFolder = 20;
-
-    // What a rename that may not replace answers when something lies at the other name.
-    private const int AlreadyThere = 17;
-
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
 
@@ -53,7 +47,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             noRoom: [SystemErrors.NoSpaceOnDevice],
             readOnly: [SystemErrors.ReadOnlyFileSystem],
             noRights: [SystemErrors.NoRights],
-            alreadyThere: [AlreadyThere]);
+            alreadyThere: [SystemErrors.AlreadyThere]);
     }
 
     internal Spelling Bits { get; }
@@ -137,7 +131,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int error = Reached(Call.List, Named(path), (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
-        if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
+        if (error is SystemErrors.NoEntry or SystemErrors.NotFolder || error == Bits.LinkRefused)
             return [];
 
         List<FolderEntry>? entries = error == 0 ? Entries(descriptor, path.Path, out error) : null;
@@ -251,7 +245,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
 
-    protected override bool IsNoFolderAbove(int error) => error == NotFolder;
+    protected override bool IsNoFolderAbove(int error) => error == SystemErrors.NotFolder;
 
     // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
     protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
@@ -276,7 +270,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return RenameAtReplacing(fromFolder, from, toFolder, to);
 
         // Something there, or a look that failed: either way nothing is replaced.
-        Marshal.SetLastPInvokeError(error == 0 ? AlreadyThere : error);
+        Marshal.SetLastPInvokeError(error == 0 ? SystemErrors.AlreadyThere : error);
         return -1;
     }
 
@@ -361,7 +355,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
-    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == NotFolder || error == Bits.LinkRefused)
+    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == SystemErrors.NotFolder || error == Bits.LinkRefused)
         && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
 
     private static void CloseOnTheWay(int folder, int top)

@@ -55,15 +55,8 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
-        try
-        {
-            if (Look(path, followLink: false).Kind != FileKind.Folder)
-                return [];
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
+        if (!IsFolder(path, followLink: false))
             return [];
-        }
 
         try
         {
@@ -270,11 +263,11 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     // Whether an open refused as denied met a folder, or a link to one; a look that fails tells nothing, and the open's failure stands.
-    private bool IsFolder(PathName path)
+    private bool IsFolder(PathName path, bool followLink = true)
     {
         try
         {
-            return Look(path, followLink: true).Kind == FileKind.Folder;
+            return Look(path, followLink).Kind == FileKind.Folder;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
