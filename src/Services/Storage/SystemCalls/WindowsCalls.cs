@@ -78,15 +78,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
         handle = OpenedBy(Call.Open, named, access, ShareRead | ShareDelete, OpenExistingFile, OpenLinkItself, out int error);
-        if (handle is not null)
-            return Opened.File;
-
-        return error switch
-        {
-            FileNotFound => Opened.Nothing,
-            AccessDenied when IsFolder(named) => Opened.Refused,
-            _ => throw CallFailure(error, Call.Open, named.Path),
-        };
+        return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
     // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
@@ -95,15 +87,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(Call.Read, Named(named), GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
         if (handle is null)
-        {
-            return error switch
-            {
-                FileNotFound or PathNotFound => Opened.Nothing,
-                AccessDenied when IsFolder(named) => Opened.Refused,
-                _ => throw CallFailure(error, Call.Read, named.Path),
-            };
-        }
-
+            return Unopened(Call.Read, named, IsNothingThere(error), error);
         if (Look(handle, named.Path).Kind != FileKind.Link)
             return Opened.File;
 
@@ -208,6 +192,9 @@ internal sealed partial class WindowsCalls : SystemCalls
             error = 0;
         return handle;
     }
+
+    private Opened Unopened(Call call, PathName named, bool isNothing, int error) =>
+        isNothing ? Opened.Nothing : error == AccessDenied && IsFolder(named) ? Opened.Refused : throw CallFailure(error, call, named.Path);
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
 
