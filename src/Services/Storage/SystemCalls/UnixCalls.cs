@@ -285,7 +285,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return link is null ? error : throw LinkOnTheWay(path.Path, link, of ?? Of(call, path.Path));
     }
 
-    protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
+    private StorageFailure LinkOnTheWay(string path, string link, string of) =>
         StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
 
     private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
