@@ -165,7 +165,8 @@ internal abstract partial class SystemCalls
     public void Remove(PathName path, bool isFolder = false) =>
         Done(RemoveCall(Named(path), isFolder) is var error && IsNothingThere(error) ? 0 : error, Call.Remove, path.Path);
 
-    // A draft's own name is by then removed, so its file is named.
+    // Each call on an open file takes its file's name, by which a test's fault tells files apart, and the name that a failure says:
+    // a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
@@ -255,7 +256,7 @@ internal abstract partial class SystemCalls
         return path;
     }
 
-    // The one turn of a call's number into its failure; each call on an open file names in it the file that its caller names.
+    // The one turn of a call's number into its failure.
     private void Done(int error, Call call, string path)
     {
         if (error != 0)
