@@ -62,7 +62,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override SafeFileHandle OpenRoot(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         int descriptor = -1;
         int flags = OpenFolderFlags & ~Bits.NoFollow;
         int error = Retried(Call.List, path, () => (descriptor = OpenAt(Bits.WorkingFolder, Terminated(path), flags)) >= 0 ? 0 : -1);
@@ -71,7 +70,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override string FolderReached(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         nint reached = 0;
         int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
         if (error != 0)
