@@ -37,7 +37,7 @@ public static partial class DataFile
 
     // Removes what lies at the name, a folder with all that it holds; answers what the system said where something could not be
     // removed. A folder inside is listed and removed by its steps from the held folder, so a name swapped for a link on the way
-    // can only make a call fail, and a link at the name lists nothing and is unlinked itself at the next pass.
+    // can only make a call fail; a link laid at a folder's name lists nothing, and is unlinked itself at the next pass above it.
     private static string? Removed(PathName path, bool isFolder)
     {
         try
