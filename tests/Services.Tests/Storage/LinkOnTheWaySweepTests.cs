@@ -33,14 +33,13 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         (Open, "an open to write", (data, folder) => Closed(SystemCalls.Current.OpenExisting(data.NameOf(Path.Combine(folder, "file")), out var handle), handle)),
         (Create, "a creation", (data, folder) => SystemCalls.CreateNew(data.NameOf(Path.Combine(folder, "new"))).Dispose()),
         (Remove, "a removal", (data, folder) => SystemCalls.Current.Remove(data.NameOf(Path.Combine(folder, "file")))),
-        (Remove, "a removal of an empty folder, as the remover of a tree makes it", (data, folder) => Said(RemovedAt(data.NameOf(Path.Combine(folder, "empty"))))),
+        (Remove, "a removal of an empty folder, as the remover of a tree makes it", (data, folder) => SystemCalls.Current.Remove(data.NameOf(Path.Combine(folder, "empty")), isFolder: true)),
         (Rename, "a rename from the name", (data, folder) => SystemCalls.Current.Rename(data.NameOf(Path.Combine(folder, "file")), data.NameOf(Path.Combine(folder, "renamed")), replace: false)),
         (Rename, "a rename that replaces, to the name", (data, folder) => SystemCalls.Current.Rename(data.NameOf(Path.Combine(data.Root, "plain")), data.NameOf(Path.Combine(folder, "file")), replace: true, placing: true)),
         (Rename, "a move if there", (data, folder) => SystemCalls.Current.Rename(data.NameOf(Path.Combine(folder, "file")), data.NameOf(Path.Combine(folder, "file.aside")), replace: false, ifThere: true)),
         (MakeFolder, "a folder's making", (data, folder) => SystemCalls.Current.MakeFolder(data.NameOf(Path.Combine(folder, "made")))),
         (SystemCalls.Call.Lock, "a lock", (data, folder) => Closed(SystemCalls.Current.OpenLock(data.NameOf(Path.Combine(folder, "instance.lock")), out var handle), handle)),
         (List, "a listing", (data, folder) => FolderList.Of(data.NameOf(Path.Combine(folder, "folder")))),
-        (List, "an open of a folder, as the remover of a tree makes it", (data, folder) => Said(OpenedAt(data.NameOf(Path.Combine(folder, "folder"))))),
     ];
 
     public static TheoryData<string, string, bool> Cases
@@ -243,22 +242,6 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
     {
         handle?.Dispose();
         Assert.Equal(SystemCalls.Opened.File, opened);
-    }
-
-    /// <summary>Opens the folder at the name, as the remover of a tree does.</summary>
-    private static string? OpenedAt(PathName path)
-    {
-        using OpenFolder? opened = SystemCalls.Current.OpenFolderAt(path, out string? failure);
-        return opened is null ? failure ?? $"nothing lies at '{path}'" : null;
-    }
-
-    /// <summary>Removes the empty folder at the name, as the remover of a tree does.</summary>
-    private static string? RemovedAt(PathName path) => SystemCalls.Current.RemoveEmptyAt(path);
-
-    private static void Said(string? failure)
-    {
-        if (failure is not null)
-            throw new IOException(failure);
     }
 
     private sealed class Context : IServiceContext

@@ -8,7 +8,8 @@ public static partial class DataFile
 
     /// <summary>
     /// Removes the folder that the game made at the name, with all that it holds: it is moved aside with one rename, then emptied
-    /// through its own open folders, never through a name, so that a link found or laid anywhere inside is removed and never followed.
+    /// a step at a time from a held folder, never through a whole name, so that a link found or laid anywhere inside is removed and
+    /// never followed.
     /// </summary>
     /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
     public static void RemoveTree(PathName path, Action<string> report)
@@ -17,46 +18,59 @@ public static partial class DataFile
         if (TakeAway(path, out _) is not { } aside)
             return;
 
+        // A name beneath no held folder is reached from its own folder, held for the removal.
         PathName named = path.Sibling(Path.GetFileName(aside));
-        OpenFolder? opened = SystemCalls.Current.OpenFolderAt(named, out string? failure);
-        failure = opened is null ? failure : Empty(opened) ?? SystemCalls.Current.RemoveEmptyAt(named);
+        string? failure;
+        try
+        {
+            using HeldRoot? held = named.Root is null ? HeldRoot.Hold(named.Parent.Path) : null;
+            failure = Removed(held?.Name(named.Last) ?? named, isFolder: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            failure = Said(error);
+        }
+
         if (failure is not null)
             report($"{path} could not be removed whole ({failure}) and was kept as {aside}.");
     }
 
-    // Removes all that the open folder holds, and closes it; answers what the system said where something could not be removed.
-    private static string? Empty(OpenFolder folder)
+    // Removes what lies at the name, a folder with all that it holds; answers what the system said where something could not be
+    // removed. A folder inside is listed and removed by its steps from the held folder, so a name swapped for a link on the way
+    // can only make a call fail; a link laid at a folder's name lists nothing, and is unlinked itself at the next pass above it.
+    private static string? Removed(PathName path, bool isFolder)
     {
-        using (folder)
+        try
         {
+            if (!isFolder)
+            {
+                SystemCalls.Current.Remove(path);
+                return null;
+            }
+
             string? failure = null;
             for (int pass = 0; ; pass++)
             {
-                List<byte[]>? names = folder.Names(out string? unread);
-                if (names is null)
-                    return unread;
-                if (names.Count == 0)
+                IReadOnlyList<FolderEntry> entries = SystemCalls.Current.List(path);
+                if (entries.Count == 0)
+                {
+                    SystemCalls.Current.Remove(path, isFolder: true);
                     return null;
+                }
+
                 if (pass == MaxPasses)
                     return failure ?? $"it was not empty after {MaxPasses} passes";
 
-                foreach (byte[] name in names)
-                    failure = RemoveEntry(folder, name) ?? failure;
+                foreach (FolderEntry entry in entries)
+                    failure = Removed(path.Child(entry.Name), entry.IsFolder) ?? failure;
             }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return Said(error);
         }
     }
 
-    // Each entry is removed relative to its open folder, and a folder inside is opened relative to it without following a link, so a
-    // name swapped for a link can only make a call fail. Nothing there any more is removed.
-    private static string? RemoveEntry(OpenFolder folder, byte[] name)
-    {
-        if (folder.Unlink(name) is not { } unlinked)
-            return null;
-
-        OpenFolder? inner = folder.Open(name, out string? unopened);
-        if (inner is null)
-            return unopened is null ? null : unlinked;
-
-        return Empty(inner) ?? folder.RemoveEmpty(name);
-    }
+    // The line names the tree and what was done, so a failure of the layer gives only what the system said.
+    private static string Said(Exception error) => error is StorageFailure failure ? failure.Words : error.Message;
 }

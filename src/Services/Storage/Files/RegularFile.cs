@@ -48,7 +48,7 @@ public static class RegularFile
         switch (SystemCalls.Current.OpenToRead(named, followLink, out var handle))
         {
             case SystemCalls.Opened.Nothing:
-                throw StorageFailure.Missing(path);
+                throw new FileNotFoundException($"Could not find file '{path}'.", path);
             case SystemCalls.Opened.Refused:
                 throw StorageFailure.NotRegular(path);
         }

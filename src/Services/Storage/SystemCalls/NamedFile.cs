@@ -138,7 +138,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         };
         long position = from + offset;
         if (position < 0)
-            throw StorageFailure.BeforeTheBeginning(Named);
+            throw StorageFailure.Found(Named, $"A position before the beginning was asked for : '{Named}'");
 
         return m_Position = position;
     }

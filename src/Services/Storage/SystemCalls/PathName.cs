@@ -4,7 +4,7 @@ namespace JadeTray.Services;
 /// A name as the layer's calls reach it: one beneath a held data folder by its steps from the folder's handle, never by its whole
 /// name; any other, such as a file that the player picks, whole, as it is spelled.
 /// </summary>
-public readonly struct PathName : IEquatable<PathName>
+public readonly struct PathName
 {
     private readonly string[]? m_Steps;
 
@@ -51,15 +51,5 @@ public readonly struct PathName : IEquatable<PathName>
         ? Beneath(root, IsRoot ? [name] : [.. steps, name], System.IO.Path.Combine(Path, name))
         : new(null, System.IO.Path.Combine(Path, name), null);
 
-    public bool Equals(PathName other) => Root == other.Root && Path == other.Path;
-
-    public override bool Equals(object? obj) => obj is PathName other && Equals(other);
-
-    public override int GetHashCode() => HashCode.Combine(Root, Path);
-
     public override string ToString() => Path;
-
-    public static bool operator ==(PathName left, PathName right) => left.Equals(right);
-
-    public static bool operator !=(PathName left, PathName right) => !left.Equals(right);
 }

@@ -27,42 +27,22 @@ internal sealed class StorageFailure : IOException
 
     public string File { get; }
 
-    /// <summary>What the system said, or the storage's own words.</summary>
     public string Words { get; }
 
-    /// <summary>The system's number, where the system failed the call.</summary>
+    /// <summary>None for what the storage found without a call.</summary>
     public int? Number { get; }
 
     /// <summary>The full name of a link met at a folder on the way, where nothing beyond it was reached; the folder maker keeps it aside.</summary>
     public string? Link { get; private init; }
 
-    /// <summary>Nothing lies at the name that a reader opened, in the runtime's own words for it.</summary>
-    public static FileNotFoundException Missing(string path) => new($"Could not find file '{path}'.", path);
-
     public static RefusedFileException NotRegular(string path) => new(path, "is not a regular file");
-
-    /// <summary>What the call opened at the name is no regular file, and was closed again.</summary>
-    public static StorageFailure NotRegularAt(SystemCalls.Call call, string path) => new(call, path, "Not a regular file");
 
     /// <summary>The file is longer than the reader's limit, said in megabytes where the limit is a whole number of them.</summary>
     public static RefusedFileException TooLarge(string path, int maxBytes) =>
         new(path, $"is larger than {(maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes")}");
 
-    /// <summary>What lies at a journal's name is no regular file, so it was not put on the disk.</summary>
     public static StorageFailure NotSynced(string path) => Found(path, $"'{path}' is not a regular file, and was not synced.");
 
-    /// <summary>The draft was gone from its name when it was opened again to be put on the disk.</summary>
-    public static StorageFailure TakenAway(string draft) => Found(draft, $"'{draft}' was taken away before its sync to the disk");
-
-    /// <summary>Something other than a file was laid at the name again after each time that what lay there was kept aside.</summary>
-    public static StorageFailure LaidAgain(string path, int tries) => Found(path, $"something other than a file was laid at {path} again at each of {tries} tries");
-
-    /// <summary>Something other than a folder lies at a name on the way to a folder that was to be made.</summary>
-    public static StorageFailure NotAFolder(string folder) => Found(folder, $"'{folder}' is not a folder.");
-
-    public static StorageFailure BeforeTheBeginning(string path) => Found(path, $"A position before the beginning was asked for : '{path}'");
-
-    /// <summary>The system took none of a write, which a caller asking again would meet for ever.</summary>
     public static StorageFailure NothingWritten(SystemCalls.Call call, string path) => new(call, path, "Nothing could be written");
 
     /// <summary>
@@ -70,10 +50,7 @@ internal sealed class StorageFailure : IOException
     /// so the failure is no failed call of the system's.
     /// </summary>
     public static StorageFailure LinkOnTheWay(string path, string link, string of, int? hResult) =>
-        new(null, path, LinkMet(link), hResult: hResult, message: $"{LinkMet(link)} : {of}") { Link = link };
-
-    /// <summary>The words for a link met at a folder on the way, as a failure and a call that answers in words say them.</summary>
-    internal static string LinkMet(string link) => $"A link lies on the way, at '{link}'";
+        new(null, path, $"A link lies on the way, at '{link}'", hResult: hResult, message: $"A link lies on the way, at '{link}' : {of}") { Link = link };
 
     /// <summary>What the system said of the call, where it was handed on in words.</summary>
     public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);
@@ -85,5 +62,6 @@ internal sealed class StorageFailure : IOException
     public static StorageFailure Unread(string path, Exception cause) =>
         new(SystemCalls.Call.Read, path, cause.Message, (cause as StorageFailure)?.Number, cause.HResult, $"{path} cannot be read: {cause.Message}", cause);
 
-    private static StorageFailure Found(string path, string words) => new(null, path, words);
+    /// <summary>What the storage found itself, without a call, in words that name the file.</summary>
+    public static StorageFailure Found(string path, string words) => new(null, path, words);
 }

@@ -65,7 +65,6 @@ internal abstract partial class SystemCalls
     /// The calls of the system on the processor, from those whose flags and numbers the storage holds. Any other is refused rather
     /// than given another's numbers, which there may mean something else.
     /// </summary>
-    /// <exception cref="DataFolderException">The storage knows no numbers of the system or the processor; both are named.</exception>
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
         ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
@@ -92,12 +91,6 @@ internal abstract partial class SystemCalls
     /// <summary>Opens the data folder, following a link at or above it, which is the player's; none where the calls take names only.</summary>
     public abstract SafeFileHandle? OpenRoot(string path);
 
-    /// <summary>Opens the folder at the name, never through a link; none and no failure where nothing lies there.</summary>
-    public abstract OpenFolder? OpenFolderAt(PathName path, out string? failure);
-
-    /// <summary>Removes the empty folder at the name; answers what the system said, and nothing when nothing lies there.</summary>
-    public abstract string? RemoveEmptyAt(PathName path);
-
     /// <summary>Opens what lies at the name to write, or to read too, never through a link at the name and never waiting on a pipe.</summary>
     public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
 
@@ -121,8 +114,7 @@ internal abstract partial class SystemCalls
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     public static SafeFileHandle CreateNew(PathName path, PathName? draftOf = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        SafeFileHandle? handle = Current.CreateCall(path, out int error);
+        SafeFileHandle? handle = Current.CreateCall(Named(path), out int error);
         if (handle is not null)
             return handle;
 
@@ -138,8 +130,7 @@ internal abstract partial class SystemCalls
     /// </summary>
     public Opened OpenLock(PathName path, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        handle = LockCall(path, out int error);
+        handle = LockCall(Named(path), out int error);
         if (handle is null)
             return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
@@ -150,8 +141,7 @@ internal abstract partial class SystemCalls
             if (Look(handle, path.Path).Kind != FileKind.Regular)
                 return Opened.Refused;
 
-            if (TakeLock(handle, path.Path) is var held && held != 0)
-                throw CallFailure(held, Call.Lock, path.Path);
+            Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
             taken = true;
             return Opened.File;
         }
@@ -166,30 +156,22 @@ internal abstract partial class SystemCalls
     }
 
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
-    public void MakeFolder(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (MakeFolderCall(path) is var error && error != 0)
-            throw CallFailure(error, Call.MakeFolder, path.Path);
-    }
+    public void MakeFolder(PathName path) => Done(MakeFolderCall(Named(path)), Call.MakeFolder, path.Path);
 
     /// <summary>
-    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal.
-    /// Nothing there is nothing to remove.
+    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal, unless
+    /// an empty folder is what is to go. Nothing there is nothing to remove.
     /// </summary>
-    public void Remove(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (RemoveCall(path) is var error && error != 0 && !IsNothingThere(error))
-            throw CallFailure(error, Call.Remove, path.Path);
-    }
+    public void Remove(PathName path, bool isFolder = false) =>
+        Done(RemoveCall(Named(path), isFolder) is var error && IsNothingThere(error) ? 0 : error, Call.Remove, path.Path);
 
-    // Each call on an open file takes the name that a failure says: a draft's own is by then removed, so its file is named.
+    // Each call on an open file takes its file's name, by which a test's fault tells files apart, and the name that a failure says:
+    // a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
-        int error = LookCall(handle, path, out FileLook look);
-        return error == 0 ? look : throw CallFailure(error, Call.Look, named ?? path);
+        Done(LookCall(handle, path, out FileLook look), Call.Look, named ?? path);
+        return look;
     }
 
     /// <summary>Reads at the offset as much as the system gives in one call; 0 at the file's end.</summary>
@@ -200,8 +182,8 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        int error = ReadCall(handle, path, buffer, offset, out int read);
-        return error == 0 ? read : throw CallFailure(error, Call.ReadOpened, named ?? path);
+        Done(ReadCall(handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
+        return read;
     }
 
     /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
@@ -212,21 +194,17 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        int error = WriteCall(handle, path, buffer, offset, out int written);
-        if (error != 0)
-            throw CallFailure(error, Call.WriteOpened, named ?? path);
+        Done(WriteCall(handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
     }
 
-    /// <summary>Cuts the open file to the length, or lengthens it with zeros.</summary>
     public void Truncate(SafeFileHandle handle, string path, long length, string? named = null)
     {
         ArgumentNullException.ThrowIfNull(handle);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
-        if (TruncateCall(handle, path, length) is var error && error != 0)
-            throw CallFailure(error, Call.TruncateOpened, named ?? path);
+        Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
     }
 
     /// <summary>
@@ -236,12 +214,11 @@ internal abstract partial class SystemCalls
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int error;
         FileLook look;
         try
         {
-            error = LookCall(path, followLink, out look);
+            error = LookCall(Named(path), followLink, out look);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
         {
@@ -264,33 +241,37 @@ internal abstract partial class SystemCalls
     /// <param name="placing">Places a written draft at its file's name: a failure names the file alone, for the writer removes the draft.</param>
     public bool Rename(PathName from, PathName to, bool replace, bool ifThere = false, bool placing = false)
     {
-        ArgumentException.ThrowIfNullOrEmpty(from.Path);
-        ArgumentException.ThrowIfNullOrEmpty(to.Path);
-        int error = RenameCall(from, to, replace);
+        int error = RenameCall(Named(from), Named(to), replace);
         if (error == 0 || (ifThere && IsNothingThere(error)))
             return error == 0;
 
         throw placing ? CallFailure(error, Call.Rename, to.Path, $"'{to.Path}', at its placing") : CallFailure(error, Call.Rename, from.Path, RenameOf(from.Path, to.Path));
     }
 
-    /// <summary>Puts what the open file holds on the disk, or throws what the system said when the bytes may not be there.</summary>
-    /// <param name="path">The file's name, by which a test's fault tells files apart.</param>
-    /// <param name="named">The file that a failure names, where the call is made on its draft.</param>
-    public void Sync(SafeFileHandle handle, string path, string? named = null)
+    public void Sync(SafeFileHandle handle, string path, string? named = null) => Done(SyncCall(handle, path), Call.PlainSync, named ?? path);
+
+    protected static PathName Named(PathName path)
     {
-        if (SyncCall(handle, path) is var error && error != 0)
-            throw CallFailure(error, Call.PlainSync, named ?? path);
+        ArgumentException.ThrowIfNullOrEmpty(path.Path);
+        return path;
+    }
+
+    // The one turn of a call's number into its failure.
+    private void Done(int error, Call call, string path)
+    {
+        if (error != 0)
+            throw CallFailure(error, call, path);
     }
 
     protected abstract bool IsDenied(int error);
 
-    /// <summary>The number as the runtime gives it in an exception's HResult.</summary>
-    protected abstract int HResultOf(int error);
+    // The number as the runtime gives it in an exception's HResult, which is the number itself on Unix.
+    protected virtual int HResultOf(int error) => error;
 
     protected abstract bool IsNothingThere(int error);
 
-    /// <summary>Whether the number says that a name above is no folder, so that nothing can lie at the name.</summary>
-    protected abstract bool IsNoFolderAbove(int error);
+    // Whether a name above is no folder, so that nothing can lie at the name; Windows answers that as a path not found.
+    protected virtual bool IsNoFolderAbove(int error) => false;
 
     // Each call answers the system's number, or 0 once it is done.
     protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
@@ -309,15 +290,15 @@ internal abstract partial class SystemCalls
 
     protected abstract int MakeFolderCall(PathName path);
 
-    protected abstract int RemoveCall(PathName path);
+    protected abstract int RemoveCall(PathName path, bool isFolder);
 
     protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
 
     /// <summary>Opens the lock, whatever its kind; none with the number, which is 0 where the open refused a link or a folder.</summary>
     protected abstract SafeFileHandle? LockCall(PathName path, out int error);
 
-    /// <summary>Takes the lock of the open file for this process alone.</summary>
-    protected abstract int TakeLock(SafeFileHandle handle, string path);
+    // Where the open shares the file with nobody, the open is the lock.
+    protected virtual int TakeLock(SafeFileHandle handle, string path) => 0;
 
     /// <summary>
     /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,

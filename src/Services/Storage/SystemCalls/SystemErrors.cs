@@ -13,6 +13,8 @@ internal static class SystemErrors
     public const int InputOutput = 5;
     public const int NoDevice = 6;
     public const int NoRights = 13;
+    public const int AlreadyThere = 17;
+    public const int NotFolder = 20;
     public const int IsFolder = 21;
     public const int InvalidArgument = 22;
     public const int TooManyOpenFiles = 24;
@@ -22,7 +24,6 @@ internal static class SystemErrors
     /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
     internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
-        /// <summary>Whether something lay at the name where a new file was to be made.</summary>
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
         /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
@@ -30,7 +31,6 @@ internal static class SystemErrors
 
         public bool IsNoRoom(Exception error) => Is(error, noRoom);
 
-        /// <summary>Whether the file system was mounted to be read only.</summary>
         public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
         /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>

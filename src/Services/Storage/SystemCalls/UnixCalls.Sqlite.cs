@@ -246,7 +246,7 @@ internal abstract unsafe partial class UnixCalls
         return ForSqlite(
             call,
             path,
-            () => ((UnixCalls)Current).RetriedAt(call, name, (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0, out _),
+            () => ((UnixCalls)Current).Reached(call, name, (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0),
             passes ?? NothingThere) ? answer : -1;
     }
 
@@ -288,7 +288,7 @@ internal abstract unsafe partial class UnixCalls
                 return descriptor;
             }
 
-            t_SqliteFailed = StorageFailure.NotRegularAt(Call.SqliteOpen, path);
+            t_SqliteFailed = new StorageFailure(Call.SqliteOpen, path, "Not a regular file");
         }
         catch (Exception failed)
         {

@@ -12,12 +12,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
 
-    // What an open of a folder answers where something else lies at the name, and a look where a name above is a file.
-    private const int NotFolder = 20;
-
-    // What a rename that may not replace answers when something lies at the other name.
-    private const int AlreadyThere = 17;
-
     // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
 
@@ -39,14 +33,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
 
-    private static ReadOnlySpan<byte> Here => "."u8;
-
-    private static ReadOnlySpan<byte> Above => ".."u8;
-
-    // What each Unix spells its own way: the flags of an open; what an open that may not follow a link answers for one, what a lock
-    // that another holds answers, and what a rename that may not replace answers where the file system has no such rename; the flag
-    // with which an unlink removes an empty folder; the descriptor that stands for the working folder in the calls that take a
-    // folder; and where the type and the name begin in the system's folder entry.
+    // What each Unix spells its own way: the flags of an open, the numbers that a refused link, a lock held elsewhere and a missing
+    // exclusive rename answer, an unlink's flag for a folder, the working folder's descriptor, and where a folder entry's type and name begin.
     internal readonly record struct Spelling(
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
         int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
@@ -59,7 +47,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             noRoom: [SystemErrors.NoSpaceOnDevice],
             readOnly: [SystemErrors.ReadOnlyFileSystem],
             noRights: [SystemErrors.NoRights],
-            alreadyThere: [AlreadyThere]);
+            alreadyThere: [SystemErrors.AlreadyThere]);
     }
 
     internal Spelling Bits { get; }
@@ -74,7 +62,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override SafeFileHandle OpenRoot(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         int descriptor = -1;
         int flags = OpenFolderFlags & ~Bits.NoFollow;
         int error = Retried(Call.List, path, () => (descriptor = OpenAt(Bits.WorkingFolder, Terminated(path), flags)) >= 0 ? 0 : -1);
@@ -83,7 +70,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override string FolderReached(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         nint reached = 0;
         int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
         if (error != 0)
@@ -101,87 +87,54 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
     {
-        handle = null;
-        int descriptor = -1;
-        int flags = OpenFlags(toReadToo ? ReadWrite : WriteOnly);
-        int error = Reached(Call.Open, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
-        if (error == 0)
-        {
-            handle = new SafeFileHandle(descriptor, ownsHandle: true);
-            return Opened.File;
-        }
-
-        // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-        if (error == SystemErrors.NoEntry)
-            return Opened.Nothing;
-        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
-            return Opened.Refused;
-
-        throw CallFailure(error, Call.Open, path.Path);
+        handle = OpenedAt(Call.Open, path, OpenFlags(toReadToo ? ReadWrite : WriteOnly), out int error);
+        return handle is not null ? Opened.File
+            : error == SystemErrors.NoEntry ? Opened.Nothing
+            : IsRefused(error) ? Opened.Refused
+            : throw CallFailure(error, Call.Open, path.Path);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        handle = null;
-        int descriptor = -1;
-        int flags = followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0);
-        int error = Reached(Call.Read, path, (folder, name) => (descriptor = OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        handle = OpenedAt(Call.Read, Named(path), followLink ? OpenFlags(0) & ~Bits.NoFollow : OpenFlags(0), out int error);
+        if (handle is null)
+            return error == SystemErrors.NoEntry ? Opened.Nothing : error == Bits.LinkRefused ? Opened.Refused : throw CallFailure(error, Call.Read, path.Path);
+
+        // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole is not
+        // read while it may be half written.
+        error = OnDescriptor(handle, descriptor => Retried(Call.Read, path.Path, () => LockFile(descriptor, SharedLock | NoWait)));
         if (error == 0)
-        {
-            // As the runtime's own reader does, the file is shared with other readers only: one that another program holds whole
-            // is not read while it may be half written.
-            error = Retried(Call.Read, path.Path, () => LockFile(descriptor, SharedLock | NoWait));
-            if (error == 0)
-            {
-                handle = new SafeFileHandle(descriptor, ownsHandle: true);
-                return Opened.File;
-            }
+            return Opened.File;
 
-            _ = Close(descriptor);
-            throw CallFailure(error, Call.Read, path.Path);
-        }
-
-        if (error == SystemErrors.NoEntry)
-            return Opened.Nothing;
-        if (error == Bits.LinkRefused)
-            return Opened.Refused;
+        handle.Dispose();
+        handle = null;
         throw CallFailure(error, Call.Read, path.Path);
     }
 
+    // The open made from the folder that holds the name; the mode is read only where the flags may create the file.
+    private SafeFileHandle? OpenedAt(Call call, PathName path, int flags, out int error)
+    {
+        int descriptor = -1;
+        bool creating = (flags & Bits.Creating) != 0;
+        error = Reached(call, path, (folder, name) => (descriptor = creating ? OpenCreating(folder, name, flags, NewFileMode) : OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+    }
+
+    // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
+    private bool IsRefused(int error) => error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice;
+
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
         int descriptor = -1;
-        int error = Reached(Call.List, path, (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
+        int error = Reached(Call.List, Named(path), (folder, name) => (descriptor = OpenAt(folder, name, OpenFolderFlags)) >= 0 ? 0 : -1);
 
         // A link at the name, which the open refuses as it does a file, is no folder of the data folder's either.
-        if (error is SystemErrors.NoEntry or NotFolder || error == Bits.LinkRefused)
+        if (error is SystemErrors.NoEntry or SystemErrors.NotFolder || error == Bits.LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0
-            ? UnixFolder.Read<FolderEntry>(this, descriptor, path.Path, out error, (listed, entry, found) => UnixFolder.Add(this, listed, path.Path, entry, found))
-            : null;
+        List<FolderEntry>? entries = error == 0 ? Entries(descriptor, path.Path, out error) : null;
         return entries ?? throw CallFailure(error, Call.List, path.Path);
     }
-
-    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
-    {
-        int opened = -1;
-        int error = RetriedAt(Call.List, path, (folder, last) => (opened = OpenAt(folder, last, OpenFolderFlags)) >= 0 ? 0 : -1, out string? link);
-        failure = Said(error, link);
-        return error == 0 ? new UnixFolder(this, opened, path.Path) : null;
-    }
-
-    public override string? RemoveEmptyAt(PathName path)
-    {
-        int error = RetriedAt(Call.Remove, path, (folder, last) => UnlinkAt(folder, last, Bits.RemoveFolder), out string? link);
-        return Said(error, link);
-    }
-
-    // What a call of a tree's remover answers: nothing where it was done or nothing lay there; else the link met, or what the system said.
-    private static string? Said(int error, string? link = null) =>
-        link is not null ? StorageFailure.LinkMet(link) : error is 0 or SystemErrors.NoEntry ? null : Marshal.GetPInvokeErrorMessage(error);
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => SyncDescriptor(descriptor, path));
@@ -236,43 +189,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
-        string? toLink = null;
-        int error = RetriedAt(
-            Call.Rename,
-            from,
-            (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
+        string of = RenameOf(from.Path, to.Path);
+        return Reached(Call.Rename, from, (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
-                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out toLink),
-            out string? fromLink);
-        return (fromLink ?? toLink) is { } link ? throw LinkOnTheWay(from.Path, link, RenameOf(from.Path, to.Path)) : error;
+                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out string? toLink) is var error && toLink is not null
+            ? throw LinkOnTheWay(from.Path, toLink, of)
+            : error, of);
     }
 
     protected override int MakeFolderCall(PathName path) =>
         Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
 
-    // An unlink never removes a folder, and never follows a link.
-    protected override int RemoveCall(PathName path) => Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, 0));
+    // An unlink never follows a link, and removes a folder only with its flag.
+    protected override int RemoveCall(PathName path, bool isFolder) =>
+        Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
     // A new file to write where nothing may lie, not even a link.
-    protected override SafeFileHandle? CreateCall(PathName path, out int error)
-    {
-        int descriptor = -1;
-        int flags = WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow;
-        error = Reached(Call.Create, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
-        return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
-    }
+    protected override SafeFileHandle? CreateCall(PathName path, out int error) =>
+        OpenedAt(Call.Create, path, WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
 
     // The lock is made where nothing lies.
     protected override SafeFileHandle? LockCall(PathName path, out int error)
     {
-        int descriptor = -1;
-        int flags = OpenFlags(ReadWrite | Bits.Creating);
-        error = Reached(Call.Lock, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
-
-        // A link refuses the open; a folder cannot be written; a socket answers that no one is there.
-        if (error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice)
+        SafeFileHandle? handle = OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
+        if (IsRefused(error))
             error = 0;
-        return descriptor >= 0 && error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
+        return handle;
     }
 
     protected override int TakeLock(SafeFileHandle handle, string path) =>
@@ -301,7 +243,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
 
-    protected override bool IsNoFolderAbove(int error) => error == NotFolder;
+    protected override bool IsNoFolderAbove(int error) => error == SystemErrors.NotFolder;
 
     // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
     protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
@@ -326,29 +268,22 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return RenameAtReplacing(fromFolder, from, toFolder, to);
 
         // Something there, or a look that failed: either way nothing is replaced.
-        Marshal.SetLastPInvokeError(error == 0 ? AlreadyThere : error);
+        Marshal.SetLastPInvokeError(error == 0 ? SystemErrors.AlreadyThere : error);
         return -1;
     }
 
     // Makes the call as Retried does, in the folder that holds the name's last step: beneath a held data folder, reached from its
-    // handle a step at a time, never through a link, where one met is named in place of the call; a whole name as it is spelled.
-    protected int RetriedAt(Call call, PathName path, Func<int, byte[], int> system, out string? link)
+    // handle a step at a time, never through a link, where one met fails the call in the words of every failed call; a whole name
+    // as it is spelled.
+    internal int Reached(Call call, PathName path, Func<int, byte[], int> system, string? of = null)
     {
         Reaching.Value?.Invoke(path, call);
-        string? met = null;
-        int error = Retried(call, path.Path, () => At(call, path, system, out met));
-        link = met;
-        return error;
+        string? link = null;
+        int error = Retried(call, path.Path, () => At(call, path, system, out link));
+        return link is null ? error : throw LinkOnTheWay(path.Path, link, of ?? Of(call, path.Path));
     }
 
-    // As RetriedAt, failing where a link lies on the way, in the words of every failed call.
-    protected int Reached(Call call, PathName path, Func<int, byte[], int> system)
-    {
-        int error = RetriedAt(call, path, system, out string? link);
-        return link is null ? error : throw LinkOnTheWay(path.Path, link, Of(call, path.Path));
-    }
-
-    protected StorageFailure LinkOnTheWay(string path, string link, string of) =>
+    private StorageFailure LinkOnTheWay(string path, string link, string of) =>
         StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
 
     private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
@@ -360,8 +295,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return FromRoot(path, system, out link) ?? throw root.LetGo(path.Path);
     }
 
-    // As At, for SQLite's calls too: none where the folder is no longer held, and nothing was called.
-    internal int? FromRoot(PathName path, Func<int, byte[], int> system, out string? link)
+    // As At: none where the folder is no longer held, and nothing was called.
+    private int? FromRoot(PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         if (path.Root is not { IsLetGo: false, Handle: { } handle })
@@ -418,7 +353,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
-    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == NotFolder || error == Bits.LinkRefused)
+    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == SystemErrors.NotFolder || error == Bits.LinkRefused)
         && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
 
     private static void CloseOnTheWay(int folder, int top)
@@ -445,8 +380,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
-
-    protected override int HResultOf(int error) => error;
 
     protected static FileLook LookOf(
         int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(
@@ -525,120 +458,73 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 
-    // A folder held by its descriptor, whose entries are opened and unlinked relative to it; its full name is what a test's fault sees.
-    private sealed class UnixFolder(UnixCalls calls, int descriptor, string path) : OpenFolder
+    // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
+    private const byte UnknownEntry = 0;
+    private const byte FolderEntryType = 4;
+
+    // The entries are read with the descriptor of the folder, which the stream owns and closes. A listing that a signal ends early
+    // is read again from its first entry, up to the bound of every call: what it had read may not be whole.
+    private List<FolderEntry>? Entries(int descriptor, string path, out int error)
     {
-        // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
-        private const byte UnknownEntry = 0;
-        private const byte FolderEntryType = 4;
-
-        // Read from a second descriptor of the folder, which the stream owns and closes.
-        public override List<byte[]>? Names(out string? failure)
+        nint entries = 0;
+        error = Retried(Call.ReadEntries, path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1);
+        if (error != 0)
         {
-            int listed = -1;
-            int error = Retried(Call.List, path, () => (listed = OpenAt(descriptor, Terminated(Here), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            List<byte[]>? found = error == 0
-                ? Read<byte[]>(calls, listed, path, out error, (_, entry, names) => names.Add(NameOf(calls, entry).ToArray()))
-                : null;
-            failure = found is null ? Marshal.GetPInvokeErrorMessage(error) : null;
-            return found;
+            _ = Close(descriptor);
+            return null;
         }
 
-        public override string? Unlink(byte[] name) => Removed(name, 0);
-
-        public override OpenFolder? Open(byte[] name, out string? failure)
+        try
         {
-            string inner = Path.Combine(path, System.Text.Encoding.UTF8.GetString(name));
-            int opened = -1;
-            int error = Retried(Call.List, inner, () => (opened = OpenAt(descriptor, Terminated(name), calls.OpenFolderFlags)) >= 0 ? 0 : -1);
-            failure = Said(error);
-            return error == 0 ? new UnixFolder(calls, opened, inner) : null;
-        }
-
-        public override string? RemoveEmpty(byte[] name) => Removed(name, calls.Bits.RemoveFolder);
-
-        public override void Dispose() => _ = Close(descriptor);
-
-        private static ReadOnlySpan<byte> NameOf(UnixCalls calls, nint entry) =>
-            MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + calls.Bits.EntryName);
-
-        // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
-        public static void Add(UnixCalls calls, int folder, string path, nint entry, List<FolderEntry> entries)
-        {
-            ReadOnlySpan<byte> name = NameOf(calls, entry);
-            string named = System.Text.Encoding.UTF8.GetString(name);
-            byte type = ((byte*)entry)[calls.Bits.EntryType];
-            bool isFolder = type == FolderEntryType;
-            if (type == UnknownEntry)
+            List<FolderEntry> found = [];
+            error = Bounded(made =>
             {
-                byte[] terminated = Terminated(name);
-                int inner = -1;
-                isFolder = Retried(Call.List, Path.Combine(path, named), () => (inner = OpenAt(folder, terminated, calls.OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
-                if (isFolder)
-                    _ = Close(inner);
-            }
-
-            entries.Add(new(named, isFolder));
-        }
-
-        // The entry is added with the descriptor of the folder, which stays open while it is read. A listing that a signal ends
-        // early is read again from its first entry, up to the bound of every call: what it had read may not be whole.
-        public static List<T>? Read<T>(UnixCalls calls, int descriptor, string path, out int error, Action<int, nint, List<T>> add)
-        {
-            nint entries = 0;
-            error = Retried(Call.ReadEntries, path, () => (entries = calls.OpenEntries(descriptor)) != 0 ? 0 : -1);
-            if (error != 0)
-            {
-                _ = Close(descriptor);
-                return null;
-            }
-
-            try
-            {
-                List<T> found = [];
-                error = Bounded(made =>
+                if (made > 0)
                 {
-                    if (made > 0)
-                    {
-                        found.Clear();
-                        calls.RewindEntries(entries);
-                    }
+                    found.Clear();
+                    RewindEntries(entries);
+                }
 
-                    return ReadAll(calls, entries, descriptor, path, found, add);
-                });
-                return error == 0 ? found : null;
-            }
-            finally
-            {
-                _ = CloseEntries(entries);
-            }
+                return ReadAll(entries, descriptor, path, found);
+            });
+            return error == 0 ? found : null;
         }
-
-        private static int ReadAll<T>(UnixCalls calls, nint entries, int descriptor, string path, List<T> found, Action<int, nint, List<T>> add)
+        finally
         {
-            while (true)
-            {
-                nint entry = 0;
-
-                // The stream's end leaves the number as it found it, which the call's marshalling clears first.
-                if (Made(Call.ReadEntries, path, () => (entry = calls.NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
-                    return Marshal.GetLastPInvokeError();
-                if (entry == 0)
-                    return 0;
-
-                ReadOnlySpan<byte> name = NameOf(calls, entry);
-                if (!name.SequenceEqual(Here) && !name.SequenceEqual(Above))
-                    add(descriptor, entry, found);
-            }
+            _ = CloseEntries(entries);
         }
+    }
 
-        // The one removal of a name, as the removal by a full name is made: again while a signal ends it early, up to the bound.
-        private string? Removed(byte[] name, int flags)
+    private int ReadAll(nint entries, int descriptor, string path, List<FolderEntry> found)
+    {
+        while (true)
         {
-            byte[] terminated = Terminated(name);
-            string named = System.Text.Encoding.UTF8.GetString(name);
-            int error = Retried(Call.Remove, named, () => UnlinkAt(descriptor, terminated, flags));
-            return Said(error);
+            nint entry = 0;
+
+            // The stream's end leaves the number as it found it, which the call's marshalling clears first.
+            if (Made(Call.ReadEntries, path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
+                return Marshal.GetLastPInvokeError();
+            if (entry == 0)
+                return 0;
+
+            ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
+            if (!name.SequenceEqual("."u8) && !name.SequenceEqual(".."u8))
+                found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
         }
+    }
+
+    // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
+    private bool IsFolderEntry(int folder, string path, nint entry, ReadOnlySpan<byte> name)
+    {
+        byte type = ((byte*)entry)[Bits.EntryType];
+        if (type != UnknownEntry)
+            return type == FolderEntryType;
+
+        byte[] terminated = Terminated(name);
+        int inner = -1;
+        bool isFolder = Retried(Call.List, Path.Combine(path, System.Text.Encoding.UTF8.GetString(name)), () => (inner = OpenAt(folder, terminated, OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
+        if (isFolder)
+            _ = Close(inner);
+        return isFolder;
     }
 }

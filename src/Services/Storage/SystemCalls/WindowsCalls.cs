@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
 /// <summary>
 /// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
-/// data folder, and each entry of a folder that is emptied, is looked at without following a link first.
+/// data folder is looked at without following a link first.
 /// </summary>
 internal sealed partial class WindowsCalls : SystemCalls
 {
@@ -53,39 +52,23 @@ internal sealed partial class WindowsCalls : SystemCalls
         noRights: [HResultBase | AccessDenied],
         alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
 
-    public override OpenFolder? OpenFolderAt(PathName path, out string? failure)
+    // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
+    public override IReadOnlyList<FolderEntry> List(PathName path)
     {
+        if (!IsFolder(path, followLink: false))
+            return [];
+
         try
         {
-            FileKind kind = Look(path, followLink: false).Kind;
-            failure = kind is FileKind.Nothing or FileKind.Folder ? null : $"'{path.Path}' is not a folder";
-            return kind == FileKind.Folder ? new WindowsFolder(this, path) : null;
+#pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
+            return [.. new DirectoryInfo(path.Path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
+                entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
+#pragma warning restore RS0030
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            failure = error.Message;
-            return null;
+            throw StorageFailure.Said(Call.List, path.Path, error.Message);
         }
-    }
-
-    // A folder is listed by its name after a look, which answers only nothing there or something else.
-    public override IReadOnlyList<FolderEntry> List(PathName path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        if (OpenFolderAt(path, out _) is not WindowsFolder folder)
-            return [];
-
-        return folder.Entries(out string? unread) ?? throw StorageFailure.Said(Call.List, path.Path, unread);
-    }
-
-    public override string? RemoveEmptyAt(PathName path)
-    {
-        RefuseLinkOnTheWay(Call.Remove, path);
-        if (RemoveFolder(path.Path))
-            return null;
-
-        int error = Marshal.GetLastPInvokeError();
-        return IsNothingThere(error) ? null : Marshal.GetPInvokeErrorMessage(error);
     }
 
     // Its calls take names only: each folder on the way is looked at instead.
@@ -95,33 +78,16 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
         handle = OpenedBy(Call.Open, named, access, ShareRead | ShareDelete, OpenExistingFile, OpenLinkItself, out int error);
-        if (handle is not null)
-            return Opened.File;
-
-        return error switch
-        {
-            FileNotFound => Opened.Nothing,
-            AccessDenied when IsFolder(named) => Opened.Refused,
-            _ => throw CallFailure(error, Call.Open, named.Path),
-        };
+        return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
     // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
-        ArgumentException.ThrowIfNullOrEmpty(named.Path);
         uint flags = followLink ? 0 : OpenLinkItself;
-        handle = OpenedBy(Call.Read, named, GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
+        handle = OpenedBy(Call.Read, Named(named), GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
         if (handle is null)
-        {
-            return error switch
-            {
-                FileNotFound or PathNotFound => Opened.Nothing,
-                AccessDenied when IsFolder(named) => Opened.Refused,
-                _ => throw CallFailure(error, Call.Read, named.Path),
-            };
-        }
-
+            return Unopened(Call.Read, named, IsNothingThere(error), error);
         if (Look(handle, named.Path).Kind != FileKind.Link)
             return Opened.File;
 
@@ -170,20 +136,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Called(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)));
 
-    // Opened to look at only, which needs no right to read or write it.
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        string path = named.Path;
         FileLook seen = default;
         int failed = 0;
-        int result = Made(Call.Look, path, () =>
-        {
-            using SafeFileHandle handle = CreateFile(
-                path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
-            failed = handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out seen);
-            return failed == 0 ? 0 : -1;
-        });
+        int result = Made(Call.Look, named.Path, () => (failed = LookAt(named.Path, followLink, out seen)) == 0 ? 0 : -1);
         look = seen;
         return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
     }
@@ -205,19 +163,18 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Called(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0));
     }
 
-    protected override int RemoveCall(PathName path)
-    {
-        RefuseLinkOnTheWay(Call.Remove, path);
-        return RemoveByName(path.Path);
-    }
-
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
-    private static int RemoveByName(string path) => Called(Call.Remove, path, () =>
+    protected override int RemoveCall(PathName named, bool isFolder)
     {
-        uint attributes = Attributes(path);
-        bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
-        return attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
-    });
+        RefuseLinkOnTheWay(Call.Remove, named);
+        string path = named.Path;
+        return Called(Call.Remove, path, () =>
+        {
+            uint attributes = Attributes(path);
+            bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
+            return isFolder ? RemoveFolder(path) : attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
+        });
+    }
 
     // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
     private static int Called(Call call, string path, Func<bool> system) =>
@@ -236,12 +193,10 @@ internal sealed partial class WindowsCalls : SystemCalls
         return handle;
     }
 
-    protected override int TakeLock(SafeFileHandle handle, string path) => 0;
+    private Opened Unopened(Call call, PathName named, bool isNothing, int error) =>
+        isNothing ? Opened.Nothing : error == AccessDenied && IsFolder(named) ? Opened.Refused : throw CallFailure(error, call, named.Path);
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
-
-    // Windows answers a name below a file as a path that is not found.
-    protected override bool IsNoFolderAbove(int error) => false;
 
     protected override bool IsDenied(int error) => error == AccessDenied;
 
@@ -260,10 +215,17 @@ internal sealed partial class WindowsCalls : SystemCalls
         for (int step = 0; step < path.Steps.Count - 1; step++)
         {
             string folder = path.PathOf(step);
-            using SafeFileHandle handle = CreateFile(folder, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | OpenLinkItself, 0);
-            if (!handle.IsInvalid && LookAt(handle, out FileLook look) == 0 && look.Kind == FileKind.Link)
+            if (LookAt(folder, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
                 throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), HResultOf(CannotResolveName));
         }
+    }
+
+    // Opened to look at only, which needs no right to read or write it.
+    private static int LookAt(string path, bool followLink, out FileLook look)
+    {
+        using SafeFileHandle handle = CreateFile(path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
+        look = default;
+        return handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out look);
     }
 
     private static int LookAt(SafeFileHandle handle, out FileLook look)
@@ -288,11 +250,11 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     // Whether an open refused as denied met a folder, or a link to one; a look that fails tells nothing, and the open's failure stands.
-    private bool IsFolder(PathName path)
+    private bool IsFolder(PathName path, bool followLink = true)
     {
         try
         {
-            return Look(path, followLink: true).Kind == FileKind.Folder;
+            return Look(path, followLink).Kind == FileKind.Folder;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -409,59 +371,5 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         public readonly uint Attributes;
         public readonly uint Tag;
-    }
-
-    private sealed class WindowsFolder(WindowsCalls calls, PathName path) : OpenFolder
-    {
-        public override List<byte[]>? Names(out string? failure) => Entries(out failure)?.ConvertAll(entry => Encoding.UTF8.GetBytes(entry.Name));
-
-        public List<FolderEntry>? Entries(out string? failure)
-        {
-            failure = null;
-            try
-            {
-#pragma warning disable RS0030 // The listing of Windows itself, which tells a link to a folder by its attributes and opens none.
-                return [.. new DirectoryInfo(path.Path).EnumerateFileSystemInfos().Select(entry => new FolderEntry(
-                    entry.Name, (entry.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == FileAttributes.Directory))];
-#pragma warning restore RS0030
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                failure = error.Message;
-                return null;
-            }
-        }
-
-        public override string? Unlink(byte[] name)
-        {
-            PathName entry = PathOf(name);
-            try
-            {
-                FileKind kind = calls.Look(entry, followLink: false).Kind;
-                if (kind == FileKind.Folder)
-                    return $"'{entry.Path}' is a folder";
-                if (kind != FileKind.Nothing)
-                    calls.Remove(entry);
-                return null;
-            }
-            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
-            {
-                return null;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return error.Message;
-            }
-        }
-
-        public override OpenFolder? Open(byte[] name, out string? failure) => calls.OpenFolderAt(PathOf(name), out failure);
-
-        public override string? RemoveEmpty(byte[] name) => calls.RemoveEmptyAt(PathOf(name));
-
-        public override void Dispose()
-        {
-        }
-
-        private PathName PathOf(byte[] name) => path.Child(Encoding.UTF8.GetString(name));
     }
 }
