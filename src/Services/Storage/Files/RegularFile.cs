@@ -48,7 +48,7 @@ public static class RegularFile
         switch (SystemCalls.Current.OpenToRead(named, followLink, out var handle))
         {
             case SystemCalls.Opened.Nothing:
-                throw new FileNotFoundException($"Could not find file '{path}'.", path);
+                throw StorageFailure.Missing(path);
             case SystemCalls.Opened.Refused:
                 throw StorageFailure.NotRegular(path);
         }

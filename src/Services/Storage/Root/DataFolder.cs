@@ -134,7 +134,7 @@ public sealed class DataFolder : IDisposable
                 return handle!;
         }
 
-        throw StorageFailure.Found(path.Path, $"something other than a file was laid at {path.Path} again at each of {MaxClaims} tries");
+        throw StorageFailure.LaidAgain(path.Path, MaxClaims);
     }
 
     // The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.
@@ -211,7 +211,7 @@ public sealed class DataFolder : IDisposable
             if (look?.Kind == FileKind.Folder)
                 break;
             if (look is { Kind: not FileKind.Nothing })
-                throw StorageFailure.Found(folder, $"'{folder}' is not a folder.");
+                throw StorageFailure.NotAFolder(folder);
             missing.Push(folder);
         }
 

@@ -222,7 +222,7 @@ internal sealed class SqliteFile : IDisposable
             using (SqliteNames.Tell(draft))
                 Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
             if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                throw StorageFailure.Found(draft.Path, $"'{draft.Path}' was taken away before its sync to the disk");
+                throw StorageFailure.TakenAway(draft.Path);
 
             using (handle!)
                 SystemCalls.Current.Sync(handle!, draft.Path);

@@ -138,7 +138,7 @@ internal sealed class NamedFile : Stream, IKnownFile
         };
         long position = from + offset;
         if (position < 0)
-            throw StorageFailure.Found(Named, $"A position before the beginning was asked for : '{Named}'");
+            throw StorageFailure.BeforeTheBeginning(Named);
 
         return m_Position = position;
     }

@@ -62,6 +62,17 @@ internal sealed class StorageFailure : IOException
     public static StorageFailure Unread(string path, Exception cause) =>
         new(SystemCalls.Call.Read, path, cause.Message, (cause as StorageFailure)?.Number, cause.HResult, $"{path} cannot be read: {cause.Message}", cause);
 
-    /// <summary>What the storage found itself, without a call, in words that name the file.</summary>
-    public static StorageFailure Found(string path, string words) => new(null, path, words);
+    public static FileNotFoundException Missing(string path) => new($"Could not find file '{path}'.", path);
+
+    public static StorageFailure NotRegularAt(SystemCalls.Call call, string path) => new(call, path, "Not a regular file");
+
+    public static StorageFailure TakenAway(string draft) => Found(draft, $"'{draft}' was taken away before its sync to the disk");
+
+    public static StorageFailure LaidAgain(string path, int tries) => Found(path, $"something other than a file was laid at {path} again at each of {tries} tries");
+
+    public static StorageFailure NotAFolder(string folder) => Found(folder, $"'{folder}' is not a folder.");
+
+    public static StorageFailure BeforeTheBeginning(string path) => Found(path, $"A position before the beginning was asked for : '{path}'");
+
+    private static StorageFailure Found(string path, string words) => new(null, path, words);
 }

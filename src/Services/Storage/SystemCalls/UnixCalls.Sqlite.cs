@@ -288,7 +288,7 @@ internal abstract unsafe partial class UnixCalls
                 return descriptor;
             }
 
-            t_SqliteFailed = new StorageFailure(Call.SqliteOpen, path, "Not a regular file");
+            t_SqliteFailed = StorageFailure.NotRegularAt(Call.SqliteOpen, path);
         }
         catch (Exception failed)
         {
