@@ -20,7 +20,6 @@ internal sealed class SqliteNames : IDisposable
     private SqliteNames(string full, PathName name) => (m_Full, m_Name) = (full, name);
 
     /// <summary>Tells the store's name and its parts until the answer is disposed. A whole name is not told.</summary>
-    /// <exception cref="ArgumentException">The name lies beneath a folder of its held folder, not at its top.</exception>
     public static IDisposable? Tell(PathName named)
     {
         if (named.Root is not { } root)
