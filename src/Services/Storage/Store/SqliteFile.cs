@@ -125,19 +125,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
 
-    public static bool IsHeld(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
-
-    public static bool IsNoRights(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
-
-    public static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
-        file,
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
-        SystemCalls.Current.Errors.IsReadOnly(error),
-        IsNoRights(error),
-        IsHeld(error));
-
     /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
     {
@@ -203,7 +190,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Where the rescue of a copy is drafted, then where earlier versions drafted it, which is cleared as the draft is.</summary>
     public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
 
-    // Drafted as every file is.
     public string CopyAside()
     {
         PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
@@ -334,7 +320,8 @@ internal sealed class SqliteFile : IDisposable
         StopBackground();
         try
         {
-            // The fold as SQLite's close makes it, but with its failure thrown; a file held elsewhere leaves it to a later close.
+            // The fold as SQLite's close makes it, which says nothing when the disk fails it, but with its failure thrown; a file held
+            // elsewhere leaves it to a later close.
             Heard(() =>
             {
                 int result = raw.sqlite3_wal_checkpoint_v2(m_Connection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);

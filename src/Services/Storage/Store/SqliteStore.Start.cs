@@ -310,13 +310,13 @@ internal sealed partial class SqliteStore
         string cause = said switch
         {
             StorageFailure { Done: null, Words: SqliteFile.OpensReadOnly, InnerException: var why } =>
-                (why is null ? null : SqliteFile.CauseOf(why, name))
+                (why is null ? null : CauseOf(why, name))
                 ?? $"{name} in it {SqliteFile.OpensReadOnly}, so what is played could not be kept{(why is null ? "" : $": {FolderRefusal.Clause(why.Message)}")}",
             StorageFailure { Done: SystemCalls.Call.Look or SystemCalls.Call.Read, InnerException: var why } part =>
-                why is not null && SqliteFile.IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
-                : why is not null && SqliteFile.IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
+                why is not null && IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
+                : why is not null && IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
                 : PartUndone(part, part.Words),
-            _ when SqliteFile.CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
+            _ when CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
 
             // What the system failed is said of the part that it failed and in the words of the call: SQLite's own would name what it
             // made of it.
@@ -333,6 +333,19 @@ internal sealed partial class SqliteStore
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    private static bool IsHeld(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
+
+    private static bool IsNoRights(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
+
+    private static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
+        file,
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
+        SystemCalls.Current.Errors.IsReadOnly(error),
+        IsNoRights(error),
+        IsHeld(error));
 
     private static string PartUndone(StorageFailure failure, string said) =>
         $"{Path.GetFileName(failure.File)} in it cannot be {Undone(failure)}: {FolderRefusal.Clause(said)}";
