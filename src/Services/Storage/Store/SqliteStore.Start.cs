@@ -283,7 +283,6 @@ internal sealed partial class SqliteStore
                 if (WhyPartUnread() is { } unread)
                     throw unread;
 
-                // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
                 int unreadPages = 0;
                 Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };

@@ -22,10 +22,8 @@ internal sealed class SqliteNames : IDisposable
     /// <summary>Tells the store's name and its parts until the answer is disposed. A whole name is not told.</summary>
     public static IDisposable? Tell(PathName named)
     {
-        if (named.Root is not { } root)
+        if (named.Root is null)
             return null;
-        if (named.Steps.Count != 1 || named.IsRoot)
-            throw new ArgumentException($"'{named.Path}' does not lie at the top of '{root.Path}'.", nameof(named));
 
         var told = new SqliteNames(Path.GetFullPath(named.Path), named);
         ImmutableInterlocked.Update(ref s_Told, all => all.Add(told));
