@@ -115,10 +115,9 @@ internal sealed partial class SqliteStore
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link; it writes
-        // into the file and its journal where they lie, and so into each other name they have, such as a backup's. The index holds
-        // nothing that the journal does not, and SQLite builds it again; one game owns the folder. What is kept aside is said as the one
-        // look that found it.
+        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, read and write through a link, and write into
+        // each other name that the file or its journal has, such as a backup's. The index holds nothing that the journal does not, and
+        // SQLite builds it again; one game owns the folder. What is kept aside is said as the one look that found it.
         PathName? keptWith = null;
         foreach (string part in SqliteNames.Parts)
         {
@@ -158,9 +157,8 @@ internal sealed partial class SqliteStore
         };
     }
 
-    // Steps 3 to 5. Nothing is moved before the rescue is on disk beside it. A journal that cannot be read for now is left as it is,
-    // with everything beside it, for a rescue made without it would lose all it holds; one that is no regular file, or far too
-    // large, holds nothing.
+    // Steps 3 to 5; nothing is moved before the rescue is on disk. A journal that cannot be read for now leaves everything as it is,
+    // for a rescue without it would lose all it holds; one that is no regular file, or far too large, holds nothing.
     private void RescueFromJournal(string cause)
     {
         PathName journal = m_Name.Suffixed("-wal");
