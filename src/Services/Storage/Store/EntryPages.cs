@@ -25,10 +25,7 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    /// <summary>
-    /// The entries found, and how many pages could not be read whole; none of either where the file's header does not read, for
-    /// without it no page can be told from the next.
-    /// </summary>
+    // None of either where the file's header does not read, for without it no page can be told from the next.
     public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
     {
         // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
@@ -81,11 +78,8 @@ internal static class EntryPages
         return ([.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))], unread.Count);
     }
 
-    /// <summary>
-    /// The entries of the pages of the journal's last commit, read as a file of their own: none where it lacks any of them, SQLite
-    /// would not read it, or they make no database that passes SQLite's check. Like SQLite, it reads up to the first frame that does
-    /// not follow on from those before it.
-    /// </summary>
+    // The pages of the journal's last commit, read as a file of their own: none where SQLite would not read the journal, it lacks
+    // any of them or they fail SQLite's check. Like SQLite, it reads up to the first frame that does not follow on from those before.
     public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps)
     {
         byte[] journal = steps.ReadFile(journalPath, MaxBytes);
@@ -146,14 +140,11 @@ internal static class EntryPages
         (uint first, uint second) = sum;
         for (int at = 0; at < data.Length; at += 8)
         {
-            first = unchecked(first + Read(data[at..]) + second);
-            second = unchecked(second + Read(data[(at + 4)..]) + first);
+            first = unchecked(first + Word(data, at, bigEndian) + second);
+            second = unchecked(second + Word(data, at + 4, bigEndian) + first);
         }
 
         return (first, second);
-
-        uint Read(ReadOnlySpan<byte> word) =>
-            bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(word) : BinaryPrimitives.ReadUInt32LittleEndian(word);
     }
 
     private sealed class Pages(byte[] file, int pageSize, int usable)
@@ -314,7 +305,8 @@ internal static class EntryPages
         return true;
     }
 
-    private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
+    private static uint Word(ReadOnlySpan<byte> bytes, int at, bool bigEndian = true) =>
+        bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]) : BinaryPrimitives.ReadUInt32LittleEndian(bytes[at..]);
 
     private static bool IsPageSize(int size) => size is >= 512 and <= 65536 && (size & (size - 1)) == 0;
 }

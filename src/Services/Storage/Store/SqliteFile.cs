@@ -51,7 +51,6 @@ internal sealed class SqliteFile : IDisposable
     // The end of the last sync not yet taken, with why it failed: null when it reached the disk.
     private StrongBox<Exception?>? m_SyncEnd;
 
-    /// <param name="name">The file: at the top of its held data folder, or a whole name for a file elsewhere.</param>
     public SqliteFile(PathName name, StoreSteps steps)
     {
         m_Connection = new SqliteConnection(Options(name));
@@ -90,10 +89,8 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>
-    /// Runs SQLite's work, and fails it where one of SQLite's calls through the layer failed: with the layer's failure, which names
-    /// the file, the call and the system's words, in place of whatever SQLite made of it, or of nothing where SQLite went on.
-    /// </summary>
+    // Fails SQLite's work with the layer's failure of one of its calls, which names the file, the call and the system's words, in
+    // place of whatever SQLite made of it, or of nothing where SQLite went on.
     public static T Heard<T>(Func<T> work)
     {
         // The layer is put in place before the work's first open.
@@ -127,20 +124,6 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
-
-    public static bool IsHeld(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
-
-    public static bool IsNoRights(Exception error) =>
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
-
-    /// <summary>What a failure of a store's says of the data folder, in the folder's words.</summary>
-    public static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
-        file,
-        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
-        SystemCalls.Current.Errors.IsReadOnly(error),
-        IsNoRights(error),
-        IsHeld(error));
 
     /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
     public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
@@ -207,7 +190,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Where the rescue of a copy is drafted, then where earlier versions drafted it, which is cleared as the draft is.</summary>
     public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
 
-    /// <summary>Copies the entries to a new file beside this one, drafted as every file is, and answers its name.</summary>
     public string CopyAside()
     {
         PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
@@ -240,42 +222,37 @@ internal sealed class SqliteFile : IDisposable
     public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
 
     /// <summary>
-    /// What can be read of a damaged file, row by row in the order of their ids, passing over a stretch that SQLite finds damaged, and
-    /// through what a journal holds that the close could not fold into the file; then the rows that SQLite could not reach, from the
-    /// file's pages (<see cref="EntryPages"/>), which hold no journal. A key that SQLite read is its own.
+    /// What can be read of a damaged file: row by row, through a journal that the close could not fold, passing over a stretch that
+    /// SQLite finds damaged; then the rows that SQLite could not reach, from the file's pages. A key that SQLite read is its own.
     /// </summary>
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
-        List<KeyValuePair<string, object>> rows = ReadRowByRow(path, steps);
+        List<KeyValuePair<string, object>> rows = [];
+        using (SqliteNames.Tell(path))
+        using (var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite)))
+        {
+            try
+            {
+                Heard(() =>
+                {
+                    steps.Open(connection);
+
+                    // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
+                    _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                    long? from = long.MinValue;
+                    while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
+                        from = FirstThatReads(connection, failed);
+                });
+            }
+            catch (SqliteException error) when (IsDamageHere(error))
+            {
+                // Nothing more reads: no table, or none of the rows beyond.
+            }
+        }
+
         HashSet<string> read = [.. rows.Select(row => row.Key)];
         (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
         rows.AddRange(found.Where(row => read.Add(row.Key)));
-        return rows;
-    }
-
-    private static List<KeyValuePair<string, object>> ReadRowByRow(PathName path, StoreSteps steps)
-    {
-        using IDisposable? told = SqliteNames.Tell(path);
-        using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
-        List<KeyValuePair<string, object>> rows = [];
-        try
-        {
-            Heard(() =>
-            {
-                steps.Open(connection);
-
-                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
-                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-                long? from = long.MinValue;
-                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
-                    from = FirstThatReads(connection, failed);
-            });
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            // Nothing more reads: no table, or none of the rows beyond.
-        }
-
         return rows;
     }
 
@@ -324,7 +301,6 @@ internal sealed class SqliteFile : IDisposable
         m_Steps.SyncAfter(delay, SyncJournal);
     }
 
-    /// <summary>Whether a sync has ended since the last call, and why the last one failed: null when it reached the disk.</summary>
     public bool TryTakeSyncEnd(out Exception? failure)
     {
         StrongBox<Exception?>? end = Interlocked.Exchange(ref m_SyncEnd, null);
@@ -339,13 +315,13 @@ internal sealed class SqliteFile : IDisposable
         m_Told?.Dispose();
     }
 
-    /// <summary>Closes the file as <see cref="Dispose"/> does, after a fold of the journal that throws when it does not reach the disk.</summary>
     public void Close()
     {
         StopBackground();
         try
         {
-            // The fold as SQLite's close makes it, but with its failure thrown; a file held elsewhere leaves it to a later close.
+            // The fold as SQLite's close makes it, which says nothing when the disk fails it, but with its failure thrown; a file held
+            // elsewhere leaves it to a later close.
             Heard(() =>
             {
                 int result = raw.sqlite3_wal_checkpoint_v2(m_Connection.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);

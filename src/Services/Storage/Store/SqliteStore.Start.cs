@@ -115,10 +115,9 @@ internal sealed partial class SqliteStore
         if (WhatOpeningWouldLose() is { } cause)
             RescueFromJournal(cause);
 
-        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, or read and write through a link; it writes
-        // into the file and its journal where they lie, and so into each other name they have, such as a backup's. The index holds
-        // nothing that the journal does not, and SQLite builds it again; one game owns the folder. What is kept aside is said as the one
-        // look that found it.
+        // Step 6. SQLite would wait on a pipe at its names, fail on a folder or a socket, read and write through a link, and write into
+        // each other name that the file or its journal has, such as a backup's. The index holds nothing that the journal does not, and
+        // SQLite builds it again; one game owns the folder. What is kept aside is said as the one look that found it.
         PathName? keptWith = null;
         foreach (string part in SqliteNames.Parts)
         {
@@ -158,9 +157,8 @@ internal sealed partial class SqliteStore
         };
     }
 
-    // Steps 3 to 5. Nothing is moved before the rescue is on disk beside it. A journal that cannot be read for now is left as it is,
-    // with everything beside it, for a rescue made without it would lose all it holds; one that is no regular file, or far too
-    // large, holds nothing.
+    // Steps 3 to 5; nothing is moved before the rescue is on disk. A journal that cannot be read for now leaves everything as it is,
+    // for a rescue without it would lose all it holds; one that is no regular file, or far too large, holds nothing.
     private void RescueFromJournal(string cause)
     {
         PathName journal = m_Name.Suffixed("-wal");
@@ -283,7 +281,6 @@ internal sealed partial class SqliteStore
                 if (WhyPartUnread() is { } unread)
                     throw unread;
 
-                // A read that the system fails under the rescue is said as the layer heard it, with its file, its call and its words.
                 int unreadPages = 0;
                 Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
@@ -310,13 +307,13 @@ internal sealed partial class SqliteStore
         string cause = said switch
         {
             StorageFailure { Done: null, Words: SqliteFile.OpensReadOnly, InnerException: var why } =>
-                (why is null ? null : SqliteFile.CauseOf(why, name))
+                (why is null ? null : CauseOf(why, name))
                 ?? $"{name} in it {SqliteFile.OpensReadOnly}, so what is played could not be kept{(why is null ? "" : $": {FolderRefusal.Clause(why.Message)}")}",
             StorageFailure { Done: SystemCalls.Call.Look or SystemCalls.Call.Read, InnerException: var why } part =>
-                why is not null && SqliteFile.IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
-                : why is not null && SqliteFile.IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
+                why is not null && IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
+                : why is not null && IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
                 : PartUndone(part, part.Words),
-            _ when SqliteFile.CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
+            _ when CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
 
             // What the system failed is said of the part that it failed and in the words of the call: SQLite's own would name what it
             // made of it.
@@ -333,6 +330,19 @@ internal sealed partial class SqliteStore
         };
         return FolderRefusal.Of(root, cause, failure);
     }
+
+    private static bool IsHeld(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED } || SystemCalls.Current.Errors.IsLockedElsewhere(error);
+
+    private static bool IsNoRights(Exception error) =>
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_AUTH } || SystemCalls.Current.Errors.IsNoRights(error);
+
+    private static string? CauseOf(Exception error, string file) => FolderRefusal.CauseOf(
+        file,
+        error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } || SystemCalls.Current.Errors.IsNoRoom(error),
+        SystemCalls.Current.Errors.IsReadOnly(error),
+        IsNoRights(error),
+        IsHeld(error));
 
     private static string PartUndone(StorageFailure failure, string said) =>
         $"{Path.GetFileName(failure.File)} in it cannot be {Undone(failure)}: {FolderRefusal.Clause(said)}";

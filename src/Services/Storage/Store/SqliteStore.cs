@@ -122,8 +122,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (m_Disposed)
             return;
 
-        // A try now, whatever became of the last: the other program may let go while the close waits, and a failing disk may have
-        // come back.
+        // Tried whatever became of the last try: the other program may let go while the close waits, and a failing disk come back.
         if (HasUnwritten)
             Synchronize(Closing?.Invoke().Left ?? QueuedWrites.CloseWait);
 
@@ -135,7 +134,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (m_File is null)
             return;
 
-        // SQLite's own close folds the journal into the file and syncs both, and says nothing when the disk fails that.
         HearSyncs();
         try
         {
@@ -197,7 +195,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         {
             // One line for each outage: a full disk would otherwise log at every tap. A store that fails before its first read ends
             // the game's start, so no change waits for it then.
-            bool held = SqliteFile.IsHeld(error);
+            bool held = IsHeld(error);
             if (m_LastFailure is null)
             {
                 m_LogError(
@@ -216,8 +214,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    // What the store could not do, as the failure under it tells: SQLite's own words would name a missing table or damage where the
-    // system failed a sync or a read.
+    // As the failure under it tells: SQLite's own words would name a missing table or damage where the system failed a sync or a read.
     private static string Undone(Exception error) => error is StorageFailure { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
 
     // First what a player would miss of the changes, then how many others there are.

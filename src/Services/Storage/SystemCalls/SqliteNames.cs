@@ -20,13 +20,10 @@ internal sealed class SqliteNames : IDisposable
     private SqliteNames(string full, PathName name) => (m_Full, m_Name) = (full, name);
 
     /// <summary>Tells the store's name and its parts until the answer is disposed. A whole name is not told.</summary>
-    /// <exception cref="ArgumentException">The name lies beneath a folder of its held folder, not at its top.</exception>
     public static IDisposable? Tell(PathName named)
     {
-        if (named.Root is not { } root)
+        if (named.Root is null)
             return null;
-        if (named.Steps.Count != 1 || named.IsRoot)
-            throw new ArgumentException($"'{named.Path}' does not lie at the top of '{root.Path}'.", nameof(named));
 
         var told = new SqliteNames(Path.GetFullPath(named.Path), named);
         ImmutableInterlocked.Update(ref s_Told, all => all.Add(told));

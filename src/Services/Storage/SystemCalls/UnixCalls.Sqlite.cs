@@ -38,10 +38,7 @@ internal abstract unsafe partial class UnixCalls
 
     internal static bool HasHeardSqlite => t_SqliteFailed is not null;
 
-    /// <summary>
-    /// Puts the layer in place, once for the process, then takes the failure of the last of SQLite's calls on this thread that failed
-    /// since the last take; one that SQLite answers by itself, such as a name that is not there, is none.
-    /// </summary>
+    // Puts the layer in place, once for the process, then takes what was heard on this thread since the last take.
     internal static Exception? SqliteHeard()
     {
         _ = s_Through.Value;
