@@ -20,14 +20,12 @@ public sealed class DataFolder : IDisposable
 
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
-    private readonly Action<string> m_Report;
 
     private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string> report)
     {
         Root = root;
         Held = held;
         m_Lock = instanceLock;
-        m_Report = report;
         held.SaysKeptAside = report;
     }
 
@@ -48,7 +46,7 @@ public sealed class DataFolder : IDisposable
         {
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
             root = FullName(root);
-            MakeAsItIs(root);
+            Make(PathName.Whole(root), null);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
@@ -84,8 +82,9 @@ public sealed class DataFolder : IDisposable
     // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
     internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
-        string cause = FileInTheWay(root) is { } file
-            ? file == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{file} is a file, not a folder"
+        // The folder maker names the first of the folders on the way that is something else.
+        string cause = failure is StorageFailure { Done: null } found && found.Message == StorageFailure.NotAFolder(found.File).Message
+            ? found.File == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{found.File} is a file, not a folder"
             : FolderRefusal.CauseOf(null, SystemCalls.Current.Errors.IsNoRoom(failure), SystemCalls.Current.Errors.IsReadOnly(failure),
                 SystemCalls.Current.Errors.IsNoRights(failure), SystemCalls.Current.Errors.IsLockedElsewhere(failure))
                 ?? FolderRefusal.Clause(failure.Message);
@@ -106,15 +105,15 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
-        if (IsInside(Root, path))
-            MakeFolder(Held.NameOf(path)!.Value, m_Report);
+        if (Held.NameOf(path) is { } named)
+            Make(named, Held.SaysKeptAside);
         else
-            MakeAsItIs(path);
+            Make(PathName.Whole(path), null);
 
         return path;
     }
 
-    public void MakeFolder(PathName folder) => MakeFolder(folder, m_Report);
+    public void MakeFolder(PathName folder) => Make(folder, Held.SaysKeptAside);
 
     public void Dispose()
     {
@@ -137,98 +136,54 @@ public sealed class DataFolder : IDisposable
         throw StorageFailure.LaidAgain(path.Path, MaxClaims);
     }
 
-    // The folder's full path, or that of the nearest one above it that lies, where that is something other than a folder.
-    private static string? FileInTheWay(string root)
-    {
-        try
-        {
-            string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-            FileKind kind = FileKind.Nothing;
-            while (path is not null && (kind = SystemCalls.Current.Look(PathName.Whole(path), followLink: false).Kind) == FileKind.Nothing)
-                path = Path.GetDirectoryName(path);
-
-            bool isFolder = kind == FileKind.Folder || (kind == FileKind.Link && SystemCalls.Current.Look(PathName.Whole(path!), followLink: true).Kind == FileKind.Folder);
-            return path is null || isFolder ? null : path;
-        }
-        catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)
-        {
-            // A path that cannot be made full names no file, and one that cannot be looked at is not known to be one.
-            return null;
-        }
-    }
-
     internal static void Ask(string path) => Asked.Value?.Invoke(path);
 
     // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
     internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
     // A folder of the player's own is made in the folder above it, which is made as it is where missing.
-    public static void MakeFolder(PathName folder, Action<string> report)
-    {
-        if (folder.Root is { } root)
-        {
-            MakeEach(root.Name(), folder.IsRoot ? [] : [.. folder.Steps], report);
-            return;
-        }
+    public static void MakeFolder(PathName folder, Action<string> report) => Make(folder, report);
 
+    // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
+    // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
+    private static void Make(PathName folder, Action<string>? report)
+    {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
-        string? above = Path.GetDirectoryName(full);
-        MakeAsItIs(above ?? full);
-        if (above is not null)
-            MakeEach(PathName.Whole(above), [Path.GetFileName(full)], report);
-    }
-
-    private static void MakeEach(PathName top, IEnumerable<string> names, Action<string> report)
-    {
-        PathName folder = top;
-        foreach (string name in names)
+        string top = Path.GetPathRoot(full) ?? "";
+        (PathName at, IReadOnlyList<string> names) = folder.Root is { } root
+            ? (root.Name(), folder.IsRoot ? [] : folder.Steps)
+            : (PathName.Whole(top), full[top.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
+        int players = folder.Root is not null ? 0 : report is null ? names.Count : names.Count - 1;
+        for (int step = 0; step < names.Count; step++)
         {
-            folder = folder.Child(name);
-            Ask(folder.Path);
+            at = at.Child(names[step]);
+            bool asItIs = step < players;
+            if (!asItIs)
+                Ask(at.Path);
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.
-            FileLook? look = TryLook(folder, followLink: false);
+            FileLook? look = TryLook(at, followLink: asItIs);
             if (look?.Kind == FileKind.Folder)
                 continue;
 
-            if (look is { Kind: not FileKind.Nothing } found && KeepAside(folder) is { } aside)
-                report(KeptAsideLine(folder.Path, found, aside, FileKind.Folder));
-            Make(folder, followLink: false);
-        }
-    }
+            if (look is { Kind: not FileKind.Nothing } found)
+            {
+                if (asItIs)
+                    throw StorageFailure.NotAFolder(at.Path);
+                if (KeepAside(at) is { } aside)
+                    report!(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
+            }
 
-    // The player's folders, not the game's: made where nothing lies, with each missing one above, and a folder there, or a link to one,
-    // taken as it is. A folder that cannot be looked at is taken as it stands, and what is then made in it says why it cannot be.
-    private static void MakeAsItIs(string path)
-    {
-        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        Stack<string> missing = [];
-        for (string? folder = full; folder is not null; folder = Path.GetDirectoryName(folder))
-        {
-            // One that cannot be looked at may be missing, as may those above it: it is made, or used as it stands where it lies.
-            FileLook? look = TryLook(PathName.Whole(folder), followLink: true);
-            if (look?.Kind == FileKind.Folder)
-                break;
-            if (look is { Kind: not FileKind.Nothing })
-                throw StorageFailure.NotAFolder(folder);
-            missing.Push(folder);
-        }
-
-        foreach (string folder in missing)
-            Make(PathName.Whole(folder), followLink: true);
-    }
-
-    private static void Make(PathName folder, bool followLink)
-    {
-        try
-        {
-            SystemCalls.Current.MakeFolder(folder);
-        }
-        catch (IOException error)
-            when (TryLook(folder, followLink) is { } made ? made.Kind == FileKind.Folder : SystemCalls.Current.Errors.IsAlreadyThere(error))
-        {
-            // Made meanwhile, as a folder, or one that lay there and still cannot be looked at, which is used as it stands.
+            try
+            {
+                SystemCalls.Current.MakeFolder(at);
+            }
+            catch (IOException error)
+                when (TryLook(at, asItIs) is { } made ? made.Kind == FileKind.Folder : SystemCalls.Current.Errors.IsAlreadyThere(error))
+            {
+                // Made meanwhile, as a folder, or one that lay there and still cannot be looked at, which is used as it stands.
+            }
         }
     }
 
@@ -248,14 +203,6 @@ public sealed class DataFolder : IDisposable
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
         return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
-    }
-
-    // The parts of one thing, such as a store's journal, are kept under one "damaged-N" name, each with its part.
-    internal static PathName KeepPartAside(PathName path, string part, Func<PathName, bool> isFree, Action<PathName, PathName> move)
-    {
-        PathName aside = FreeName(path, DamagedMark, isFree);
-        move(path.Suffixed(part), aside.Suffixed(part));
-        return aside;
     }
 
     // The first free "PATH.MARK-N". The folder's names are read once, so that the names kept before are passed over without a look at
@@ -309,10 +256,9 @@ public sealed class DataFolder : IDisposable
         };
         string made = inItsPlace switch
         {
-            FileKind.Nothing => "",
             FileKind.Regular => "; a new file was made in its place",
             FileKind.Folder => "; a new folder was made in its place",
-            _ => throw new ArgumentOutOfRangeException(nameof(inItsPlace), inItsPlace, null),
+            _ => "",
         };
         return $"{path} is {what} and was kept as {aside}{made}.";
     }

@@ -77,7 +77,7 @@ internal sealed partial class SqliteStore
     private static PathName KeepPartWith(PathName path, string part, PathName? aside, StoreSteps steps)
     {
         if (aside is not { } with || NameLook.At(with.Suffixed(part), followLink: false).Kind != FileKind.Nothing)
-            return DataFolder.KeepPartAside(path, part, SqliteFile.HoldsNoCopy, steps.Move);
+            with = DataFolder.FreeName(path, DataFolder.DamagedMark, SqliteFile.HoldsNoCopy);
 
         steps.Move(path.Suffixed(part), with.Suffixed(part));
         return with;
