@@ -15,7 +15,7 @@ public static partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         DataFolder.Ask(path.Path);
         // What is laid there since the look or the keep-aside is looked at again.
-        return Reaching(path, report, () => Again(() => AppendTo(path, report), IsLaidThere, () => { }));
+        return Again(path, report, () => AppendTo(path, report));
     }
 
     private static Stream AppendTo(PathName path, Action<string> report)

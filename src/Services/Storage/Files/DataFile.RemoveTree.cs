@@ -6,15 +6,10 @@ public static partial class DataFile
     // Another program may lay something again at a name as it is removed; a few passes over a folder are enough for the game's own.
     private const int MaxPasses = 4;
 
-    /// <summary>
-    /// Removes the folder that the game made at the name, with all that it holds: it is moved aside with one rename, then emptied
-    /// a step at a time from a held folder, never through a whole name, so that a link found or laid anywhere inside is removed and
-    /// never followed.
-    /// </summary>
-    /// <param name="report">Takes the line for a tree that could not be removed whole; the rest stays under the name it was moved to.</param>
+    // Moved aside with one rename, then emptied a step at a time from a held folder, never through a whole name, so that a link found
+    // or laid anywhere inside is removed and never followed. What could not be removed stays under the name it was moved to.
     public static void RemoveTree(PathName path, Action<string> report)
     {
-        ArgumentNullException.ThrowIfNull(report);
         if (TakeAway(path, out _) is not { } aside)
             return;
 

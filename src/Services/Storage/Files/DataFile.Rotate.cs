@@ -8,7 +8,7 @@ public static partial class DataFile
     {
         DataFolder.Ask(path.Path);
         DataFolder.Ask(previous.Path);
-        Reaching(path, report, () => TurnOver(path, previous, report));
+        Again(path, report, () => TurnOver(path, previous, report), makesFile: false);
     }
 
     private static bool TurnOver(PathName path, PathName previous, Action<string> report)

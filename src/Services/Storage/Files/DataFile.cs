@@ -29,7 +29,7 @@ public static partial class DataFile
         DataFolder.Ask(draft.Path);
         try
         {
-            using (var file = new NamedFile(Reaching(draft, line => DataFolder.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
+            using (var file = new NamedFile(Again(draft, line => DataFolder.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 file.Flush();
@@ -58,7 +58,7 @@ public static partial class DataFile
     private static SafeFileHandle CreateDraft(PathName draft, PathName path)
     {
         Remove(draft);
-        return Again(() => SystemCalls.CreateNew(draft, draftOf: path), IsLaidThere, () => Remove(draft));
+        return SystemCalls.CreateNew(draft, draftOf: path);
     }
 
     // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
@@ -85,12 +85,9 @@ public static partial class DataFile
 
     public static PathName DraftOf(PathName path) => path.Sibling(Path.GetFileName(DraftOf(path.Path)));
 
-    // Where a link lies on the way to the name in a data folder, the folder maker keeps it aside and makes the folders in its place.
-    private static T Reaching<T>(PathName path, Action<string> report, Func<T> step) =>
-        Again(step, error => error is StorageFailure { Link: not null } && path.Root is not null, () => DataFolder.MakeFolder(path.Parent, report));
-
-    // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most.
-    private static T Again<T>(Func<T> step, Func<Exception, bool> isInTheWay, Action mend)
+    // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most: a link on the way to a
+    // name in a data folder is kept aside by the folder maker, and what is laid at a file's name is looked at again by the step.
+    private static T Again<T>(PathName path, Action<string> report, Func<T> step, bool makesFile = true)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -98,14 +95,16 @@ public static partial class DataFile
             {
                 return step();
             }
-            catch (Exception error) when (attempt < MaxCreations && isInTheWay(error))
+            catch (StorageFailure failure) when (attempt < MaxCreations && failure.Link is not null && path.Root is not null)
             {
-                mend();
+                DataFolder.MakeFolder(path.Parent, report);
+            }
+            catch (IOException error) when (attempt < MaxCreations && makesFile && SystemCalls.Current.Errors.IsAlreadyThere(error))
+            {
+                // Laid at the name since the step looked.
             }
         }
     }
-
-    private static bool IsLaidThere(Exception error) => error is IOException && SystemCalls.Current.Errors.IsAlreadyThere(error);
 
     // Unopened and never through it. A folder is someone's: it is kept aside whole with one rename, since deleting what it holds by
     // its name would follow a link laid there meanwhile. Anything else is unlinked, a link without what it leads to.
