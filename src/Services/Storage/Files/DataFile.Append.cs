@@ -18,61 +18,46 @@ public static partial class DataFile
         return Again(path, report, () => AppendTo(path, report));
     }
 
+    // A plain file with no other name that lies there is read as well, for how it ends; anything else, a link, a folder, a pipe or a file
+    // whose other name a line would change too, is in the way. The runtime's opens follow a link at the last name and do not count names.
     private static Stream AppendTo(PathName path, Action<string> report)
     {
-        SafeFileHandle? handle = OpenExisting(path, out bool inTheWay);
-        bool existing = handle is not null;
-        FileLook? kept = inTheWay ? SystemCalls.Current.Look(path, followLink: false) : null;
+        SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
+        if (opened == SystemCalls.Opened.File)
+        {
+            var file = new NamedFile(handle!, path.Path, FileAccess.ReadWrite, bufferSize: 0);
+            try
+            {
+                if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 })
+                {
+                    file.Seek(0, SeekOrigin.End);
+                    return file;
+                }
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
+
+            file.Dispose();
+        }
+
+        FileLook? kept = opened == SystemCalls.Opened.Nothing ? null : SystemCalls.Current.Look(path, followLink: false);
         string? aside = kept is null ? null : DataFolder.KeepAside(path);
+        SafeFileHandle? made = null;
         try
         {
-            handle ??= SystemCalls.CreateNew(path);
+            made = SystemCalls.CreateNew(path);
         }
         finally
         {
             // Said whether the new file was made or not, but only what was done.
             if (aside is not null)
-                report(DataFolder.KeptAsideLine(path.Path, kept!.Value, aside, handle is null ? FileKind.Nothing : FileKind.Regular));
+                report(DataFolder.KeptAsideLine(path.Path, kept!.Value, aside, made is null ? FileKind.Nothing : FileKind.Regular));
         }
 
-        // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
-        var file = new NamedFile(handle, path.Path, existing ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
-        try
-        {
-            if (existing)
-                file.Seek(0, SeekOrigin.End);
-        }
-        catch
-        {
-            file.Dispose();
-            throw;
-        }
-
-        return file;
-    }
-
-    // Opens a plain file with no other name that lies there; anything else, a link, a folder, a pipe or a file whose other name a line
-    // would change too, is in the way and not opened. The runtime's opens follow a link at the last name and do not count names.
-    private static SafeFileHandle? OpenExisting(PathName path, out bool inTheWay)
-    {
-        SystemCalls calls = SystemCalls.Current;
-        SystemCalls.Opened opened = calls.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
-        inTheWay = opened == SystemCalls.Opened.Refused;
-        if (opened != SystemCalls.Opened.File)
-            return null;
-
-        try
-        {
-            inTheWay = calls.Look(handle!, path.Path) is not { Kind: FileKind.Regular, Names: <= 1 };
-        }
-        catch (IOException)
-        {
-            handle!.Dispose();
-            throw;
-        }
-
-        if (inTheWay)
-            handle!.Dispose();
-        return inTheWay ? null : handle;
+        // A file just made is empty, so it needs no look to find its end.
+        return new NamedFile(made, path.Path, FileAccess.Write, bufferSize: 0);
     }
 }
