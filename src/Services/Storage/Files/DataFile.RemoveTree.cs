@@ -10,7 +10,7 @@ public static partial class DataFile
     // or laid anywhere inside is removed and never followed. What could not be removed stays under the name it was moved to.
     public static void RemoveTree(PathName path, Action<string> report)
     {
-        if (TakeAway(path, out _) is not { } aside)
+        if (Remove(path, saysFolder: false) is not { } aside)
             return;
 
         // A name beneath no held folder is reached from its own folder, held for the removal.
@@ -37,28 +37,21 @@ public static partial class DataFile
     {
         try
         {
-            if (!isFolder)
-            {
-                SystemCalls.Current.Remove(path);
-                return null;
-            }
-
             string? failure = null;
-            for (int pass = 0; ; pass++)
+            for (int pass = 0; isFolder; pass++)
             {
                 IReadOnlyList<FolderEntry> entries = SystemCalls.Current.List(path);
                 if (entries.Count == 0)
-                {
-                    SystemCalls.Current.Remove(path, isFolder: true);
-                    return null;
-                }
-
+                    break;
                 if (pass == MaxPasses)
                     return failure ?? $"it was not empty after {MaxPasses} passes";
 
                 foreach (FolderEntry entry in entries)
                     failure = Removed(path.Child(entry.Name), entry.IsFolder) ?? failure;
             }
+
+            SystemCalls.Current.Remove(path, isFolder);
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -107,24 +107,21 @@ public static partial class DataFile
     }
 
     // Unopened and never through it. A folder is someone's: it is kept aside whole with one rename, since deleting what it holds by
-    // its name would follow a link laid there meanwhile. Anything else is unlinked, a link without what it leads to.
-    public static void Remove(PathName path)
+    // its name would follow a link laid there meanwhile, and said unless the caller says what becomes of it; answers where it went.
+    // Anything else is unlinked, a link without what it leads to.
+    public static string? Remove(PathName path, bool saysFolder = true)
     {
-        if (TakeAway(path, out FileLook folder) is { } aside)
-            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, folder, aside));
-    }
+        FileLook found = SystemCalls.Current.Look(path, followLink: false);
+        if (found.Kind != FileKind.Folder)
+        {
+            if (found.Kind != FileKind.Nothing)
+                SystemCalls.Current.Remove(path);
+            return null;
+        }
 
-    // Answers where a folder went.
-    private static string? TakeAway(PathName path, out FileLook found)
-    {
-        found = SystemCalls.Current.Look(path, followLink: false);
-        if (found.Kind == FileKind.Folder)
-            return DataFolder.KeepAside(path);
-
-        // What lies here is no folder, and the removal never follows a link.
-        if (found.Kind != FileKind.Nothing)
-            SystemCalls.Current.Remove(path);
-
-        return null;
+        string? aside = DataFolder.KeepAside(path);
+        if (aside is not null && saysFolder)
+            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, found, aside));
+        return aside;
     }
 }
