@@ -42,7 +42,7 @@ public sealed class LookFaults : IDisposable
             return 0;
 
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        if (!DataFolder.IsInside(m_Folder, full))
+        if (!FolderNames.IsInside(m_Folder, full))
             return 0;
 
         string name = Path.GetRelativePath(m_Folder, full);

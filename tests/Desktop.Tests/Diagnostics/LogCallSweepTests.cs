@@ -31,7 +31,7 @@ public sealed class LogCallSweepTests : LogTest
         string control = Path.Combine(Folder, "control");
         Assert.Null(Try(control, (path, call) =>
         {
-            if (DataFolder.IsInside(control, path) && s_Swept.Contains(call))
+            if (FolderNames.IsInside(control, path) && s_Swept.Contains(call))
                 made.Add((Path.GetRelativePath(control, path), call));
             return 0;
         }, failing: null));

@@ -167,7 +167,7 @@ public sealed class LogNameSweepTests : IDisposable
             DataFolder.Asked.Value = null;
         }
 
-        return [.. asked.Where(path => DataFolder.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];
+        return [.. asked.Where(path => FolderNames.IsInside(folder, path)).Select(path => Path.GetRelativePath(folder, path)).Distinct()];
     }
 
     /// <summary>Answers what went wrong in the case, or null.</summary>

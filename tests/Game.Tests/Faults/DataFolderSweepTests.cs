@@ -374,7 +374,7 @@ public sealed class DataFolderSweepTests : IDisposable
         public void WriteTo(string folder, string part = WholeFolder)
         {
             string Within(string path) => Path.Combine(folder, Path.GetRelativePath(part, path));
-            bool IsIn(string path) => part == WholeFolder || DataFolder.IsInside(part, path);
+            bool IsIn(string path) => part == WholeFolder || FolderNames.IsInside(part, path);
 
             foreach (string path in m_Folders.Where(IsIn))
                 Directory.CreateDirectory(Within(path));

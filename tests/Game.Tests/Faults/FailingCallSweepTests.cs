@@ -70,7 +70,7 @@ public sealed class FailingCallSweepTests(ITestOutputHelper output)
         var made = new System.Collections.Concurrent.ConcurrentQueue<Made>();
         SystemCalls.Fault.Value = (path, call) =>
         {
-            if (DataFolder.IsInside(folder, path) && s_Swept.Contains(call))
+            if (FolderNames.IsInside(folder, path) && s_Swept.Contains(call))
                 made.Enqueue(new(Path.GetRelativePath(folder, path), call));
             return 0;
         };

@@ -328,7 +328,7 @@ public sealed class StartCallSweepTests(ITestOutputHelper output) : SweptFolder(
     private static string? NameIn(string folder, string path)
     {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        return full == folder ? "" : DataFolder.IsInside(folder, full) ? Path.GetRelativePath(folder, full) : null;
+        return full == folder ? "" : FolderNames.IsInside(folder, full) ? Path.GetRelativePath(folder, full) : null;
     }
 
     private static HashSet<string> Names(string folder) => Directory.Exists(folder)

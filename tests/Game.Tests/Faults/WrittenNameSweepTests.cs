@@ -116,7 +116,7 @@ public sealed class WrittenNameSweepTests(ITestOutputHelper output) : IDisposabl
             Directory.Delete(folder, recursive: true);
         }
 
-        return [.. asked.Where(path => DataFolder.IsInside(folder, path))
+        return [.. asked.Where(path => FolderNames.IsInside(folder, path))
             .Select(path => Path.GetRelativePath(folder, path))
             .Distinct()
             .Order(StringComparer.Ordinal)];

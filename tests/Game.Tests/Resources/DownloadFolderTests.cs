@@ -62,7 +62,7 @@ public sealed class DownloadFolderTests : IDisposable
     {
         HashSet<string> failed = [];
         SystemCalls.Fault.Value = (path, call) =>
-            call == SystemCalls.Call.Look && DataFolder.IsInside(Downloads, path) && failed.Add(path) ? SystemErrors.InputOutput : 0;
+            call == SystemCalls.Call.Look && FolderNames.IsInside(Downloads, path) && failed.Add(path) ? SystemErrors.InputOutput : 0;
 
         m_Rig.OpenLevel();
         failed.Clear();

@@ -436,7 +436,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string control = Path.Combine(m_Folder.FullName, "control");
         Assert.Null(Try(control, (path, call) =>
         {
-            if (DataFolder.IsInside(control, path))
+            if (FolderNames.IsInside(control, path))
                 made.Add((Path.GetRelativePath(control, path), call));
             return 0;
         }));

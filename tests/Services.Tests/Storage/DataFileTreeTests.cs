@@ -81,7 +81,7 @@ public sealed class DataFileTreeTests : InsideAndOutside
     {
         Make(Tree);
         int opens = 0;
-        SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => call == SystemCalls.Call.List && DataFolder.IsInside(Root.FullName, path) && ++opens > 0
+        SystemCalls.Fault.Value = EndlessSignals.Bound((path, call) => call == SystemCalls.Call.List && FolderNames.IsInside(Root.FullName, path) && ++opens > 0
             ? SystemErrors.Interrupted
             : 0);
         try

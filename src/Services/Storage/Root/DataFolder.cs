@@ -29,17 +29,15 @@ public sealed class DataFolder : IDisposable
         held.SaysKeptAside = report;
     }
 
-    private static string DefaultPath => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
-
     public string Root { get; }
 
     internal HeldRoot Held { get; }
 
     public static DataFolder Open(string? path = null, Action<string>? report = null)
     {
-        string root = path ?? DefaultPath;
+        string root = path ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
         report ??= _ => { };
         List<string> keptAside = [];
         try
@@ -231,14 +229,6 @@ public sealed class DataFolder : IDisposable
             ReadOnlySpan<char> number = name[stem.Length..];
             return number is [>= '1' and <= '9', ..] && int.TryParse(number, System.Globalization.NumberStyles.None, null, out int taken) ? taken : 0;
         }
-    }
-
-    // Told by the names alone.
-    public static bool IsInside(string folder, string path)
-    {
-        string relative = Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path));
-        return relative != "." && relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            && !Path.IsPathRooted(relative);
     }
 
     // What is said of the thing is what the look that decided it found, following no link.
