@@ -65,7 +65,7 @@ public sealed partial class HostServices
         DataFolder.Name("analytics", name + ".jsonl"),
         Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
         Context,
-        DataFolder.MakeFolder)));
+        folder => DataFolder.MakeFolder(folder))));
 
     private JsonLinesFile Drained(JsonLinesFile journal)
     {

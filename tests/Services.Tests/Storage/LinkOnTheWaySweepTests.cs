@@ -195,7 +195,7 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         using DataFolder data = DataFolder.Open(Root.FullName, context.LogWarning);
         string folder = Path.Combine(Root.FullName, "analytics");
         string path = Path.Combine(folder, "events.jsonl");
-        using var journal = new JsonLinesFile(data.NameOf(path), 1 << 20, context, made => data.MakeFolder(made));
+        using var journal = new JsonLinesFile(data.NameOf(path), 1 << 20, context, made => DataFolder.MakeFolder(made));
         journal.Append("before");
         journal.Drain();
         Directory.Move(folder, folder + "-moved");

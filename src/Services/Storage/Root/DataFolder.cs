@@ -103,15 +103,10 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
-        if (Held.NameOf(path) is { } named)
-            Make(named, Held.SaysKeptAside);
-        else
-            Make(PathName.Whole(path), null);
-
+        PathName named = NameOf(path);
+        Make(named, named.Root is null ? null : Held.SaysKeptAside);
         return path;
     }
-
-    public void MakeFolder(PathName folder) => Make(folder, Held.SaysKeptAside);
 
     public void Dispose()
     {
@@ -139,8 +134,9 @@ public sealed class DataFolder : IDisposable
     // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
     internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
 
-    // A folder of the player's own is made in the folder above it, which is made as it is where missing.
-    public static void MakeFolder(PathName folder, Action<string> report) => Make(folder, report);
+    // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
+    // a folder beneath it says what was kept aside there, where no report is given.
+    public static void MakeFolder(PathName folder, Action<string>? report = null) => Make(folder, report ?? (line => SayKeptAside(folder, line)));
 
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
