@@ -14,7 +14,6 @@ public static partial class DataFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         DataFolder.Ask(path.Path);
-        // What is laid there since the look or the keep-aside is looked at again.
         return Again(path, report, () => AppendTo(path, report));
     }
 

@@ -8,19 +8,17 @@ public static partial class DataFile
     {
         DataFolder.Ask(path.Path);
         DataFolder.Ask(previous.Path);
-        Again(path, report, () => TurnOver(path, previous, report), makesFile: false);
-    }
+        Again(path, report, makesFile: false, step: () =>
+        {
+            DataFolder.MakeRoomForFile(path, report);
+            if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
+                return false;
 
-    private static bool TurnOver(PathName path, PathName previous, Action<string> report)
-    {
-        DataFolder.MakeRoomForFile(path, report);
-        if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
-            return false;
+            DataFolder.MakeRoomForFile(previous, report);
 
-        DataFolder.MakeRoomForFile(previous, report);
-
-        // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
-        SystemCalls.Current.Rename(path, previous, replace: true);
-        return true;
+            // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
+            SystemCalls.Current.Rename(path, previous, replace: true);
+            return true;
+        });
     }
 }

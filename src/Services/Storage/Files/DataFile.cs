@@ -29,7 +29,13 @@ public static partial class DataFile
         DataFolder.Ask(draft.Path);
         try
         {
-            using (var file = new NamedFile(Again(draft, line => DataFolder.SayKeptAside(path, line), () => CreateDraft(draft, path)), draft.Path, FileAccess.Write, draftOf: path.Path))
+            // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
+            SafeFileHandle created = Again(draft, line => DataFolder.SayKeptAside(path, line), () =>
+            {
+                Remove(draft);
+                return SystemCalls.CreateNew(draft, draftOf: path);
+            });
+            using (var file = new NamedFile(created, draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
                 file.Flush();
@@ -52,13 +58,6 @@ public static partial class DataFile
 
             throw;
         }
-    }
-
-    // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
-    private static SafeFileHandle CreateDraft(PathName draft, PathName path)
-    {
-        Remove(draft);
-        return SystemCalls.CreateNew(draft, draftOf: path);
     }
 
     // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
