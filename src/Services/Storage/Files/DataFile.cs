@@ -105,18 +105,15 @@ public static partial class DataFile
         }
     }
 
-    // Unopened and never through it. A folder is someone's: it is kept aside whole with one rename, since deleting what it holds by
-    // its name would follow a link laid there meanwhile, and said unless the caller says what becomes of it; answers where it went.
-    // Anything else is unlinked, a link without what it leads to.
+    // Unopened and never through it. A folder is someone's, kept aside whole with one rename and said unless the caller says where it
+    // went: deleting what it holds by its name would follow a link laid there meanwhile. Anything else is unlinked, a link itself.
     public static string? Remove(PathName path, bool saysFolder = true)
     {
         FileLook found = SystemCalls.Current.Look(path, followLink: false);
+        if (found.Kind is not (FileKind.Folder or FileKind.Nothing))
+            SystemCalls.Current.Remove(path);
         if (found.Kind != FileKind.Folder)
-        {
-            if (found.Kind != FileKind.Nothing)
-                SystemCalls.Current.Remove(path);
             return null;
-        }
 
         string? aside = DataFolder.KeepAside(path);
         if (aside is not null && saysFolder)

@@ -249,7 +249,6 @@ public sealed class DataFolder : IDisposable
         return $"{path} is {what} and was kept as {aside}{made}.";
     }
 
-    // None where the look failed, and nothing is known of what lies there.
     private static FileLook? TryLook(PathName path, bool followLink)
     {
         try
