@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
@@ -124,33 +123,6 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
-
-    /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
-    public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-        connection.Open();
-
-        // SQLite frees its copy of the image with the connection.
-        IntPtr memory = raw.sqlite3_malloc64(image.Length);
-        if (memory == IntPtr.Zero)
-            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
-
-        Marshal.Copy(image, 0, memory, image.Length);
-        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
-        SqliteException.ThrowExceptionForRC(
-            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
-            connection.Handle);
-        using SqliteCommand check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        using (SqliteDataReader result = steps.Read(check))
-        {
-            if (!result.Read() || result.GetString(0) != "ok")
-                return null;
-        }
-
-        return [.. ReadAll(connection, steps)];
-    }
 
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
     public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)

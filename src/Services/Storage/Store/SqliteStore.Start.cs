@@ -173,11 +173,7 @@ internal sealed partial class SqliteStore
         {
             passedOver = refused;
         }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
-        {
-            // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw StorageFailure.Unread(journal.Path, error);
         }
