@@ -186,23 +186,17 @@ internal static class EntryPages
             bool whole = true;
             for (int cell = 0; cell < cells; cell++)
             {
+                // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page
+                // goes, is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id
+                // above all others'), and of the same id, the page later in the file.
                 int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
-                if (Payload(page, at, known, out long row) is { } payload && Entry(payload, text) is { } entry)
-                    Take(found, entry.Key, row, entry.Value);
-                else
+                if (Payload(page, at, known, out long row) is not { } payload || Entry(payload, text) is not { } entry)
                     whole = false;
+                else if (!found.TryGetValue(entry.Key, out (long Row, object) before) || before.Row <= row)
+                    found[entry.Key] = (row, entry.Value);
             }
 
             return whole;
-        }
-
-        // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page goes,
-        // is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id above all
-        // others'), and of the same id, the page later in the file.
-        private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
-        {
-            if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)
-                found[key] = (row, value);
         }
 
         // The whole payload of a cell of a table's leaf, its overflow followed, with the row's id; none where any of it does not read.
