@@ -25,7 +25,6 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    // None of either where the file's header does not read, for without it no page can be told from the next.
     public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
     {
         // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
@@ -44,6 +43,12 @@ internal static class EntryPages
             throw StorageFailure.Unread(path.Path, error);
         }
 
+        return Read(file);
+    }
+
+    // None of either where the file's header does not read, for without it no page can be told from the next.
+    private static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(byte[] file)
+    {
         if (file.Length < HeaderBytes || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             return ([], 0);
 
@@ -78,8 +83,8 @@ internal static class EntryPages
         return ([.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))], unread.Count);
     }
 
-    // The pages of the journal's last commit, read as a file of their own: none where SQLite would not read the journal, it lacks
-    // any of them or they fail SQLite's check. Like SQLite, it reads up to the first frame that does not follow on from those before.
+    // The pages of the journal's last commit, read as a file of their own: none where SQLite would not read the journal or it lacks
+    // any of them. Like SQLite, it reads up to the first frame that does not follow on from those before.
     public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps)
     {
         byte[] journal = steps.ReadFile(journalPath, MaxBytes);
@@ -130,9 +135,7 @@ internal static class EntryPages
         for (uint page = 1; page <= pageCount; page++)
             journal.AsSpan(committed[page], pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
 
-        // Marked as a file without a journal, so that it opens on its own.
-        image[18] = image[19] = 1;
-        return SqliteFile.ReadImage(image, steps) ?? [];
+        return Read(image).Entries;
     }
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
@@ -183,23 +186,17 @@ internal static class EntryPages
             bool whole = true;
             for (int cell = 0; cell < cells; cell++)
             {
+                // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page
+                // goes, is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id
+                // above all others'), and of the same id, the page later in the file.
                 int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
-                if (Payload(page, at, known, out long row) is { } payload && Entry(payload, text) is { } entry)
-                    Take(found, entry.Key, row, entry.Value);
-                else
+                if (Payload(page, at, known, out long row) is not { } payload || Entry(payload, text) is not { } entry)
                     whole = false;
+                else if (!found.TryGetValue(entry.Key, out (long Row, object) before) || before.Row <= row)
+                    found[entry.Key] = (row, entry.Value);
             }
 
             return whole;
-        }
-
-        // A key on two pages lay on one before it moved or was removed, and pages keep no time; the free list, where such a page goes,
-        // is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id above all
-        // others'), and of the same id, the page later in the file.
-        private static void Take(Dictionary<string, (long Row, object Value)> found, string key, long row, object value)
-        {
-            if (!found.TryGetValue(key, out (long Row, object) before) || before.Row <= row)
-                found[key] = (row, value);
         }
 
         // The whole payload of a cell of a table's leaf, its overflow followed, with the row's id; none where any of it does not read.

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
@@ -29,9 +28,6 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>The words of the failure of a file that SQLite could open to be read only: nothing played could be kept.</summary>
     public const string OpensReadOnly = "can be opened to be read only";
-
-    // Where the layer's failure of one of SQLite's calls is marked as such.
-    private const string HeardKey = "JadeTray.HeardFromSqlite";
 
     private readonly SqliteConnection m_Connection;
     private readonly StoreSteps m_Steps;
@@ -91,66 +87,25 @@ internal sealed class SqliteFile : IDisposable
 
     // Fails SQLite's work with the layer's failure of one of its calls, which names the file, the call and the system's words, in
     // place of whatever SQLite made of it, or of nothing where SQLite went on.
-    public static T Heard<T>(Func<T> work)
+    public static void Heard(Action work)
     {
         // The layer is put in place before the work's first open.
         _ = UnixCalls.SqliteHeard();
-        T done;
         try
         {
-            done = work();
+            work();
         }
         catch (SqliteException) when (UnixCalls.SqliteHeard() is { } failed)
         {
-            throw Marked(failed);
+            throw failed;
         }
 
-        return UnixCalls.SqliteHeard() is { } heard ? throw Marked(heard) : done;
-    }
-
-    public static void Heard(Action work) => Heard(() =>
-    {
-        work();
-        return true;
-    });
-
-    public static bool IsHeardFromSqlite(Exception error) => error.Data[HeardKey] is true;
-
-    private static Exception Marked(Exception failed)
-    {
-        failed.Data[HeardKey] = true;
-        return failed;
+        if (UnixCalls.SqliteHeard() is { } heard)
+            throw heard;
     }
 
     /// <summary>Whether SQLite found the file wrong; a read that the disk failed, which SQLite takes for damage too, is heard instead.</summary>
     public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
-
-    /// <summary>The entries of a database image held in memory; null unless it passes SQLite's check.</summary>
-    public static List<KeyValuePair<string, object>>? ReadImage(byte[] image, StoreSteps steps)
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-        connection.Open();
-
-        // SQLite frees its copy of the image with the connection.
-        IntPtr memory = raw.sqlite3_malloc64(image.Length);
-        if (memory == IntPtr.Zero)
-            throw new SqliteException("There is no memory for the journal's pages.", raw.SQLITE_NOMEM);
-
-        Marshal.Copy(image, 0, memory, image.Length);
-        const int Flags = raw.SQLITE_DESERIALIZE_FREEONCLOSE | raw.SQLITE_DESERIALIZE_READONLY;
-        SqliteException.ThrowExceptionForRC(
-            raw.sqlite3_deserialize(connection.Handle, "main", memory, image.Length, image.Length, Flags),
-            connection.Handle);
-        using SqliteCommand check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        using (SqliteDataReader result = steps.Read(check))
-        {
-            if (!result.Read() || result.GetString(0) != "ok")
-                return null;
-        }
-
-        return [.. ReadAll(connection, steps)];
-    }
 
     /// <summary>Writes the entries to a new file of their own, with no journal beside it and all of it on disk once this returns.</summary>
     public static void WriteNew(PathName name, IEnumerable<KeyValuePair<string, object>> entries, StoreSteps steps)
@@ -219,7 +174,15 @@ internal sealed class SqliteFile : IDisposable
         return aside.Path;
     }
 
-    public IEnumerable<KeyValuePair<string, object>> ReadAll() => ReadAll(m_Connection, m_Steps);
+    // Each entry is added as it is read, so that those before a damaged stretch are there for the rescue.
+    public void ReadAll(List<KeyValuePair<string, object>> entries) => Heard(() =>
+    {
+        using SqliteCommand command = m_Connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
+        using SqliteDataReader reader = m_Steps.Read(command);
+        while (reader.Read())
+            entries.Add(new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1)));
+    });
 
     /// <summary>
     /// What can be read of a damaged file: row by row, through a journal that the close could not fold, passing over a stretch that
@@ -228,27 +191,25 @@ internal sealed class SqliteFile : IDisposable
     public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
     {
         List<KeyValuePair<string, object>> rows = [];
-        using (SqliteNames.Tell(path))
-        using (var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite)))
+        Heard(() =>
         {
+            using IDisposable? told = SqliteNames.Tell(path);
+            using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
             try
             {
-                Heard(() =>
-                {
-                    steps.Open(connection);
+                steps.Open(connection);
 
-                    // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
-                    _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-                    long? from = long.MinValue;
-                    while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
-                        from = FirstThatReads(connection, failed);
-                });
+                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
+                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                long? from = long.MinValue;
+                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
+                    from = FirstThatReads(connection, steps, failed);
             }
             catch (SqliteException error) when (IsDamageHere(error))
             {
                 // Nothing more reads: no table, or none of the rows beyond.
             }
-        }
+        });
 
         HashSet<string> read = [.. rows.Select(row => row.Key)];
         (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
@@ -430,29 +391,22 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    private static IEnumerable<KeyValuePair<string, object>> ReadAll(SqliteConnection connection, StoreSteps steps)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM entries WHERE key IS NOT NULL";
-        using SqliteDataReader reader = Heard(() => steps.Read(command));
-        while (Heard(reader.Read))
-            yield return new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1));
-    }
-
-    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read.
-    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>> rows)
+    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read. Without a list to
+    // take them, it reads only the first, to see whether it can be found and read whole.
+    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>>? rows)
     {
         try
         {
             using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "SELECT rowid, key, value FROM entries WHERE rowid >= $from AND key IS NOT NULL ORDER BY rowid";
             command.Parameters.AddWithValue("$from", from);
-            using SqliteDataReader reader = steps.Read(command);
+            using SqliteDataReader reader = rows is null ? command.ExecuteReader() : steps.Read(command);
             while (reader.Read())
             {
                 long id = reader.GetInt64(0);
-                rows.Add(new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2)));
-                if (id == long.MaxValue)
+                KeyValuePair<string, object> row = new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2));
+                rows?.Add(row);
+                if (id == long.MaxValue || rows is null)
                     return null;
                 from = id + 1;
             }
@@ -467,14 +421,14 @@ internal sealed class SqliteFile : IDisposable
 
     // The first id past a failed one from which a read succeeds: by steps that double until one reads, then halved back to the
     // nearest, so that only the damaged stretch is passed over. These reads change nothing, and are made on the connection directly.
-    private static long? FirstThatReads(SqliteConnection connection, long failed)
+    private static long? FirstThatReads(SqliteConnection connection, StoreSteps steps, long failed)
     {
         Int128 bad = failed;
         Int128? good = null;
         for (Int128 step = 1; good is null && bad < long.MaxValue; step *= 2)
         {
             Int128 next = Int128.Min(bad + step, long.MaxValue);
-            if (Reads(connection, (long)next))
+            if (ReadFrom(connection, steps, (long)next, rows: null) is null)
                 good = next;
             else
                 bad = next;
@@ -483,32 +437,13 @@ internal sealed class SqliteFile : IDisposable
         while (good is { } found && found - bad > 1)
         {
             Int128 middle = (bad + found) / 2;
-            if (Reads(connection, (long)middle))
+            if (ReadFrom(connection, steps, (long)middle, rows: null) is null)
                 good = middle;
             else
                 bad = middle;
         }
 
         return good is { } first ? (long)first : null;
-    }
-
-    // Whether the first row from the id on, if there is one, can be found and read whole.
-    private static bool Reads(SqliteConnection connection, long from)
-    {
-        try
-        {
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "SELECT key, value FROM entries WHERE rowid >= $from ORDER BY rowid LIMIT 1";
-            command.Parameters.AddWithValue("$from", from);
-            using SqliteDataReader reader = command.ExecuteReader();
-            if (reader.Read())
-                _ = (reader.GetValue(0), reader.GetValue(1));
-            return true;
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            return false;
-        }
     }
 
     private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;

@@ -173,11 +173,7 @@ internal sealed partial class SqliteStore
         {
             passedOver = refused;
         }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
-        {
-            // Pages that pass the journal's checksums and still make no database: nothing of it can be rescued.
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw StorageFailure.Unread(journal.Path, error);
         }
@@ -237,8 +233,7 @@ internal sealed partial class SqliteStore
         List<KeyValuePair<string, object>> entries = [];
         try
         {
-            foreach (KeyValuePair<string, object> entry in file.ReadAll())
-                entries.Add(entry);
+            file.ReadAll(entries);
         }
         catch (SqliteException error) when (SqliteFile.IsDamage(error))
         {
@@ -264,31 +259,27 @@ internal sealed partial class SqliteStore
     // bad sector of the journal as damage every time.
     private void OpenAndWriteOrRescue(TimeSpan? wait)
     {
-        try
+        for (int verdicts = 1; ; verdicts++)
         {
-            OpenAndWrite(wait);
-        }
-        catch (SqliteException first) when (SqliteFile.IsDamage(first))
-        {
-            CloseFile();
             try
             {
                 OpenAndWrite(wait);
+                return;
             }
-            catch (SqliteException error) when (SqliteFile.IsDamage(error))
+            catch (SqliteException error) when (SqliteFile.IsDamage(error) && verdicts <= 2)
             {
                 CloseFile();
+                if (verdicts == 1)
+                    continue;
                 if (WhyPartUnread() is { } unread)
                     throw unread;
 
-                int unreadPages = 0;
-                Take(SqliteFile.Heard(() => SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out unreadPages)));
+                Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out int unreadPages));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
                 Rescue(m_Values, _ => $"{pages}. {error.Message}");
 
                 // The rescue holds the values in memory, the newer ones among them, so opening it can lose nothing to them.
                 m_HasBeenRead = true;
-                OpenAndWrite(wait);
             }
         }
     }
@@ -299,7 +290,9 @@ internal sealed partial class SqliteStore
         string path = named.Path;
         string name = Path.GetFileName(path);
         string clause = FolderRefusal.Clause(failure.Message);
-        bool heard = SqliteFile.IsHeardFromSqlite(failure);
+
+        // SQLite's calls are the last of the calls, and only the layer fails one: what it heard from SQLite.
+        bool heard = failure is StorageFailure { Done: >= SystemCalls.Call.SqliteOpen };
 
         // Nothing was decided from a part that could not be looked at or read, and the line says only that: a look that failed under
         // a read is said as the look.
@@ -323,10 +316,8 @@ internal sealed partial class SqliteStore
                 && Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
                 $"its path is too long for {name}, which takes a folder of at most " +
                 $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
-            SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_ERROR } sqlite =>
-                $"{name} in it cannot be {Done(sqlite)}: {clause}",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",
-            _ => $"{name} in it cannot be opened: {clause}",
+            _ => $"{name} in it cannot be {Done(said as SqliteException)}: {clause}",
         };
         return FolderRefusal.Of(root, cause, failure);
     }
@@ -353,7 +344,7 @@ internal sealed partial class SqliteStore
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
 
-    private static string Done(SqliteException failure) => SystemCalls.Words(failure.SqliteExtendedErrorCode switch
+    private static string Done(SqliteException? failure) => SystemCalls.Words(failure?.SqliteExtendedErrorCode switch
     {
         raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC => SystemCalls.Call.SqliteSync,
         raw.SQLITE_IOERR_READ or raw.SQLITE_IOERR_SHORT_READ or IoErrorOfTheFileSystem => SystemCalls.Call.SqliteRead,

@@ -27,9 +27,7 @@ internal abstract unsafe partial class UnixCalls
 
     private static readonly Lazy<bool> s_Through = new(LetSqliteCallThrough);
 
-    // SQLite's own calls, kept for a look that fills the system's record, which SQLite reads.
-    private static delegate* unmanaged<nint, nint, int> s_Stat;
-    private static delegate* unmanaged<nint, nint, int> s_LinkStat;
+    // SQLite's own look at an open file, kept for a look that fills the system's record, which SQLite reads.
     private static delegate* unmanaged<int, nint, int> s_OpenStat;
 
     // The one way in which SQLite's calls are heard: the failure of the last of them that failed on this thread, as the layer built it.
@@ -60,10 +58,8 @@ internal abstract unsafe partial class UnixCalls
 
         var set = (delegate* unmanaged<nint, byte*, nint, int>)*(nint*)(layer + SetCallOffset);
         var get = (delegate* unmanaged<nint, byte*, nint>)*(nint*)(layer + GetCallOffset);
-        s_Stat = (delegate* unmanaged<nint, nint, int>)Real("stat"u8);
-        s_LinkStat = (delegate* unmanaged<nint, nint, int>)Real("lstat"u8);
         s_OpenStat = (delegate* unmanaged<int, nint, int>)Real("fstat"u8);
-        if (s_Stat is null || s_LinkStat is null || s_OpenStat is null)
+        if (s_OpenStat is null)
             return false;
 
         if (!Put("open"u8, (nint)(delegate* unmanaged<byte*, int, int, int>)&SqliteOpen)
@@ -225,11 +221,9 @@ internal abstract unsafe partial class UnixCalls
     }
 
     // A call on a descriptor of SQLite's, heard with the name that it was opened by: "" for one opened before its calls passed here.
-    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null) =>
-        OnPath(call, s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "", system, passes);
-
-    private static nint OnPath(Call call, string path, Func<nint> system, Func<int, bool>? passes)
+    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null)
     {
+        string path = s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
         nint answer = -1;
         return ForSqlite(call, path, () => Retried(call, path, () => (answer = system()) < 0 ? -1 : 0), passes) ? answer : -1;
     }
@@ -244,16 +238,15 @@ internal abstract unsafe partial class UnixCalls
             call,
             path,
             () => ((UnixCalls)Current).Reached(call, name, (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0),
-            passes ?? NothingThere) ? answer : -1;
+            passes ?? (error => error == SystemErrors.NoEntry)) ? answer : -1;
     }
 
-    private static bool NothingThere(int error) => error == SystemErrors.NoEntry;
-
-    // Looks at a name that a store told, into the system's record that SQLite reads, through a handle that only names it.
-    private static int LookBeneath(int folder, byte[] name, nint record)
+    // Looks at a name into the system's record that SQLite reads, through a handle that only names it, which follows a link at the
+    // name only where asked.
+    private static int LookBeneath(int folder, byte[] name, nint record, bool follow)
     {
         Spelling bits = ((UnixCalls)Current).Bits;
-        int opened = OpenAt(folder, name, NameOnly | bits.CloseOnExec | bits.NoFollow);
+        int opened = OpenAt(folder, name, NameOnly | bits.CloseOnExec | (follow ? 0 : bits.NoFollow));
         if (opened < 0)
             return -1;
 
@@ -325,19 +318,8 @@ internal abstract unsafe partial class UnixCalls
     private static int Looked(nint name, nint record, bool link)
     {
         string path = NameOf((byte*)name);
-        if (SqliteNames.Of(path) is not null)
-            return OnName(Call.SqliteLook, path, (folder, last) => LookBeneath(folder, last, record));
-
-        return (int)OnPath(Call.SqliteLook, path, () => WholeLook(), NothingThere);
-
-        int WholeLook()
-        {
-            if (link && SqliteNames.IsOnTheWay(path))
-                return Kept(s_Stat(name, record));
-
-            Reaching.Value?.Invoke(PathName.Whole(path), Call.SqliteLook);
-            return Kept(link ? s_LinkStat(name, record) : s_Stat(name, record));
-        }
+        bool follow = SqliteNames.Of(path) is null && (!link || SqliteNames.IsOnTheWay(path));
+        return OnName(Call.SqliteLook, path, (folder, last) => LookBeneath(folder, last, record, follow));
     }
 
     [UnmanagedCallersOnly]
