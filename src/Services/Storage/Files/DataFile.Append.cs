@@ -36,7 +36,7 @@ public static partial class DataFile
         }
 
         // A file that lay there is read as well, for how it ends. A file just made is empty, so it needs no look to find its end.
-        var file = new NamedFile(handle, path.Path, existing ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
+        var file = new NamedFile(handle, path.Path, existing ? FileAccess.ReadWrite : FileAccess.Write);
         try
         {
             if (existing)
