@@ -13,6 +13,9 @@ public sealed class DataFolderTests : IDisposable
     private const string ReadOnlyStore = "attempt to write a readonly database";
     private const string FullStore = "database or disk is full";
 
+    // Linux's number for too many open files, a cause that the storage does not tell apart.
+    private const int TooManyOpenFiles = 24;
+
     private readonly DirectoryInfo m_Parent = Directory.CreateTempSubdirectory("jade-tray-");
 
     public void Dispose() => m_Parent.Delete(recursive: true);
@@ -93,6 +96,6 @@ public sealed class DataFolderTests : IDisposable
         "Read-only file system" => new IOException($"{message} : '{path}'", SystemErrors.ReadOnlyFileSystem),
         "Permission denied" => new UnauthorizedAccessException($"Access to the path '{path}' is denied.", new IOException(message, SystemErrors.NoRights)),
         "No space left on device" => new IOException($"{message} : '{path}'", SystemErrors.NoSpaceOnDevice),
-        _ => new IOException($"{message} : '{path}'", SystemErrors.TooManyOpenFiles),
+        _ => new IOException($"{message} : '{path}'", TooManyOpenFiles),
     };
 }

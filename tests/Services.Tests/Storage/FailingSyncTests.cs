@@ -59,26 +59,27 @@ public sealed class FailingSyncTests : IDisposable
         if (!OperatingSystem.IsLinux() || SystemCalls.Current.OpenExisting(PathName.Whole(Full), out Microsoft.Win32.SafeHandles.SafeFileHandle? handle) != SystemCalls.Opened.File)
             return;
 
-        // Unbuffered, each write goes to the disk; buffered, the flush does, as the writer's sync asks for first.
-        (int Buffer, Action<Stream> Write)[] writes =
+        // Each write goes to the disk; through a packer's buffer, the flush does, as the writer's sync asks for first.
+        Action<Stream>[] writes =
         [
-            (0, file => file.Write("moves"u8)),
-            (0, file => file.Write([1, 2, 3], 0, 3)),
-            (0, file => file.WriteByte(1)),
-            (NamedFile.DefaultBufferSize, file =>
+            file => file.Write("moves"u8),
+            file => file.Write([1, 2, 3], 0, 3),
+            file => file.WriteByte(1),
+            file =>
             {
-                file.Write("moves"u8);
-                file.Flush();
-            }),
+                var buffered = new BufferedStream(file);
+                buffered.Write("moves"u8);
+                buffered.Flush();
+            },
         ];
-        foreach ((int buffer, Action<Stream> write) in writes)
+        foreach (Action<Stream> write in writes)
         {
-            var file = new NamedFile(handle!, Full, FileAccess.Write, buffer);
+            var file = new NamedFile(handle!, Full, FileAccess.Write);
             IOException error = Assert.ThrowsAny<IOException>(() => write(file));
             Assert.Equal($"No space left on device : '{Full}', at its writing", error.Message);
             Assert.Equal(SystemErrors.NoSpaceOnDevice, error.HResult);
 
-            // A close flushes what is left once more, and fails as well.
+            // A close after the failure gives the handle up, and the device is opened again for the next write.
             _ = Record.Exception(file.Dispose);
             SystemCalls.Current.OpenExisting(PathName.Whole(Full), out handle);
         }

@@ -34,10 +34,17 @@ public static class ZipUtility
 
         DataFile.Write(PathHelper.Named(zipPath), stream =>
         {
-            using var zip = new ZipOutputStream(stream) { Password = password, IsStreamOwner = false };
-            zip.SetLevel(BestCompression);
-            foreach (string file in files.Order(StringComparer.Ordinal))
-                AddFileToZip(zip, file, isFile ? PathHelper.GetFolderPath(source) : source);
+            // The packer writes a few bytes at a time, and each write of the data folder's stream is a call of the system. The buffer
+            // is flushed, not closed: the writer syncs and closes the stream beneath it.
+            var buffered = new BufferedStream(stream);
+            using (var zip = new ZipOutputStream(buffered) { Password = password, IsStreamOwner = false })
+            {
+                zip.SetLevel(BestCompression);
+                foreach (string file in files.Order(StringComparer.Ordinal))
+                    AddFileToZip(zip, file, isFile ? PathHelper.GetFolderPath(source) : source);
+            }
+
+            buffered.Flush();
         });
     }
 

@@ -24,7 +24,7 @@ public static partial class DataFile
         SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
         if (opened == SystemCalls.Opened.File)
         {
-            var file = new NamedFile(handle!, path.Path, FileAccess.ReadWrite, bufferSize: 0);
+            var file = new NamedFile(handle!, path.Path, FileAccess.ReadWrite);
             try
             {
                 if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 })
@@ -57,6 +57,6 @@ public static partial class DataFile
         }
 
         // A file just made is empty, so it needs no look to find its end.
-        return new NamedFile(made, path.Path, FileAccess.Write, bufferSize: 0);
+        return new NamedFile(made, path.Path, FileAccess.Write);
     }
 }

@@ -61,7 +61,7 @@ public static class RegularFile
             if (look.Length > maxBytes)
                 throw StorageFailure.TooLarge(path, maxBytes);
 
-            return new NamedFile(handle!, path, FileAccess.Read, bufferSize: 0);
+            return new NamedFile(handle!, path, FileAccess.Read);
         }
         catch
         {

@@ -61,8 +61,6 @@ internal sealed class HeldRoot : IDisposable
             return null;
 
         string relative = System.IO.Path.GetRelativePath(Path, full);
-        if (relative == ".")
-            return PathName.Beneath(this, ["."], path);
         if (relative == ".." || relative.StartsWith(".." + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
             return null;
 

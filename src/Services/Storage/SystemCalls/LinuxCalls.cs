@@ -8,7 +8,6 @@ internal sealed partial class LinuxCalls : UnixCalls
     private const int NoFollowAt = 0x100;
     private const int EmptyPathAt = 0x1000;
 
-    // The flag of a rename that fails when something lies at the other name.
     private const uint RenameNoReplaceFlag = 0x1;
 
     // What a look asks for: the type, the mode, the number of names, the time of the last write, the inode and the size. The device
@@ -56,10 +55,9 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int RenameExclusive(int fromFolder, byte[] from, int toFolder, byte[] to) =>
         RenameAt(fromFolder, from, toFolder, to, RenameNoReplaceFlag);
 
-    // A 32-bit Linux has the entries with the wide inode and offset, that every 64-bit one has, under another name.
+    // A 32-bit Linux has the entries and the calls with the wide inode and offset, that every 64-bit one has, under other names.
     protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : base.NextEntry(entries);
 
-    // A 32-bit Linux has the calls with the wide offset, that every 64-bit one has, under other names.
     protected override nint ReadAt(int descriptor, nint buffer, nuint count, long offset) =>
         IntPtr.Size == 4 ? WideReadAt(descriptor, buffer, count, offset) : base.ReadAt(descriptor, buffer, count, offset);
 

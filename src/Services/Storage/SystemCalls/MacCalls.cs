@@ -8,15 +8,12 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed partial class MacCalls : UnixCalls
 {
-    // What a file system answers for a call that it does not have.
     internal const int NotSupported = 45;
 
     private const int NoFollowAt = 0x20;
 
-    // The command of the full sync, which also empties the disk's own cache.
     private const int FullSyncCommand = 51;
 
-    // The flag of a rename that fails when something lies at the other name.
     private const uint RenameExclusiveFlag = 0x4;
 
     private static readonly bool s_IsIntel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
@@ -71,17 +68,6 @@ internal sealed partial class MacCalls : UnixCalls
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : base.OpenEntries(descriptor);
 
     protected override nint NextEntry(nint entries) => s_IsIntel ? NextEntryOfIntel(entries) : base.NextEntry(entries);
-
-    protected override void RewindEntries(nint entries)
-    {
-        if (s_IsIntel)
-            RewindIntel(entries);
-        else
-            base.RewindEntries(entries);
-    }
-
-    [LibraryImport("libc", EntryPoint = "rewinddir$INODE64")]
-    private static partial void RewindIntel(nint entries);
 
     [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
     private static partial int StatusOfIntel(int descriptor, out Status status);

@@ -44,7 +44,7 @@ public readonly struct PathName
     internal PathName Suffixed(string ending) => Sibling(Last + ending);
 
     internal PathName Parent => m_Steps is { } steps && Root is { } root
-        ? (steps.Length == 1 ? Beneath(root, ["."], System.IO.Path.GetDirectoryName(Path)) : Beneath(root, steps[..^1], System.IO.Path.GetDirectoryName(Path)))
+        ? Beneath(root, steps.Length == 1 ? ["."] : steps[..^1], System.IO.Path.GetDirectoryName(Path))
         : new(null, System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? Path, null);
 
     public PathName Child(string name) => m_Steps is { } steps && Root is { } root

@@ -2,15 +2,12 @@ namespace JadeTray.Services;
 
 /// <summary>
 /// A failure of the storage: what was done, to which file, and the system's number where the system failed it, said through the one
-/// table of words (<see cref="SystemCalls.Of(SystemCalls.Call, string)"/>). The static methods make those that the storage finds
-/// itself, one method a cause.
+/// table of words. The static methods make those that the storage finds itself, one method a cause.
 /// </summary>
 internal sealed class StorageFailure : IOException
 {
     private const int Megabyte = 1024 * 1024;
 
-    /// <param name="said">What the system said, or the storage's own words for what it found.</param>
-    /// <param name="cause">The failure that this one says of a part of a store, where it is said again.</param>
     internal StorageFailure(SystemCalls.Call? done, string file, string said, int? number = null, int? hResult = null, string? message = null, Exception? cause = null)
         : base(message ?? (done is { } call ? $"{said} : {SystemCalls.Of(call, file)}" : said), cause)
     {
@@ -52,7 +49,6 @@ internal sealed class StorageFailure : IOException
     public static StorageFailure LinkOnTheWay(string path, string link, string of, int? hResult) =>
         new(null, path, $"A link lies on the way, at '{link}'", hResult: hResult, message: $"A link lies on the way, at '{link}' : {of}") { Link = link };
 
-    /// <summary>What the system said of the call, where it was handed on in words.</summary>
     public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);
 
     /// <summary>

@@ -89,7 +89,7 @@ internal abstract partial class SystemCalls
     public virtual string FolderReached(string path) => Path.GetFullPath(path);
 
     /// <summary>Opens the data folder, following a link at or above it, which is the player's; none where the calls take names only.</summary>
-    public abstract SafeFileHandle? OpenRoot(string path);
+    public virtual SafeFileHandle? OpenRoot(string path) => null;
 
     /// <summary>Opens what lies at the name to write, or to read too, never through a link at the name and never waiting on a pipe.</summary>
     public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
@@ -169,7 +169,6 @@ internal abstract partial class SystemCalls
     // a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
-        ArgumentNullException.ThrowIfNull(handle);
         Done(LookCall(handle, path, out FileLook look), Call.Look, named ?? path);
         return look;
     }
@@ -177,8 +176,6 @@ internal abstract partial class SystemCalls
     /// <summary>Reads at the offset as much as the system gives in one call; 0 at the file's end.</summary>
     public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset, string? named = null)
     {
-        ArgumentNullException.ThrowIfNull(handle);
-        ArgumentOutOfRangeException.ThrowIfNegative(offset);
         if (buffer.IsEmpty)
             return 0;
 
@@ -189,23 +186,14 @@ internal abstract partial class SystemCalls
     /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
     public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
     {
-        ArgumentNullException.ThrowIfNull(handle);
-        ArgumentOutOfRangeException.ThrowIfNegative(offset);
-        if (buffer.IsEmpty)
-            return 0;
-
         Done(WriteCall(handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
     }
 
-    public void Truncate(SafeFileHandle handle, string path, long length, string? named = null)
-    {
-        ArgumentNullException.ThrowIfNull(handle);
-        ArgumentOutOfRangeException.ThrowIfNegative(length);
+    public void Truncate(SafeFileHandle handle, string path, long length, string? named = null) =>
         Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
-    }
 
     /// <summary>
     /// Looks at what lies at the name, or at what a link there leads to: then a link that leads nowhere is nothing. Beneath a file or
@@ -225,12 +213,7 @@ internal abstract partial class SystemCalls
             return default;
         }
 
-        if (error == 0)
-            return look;
-        if (IsNothingThere(error) || IsNoFolderAbove(error))
-            return default;
-
-        throw CallFailure(error, Call.Look, path.Path);
+        return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
     }
 
     /// <summary>
@@ -256,8 +239,7 @@ internal abstract partial class SystemCalls
         return path;
     }
 
-    // The one turn of a call's number into its failure.
-    private void Done(int error, Call call, string path)
+    protected void Done(int error, Call call, string path)
     {
         if (error != 0)
             throw CallFailure(error, call, path);
@@ -269,9 +251,6 @@ internal abstract partial class SystemCalls
     protected virtual int HResultOf(int error) => error;
 
     protected abstract bool IsNothingThere(int error);
-
-    // Whether a name above is no folder, so that nothing can lie at the name; Windows answers that as a path not found.
-    protected virtual bool IsNoFolderAbove(int error) => false;
 
     // Each call answers the system's number, or 0 once it is done.
     protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
@@ -345,14 +324,10 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
 
-    /// <summary>Makes the call, or fails it as the test's <see cref="Fault"/> says, leaving the number where the call leaves it.</summary>
+    /// <summary>Makes the call, which answers -1 with the number left, or fails it as the test's <see cref="Fault"/> says.</summary>
     protected static int Made(Call call, string path, Func<int> system)
     {
         int error = Fault.Value?.Invoke(path, call) ?? 0;
-        if (error == 0)
-            return system();
-
-        Marshal.SetLastPInvokeError(error);
-        return -1;
+        return error != 0 ? error : system() == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 }

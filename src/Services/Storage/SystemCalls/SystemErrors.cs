@@ -17,7 +17,6 @@ internal static class SystemErrors
     public const int NotFolder = 20;
     public const int IsFolder = 21;
     public const int InvalidArgument = 22;
-    public const int TooManyOpenFiles = 24;
     public const int NoSpaceOnDevice = 28;
     public const int ReadOnlyFileSystem = 30;
 
@@ -26,14 +25,12 @@ internal static class SystemErrors
     {
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
-        /// <summary>Whether the system would not open the file because another program holds a lock on it.</summary>
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
 
         public bool IsNoRoom(Exception error) => Is(error, noRoom);
 
         public bool IsReadOnly(Exception error) => Is(error, readOnly);
 
-        /// <summary>Whether this user may not do what was asked, or the file system is read-only.</summary>
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
 
         private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);

@@ -71,10 +71,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     public override string FolderReached(string path)
     {
         nint reached = 0;
-        int error = Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1);
-        if (error != 0)
-            throw CallFailure(error, Call.Look, path);
-
+        Done(Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1), Call.Look, path);
         try
         {
             return Marshal.PtrToStringUTF8(reached)!;
@@ -115,8 +112,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private SafeFileHandle? OpenedAt(Call call, PathName path, int flags, out int error)
     {
         int descriptor = -1;
-        bool creating = (flags & Bits.Creating) != 0;
-        error = Reached(call, path, (folder, name) => (descriptor = creating ? OpenCreating(folder, name, flags, NewFileMode) : OpenAt(folder, name, flags)) >= 0 ? 0 : -1);
+        error = Reached(call, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
@@ -155,7 +151,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected virtual int LengthTo(int descriptor, long length) => Truncated(descriptor, length);
 
-    // The buffer is held in place for one call of the system, made again while a signal ends it early.
     private static int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, Func<int, nint, nuint, nint> system, out int count)
     {
         nint moved = -1;
@@ -184,13 +179,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         FileLook seen = default;
         int error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen));
         look = seen;
-        return error;
+
+        // Beneath a name that is no folder nothing can lie, as Windows answers it too.
+        return error == SystemErrors.NotFolder ? SystemErrors.NoEntry : error;
     }
 
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         string of = RenameOf(from.Path, to.Path);
-        return Reached(Call.Rename, from, (fromFolder, fromName) => At(Call.Rename, to, (toFolder, toName) => replace
+        return Reached(Call.Rename, from, (fromFolder, fromName) => At(to, (toFolder, toName) => replace
                 ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
                 : RenameNoReplace(fromFolder, fromName, toFolder, toName), out string? toLink) is var error && toLink is not null
             ? throw LinkOnTheWay(from.Path, toLink, of)
@@ -204,11 +201,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int RemoveCall(PathName path, bool isFolder) =>
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
-    // A new file to write where nothing may lie, not even a link.
     protected override SafeFileHandle? CreateCall(PathName path, out int error) =>
         OpenedAt(Call.Create, path, WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
 
-    // The lock is made where nothing lies.
     protected override SafeFileHandle? LockCall(PathName path, out int error)
     {
         SafeFileHandle? handle = OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
@@ -242,8 +237,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
-
-    protected override bool IsNoFolderAbove(int error) => error == SystemErrors.NotFolder;
 
     // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
     protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
@@ -279,43 +272,33 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         Reaching.Value?.Invoke(path, call);
         string? link = null;
-        int error = Retried(call, path.Path, () => At(call, path, system, out link));
+        int error = Retried(call, path.Path, () => At(path, system, out link));
         return link is null ? error : throw LinkOnTheWay(path.Path, link, of ?? Of(call, path.Path));
     }
 
     private StorageFailure LinkOnTheWay(string path, string link, string of) =>
         StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
 
-    private int At(Call call, PathName path, Func<int, byte[], int> system, out string? link)
+    private int At(PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
         if (path.Root is not { } root)
             return system(Bits.WorkingFolder, Terminated(path.Path));
 
-        return FromRoot(path, system, out link) ?? throw root.LetGo(path.Path);
-    }
-
-    // As At: none where the folder is no longer held, and nothing was called.
-    private int? FromRoot(PathName path, Func<int, byte[], int> system, out string? link)
-    {
-        link = null;
-        if (path.Root is not { IsLetGo: false, Handle: { } handle })
-            return null;
-
         string? met = null;
         try
         {
-            int result = OnDescriptor(handle, top => FromHeld(top, path, system, out met));
+            int result = root.IsLetGo ? throw root.LetGo(path.Path) : OnDescriptor(root.Handle!, top => FromHeld(top, path, system, out met));
             link = met;
             return result;
         }
         catch (ObjectDisposedException)
         {
-            return null;
+            // Let go since the look, the handle closed before the call could hold it.
+            throw root.LetGo(path.Path);
         }
     }
 
-    // Each folder on the way is opened from the top, never through a link, and the call is made in the one that holds the last step.
     private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
     {
         link = null;
@@ -330,12 +313,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 if (next < 0)
                 {
                     int error = Marshal.GetLastPInvokeError();
-                    if (IsLinkRefused(folder, name, error))
-                    {
-                        link = path.PathOf(step);
-                        error = Bits.LinkRefused;
-                    }
-
+                    link = IsLinkRefused(folder, name, error) ? path.PathOf(step) : null;
                     Marshal.SetLastPInvokeError(error);
                     return -1;
                 }
@@ -366,16 +344,13 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         Marshal.SetLastPInvokeError(error);
     }
 
-    // A run of signals that never lets a call end is a failure like any other.
-    protected static int Retried(Call call, string path, Func<int> system) =>
-        Bounded(_ => Made(call, path, system) == 0 ? 0 : Marshal.GetLastPInvokeError());
-
-    // The one retry of the storage: the attempt, given how many came before it, is made again while a signal ends it early.
-    private static int Bounded(Func<int, int> attempt)
+    // The one retry of the storage: the call is made again while a signal ends it early, and a run of signals that never lets it
+    // end is a failure like any other.
+    protected static int Retried(Call call, string path, Func<int> system)
     {
         int error = SystemErrors.Interrupted;
         for (int made = 0; made < MaxInterrupted && error == SystemErrors.Interrupted; made++)
-            error = attempt(made);
+            error = Made(call, path, system);
         return error;
     }
 
@@ -398,8 +373,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
     protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
-
-    protected virtual void RewindEntries(nint entries) => Rewind(entries);
 
     private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
 
@@ -451,19 +424,14 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
     private static partial nint NextEntryOf(nint entries);
 
-    [LibraryImport("libc", EntryPoint = "rewinddir")]
-    private static partial void Rewind(nint entries);
-
     // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 
-    // The types that a folder's listing gives an entry: unknown where the file system does not say, and a folder.
     private const byte UnknownEntry = 0;
     private const byte FolderEntryType = 4;
 
-    // The entries are read with the descriptor of the folder, which the stream owns and closes. A listing that a signal ends early
-    // is read again from its first entry, up to the bound of every call: what it had read may not be whole.
+    // The entries are read with the descriptor of the folder, which the stream owns and closes.
     private List<FolderEntry>? Entries(int descriptor, string path, out int error)
     {
         nint entries = 0;
@@ -477,39 +445,23 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         try
         {
             List<FolderEntry> found = [];
-            error = Bounded(made =>
+            while (true)
             {
-                if (made > 0)
-                {
-                    found.Clear();
-                    RewindEntries(entries);
-                }
+                // The stream's end leaves the number as it found it, which the call's marshalling clears first. A read that a signal
+                // ends early leaves the stream where it was, and is made again.
+                nint entry = 0;
+                error = Retried(Call.ReadEntries, path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1);
+                if (error != 0 || entry == 0)
+                    return error == 0 ? found : null;
 
-                return ReadAll(entries, descriptor, path, found);
-            });
-            return error == 0 ? found : null;
+                ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
+                if (!name.SequenceEqual("."u8) && !name.SequenceEqual(".."u8))
+                    found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
+            }
         }
         finally
         {
             _ = CloseEntries(entries);
-        }
-    }
-
-    private int ReadAll(nint entries, int descriptor, string path, List<FolderEntry> found)
-    {
-        while (true)
-        {
-            nint entry = 0;
-
-            // The stream's end leaves the number as it found it, which the call's marshalling clears first.
-            if (Made(Call.ReadEntries, path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1) != 0)
-                return Marshal.GetLastPInvokeError();
-            if (entry == 0)
-                return 0;
-
-            ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
-            if (!name.SequenceEqual("."u8) && !name.SequenceEqual(".."u8))
-                found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
         }
     }
 

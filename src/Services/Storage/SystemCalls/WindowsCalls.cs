@@ -71,9 +71,6 @@ internal sealed partial class WindowsCalls : SystemCalls
         }
     }
 
-    // Its calls take names only: each folder on the way is looked at instead.
-    public override SafeFileHandle? OpenRoot(string path) => null;
-
     public override Opened OpenExisting(PathName named, out SafeFileHandle? handle, bool toReadToo = false)
     {
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
@@ -102,7 +99,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         int failed = 0;
         int result = Made(Call.LookOpened, path, () => (failed = LookAt(handle, out seen)) == 0 ? 0 : -1);
         look = seen;
-        return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
+        return failed != 0 ? failed : result;
     }
 
     // A read at or past the end answers that it has reached it, which is a read of nothing.
@@ -129,12 +126,13 @@ internal sealed partial class WindowsCalls : SystemCalls
                 return system(at, length, out moved, ref where) ? 0 : -1;
             });
             count = result == 0 ? (int)moved : 0;
-            return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+            return result;
         }
     }
 
+    // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
-        Called(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)));
+        Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1);
 
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
@@ -143,24 +141,24 @@ internal sealed partial class WindowsCalls : SystemCalls
         int failed = 0;
         int result = Made(Call.Look, named.Path, () => (failed = LookAt(named.Path, followLink, out seen)) == 0 ? 0 : -1);
         look = seen;
-        return result == 0 ? 0 : failed != 0 ? failed : Marshal.GetLastPInvokeError();
+        return failed != 0 ? failed : result;
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
-        Called(Call.PlainSync, path, () => FlushFileBuffers(handle));
+        Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1);
 
     // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from.Path, to.Path));
         RefuseLinkOnTheWay(Call.Rename, to, RenameOf(from.Path, to.Path));
-        return Called(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0));
+        return Made(Call.Rename, from.Path, () => MoveFile(from.Path, to.Path, replace ? MoveReplacing : 0) ? 0 : -1);
     }
 
     protected override int MakeFolderCall(PathName path)
     {
         RefuseLinkOnTheWay(Call.MakeFolder, path);
-        return Called(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0));
+        return Made(Call.MakeFolder, path.Path, () => CreateFolder(path.Path, 0) ? 0 : -1);
     }
 
     // A link to a folder is removed as a folder is, and takes nothing of what it leads to; a folder itself refuses a file's removal.
@@ -168,17 +166,13 @@ internal sealed partial class WindowsCalls : SystemCalls
     {
         RefuseLinkOnTheWay(Call.Remove, named);
         string path = named.Path;
-        return Called(Call.Remove, path, () =>
+        return Made(Call.Remove, path, () =>
         {
             uint attributes = Attributes(path);
             bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
-            return isFolder ? RemoveFolder(path) : attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path));
+            return (isFolder ? RemoveFolder(path) : attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path))) ? 0 : -1;
         });
     }
-
-    // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
-    private static int Called(Call call, string path, Func<bool> system) =>
-        Made(call, path, () => system() ? 0 : -1) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
     protected override SafeFileHandle? CreateCall(PathName named, out int error) =>
@@ -267,13 +261,10 @@ internal sealed partial class WindowsCalls : SystemCalls
         RefuseLinkOnTheWay(call, named);
         string path = named.Path;
         SafeFileHandle? handle = null;
-        if (Made(call, path, () => (handle = CreateFile(path, access, share, 0, disposition, flags, 0)).IsInvalid ? -1 : 0) == 0)
-        {
-            error = 0;
+        error = Made(call, path, () => (handle = CreateFile(path, access, share, 0, disposition, flags, 0)).IsInvalid ? -1 : 0);
+        if (error == 0)
             return handle;
-        }
 
-        error = Marshal.GetLastPInvokeError();
         handle?.Dispose();
         return null;
     }
