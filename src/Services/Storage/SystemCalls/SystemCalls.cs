@@ -50,6 +50,8 @@ internal abstract partial class SystemCalls
         WriteOpened,
         LookOpened,
         TruncateOpened,
+
+        // SQLite's calls through the layer come last, so that a failure is told as SQLite's by its call alone.
         SqliteOpen,
         SqliteLook,
         SqliteRemove,
