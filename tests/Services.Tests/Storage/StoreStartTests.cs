@@ -41,6 +41,7 @@ public sealed class StoreStartTests : IDisposable
         { "an open of the journal that the system fails once with an error of input or output", New, "preferences.db-wal in it cannot be opened: Input/output error : 'FOLDER/preferences.db-wal', at its opening" },
         { "a sync that a signal ends every time", New, "preferences.db-journal in it cannot be synced to the disk: Interrupted system call : 'FOLDER/preferences.db-journal', at its sync to the disk" },
         { "a flush of the journal to the disk that the layer fails with an error of input or output", New, "preferences.db-wal in it cannot be synced to the disk: Input/output error : 'FOLDER/preferences.db-wal', at its sync to the disk" },
+        { "a listing of the data folder that a signal ends every time", New, "it cannot be listed: Interrupted system call : 'FOLDER', at its listing" },
         { "a journal with an error of input or output", Played, "saves.db-wal in it cannot be read: Input/output error" },
         { "a journal that may not be read", Played, "saves.db-wal in it may not be read" },
         { "a journal that another program holds", Played, "saves.db-wal in it is held by another program" },
@@ -96,6 +97,7 @@ public sealed class StoreStartTests : IDisposable
         int made = 0;
         (SystemCalls.Call Call, int Number)? failed = fault switch
         {
+            _ when fault.Contains("listing", StringComparison.Ordinal) => (SystemCalls.Call.ReadEntries, SystemErrors.Interrupted),
             _ when fault.Contains("signal", StringComparison.Ordinal) => (SystemCalls.Call.SqliteSync, SystemErrors.Interrupted),
             _ when fault.Contains("sync that the system", StringComparison.Ordinal) =>
                 (SystemCalls.Call.SqliteSync, fault.Contains("no room", StringComparison.Ordinal) ? SystemErrors.NoSpaceOnDevice : SystemErrors.InputOutput),

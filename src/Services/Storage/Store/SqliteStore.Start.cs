@@ -305,12 +305,12 @@ internal sealed partial class SqliteStore
             StorageFailure { Done: SystemCalls.Call.Look or SystemCalls.Call.Read, InnerException: var why } part =>
                 why is not null && IsNoRights(why) ? $"{Path.GetFileName(part.File)} in it may not be read"
                 : why is not null && IsHeld(why) ? FolderRefusal.Held(Path.GetFileName(part.File))
-                : PartUndone(part, part.Words),
+                : PartUndone(root, part, part.Words),
             _ when CauseOf(failure, name) is { } shared => heard ? $"{shared}: {clause}" : shared,
 
-            // What the system failed is said of the part that it failed and in the words of the call: SQLite's own would name what it
-            // made of it.
-            StorageFailure { Done: not null } undone when heard || IsPartOf(path, undone.File) => PartUndone(undone, undone.Message),
+            // What the system failed is said of the file that it failed, the folder's own listing too, and in the words of the call:
+            // SQLite's own would name what it made of it.
+            StorageFailure { Done: not null } undone => PartUndone(root, undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
             _ when failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException
                 && Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
@@ -335,11 +335,11 @@ internal sealed partial class SqliteStore
         IsNoRights(error),
         IsHeld(error));
 
-    private static string PartUndone(StorageFailure failure, string said) =>
-        $"{Path.GetFileName(failure.File)} in it cannot be {Undone(failure)}: {FolderRefusal.Clause(said)}";
+    private static string PartUndone(string root, StorageFailure failure, string said) =>
+        $"{(IsFolder(root, failure.File) ? "it" : $"{Path.GetFileName(failure.File)} in it")} cannot be {Undone(failure)}: {FolderRefusal.Clause(said)}";
 
-    private static bool IsPartOf(string path, string file) =>
-        SqliteNames.Parts.Any(part => string.Equals(Path.GetFullPath(path + part), Path.GetFullPath(file), StringComparison.Ordinal));
+    private static bool IsFolder(string root, string file) => string.Equals(
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(file)), StringComparison.Ordinal);
 
     // SQLite's code for a read that the system failed with an error of input or output, or one like it.
     private const int IoErrorOfTheFileSystem = raw.SQLITE_IOERR | (33 << 8);
