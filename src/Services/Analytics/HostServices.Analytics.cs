@@ -19,11 +19,11 @@ public sealed partial class HostServices
     /// </summary>
     public void DrainJournals()
     {
-        JsonLinesFile[] journals;
+        LineWriter[] journals;
         lock (m_Writers)
-            journals = [.. m_Writers.OfType<JsonLinesFile>()];
+            journals = [.. m_Writers.OfType<LineWriter>()];
 
-        foreach (JsonLinesFile journal in journals)
+        foreach (LineWriter journal in journals)
             journal.Drain();
     }
 
@@ -61,15 +61,14 @@ public sealed partial class HostServices
     }
 
     // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
-    private JsonLinesFile Journal(string name) => Drained(Own(new JsonLinesFile(
-        DataFolder.Name("analytics", name + ".jsonl"),
-        Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
-        Context,
-        DataFolder.MakeFolder)));
-
-    private JsonLinesFile Drained(JsonLinesFile journal)
+    private JsonLinesFile Journal(string name)
     {
-        AddWriter(journal);
+        JsonLinesFile journal = Own(new JsonLinesFile(
+            DataFolder.Name("analytics", name + ".jsonl"),
+            Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
+            Context,
+            DataFolder.MakeFolder));
+        AddWriter(journal.Writer);
         return journal;
     }
 }

@@ -229,7 +229,7 @@ public sealed class LogFileTests : LogTest
             EngineLog.Info("A tile is played");
             log.Drain();
             Assert.Equal(callsATry, turn.Renames);
-            now += HeldLines.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
             log.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
@@ -245,7 +245,7 @@ public sealed class LogFileTests : LogTest
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
             FailedTurn.Stop();
-            now += HeldLines.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("The level is won");
         }
 
@@ -333,7 +333,7 @@ public sealed class LogFileTests : LogTest
 
         var closing = System.Diagnostics.Stopwatch.StartNew();
         log.Dispose();
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
+        Assert.InRange(closing.Elapsed, LineWriter.CloseWait * 0.9, LineWriter.CloseWait + TimeSpan.FromSeconds(5));
         Assert.Equal(
             [$"Jade Tray: 1 line could not be written to {path}: a call on it had not ended after 3 seconds, with 1 line in it."],
             Lines(terminal));
@@ -422,7 +422,7 @@ public sealed class LogFileTests : LogTest
                 crash.Join();
                 crashing.Stop();
 
-                Assert.InRange(crashing.Elapsed, heldMirror ? QueuedWrites.CloseWait * 0.9 : TimeSpan.Zero, QueuedWrites.CloseWait * 1.5);
+                Assert.InRange(crashing.Elapsed, heldMirror ? LineWriter.CloseWait * 0.9 : TimeSpan.Zero, LineWriter.CloseWait * 1.5);
                 Assert.Equal(!heldMirror, File.Exists(outLog) && File.ReadAllText(outLog).Contains("The tray tilts", StringComparison.Ordinal));
                 Assert.False(held.RanOut);
             }

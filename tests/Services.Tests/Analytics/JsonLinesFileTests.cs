@@ -92,7 +92,7 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
         FailedTurn.Stop();
-        m_Context.UtcNow += HeldLines.RetryAfter;
+        m_Context.UtcNow += LineWriter.RetryAfter;
         journal.Append("event 13");
         journal.Drain();
 
@@ -109,7 +109,7 @@ public sealed class JsonLinesFileTests : IDisposable
         foreach (string name in names[..6])
             journal.Append(name);
         journal.Drain();
-        m_Context.UtcNow += HeldLines.RetryAfter;
+        m_Context.UtcNow += LineWriter.RetryAfter;
         foreach (string name in names[6..])
             journal.Append(name);
         journal.Drain();
@@ -365,7 +365,7 @@ public sealed class JsonLinesFileTests : IDisposable
             journal.Append(name);
         Assert.True(held.Reached());
 
-        journal.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(300)));
+        journal.Writer.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(300)));
         Assert.Equal(
             [$"2 lines could not be written to {FilePath}: a call on it had not ended after 0.3 seconds, with 1 line in it."],
             m_Context.Warnings);
@@ -402,7 +402,7 @@ public sealed class JsonLinesFileTests : IDisposable
         closing.Stop();
 
         // One deadline for them all: one journal's wait is not added to another's.
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait * 2);
+        Assert.InRange(closing.Elapsed, LineWriter.CloseWait * 0.9, LineWriter.CloseWait * 2);
         Assert.All(journals, journal => Assert.Single(m_Context.Warnings, line => line.Contains($"{Path.DirectorySeparatorChar}{journal}.jsonl: a call on it had not ended after 3 seconds", StringComparison.Ordinal)));
         held.Release();
     }
@@ -415,13 +415,13 @@ public sealed class JsonLinesFileTests : IDisposable
         {
             journal.Append("event 0");
             Assert.True(held.Reached());
-            foreach (int number in Enumerable.Range(1, QueuedWrites.MaxQueued + 1))
+            foreach (int number in Enumerable.Range(1, LineWriter.MaxQueued + 1))
                 journal.Append($"event {number}");
             Assert.False(held.RanOut, "An append waited for the journal's calls.");
             held.Release();
         }
 
-        Assert.Equal(Enumerable.Range(0, QueuedWrites.MaxQueued + 1).Select(number => $"event {number}"), Names(FilePath));
+        Assert.Equal(Enumerable.Range(0, LineWriter.MaxQueued + 1).Select(number => $"event {number}"), Names(FilePath));
         Assert.Equal([$"1 line could not be written to {FilePath}."], m_Context.Warnings);
     }
 

@@ -25,21 +25,16 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     [ThreadStatic] private static bool t_Saying;
 
     // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on.
-    private readonly QueuedWrites m_Writes = new(bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"));
+    private readonly LineWriter m_Writer;
 
-    // The writer's own: the lines that the file has not taken yet, what the appender kept aside at its last open, the file, how many
-    // times its name was taken in this switch-on, and whether the mirror rests.
-    private readonly HeldLines m_Held;
-    private readonly List<string> m_KeptAsideAtOpen = [];
+    // The writer's own: the file, how many times its name was taken in this switch-on, and whether the mirror rests.
     private string m_WritingPath = "";
     private int m_KeptAside;
     private bool m_Resting;
     private int m_WritingRun;
 
-    // Read on the main thread as the writer leaves them: whether a try of the held lines is handed, and how many lines the close
-    // could not write.
+    // Read on the main thread as the writer leaves it: whether a try of the held lines is handed.
     private int m_Retrying;
-    private int m_LostAtClose;
 
     // Cleared by the writer where the mirror rests, in the switch-on that it writes for.
     private volatile bool m_Dump2File;
@@ -54,12 +49,21 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
         m_WriteTxt.Clear();
     });
 
-    public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
+    public DebugLogger() => m_Writer = new LineWriter(int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
     {
         // A new file says that it is UTF-8, for the editors that would guess otherwise.
         Preamble = Encoding.UTF8.GetPreamble(),
-        // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-        Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
+
+        // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file. One
+        // append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
+        Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line =>
+        {
+            string said = KeptAsideLine(line);
+            m_Writer!.Hold(Bytes(said));
+            Saying(said);
+        }),
+        LostAtClose = lost => Saying($"{LineWriter.Count(lost)} could not be written to {m_Writer!.Name}."),
+        GivenUp = Saying,
     };
 
     /// <summary>Logs the callers of this method as warnings.</summary>
@@ -93,7 +97,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // A mirror switched off writes what it was handed first, before anything else may be done with its folder.
         if (m_Dump2File && !dump2File)
-            Close(new CloseDeadline(QueuedWrites.CloseWait));
+            Close(new CloseDeadline(LineWriter.CloseWait));
 
         int run = ++m_Run;
         m_Dump2File = dump2File;
@@ -102,7 +106,11 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
         Log.i($"日志记录文件：{m_Outpath}");
         string path = m_Outpath;
         if (dump2File)
-            m_Writes.Post(() => Begin(path, run), lines: 0);
+        {
+            m_Writer.Reopen();
+            m_Writer.Name = path;
+            m_Writer.Post(() => Begin(path, run), lines: 0);
+        }
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
@@ -121,7 +129,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     {
         if (m_Dump2File)
             HandQueuedLines();
-        return m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
+        return m_Writer.Drain();
     }
 
     /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
@@ -178,7 +186,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // Destroyed as the game closes, it shares the close's deadline with the other writers.
         if (m_Dump2File)
-            Close(Host.IsOpen ? Host.Services.Closing : new CloseDeadline(QueuedWrites.CloseWait));
+            Close(Host.IsOpen ? Host.Services.Closing : new CloseDeadline(LineWriter.CloseWait));
     }
 
     private static string Describe(StackFrame frame) =>
@@ -214,10 +222,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
             lines.Add(Bytes(line));
 
         // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
-        if (lines.Count == 0 && (m_Writes.Held == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
+        if (lines.Count == 0 && (m_Writer.Held == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
             return;
 
-        m_Writes.Post(() => WriteLines(lines), lines.Count);
+        m_Writer.Post(() => WriteLines(lines), lines.Count);
     }
 
     /// <summary>
@@ -234,83 +242,32 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     void IClosingWriter.BeginClose()
     {
         HandQueuedLines();
-        m_Writes.Post(DropHeld, lines: 0);
+        m_Writer.BeginClose();
     }
 
-    void IClosingWriter.EndClose(CloseDeadline deadline)
-    {
-        string? said = !m_Writes.Drain(deadline)
-            ? m_Writes.Drop()?.Said(m_Outpath, deadline.Span)
-            : Interlocked.Exchange(ref m_LostAtClose, 0) + m_Writes.TakeRefused() is var lost and > 0
-                ? $"{QueuedWrites.Count(lost)} could not be written to {m_Outpath}."
-                : null;
-        if (said is null)
-            return;
-
-        t_Saying = true;
-        try
-        {
-            EngineLog.Warning(said);
-        }
-        finally
-        {
-            t_Saying = false;
-        }
-    }
-
-    /// <summary>Lets go of the lines that the last try at the close could not write, and counts them lost.</summary>
-    private void DropHeld()
-    {
-        Volatile.Write(ref m_LostAtClose, m_Held.Count);
-        m_Held.Drop();
-        m_Writes.Held = 0;
-    }
+    void IClosingWriter.EndClose(CloseDeadline deadline) => m_Writer.EndClose(deadline);
 
     /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
     private void WriteLines(List<byte[]> lines)
     {
         Volatile.Write(ref m_Retrying, 0);
 
-        // A resting mirror writes no more lines; those it could not write go with it.
+        // A resting mirror writes no more lines: the main thread hands none, and those it could not write are lost at its close.
         if (m_Resting)
             return;
 
-        lines.ForEach(m_Held.Hold);
-        if (m_Held.Count == 0)
-            return;
-
-        // One append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
-        m_KeptAsideAtOpen.Clear();
-        try
-        {
-            m_Held.Write();
-            foreach (string line in m_KeptAsideAtOpen)
-                m_Held.WriteOwn(Bytes(line));
-        }
-        catch (Exception error) when (HeldLines.IsWriteFailure(error))
-        {
-            // The line stays held for the next frame, or is cut back out of the file where it went out in part. Logging the failure
-            // would only queue another.
-        }
-        finally
-        {
-            m_Held.Close();
-        }
-
+        m_Writer.Put(lines);
         if (m_Resting)
-        {
             m_WriteTxt.Clear();
-            m_Held.Drop();
-        }
+    }
 
-        m_Writes.Held = m_Held.Count;
-        if (m_KeptAsideAtOpen.Count == 0)
-            return;
-
+    // The mirror's own line, which its file has taken already.
+    private static void Saying(string line)
+    {
         t_Saying = true;
         try
         {
-            m_KeptAsideAtOpen.ForEach(EngineLog.Warning);
+            EngineLog.Warning(line);
         }
         finally
         {
