@@ -4,18 +4,12 @@ using System.Text;
 namespace JadeTray.Desktop;
 
 /// <summary>
-/// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
-/// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
-/// A log that cannot be turned over goes on at its end, and says so once. Lines that cannot be written wait, within a bound, for the
-/// next write that works or for the close; what is lost after all is said on the terminal. Its lines are written, and said on the
-/// terminal, by its writer on another thread, in their order, so that no caller waits for the file.
+/// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and "logs/crash.log" when the process
+/// dies of an exception. The first errors also go to the terminal once the start has ended, and what the log lost at its close.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     internal const long MaxBytes = 2 * 1024 * 1024;
-
-    /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
-    internal static readonly TimeSpan RetryAfter = LineWriter.RetryAfter;
 
     /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 10_000;

@@ -161,7 +161,7 @@ public sealed class LogFileTests : LogTest
             whileFull();
             FailedTurn.Stop();
             File.WriteAllText(path, "");
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
         }
 
@@ -190,13 +190,13 @@ public sealed class LogFileTests : LogTest
             // The disk is back, but the log waits its while before it asks again.
             if (playsWhileItWaits)
             {
-                now += LogFile.RetryAfter / 2;
+                now += LineWriter.RetryAfter / 2;
                 EngineLog.Info("A tile is played");
                 log.Drain();
                 Assert.False(File.Exists(path), "The log was tried again before its wait.");
             }
 
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
             log.Refuse("Jade Tray: the last line.");
         }
@@ -281,7 +281,7 @@ public sealed class LogFileTests : LogTest
                 EngineLog.Info($"Tile {number} is played");
             log.Drain();
             Unblock(data);
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
         }
 

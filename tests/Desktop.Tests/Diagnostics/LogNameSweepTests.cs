@@ -102,7 +102,7 @@ public sealed class LogNameSweepTests : IDisposable
                 SystemCalls.Fault.Value = null;
                 if (name == "game.previous.log")
                     File.AppendAllText(log, new string('x', (int)LogFile.MaxBytes) + "\n");
-                now += LogFile.RetryAfter;
+                now += LineWriter.RetryAfter;
             }
 
             StandIn.Put(kind, path, OutsideFile);

@@ -9,7 +9,7 @@ namespace ZorvaFramework;
 /// latest errors and warnings on the screen.
 /// </summary>
 [TMonoSingletonName("[Tools]/DebugLogger")]
-public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
+public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 {
     private const int MAX_DUMP_STACK_LINE = 6;
     private const int MaxScreenLines = 21;
@@ -19,7 +19,6 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
     // Any thread may write to the log.
     private static readonly ConcurrentQueue<string> m_Lines = new();
-    private static readonly ConcurrentQueue<string> m_WriteTxt = new();
 
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
@@ -43,11 +42,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     private string m_Outpath = "";
     private Label? m_ScreenText;
 
-    static DebugLogger() => StaticState.OnReset(() =>
-    {
-        m_Lines.Clear();
-        m_WriteTxt.Clear();
-    });
+    static DebugLogger() => StaticState.OnReset(m_Lines.Clear);
 
     public DebugLogger() => m_Writer = new LineWriter(int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
     {
@@ -118,19 +113,14 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // While it is on, a crash on any thread drains it with the journals, until their deadline.
         if (dump2File && Host.IsOpen)
-            Host.Services.AddWriter(this);
+            Host.Services.AddWriter(m_Writer);
     }
 
     /// <summary>
     /// Waits until the writer has written, or held where the file cannot take them, the lines logged before, for as long as a close
     /// waits at most, and answers whether it has: a reader of the file in the process calls it first.
     /// </summary>
-    public bool Drain()
-    {
-        if (m_Dump2File)
-            HandQueuedLines();
-        return m_Writer.Drain();
-    }
+    public bool Drain() => m_Writer.Drain();
 
     /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
     private void Begin(string path, int run)
@@ -169,8 +159,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
     protected override void OnFrame()
     {
-        if (m_Dump2File)
-            HandQueuedLines();
+        // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
+        if (m_Dump2File && m_Writer.Held > 0 && Interlocked.Exchange(ref m_Retrying, 1) == 0)
+            m_Writer.Post(() => WriteLines([]), lines: 0);
 
         string text = m_Dump2Screen ? string.Join('\n', m_Lines) : "";
         if (text.Length > 0)
@@ -205,7 +196,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     private void HandleLog(LogEntry entry)
     {
         if (m_Dump2File && !t_Saying)
-            m_WriteTxt.Enqueue(entry.Message);
+            m_Writer.Post(() => WriteLines([Bytes(entry.Message)]));
 
         if (entry.Level == LogLevel.Info)
             return;
@@ -214,51 +205,24 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
         SaveLog(OriginOf(entry));
     }
 
-    /// <summary>Hands the lines logged since the last frame to the writer, or a new try of those it holds, and returns at once.</summary>
-    private void HandQueuedLines()
-    {
-        List<byte[]> lines = [];
-        while (m_WriteTxt.TryDequeue(out string? line))
-            lines.Add(Bytes(line));
-
-        // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
-        if (lines.Count == 0 && (m_Writer.Held == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
-            return;
-
-        m_Writer.Post(() => WriteLines(lines), lines.Count);
-    }
-
     /// <summary>
     /// Hands what the mirror has not written yet, and waits for the writer until the deadline: what it could not write by then is said.
     /// </summary>
     private void Close(CloseDeadline deadline)
     {
         if (Host.IsOpen)
-            Host.Services.RemoveWriter(this);
-        ((IClosingWriter)this).BeginClose();
-        ((IClosingWriter)this).EndClose(deadline);
+            Host.Services.RemoveWriter(m_Writer);
+        m_Writer.EndClose(deadline);
     }
-
-    void IClosingWriter.BeginClose()
-    {
-        HandQueuedLines();
-        m_Writer.BeginClose();
-    }
-
-    void IClosingWriter.EndClose(CloseDeadline deadline) => m_Writer.EndClose(deadline);
 
     /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
-    private void WriteLines(List<byte[]> lines)
+    private void WriteLines(byte[][] lines)
     {
         Volatile.Write(ref m_Retrying, 0);
 
         // A resting mirror writes no more lines: the main thread hands none, and those it could not write are lost at its close.
-        if (m_Resting)
-            return;
-
-        m_Writer.Put(lines);
-        if (m_Resting)
-            m_WriteTxt.Clear();
+        if (!m_Resting)
+            m_Writer.Put(lines);
     }
 
     // The mirror's own line, which its file has taken already.

@@ -7,7 +7,7 @@ namespace JadeTray.Services;
 /// <param name="bound">How many lines it holds for a file that cannot take them: an outage of hours does not fill the memory.</param>
 /// <param name="failed">Takes a write that throws, a bug.</param>
 /// <param name="queued">How many writes wait at most, so that a file whose call hangs does not fill the memory.</param>
-public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> failed, int queued = LineWriter.MaxQueued) : IClosingWriter
+public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> failed, int queued = LineWriter.MaxQueued)
 {
     public const int MaxQueued = 10_000;
 
@@ -227,7 +227,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     }
 
     // Each line went out whole or was cut away, so nothing that a close could write is left.
-    public void CloseFile()
+    private void CloseFile()
     {
         m_Identity = null;
         try
