@@ -28,8 +28,6 @@ internal sealed class LogFile : IDisposable
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
 
-    // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
-    private readonly LineWriter m_Writer;
 
     // The services whose close, or crash, this log ends, which give it the close's deadline; and the log's own where there are none.
     private readonly HostServices? m_Services;
@@ -73,7 +71,7 @@ internal sealed class LogFile : IDisposable
         m_Named = folder;
         m_Folder = folder.Path;
         PathName path = folder.Child("game.log");
-        m_Writer = new LineWriter(MaxWaiting, now, bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"))
+        Writer = new LineWriter(MaxWaiting, now, bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"))
         {
             Open = () =>
             {
@@ -97,25 +95,25 @@ internal sealed class LogFile : IDisposable
             },
 
             // The notice is the log's own: one that cannot be written is tried again after the next lines, with only the game's lines counted.
-            SaysLost = lost => m_Writer!.WriteOwn(Line($"{Timestamp()} [Warning] {LineWriter.Count(lost)} could not be written to the log.")),
+            SaysLost = lost => Writer!.WriteOwn(Line($"{Timestamp()} [Warning] {LineWriter.Count(lost)} could not be written to the log.")),
             GivenUp = said => Terminal.Say($"Jade Tray: {said}"),
         };
-        m_Writer.WriteNow();
+        Writer.WriteNow();
         ReportKeptAside();
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
+    // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
+    internal LineWriter Writer { get; }
+
     public string CrashPath => Path.Combine(m_Folder, "crash.log");
 
     public string FilePath => Path.Combine(m_Folder, "game.log");
 
     /// <summary>Says the lines held back while the game started, and from now on each line as it comes.</summary>
-    public void EndStart() => m_Writer.Post(EndHolding, lines: 0);
-
-    /// <summary>Waits until the writer has written, or held, every line logged before, and said what it says of them.</summary>
-    internal bool Drain() => m_Writer.Drain();
+    public void EndStart() => Writer.Post(EndHolding, lines: 0);
 
     private void EndHolding()
     {
@@ -135,7 +133,7 @@ internal sealed class LogFile : IDisposable
         string stamped = Stamped(line);
         Finish(() =>
         {
-            m_Writer.Put([Line(stamped)]);
+            Writer.Put([Line(stamped)]);
             lock (m_Gate)
                 m_Held = null;
 
@@ -192,7 +190,7 @@ internal sealed class LogFile : IDisposable
             WriteBeforeTheEndNow();
             SayLost();
         });
-        m_Writer.EndClose(Closing);
+        Writer.EndClose(Closing);
     }
 
     /// <summary>Writes the crash report, and answers what the system said where it could not.</summary>
@@ -232,7 +230,7 @@ internal sealed class LogFile : IDisposable
     private void Write(LogEntry entry)
     {
         string stamped = Stamped(entry.ToString());
-        m_Writer.Post(() => WriteEntry(entry, stamped));
+        Writer.Post(() => WriteEntry(entry, stamped));
     }
 
     private static string Stamped(string line) => $"{Timestamp()} {line}";
@@ -246,20 +244,20 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     private bool Finish(Action writes)
     {
-        if (m_Writer.IsWriting)
+        if (Writer.IsWriting)
         {
             writes();
             return true;
         }
 
         // The crash's writes and the close after them wait until the one deadline, and past it only for a writer that still writes.
-        m_Writer.Post(writes, lines: 0);
-        return m_Writer.Drain(Closing);
+        Writer.Post(writes, lines: 0);
+        return Writer.Drain(Closing);
     }
 
     private void WriteEntry(LogEntry entry, string stamped)
     {
-        m_Writer.Put([Line(stamped)]);
+        Writer.Put([Line(stamped)]);
 
         // After the file, so that a line saying that the file cannot be written comes before this one.
         if (entry.Message.StartsWith(StoreTag, StringComparison.Ordinal))
@@ -281,7 +279,7 @@ internal sealed class LogFile : IDisposable
     /// <summary>Tries the log again at once, however short its wait has been.</summary>
     private void WriteBeforeTheEndNow()
     {
-        m_Writer.WriteNow();
+        Writer.WriteNow();
         ReportKeptAside();
     }
 
@@ -294,14 +292,14 @@ internal sealed class LogFile : IDisposable
         string said;
         lock (m_Gate)
         {
-            int lost = m_Writer.Held + m_Writer.Lost;
+            int lost = Writer.Held + Writer.Lost;
             if (lost <= m_LostSaid)
                 return;
 
             m_LostSaid = lost;
             said = m_UnwritableSaid
                 ? $"Jade Tray: {LineWriter.Count(lost)} of this run could not be written to {FilePath}."
-                : $"Jade Tray: the log cannot be written, so {LineWriter.Count(lost)} of this run {(lost == 1 ? "is" : "are")} lost: {m_Writer.Failure}";
+                : $"Jade Tray: the log cannot be written, so {LineWriter.Count(lost)} of this run {(lost == 1 ? "is" : "are")} lost: {Writer.Failure}";
             m_Unwritable = null;
             m_UnwritableSaid = true;
         }
@@ -368,7 +366,7 @@ internal sealed class LogFile : IDisposable
             m_KeptAside.Clear();
         }
 
-        m_Writer.Put(lines);
+        Writer.Put(lines);
 
         if (notTurned is not null)
             Say($"[Warning] {notTurned}");

@@ -67,9 +67,6 @@ public sealed class JsonLinesFile : IDisposable
             m_Context.LogWarning($"1 line could not be written to {m_Path}: it was appended after the journal was closed.");
     }
 
-    /// <summary>Waits until every line appended before it has been written, or held: a reader of the journal's file calls it first.</summary>
-    public bool Drain() => Writer.Drain();
-
     /// <summary>Writes what the journal still holds, a last time, and says how many lines it lost if any.</summary>
     public void Dispose() => Writer.EndClose(new CloseDeadline(LineWriter.CloseWait));
 }

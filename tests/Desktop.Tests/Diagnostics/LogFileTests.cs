@@ -49,7 +49,7 @@ public sealed class LogFileTests : LogTest
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
             EngineLog.Warning("The store is left as it is");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal("", terminal.ToString());
 
             EngineLog.Error("The tray cannot be saved");
@@ -157,7 +157,7 @@ public sealed class LogFileTests : LogTest
         using (var log = new LogFile(PathName.Whole(Folder), () => now))
         {
             EngineLog.Info("The tray is set");
-            log.Drain();
+            log.Writer.Drain();
             whileFull();
             FailedTurn.Stop();
             File.WriteAllText(path, "");
@@ -184,7 +184,7 @@ public sealed class LogFileTests : LogTest
         using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs")), () => now))
         {
             EngineLog.Info("The tray is set");
-            log.Drain();
+            log.Writer.Drain();
             Unblock(data);
 
             // The disk is back, but the log waits its while before it asks again.
@@ -192,7 +192,7 @@ public sealed class LogFileTests : LogTest
             {
                 now += LineWriter.RetryAfter / 2;
                 EngineLog.Info("A tile is played");
-                log.Drain();
+                log.Writer.Drain();
                 Assert.False(File.Exists(path), "The log was tried again before its wait.");
             }
 
@@ -227,11 +227,11 @@ public sealed class LogFileTests : LogTest
             // Full, the log waits its while before it tries again, and a try that fails again says nothing more.
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             EngineLog.Info("A tile is played");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal(callsATry, turn.Renames);
             now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
 
             string[] written = File.ReadAllLines(path);
@@ -279,7 +279,7 @@ public sealed class LogFileTests : LogTest
         {
             foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
                 EngineLog.Info($"Tile {number} is played");
-            log.Drain();
+            log.Writer.Drain();
             Unblock(data);
             now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
@@ -340,7 +340,7 @@ public sealed class LogFileTests : LogTest
 
         // The call ends at last, and takes its own line, but nothing queued behind it: no drain says that was written.
         held.Release();
-        Assert.False(log.Drain());
+        Assert.False(log.Writer.Drain());
         Assert.False(held.RanOut);
         Assert.Single(File.ReadAllLines(path), line => line.EndsWith("[Info] A tile is played", StringComparison.Ordinal));
     }
@@ -362,7 +362,7 @@ public sealed class LogFileTests : LogTest
         // The deadline has passed, but the call has ended and the writer writes again: the close waits for it rather than give its
         // lines up.
         EngineLog.Info("A pair clears");
-        Assert.True(log.Drain());
+        Assert.True(log.Writer.Drain());
         EngineLog.Info("The tray is closed");
         log.Dispose();
 
@@ -411,7 +411,7 @@ public sealed class LogFileTests : LogTest
         {
             var log = new LogFile(rig.Services, "logs");
             DebugLogger.S.InitDebuggerLog("");
-            Assert.True(DebugLogger.S.Drain());
+            Assert.True(DebugLogger.S.Writer.Drain());
             using (var held = new HeldCalls((name, _) => heldMirror && name == outLog, TimeSpan.FromSeconds(30)))
             {
                 // Logged after the last frame: only the crash hands it to the mirror's writer.
@@ -460,14 +460,14 @@ public sealed class LogFileTests : LogTest
         var terminal = CatchTerminal();
         using var log = OpenLog();
         EngineLog.Error("The first tile is missing");
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal("", terminal.ToString());
 
         log.EndStart();
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal(["[Error] The first tile is missing"], Lines(terminal));
         EngineLog.Error("The second tile is missing");
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal(["[Error] The first tile is missing", "[Error] The second tile is missing"], Lines(terminal));
     }
 

@@ -23,8 +23,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
 
-    // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on.
-    private readonly LineWriter m_Writer;
+    // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on; a reader
+    // of the file in the process drains it first.
+    public LineWriter Writer { get; }
 
     // The writer's own: the file, how many times its name was taken in this switch-on, and whether the mirror rests.
     private string m_WritingPath = "";
@@ -44,7 +45,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     static DebugLogger() => StaticState.OnReset(m_Lines.Clear);
 
-    public DebugLogger() => m_Writer = new LineWriter(int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
+    public DebugLogger() => Writer = new LineWriter(int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
     {
         // A new file says that it is UTF-8, for the editors that would guess otherwise.
         Preamble = Encoding.UTF8.GetPreamble(),
@@ -54,10 +55,10 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line =>
         {
             string said = KeptAsideLine(line);
-            m_Writer!.Hold(Bytes(said));
+            Writer!.Hold(Bytes(said));
             Saying(said);
         }),
-        LostAtClose = lost => Saying($"{LineWriter.Count(lost)} could not be written to {m_Writer!.Name}."),
+        LostAtClose = lost => Saying($"{LineWriter.Count(lost)} could not be written to {Writer!.Name}."),
         GivenUp = Saying,
     };
 
@@ -102,9 +103,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         string path = m_Outpath;
         if (dump2File)
         {
-            m_Writer.Reopen();
-            m_Writer.Name = path;
-            m_Writer.Post(() => Begin(path, run), lines: 0);
+            Writer.Reopen();
+            Writer.Name = path;
+            Writer.Post(() => Begin(path, run), lines: 0);
         }
 
         EngineLog.Written -= HandleLog;
@@ -113,14 +114,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
         // While it is on, a crash on any thread drains it with the journals, until their deadline.
         if (dump2File && Host.IsOpen)
-            Host.Services.AddWriter(m_Writer);
+            Host.Services.AddWriter(Writer);
     }
-
-    /// <summary>
-    /// Waits until the writer has written, or held where the file cannot take them, the lines logged before, for as long as a close
-    /// waits at most, and answers whether it has: a reader of the file in the process calls it first.
-    /// </summary>
-    public bool Drain() => m_Writer.Drain();
 
     /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
     private void Begin(string path, int run)
@@ -160,8 +155,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     protected override void OnFrame()
     {
         // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
-        if (m_Dump2File && m_Writer.Held > 0 && Interlocked.Exchange(ref m_Retrying, 1) == 0)
-            m_Writer.Post(() => WriteLines([]), lines: 0);
+        if (m_Dump2File && Writer.Held > 0 && Interlocked.Exchange(ref m_Retrying, 1) == 0)
+            Writer.Post(() => WriteLines([]), lines: 0);
 
         string text = m_Dump2Screen ? string.Join('\n', m_Lines) : "";
         if (text.Length > 0)
@@ -196,7 +191,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     private void HandleLog(LogEntry entry)
     {
         if (m_Dump2File && !t_Saying)
-            m_Writer.Post(() => WriteLines([Bytes(entry.Message)]));
+            Writer.Post(() => WriteLines([Bytes(entry.Message)]));
 
         if (entry.Level == LogLevel.Info)
             return;
@@ -211,8 +206,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     private void Close(CloseDeadline deadline)
     {
         if (Host.IsOpen)
-            Host.Services.RemoveWriter(m_Writer);
-        m_Writer.EndClose(deadline);
+            Host.Services.RemoveWriter(Writer);
+        Writer.EndClose(deadline);
     }
 
     /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
@@ -222,7 +217,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
         // A resting mirror writes no more lines: the main thread hands none, and those it could not write are lost at its close.
         if (!m_Resting)
-            m_Writer.Put(lines);
+            Writer.Put(lines);
     }
 
     // The mirror's own line, which its file has taken already.
