@@ -197,8 +197,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
-        if (Interlocked.Exchange(ref m_CloseEnded, 1) == 0 && !IsWriting && !Drain(deadline) && Drop() is { } unwritten)
-            GivenUp?.Invoke(unwritten.Said(Name, deadline.Span));
+        if (Interlocked.Exchange(ref m_CloseEnded, 1) == 0 && !IsWriting && !Drain(deadline) && Drop(deadline.Span) is { } said)
+            GivenUp?.Invoke(said);
     }
 
     // Waits for as long as a close waits at most: a reader of the file calls it first.
@@ -258,22 +258,35 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             LostAtClose?.Invoke(lost);
     }
 
-    private Unwritten? Drop()
+    // Lets go of the writes that had not begun, and says them with those refused or dropped, apart from the lines of the write under
+    // way and those that it was to write first, which are written only if its call ends.
+    private string? Drop(TimeSpan waited)
     {
+        int lost = 0;
+        int inCall;
+        bool isHeldUp;
         lock (m_Gate)
         {
-            int lines = 0;
             while (m_Writes.TryDequeue(out var dropped))
             {
-                lines += dropped.Lines;
+                lost += dropped.Lines;
                 m_Ended++;
             }
 
             Monitor.PulseAll(m_Gate);
-            var unwritten = new Unwritten(lines + m_Lost, m_IsRunning ? m_UnderWay + m_Held.Count : 0, m_IsRunning);
-            m_Lost = 0;
-            return unwritten.Lost + unwritten.InCall > 0 ? unwritten : null;
+            (lost, m_Lost) = (lost + m_Lost, 0);
+            isHeldUp = m_IsRunning;
+            inCall = isHeldUp ? m_UnderWay + m_Held.Count : 0;
         }
+
+        string seconds = $"{waited.TotalSeconds:0.#} seconds";
+        if (lost == 0)
+            return inCall > 0 ? $"{Count(inCall)} may not have been written to {Name}: a call on it had not ended after {seconds}." : null;
+
+        string why = isHeldUp
+            ? $"a call on it had not ended after {seconds}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}"
+            : $"its writer had not begun after {seconds}";
+        return $"{Count(lost)} could not be written to {Name}: {why}.";
     }
 
     private void Enqueue(Action write, int lines)
@@ -519,22 +532,4 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
     public sealed record Turning(
         PathName Path, PathName Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
-
-    /// <summary>What a writer given up at its close leaves unwritten.</summary>
-    /// <param name="Lost">The lines of the writes that had not begun, and of those that were refused or dropped.</param>
-    /// <param name="InCall">The lines of the write under way, and those that it was to write first: written only if its call ends.</param>
-    public sealed record Unwritten(int Lost, int InCall, bool IsHeldUp)
-    {
-        public string Said(string file, TimeSpan waited)
-        {
-            string seconds = $"{waited.TotalSeconds:0.#} seconds";
-            if (Lost == 0)
-                return $"{Count(InCall)} may not have been written to {file}: a call on it had not ended after {seconds}.";
-
-            string why = IsHeldUp
-                ? $"a call on it had not ended after {seconds}{(InCall > 0 ? $", with {Count(InCall)} in it" : "")}"
-                : $"its writer had not begun after {seconds}";
-            return $"{Count(Lost)} could not be written to {file}: {why}.";
-        }
-    }
 }
