@@ -28,7 +28,6 @@ internal sealed class LogFile : IDisposable
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
 
-
     // The services whose close, or crash, this log ends, which give it the close's deadline; and the log's own where there are none.
     private readonly HostServices? m_Services;
     private CloseDeadline? m_Closing;
@@ -94,7 +93,8 @@ internal sealed class LogFile : IDisposable
                 }
             },
 
-            // The notice is the log's own: one that cannot be written is tried again after the next lines, with only the game's lines counted.
+            // The notice is the log's own: one that cannot be written is tried again after the next lines, with only the game's lines
+            // counted.
             SaysLost = lost => Writer!.WriteOwn(Line($"{Timestamp()} [Warning] {LineWriter.Count(lost)} could not be written to the log.")),
             GivenUp = said => Terminal.Say($"Jade Tray: {said}"),
         };

@@ -30,7 +30,8 @@ public sealed class JsonLinesFile : IDisposable
     public JsonLinesFile(PathName path, long maxBytes, IServiceContext context, Action<PathName> makeFolder)
     {
         (m_Path, m_Context) = (path, context);
-        Writer = new(MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch, bug => context.LogError($"{path} could not be written: {bug.Message}"))
+        Writer = new(
+            MaxWaiting, () => context.UtcNow - DateTimeOffset.UnixEpoch, bug => context.LogError($"{path} could not be written: {bug.Message}"))
         {
             Open = () =>
             {

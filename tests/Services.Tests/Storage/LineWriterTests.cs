@@ -125,7 +125,10 @@ public sealed class LineWriterTests
     [Fact]
     public void A_write_that_throws_and_a_callback_that_throws_in_turn_end_neither_the_writer_nor_the_process()
     {
-        var writes = new LineWriter(10, () => TimeSpan.Zero, _ => throw new InvalidOperationException("The callback fell over")) { Open = () => new MemoryStream() };
+        var writes = new LineWriter(10, () => TimeSpan.Zero, _ => throw new InvalidOperationException("The callback fell over"))
+        {
+            Open = () => new MemoryStream(),
+        };
         bool made = false;
         writes.Post(() => throw new InvalidOperationException("The write fell over"));
         writes.Post(() => made = true);

@@ -23,8 +23,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
 
-    // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on; a reader
-    // of the file in the process drains it first.
+    // The mirror's writer, which makes every call on the file on the thread pool, so that a logged line is handed and its caller goes
+    // on; a reader of the file in the process drains it first. It says no failure of the file, which would only queue another line.
     public LineWriter Writer { get; }
 
     // The writer's own: the file, how many times its name was taken in this switch-on, and whether the mirror rests.
@@ -45,7 +45,8 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 
     static DebugLogger() => StaticState.OnReset(m_Lines.Clear);
 
-    public DebugLogger() => Writer = new LineWriter(int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
+    public DebugLogger() => Writer = new LineWriter(
+        int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
     {
         // A new file says that it is UTF-8, for the editors that would guess otherwise.
         Preamble = Encoding.UTF8.GetPreamble(),
@@ -200,9 +201,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>
         SaveLog(OriginOf(entry));
     }
 
-    /// <summary>
-    /// Hands what the mirror has not written yet, and waits for the writer until the deadline: what it could not write by then is said.
-    /// </summary>
+    /// <summary>Waits for the writer's last try until the deadline: what it could not write by then is said.</summary>
     private void Close(CloseDeadline deadline)
     {
         if (Host.IsOpen)
