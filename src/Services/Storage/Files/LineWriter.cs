@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace JadeTray.Services;
 
 /// <summary>
@@ -19,10 +21,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     [ThreadStatic] private static LineWriter? t_Writing;
 
-    // Guards the queue of writes, the held lines' count and the lost lines; never held over a call on the file.
+    // Guards the queue of writes; never held over a call on the file. The held lines are counted by a close on another thread.
     private readonly object m_Gate = new();
     private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
-    private readonly Queue<byte[]> m_Held = new();
+    private readonly ConcurrentQueue<byte[]> m_Held = new();
 
     // How many writes were handed, how many have ended or were dropped, and how many of those were made: a drain waits until the
     // second reaches the first as it found it, and answers whether the third has.
@@ -87,23 +89,9 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // What the system said at the last failure; null while the file takes its lines.
     public string? Failure { get; private set; }
 
-    public int Held
-    {
-        get
-        {
-            lock (m_Gate)
-                return m_Held.Count;
-        }
-    }
+    public int Held => m_Held.Count;
 
-    public int Lost
-    {
-        get
-        {
-            lock (m_Gate)
-                return m_Lost;
-        }
-    }
+    public int Lost => Volatile.Read(ref m_Lost);
 
     // Waiting for the writes on this thread would wait for itself.
     public bool IsWriting => t_Writing == this;
@@ -125,7 +113,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 return false;
             if (lines > 0 && m_Writes.Count >= queued)
             {
-                m_Lost += lines;
+                Interlocked.Add(ref m_Lost, lines);
                 return false;
             }
 
@@ -137,13 +125,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public void Hold(byte[] line)
     {
-        lock (m_Gate)
-        {
-            if (m_Held.Count >= bound)
-                m_Lost++;
-            else
-                m_Held.Enqueue(line);
-        }
+        if (m_Held.Count >= bound)
+            Interlocked.Increment(ref m_Lost);
+        else
+            m_Held.Enqueue(line);
     }
 
     // On the writer's thread: what waited goes first, which also makes room for the lines in a full hold, and then the lines.
@@ -246,13 +231,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     {
         WriteNow();
         CloseFile();
-        int lost;
-        lock (m_Gate)
-        {
-            lost = m_Lost + m_Held.Count;
-            m_Lost = 0;
-            m_Held.Clear();
-        }
+        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
+        m_Held.Clear();
 
         if (lost > 0)
             LostAtClose?.Invoke(lost);
@@ -274,7 +254,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             }
 
             Monitor.PulseAll(m_Gate);
-            (lost, m_Lost) = (lost + m_Lost, 0);
+            lost += Interlocked.Exchange(ref m_Lost, 0);
             isHeldUp = m_IsRunning;
             inCall = isHeldUp ? m_UnderWay + m_Held.Count : 0;
         }
@@ -373,14 +353,13 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 OpenFile();
             m_Begun = true;
 
-            while (TryPeek(out byte[]? line))
+            while (m_Held.TryPeek(out byte[]? line))
             {
                 if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
                     TurnOver();
 
                 Put(line, m_File!);
-                lock (m_Gate)
-                    m_Held.Dequeue();
+                m_Held.TryDequeue(out _);
             }
 
             if (Failure is not null && waited > 0)
@@ -389,8 +368,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             if (SaysLost is { } says && Lost is var lost and > 0)
             {
                 says(lost);
-                lock (m_Gate)
-                    m_Lost -= lost;
+                Interlocked.Add(ref m_Lost, -lost);
             }
 
             return true;
@@ -409,12 +387,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             if (!StaysOpen)
                 CloseFile();
         }
-    }
-
-    private bool TryPeek([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out byte[]? line)
-    {
-        lock (m_Gate)
-            return m_Held.TryPeek(out line);
     }
 
     // Closes the file, turns it over where it turns, and opens the next one.
