@@ -51,7 +51,7 @@ public sealed partial class GameRig
     // Where the services are open yet: the close drains them itself. The log's mirror, where it is on, says its lines from its writer too.
     private void DrainJournals()
     {
-        DebugLogger.Existing?.Drain();
+        DebugLogger.Existing?.Writer.Drain();
         if (Services is { IsDisposed: false } services)
             services.DrainJournals();
     }

@@ -4,18 +4,12 @@ using System.Text;
 namespace JadeTray.Desktop;
 
 /// <summary>
-/// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and leaves "logs/crash.log" when
-/// the process dies of an exception. The first errors also go to the terminal once the start has ended; the rest stay in the file.
-/// A log that cannot be turned over goes on at its end, and says so once. Lines that cannot be written wait, within a bound, for the
-/// next write that works or for the close; what is lost after all is said on the terminal. Its lines are written, and said on the
-/// terminal, by its writer on another thread, in their order, so that no caller waits for the file.
+/// Writes the engine's log to "logs/game.log" in the data folder, keeping the one before it, and "logs/crash.log" when the process
+/// dies of an exception. The first errors also go to the terminal once the start has ended, and what the log lost at its close.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     internal const long MaxBytes = 2 * 1024 * 1024;
-
-    /// <summary>How long a log that could not be written waits before it is tried again: the one wait of all such tries.</summary>
-    internal static readonly TimeSpan RetryAfter = HeldLines.RetryAfter;
 
     /// <summary>How many lines a log that cannot be written holds for its next write: an outage of hours does not fill the memory.</summary>
     internal const int MaxWaiting = 10_000;
@@ -34,21 +28,11 @@ internal sealed class LogFile : IDisposable
     private readonly Lock m_Gate = new();
     private readonly List<string> m_KeptAside = [];
 
-    // The lines not yet written, oldest first, each with its own time, and the file that they go to.
-    private readonly HeldLines m_Lines;
-
-    // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
-    private readonly QueuedWrites m_Writes = new(bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"));
-
     // The services whose close, or crash, this log ends, which give it the close's deadline; and the log's own where there are none.
     private readonly HostServices? m_Services;
     private CloseDeadline? m_Closing;
 
     private int m_TerminalErrors;
-
-    // What the system said at the file's last failure.
-    private string? m_Failure;
-    private bool m_HasStarted;
 
     // The line that says that the log cannot be turned over, until the log says it.
     private string? m_NotTurned;
@@ -86,7 +70,7 @@ internal sealed class LogFile : IDisposable
         m_Named = folder;
         m_Folder = folder.Path;
         PathName path = folder.Child("game.log");
-        m_Lines = new HeldLines(MaxWaiting, now)
+        Writer = new LineWriter(MaxWaiting, now, bug => Terminal.Say($"Jade Tray: the log could not be written: {bug}"))
         {
             Open = () =>
             {
@@ -98,23 +82,38 @@ internal sealed class LogFile : IDisposable
             TurnsOver = new(
                 path, folder.Child("game.previous.log"), MaxBytes, KeepAside, line => m_NotTurned = line,
                 Before: MakeFolder),
+            StaysOpen = true,
+            Name = FilePath,
+            Unwritable = failure =>
+            {
+                lock (m_Gate)
+                {
+                    if (!m_UnwritableSaid)
+                        m_Unwritable ??= $"Jade Tray: the log cannot be written: {failure}";
+                }
+            },
+
+            // The notice is the log's own: one that cannot be written is tried again after the next lines, with only the game's lines
+            // counted.
+            SaysLost = lost => Writer!.WriteOwn(Line($"{Timestamp()} [Warning] {LineWriter.Count(lost)} could not be written to the log.")),
+            GivenUp = said => Terminal.Say($"Jade Tray: {said}"),
         };
-        TryWriting(StartNewFile);
+        Writer.WriteNow();
+        ReportKeptAside();
         EngineLog.Written += Write;
         TaskScheduler.UnobservedTaskException += OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        ReportKeptAside();
     }
+
+    // The log's writer, which takes each line with what it says on the terminal, and the close's and the refusal's last writes.
+    internal LineWriter Writer { get; }
 
     public string CrashPath => Path.Combine(m_Folder, "crash.log");
 
     public string FilePath => Path.Combine(m_Folder, "game.log");
 
     /// <summary>Says the lines held back while the game started, and from now on each line as it comes.</summary>
-    public void EndStart() => m_Writes.Post(EndHolding, lines: 0);
-
-    /// <summary>Waits until the writer has written, or held, every line logged before, and said what it says of them.</summary>
-    internal bool Drain() => m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
+    public void EndStart() => Writer.Post(EndHolding, lines: 0);
 
     private void EndHolding()
     {
@@ -134,7 +133,7 @@ internal sealed class LogFile : IDisposable
         string stamped = Stamped(line);
         Finish(() =>
         {
-            WriteLine(stamped);
+            Writer.Put([Line(stamped)]);
             lock (m_Gate)
                 m_Held = null;
 
@@ -183,17 +182,15 @@ internal sealed class LogFile : IDisposable
         EngineLog.Written -= Write;
         TaskScheduler.UnobservedTaskException -= OnUnobservedFailure;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
-        bool closed = Finish(() =>
+
+        // A game closed while it started, or refused, has nothing more to hold back.
+        Finish(() =>
         {
-            // A game closed while it started, or refused, has nothing more to hold back.
             EndHolding();
             WriteBeforeTheEndNow();
             SayLost();
-            lock (m_Gate)
-                m_Lines.Close();
         });
-        if (!closed && m_Writes.Drop() is { } unwritten)
-            Terminal.Say($"Jade Tray: {unwritten.Said(FilePath, Closing.Span)}");
+        Writer.EndClose(Closing);
     }
 
     /// <summary>Writes the crash report, and answers what the system said where it could not.</summary>
@@ -208,7 +205,7 @@ internal sealed class LogFile : IDisposable
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
-        catch (Exception failure) when (HeldLines.IsWriteFailure(failure))
+        catch (Exception failure) when (LineWriter.IsWriteFailure(failure))
         {
             // The report's failure is its own: the log, which holds the crash as well, goes on.
             return failure.Message;
@@ -233,13 +230,13 @@ internal sealed class LogFile : IDisposable
     private void Write(LogEntry entry)
     {
         string stamped = Stamped(entry.ToString());
-        m_Writes.Post(() => WriteEntry(entry, stamped));
+        Writer.Post(() => WriteEntry(entry, stamped));
     }
 
     private static string Stamped(string line) => $"{Timestamp()} {line}";
 
     /// <summary>The deadline of the close, or of the crash, that the last writes share: the services', or the log's own.</summary>
-    private CloseDeadline Closing => m_Services?.Closing ?? LazyInitializer.EnsureInitialized(ref m_Closing, () => new(QueuedWrites.CloseWait));
+    private CloseDeadline Closing => m_Services?.Closing ?? LazyInitializer.EnsureInitialized(ref m_Closing, () => new(LineWriter.CloseWait));
 
     /// <summary>
     /// Runs the last writes after every line handed before them and waits for them, or runs them at once on the writer's own thread,
@@ -247,20 +244,20 @@ internal sealed class LogFile : IDisposable
     /// </summary>
     private bool Finish(Action writes)
     {
-        if (m_Writes.IsWriting)
+        if (Writer.IsWriting)
         {
             writes();
             return true;
         }
 
         // The crash's writes and the close after them wait until the one deadline, and past it only for a writer that still writes.
-        m_Writes.Post(writes, lines: 0);
-        return m_Writes.Drain(Closing);
+        Writer.Post(writes, lines: 0);
+        return Writer.Drain(Closing);
     }
 
     private void WriteEntry(LogEntry entry, string stamped)
     {
-        WriteLine(stamped);
+        Writer.Put([Line(stamped)]);
 
         // After the file, so that a line saying that the file cannot be written comes before this one.
         if (entry.Message.StartsWith(StoreTag, StringComparison.Ordinal))
@@ -274,43 +271,6 @@ internal sealed class LogFile : IDisposable
         ReportKeptAside();
     }
 
-    /// <summary>
-    /// Writes one line after those that wait, first starting the next file when this one is full. A file that failed is tried
-    /// again once it has waited long enough; a line that it cannot take waits in turn.
-    /// </summary>
-    private void WriteLine(string stamped)
-    {
-        lock (m_Gate)
-        {
-            m_Lines.CountLost(m_Writes.TakeRefused());
-            if (m_Lines.MayTryAgain)
-                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
-
-            // What waited goes first, which also makes room for this line in a full hold.
-            WriteWaiting();
-            m_Lines.Hold(Line(stamped));
-            WriteWaiting();
-            m_Writes.Held = m_Lines.Count;
-        }
-    }
-
-    /// <summary>
-    /// Writes the lines that wait in their order, and then how many were lost past the bound. The notice is the log's own: one that
-    /// cannot be written is tried again after the next lines, with only the game's lines counted.
-    /// </summary>
-    private void WriteWaiting() => TryWriting(() =>
-    {
-        if (!m_Lines.IsOpen)
-            return;
-
-        m_Lines.Write();
-        if (m_Lines.Lost > 0)
-        {
-            m_Lines.WriteOwn(Line($"{Timestamp()} [Warning] {QueuedWrites.Count(m_Lines.Lost)} could not be written to the log."));
-            m_Lines.TakeLost();
-        }
-    });
-
     private static byte[] Line(string line) => Encoding.UTF8.GetBytes(line + Environment.NewLine);
 
     /// <summary>Tries the log again at once, after every line logged before, as what it holds may have no later chance.</summary>
@@ -319,15 +279,7 @@ internal sealed class LogFile : IDisposable
     /// <summary>Tries the log again at once, however short its wait has been.</summary>
     private void WriteBeforeTheEndNow()
     {
-        lock (m_Gate)
-        {
-            m_Lines.CountLost(m_Writes.TakeRefused());
-            if (!m_Lines.IsOpen && m_Lines.Count + m_Lines.Lost > 0)
-                TryWriting(m_HasStarted ? m_Lines.Write : StartNewFile);
-            WriteWaiting();
-            m_Writes.Held = m_Lines.Count;
-        }
-
+        Writer.WriteNow();
         ReportKeptAside();
     }
 
@@ -340,14 +292,14 @@ internal sealed class LogFile : IDisposable
         string said;
         lock (m_Gate)
         {
-            int lost = m_Lines.Count + m_Lines.Lost;
+            int lost = Writer.Held + Writer.Lost;
             if (lost <= m_LostSaid)
                 return;
 
             m_LostSaid = lost;
             said = m_UnwritableSaid
-                ? $"Jade Tray: {QueuedWrites.Count(lost)} of this run could not be written to {FilePath}."
-                : $"Jade Tray: the log cannot be written, so {QueuedWrites.Count(lost)} of this run {(lost == 1 ? "is" : "are")} lost: {m_Failure}";
+                ? $"Jade Tray: {LineWriter.Count(lost)} of this run could not be written to {FilePath}."
+                : $"Jade Tray: the log cannot be written, so {LineWriter.Count(lost)} of this run {(lost == 1 ? "is" : "are")} lost: {Writer.Failure}";
             m_Unwritable = null;
             m_UnwritableSaid = true;
         }
@@ -381,12 +333,6 @@ internal sealed class LogFile : IDisposable
         Terminal.Say(line);
     }
 
-    private void StartNewFile()
-    {
-        m_Lines.Begin();
-        m_HasStarted = true;
-    }
-
     private void MakeFolder() => DataFolder.MakeFolder(m_Named, KeepAside);
 
     private void SayUnwritable()
@@ -408,6 +354,7 @@ internal sealed class LogFile : IDisposable
     private void ReportKeptAside()
     {
         string? notTurned = Interlocked.Exchange(ref m_NotTurned, null);
+        byte[][] lines;
         lock (m_Gate)
         {
             if (notTurned is not null)
@@ -415,12 +362,11 @@ internal sealed class LogFile : IDisposable
             if (m_KeptAside.Count == 0)
                 return;
 
-            foreach (string line in m_KeptAside)
-                m_Lines.Hold(Line(Stamped(new LogEntry(LogLevel.Warning, line).ToString())));
+            lines = [.. m_KeptAside.Select(line => Line(Stamped(new LogEntry(LogLevel.Warning, line).ToString())))];
             m_KeptAside.Clear();
-            WriteWaiting();
-            m_Writes.Held = m_Lines.Count;
         }
+
+        Writer.Put(lines);
 
         if (notTurned is not null)
             Say($"[Warning] {notTurned}");
@@ -431,22 +377,5 @@ internal sealed class LogFile : IDisposable
     {
         lock (m_Gate)
             m_KeptAside.Add(line);
-    }
-
-    private void TryWriting(Action write)
-    {
-        lock (m_Gate)
-        {
-            try
-            {
-                write();
-            }
-            catch (Exception exception) when (HeldLines.IsWriteFailure(exception))
-            {
-                m_Failure = exception.Message;
-                if (!m_UnwritableSaid)
-                    m_Unwritable ??= $"Jade Tray: the log cannot be written: {exception.Message}";
-            }
-        }
     }
 }

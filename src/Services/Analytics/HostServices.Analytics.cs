@@ -3,7 +3,7 @@ namespace JadeTray.Services;
 public sealed partial class HostServices
 {
     // The journals, and any other writer added while it writes, such as the log's mirror while it is switched on.
-    private readonly List<IClosingWriter> m_Writers = [];
+    private readonly List<LineWriter> m_Writers = [];
 
     public IAnalytics Analytics { get => field ??= new LocalAnalytics(Journal("events"), Context); set; }
 
@@ -19,12 +19,8 @@ public sealed partial class HostServices
     /// </summary>
     public void DrainJournals()
     {
-        JsonLinesFile[] journals;
-        lock (m_Writers)
-            journals = [.. m_Writers.OfType<JsonLinesFile>()];
-
-        foreach (JsonLinesFile journal in journals)
-            journal.Drain();
+        foreach (LineWriter writer in Writers())
+            writer.Drain();
     }
 
     /// <summary>
@@ -33,18 +29,15 @@ public sealed partial class HostServices
     /// </summary>
     public void CloseWriters(CloseDeadline deadline)
     {
-        IClosingWriter[] writers;
-        lock (m_Writers)
-            writers = [.. m_Writers];
-
-        foreach (IClosingWriter writer in writers)
+        LineWriter[] writers = Writers();
+        foreach (LineWriter writer in writers)
             writer.BeginClose();
-        foreach (IClosingWriter writer in writers)
+        foreach (LineWriter writer in writers)
             writer.EndClose(deadline);
     }
 
     /// <summary>Adds a writer that the close, or a crash, waits for with the journals, until it is removed; once, however often added.</summary>
-    public void AddWriter(IClosingWriter writer)
+    public void AddWriter(LineWriter writer)
     {
         lock (m_Writers)
         {
@@ -54,22 +47,27 @@ public sealed partial class HostServices
     }
 
     /// <summary>Removes a writer added before, as it closes by itself.</summary>
-    public void RemoveWriter(IClosingWriter writer)
+    public void RemoveWriter(LineWriter writer)
     {
         lock (m_Writers)
             m_Writers.Remove(writer);
     }
 
-    // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
-    private JsonLinesFile Journal(string name) => Drained(Own(new JsonLinesFile(
-        DataFolder.Name("analytics", name + ".jsonl"),
-        Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
-        Context,
-        folder => DataFolder.MakeFolder(folder))));
-
-    private JsonLinesFile Drained(JsonLinesFile journal)
+    private LineWriter[] Writers()
     {
-        AddWriter(journal);
+        lock (m_Writers)
+            return [.. m_Writers];
+    }
+
+    // Owned, so that the close writes what a journal still holds, or says what it lost, before the data folder is let go.
+    private JsonLinesFile Journal(string name)
+    {
+        JsonLinesFile journal = Own(new JsonLinesFile(
+            DataFolder.Name("analytics", name + ".jsonl"),
+            Settings.Get<AnalyticsSettings>().MaxFileKilobytes * 1024L,
+            Context,
+            folder => DataFolder.MakeFolder(folder)));
+        AddWriter(journal.Writer);
         return journal;
     }
 }

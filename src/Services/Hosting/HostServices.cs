@@ -24,7 +24,7 @@ public sealed partial class HostServices(Settings settings, DataFolder dataFolde
     {
         get
         {
-            var begun = new CloseDeadline(QueuedWrites.CloseWait);
+            var begun = new CloseDeadline(LineWriter.CloseWait);
             return Interlocked.CompareExchange(ref field, begun, null) ?? begun;
         }
     }

@@ -49,7 +49,7 @@ public sealed class LogFileTests : LogTest
         {
             // A start that ends here, with a line of its own for the player, needs no second one about the log.
             EngineLog.Warning("The store is left as it is");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal("", terminal.ToString());
 
             EngineLog.Error("The tray cannot be saved");
@@ -157,11 +157,11 @@ public sealed class LogFileTests : LogTest
         using (var log = new LogFile(PathName.Whole(Folder), () => now))
         {
             EngineLog.Info("The tray is set");
-            log.Drain();
+            log.Writer.Drain();
             whileFull();
             FailedTurn.Stop();
             File.WriteAllText(path, "");
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
         }
 
@@ -184,19 +184,19 @@ public sealed class LogFileTests : LogTest
         using (var log = new LogFile(PathName.Whole(Path.Combine(data, "logs")), () => now))
         {
             EngineLog.Info("The tray is set");
-            log.Drain();
+            log.Writer.Drain();
             Unblock(data);
 
             // The disk is back, but the log waits its while before it asks again.
             if (playsWhileItWaits)
             {
-                now += LogFile.RetryAfter / 2;
+                now += LineWriter.RetryAfter / 2;
                 EngineLog.Info("A tile is played");
-                log.Drain();
+                log.Writer.Drain();
                 Assert.False(File.Exists(path), "The log was tried again before its wait.");
             }
 
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
             log.Refuse("Jade Tray: the last line.");
         }
@@ -227,11 +227,11 @@ public sealed class LogFileTests : LogTest
             // Full, the log waits its while before it tries again, and a try that fails again says nothing more.
             EngineLog.Info(new string('x', 2 * 1024 * 1024));
             EngineLog.Info("A tile is played");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal(callsATry, turn.Renames);
-            now += HeldLines.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
-            log.Drain();
+            log.Writer.Drain();
             Assert.Equal(2 * callsATry, turn.Renames);
 
             string[] written = File.ReadAllLines(path);
@@ -245,7 +245,7 @@ public sealed class LogFileTests : LogTest
             Assert.Equal([notice[(notice.IndexOf("[Warning] ", StringComparison.Ordinal))..]], Lines(terminal));
 
             FailedTurn.Stop();
-            now += HeldLines.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("The level is won");
         }
 
@@ -279,9 +279,9 @@ public sealed class LogFileTests : LogTest
         {
             foreach (int number in Enumerable.Range(1, LogFile.MaxWaiting + 2))
                 EngineLog.Info($"Tile {number} is played");
-            log.Drain();
+            log.Writer.Drain();
             Unblock(data);
-            now += LogFile.RetryAfter;
+            now += LineWriter.RetryAfter;
             EngineLog.Info("A pair clears");
         }
 
@@ -333,14 +333,14 @@ public sealed class LogFileTests : LogTest
 
         var closing = System.Diagnostics.Stopwatch.StartNew();
         log.Dispose();
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait + TimeSpan.FromSeconds(5));
+        Assert.InRange(closing.Elapsed, LineWriter.CloseWait * 0.9, LineWriter.CloseWait + TimeSpan.FromSeconds(5));
         Assert.Equal(
             [$"Jade Tray: 1 line could not be written to {path}: a call on it had not ended after 3 seconds, with 1 line in it."],
             Lines(terminal));
 
         // The call ends at last, and takes its own line, but nothing queued behind it: no drain says that was written.
         held.Release();
-        Assert.False(log.Drain());
+        Assert.False(log.Writer.Drain());
         Assert.False(held.RanOut);
         Assert.Single(File.ReadAllLines(path), line => line.EndsWith("[Info] A tile is played", StringComparison.Ordinal));
     }
@@ -362,7 +362,7 @@ public sealed class LogFileTests : LogTest
         // The deadline has passed, but the call has ended and the writer writes again: the close waits for it rather than give its
         // lines up.
         EngineLog.Info("A pair clears");
-        Assert.True(log.Drain());
+        Assert.True(log.Writer.Drain());
         EngineLog.Info("The tray is closed");
         log.Dispose();
 
@@ -411,7 +411,7 @@ public sealed class LogFileTests : LogTest
         {
             var log = new LogFile(rig.Services, "logs");
             DebugLogger.S.InitDebuggerLog("");
-            Assert.True(DebugLogger.S.Drain());
+            Assert.True(DebugLogger.S.Writer.Drain());
             using (var held = new HeldCalls((name, _) => heldMirror && name == outLog, TimeSpan.FromSeconds(30)))
             {
                 // Logged after the last frame: only the crash hands it to the mirror's writer.
@@ -422,7 +422,7 @@ public sealed class LogFileTests : LogTest
                 crash.Join();
                 crashing.Stop();
 
-                Assert.InRange(crashing.Elapsed, heldMirror ? QueuedWrites.CloseWait * 0.9 : TimeSpan.Zero, QueuedWrites.CloseWait * 1.5);
+                Assert.InRange(crashing.Elapsed, heldMirror ? LineWriter.CloseWait * 0.9 : TimeSpan.Zero, LineWriter.CloseWait * 1.5);
                 Assert.Equal(!heldMirror, File.Exists(outLog) && File.ReadAllText(outLog).Contains("The tray tilts", StringComparison.Ordinal));
                 Assert.False(held.RanOut);
             }
@@ -460,14 +460,14 @@ public sealed class LogFileTests : LogTest
         var terminal = CatchTerminal();
         using var log = OpenLog();
         EngineLog.Error("The first tile is missing");
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal("", terminal.ToString());
 
         log.EndStart();
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal(["[Error] The first tile is missing"], Lines(terminal));
         EngineLog.Error("The second tile is missing");
-        log.Drain();
+        log.Writer.Drain();
         Assert.Equal(["[Error] The first tile is missing", "[Error] The second tile is missing"], Lines(terminal));
     }
 

@@ -90,7 +90,7 @@ public sealed class LogNameSweepTests : IDisposable
         {
             file.EndStart();
             EngineLog.Info("The tray is set");
-            file.Drain();
+            file.Writer.Drain();
             bool crash = name == "crash.log";
             if (!crash)
             {
@@ -98,11 +98,11 @@ public sealed class LogNameSweepTests : IDisposable
                 SystemCalls.Fault.Value = (written, call) =>
                     written == log && call == SystemCalls.Call.WriteOpened && Interlocked.Increment(ref writes) == 1 ? SystemErrors.InputOutput : 0;
                 EngineLog.Info("A tile is held");
-                file.Drain();
+                file.Writer.Drain();
                 SystemCalls.Fault.Value = null;
                 if (name == "game.previous.log")
                     File.AppendAllText(log, new string('x', (int)LogFile.MaxBytes) + "\n");
-                now += LogFile.RetryAfter;
+                now += LineWriter.RetryAfter;
             }
 
             StandIn.Put(kind, path, OutsideFile);
@@ -113,7 +113,7 @@ public sealed class LogNameSweepTests : IDisposable
                     break;
                 case "in play":
                     EngineLog.Info("A pair clears");
-                    file.Drain();
+                    file.Writer.Drain();
                     break;
                 case "at a refusal" when crash:
                     file.RefuseAfterCrash("The tray could not be set", new InvalidOperationException("The tray fell over"));

@@ -9,7 +9,7 @@ public sealed class DiagnosticsTests : DebugTest
     /// <summary>The mirror's file, once its writer has written what it was handed.</summary>
     private string[] Mirrored(string? path = null)
     {
-        Assert.True(DebugLogger.S.Drain(), "The mirror's writer did not end.");
+        Assert.True(DebugLogger.S.Writer.Drain(), "The mirror's writer did not end.");
         return File.ReadAllLines(path ?? OutLog);
     }
 
@@ -17,7 +17,7 @@ public sealed class DiagnosticsTests : DebugTest
     private static void SwitchTheMirrorOn()
     {
         DebugLogger.S.InitDebuggerLog("");
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
     }
 
     /// <summary>The mirror switched on, with every call on its file held until the test lets them go.</summary>
@@ -93,12 +93,12 @@ public sealed class DiagnosticsTests : DebugTest
         SwitchTheMirrorOn();
         EngineLog.Info("The tray is set");
         Rig.Step();
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
 
         // Each frame opens the file again, which then holds the mark already.
         EngineLog.Info("A pair clears");
         Rig.Step();
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
         Assert.Equal([.. mark, .. "The tray is set\nA pair clears\n"u8], File.ReadAllBytes(OutLog));
 
         // A switch-on starts the file afresh, and an empty file lying there is begun as a new one.
@@ -106,7 +106,7 @@ public sealed class DiagnosticsTests : DebugTest
         File.WriteAllText(OutLog, "");
         EngineLog.Info("A level is won");
         Rig.Step();
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
         Assert.Equal([.. mark, .. "A level is won\n"u8], File.ReadAllBytes(OutLog));
     }
 
@@ -119,7 +119,7 @@ public sealed class DiagnosticsTests : DebugTest
         DebugLogger.S.InitDebuggerLog(folder);
         EngineLog.Info("kept");
         Rig.Step(2);
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
 
         Directory.CreateDirectory(folder);
         Rig.Step();
@@ -137,7 +137,7 @@ public sealed class DiagnosticsTests : DebugTest
 
         EngineLog.Info("The tray is set");
         Rig.Step();
-        DebugLogger.S.Drain();
+        DebugLogger.S.Writer.Drain();
         Assert.Equal(full, new FileInfo(OutLog).Length);
 
         File.WriteAllText(OutLog, "");
@@ -199,7 +199,7 @@ public sealed class DiagnosticsTests : DebugTest
             standIn.Run(() =>
             {
                 Rig.Step(3);
-                DebugLogger.S.Drain();
+                DebugLogger.S.Writer.Drain();
             });
 
             Assert.Equal(["precious"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
@@ -251,7 +251,7 @@ public sealed class DiagnosticsTests : DebugTest
                 if (frame % 10 == 1)
                     EngineLog.Info($"frame {frame}");
                 Rig.Step();
-                DebugLogger.S.Drain();
+                DebugLogger.S.Writer.Drain();
             }
 
             string[] said = [.. Rig.Log.Select(entry => entry.Message).Where(line => line.StartsWith($"{OutLog} ", StringComparison.Ordinal))];

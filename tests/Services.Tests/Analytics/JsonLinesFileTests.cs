@@ -39,7 +39,7 @@ public sealed class JsonLinesFileTests : IDisposable
         {
             journal.Append("first");
             journal.Append("second");
-            journal.Drain();
+            journal.Writer.Drain();
         });
 
         string warning = Assert.Single(m_Context.Warnings);
@@ -64,7 +64,7 @@ public sealed class JsonLinesFileTests : IDisposable
         string[] names = [.. Enumerable.Range(1, 12).Select(number => $"event {number}")];
         foreach (string name in names)
             journal.Append(name);
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.Equal($"{PreviousPath} is a folder and was kept as {PreviousPath}.damaged-1.", Assert.Single(m_Context.Warnings));
         Assert.Equal("someone's", File.ReadAllText(Path.Combine(PreviousPath + ".damaged-1", "inside")));
@@ -82,7 +82,7 @@ public sealed class JsonLinesFileTests : IDisposable
         (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names)
             journal.Append(name);
-        journal.Drain();
+        journal.Writer.Drain();
 
         // One try while the journal waits, however many lines it takes meanwhile.
         Assert.Equal(names, Names(FilePath));
@@ -92,9 +92,9 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.EndsWith($" : '{FilePath}', at its rename to '{PreviousPath}'", warning);
 
         FailedTurn.Stop();
-        m_Context.UtcNow += HeldLines.RetryAfter;
+        m_Context.UtcNow += LineWriter.RetryAfter;
         journal.Append("event 13");
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.Equal(names, Names(PreviousPath));
         Assert.Equal(["event 13"], Names(FilePath));
@@ -108,11 +108,11 @@ public sealed class JsonLinesFileTests : IDisposable
         (JsonLinesFile journal, FailedTurn turn, string[] names) = FullJournalWhoseTurnFails(fault);
         foreach (string name in names[..6])
             journal.Append(name);
-        journal.Drain();
-        m_Context.UtcNow += HeldLines.RetryAfter;
+        journal.Writer.Drain();
+        m_Context.UtcNow += LineWriter.RetryAfter;
         foreach (string name in names[6..])
             journal.Append(name);
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.Equal(2 * callsATry, turn.Renames);
         Assert.Equal(names, Names(FilePath));
@@ -131,12 +131,12 @@ public sealed class JsonLinesFileTests : IDisposable
 
         foreach (int number in Enumerable.Range(1, held))
             journal.Append($"held {number}");
-        journal.Drain();
+        journal.Writer.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
         journal.Append("written too");
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.StartsWith($"{path} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
         Assert.Equal([$"{path} can be written again: it wrote {said}, which waited."], m_Context.Infos);
@@ -150,10 +150,10 @@ public sealed class JsonLinesFileTests : IDisposable
         using var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
 
         journal.Append("held");
-        journal.Drain();
+        journal.Writer.Drain();
         File.WriteAllText(FilePath, "");
         journal.Append("written");
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.StartsWith($"{FilePath} cannot be written, so its lines wait until it can be: ", Assert.Single(m_Context.Warnings));
         Assert.Equal(["held", "written"], Names(FilePath));
@@ -168,7 +168,7 @@ public sealed class JsonLinesFileTests : IDisposable
         var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
 
         journal.Append("start_app");
-        journal.Drain();
+        journal.Writer.Drain();
         Assert.Equal(full, new FileInfo(FilePath).Length);
         if (freed)
             File.WriteAllText(FilePath, "");
@@ -219,7 +219,7 @@ public sealed class JsonLinesFileTests : IDisposable
             path == FilePath && call == SystemCalls.Call.TruncateOpened ? SystemErrors.InputOutput : 0;
         var journal = new JsonLinesFile(PathName.Whole(FilePath), long.MaxValue, m_Context, _ => { });
         journal.Append("start_app");
-        journal.Drain();
+        journal.Writer.Drain();
         SystemCalls.Fault.Value = null;
         byte[] torn = Tail(FilePath, 10);
         Assert.Equal(start + 10, new FileInfo(FilePath).Length);
@@ -252,7 +252,7 @@ public sealed class JsonLinesFileTests : IDisposable
 
         journal.Append("held");
         journal.Append("held too");
-        journal.Drain();
+        journal.Writer.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Dispose();
@@ -271,11 +271,11 @@ public sealed class JsonLinesFileTests : IDisposable
 
         foreach (int number in Enumerable.Range(1, JsonLinesFile.MaxWaiting + 2))
             journal.Append($"event {number}");
-        journal.Drain();
+        journal.Writer.Drain();
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
         journal.Append("written");
-        journal.Drain();
+        journal.Writer.Drain();
 
         string[] written = Names(path);
         Assert.Equal(JsonLinesFile.MaxWaiting + 1, written.Length);
@@ -304,7 +304,7 @@ public sealed class JsonLinesFileTests : IDisposable
         Assert.False(File.Exists(FilePath) && File.ReadAllText(FilePath).Length > 0, "The line was written while its calls were held.");
 
         held.Release();
-        Assert.True(journal.Drain());
+        Assert.True(journal.Writer.Drain());
         Assert.Equal(["tile_played"], Names(FilePath));
         Assert.Empty(m_Context.Warnings);
     }
@@ -365,14 +365,14 @@ public sealed class JsonLinesFileTests : IDisposable
             journal.Append(name);
         Assert.True(held.Reached());
 
-        journal.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(300)));
+        journal.Writer.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(300)));
         Assert.Equal(
             [$"2 lines could not be written to {FilePath}: a call on it had not ended after 0.3 seconds, with 1 line in it."],
             m_Context.Warnings);
 
         // The call ends at last, and takes its own line, but nothing queued behind it: no drain says those were written.
         held.Release();
-        Assert.False(journal.Drain());
+        Assert.False(journal.Writer.Drain());
         Assert.Equal(["start_app"], Names(FilePath));
         Assert.False(held.RanOut);
 
@@ -402,7 +402,7 @@ public sealed class JsonLinesFileTests : IDisposable
         closing.Stop();
 
         // One deadline for them all: one journal's wait is not added to another's.
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait * 2);
+        Assert.InRange(closing.Elapsed, LineWriter.CloseWait * 0.9, LineWriter.CloseWait * 2);
         Assert.All(journals, journal => Assert.Single(m_Context.Warnings, line => line.Contains($"{Path.DirectorySeparatorChar}{journal}.jsonl: a call on it had not ended after 3 seconds", StringComparison.Ordinal)));
         held.Release();
     }
@@ -415,13 +415,13 @@ public sealed class JsonLinesFileTests : IDisposable
         {
             journal.Append("event 0");
             Assert.True(held.Reached());
-            foreach (int number in Enumerable.Range(1, QueuedWrites.MaxQueued + 1))
+            foreach (int number in Enumerable.Range(1, LineWriter.MaxQueued + 1))
                 journal.Append($"event {number}");
             Assert.False(held.RanOut, "An append waited for the journal's calls.");
             held.Release();
         }
 
-        Assert.Equal(Enumerable.Range(0, QueuedWrites.MaxQueued + 1).Select(number => $"event {number}"), Names(FilePath));
+        Assert.Equal(Enumerable.Range(0, LineWriter.MaxQueued + 1).Select(number => $"event {number}"), Names(FilePath));
         Assert.Equal([$"1 line could not be written to {FilePath}."], m_Context.Warnings);
     }
 

@@ -85,7 +85,7 @@ public sealed class HeldStoreTests : IDisposable
             kept ? Assert.Single(m_Ends) : m_Errors[1],
             StringComparison.Ordinal);
         Assert.Equal(kept ? 1 : 0, m_Ends.Count);
-        Assert.Equal([QueuedWrites.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
+        Assert.Equal([LineWriter.CloseWait], m_Steps.Waits.Where(wait => wait > TimeSpan.Zero));
 
         neighbour?.LetGo();
         if (neighbour is null)
@@ -172,7 +172,7 @@ public sealed class HeldStoreTests : IDisposable
         closing.Stop();
 
         // The stores wait for what is left of the journal's deadline, not a wait of their own each after it.
-        Assert.InRange(closing.Elapsed, QueuedWrites.CloseWait * 0.9, QueuedWrites.CloseWait * 1.5);
+        Assert.InRange(closing.Elapsed, LineWriter.CloseWait * 0.9, LineWriter.CloseWait * 1.5);
         Assert.Equal(2, context.Errors.Count(line => line.Contains("could not be written before closing", StringComparison.Ordinal)));
         Assert.Single(context.Warnings, line => line.Contains("events.jsonl: a call on it had not ended after 3 seconds", StringComparison.Ordinal));
         Assert.False(held.RanOut);

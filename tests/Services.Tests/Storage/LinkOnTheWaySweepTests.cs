@@ -197,14 +197,14 @@ public sealed class LinkOnTheWaySweepTests : InsideAndOutside
         string path = Path.Combine(folder, "events.jsonl");
         using var journal = new JsonLinesFile(data.NameOf(path), 1 << 20, context, made => DataFolder.MakeFolder(made));
         journal.Append("before");
-        journal.Drain();
+        journal.Writer.Drain();
         Directory.Move(folder, folder + "-moved");
         Directory.CreateSymbolicLink(folder, Outside.FullName);
         File.WriteAllBytes(Path.Combine(Outside.FullName, "events.jsonl"), s_Bytes);
         string outside = DataFileTests.Snapshot(Outside.FullName);
 
         journal.Append("after");
-        journal.Drain();
+        journal.Writer.Drain();
 
         Assert.Equal($"{folder} is a link and was kept as {folder}.damaged-1; a new folder was made in its place.", Assert.Single(context.Warnings));
         Assert.Equal(outside, DataFileTests.Snapshot(Outside.FullName));

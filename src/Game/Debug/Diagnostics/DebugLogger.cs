@@ -9,7 +9,7 @@ namespace ZorvaFramework;
 /// latest errors and warnings on the screen.
 /// </summary>
 [TMonoSingletonName("[Tools]/DebugLogger")]
-public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
+public sealed class DebugLogger : TMonoSingleton<DebugLogger>
 {
     private const int MAX_DUMP_STACK_LINE = 6;
     private const int MaxScreenLines = 21;
@@ -19,27 +19,22 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
     // Any thread may write to the log.
     private static readonly ConcurrentQueue<string> m_Lines = new();
-    private static readonly ConcurrentQueue<string> m_WriteTxt = new();
 
     // Set while the mirror says a line of its own, which it has written to its file already.
     [ThreadStatic] private static bool t_Saying;
 
-    // The mirror's writer, which makes every call on the file on the thread pool, so that a frame hands its lines and goes on.
-    private readonly QueuedWrites m_Writes = new(bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"));
+    // The mirror's writer, which makes every call on the file on the thread pool, so that a logged line is handed and its caller goes
+    // on; a reader of the file in the process drains it first. It says no failure of the file, which would only queue another line.
+    public LineWriter Writer { get; }
 
-    // The writer's own: the lines that the file has not taken yet, what the appender kept aside at its last open, the file, how many
-    // times its name was taken in this switch-on, and whether the mirror rests.
-    private readonly HeldLines m_Held;
-    private readonly List<string> m_KeptAsideAtOpen = [];
+    // The writer's own: the file, how many times its name was taken in this switch-on, and whether the mirror rests.
     private string m_WritingPath = "";
     private int m_KeptAside;
     private bool m_Resting;
     private int m_WritingRun;
 
-    // Read on the main thread as the writer leaves them: whether a try of the held lines is handed, and how many lines the close
-    // could not write.
+    // Read on the main thread as the writer leaves it: whether a try of the held lines is handed.
     private int m_Retrying;
-    private int m_LostAtClose;
 
     // Cleared by the writer where the mirror rests, in the switch-on that it writes for.
     private volatile bool m_Dump2File;
@@ -48,18 +43,24 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     private string m_Outpath = "";
     private Label? m_ScreenText;
 
-    static DebugLogger() => StaticState.OnReset(() =>
-    {
-        m_Lines.Clear();
-        m_WriteTxt.Clear();
-    });
+    static DebugLogger() => StaticState.OnReset(m_Lines.Clear);
 
-    public DebugLogger() => m_Held = new HeldLines(int.MaxValue, () => TimeSpan.Zero)
+    public DebugLogger() => Writer = new LineWriter(
+        int.MaxValue, () => TimeSpan.Zero, bug => EngineLog.Error($"The log's mirror could not be written: {bug.Message}"))
     {
         // A new file says that it is UTF-8, for the editors that would guess otherwise.
         Preamble = Encoding.UTF8.GetPreamble(),
-        // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file.
-        Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line => m_KeptAsideAtOpen.Add(KeptAsideLine(line))),
+
+        // The appender opens no link, pipe or other name of a file elsewhere: it keeps such a thing aside and begins a new file. One
+        // append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
+        Open = () => DataFile.Append(PathHelper.Named(m_WritingPath), line =>
+        {
+            string said = KeptAsideLine(line);
+            Writer!.Hold(Bytes(said));
+            Saying(said);
+        }),
+        LostAtClose = lost => Saying($"{LineWriter.Count(lost)} could not be written to {Writer!.Name}."),
+        GivenUp = Saying,
     };
 
     /// <summary>Logs the callers of this method as warnings.</summary>
@@ -93,7 +94,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // A mirror switched off writes what it was handed first, before anything else may be done with its folder.
         if (m_Dump2File && !dump2File)
-            Close(new CloseDeadline(QueuedWrites.CloseWait));
+            Close(new CloseDeadline(LineWriter.CloseWait));
 
         int run = ++m_Run;
         m_Dump2File = dump2File;
@@ -102,7 +103,11 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
         Log.i($"日志记录文件：{m_Outpath}");
         string path = m_Outpath;
         if (dump2File)
-            m_Writes.Post(() => Begin(path, run), lines: 0);
+        {
+            Writer.Reopen();
+            Writer.Name = path;
+            Writer.Post(() => Begin(path, run), lines: 0);
+        }
 
         EngineLog.Written -= HandleLog;
         if (dump2File || dump2Screen)
@@ -110,18 +115,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // While it is on, a crash on any thread drains it with the journals, until their deadline.
         if (dump2File && Host.IsOpen)
-            Host.Services.AddWriter(this);
-    }
-
-    /// <summary>
-    /// Waits until the writer has written, or held where the file cannot take them, the lines logged before, for as long as a close
-    /// waits at most, and answers whether it has: a reader of the file in the process calls it first.
-    /// </summary>
-    public bool Drain()
-    {
-        if (m_Dump2File)
-            HandQueuedLines();
-        return m_Writes.Drain(new CloseDeadline(QueuedWrites.CloseWait));
+            Host.Services.AddWriter(Writer);
     }
 
     /// <summary>Starts the writer on the file of a switch-on, which begins afresh.</summary>
@@ -161,8 +155,9 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
     protected override void OnFrame()
     {
-        if (m_Dump2File)
-            HandQueuedLines();
+        // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
+        if (m_Dump2File && Writer.Held > 0 && Interlocked.Exchange(ref m_Retrying, 1) == 0)
+            Writer.Post(() => WriteLines([]), lines: 0);
 
         string text = m_Dump2Screen ? string.Join('\n', m_Lines) : "";
         if (text.Length > 0)
@@ -178,7 +173,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
 
         // Destroyed as the game closes, it shares the close's deadline with the other writers.
         if (m_Dump2File)
-            Close(Host.IsOpen ? Host.Services.Closing : new CloseDeadline(QueuedWrites.CloseWait));
+            Close(Host.IsOpen ? Host.Services.Closing : new CloseDeadline(LineWriter.CloseWait));
     }
 
     private static string Describe(StackFrame frame) =>
@@ -197,7 +192,7 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
     private void HandleLog(LogEntry entry)
     {
         if (m_Dump2File && !t_Saying)
-            m_WriteTxt.Enqueue(entry.Message);
+            Writer.Post(() => WriteLines([Bytes(entry.Message)]));
 
         if (entry.Level == LogLevel.Info)
             return;
@@ -206,111 +201,31 @@ public sealed class DebugLogger : TMonoSingleton<DebugLogger>, IClosingWriter
         SaveLog(OriginOf(entry));
     }
 
-    /// <summary>Hands the lines logged since the last frame to the writer, or a new try of those it holds, and returns at once.</summary>
-    private void HandQueuedLines()
-    {
-        List<byte[]> lines = [];
-        while (m_WriteTxt.TryDequeue(out string? line))
-            lines.Add(Bytes(line));
-
-        // One try of the held lines waits at a time, for a file that cannot be written takes no line frame after frame.
-        if (lines.Count == 0 && (m_Writes.Held == 0 || Interlocked.Exchange(ref m_Retrying, 1) == 1))
-            return;
-
-        m_Writes.Post(() => WriteLines(lines), lines.Count);
-    }
-
-    /// <summary>
-    /// Hands what the mirror has not written yet, and waits for the writer until the deadline: what it could not write by then is said.
-    /// </summary>
+    /// <summary>Waits for the writer's last try until the deadline: what it could not write by then is said.</summary>
     private void Close(CloseDeadline deadline)
     {
         if (Host.IsOpen)
-            Host.Services.RemoveWriter(this);
-        ((IClosingWriter)this).BeginClose();
-        ((IClosingWriter)this).EndClose(deadline);
-    }
-
-    void IClosingWriter.BeginClose()
-    {
-        HandQueuedLines();
-        m_Writes.Post(DropHeld, lines: 0);
-    }
-
-    void IClosingWriter.EndClose(CloseDeadline deadline)
-    {
-        string? said = !m_Writes.Drain(deadline)
-            ? m_Writes.Drop()?.Said(m_Outpath, deadline.Span)
-            : Interlocked.Exchange(ref m_LostAtClose, 0) + m_Writes.TakeRefused() is var lost and > 0
-                ? $"{QueuedWrites.Count(lost)} could not be written to {m_Outpath}."
-                : null;
-        if (said is null)
-            return;
-
-        t_Saying = true;
-        try
-        {
-            EngineLog.Warning(said);
-        }
-        finally
-        {
-            t_Saying = false;
-        }
-    }
-
-    /// <summary>Lets go of the lines that the last try at the close could not write, and counts them lost.</summary>
-    private void DropHeld()
-    {
-        Volatile.Write(ref m_LostAtClose, m_Held.Count);
-        m_Held.Drop();
-        m_Writes.Held = 0;
+            Host.Services.RemoveWriter(Writer);
+        Writer.EndClose(deadline);
     }
 
     /// <summary>Writes the lines after those that the file has not taken yet, on the writer's thread.</summary>
-    private void WriteLines(List<byte[]> lines)
+    private void WriteLines(byte[][] lines)
     {
         Volatile.Write(ref m_Retrying, 0);
 
-        // A resting mirror writes no more lines; those it could not write go with it.
-        if (m_Resting)
-            return;
+        // A resting mirror writes no more lines: the main thread hands none, and those it could not write are lost at its close.
+        if (!m_Resting)
+            Writer.Put(lines);
+    }
 
-        lines.ForEach(m_Held.Hold);
-        if (m_Held.Count == 0)
-            return;
-
-        // One append can keep aside more than one thing: what is laid at the name again before the new file is made is kept too.
-        m_KeptAsideAtOpen.Clear();
-        try
-        {
-            m_Held.Write();
-            foreach (string line in m_KeptAsideAtOpen)
-                m_Held.WriteOwn(Bytes(line));
-        }
-        catch (Exception error) when (HeldLines.IsWriteFailure(error))
-        {
-            // The line stays held for the next frame, or is cut back out of the file where it went out in part. Logging the failure
-            // would only queue another.
-        }
-        finally
-        {
-            m_Held.Close();
-        }
-
-        if (m_Resting)
-        {
-            m_WriteTxt.Clear();
-            m_Held.Drop();
-        }
-
-        m_Writes.Held = m_Held.Count;
-        if (m_KeptAsideAtOpen.Count == 0)
-            return;
-
+    // The mirror's own line, which its file has taken already.
+    private static void Saying(string line)
+    {
         t_Saying = true;
         try
         {
-            m_KeptAsideAtOpen.ForEach(EngineLog.Warning);
+            EngineLog.Warning(line);
         }
         finally
         {

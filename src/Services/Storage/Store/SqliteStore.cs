@@ -124,7 +124,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
         // Tried whatever became of the last try: the other program may let go while the close waits, and a failing disk come back.
         if (HasUnwritten)
-            Synchronize(Closing?.Invoke().Left ?? QueuedWrites.CloseWait);
+            Synchronize(Closing?.Invoke().Left ?? LineWriter.CloseWait);
 
         // An outage said once while the game ran does not tell the player that the close lost what followed it.
         if (HasUnwritten)

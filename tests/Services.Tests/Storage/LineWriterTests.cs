@@ -2,7 +2,7 @@ using System.Text;
 
 namespace JadeTray.Services.Tests;
 
-public sealed class HeldLinesTests
+public sealed class LineWriterTests
 {
     private const string Part = "{\"name\":\"";
 
@@ -10,36 +10,36 @@ public sealed class HeldLinesTests
     public void A_part_whose_cut_fails_is_cut_before_anything_else_is_written_and_the_line_then_goes_out_whole()
     {
         var disk = new SmallDisk { Room = Part.Length, CutFails = true };
-        HeldLines lines = LinesOn(disk);
+        LineWriter lines = LinesOn(disk);
 
-        lines.Hold(Line("start_app"));
-        Assert.Throws<IOException>(lines.Write);
+        lines.Put([Line("start_app")]);
+        Assert.NotNull(lines.Failure);
         Assert.Equal(Part, disk.Text);
 
         // The disk has room again, but the part still cannot be cut: nothing is written after it.
         disk.Room = 1000;
-        Assert.Throws<IOException>(lines.Write);
+        lines.WriteNow();
+        Assert.NotNull(lines.Failure);
         Assert.Equal(Part, disk.Text);
 
         disk.CutFails = false;
-        lines.Hold(Line("tile_played"));
-        lines.Write();
+        lines.Put([Line("tile_played")]);
         Assert.Equal(Text("start_app") + Text("tile_played"), disk.Text);
-        Assert.Equal((0, 0), (lines.Count, lines.Lost));
+        Assert.Equal((0, 0), (lines.Held, lines.Lost));
     }
 
     [Fact]
     public void A_line_whose_flush_fails_after_all_of_it_went_out_is_cut_back_and_written_once()
     {
         var disk = new SmallDisk { Room = 1000, FlushFails = true };
-        HeldLines lines = LinesOn(disk);
+        LineWriter lines = LinesOn(disk);
 
-        lines.Hold(Line("start_app"));
-        Assert.Throws<IOException>(lines.Write);
+        lines.Put([Line("start_app")]);
+        Assert.NotNull(lines.Failure);
         Assert.Equal("", disk.Text);
 
         disk.FlushFails = false;
-        lines.Write();
+        lines.WriteNow();
         Assert.Equal(Text("start_app"), disk.Text);
     }
 
@@ -60,16 +60,16 @@ public sealed class HeldLinesTests
         string before, string found, bool replaced, string kept)
     {
         var disk = new SmallDisk { Text = before, Room = Part.Length, CutFails = true };
-        HeldLines lines = LinesOn(disk);
-        lines.Hold(Line("start_app"));
-        Assert.Throws<IOException>(lines.Write);
+        LineWriter lines = LinesOn(disk);
+        lines.Put([Line("start_app")]);
+        Assert.NotNull(lines.Failure);
 
         // What lies in the file at the next open: the part, or what someone left in its place, in the file or in a new one.
         disk.Text = found;
         if (replaced)
             disk.Number++;
         (disk.Room, disk.CutFails) = (1000, false);
-        lines.Write();
+        lines.WriteNow();
 
         Assert.Equal(kept + Text("start_app"), disk.Text);
     }
@@ -82,10 +82,8 @@ public sealed class HeldLinesTests
     public void A_file_that_ends_in_the_middle_of_a_line_keeps_it_and_takes_the_next_line_on_a_line_of_its_own(string found, string kept)
     {
         var disk = new SmallDisk { Text = found, Room = 1000 };
-        HeldLines lines = LinesOn(disk);
-        lines.Hold(Line("start_app"));
-        lines.Hold(Line("tile_played"));
-        lines.Write();
+        LineWriter lines = LinesOn(disk);
+        lines.Put([Line("start_app"), Line("tile_played")]);
 
         Assert.Equal(kept + Text("start_app") + Text("tile_played"), disk.Text);
     }
@@ -95,13 +93,13 @@ public sealed class HeldLinesTests
     {
         const string Torn = "{\"time\":";
         var disk = new SmallDisk { Text = Torn, Room = 4 };
-        HeldLines lines = LinesOn(disk);
-        lines.Hold(Line("start_app"));
-        Assert.Throws<IOException>(lines.Write);
+        LineWriter lines = LinesOn(disk);
+        lines.Put([Line("start_app")]);
+        Assert.NotNull(lines.Failure);
         Assert.Equal(Torn, disk.Text);
 
         disk.Room = 1000;
-        lines.Write();
+        lines.WriteNow();
         Assert.Equal(Torn + "\n" + Text("start_app"), disk.Text);
     }
 
@@ -109,23 +107,88 @@ public sealed class HeldLinesTests
     public void Lines_past_the_bound_are_counted_lost_and_those_held_are_written_whole_in_their_order()
     {
         var disk = new SmallDisk { Room = 4 };
-        HeldLines lines = LinesOn(disk, bound: 2);
+        LineWriter lines = LinesOn(disk, bound: 2);
 
         foreach (string name in new[] { "first", "second", "third" })
         {
-            lines.Hold(Line(name));
-            Assert.Throws<IOException>(lines.Write);
+            lines.Put([Line(name)]);
+            Assert.NotNull(lines.Failure);
         }
 
         Assert.Equal("", disk.Text);
         disk.Room = 1000;
-        lines.Write();
+        lines.WriteNow();
         Assert.Equal(Text("first") + Text("second"), disk.Text);
-        Assert.Equal(1, lines.TakeLost());
+        Assert.Equal(1, lines.Lost);
     }
 
-    private static HeldLines LinesOn(SmallDisk disk, int bound = 10) =>
-        new(bound, () => TimeSpan.Zero) { Open = disk.Open };
+    [Fact]
+    public void A_write_that_throws_and_a_callback_that_throws_in_turn_end_neither_the_writer_nor_the_process()
+    {
+        var writes = new LineWriter(10, () => TimeSpan.Zero, _ => throw new InvalidOperationException("The callback fell over"))
+        {
+            Open = () => new MemoryStream(),
+        };
+        bool made = false;
+        writes.Post(() => throw new InvalidOperationException("The write fell over"));
+        writes.Post(() => made = true);
+
+        Assert.True(writes.Drain(new CloseDeadline(TimeSpan.FromSeconds(10))));
+        Assert.True(made);
+    }
+
+    [Fact]
+    public void A_close_given_up_counts_what_had_not_begun_apart_from_what_waits_on_the_call_and_no_drain_answers_it_made()
+    {
+        using var call = new ManualResetEventSlim();
+        string? said = null;
+        var writes = new LineWriter(10, () => TimeSpan.Zero, _ => { }, queued: 2)
+        {
+            Open = () => new MemoryStream(),
+            Name = "game.log",
+            GivenUp = line => said = line,
+        };
+        writes.Post(() => call.Wait(TimeSpan.FromSeconds(10)));
+        writes.Post(() => { }, lines: 2);
+        writes.Post(() => { }, lines: 5);
+        Assert.False(writes.Post(() => { }, lines: 3), "A full queue took a write.");
+        foreach (int _ in Enumerable.Range(0, 4))
+            writes.Hold(Line("held"));
+
+        writes.EndClose(new CloseDeadline(TimeSpan.FromMilliseconds(200)));
+        Assert.Equal("10 lines could not be written to game.log: a call on it had not ended after 0.2 seconds, with 5 lines in it.", said);
+
+        call.Set();
+        Assert.False(writes.Drain(new CloseDeadline(TimeSpan.FromSeconds(10))), "A drain answered dropped writes as made.");
+        Assert.False(writes.Post(() => { }), "A closed writer took a write.");
+    }
+
+    [Fact]
+    public void Past_its_deadline_a_drain_gives_up_a_writer_held_in_a_call_at_once_and_waits_for_one_that_still_writes()
+    {
+        var deadline = new CloseDeadline(TimeSpan.FromMilliseconds(300));
+        using var call = new ManualResetEventSlim();
+        var held = new LineWriter(10, () => TimeSpan.Zero, _ => { }) { Open = () => new MemoryStream() };
+        held.Post(() => call.Wait(TimeSpan.FromSeconds(10)));
+        Assert.False(held.Drain(deadline));
+
+        // Its call ends past the deadline: what it is handed next is written, not given up with no wait.
+        call.Set();
+        Assert.True(held.Drain(new CloseDeadline(TimeSpan.FromSeconds(10))));
+        int made = 0;
+        foreach (int _ in Enumerable.Range(0, 20))
+            held.Post(() => { Thread.Sleep(20); made++; });
+        Assert.True(held.Drain(deadline));
+        Assert.Equal(20, made);
+
+        using var second = new ManualResetEventSlim();
+        held.Post(() => second.Wait(TimeSpan.FromSeconds(10)));
+        Assert.False(held.Drain(deadline));
+        second.Set();
+    }
+
+    private static LineWriter LinesOn(SmallDisk disk, int bound = 10) =>
+        new(bound, () => TimeSpan.Zero, _ => { }) { Open = disk.Open };
 
     private static string Text(string name) => $"{Part}{name}\"}}\n";
 

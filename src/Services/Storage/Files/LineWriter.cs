@@ -1,0 +1,507 @@
+using System.Collections.Concurrent;
+
+namespace JadeTray.Services;
+
+/// <summary>
+/// The one writer of the lines of the log, a journal or the log's mirror: written in order on the thread pool, so that a tap never
+/// waits on the file, held within a bound while the file cannot take them, each written whole or cut back out, turned over once full.
+/// </summary>
+/// <param name="bound">How many lines it holds for a file that cannot take them: an outage of hours does not fill the memory.</param>
+/// <param name="failed">Takes a write that throws, a bug.</param>
+/// <param name="queued">How many writes wait at most, so that a file whose call hangs does not fill the memory.</param>
+public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> failed, int queued = LineWriter.MaxQueued)
+{
+    public const int MaxQueued = 10_000;
+
+    // The one wait between a failed step and its next try: a full disk is asked once in a while rather than at every line.
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
+    // A close ends even on a file system that does not answer; a store used alone waits as long for a held file.
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
+    [ThreadStatic] private static LineWriter? t_Writing;
+
+    // Guards the queue of writes; never held over a call on the file. The held lines are counted by a close on another thread.
+    private readonly object m_Gate = new();
+    private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
+    private readonly ConcurrentQueue<byte[]> m_Held = new();
+
+    // How many writes were handed, how many have ended or were dropped, and how many of those were made: a drain waits until the
+    // second reaches the first as it found it, and answers whether the third has.
+    private long m_Handed;
+    private long m_Ended;
+    private long m_Made;
+    private bool m_IsRunning;
+    private bool m_IsClosed;
+    private int m_CloseEnded;
+
+    // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
+    private int m_UnderWay;
+    private long m_LastStep = Environment.TickCount64;
+
+    // Lines refused by the bound of either queue, or dropped, that are not said yet.
+    private int m_Lost;
+
+    // When a step on the file last failed and closed it; null once it opens again.
+    private TimeSpan? m_FailedAt;
+
+    // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
+    private TimeSpan? m_TurnFailedAt;
+    private Stream? m_File;
+    private FileIdentity? m_Identity;
+    private bool m_Begun;
+
+    // Whether the open file ends in the middle of a line, so that the next line begins with a line's end of its own.
+    private bool m_EndsInLine;
+
+    // The file, where it began, and the bytes that a failed write was given, while the cut back to its start has failed: that file
+    // takes nothing more until the part is cut away.
+    private (FileIdentity? File, long Start, byte[] Bytes)? m_Torn;
+
+    public required Func<Stream> Open { get; init; }
+
+    public byte[] Preamble { get; init; } = [];
+
+    // A file without one grows on.
+    public Turning? TurnsOver { get; init; }
+
+    // The log keeps its file open between writes, turns it over at its first, and asks one that failed again only once it has waited;
+    // the others open theirs at each write and try it at each line.
+    public bool StaysOpen { get; init; }
+
+    // The name said in the line of a close given up.
+    public string Name { get; set; } = "";
+
+    // Takes what the system said as an outage begins.
+    public Action<string>? Unwritable { get; init; }
+
+    // Takes how many lines that waited were written as an outage ends.
+    public Action<int>? Rewritten { get; init; }
+
+    // Says, after a write that works, how many lines were lost meanwhile: they stay counted where it throws.
+    public Action<int>? SaysLost { get; init; }
+
+    // Says how many lines the close's last write could not write, and the line of a close given up at its deadline.
+    public Action<int>? LostAtClose { get; init; }
+
+    public Action<string>? GivenUp { get; init; }
+
+    // What the system said at the last failure; null while the file takes its lines.
+    public string? Failure { get; private set; }
+
+    public int Held => m_Held.Count;
+
+    public int Lost => Volatile.Read(ref m_Lost);
+
+    // Waiting for the writes on this thread would wait for itself.
+    public bool IsWriting => t_Writing == this;
+
+    public bool IsClosed => Volatile.Read(ref m_IsClosed);
+
+    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
+    public static bool IsWriteFailure(Exception error) =>
+        error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
+
+    public static string Count(int lines) => lines == 1 ? "1 line" : $"{lines} lines";
+
+    // A write that carries no lines, such as a close's, is always taken while the writer is open; a refused one's lines are lost.
+    public bool Post(Action write, int lines = 1)
+    {
+        lock (m_Gate)
+        {
+            if (m_IsClosed)
+                return false;
+            if (lines > 0 && m_Writes.Count >= queued)
+            {
+                Interlocked.Add(ref m_Lost, lines);
+                return false;
+            }
+
+            Enqueue(write, lines);
+        }
+
+        return true;
+    }
+
+    public void Hold(byte[] line)
+    {
+        if (m_Held.Count >= bound)
+            Interlocked.Increment(ref m_Lost);
+        else
+            m_Held.Enqueue(line);
+    }
+
+    // On the writer's thread: what waited goes first, which also makes room for the lines in a full hold, and then the lines.
+    public void Put(IEnumerable<byte[]> lines)
+    {
+        bool tries = m_File is not null || !StaysOpen || MayTry(m_FailedAt);
+        int waited = Held;
+        if (tries && waited > 0)
+            tries = WriteHeld(waited);
+
+        // Held, the lines of the write under way are counted as such.
+        foreach (byte[] line in lines)
+            Hold(line);
+        lock (m_Gate)
+            m_UnderWay = 0;
+        if (tries)
+            WriteHeld(0);
+    }
+
+    // On the writer's thread: tries the file at once, however short its wait has been, as what it holds may have no later chance.
+    public void WriteNow() => WriteHeld(Held);
+
+    // On the writer's thread, from a hook of a write under way.
+    public void WriteOwn(byte[] line) => Put(line, m_File!);
+
+    // Takes lines again after a close, as the log's mirror does at each switch-on.
+    public void Reopen()
+    {
+        lock (m_Gate)
+            m_IsClosed = false;
+        Volatile.Write(ref m_CloseEnded, 0);
+    }
+
+    // Hands the last write, which writes what is held a last time, says what it lost and lets it go; on the writer's own thread, at once.
+    public void BeginClose()
+    {
+        lock (m_Gate)
+        {
+            if (m_IsClosed)
+                return;
+            m_IsClosed = true;
+            if (!IsWriting)
+                Enqueue(WriteLast, 0);
+        }
+
+        if (IsWriting)
+            WriteLast();
+    }
+
+    // Waits for the last write until the deadline that the other writers share, and says what it did not write by then; once.
+    public void EndClose(CloseDeadline deadline)
+    {
+        BeginClose();
+        if (Interlocked.Exchange(ref m_CloseEnded, 1) == 0 && !IsWriting && !Drain(deadline) && Drop(deadline.Span) is { } said)
+            GivenUp?.Invoke(said);
+    }
+
+    // Waits for as long as a close waits at most: a reader of the file calls it first.
+    public bool Drain() => Drain(new CloseDeadline(CloseWait));
+
+    // Past the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that
+    // still writes, such as the log taking the other writers' last lines, is not. On the writer's own thread, it waits for nothing.
+    public bool Drain(CloseDeadline deadline)
+    {
+        lock (m_Gate)
+        {
+            if (IsWriting)
+                return m_Writes.Count == 0;
+
+            long target = m_Handed;
+            while (m_Ended < target)
+            {
+                TimeSpan left = deadline.LeftAfter(m_LastStep);
+                if (left <= TimeSpan.Zero)
+                    return false;
+                Monitor.Wait(m_Gate, left);
+            }
+
+            return m_Made >= target;
+        }
+    }
+
+    // Each line went out whole or was cut away, so nothing that a close could write is left.
+    private void CloseFile()
+    {
+        m_Identity = null;
+        try
+        {
+            m_File?.Dispose();
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            // The failure is already known; the file is closed all the same.
+        }
+
+        m_File = null;
+    }
+
+    private void WriteLast()
+    {
+        WriteNow();
+        CloseFile();
+        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
+        m_Held.Clear();
+
+        if (lost > 0)
+            LostAtClose?.Invoke(lost);
+    }
+
+    // Lets go of the writes that had not begun, and says them with those refused or dropped, apart from the lines of the write under
+    // way and those that it was to write first, which are written only if its call ends.
+    private string? Drop(TimeSpan waited)
+    {
+        int lost = 0;
+        int inCall;
+        bool isHeldUp;
+        lock (m_Gate)
+        {
+            while (m_Writes.TryDequeue(out var dropped))
+            {
+                lost += dropped.Lines;
+                m_Ended++;
+            }
+
+            Monitor.PulseAll(m_Gate);
+            lost += Interlocked.Exchange(ref m_Lost, 0);
+            isHeldUp = m_IsRunning;
+            inCall = isHeldUp ? m_UnderWay + m_Held.Count : 0;
+        }
+
+        string seconds = $"{waited.TotalSeconds:0.#} seconds";
+        if (lost == 0)
+            return inCall > 0 ? $"{Count(inCall)} may not have been written to {Name}: a call on it had not ended after {seconds}." : null;
+
+        string why = isHeldUp
+            ? $"a call on it had not ended after {seconds}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}"
+            : $"its writer had not begun after {seconds}";
+        return $"{Count(lost)} could not be written to {Name}: {why}.";
+    }
+
+    private void Enqueue(Action write, int lines)
+    {
+        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
+        m_Handed++;
+        if (m_IsRunning)
+            return;
+
+        m_IsRunning = true;
+        m_LastStep = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    }
+
+    private void Run()
+    {
+        t_Writing = this;
+        try
+        {
+            while (true)
+            {
+                (Action Write, ExecutionContext? Flow, int Lines) next;
+                lock (m_Gate)
+                {
+                    if (!m_Writes.TryDequeue(out next))
+                    {
+                        m_IsRunning = false;
+                        return;
+                    }
+
+                    m_UnderWay = next.Lines;
+                    m_LastStep = Environment.TickCount64;
+                }
+
+                try
+                {
+                    if (next.Flow is null)
+                        next.Write();
+                    else
+                        ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
+                }
+                catch (Exception bug)
+                {
+                    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
+                    try
+                    {
+                        failed(bug);
+                    }
+                    catch (Exception)
+                    {
+                        // What the callback would have said is lost; the next write goes on.
+                    }
+                }
+                finally
+                {
+                    lock (m_Gate)
+                    {
+                        m_UnderWay = 0;
+                        m_LastStep = Environment.TickCount64;
+                        m_Ended++;
+                        m_Made++;
+                        Monitor.PulseAll(m_Gate);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            t_Writing = null;
+        }
+    }
+
+    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
+    private bool WriteHeld(int waited)
+    {
+        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
+            return true;
+
+        try
+        {
+            if (m_File is null && !m_Begun && StaysOpen)
+                TurnOver();
+            else if (m_File is null)
+                OpenFile();
+            m_Begun = true;
+
+            while (m_Held.TryPeek(out byte[]? line))
+            {
+                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
+                    TurnOver();
+
+                Put(line, m_File!);
+                m_Held.TryDequeue(out _);
+            }
+
+            if (Failure is not null && waited > 0)
+                Rewritten?.Invoke(waited);
+            Failure = null;
+            if (SaysLost is { } says && Lost is var lost and > 0)
+            {
+                says(lost);
+                Interlocked.Add(ref m_Lost, -lost);
+            }
+
+            return true;
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            CloseFile();
+            m_FailedAt = now();
+            if (Failure is null)
+                Unwritable?.Invoke(error.Message);
+            Failure = error.Message;
+            return false;
+        }
+        finally
+        {
+            if (!StaysOpen)
+                CloseFile();
+        }
+    }
+
+    // Closes the file, turns it over where it turns, and opens the next one.
+    private void TurnOver()
+    {
+        CloseFile();
+        if (TurnsOver is { } turning)
+        {
+            turning.Before?.Invoke();
+            try
+            {
+                DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
+                m_TurnFailedAt = null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                if (m_TurnFailedAt is null)
+                    turning.NotTurned(
+                        $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+                m_TurnFailedAt = now();
+            }
+        }
+
+        OpenFile();
+    }
+
+    private void OpenFile()
+    {
+        m_File = Open();
+        m_Identity = (m_File as IKnownFile)?.Identity;
+        CutTornPart(m_File, sameOpen: false);
+        m_EndsInLine = EndsInLine(m_File);
+        m_FailedAt = null;
+    }
+
+    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
+    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
+
+    private void Put(byte[] line, Stream file)
+    {
+        long start = file.Position;
+
+        // One write, so that the line's end or the preamble before it is cut back with the line where the line cannot be written whole.
+        byte[] bytes = start == 0 ? [.. Preamble, .. line] : m_EndsInLine ? [(byte)'\n', .. line] : line;
+        try
+        {
+            file.Write(bytes);
+            file.Flush();
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            // A full disk takes the first part of a line and refuses the rest; the line is held and written whole later.
+            m_Torn = (m_Identity, start, bytes);
+            try
+            {
+                CutTornPart(file, sameOpen: true);
+            }
+            catch (Exception cut) when (IsWriteFailure(cut))
+            {
+                // Cut at the next open, before anything else is written.
+            }
+
+            throw;
+        }
+
+        m_EndsInLine = false;
+    }
+
+    // Cuts the part that a failed write left back to where the line began. At a later open, only on that file, known by its identity
+    // rather than its length, and only where what lies past the start is the first part of what the write was given: a file emptied,
+    // turned over, written on or replaced meanwhile keeps what it holds, since what is not provably this writer's own is evidence.
+    private void CutTornPart(Stream file, bool sameOpen)
+    {
+        if (m_Torn is not { } torn)
+            return;
+
+        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile && file.CanRead);
+        long length = sameFile ? file.Length : 0;
+        bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
+        if (sameFile && isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
+        {
+            file.SetLength(torn.Start);
+            file.Seek(0, SeekOrigin.End);
+        }
+
+        m_Torn = null;
+    }
+
+    // Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.
+    private static bool Holds(Stream file, long start, byte[] bytes)
+    {
+        byte[] found = new byte[file.Length - start];
+        file.Seek(start, SeekOrigin.Begin);
+        file.ReadExactly(found);
+        file.Seek(0, SeekOrigin.End);
+        return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
+    }
+
+    // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known to
+    // be this writer's own, and the next line begins on a line of its own. A file that cannot be read is taken to end at a line's end.
+    private static bool EndsInLine(Stream file)
+    {
+        // The open, or the cut, left the file at its end.
+        long end = file.Position;
+        if (!file.CanRead || end == 0)
+            return false;
+
+        file.Position = end - 1;
+        int last = file.ReadByte();
+        file.Position = end;
+        return last is not ('\n' or -1);
+    }
+
+    /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
+    /// <param name="NotTurned">Takes the one line of each outage of the turn-over.</param>
+    public sealed record Turning(
+        PathName Path, PathName Previous, long MaxBytes, Action<string> Report, Action<string> NotTurned, Action? Before = null);
+}
