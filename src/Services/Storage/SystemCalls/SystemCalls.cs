@@ -134,7 +134,7 @@ internal abstract partial class SystemCalls
     {
         handle = LockCall(Named(path), out int error);
         if (handle is null)
-            return error == 0 ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
+            return IsRefusedOpen(path, error) ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
         bool taken = false;
         try
@@ -275,8 +275,14 @@ internal abstract partial class SystemCalls
 
     protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
 
-    /// <summary>Opens the lock, whatever its kind; none with the number, which is 0 where the open refused a link or a folder.</summary>
+    // Opens the lock, whatever its kind, or answers none with the number.
     protected abstract SafeFileHandle? LockCall(PathName path, out int error);
+
+    // Whether an open failed for what lies at the name, such as a link or a folder, rather than for a cause of the system's.
+    protected abstract bool IsRefusedOpen(PathName path, int error);
+
+    protected Opened Unopened(Call call, PathName path, bool isNothing, int error) =>
+        isNothing ? Opened.Nothing : IsRefusedOpen(path, error) ? Opened.Refused : throw CallFailure(error, call, path.Path);
 
     // Where the open shares the file with nobody, the open is the lock.
     protected virtual int TakeLock(SafeFileHandle handle, string path) => 0;

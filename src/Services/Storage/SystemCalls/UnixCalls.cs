@@ -85,10 +85,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
     {
         handle = OpenedAt(Call.Open, path, OpenFlags(toReadToo ? ReadWrite : WriteOnly), out int error);
-        return handle is not null ? Opened.File
-            : error == SystemErrors.NoEntry ? Opened.Nothing
-            : IsRefused(error) ? Opened.Refused
-            : throw CallFailure(error, Call.Open, path.Path);
+        return handle is not null ? Opened.File : Unopened(Call.Open, path, error == SystemErrors.NoEntry, error);
     }
 
     public override Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle)
@@ -117,7 +114,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     // A link refuses the open; a folder cannot be written; a pipe that nobody reads and a socket answer that no one is there.
-    private bool IsRefused(int error) => error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice;
+    protected override bool IsRefusedOpen(PathName path, int error) => error == Bits.LinkRefused || error is SystemErrors.IsFolder or SystemErrors.NoDevice;
 
     public override IReadOnlyList<FolderEntry> List(PathName path)
     {
@@ -204,13 +201,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override SafeFileHandle? CreateCall(PathName path, out int error) =>
         OpenedAt(Call.Create, path, WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
 
-    protected override SafeFileHandle? LockCall(PathName path, out int error)
-    {
-        SafeFileHandle? handle = OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
-        if (IsRefused(error))
-            error = 0;
-        return handle;
-    }
+    protected override SafeFileHandle? LockCall(PathName path, out int error) =>
+        OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
 
     protected override int TakeLock(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait)));

@@ -93,14 +93,8 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Opened.Refused;
     }
 
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
-    {
-        FileLook seen = default;
-        int failed = 0;
-        int result = Made(Call.LookOpened, path, () => (failed = LookAt(handle, out seen)) == 0 ? 0 : -1);
-        look = seen;
-        return failed != 0 ? failed : result;
-    }
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look) =>
+        Looked(Call.LookOpened, path, (out FileLook seen) => LookAt(handle, out seen), out look);
 
     // A read at or past the end answers that it has reached it, which is a read of nothing.
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
@@ -137,9 +131,17 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
         RefuseLinkOnTheWay(Call.Look, named);
+        return Looked(Call.Look, named.Path, (out FileLook seen) => LookAt(named.Path, followLink, out seen), out look);
+    }
+
+    private delegate int Looking(out FileLook look);
+
+    // The look answers its own number, which the call's last error need not hold.
+    private static int Looked(Call call, string path, Looking system, out FileLook look)
+    {
         FileLook seen = default;
         int failed = 0;
-        int result = Made(Call.Look, named.Path, () => (failed = LookAt(named.Path, followLink, out seen)) == 0 ? 0 : -1);
+        int result = Made(call, path, () => (failed = system(out seen)) == 0 ? 0 : -1);
         look = seen;
         return failed != 0 ? failed : result;
     }
@@ -179,16 +181,10 @@ internal sealed partial class WindowsCalls : SystemCalls
         OpenedBy(Call.Create, named, GenericWrite, ShareRead | ShareDelete, CreateNewFile, NormalFile, out error);
 
     // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
-    protected override SafeFileHandle? LockCall(PathName named, out int error)
-    {
-        SafeFileHandle? handle = OpenedBy(Call.Lock, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error);
-        if (error == AccessDenied && IsFolder(named))
-            error = 0;
-        return handle;
-    }
+    protected override SafeFileHandle? LockCall(PathName named, out int error) =>
+        OpenedBy(Call.Lock, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error);
 
-    private Opened Unopened(Call call, PathName named, bool isNothing, int error) =>
-        isNothing ? Opened.Nothing : error == AccessDenied && IsFolder(named) ? Opened.Refused : throw CallFailure(error, call, named.Path);
+    protected override bool IsRefusedOpen(PathName path, int error) => error == AccessDenied && IsFolder(path);
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
 
