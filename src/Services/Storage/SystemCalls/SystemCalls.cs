@@ -116,7 +116,7 @@ internal abstract partial class SystemCalls
     /// <exception cref="DirectoryNotFoundException">The folder that would hold the file is missing, as the runtime's opens tell it.</exception>
     public static SafeFileHandle CreateNew(PathName path, PathName? draftOf = null)
     {
-        SafeFileHandle? handle = Current.CreateCall(Named(path), out int error);
+        SafeFileHandle? handle = Current.OpenCall(Call.Create, Named(path), out int error);
         if (handle is not null)
             return handle;
 
@@ -132,7 +132,7 @@ internal abstract partial class SystemCalls
     /// </summary>
     public Opened OpenLock(PathName path, out SafeFileHandle? handle)
     {
-        handle = LockCall(Named(path), out int error);
+        handle = OpenCall(Call.Lock, Named(path), out int error);
         if (handle is null)
             return IsRefusedOpen(path, error) ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
@@ -273,10 +273,8 @@ internal abstract partial class SystemCalls
 
     protected abstract int RemoveCall(PathName path, bool isFolder);
 
-    protected abstract SafeFileHandle? CreateCall(PathName path, out int error);
-
-    // Opens the lock, whatever its kind, or answers none with the number.
-    protected abstract SafeFileHandle? LockCall(PathName path, out int error);
+    // Creates a new file, or opens the lock whatever its kind; none with the number where it fails.
+    protected abstract SafeFileHandle? OpenCall(Call call, PathName path, out int error);
 
     // Whether an open failed for what lies at the name, such as a link or a folder, rather than for a cause of the system's.
     protected abstract bool IsRefusedOpen(PathName path, int error);

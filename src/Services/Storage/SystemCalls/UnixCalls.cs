@@ -198,11 +198,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int RemoveCall(PathName path, bool isFolder) =>
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
-    protected override SafeFileHandle? CreateCall(PathName path, out int error) =>
-        OpenedAt(Call.Create, path, WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
-
-    protected override SafeFileHandle? LockCall(PathName path, out int error) =>
-        OpenedAt(Call.Lock, path, OpenFlags(ReadWrite | Bits.Creating), out error);
+    protected override SafeFileHandle? OpenCall(Call call, PathName path, out int error) => OpenedAt(call, path, call == Call.Lock
+        ? OpenFlags(ReadWrite | Bits.Creating) : WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
 
     protected override int TakeLock(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait)));

@@ -176,13 +176,11 @@ internal sealed partial class WindowsCalls : SystemCalls
         });
     }
 
-    // Shared as the runtime's own open of a new file to write would share it: others may read it, and remove or rename it.
-    protected override SafeFileHandle? CreateCall(PathName named, out int error) =>
-        OpenedBy(Call.Create, named, GenericWrite, ShareRead | ShareDelete, CreateNewFile, NormalFile, out error);
-
-    // Shared with nobody, which is the lock itself: a second open fails with a sharing violation until this handle is closed.
-    protected override SafeFileHandle? LockCall(PathName named, out int error) =>
-        OpenedBy(Call.Lock, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error);
+    // A new file is shared as the runtime's own open of one to write would share it: others may read it, and remove or rename it.
+    // The lock is shared with nobody, which is the lock itself: a second open fails with a sharing violation until it is closed.
+    protected override SafeFileHandle? OpenCall(Call call, PathName named, out int error) => call == Call.Lock
+        ? OpenedBy(call, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error)
+        : OpenedBy(call, named, GenericWrite, ShareRead | ShareDelete, CreateNewFile, NormalFile, out error);
 
     protected override bool IsRefusedOpen(PathName path, int error) => error == AccessDenied && IsFolder(path);
 
