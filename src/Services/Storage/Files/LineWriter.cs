@@ -69,7 +69,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // the others open theirs at each write and try it at each line.
     public bool StaysOpen { get; init; }
 
-    // The name said in the line of a close given up.
     public string Name { get; set; } = "";
 
     // Takes what the system said as an outage begins.
@@ -154,7 +153,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // On the writer's thread, from a hook of a write under way.
     public void WriteOwn(byte[] line) => Put(line, m_File!);
 
-    // Takes lines again after a close, as the log's mirror does at each switch-on.
     public void Reopen()
     {
         lock (m_Gate)
@@ -347,8 +345,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
         try
         {
-            if (m_File is null && !m_Begun && StaysOpen)
-                TurnOver();
+            if (TurnsOver is { } first && m_File is null && !m_Begun && StaysOpen)
+                TurnOver(first);
             else if (m_File is null)
                 OpenFile();
             m_Begun = true;
@@ -356,7 +354,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             while (m_Held.TryPeek(out byte[]? line))
             {
                 if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
-                    TurnOver();
+                    TurnOver(turning);
 
                 Put(line, m_File!);
                 m_Held.TryDequeue(out _);
@@ -389,25 +387,21 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         }
     }
 
-    // Closes the file, turns it over where it turns, and opens the next one.
-    private void TurnOver()
+    private void TurnOver(Turning turning)
     {
         CloseFile();
-        if (TurnsOver is { } turning)
+        turning.Before?.Invoke();
+        try
         {
-            turning.Before?.Invoke();
-            try
-            {
-                DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
-                m_TurnFailedAt = null;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                if (m_TurnFailedAt is null)
-                    turning.NotTurned(
-                        $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
-                m_TurnFailedAt = now();
-            }
+            DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
+            m_TurnFailedAt = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (m_TurnFailedAt is null)
+                turning.NotTurned(
+                    $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+            m_TurnFailedAt = now();
         }
 
         OpenFile();
