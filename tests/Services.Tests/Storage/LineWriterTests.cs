@@ -10,11 +10,7 @@ public sealed class LineWriterTests
     public void A_part_whose_cut_fails_is_cut_before_anything_else_is_written_and_the_line_then_goes_out_whole()
     {
         var disk = new SmallDisk { Room = Part.Length, CutFails = true };
-        LineWriter lines = LinesOn(disk);
-
-        lines.Put([Line("start_app")]);
-        Assert.NotNull(lines.Failure);
-        Assert.Equal(Part, disk.Text);
+        LineWriter lines = FailingOn(disk, "start_app", left: Part);
 
         // The disk has room again, but the part still cannot be cut: nothing is written after it.
         disk.Room = 1000;
@@ -93,10 +89,7 @@ public sealed class LineWriterTests
     {
         const string Torn = "{\"time\":";
         var disk = new SmallDisk { Text = Torn, Room = 4 };
-        LineWriter lines = LinesOn(disk);
-        lines.Put([Line("start_app")]);
-        Assert.NotNull(lines.Failure);
-        Assert.Equal(Torn, disk.Text);
+        LineWriter lines = FailingOn(disk, "start_app", left: Torn);
 
         disk.Room = 1000;
         lines.WriteNow();
@@ -189,6 +182,16 @@ public sealed class LineWriterTests
 
     private static LineWriter LinesOn(SmallDisk disk, int bound = 10) =>
         new(bound, () => TimeSpan.Zero, _ => { }) { Open = disk.Open };
+
+    // A writer whose first line the disk cannot take whole: the write fails and leaves the disk as it says.
+    private static LineWriter FailingOn(SmallDisk disk, string name, string left)
+    {
+        LineWriter lines = LinesOn(disk);
+        lines.Put([Line(name)]);
+        Assert.NotNull(lines.Failure);
+        Assert.Equal(left, disk.Text);
+        return lines;
+    }
 
     private static string Text(string name) => $"{Part}{name}\"}}\n";
 
