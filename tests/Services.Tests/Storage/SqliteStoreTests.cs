@@ -415,6 +415,51 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Contains($"{ManyRows + 3} values were rescued and 1 page could not be read.", Assert.Single(m_Errors));
     }
 
+    // A close that cannot write the journal into a damaged file leaves it beside the file, and the rescue reads the journal's pages
+    // over the file's: the writes since the last fold are rescued with those before it, and a damaged leaf costs only its own rows.
+    [Fact]
+    public void A_damaged_file_whose_journal_the_close_could_not_fold_is_rescued_through_the_journal()
+    {
+        // SQLite's writes go through the layer on Linux alone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        WriteManyPages(out string value, out _);
+        IKeyValueStore store = Reopen();
+        store.SetString("key000", "newer");
+        store.SetString("later", value);
+        (byte[] file, byte[] journal) = (File.ReadAllBytes(FilePath), File.ReadAllBytes(FilePath + "-wal"));
+        Memory<byte> leaf = Enumerable.Range(1, (file.Length / 4096) - 1)
+            .Select(page => file.AsMemory(page * 4096, 4096))
+            .First(page => LeafRows(page.Span).Contains(101));
+        HashSet<string> lost = [.. LeafRows(leaf.Span).Select(row => $"key{row - 1:000}")];
+        leaf.Span.Fill(0xFF);
+        m_Store!.Dispose();
+        m_Store = null;
+        Leave(file, journal);
+
+        // Every write into the file fails until the rescue's own draft is written, and no fold reaches it.
+        bool drafted = false;
+        SystemCalls.Fault.Value = (path, call) =>
+        {
+            drafted |= call == SystemCalls.Call.SqliteWrite && path.StartsWith(FilePath + ".damaged-", StringComparison.Ordinal);
+            return call == SystemCalls.Call.SqliteWrite && path == FilePath && !drafted ? SystemErrors.InputOutput : 0;
+        };
+        try
+        {
+            store = Reopen();
+        }
+        finally
+        {
+            SystemCalls.Fault.Value = null;
+        }
+
+        Assert.Equal(ManyRows + 4 - lost.Count, store.Keys.Count);
+        Assert.Equal(("newer", value), (store.GetString("key000"), store.GetString("later")));
+        Assert.DoesNotContain(store.Keys, lost.Contains);
+        Assert.Contains($"kept as {FilePath}.damaged-1; {ManyRows + 4 - lost.Count} values were rescued and 1 page could not be read.", Assert.Single(m_Errors));
+    }
+
     // One value of them goes on over two pages of its own.
     private IKeyValueStore WriteManyPages(out string value, out string longValue)
     {

@@ -4,8 +4,8 @@ using System.Text;
 namespace JadeTray.Services;
 
 /// <summary>
-/// The entries that the pages of a damaged store hold, whether or not the pages above a leaf of the entries' table can be read, and
-/// those of the database that its write-ahead journal holds whole, for a file that has lost its own pages.
+/// The entries that the pages of a damaged store hold, read as SQLite reads them through its write-ahead journal, whether or not the
+/// pages above a leaf of the entries' table can be read.
 /// </summary>
 internal static class EntryPages
 {
@@ -25,36 +25,44 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    public static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(PathName path, StoreSteps steps)
+    // The file through its journal, which the close of a file that SQLite finds damaged may leave unfolded.
+    public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages)
     {
-        // Only the file is read: the store's own close folds its journal into it before a rescue reads it.
-        byte[] file;
+        byte[] journal = ReadPart(path.Suffixed("-wal"), steps);
+        return Read(LaidOver(ReadPart(path, steps), journal), out unreadPages);
+    }
+
+    // A file that has lost its own pages, as SQLite would read it from the journal alone.
+    public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps) =>
+        Read(LaidOver([], steps.ReadFile(journalPath, MaxBytes)), out _);
+
+    private static byte[] ReadPart(PathName part, StoreSteps steps)
+    {
         try
         {
-            file = steps.ReadFile(path, MaxBytes);
+            return steps.ReadFile(part, MaxBytes);
         }
         catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
         {
-            // No regular file, or one far larger than any store that the game writes: its pages are not read, as such a journal's are not.
-            return ([], 0);
+            // No regular file, or one far larger than any that the game writes: its pages are not read.
+            return [];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw StorageFailure.Unread(path.Path, error);
+            throw StorageFailure.Unread(part.Path, error);
         }
-
-        return Read(file);
     }
 
     // None of either where the file's header does not read, for without it no page can be told from the next.
-    private static (List<KeyValuePair<string, object>> Entries, int UnreadPages) Read(byte[] file)
+    private static List<KeyValuePair<string, object>> Read(byte[] file, out int unreadPages)
     {
+        unreadPages = 0;
         if (file.Length < HeaderBytes || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-            return ([], 0);
+            return [];
 
         int pageSize = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(16)) is var size and not 1 ? size : 65536;
         if (!IsPageSize(pageSize) || file[20] > pageSize - 480)
-            return ([], 0);
+            return [];
 
         Encoding text = Word(file, 56) switch
         {
@@ -80,26 +88,27 @@ internal static class EntryPages
 
         // An overflow page is known only once a row that goes on there has been read.
         unread.ExceptWith(known);
-        return ([.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))], unread.Count);
+        unreadPages = unread.Count;
+        return [.. found.Select(entry => KeyValuePair.Create(entry.Key, entry.Value.Value))];
     }
 
-    // The pages of the journal's last commit, read as a file of their own: none where SQLite would not read the journal or it lacks
-    // any of them. Like SQLite, it reads up to the first frame that does not follow on from those before.
-    public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps)
+    // The pages of the journal's last commit laid over the file's, to the length that the commit gives, as SQLite reads them; the
+    // file alone where SQLite would not read the journal. Like SQLite, it reads up to the first frame that does not follow on from
+    // those before. The length is bounded by what the two hold, against a commit that claims more.
+    private static byte[] LaidOver(byte[] file, byte[] journal)
     {
-        byte[] journal = steps.ReadFile(journalPath, MaxBytes);
         if (journal.Length < JournalHeaderBytes)
-            return [];
+            return file;
 
         uint magic = Word(journal, 0);
         int pageSize = (int)Word(journal, 8);
         if (magic is not (LittleEndianMagic or BigEndianMagic) || !IsPageSize(pageSize))
-            return [];
+            return file;
 
         bool bigEndian = magic == BigEndianMagic;
         (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0), bigEndian);
         if (sum != (Word(journal, 24), Word(journal, 28)) || Word(journal, 4) != FormatVersion)
-            return [];
+            return file;
 
         ReadOnlySpan<byte> salts = journal.AsSpan(16, 8);
         var committed = new Dictionary<uint, int>();
@@ -128,14 +137,15 @@ internal static class EntryPages
             }
         }
 
-        if (pageCount == 0 || pageCount > committed.Count || !Enumerable.Range(1, (int)pageCount).All(page => committed.ContainsKey((uint)page)))
-            return [];
+        if (pageCount == 0)
+            return file;
 
-        byte[] image = new byte[pageCount * pageSize];
-        for (uint page = 1; page <= pageCount; page++)
-            journal.AsSpan(committed[page], pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
+        byte[] image = new byte[Math.Min(pageCount, ((long)file.Length + journal.Length) / pageSize) * pageSize];
+        file.AsSpan(0, Math.Min(file.Length, image.Length)).CopyTo(image);
+        foreach ((uint page, int offset) in committed.Where(frame => (long)frame.Key * pageSize <= image.Length))
+            journal.AsSpan(offset, pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
 
-        return Read(image).Entries;
+        return image;
     }
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)

@@ -184,39 +184,6 @@ internal sealed class SqliteFile : IDisposable
             entries.Add(new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1)));
     });
 
-    /// <summary>
-    /// What can be read of a damaged file: row by row, through a journal that the close could not fold, passing over a stretch that
-    /// SQLite finds damaged; then the rows that SQLite could not reach, from the file's pages. A key that SQLite read is its own.
-    /// </summary>
-    public static List<KeyValuePair<string, object>> ReadWhatCanBeRead(PathName path, StoreSteps steps, out int unreadPages)
-    {
-        List<KeyValuePair<string, object>> rows = [];
-        Heard(() =>
-        {
-            using IDisposable? told = SqliteNames.Tell(path);
-            using var connection = new SqliteConnection(Options(path, SqliteOpenMode.ReadWrite));
-            try
-            {
-                steps.Open(connection);
-
-                // The damaged file is kept aside as it lies, with its journal: nothing of the journal is folded into it at the close.
-                _ = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-                long? from = long.MinValue;
-                while (from is long start && ReadFrom(connection, steps, start, rows) is long failed)
-                    from = FirstThatReads(connection, steps, failed);
-            }
-            catch (SqliteException error) when (IsDamageHere(error))
-            {
-                // Nothing more reads: no table, or none of the rows beyond.
-            }
-        });
-
-        HashSet<string> read = [.. rows.Select(row => row.Key)];
-        (List<KeyValuePair<string, object>> found, unreadPages) = EntryPages.Read(path, steps);
-        rows.AddRange(found.Where(row => read.Add(row.Key)));
-        return rows;
-    }
-
     /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file; a null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
@@ -391,63 +358,6 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    // Reads the rows from the id given on, to the end: none, or the id of the first row that could not be read. Without a list to
-    // take them, it reads only the first, to see whether it can be found and read whole.
-    private static long? ReadFrom(SqliteConnection connection, StoreSteps steps, long from, List<KeyValuePair<string, object>>? rows)
-    {
-        try
-        {
-            using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "SELECT rowid, key, value FROM entries WHERE rowid >= $from AND key IS NOT NULL ORDER BY rowid";
-            command.Parameters.AddWithValue("$from", from);
-            using SqliteDataReader reader = rows is null ? command.ExecuteReader() : steps.Read(command);
-            while (reader.Read())
-            {
-                long id = reader.GetInt64(0);
-                KeyValuePair<string, object> row = new(reader.GetString(1), reader.IsDBNull(2) ? double.NaN : reader.GetValue(2));
-                rows?.Add(row);
-                if (id == long.MaxValue || rows is null)
-                    return null;
-                from = id + 1;
-            }
-
-            return null;
-        }
-        catch (SqliteException error) when (IsDamageHere(error))
-        {
-            return from;
-        }
-    }
-
-    // The first id past a failed one from which a read succeeds: by steps that double until one reads, then halved back to the
-    // nearest, so that only the damaged stretch is passed over. These reads change nothing, and are made on the connection directly.
-    private static long? FirstThatReads(SqliteConnection connection, StoreSteps steps, long failed)
-    {
-        Int128 bad = failed;
-        Int128? good = null;
-        for (Int128 step = 1; good is null && bad < long.MaxValue; step *= 2)
-        {
-            Int128 next = Int128.Min(bad + step, long.MaxValue);
-            if (ReadFrom(connection, steps, (long)next, rows: null) is null)
-                good = next;
-            else
-                bad = next;
-        }
-
-        while (good is { } found && found - bad > 1)
-        {
-            Int128 middle = (bad + found) / 2;
-            if (ReadFrom(connection, steps, (long)middle, rows: null) is null)
-                good = middle;
-            else
-                bad = middle;
-        }
-
-        return good is { } first ? (long)first : null;
-    }
-
-    private static bool IsDamageHere(SqliteException error) => IsDamage(error) && !UnixCalls.HasHeardSqlite;
-
     private static void Insert(SqliteConnection connection, StoreSteps steps, string key, object value) => Execute(
         connection,
         steps,
@@ -465,8 +375,8 @@ internal sealed class SqliteFile : IDisposable
         steps.Execute(command);
     }
 
-    private static string Options(PathName name, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
-        new SqliteConnectionStringBuilder { DataSource = name.Path, Mode = mode, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
+    private static string Options(PathName name) =>
+        new SqliteConnectionStringBuilder { DataSource = name.Path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString();
 
     // Holds why the system would not open the file to be written, where it still would not; none where it now would.
     private static StorageFailure ReadOnly(PathName path)

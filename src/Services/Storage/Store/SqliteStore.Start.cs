@@ -274,7 +274,7 @@ internal sealed partial class SqliteStore
                 if (WhyPartUnread() is { } unread)
                     throw unread;
 
-                Take(SqliteFile.ReadWhatCanBeRead(m_Name, m_Steps, out int unreadPages));
+                Take(EntryPages.Read(m_Name, m_Steps, out int unreadPages));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
                 Rescue(m_Values, _ => $"{pages}. {error.Message}");
 

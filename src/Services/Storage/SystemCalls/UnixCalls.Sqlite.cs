@@ -34,8 +34,6 @@ internal abstract unsafe partial class UnixCalls
     [ThreadStatic]
     private static Exception? t_SqliteFailed;
 
-    internal static bool HasHeardSqlite => t_SqliteFailed is not null;
-
     // Puts the layer in place, once for the process, then takes what was heard on this thread since the last take.
     internal static Exception? SqliteHeard()
     {
