@@ -111,14 +111,13 @@ internal static class EntryPages
             return file;
 
         ReadOnlySpan<byte> salts = journal.AsSpan(16, 8);
-        var committed = new Dictionary<uint, int>();
-        var pending = new Dictionary<uint, int>();
+        int frameBytes = FrameHeaderBytes + pageSize;
+        int end = JournalHeaderBytes;
         uint pageCount = 0;
-        for (int frame = JournalHeaderBytes; frame + FrameHeaderBytes + pageSize <= journal.Length; frame += FrameHeaderBytes + pageSize)
+        for (int frame = JournalHeaderBytes; frame + frameBytes <= journal.Length; frame += frameBytes)
         {
             ReadOnlySpan<byte> header = journal.AsSpan(frame, FrameHeaderBytes);
-            uint framePage = Word(header, 0);
-            if (framePage == 0 || !header.Slice(8, 8).SequenceEqual(salts))
+            if (Word(header, 0) == 0 || !header.Slice(8, 8).SequenceEqual(salts))
                 break;
 
             sum = Checksum(header[..8], sum, bigEndian);
@@ -126,13 +125,9 @@ internal static class EntryPages
             if (sum != (Word(journal, frame + 16), Word(journal, frame + 20)))
                 break;
 
-            pending[framePage] = frame + FrameHeaderBytes;
             if (Word(header, 4) is var size and > 0)
             {
-                foreach ((uint page, int offset) in pending)
-                    committed[page] = offset;
-
-                pending.Clear();
+                end = frame + frameBytes;
                 pageCount = size;
             }
         }
@@ -140,10 +135,14 @@ internal static class EntryPages
         if (pageCount == 0)
             return file;
 
+        // The frames in their order, so that the later of two of a page is laid last.
         byte[] image = new byte[Math.Min(pageCount, ((long)file.Length + journal.Length) / pageSize) * pageSize];
         file.AsSpan(0, Math.Min(file.Length, image.Length)).CopyTo(image);
-        foreach ((uint page, int offset) in committed.Where(frame => (long)frame.Key * pageSize <= image.Length))
-            journal.AsSpan(offset, pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
+        for (int frame = JournalHeaderBytes; frame < end; frame += frameBytes)
+        {
+            if (Word(journal, frame) is var page && (long)page * pageSize <= image.Length)
+                journal.AsSpan(frame + FrameHeaderBytes, pageSize).CopyTo(image.AsSpan((int)(page - 1) * pageSize));
+        }
 
         return image;
     }

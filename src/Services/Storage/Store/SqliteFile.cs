@@ -137,7 +137,6 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Whether no part of a copy lies at the name, nor a rescue of it, finished or a folder where its draft goes.</summary>
     public static bool HoldsNoCopy(PathName name) =>
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
         && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
@@ -184,7 +183,6 @@ internal sealed class SqliteFile : IDisposable
             entries.Add(new(reader.GetString(0), reader.IsDBNull(1) ? double.NaN : reader.GetValue(1)));
     });
 
-    /// <summary>Applies all of the changes or none, waiting so long for another program that holds the file; a null value removes its key.</summary>
     public void Write(bool clearFirst, IEnumerable<(string Key, object? Value)> changes, TimeSpan wait)
     {
         // A fold under way holds the file's write lock as it starts the journal again; a frame's write never comes here meanwhile.
