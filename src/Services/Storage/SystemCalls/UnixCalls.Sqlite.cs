@@ -87,18 +87,16 @@ internal abstract unsafe partial class UnixCalls
     }
 
     // SQLite's description of a file layer: three 32-bit numbers, then pointers: the next layer, its name, its own data, the twelve
-    // calls of the first version, the one of the second, and from the third the calls that set, get and list the calls of its table.
+    // calls of the first version (the open first), the one of the second, and from the third those that set, get and list its table.
     private const int SqliteLayerWithCalls = 3;
     private const int FirstPointer = 16;
+    private const int LayerOpenOffset = FirstPointer + (8 * 3);
     private const int SetCallOffset = FirstPointer + (8 * (3 + 12 + 1));
     private const int GetCallOffset = SetCallOffset + 8;
 
-    // A layer's open, and a file's sync among its methods, which are a version, then pointers.
-    private const int LayerOpenOffset = FirstPointer + (8 * 3);
+    // A file's methods, a version then pointers, the sync the fifth; the Unix layer's record of an open file: its methods, its layer,
+    // its lock's record, the descriptor, its lock, and its flags, one of which asks its first sync to sync its folder too.
     private const int MethodsSyncOffset = 8 + (8 * 4);
-
-    // The Unix layer's record of an open file: its methods, its layer, its lock's record, the descriptor, its lock, and its flags,
-    // one of which asks its first sync to sync its folder too.
     private const int FileDescriptorOffset = 24;
     private const int FileFlagsOffset = 30;
     private const ushort SyncFolderToo = 0x08;
