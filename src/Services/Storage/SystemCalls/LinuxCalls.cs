@@ -29,8 +29,7 @@ internal sealed partial class LinuxCalls : UnixCalls
             RemoveFolder: 0x200,
             WorkingFolder: -100,
 
-            // After the inode, the offset and the record length; the name after the type.
-            EntryType: 18,
+            // After the inode, the offset, the record length and the type.
             EntryName: 19))
     {
     }

@@ -34,8 +34,7 @@ internal sealed partial class MacCalls : UnixCalls
             RemoveFolder: 0x80,
             WorkingFolder: -2,
 
-            // After the inode, the offset, the record length and the name's length; the name after the type.
-            EntryType: 20,
+            // After the inode, the offset, the record length, the name's length and the type.
             EntryName: 21))
     {
     }

@@ -154,17 +154,15 @@ internal abstract unsafe partial class UnixCalls
 
     private static string NameOf(byte* name) => Marshal.PtrToStringUTF8((nint)name) ?? "";
 
-    // A call through one of SQLite's own pointers leaves its number where the layer reads every other call's.
+    // A call through one of SQLite's own pointers leaves its number where the layer reads that of every other call that failed.
     private static int Kept(int result)
     {
-        if (result == -1)
-            Marshal.SetLastPInvokeError(Marshal.GetLastSystemError());
+        Marshal.SetLastPInvokeError(Marshal.GetLastSystemError());
         return result;
     }
 
-    // One of SQLite's calls, made by the bounded wrapper on a name as the storage reaches it, or on a descriptor by the name that it
-    // was opened by. Where it fails it is heard, else the number is set for SQLite; a number that passes is SQLite's own answer to the
-    // call, such as nothing at a name, and no failure.
+    // One of SQLite's calls, made by the bounded wrapper on a name as the storage reaches it, or on a descriptor by the name it was
+    // opened by. A failure is heard, and its number set for SQLite; a number that passes is SQLite's own answer, such as nothing there.
     private static nint ForSqlite(Call call, string path, PathName? name, Func<int, byte[], nint> system, Func<int, bool>? passes)
     {
         nint answer = -1;
@@ -258,8 +256,7 @@ internal abstract unsafe partial class UnixCalls
 
     // SQLite follows each link on the way to a file itself; the held folder's name and those above it were followed once, as the
     // folder was held, and are looked at as what they lead to, so that SQLite keeps the names that the store told. A name that no
-    // store told is the player's own, looked at as it is spelled. The look fills the system's record, which SQLite reads, through a
-    // handle that only names the file.
+    // store told is the player's own, looked at as it is spelled.
     private static int Looked(nint name, nint record, bool link)
     {
         string path = NameOf((byte*)name);

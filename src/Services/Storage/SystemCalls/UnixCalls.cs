@@ -34,10 +34,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     private const byte UnknownEntry = 0;
     private const byte FolderEntryType = 4;
 
-    // What each Unix spells its own way: the flags of its calls, the numbers of its answers, and where a folder entry's type and name begin.
+    // What each Unix spells its own way: the flags of its calls, the numbers of its answers, and where a folder entry's name begins.
     internal readonly record struct Spelling(
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
-        int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
+        int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryName);
 
     protected UnixCalls(Spelling bits)
     {
@@ -95,7 +95,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         throw CallFailure(error, Call.Read, path.Path);
     }
 
-    // The open made from the folder that holds the name; the mode is read only where the flags may create the file.
     private SafeFileHandle? OpenedAt(Call call, PathName path, int flags, out int error)
     {
         int descriptor = -1;
@@ -141,9 +140,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 if (name.SequenceEqual("."u8) || name.SequenceEqual(".."u8))
                     continue;
 
-                // Where the file system does not say an entry's type, a look that does not follow a link tells it.
+                // The type is the byte before the name; where the file system does not say it, a look that follows no link tells it.
                 string named = System.Text.Encoding.UTF8.GetString(name);
-                byte type = ((byte*)entry)[Bits.EntryType];
+                byte type = ((byte*)entry)[Bits.EntryName - 1];
                 FileLook look = default;
                 found.Add(new(named, type != UnknownEntry ? type == FolderEntryType
                     : Retried(Call.List, Path.Combine(path.Path, named), () => LookAt(descriptor, Terminated(named), followLink: false, out look)) == 0
@@ -272,9 +271,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return -1;
     }
 
-    // Makes the call as Retried does, in the folder that holds the name's last step: beneath a held data folder, reached from its
-    // handle a step at a time, never through a link, where one met fails the call in the words of every failed call; a whole name
-    // as it is spelled.
+    // The call as Retried makes it, in the folder that holds the name's last step: beneath a held data folder, reached from its handle
+    // a step at a time, a link met failing the call in the words of every failed call; a whole name as it is spelled.
     internal int Reached(Call call, PathName path, Func<int, byte[], int> system, string? of = null)
     {
         Reaching.Value?.Invoke(path, call);
@@ -319,7 +317,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                     return -1;
                 }
 
-                CloseOnTheWay(folder, top);
+                if (folder != top)
+                    _ = Close(folder);
+
                 folder = next;
             }
 
@@ -327,14 +327,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
         finally
         {
-            CloseOnTheWay(folder, top);
+            if (folder != top)
+                _ = Close(folder);
         }
-    }
-
-    private static void CloseOnTheWay(int folder, int top)
-    {
-        if (folder != top)
-            _ = Close(folder);
     }
 
     // The one retry of the storage: the call is made again while a signal ends it early, and a run of signals that never lets it
