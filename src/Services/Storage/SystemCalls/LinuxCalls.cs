@@ -29,8 +29,7 @@ internal sealed partial class LinuxCalls : UnixCalls
             RemoveFolder: 0x200,
             WorkingFolder: -100,
 
-            // After the inode, the offset and the record length; the name after the type.
-            EntryType: 18,
+            // After the inode, the offset, the record length and the type.
             EntryName: 19))
     {
     }
@@ -55,34 +54,11 @@ internal sealed partial class LinuxCalls : UnixCalls
     protected override int RenameExclusive(int fromFolder, byte[] from, int toFolder, byte[] to) =>
         RenameAt(fromFolder, from, toFolder, to, RenameNoReplaceFlag);
 
-    // A 32-bit Linux has the entries and the calls with the wide inode and offset, that every 64-bit one has, under other names.
-    protected override nint NextEntry(nint entries) => IntPtr.Size == 4 ? NextWideEntry(entries) : base.NextEntry(entries);
-
-    protected override nint ReadAt(int descriptor, nint buffer, nuint count, long offset) =>
-        IntPtr.Size == 4 ? WideReadAt(descriptor, buffer, count, offset) : base.ReadAt(descriptor, buffer, count, offset);
-
-    protected override nint WriteAt(int descriptor, nint buffer, nuint count, long offset) =>
-        IntPtr.Size == 4 ? WideWriteAt(descriptor, buffer, count, offset) : base.WriteAt(descriptor, buffer, count, offset);
-
-    protected override int LengthTo(int descriptor, long length) => IntPtr.Size == 4 ? WideLengthTo(descriptor, length) : base.LengthTo(descriptor, length);
-
-    [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
-    private static partial nint WideReadAt(int descriptor, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "pwrite64", SetLastError = true)]
-    private static partial nint WideWriteAt(int descriptor, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
-    private static partial int WideLengthTo(int descriptor, long length);
-
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static partial int StatusAt(int folder, byte[] name, int flags, uint mask, out Status status);
 
     [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true)]
     private static partial int RenameAt(int fromFolder, byte[] from, int toFolder, byte[] to, uint flags);
-
-    [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
-    private static partial nint NextWideEntry(nint entries);
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private readonly struct Status

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
@@ -33,8 +34,7 @@ internal sealed partial class MacCalls : UnixCalls
             RemoveFolder: 0x80,
             WorkingFolder: -2,
 
-            // After the inode, the offset, the record length and the name's length; the name after the type.
-            EntryType: 20,
+            // After the inode, the offset, the record length, the name's length and the type.
             EntryName: 21))
     {
     }
@@ -49,12 +49,12 @@ internal sealed partial class MacCalls : UnixCalls
         return result;
     }
 
-    protected override int SyncDescriptor(int descriptor, string path)
+    protected override int SyncCall(SafeFileHandle handle, string path)
     {
-        int full = Retried(Call.FullSync, path, () => FileControl(descriptor, FullSyncCommand));
+        int full = OnDescriptor(handle, descriptor => Retried(Call.FullSync, path, () => FileControl(descriptor, FullSyncCommand)));
 
         // A file system without the full sync, such as one shared over the network, still has the plain one.
-        return full is NotSupported or SystemErrors.InvalidArgument ? base.SyncDescriptor(descriptor, path) : full;
+        return full is NotSupported or SystemErrors.InvalidArgument ? base.SyncCall(handle, path) : full;
     }
 
     protected override int RenameExclusive(int fromFolder, byte[] from, int toFolder, byte[] to) =>
@@ -62,8 +62,8 @@ internal sealed partial class MacCalls : UnixCalls
 
     // The mode is the first argument of openat past its fixed ones, which Apple's processors pass on the stack: the five unused
     // registers after the flags are filled, so that the mode comes where the call looks for it.
-    protected override int OpenCreating(int folder, byte[] name, int flags, int mode) =>
-        !s_IsIntel ? OpenWithStackedMode(folder, name, flags, 0, 0, 0, 0, 0, mode) : base.OpenCreating(folder, name, flags, mode);
+    protected override int OpenAt(int folder, byte[] name, int flags, int mode) =>
+        !s_IsIntel ? OpenWithStackedMode(folder, name, flags, 0, 0, 0, 0, 0, mode) : base.OpenAt(folder, name, flags, mode);
 
     protected override nint OpenEntries(int descriptor) => s_IsIntel ? OpenEntriesOfIntel(descriptor) : base.OpenEntries(descriptor);
 

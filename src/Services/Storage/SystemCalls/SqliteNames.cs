@@ -19,7 +19,6 @@ internal sealed class SqliteNames : IDisposable
 
     private SqliteNames(string full, PathName name) => (m_Full, m_Name) = (full, name);
 
-    /// <summary>Tells the store's name and its parts until the answer is disposed. A whole name is not told.</summary>
     public static IDisposable? Tell(PathName named)
     {
         if (named.Root is null)

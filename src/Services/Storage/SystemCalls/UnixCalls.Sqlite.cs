@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -18,9 +17,6 @@ internal abstract unsafe partial class UnixCalls
     private const int SetLock = 6;
     private const int SetLockWaiting = 7;
     private const short Unlock = 2;
-
-    // What SQLite's open of something that is no regular file answers, as the system's open of a pipe that none reads does.
-    private const int NotOpened = SystemErrors.NoDevice;
 
     // The descriptors of SQLite's open files, with the name each was opened by.
     private static readonly ConcurrentDictionary<int, string> s_SqliteFiles = new();
@@ -56,7 +52,8 @@ internal abstract unsafe partial class UnixCalls
 
         var set = (delegate* unmanaged<nint, byte*, nint, int>)*(nint*)(layer + SetCallOffset);
         var get = (delegate* unmanaged<nint, byte*, nint>)*(nint*)(layer + GetCallOffset);
-        s_OpenStat = (delegate* unmanaged<int, nint, int>)Real("fstat"u8);
+        fixed (byte* fstat = "fstat"u8)
+            s_OpenStat = (delegate* unmanaged<int, nint, int>)get(layer, fstat);
         if (s_OpenStat is null)
             return false;
 
@@ -74,14 +71,11 @@ internal abstract unsafe partial class UnixCalls
             & Put("readlink"u8, (nint)(delegate* unmanaged<byte*, nint, nuint, nint>)&SqliteReadLink))
             return false;
 
-        SyncThroughLayer(layer);
+        // SQLite's syncs are no call of its table: the Unix layer's open is the storage's, which gives each file the Unix methods but
+        // for the sync, made through the storage.
+        s_UnixOpen = (delegate* unmanaged<nint, byte*, nint, int, int*, int>)*(nint*)(layer + LayerOpenOffset);
+        *(nint*)(layer + LayerOpenOffset) = (nint)(delegate* unmanaged<nint, byte*, nint, int, int*, int>)&SqliteOpenFile;
         return true;
-
-        nint Real(ReadOnlySpan<byte> name)
-        {
-            fixed (byte* named = name)
-                return get(layer, named);
-        }
 
         bool Put(ReadOnlySpan<byte> name, nint call)
         {
@@ -91,61 +85,36 @@ internal abstract unsafe partial class UnixCalls
     }
 
     // SQLite's description of a file layer: three 32-bit numbers, then pointers: the next layer, its name, its own data, the twelve
-    // calls of the first version, the one of the second, and from the third the calls that set, get and list the calls of its table.
+    // calls of the first version (the open first), the one of the second, and from the third those that set, get and list its table.
     private const int SqliteLayerWithCalls = 3;
     private const int FirstPointer = 16;
+    private const int LayerOpenOffset = FirstPointer + (8 * 3);
     private const int SetCallOffset = FirstPointer + (8 * (3 + 12 + 1));
     private const int GetCallOffset = SetCallOffset + 8;
 
-    // SQLite's syncs are no call of its table: a file layer of the storage's own, made the default, is the Unix one but for its open,
-    // which gives each file the Unix methods but for the sync, made through the layer. A file's methods are a version, then pointers.
-    private const int LayerOpenOffset = FirstPointer + (8 * 3);
-    private const int LayerNameOffset = FirstPointer + 8;
-    private const int LayerSize = GetCallOffset + 16;
+    // A file's methods, a version then pointers, the sync the fifth; the Unix layer's record of an open file: its methods, its layer,
+    // its lock's record, the descriptor, its lock, and its flags, one of which asks its first sync to sync its folder too.
     private const int MethodsSyncOffset = 8 + (8 * 4);
-
-    // The Unix layer's record of an open file: its methods, its layer, its lock's record, the descriptor, its lock, its flags (one asks
-    // its first sync to sync its folder too), and further on its name.
     private const int FileDescriptorOffset = 24;
     private const int FileFlagsOffset = 30;
-    private const int FileNameOffset = 56;
     private const ushort SyncFolderToo = 0x08;
 
     // SQLite's code for a sync that failed.
     private const int SyncFailed = 10 | (4 << 8);
 
-    private static nint s_Unix;
     private static delegate* unmanaged<nint, byte*, nint, int, int*, int> s_UnixOpen;
 
-    // The Unix layer's methods of a file, by the copy of them that syncs through the layer, and its sync by that copy.
+    // The Unix layer's methods of a file, by the copy of them that syncs through the storage, and its sync by that copy.
     private static readonly ConcurrentDictionary<nint, nint> s_OwnMethods = new();
     private static readonly ConcurrentDictionary<nint, nint> s_UnixSync = new();
 
-    private static void SyncThroughLayer(nint unix)
-    {
-        s_Unix = unix;
-        s_UnixOpen = (delegate* unmanaged<nint, byte*, nint, int, int*, int>)*(nint*)(unix + LayerOpenOffset);
-        nint own = (nint)NativeMemory.Alloc(LayerSize);
-        Buffer.MemoryCopy((void*)unix, (void*)own, LayerSize, LayerSize);
-        ReadOnlySpan<byte> name = "jade-tray\0"u8;
-        nint named = (nint)NativeMemory.Alloc((nuint)name.Length);
-        name.CopyTo(new Span<byte>((void*)named, name.Length));
-        *(nint*)(own + LayerNameOffset) = named;
-        *(nint*)(own + LayerOpenOffset) = (nint)(delegate* unmanaged<nint, byte*, nint, int, int*, int>)&SqliteOpenFile;
-        _ = SqliteRegisterLayer(own, makeDefault: 1);
-    }
-
-    // The Unix open, on its own description, which its methods read; a file that SQLite opened through the layer then syncs through it.
     [UnmanagedCallersOnly]
     private static int SqliteOpenFile(nint layer, byte* name, nint file, int flags, int* outFlags)
     {
-        int opened = s_UnixOpen(s_Unix, name, file, flags, outFlags);
+        int opened = s_UnixOpen(layer, name, file, flags, outFlags);
         try
         {
-            nint methods = *(nint*)file;
-            int descriptor = *(int*)(file + FileDescriptorOffset);
-            if (opened == 0 && methods != 0 && s_SqliteFiles.TryGetValue(descriptor, out string? path)
-                && path == NameOf(*(byte**)(file + FileNameOffset)))
+            if (opened == 0 && *(nint*)file is var methods and not 0)
                 *(nint*)file = s_OwnMethods.GetOrAdd(methods, WithOwnSync);
         }
         catch (Exception unexpected)
@@ -183,77 +152,50 @@ internal abstract unsafe partial class UnixCalls
 
     private static string NameOf(byte* name) => Marshal.PtrToStringUTF8((nint)name) ?? "";
 
-    // A call through one of SQLite's own pointers leaves its number where the layer reads every other call's.
+    // A call through one of SQLite's own pointers leaves its number where the layer reads that of every other call that failed.
     private static int Kept(int result)
     {
-        if (result == -1)
-            Marshal.SetLastPInvokeError(Marshal.GetLastSystemError());
+        Marshal.SetLastPInvokeError(Marshal.GetLastSystemError());
         return result;
     }
 
-    // One of SQLite's calls, made by the bounded wrapper, heard where it fails; else the number is set for SQLite. A number that passes
-    // is SQLite's own answer to the call, such as nothing at a name, and no failure.
-    private static bool ForSqlite(Call call, string path, Func<int> retried, Func<int, bool>? passes)
+    // One of SQLite's calls, made by the bounded wrapper on a name as the storage reaches it, or on a descriptor by the name it was
+    // opened by. A failure is heard, and its number set for SQLite; a number that passes is SQLite's own answer, such as nothing there.
+    private static nint ForSqlite(Call call, string path, PathName? name, Func<int, byte[], nint> system, Func<int, bool>? passes)
     {
+        nint answer = -1;
         int error;
         try
         {
-            error = retried();
+            Func<int, byte[], int> made = (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0;
+            error = name is { } named ? ((UnixCalls)Current).Reached(call, named, made) : Retried(call, path, () => made(-1, []));
         }
         catch (Exception unexpected)
         {
             // Nothing may leave a call that SQLite made: it is heard, and SQLite is told of a failure.
             t_SqliteFailed = unexpected;
             Marshal.SetLastSystemError(SpentBound);
-            return false;
+            return -1;
         }
 
         if (error == 0)
-            return true;
+            return answer;
 
         if (passes?.Invoke(error) != true)
             t_SqliteFailed = Current.CallFailure(error, call, path);
 
         Marshal.SetLastSystemError(error == SystemErrors.Interrupted ? SpentBound : error);
-        return false;
+        return -1;
     }
 
-    // A call on a descriptor of SQLite's, heard with the name that it was opened by: "" for one opened before its calls passed here.
-    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null)
-    {
-        string path = s_SqliteFiles.TryGetValue(descriptor, out string? name) ? name : "";
-        nint answer = -1;
-        return ForSqlite(call, path, () => Retried(call, path, () => (answer = system()) < 0 ? -1 : 0), passes) ? answer : -1;
-    }
+    // "" names a descriptor opened before SQLite's calls passed here.
+    private static nint OnFile(Call call, int descriptor, Func<nint> system, Func<int, bool>? passes = null) =>
+        ForSqlite(call, s_SqliteFiles.GetValueOrDefault(descriptor, ""), null, (_, _) => system(), passes);
 
-    // A call on a name, made as the storage makes its own: from the held folder of a store that told it, or on that folder for its
-    // own name, which SQLite opens to sync a new file's entry; else on the whole name. Nothing there is SQLite's own answer.
-    private static int OnName(Call call, string path, Func<int, byte[], int> system, Func<int, bool>? passes = null)
-    {
-        PathName name = SqliteNames.Of(path, orFolder: true) ?? PathName.Whole(path);
-        int answer = -1;
-        return ForSqlite(
-            call,
-            path,
-            () => ((UnixCalls)Current).Reached(call, name, (folder, last) => (answer = system(folder, last)) < 0 ? -1 : 0),
-            passes ?? (error => error == SystemErrors.NoEntry)) ? answer : -1;
-    }
-
-    // Looks at a name into the system's record that SQLite reads, through a handle that only names it, which follows a link at the
-    // name only where asked.
-    private static int LookBeneath(int folder, byte[] name, nint record, bool follow)
-    {
-        Spelling bits = ((UnixCalls)Current).Bits;
-        int opened = OpenAt(folder, name, NameOnly | bits.CloseOnExec | (follow ? 0 : bits.NoFollow));
-        if (opened < 0)
-            return -1;
-
-        int looked = Kept(s_OpenStat(opened, record));
-        int error = Marshal.GetLastPInvokeError();
-        _ = Close(opened);
-        Marshal.SetLastPInvokeError(error);
-        return looked;
-    }
+    // From the held folder of a store that told the name, or on that folder for its own name, which SQLite opens to sync a new file's
+    // entry; else on the whole name. Nothing there is SQLite's own answer.
+    private static int OnName(Call call, string path, Func<int, byte[], nint> system, Func<int, bool>? passes = null) => (int)ForSqlite(
+        call, path, SqliteNames.Of(path, orFolder: true) ?? PathName.Whole(path), system, passes ?? (error => error == SystemErrors.NoEntry));
 
     // SQLite's opens never wait on a pipe; what a store's part opens as is looked at through its own handle, and anything but a
     // regular file is closed and refused. Other names, such as the folder SQLite syncs or the device that seeds it, open as they are.
@@ -269,8 +211,7 @@ internal abstract unsafe partial class UnixCalls
         try
         {
             using var opened = new SafeFileHandle(descriptor, ownsHandle: false);
-            FileKind kind = Current.Look(opened, path).Kind;
-            if (kind == FileKind.Regular || SqliteNames.Of(path) is null)
+            if (Current.Look(opened, path).Kind == FileKind.Regular || SqliteNames.Of(path) is null)
             {
                 s_SqliteFiles[descriptor] = path;
                 return descriptor;
@@ -284,8 +225,9 @@ internal abstract unsafe partial class UnixCalls
             t_SqliteFailed = failed is StorageFailure { Number: int number } ? Current.CallFailure(number, Call.SqliteLookOpened, path) : failed;
         }
 
+        // SQLite is told what the system's open of a pipe that none reads answers.
         _ = Close(descriptor);
-        Marshal.SetLastSystemError(NotOpened);
+        Marshal.SetLastSystemError(SystemErrors.NoDevice);
         return -1;
     }
 
@@ -316,8 +258,18 @@ internal abstract unsafe partial class UnixCalls
     private static int Looked(nint name, nint record, bool link)
     {
         string path = NameOf((byte*)name);
+        Spelling bits = ((UnixCalls)Current).Bits;
         bool follow = SqliteNames.Of(path) is null && (!link || SqliteNames.IsOnTheWay(path));
-        return OnName(Call.SqliteLook, path, (folder, last) => LookBeneath(folder, last, record, follow));
+        return OnName(Call.SqliteLook, path, (folder, last) =>
+        {
+            int opened = OpenAtWithMode(folder, last, NameOnly | bits.CloseOnExec | (follow ? 0 : bits.NoFollow), 0);
+            if (opened < 0)
+                return -1;
+
+            int looked = Kept(s_OpenStat(opened, record));
+            _ = Close(opened);
+            return looked;
+        });
     }
 
     [UnmanagedCallersOnly]
@@ -355,13 +307,10 @@ internal abstract unsafe partial class UnixCalls
 
     [UnmanagedCallersOnly]
     private static nint SqliteReadLink(byte* name, nint buffer, nuint size) =>
-        OnName(Call.SqliteLook, NameOf(name), (folder, last) => (int)ReadLinkAt(folder, last, buffer, size));
+        OnName(Call.SqliteLook, NameOf(name), (folder, last) => ReadLinkAt(folder, last, buffer, size));
 
     [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
     private static partial nint SqliteFindLayer(byte* name);
-
-    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_vfs_register")]
-    private static partial int SqliteRegisterLayer(nint layer, int makeDefault);
 
     [LibraryImport("libc", EntryPoint = "faccessat", SetLastError = true)]
     private static partial int AccessAt(int folder, byte[] name, int how, int flags);

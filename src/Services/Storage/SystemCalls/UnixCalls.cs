@@ -12,32 +12,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
 
-    // What a new folder may be, for all, as the runtime's own folder maker asks; the user's mask takes its part away.
+    // What a new folder and a new file may be, for all, as the runtime's own makers ask; the user's mask takes its part away.
     private const int NewFolderMode = 0x1FF;
-
-    // What a new file may be, for all, as the runtime's own creates ask; the user's mask of the process takes its part away.
     private const int NewFileMode = 0x1B6;
 
-    // The lock that readers share, the lock that one holder takes whole, and the flag by which a lock held by another fails at once.
+    // The longest full name that a call takes or answers, with its end: 4,096 bytes on Linux, 1,024 on macOS.
+    private const int LongestName = 4096;
+
+    // The lock's operations, the opens' access, and the file-type bits of a mode and of a folder entry, the same on every Unix.
     private const int SharedLock = 1;
     private const int ExclusiveLock = 2;
     private const int NoWait = 4;
 
-    // The opens to write only, and to read and write, the same on every Unix.
     private const int WriteOnly = 0x1;
     private const int ReadWrite = 0x2;
 
-    // The file-type bits of a mode, the same on every Unix.
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
+    private const byte UnknownEntry = 0;
+    private const byte FolderEntryType = 4;
 
-    // What each Unix spells its own way: the flags of an open, the numbers that a refused link, a lock held elsewhere and a missing
-    // exclusive rename answer, an unlink's flag for a folder, the working folder's descriptor, and where a folder entry's type and name begin.
+    // What each Unix spells its own way: the flags of its calls, the numbers of its answers, and where a folder entry's name begins.
     internal readonly record struct Spelling(
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
-        int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryType, int EntryName);
+        int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryName);
 
     protected UnixCalls(Spelling bits)
     {
@@ -54,8 +54,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     public override SystemErrors.Numbers Errors { get; }
 
-    // The opens to read, to write, and to write that reads as well, which never follow a link at the last name, never wait and are
-    // closed on exec; and the open of a folder to read it.
     private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
     private int OpenFolderFlags => Bits.FolderOnly | Bits.NoFollow | Bits.CloseOnExec;
@@ -63,23 +61,15 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     public override SafeFileHandle OpenRoot(string path)
     {
         int descriptor = -1;
-        int flags = OpenFolderFlags & ~Bits.NoFollow;
-        int error = Retried(Call.List, path, () => (descriptor = OpenAt(Bits.WorkingFolder, Terminated(path), flags)) >= 0 ? 0 : -1);
+        int error = Retried(Call.List, path, () => (descriptor = OpenAt(Bits.WorkingFolder, Terminated(path), Bits.FolderOnly | Bits.CloseOnExec)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw CallFailure(error, Call.Open, path);
     }
 
     public override string FolderReached(string path)
     {
-        nint reached = 0;
-        Done(Retried(Call.Look, path, () => (reached = RealPath(Terminated(path), 0)) != 0 ? 0 : -1), Call.Look, path);
-        try
-        {
-            return Marshal.PtrToStringUTF8(reached)!;
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(reached);
-        }
+        byte[] reached = new byte[LongestName];
+        Done(Retried(Call.Look, path, () => RealPath(Terminated(path), reached) != 0 ? 0 : -1), Call.Look, path);
+        return System.Text.Encoding.UTF8.GetString(reached, 0, Array.IndexOf(reached, (byte)0));
     }
 
     public override Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false)
@@ -105,11 +95,10 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         throw CallFailure(error, Call.Read, path.Path);
     }
 
-    // The open made from the folder that holds the name; the mode is read only where the flags may create the file.
     private SafeFileHandle? OpenedAt(Call call, PathName path, int flags, out int error)
     {
         int descriptor = -1;
-        error = Reached(call, path, (folder, name) => (descriptor = OpenCreating(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
+        error = Reached(call, path, (folder, name) => (descriptor = OpenAt(folder, name, flags, NewFileMode)) >= 0 ? 0 : -1);
         return error == 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : null;
     }
 
@@ -125,28 +114,60 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         if (error is SystemErrors.NoEntry or SystemErrors.NotFolder || error == Bits.LinkRefused)
             return [];
 
-        List<FolderEntry>? entries = error == 0 ? Entries(descriptor, path.Path, out error) : null;
-        return entries ?? throw CallFailure(error, Call.List, path.Path);
+        Done(error, Call.List, path.Path);
+        nint entries = 0;
+        error = Retried(Call.ReadEntries, path.Path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1);
+        if (error != 0)
+            _ = Close(descriptor);
+
+        Done(error, Call.List, path.Path);
+
+        // The stream owns the folder's descriptor, and closes it.
+        try
+        {
+            List<FolderEntry> found = [];
+            while (true)
+            {
+                // The stream's end leaves the number as it found it, which the call's marshalling clears first. A read that a signal
+                // ends early leaves the stream where it was, and is made again.
+                nint entry = 0;
+                error = Retried(Call.ReadEntries, path.Path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1);
+                Done(error, Call.List, path.Path);
+                if (entry == 0)
+                    return found;
+
+                ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
+                if (name.SequenceEqual("."u8) || name.SequenceEqual(".."u8))
+                    continue;
+
+                // The type is the byte before the name; where the file system does not say it, a look that follows no link tells it.
+                string named = System.Text.Encoding.UTF8.GetString(name);
+                byte type = ((byte*)entry)[Bits.EntryName - 1];
+                FileLook look = default;
+                found.Add(new(named, type != UnknownEntry ? type == FolderEntryType
+                    : Retried(Call.List, Path.Combine(path.Path, named), () => LookAt(descriptor, Terminated(named), followLink: false, out look)) == 0
+                        && look.Kind == FileKind.Folder));
+            }
+        }
+        finally
+        {
+            _ = CloseEntries(entries);
+        }
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
-        OnDescriptor(handle, descriptor => SyncDescriptor(descriptor, path));
+        OnDescriptor(handle, descriptor => Retried(Call.PlainSync, path, () => FileSync(descriptor)));
 
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, handle, path, buffer, (descriptor, at, length) => ReadAt(descriptor, at, length, offset), out read);
+        Moved(Call.ReadOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
+            ? WideRead(descriptor, at, length, offset) : PositionedRead(descriptor, at, length, offset), out read);
 
     protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, handle, path, buffer, (descriptor, at, length) => WriteAt(descriptor, at, length, offset), out written);
+        Moved(Call.WriteOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
+            ? WideWrite(descriptor, at, length, offset) : PositionedWrite(descriptor, at, length, offset), out written);
 
-    protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
-        OnDescriptor(handle, descriptor => Retried(Call.TruncateOpened, path, () => LengthTo(descriptor, length)));
-
-    // The positioned calls, which leave the file's own offset where it is, and 32-bit Linux names apart.
-    protected virtual nint ReadAt(int descriptor, nint buffer, nuint count, long offset) => PositionedRead(descriptor, buffer, count, offset);
-
-    protected virtual nint WriteAt(int descriptor, nint buffer, nuint count, long offset) => PositionedWrite(descriptor, buffer, count, offset);
-
-    protected virtual int LengthTo(int descriptor, long length) => Truncated(descriptor, length);
+    protected override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
+        Retried(Call.TruncateOpened, path, () => PlainOffsetsAreNarrow ? WideTruncated(descriptor, length) : Truncated(descriptor, length)));
 
     private static int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, Func<int, nint, nuint, nint> system, out int count)
     {
@@ -160,8 +181,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return error;
         }
     }
-
-    protected virtual int SyncDescriptor(int descriptor, string path) => Retried(Call.PlainSync, path, () => FileSync(descriptor));
 
     protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
     {
@@ -184,11 +203,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         string of = RenameOf(from.Path, to.Path);
-        return Reached(Call.Rename, from, (fromFolder, fromName) => At(to, (toFolder, toName) => replace
-                ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
-                : RenameNoReplace(fromFolder, fromName, toFolder, toName), out string? toLink) is var error && toLink is not null
-            ? throw LinkOnTheWay(from.Path, toLink, of)
-            : error, of);
+        return Reached(Call.Rename, from, (fromFolder, fromName) => At(to, Call.Rename, from.Path, of, (toFolder, toName) => replace
+            ? RenameAtReplacing(fromFolder, fromName, toFolder, toName)
+            : RenameNoReplace(fromFolder, fromName, toFolder, toName)), of);
     }
 
     protected override int MakeFolderCall(PathName path) =>
@@ -206,7 +223,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     // The handle stays open for the call, even where it is let go meanwhile: its last release then closes it, which keeps the
     // number that the call left.
-    private static int OnDescriptor(SafeFileHandle handle, Func<int, int> call)
+    protected static int OnDescriptor(SafeFileHandle handle, Func<int, int> call)
     {
         bool added = false;
         try
@@ -227,8 +244,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error == SystemErrors.NoEntry;
 
-    // The open that may create the file, with the mode that it then has, which Apple's processors pass apart.
-    protected virtual int OpenCreating(int folder, byte[] name, int flags, int mode) => OpenAtWithMode(folder, name, flags, mode);
+    // The open, with the mode that a file it creates has, which Apple's processors pass apart; without a create flag no mode is read.
+    protected virtual int OpenAt(int folder, byte[] name, int flags, int mode = 0) => OpenAtWithMode(folder, name, flags, mode);
 
     // The system's own calls in a folder, made once: they answer -1 with the number left, and the look is read only where the call
     // answered 0. A look without a name is at the open descriptor itself.
@@ -254,32 +271,22 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         return -1;
     }
 
-    // Makes the call as Retried does, in the folder that holds the name's last step: beneath a held data folder, reached from its
-    // handle a step at a time, never through a link, where one met fails the call in the words of every failed call; a whole name
-    // as it is spelled.
+    // The call as Retried makes it, in the folder that holds the name's last step: beneath a held data folder, reached from its handle
+    // a step at a time, a link met failing the call in the words of every failed call; a whole name as it is spelled.
     internal int Reached(Call call, PathName path, Func<int, byte[], int> system, string? of = null)
     {
         Reaching.Value?.Invoke(path, call);
-        string? link = null;
-        int error = Retried(call, path.Path, () => At(path, system, out link));
-        return link is null ? error : throw LinkOnTheWay(path.Path, link, of ?? Of(call, path.Path));
+        return Retried(call, path.Path, () => At(path, call, path.Path, of, system));
     }
 
-    private StorageFailure LinkOnTheWay(string path, string link, string of) =>
-        StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
-
-    private int At(PathName path, Func<int, byte[], int> system, out string? link)
+    private int At(PathName path, Call call, string named, string? of, Func<int, byte[], int> system)
     {
-        link = null;
         if (path.Root is not { } root)
             return system(Bits.WorkingFolder, Terminated(path.Path));
 
-        string? met = null;
         try
         {
-            int result = root.IsLetGo ? throw root.LetGo(path.Path) : OnDescriptor(root.Handle!, top => FromHeld(top, path, system, out met));
-            link = met;
-            return result;
+            return root.IsLetGo ? throw root.LetGo(path.Path) : OnDescriptor(root.Handle!, top => FromHeld(top, path, call, named, of, system));
         }
         catch (ObjectDisposedException)
         {
@@ -288,9 +295,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    private int FromHeld(int top, PathName path, Func<int, byte[], int> system, out string? link)
+    private int FromHeld(int top, PathName path, Call call, string named, string? of, Func<int, byte[], int> system)
     {
-        link = null;
         IReadOnlyList<string> steps = path.Steps;
         int folder = top;
         try
@@ -301,13 +307,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                 int next = OpenAt(folder, name, OpenFolderFlags);
                 if (next < 0)
                 {
+                    // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
                     int error = Marshal.GetLastPInvokeError();
-                    link = IsLinkRefused(folder, name, error) ? path.PathOf(step) : null;
+                    if ((error == SystemErrors.NotFolder || error == Bits.LinkRefused)
+                        && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
+                        throw StorageFailure.LinkOnTheWay(named, path.PathOf(step), of ?? Of(call, named), HResultOf(Bits.LinkRefused));
+
                     Marshal.SetLastPInvokeError(error);
                     return -1;
                 }
 
-                CloseOnTheWay(folder, top);
+                if (folder != top)
+                    _ = Close(folder);
+
                 folder = next;
             }
 
@@ -315,22 +327,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
         finally
         {
-            CloseOnTheWay(folder, top);
+            if (folder != top)
+                _ = Close(folder);
         }
-    }
-
-    // An open that refuses a link answers for one as for a file; a look that does not follow it tells them apart.
-    private bool IsLinkRefused(int folder, byte[] name, int error) => (error == SystemErrors.NotFolder || error == Bits.LinkRefused)
-        && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link;
-
-    private static void CloseOnTheWay(int folder, int top)
-    {
-        if (folder == top)
-            return;
-
-        int error = Marshal.GetLastPInvokeError();
-        _ = Close(folder);
-        Marshal.SetLastPInvokeError(error);
     }
 
     // The one retry of the storage: the call is made again while a signal ends it early, and a run of signals that never lets it
@@ -361,11 +360,9 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
 
     protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
-    protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
+    protected virtual nint NextEntry(nint entries) => PlainOffsetsAreNarrow ? WideNextEntry(entries) : NextEntryOf(entries);
 
-    private static byte[] Terminated(ReadOnlySpan<byte> name) => [.. name, 0];
-
-    private static byte[] Terminated(string name) => Terminated(System.Text.Encoding.UTF8.GetBytes(name));
+    private static byte[] Terminated(string name) => [.. System.Text.Encoding.UTF8.GetBytes(name), 0];
 
     // The mode is the one argument after the flags, which the calling convention of Linux and of Intel Macs passes as a fixed one.
     [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
@@ -380,7 +377,8 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int LockFile(int descriptor, int operation);
 
-    // The calls with a 64-bit offset, as every 64-bit system has them under these names.
+    // The calls with a 64-bit offset, as every 64-bit system has them under these names; the positioned ones leave the file's own
+    // offset where it is.
     [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
     private static partial nint PositionedRead(int descriptor, nint buffer, nuint count, long offset);
 
@@ -390,21 +388,32 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int Truncated(int descriptor, long length);
 
+    // A 32-bit Linux, the one 32-bit Unix whose calls the storage holds, has them, and the entries with a 64-bit inode, under other names.
+    private static bool PlainOffsetsAreNarrow => IntPtr.Size == 4;
+
+    [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
+    private static partial nint WideRead(int descriptor, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "pwrite64", SetLastError = true)]
+    private static partial nint WideWrite(int descriptor, nint buffer, nuint count, long offset);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
+    private static partial int WideTruncated(int descriptor, long length);
+
+    [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
+    private static partial nint WideNextEntry(nint entries);
+
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);
-
-    // Called with the folder, the name and the flags only: without a create flag, the system's open reads no mode.
-    [LibraryImport("libc", EntryPoint = "openat", SetLastError = true)]
-    private static partial int OpenAt(int folder, byte[] name, int flags);
 
     [LibraryImport("libc", EntryPoint = "unlinkat", SetLastError = true)]
     private static partial int UnlinkAt(int folder, byte[] name, int flags);
 
-    // The name it answers is made with the C library's allocator, and is freed with it.
     [LibraryImport("libc", EntryPoint = "realpath", SetLastError = true)]
-    private static partial nint RealPath(byte[] path, nint resolved);
+    private static partial nint RealPath(byte[] path, byte[] resolved);
 
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    // Leaves the number of the call before it, which is the one read.
+    [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "fdopendir", SetLastError = true)]
@@ -416,56 +425,4 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
-
-    private const byte UnknownEntry = 0;
-    private const byte FolderEntryType = 4;
-
-    // The entries are read with the descriptor of the folder, which the stream owns and closes.
-    private List<FolderEntry>? Entries(int descriptor, string path, out int error)
-    {
-        nint entries = 0;
-        error = Retried(Call.ReadEntries, path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1);
-        if (error != 0)
-        {
-            _ = Close(descriptor);
-            return null;
-        }
-
-        try
-        {
-            List<FolderEntry> found = [];
-            while (true)
-            {
-                // The stream's end leaves the number as it found it, which the call's marshalling clears first. A read that a signal
-                // ends early leaves the stream where it was, and is made again.
-                nint entry = 0;
-                error = Retried(Call.ReadEntries, path, () => (entry = NextEntry(entries)) != 0 || Marshal.GetLastPInvokeError() == 0 ? 0 : -1);
-                if (error != 0 || entry == 0)
-                    return error == 0 ? found : null;
-
-                ReadOnlySpan<byte> name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)entry + Bits.EntryName);
-                if (!name.SequenceEqual("."u8) && !name.SequenceEqual(".."u8))
-                    found.Add(new(System.Text.Encoding.UTF8.GetString(name), IsFolderEntry(descriptor, path, entry, name)));
-            }
-        }
-        finally
-        {
-            _ = CloseEntries(entries);
-        }
-    }
-
-    // Where the file system does not say an entry's type, a folder is what opens as one, never through a link.
-    private bool IsFolderEntry(int folder, string path, nint entry, ReadOnlySpan<byte> name)
-    {
-        byte type = ((byte*)entry)[Bits.EntryType];
-        if (type != UnknownEntry)
-            return type == FolderEntryType;
-
-        byte[] terminated = Terminated(name);
-        int inner = -1;
-        bool isFolder = Retried(Call.List, Path.Combine(path, System.Text.Encoding.UTF8.GetString(name)), () => (inner = OpenAt(folder, terminated, OpenFolderFlags)) >= 0 ? 0 : -1) == 0;
-        if (isFolder)
-            _ = Close(inner);
-        return isFolder;
-    }
 }
