@@ -247,11 +247,6 @@ internal abstract partial class SystemCalls
             throw CallFailure(error, call, path);
     }
 
-    protected abstract bool IsDenied(int error);
-
-    // The number as the runtime gives it in an exception's HResult, which is the number itself on Unix.
-    protected virtual int HResultOf(int error) => error;
-
     protected abstract bool IsNothingThere(int error);
 
     // Each call answers the system's number, or 0 once it is done.
@@ -294,7 +289,7 @@ internal abstract partial class SystemCalls
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
         string message = $"{said} : {of ?? Of(call, path)}";
-        return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
+        return Errors.IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, Errors.HResultOf(error), message);
     }
 
     /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
@@ -330,10 +325,10 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
 
-    /// <summary>Makes the call, which answers -1 with the number left, or fails it as the test's <see cref="Fault"/> says.</summary>
+    /// <summary>Makes the call, which answers -1 with the number left or the number itself, or fails it as the test's <see cref="Fault"/> says.</summary>
     protected static int Made(Call call, string path, Func<int> system)
     {
         int error = Fault.Value?.Invoke(path, call) ?? 0;
-        return error != 0 ? error : system() == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return error != 0 ? error : system() is var made and not -1 ? made : Marshal.GetLastPInvokeError();
     }
 }

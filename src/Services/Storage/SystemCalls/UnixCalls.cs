@@ -43,10 +43,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         Bits = bits;
         Errors = new(
+            hResultBase: 0,
             held: [bits.WouldBlock],
             noRoom: [SystemErrors.NoSpaceOnDevice],
             readOnly: [SystemErrors.ReadOnlyFileSystem],
-            noRights: [SystemErrors.NoRights],
+            noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
             alreadyThere: [SystemErrors.AlreadyThere]);
     }
 
@@ -266,7 +267,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     }
 
     private StorageFailure LinkOnTheWay(string path, string link, string of) =>
-        StorageFailure.LinkOnTheWay(path, link, of, HResultOf(Bits.LinkRefused));
+        StorageFailure.LinkOnTheWay(path, link, of, Errors.HResultOf(Bits.LinkRefused));
 
     private int At(PathName path, Func<int, byte[], int> system, out string? link)
     {
@@ -342,8 +343,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             error = Made(call, path, system);
         return error;
     }
-
-    protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
     protected static FileLook LookOf(
         int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(

@@ -19,7 +19,6 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const int DiskFull = 112;
     private const int AlreadyExists = 183;
     private const int CannotResolveName = 1921;
-    private const int HResultBase = unchecked((int)0x80070000);
 
     private const uint GenericRead = 0x80000000;
     private const uint GenericWrite = 0x40000000;
@@ -46,11 +45,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const uint NameSurrogateTag = 0x20000000;
 
     public override SystemErrors.Numbers Errors { get; } = new(
-        held: [HResultBase | SharingViolation],
-        noRoom: [HResultBase | DiskFull, HResultBase | HandleDiskFull],
-        readOnly: [HResultBase | WriteProtected],
-        noRights: [HResultBase | AccessDenied],
-        alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
+        hResultBase: unchecked((int)0x80070000),
+        held: [SharingViolation],
+        noRoom: [DiskFull, HandleDiskFull],
+        readOnly: [WriteProtected],
+        noRights: [AccessDenied],
+        alreadyThere: [FileExists, AlreadyExists]);
 
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -93,21 +93,23 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Opened.Refused;
     }
 
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look) =>
-        Looked(Call.LookOpened, path, (out FileLook seen) => LookAt(handle, out seen), out look);
+    // The look answers its own number, which the call's last error need not hold.
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        FileLook seen = default;
+        int error = Made(Call.LookOpened, path, () => LookAt(handle, out seen));
+        look = seen;
+        return error;
+    }
 
-    // A read at or past the end answers that it has reached it, which is a read of nothing.
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
-            ReadAt(handle, at, length, out count, ref where) || Marshal.GetLastPInvokeError() == EndOfFile, out read);
+        Moved(Call.ReadOpened, handle, path, buffer, offset, out read);
 
     protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
-            WriteAt(handle, at, length, out count, ref where), out written);
+        Moved(Call.WriteOpened, handle, path, buffer, offset, out written);
 
-    private delegate bool Transfer(nint at, uint length, out uint count, ref Overlapped where);
-
-    private static unsafe int Moved(Call call, string path, ReadOnlySpan<byte> buffer, long offset, Transfer system, out int count)
+    // A read at or past the end answers that it has reached it, which is a read of nothing.
+    private static unsafe int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         uint moved = 0;
         fixed (byte* bytes = buffer)
@@ -117,7 +119,8 @@ internal sealed partial class WindowsCalls : SystemCalls
             int result = Made(call, path, () =>
             {
                 Overlapped where = new(offset);
-                return system(at, length, out moved, ref where) ? 0 : -1;
+                return (call == Call.WriteOpened ? WriteAt(handle, at, length, out moved, ref where)
+                    : ReadAt(handle, at, length, out moved, ref where) || Marshal.GetLastPInvokeError() == EndOfFile) ? 0 : -1;
             });
             count = result == 0 ? (int)moved : 0;
             return result;
@@ -131,19 +134,10 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        return Looked(Call.Look, named.Path, (out FileLook seen) => LookAt(named.Path, followLink, out seen), out look);
-    }
-
-    private delegate int Looking(out FileLook look);
-
-    // The look answers its own number, which the call's last error need not hold.
-    private static int Looked(Call call, string path, Looking system, out FileLook look)
-    {
         FileLook seen = default;
-        int failed = 0;
-        int result = Made(call, path, () => (failed = system(out seen)) == 0 ? 0 : -1);
+        int error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out seen));
         look = seen;
-        return failed != 0 ? failed : result;
+        return error;
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
@@ -186,10 +180,6 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
 
-    protected override bool IsDenied(int error) => error == AccessDenied;
-
-    protected override int HResultOf(int error) => HResultBase | error;
-
     // Each folder on the way is looked at without following a link; one that cannot be looked at is left for the call to fail on.
     private void RefuseLinkOnTheWay(Call call, PathName path, string? of = null)
     {
@@ -204,7 +194,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         {
             string folder = path.PathOf(step);
             if (LookAt(folder, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), HResultOf(CannotResolveName));
+                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), Errors.HResultOf(CannotResolveName));
         }
     }
 
