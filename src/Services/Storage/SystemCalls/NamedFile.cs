@@ -97,11 +97,9 @@ internal sealed class NamedFile : Stream, IKnownFile
         m_Position = Math.Min(m_Position, value);
     }
 
+    // A second close is the handle's own to pass over.
     protected override void Dispose(bool disposing)
     {
-        if (m_Disposed)
-            return;
-
         m_Disposed = true;
         SafeFileHandle.Dispose();
         base.Dispose(disposing);

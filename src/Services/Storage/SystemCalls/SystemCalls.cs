@@ -124,25 +124,24 @@ internal abstract partial class SystemCalls
         if (handle is null)
             return IsRefusedOpen(path, error) ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
-        bool taken = false;
         try
         {
             // A pipe or a device opens, and is no lock.
-            if (Look(handle, path.Path).Kind != FileKind.Regular)
-                return Opened.Refused;
-
-            Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
-            taken = true;
-            return Opened.File;
-        }
-        finally
-        {
-            if (!taken)
+            if (Look(handle, path.Path).Kind == FileKind.Regular)
             {
-                handle.Dispose();
-                handle = null;
+                Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
+                return Opened.File;
             }
         }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+
+        handle.Dispose();
+        handle = null;
+        return Opened.Refused;
     }
 
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
@@ -189,18 +188,15 @@ internal abstract partial class SystemCalls
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
-        int error;
-        FileLook look;
         try
         {
-            error = LookCall(Named(path), followLink, out look);
+            int error = LookCall(Named(path), followLink, out FileLook look);
+            return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
         {
             return default;
         }
-
-        return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
     }
 
     /// <summary>
