@@ -300,7 +300,7 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
 
-    /// <summary>Makes the call, which answers -1 with the number left or the number itself, or fails it as the test's <see cref="Fault"/> says.</summary>
+    /// <summary>Makes the call, which answers 0, its number, or -1 with the number left; or fails it as <see cref="Fault"/> says.</summary>
     protected static int Made(Call call, string path, Func<int> system)
     {
         int error = Fault.Value?.Invoke(path, call) ?? 0;

@@ -20,7 +20,7 @@ internal static class SystemErrors
     public const int NoSpaceOnDevice = 28;
     public const int ReadOnlyFileSystem = 30;
 
-    /// <summary>One system's numbers for each cause, which the runtime gives in the HResult of an <see cref="IOException"/> above the base.</summary>
+    /// <summary>One system's numbers for each cause, as the runtime gives them, above the base, in an exception's HResult.</summary>
     internal sealed class Numbers(int hResultBase, int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
         public int HResultOf(int number) => hResultBase | number;
