@@ -8,6 +8,8 @@ namespace JadeTray.Services;
 /// </summary>
 internal sealed class HeldRoot : IDisposable
 {
+    private static readonly char[] s_Separators = [System.IO.Path.DirectorySeparatorChar, System.IO.Path.AltDirectorySeparatorChar];
+
     private int m_LetGo;
 
     private HeldRoot(string path, SafeFileHandle? handle)
@@ -42,7 +44,7 @@ internal sealed class HeldRoot : IDisposable
             if (System.IO.Path.IsPathRooted(part))
                 throw new ArgumentException($"'{part}' is a full name, not one relative to '{Path}'.", nameof(parts));
 
-            foreach (string step in part.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
+            foreach (string step in part.Split(s_Separators, StringSplitOptions.RemoveEmptyEntries))
             {
                 if (step == "..")
                     throw new ArgumentException($"'{System.IO.Path.Combine(parts.ToArray())}' leads out of '{Path}'.", nameof(parts));
@@ -76,10 +78,6 @@ internal sealed class HeldRoot : IDisposable
         if (Interlocked.Exchange(ref m_LetGo, 1) == 0)
             Handle?.Dispose();
     }
-
-    private static char[] Separators => System.IO.Path.DirectorySeparatorChar == System.IO.Path.AltDirectorySeparatorChar
-        ? [System.IO.Path.DirectorySeparatorChar]
-        : [System.IO.Path.DirectorySeparatorChar, System.IO.Path.AltDirectorySeparatorChar];
 
     // A name that cannot be made full is no name beneath the folder, and its call says so as it always did.
     private static string? FullOrNone(string path)

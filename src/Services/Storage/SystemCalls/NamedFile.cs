@@ -26,6 +26,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     // A look through a closed handle fails as the handle's own use does.
     public FileIdentity Identity => m_Calls.Look(SafeFileHandle, Name, Named).Identity;
 
+    // A call that the handle was not opened for is refused by the system, and its failure names the file.
     public override bool CanRead => !m_Disposed && m_Access.HasFlag(FileAccess.Read);
 
     public override bool CanWrite => !m_Disposed && m_Access.HasFlag(FileAccess.Write);
@@ -50,9 +51,6 @@ internal sealed class NamedFile : Stream, IKnownFile
     public override int Read(Span<byte> buffer)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        if (!CanRead)
-            throw new NotSupportedException($"'{Named}' is not open to read.");
-
         int read = m_Calls.Read(SafeFileHandle, Name, buffer, m_Position, Named);
         m_Position += read;
         return read;
@@ -64,9 +62,6 @@ internal sealed class NamedFile : Stream, IKnownFile
     public override void Write(ReadOnlySpan<byte> buffer)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        if (!CanWrite)
-            throw new NotSupportedException($"'{Named}' is not open to write.");
-
         while (!buffer.IsEmpty)
         {
             int written = m_Calls.Write(SafeFileHandle, Name, buffer, m_Position, Named);
@@ -98,19 +93,13 @@ internal sealed class NamedFile : Stream, IKnownFile
     public override void SetLength(long value)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        ArgumentOutOfRangeException.ThrowIfNegative(value);
-        if (!CanWrite)
-            throw new NotSupportedException($"'{Named}' is not open to write.");
-
         m_Calls.Truncate(SafeFileHandle, Name, value, Named);
         m_Position = Math.Min(m_Position, value);
     }
 
+    // A second close is the handle's own to pass over.
     protected override void Dispose(bool disposing)
     {
-        if (m_Disposed)
-            return;
-
         m_Disposed = true;
         SafeFileHandle.Dispose();
         base.Dispose(disposing);

@@ -42,19 +42,14 @@ internal sealed class StorageFailure : IOException
 
     public static StorageFailure NothingWritten(SystemCalls.Call call, string path) => new(call, path, "Nothing could be written");
 
-    /// <summary>
-    /// A link met at a folder on the way to the name, which is never followed; <paramref name="of"/> says the call, which was not made,
-    /// so the failure is no failed call of the system's.
-    /// </summary>
+    // A link on the way is never followed: the failure says the call, which was not made, and is no failed call of the system's.
     public static StorageFailure LinkOnTheWay(string path, string link, string of, int? hResult) =>
         new(null, path, $"A link lies on the way, at '{link}'", hResult: hResult, message: $"A link lies on the way, at '{link}' : {of}") { Link = link };
 
     public static StorageFailure Said(SystemCalls.Call call, string path, string? said, int? hResult = null) => new(call, path, said ?? "", hResult: hResult);
 
-    /// <summary>
-    /// A part of a store could not be read for a cause that may pass, such as an error of the disk, missing rights or another
-    /// program's lock. The journal may hold all of the player's progress, so nothing is decided from it until it can be read.
-    /// </summary>
+    // A cause that may pass, as a disk's error, missing rights or another's lock: the journal may hold all of the player's progress,
+    // so nothing is decided from it until it can be read.
     public static StorageFailure Unread(string path, Exception cause) =>
         new(SystemCalls.Call.Read, path, cause.Message, (cause as StorageFailure)?.Number, cause.HResult, $"{path} cannot be read: {cause.Message}", cause);
 

@@ -63,10 +63,7 @@ internal abstract partial class SystemCalls
         SqliteSync,
     }
 
-    /// <summary>
-    /// The calls of the system on the processor, from those whose flags and numbers the storage holds. Any other is refused rather
-    /// than given another's numbers, which there may mean something else.
-    /// </summary>
+    // Any other system or processor is refused rather than given another's numbers, which there may mean something else.
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
         ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
@@ -84,10 +81,7 @@ internal abstract partial class SystemCalls
 
     public abstract SystemErrors.Numbers Errors { get; }
 
-    /// <summary>
-    /// The full name of the folder that the system reaches at the name. Past a link, ".." leads above what the link leads to; Windows
-    /// takes a ".." by the name's text, before any link is met.
-    /// </summary>
+    // Past a link, ".." leads above what the link leads to; Windows takes a ".." by the name's text, before any link is met.
     public virtual string FolderReached(string path) => Path.GetFullPath(path);
 
     /// <summary>Opens the data folder, following a link at or above it, which is the player's; none where the calls take names only.</summary>
@@ -96,16 +90,10 @@ internal abstract partial class SystemCalls
     /// <summary>Opens what lies at the name to write, or to read too, never through a link at the name and never waiting on a pipe.</summary>
     public abstract Opened OpenExisting(PathName path, out SafeFileHandle? handle, bool toReadToo = false);
 
-    /// <summary>
-    /// Opens what lies at the name to read, never waiting on a pipe, and never through a link at the name unless asked. A file that
-    /// another program has locked whole is not opened.
-    /// </summary>
+    // Never through a link at the name unless asked, nor waiting on a pipe; a file that another program holds whole is not opened.
     public abstract Opened OpenToRead(PathName path, bool followLink, out SafeFileHandle? handle);
 
-    /// <summary>
-    /// Lists the folder at the name, with whether each entry is a folder itself, not a link to one. Nothing at the name lists nothing,
-    /// and so does a file or a link there.
-    /// </summary>
+    // Each entry tells whether it is a folder itself, not a link to one; nothing at the name, a file or a link there lists nothing.
     public abstract IReadOnlyList<FolderEntry> List(PathName path);
 
     /// <summary>
@@ -136,34 +124,30 @@ internal abstract partial class SystemCalls
         if (handle is null)
             return IsRefusedOpen(path, error) ? Opened.Refused : throw CallFailure(error, Call.Lock, path.Path);
 
-        bool taken = false;
         try
         {
             // A pipe or a device opens, and is no lock.
-            if (Look(handle, path.Path).Kind != FileKind.Regular)
-                return Opened.Refused;
-
-            Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
-            taken = true;
-            return Opened.File;
-        }
-        finally
-        {
-            if (!taken)
+            if (Look(handle, path.Path).Kind == FileKind.Regular)
             {
-                handle.Dispose();
-                handle = null;
+                Done(TakeLock(handle, path.Path), Call.Lock, path.Path);
+                return Opened.File;
             }
         }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+
+        handle.Dispose();
+        handle = null;
+        return Opened.Refused;
     }
 
     /// <summary>Makes a folder at the name, where nothing may lie: whatever lies there, a link to a folder too, fails it.</summary>
     public void MakeFolder(PathName path) => Done(MakeFolderCall(Named(path)), Call.MakeFolder, path.Path);
 
-    /// <summary>
-    /// Removes what lies at the name, unopened: a link itself, never what it leads to. A folder is left, and fails the removal, unless
-    /// an empty folder is what is to go. Nothing there is nothing to remove.
-    /// </summary>
+    // Unopened, a link itself; a folder fails the removal unless an empty folder is what is to go. Nothing there is nothing to remove.
     public void Remove(PathName path, bool isFolder = false) =>
         Done(RemoveCall(Named(path), isFolder) is var error && IsNothingThere(error) ? 0 : error, Call.Remove, path.Path);
 
@@ -204,18 +188,15 @@ internal abstract partial class SystemCalls
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
-        int error;
-        FileLook look;
         try
         {
-            error = LookCall(Named(path), followLink, out look);
+            int error = LookCall(Named(path), followLink, out FileLook look);
+            return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
         {
             return default;
         }
-
-        return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
     }
 
     /// <summary>
@@ -246,11 +227,6 @@ internal abstract partial class SystemCalls
         if (error != 0)
             throw CallFailure(error, call, path);
     }
-
-    protected abstract bool IsDenied(int error);
-
-    // The number as the runtime gives it in an exception's HResult, which is the number itself on Unix.
-    protected virtual int HResultOf(int error) => error;
 
     protected abstract bool IsNothingThere(int error);
 
@@ -285,25 +261,19 @@ internal abstract partial class SystemCalls
     // Where the open shares the file with nobody, the open is the lock.
     protected virtual int TakeLock(SafeFileHandle handle, string path) => 0;
 
-    /// <summary>
-    /// The failure of a call, the storage's own or SQLite's through the layer: what the system said, then what was done to which file,
-    /// in the words of the one table. One that this user may not make is the runtime's own kind for it.
-    /// </summary>
+    /// <summary>The system's words, then the table's for what was done to which file; a denied call is the runtime's own kind.</summary>
     /// <param name="of">What was done to the file, where the table's words do not say it all: a rename's other name, a draft's placing.</param>
     internal Exception CallFailure(int error, Call call, string path, string? of = null)
     {
         string said = Marshal.GetPInvokeErrorMessage(error);
         string message = $"{said} : {of ?? Of(call, path)}";
-        return IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, HResultOf(error), message);
+        return Errors.IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, Errors.HResultOf(error), message);
     }
 
     /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
     internal static string Of(Call call, string path) => $"'{path}', at its {Words(call).Doing}";
 
-    /// <summary>
-    /// The one table of the words for each call: what it was doing to a file, as a failure ends, and what the file could not be, as a
-    /// line of the storage says it.
-    /// </summary>
+    /// <summary>The one table of words: what a call was doing, as a failure ends, and what a file could not be, as a line says.</summary>
     internal static (string Doing, string Done) Words(Call call) => call switch
     {
         Call.Open or Call.SqliteOpen => ("opening", "opened"),
@@ -330,10 +300,10 @@ internal abstract partial class SystemCalls
         : OperatingSystem.IsLinux() ? "Linux"
         : RuntimeInformation.OSDescription;
 
-    /// <summary>Makes the call, which answers -1 with the number left, or fails it as the test's <see cref="Fault"/> says.</summary>
+    /// <summary>Makes the call, which answers 0, its number, or -1 with the number left; or fails it as <see cref="Fault"/> says.</summary>
     protected static int Made(Call call, string path, Func<int> system)
     {
         int error = Fault.Value?.Invoke(path, call) ?? 0;
-        return error != 0 ? error : system() == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return error != 0 ? error : system() is var made and not -1 ? made : Marshal.GetLastPInvokeError();
     }
 }

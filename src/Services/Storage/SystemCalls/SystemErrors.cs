@@ -20,9 +20,14 @@ internal static class SystemErrors
     public const int NoSpaceOnDevice = 28;
     public const int ReadOnlyFileSystem = 30;
 
-    /// <summary>One system's numbers for each cause, as the runtime gives them in the HResult of an <see cref="IOException"/>.</summary>
-    internal sealed class Numbers(int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
+    /// <summary>One system's numbers for each cause, as the runtime gives them, above the base, in an exception's HResult.</summary>
+    internal sealed class Numbers(int hResultBase, int[] held, int[] noRoom, int[] readOnly, int[] noRights, int[] alreadyThere)
     {
+        public int HResultOf(int number) => hResultBase | number;
+
+        // A call that this user may not make, which the runtime's own kind of failure tells.
+        public bool IsDenied(int number) => noRights.Contains(number);
+
         public bool IsAlreadyThere(Exception error) => Is(error, alreadyThere);
 
         public bool IsLockedElsewhere(Exception error) => Is(error, held);
@@ -33,6 +38,6 @@ internal static class SystemErrors
 
         public bool IsNoRights(Exception error) => error is UnauthorizedAccessException || IsReadOnly(error) || Is(error, noRights);
 
-        private static bool Is(Exception error, int[] numbers) => error is IOException && numbers.Contains(error.HResult);
+        private bool Is(Exception error, int[] numbers) => error is IOException && numbers.Any(number => error.HResult == HResultOf(number));
     }
 }

@@ -43,10 +43,11 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     {
         Bits = bits;
         Errors = new(
+            hResultBase: 0,
             held: [bits.WouldBlock],
             noRoom: [SystemErrors.NoSpaceOnDevice],
             readOnly: [SystemErrors.ReadOnlyFileSystem],
-            noRights: [SystemErrors.NoRights],
+            noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
             alreadyThere: [SystemErrors.AlreadyThere]);
     }
 
@@ -311,7 +312,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
                     int error = Marshal.GetLastPInvokeError();
                     if ((error == SystemErrors.NotFolder || error == Bits.LinkRefused)
                         && LookAt(folder, name, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                        throw StorageFailure.LinkOnTheWay(named, path.PathOf(step), of ?? Of(call, named), HResultOf(Bits.LinkRefused));
+                        throw StorageFailure.LinkOnTheWay(named, path.PathOf(step), of ?? Of(call, named), Errors.HResultOf(Bits.LinkRefused));
 
                     Marshal.SetLastPInvokeError(error);
                     return -1;
@@ -341,8 +342,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             error = Made(call, path, system);
         return error;
     }
-
-    protected override bool IsDenied(int error) => error is SystemErrors.NoRights or SystemErrors.NotPermitted;
 
     protected static FileLook LookOf(
         int mode, long names, long length, long writtenSeconds, long writtenNanoseconds, ulong device, ulong inode) => new(

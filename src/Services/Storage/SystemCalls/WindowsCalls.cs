@@ -19,23 +19,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const int DiskFull = 112;
     private const int AlreadyExists = 183;
     private const int CannotResolveName = 1921;
-    private const int HResultBase = unchecked((int)0x80070000);
 
     private const uint GenericRead = 0x80000000;
     private const uint GenericWrite = 0x40000000;
-    private const uint NoSharing = 0;
-    private const uint ShareRead = 0x1;
-    private const uint ShareWrite = 0x2;
-    private const uint ShareDelete = 0x4;
-    private const uint CreateNewFile = 1;
-    private const uint OpenExistingFile = 3;
-    private const uint OpenAlways = 4;
-    private const uint NormalFile = 0x80;
-    private const uint NoAttributes = 0xFFFFFFFF;
+    private const FileAttributes NoAttributes = (FileAttributes)(-1);
     private const uint OpenLinkItself = 0x00200000;
     private const uint OpenFolderToo = 0x02000000;
-    private const uint FolderAttribute = 0x10;
-    private const uint LinkAttribute = 0x400;
     private const uint DiskFile = 1;
     private const uint MoveReplacing = 0x1;
     private const int AttributeTagInformation = 9;
@@ -46,11 +35,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     private const uint NameSurrogateTag = 0x20000000;
 
     public override SystemErrors.Numbers Errors { get; } = new(
-        held: [HResultBase | SharingViolation],
-        noRoom: [HResultBase | DiskFull, HResultBase | HandleDiskFull],
-        readOnly: [HResultBase | WriteProtected],
-        noRights: [HResultBase | AccessDenied],
-        alreadyThere: [HResultBase | FileExists, HResultBase | AlreadyExists]);
+        hResultBase: unchecked((int)0x80070000),
+        held: [SharingViolation],
+        noRoom: [DiskFull, HandleDiskFull],
+        readOnly: [WriteProtected],
+        noRights: [AccessDenied],
+        alreadyThere: [FileExists, AlreadyExists]);
 
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -74,7 +64,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     public override Opened OpenExisting(PathName named, out SafeFileHandle? handle, bool toReadToo = false)
     {
         uint access = toReadToo ? GenericRead | GenericWrite : GenericWrite;
-        handle = OpenedBy(Call.Open, named, access, ShareRead | ShareDelete, OpenExistingFile, OpenLinkItself, out int error);
+        handle = OpenedBy(Call.Open, named, access, FileShare.Read | FileShare.Delete, FileMode.Open, OpenLinkItself, out int error);
         return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
@@ -82,7 +72,7 @@ internal sealed partial class WindowsCalls : SystemCalls
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
         uint flags = followLink ? 0 : OpenLinkItself;
-        handle = OpenedBy(Call.Read, Named(named), GenericRead, ShareRead | ShareDelete, OpenExistingFile, flags, out int error);
+        handle = OpenedBy(Call.Read, Named(named), GenericRead, FileShare.Read | FileShare.Delete, FileMode.Open, flags, out int error);
         if (handle is null)
             return Unopened(Call.Read, named, IsNothingThere(error), error);
         if (Look(handle, named.Path).Kind != FileKind.Link)
@@ -93,21 +83,23 @@ internal sealed partial class WindowsCalls : SystemCalls
         return Opened.Refused;
     }
 
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look) =>
-        Looked(Call.LookOpened, path, (out FileLook seen) => LookAt(handle, out seen), out look);
+    // The look answers its own number, which the call's last error need not hold.
+    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    {
+        FileLook seen = default;
+        int error = Made(Call.LookOpened, path, () => LookAt(handle, out seen));
+        look = seen;
+        return error;
+    }
 
-    // A read at or past the end answers that it has reached it, which is a read of nothing.
     protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
-            ReadAt(handle, at, length, out count, ref where) || Marshal.GetLastPInvokeError() == EndOfFile, out read);
+        Moved(Call.ReadOpened, handle, path, buffer, offset, out read);
 
     protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, path, buffer, offset, (nint at, uint length, out uint count, ref Overlapped where) =>
-            WriteAt(handle, at, length, out count, ref where), out written);
+        Moved(Call.WriteOpened, handle, path, buffer, offset, out written);
 
-    private delegate bool Transfer(nint at, uint length, out uint count, ref Overlapped where);
-
-    private static unsafe int Moved(Call call, string path, ReadOnlySpan<byte> buffer, long offset, Transfer system, out int count)
+    // A read at or past the end answers that it has reached it, which is a read of nothing.
+    private static unsafe int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         uint moved = 0;
         fixed (byte* bytes = buffer)
@@ -117,7 +109,8 @@ internal sealed partial class WindowsCalls : SystemCalls
             int result = Made(call, path, () =>
             {
                 Overlapped where = new(offset);
-                return system(at, length, out moved, ref where) ? 0 : -1;
+                return (call == Call.WriteOpened ? WriteAt(handle, at, length, out moved, ref where)
+                    : ReadAt(handle, at, length, out moved, ref where) || Marshal.GetLastPInvokeError() == EndOfFile) ? 0 : -1;
             });
             count = result == 0 ? (int)moved : 0;
             return result;
@@ -131,19 +124,10 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int LookCall(PathName named, bool followLink, out FileLook look)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        return Looked(Call.Look, named.Path, (out FileLook seen) => LookAt(named.Path, followLink, out seen), out look);
-    }
-
-    private delegate int Looking(out FileLook look);
-
-    // The look answers its own number, which the call's last error need not hold.
-    private static int Looked(Call call, string path, Looking system, out FileLook look)
-    {
         FileLook seen = default;
-        int failed = 0;
-        int result = Made(call, path, () => (failed = system(out seen)) == 0 ? 0 : -1);
+        int error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out seen));
         look = seen;
-        return failed != 0 ? failed : result;
+        return error;
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
@@ -170,8 +154,8 @@ internal sealed partial class WindowsCalls : SystemCalls
         string path = named.Path;
         return Made(Call.Remove, path, () =>
         {
-            uint attributes = Attributes(path);
-            bool isFolderLink = (attributes & (FolderAttribute | LinkAttribute)) == (FolderAttribute | LinkAttribute);
+            FileAttributes attributes = Attributes(path);
+            bool isFolderLink = attributes.HasFlag(FileAttributes.Directory | FileAttributes.ReparsePoint);
             return (isFolder ? RemoveFolder(path) : attributes != NoAttributes && (isFolderLink ? RemoveFolder(path) : DeleteFile(path))) ? 0 : -1;
         });
     }
@@ -179,16 +163,12 @@ internal sealed partial class WindowsCalls : SystemCalls
     // A new file is shared as the runtime's own open of one to write would share it: others may read it, and remove or rename it.
     // The lock is shared with nobody, which is the lock itself: a second open fails with a sharing violation until it is closed.
     protected override SafeFileHandle? OpenCall(Call call, PathName named, out int error) => call == Call.Lock
-        ? OpenedBy(call, named, GenericRead | GenericWrite, NoSharing, OpenAlways, OpenLinkItself, out error)
-        : OpenedBy(call, named, GenericWrite, ShareRead | ShareDelete, CreateNewFile, NormalFile, out error);
+        ? OpenedBy(call, named, GenericRead | GenericWrite, FileShare.None, FileMode.OpenOrCreate, OpenLinkItself, out error)
+        : OpenedBy(call, named, GenericWrite, FileShare.Read | FileShare.Delete, FileMode.CreateNew, (uint)FileAttributes.Normal, out error);
 
     protected override bool IsRefusedOpen(PathName path, int error) => error == AccessDenied && IsFolder(path);
 
     protected override bool IsNothingThere(int error) => error is FileNotFound or PathNotFound;
-
-    protected override bool IsDenied(int error) => error == AccessDenied;
-
-    protected override int HResultOf(int error) => HResultBase | error;
 
     // Each folder on the way is looked at without following a link; one that cannot be looked at is left for the call to fail on.
     private void RefuseLinkOnTheWay(Call call, PathName path, string? of = null)
@@ -204,14 +184,14 @@ internal sealed partial class WindowsCalls : SystemCalls
         {
             string folder = path.PathOf(step);
             if (LookAt(folder, followLink: false, out FileLook look) == 0 && look.Kind == FileKind.Link)
-                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), HResultOf(CannotResolveName));
+                throw StorageFailure.LinkOnTheWay(path.Path, folder, of ?? Of(call, path.Path), Errors.HResultOf(CannotResolveName));
         }
     }
 
     // Opened to look at only, which needs no right to read or write it.
     private static int LookAt(string path, bool followLink, out FileLook look)
     {
-        using SafeFileHandle handle = CreateFile(path, 0, ShareRead | ShareWrite | ShareDelete, 0, OpenExistingFile, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
+        using SafeFileHandle handle = CreateFile(path, 0, FileShare.ReadWrite | FileShare.Delete, 0, FileMode.Open, OpenFolderToo | (followLink ? 0 : OpenLinkItself), 0);
         look = default;
         return handle.IsInvalid ? Marshal.GetLastPInvokeError() : LookAt(handle, out look);
     }
@@ -224,10 +204,11 @@ internal sealed partial class WindowsCalls : SystemCalls
         if (!Information(handle, out HandleInformation information))
             return Marshal.GetLastPInvokeError();
 
-        bool isLink = (information.Attributes & LinkAttribute) != 0
+        var attributes = (FileAttributes)information.Attributes;
+        bool isLink = attributes.HasFlag(FileAttributes.ReparsePoint)
             && AttributeTag(handle, AttributeTagInformation, out TagInformation tag, Marshal.SizeOf<TagInformation>())
             && (tag.Tag & NameSurrogateTag) != 0;
-        FileKind kind = isLink ? FileKind.Link : (information.Attributes & FolderAttribute) != 0 ? FileKind.Folder : FileKind.Regular;
+        FileKind kind = isLink ? FileKind.Link : attributes.HasFlag(FileAttributes.Directory) ? FileKind.Folder : FileKind.Regular;
         look = new(
             kind,
             information.Links,
@@ -250,7 +231,7 @@ internal sealed partial class WindowsCalls : SystemCalls
         }
     }
 
-    private SafeFileHandle? OpenedBy(Call call, PathName named, uint access, uint share, uint disposition, uint flags, out int error)
+    private SafeFileHandle? OpenedBy(Call call, PathName named, uint access, FileShare share, FileMode disposition, uint flags, out int error)
     {
         RefuseLinkOnTheWay(call, named);
         string path = named.Path;
@@ -263,11 +244,12 @@ internal sealed partial class WindowsCalls : SystemCalls
         return null;
     }
 
+    // The runtime's sharing, modes and attributes are the system's own numbers.
     [LibraryImport("kernel32", EntryPoint = "CreateFileW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
-    private static partial SafeFileHandle CreateFile(string path, uint access, uint share, nint security, uint disposition, uint flags, nint template);
+    private static partial SafeFileHandle CreateFile(string path, uint access, FileShare share, nint security, FileMode disposition, uint flags, nint template);
 
     [LibraryImport("kernel32", EntryPoint = "GetFileAttributesW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
-    private static partial uint Attributes(string path);
+    private static partial FileAttributes Attributes(string path);
 
     [LibraryImport("kernel32", EntryPoint = "CreateDirectoryW", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     [return: MarshalAs(UnmanagedType.Bool)]
@@ -312,32 +294,19 @@ internal sealed partial class WindowsCalls : SystemCalls
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool FlushFileBuffers(SafeFileHandle handle);
 
-    [StructLayout(LayoutKind.Explicit, Size = 52)]
+    // The times are the system's counts of ticks since 1601, each of two halves and so aligned to four bytes only.
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
     private readonly struct HandleInformation
     {
-        [FieldOffset(0)]
         public readonly uint Attributes;
-
-        // The time of the last write, in the system's own count of ticks since 1601.
-        [FieldOffset(20)]
+        public readonly long CreatedAt;
+        public readonly long ReadAt;
         public readonly long WrittenAt;
-
-        [FieldOffset(28)]
         public readonly uint VolumeSerial;
-
-        [FieldOffset(32)]
         public readonly uint SizeHigh;
-
-        [FieldOffset(36)]
         public readonly uint SizeLow;
-
-        [FieldOffset(40)]
         public readonly uint Links;
-
-        [FieldOffset(44)]
         public readonly uint IndexHigh;
-
-        [FieldOffset(48)]
         public readonly uint IndexLow;
     }
 
