@@ -2,7 +2,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
-/// <summary>The one appender of the data folder's files: the log, the analytics journals and the log's mirror.</summary>
+/// <summary>The one appender and rotation of the data folder's journals: the log, the analytics journals and the log's mirror.</summary>
 public static partial class DataFile
 {
     // How many times in a row a file is made where something is laid at the name again each time.
@@ -58,5 +58,24 @@ public static partial class DataFile
 
         // A file just made is empty, so it needs no look to find its end.
         return new NamedFile(made, path.Path, FileAccess.Write);
+    }
+
+    // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
+    public static void Rotate(PathName path, PathName previous, Action<string> report)
+    {
+        DataFolder.Ask(path.Path);
+        DataFolder.Ask(previous.Path);
+        Again(path, report, makesFile: false, step: () =>
+        {
+            DataFolder.MakeRoomForFile(path, report);
+            if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
+                return false;
+
+            DataFolder.MakeRoomForFile(previous, report);
+
+            // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
+            SystemCalls.Current.Rename(path, previous, replace: true);
+            return true;
+        });
     }
 }

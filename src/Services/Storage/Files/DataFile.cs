@@ -30,7 +30,7 @@ public static partial class DataFile
         try
         {
             // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
-            SafeFileHandle created = Again(draft, line => DataFolder.SayKeptAside(path, line), () =>
+            SafeFileHandle created = Again(draft, report: null, () =>
             {
                 Remove(draft);
                 return SystemCalls.CreateNew(draft, draftOf: path);
@@ -38,7 +38,6 @@ public static partial class DataFile
             using (var file = new NamedFile(created, draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
-                file.Flush();
                 SystemCalls.Current.Sync(file.SafeFileHandle, file.Name, file.Named);
             }
 
@@ -86,7 +85,7 @@ public static partial class DataFile
 
     // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most: a link on the way to a
     // name in a data folder is kept aside by the folder maker, and what is laid at a file's name is looked at again by the step.
-    private static T Again<T>(PathName path, Action<string> report, Func<T> step, bool makesFile = true)
+    private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -117,7 +116,7 @@ public static partial class DataFile
 
         string? aside = DataFolder.KeepAside(path);
         if (aside is not null && saysFolder)
-            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, found, aside));
+            path.Root?.SaysKeptAside?.Invoke(DataFolder.KeptAsideLine(path.Path, found, aside));
         return aside;
     }
 }

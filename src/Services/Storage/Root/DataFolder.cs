@@ -42,8 +42,15 @@ public sealed class DataFolder : IDisposable
         List<string> keptAside = [];
         try
         {
+            // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above
+            // the link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
+            string[] steps = root.Split(Path.DirectorySeparatorChar);
+            int up = Array.LastIndexOf(steps, "..");
+            root = Path.GetFullPath(up < 0 ? root : Path.Join(
+                SystemCalls.Current.FolderReached(string.Join(Path.DirectorySeparatorChar, steps[..(up + 1)])),
+                string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
+
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
-            root = FullName(root);
             Make(PathName.Whole(root), null);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
@@ -62,19 +69,6 @@ public sealed class DataFolder : IDisposable
         {
             throw Refusal(root, error, keptAside);
         }
-    }
-
-    // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above the
-    // link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
-    private static string FullName(string path)
-    {
-        string[] steps = path.Split(Path.DirectorySeparatorChar);
-        int up = Array.LastIndexOf(steps, "..");
-        if (up < 0)
-            return Path.GetFullPath(path);
-
-        string reached = SystemCalls.Current.FolderReached(string.Join(Path.DirectorySeparatorChar, steps[..(up + 1)]));
-        return Path.GetFullPath(Path.Join(reached, string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
     }
 
     // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
@@ -104,7 +98,7 @@ public sealed class DataFolder : IDisposable
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
         PathName named = NameOf(path);
-        Make(named, named.Root is null ? null : Held.SaysKeptAside);
+        Make(named, named.Root?.SaysKeptAside);
         return path;
     }
 
@@ -131,12 +125,10 @@ public sealed class DataFolder : IDisposable
 
     internal static void Ask(string path) => Asked.Value?.Invoke(path);
 
-    // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
-    internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
-
     // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
     // a folder beneath it says what was kept aside there, where no report is given.
-    public static void MakeFolder(PathName folder, Action<string>? report = null) => Make(folder, report ?? (line => SayKeptAside(folder, line)));
+    public static void MakeFolder(PathName folder, Action<string>? report = null) =>
+        Make(folder, report ?? (line => folder.Root?.SaysKeptAside?.Invoke(line)));
 
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
