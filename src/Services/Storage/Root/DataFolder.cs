@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
@@ -199,9 +200,11 @@ public sealed class DataFolder : IDisposable
         HashSet<int> used = [];
         try
         {
+            // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
             used.UnionWith(FolderList.Of(path.Parent)
-                .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
-                .Select(entry => NumberAfterStem(entry.Name)));
+                .Select(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal) ? entry.Name[stem.Length..] : "")
+                .Select(number => number is [>= '1' and <= '9', ..] && int.TryParse(number, NumberStyles.None, null, out int taken)
+                    ? taken : 0));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -210,13 +213,6 @@ public sealed class DataFolder : IDisposable
 
         return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
             .Select(number => path.Sibling($"{stem}{number}")).First(isFree);
-
-        // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
-        int NumberAfterStem(ReadOnlySpan<char> name)
-        {
-            ReadOnlySpan<char> number = name[stem.Length..];
-            return number is [>= '1' and <= '9', ..] && int.TryParse(number, System.Globalization.NumberStyles.None, null, out int taken) ? taken : 0;
-        }
     }
 
     // What is said of the thing is what the look that decided it found, following no link.
@@ -232,12 +228,8 @@ public sealed class DataFolder : IDisposable
             { Kind: FileKind.Regular } => "a file",
             _ => "something that could not be looked at",
         };
-        string made = inItsPlace switch
-        {
-            FileKind.Regular => "; a new file was made in its place",
-            FileKind.Folder => "; a new folder was made in its place",
-            _ => "",
-        };
+        string made = inItsPlace == FileKind.Nothing ? ""
+            : $"; a new {(inItsPlace == FileKind.Folder ? "folder" : "file")} was made in its place";
         return $"{path} is {what} and was kept as {aside}{made}.";
     }
 
