@@ -25,8 +25,8 @@ public static partial class DataFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         PathName draft = DraftOf(path);
-        DataFolder.Ask(path.Path);
-        DataFolder.Ask(draft.Path);
+        DataFolder.Asked.Value?.Invoke(path.Path);
+        DataFolder.Asked.Value?.Invoke(draft.Path);
         try
         {
             // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.

@@ -58,7 +58,17 @@ public sealed class DataFolder : IDisposable
             HeldRoot held = HeldRoot.Hold(root);
             try
             {
-                return new DataFolder(root, held, Claim(held, report, keptAside), report);
+                // A pipe at the lock's name would hold the start, a folder would refuse it; the open refuses what is laid after the look.
+                PathName claimed = held.Name(LockFileName);
+                for (int attempt = 0; attempt < MaxClaims; attempt++)
+                {
+                    if (MakeRoomForFile(claimed, report) is { } aside)
+                        keptAside.Add(aside);
+                    if (SystemCalls.Current.OpenLock(claimed, out SafeFileHandle? handle) == SystemCalls.Opened.File)
+                        return new DataFolder(root, held, handle!, report);
+                }
+
+                throw StorageFailure.LaidAgain(claimed.Path, MaxClaims);
             }
             catch
             {
@@ -109,23 +119,6 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // A pipe at the lock's name would hold the start, and a folder would refuse it; what is laid after the look, the open refuses.
-    private static SafeFileHandle Claim(HeldRoot root, Action<string> report, List<string> keptAside)
-    {
-        PathName path = root.Name(LockFileName);
-        for (int attempt = 0; attempt < MaxClaims; attempt++)
-        {
-            if (MakeRoomForFile(path, report) is { } aside)
-                keptAside.Add(aside);
-            if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
-                return handle!;
-        }
-
-        throw StorageFailure.LaidAgain(path.Path, MaxClaims);
-    }
-
-    internal static void Ask(string path) => Asked.Value?.Invoke(path);
-
     // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
     // a folder beneath it says what was kept aside there, where no report is given.
     public static void MakeFolder(PathName folder, Action<string>? report = null) =>
@@ -146,7 +139,7 @@ public sealed class DataFolder : IDisposable
             at = at.Child(names[step]);
             bool asItIs = step < players;
             if (!asItIs)
-                Ask(at.Path);
+                Asked.Value?.Invoke(at.Path);
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.
