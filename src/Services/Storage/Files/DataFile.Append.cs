@@ -24,22 +24,21 @@ public static partial class DataFile
         SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
         if (opened == SystemCalls.Opened.File)
         {
-            var file = new NamedFile(handle!, path.Path, FileAccess.ReadWrite);
+            FileLook found;
             try
             {
-                if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 })
-                {
-                    file.Seek(0, SeekOrigin.End);
-                    return file;
-                }
+                found = SystemCalls.Current.Look(handle!, path.Path);
             }
             catch
             {
-                file.Dispose();
+                handle!.Dispose();
                 throw;
             }
 
-            file.Dispose();
+            if (found is { Kind: FileKind.Regular, Names: <= 1 })
+                return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
+
+            handle!.Dispose();
         }
 
         FileLook? kept = opened == SystemCalls.Opened.Nothing ? null : SystemCalls.Current.Look(path, followLink: false);

@@ -68,15 +68,9 @@ public static partial class DataFile
             return path + DraftMark;
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
-        var kept = new StringBuilder();
-        int bytes = 0;
-        foreach (Rune letter in name.EnumerateRunes())
-        {
-            bytes += letter.Utf8SequenceLength;
-            if (bytes > MaxNameBytes - ShortenedMarkBytes)
-                break;
-            kept.Append(letter.ToString());
-        }
+        string kept = name;
+        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - ShortenedMarkBytes)
+            kept = kept[..^(char.IsLowSurrogate(kept[^1]) ? 2 : 1)];
 
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }

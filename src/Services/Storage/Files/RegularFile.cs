@@ -26,11 +26,8 @@ public static class RegularFile
     }
 
     // UTF-8 unless a byte-order mark says otherwise.
-    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false)
-    {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
-        return reader.ReadToEnd();
-    }
+    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false) =>
+        new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink))).ReadToEnd();
 
     // Told by the look through the reader's own handle: by its name, the runtime answers a look that fails with the oldest time there is.
     public static DateTime WrittenAt(PathName path)
