@@ -70,7 +70,7 @@ public static partial class DataFile
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
         string kept = name;
         while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - ShortenedMarkBytes)
-            kept = kept[..^(char.IsLowSurrogate(kept[^1]) ? 2 : 1)];
+            kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
 
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
