@@ -2,7 +2,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
-/// <summary>The one appender and rotation of the data folder's journals: the log, the analytics journals and the log's mirror.</summary>
+/// <summary>The one appender of the log, the analytics journals and the log's mirror, and the one rotation of the first two.</summary>
 public static partial class DataFile
 {
     // How many times in a row a file is made where something is laid at the name again each time.
