@@ -2,7 +2,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
 
-/// <summary>The one appender of the data folder's files: the log, the analytics journals and the log's mirror.</summary>
+/// <summary>The one appender of the log, the analytics journals and the log's mirror, and the one rotation of the first two.</summary>
 public static partial class DataFile
 {
     // How many times in a row a file is made where something is laid at the name again each time.
@@ -13,7 +13,7 @@ public static partial class DataFile
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        DataFolder.Ask(path.Path);
+        DataFolder.Asked.Value?.Invoke(path.Path);
         return Again(path, report, () => AppendTo(path, report));
     }
 
@@ -24,22 +24,21 @@ public static partial class DataFile
         SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
         if (opened == SystemCalls.Opened.File)
         {
-            var file = new NamedFile(handle!, path.Path, FileAccess.ReadWrite);
+            FileLook found;
             try
             {
-                if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 })
-                {
-                    file.Seek(0, SeekOrigin.End);
-                    return file;
-                }
+                found = SystemCalls.Current.Look(handle!, path.Path);
             }
             catch
             {
-                file.Dispose();
+                handle!.Dispose();
                 throw;
             }
 
-            file.Dispose();
+            if (found is { Kind: FileKind.Regular, Names: <= 1 })
+                return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
+
+            handle!.Dispose();
         }
 
         FileLook? kept = opened == SystemCalls.Opened.Nothing ? null : SystemCalls.Current.Look(path, followLink: false);
@@ -58,5 +57,24 @@ public static partial class DataFile
 
         // A file just made is empty, so it needs no look to find its end.
         return new NamedFile(made, path.Path, FileAccess.Write);
+    }
+
+    // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
+    public static void Rotate(PathName path, PathName previous, Action<string> report)
+    {
+        DataFolder.Asked.Value?.Invoke(path.Path);
+        DataFolder.Asked.Value?.Invoke(previous.Path);
+        Again(path, report, makesFile: false, step: () =>
+        {
+            DataFolder.MakeRoomForFile(path, report);
+            if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)
+                return false;
+
+            DataFolder.MakeRoomForFile(previous, report);
+
+            // A rename replaces the regular file at the previous name, or another name of someone's file, never what that leads to.
+            SystemCalls.Current.Rename(path, previous, replace: true);
+            return true;
+        });
     }
 }

@@ -30,9 +30,8 @@ public static partial class DataFile
             report($"{path} could not be removed whole ({failure}) and was kept as {aside}.");
     }
 
-    // Removes what lies at the name, a folder with all that it holds; answers what the system said where something could not be
-    // removed. A folder inside is listed and removed by its steps from the held folder, so a name swapped for a link on the way
-    // can only make a call fail; a link laid at a folder's name lists nothing, and is unlinked itself at the next pass above it.
+    // A folder inside is listed and removed by its steps from the held folder, so a name swapped for a link on the way can only make
+    // a call fail; a link laid at a folder's name lists nothing, and is unlinked itself at the next pass above it.
     private static string? Removed(PathName path, bool isFolder)
     {
         try

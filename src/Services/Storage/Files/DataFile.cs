@@ -25,12 +25,12 @@ public static partial class DataFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         PathName draft = DraftOf(path);
-        DataFolder.Ask(path.Path);
-        DataFolder.Ask(draft.Path);
+        DataFolder.Asked.Value?.Invoke(path.Path);
+        DataFolder.Asked.Value?.Invoke(draft.Path);
         try
         {
             // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
-            SafeFileHandle created = Again(draft, line => DataFolder.SayKeptAside(path, line), () =>
+            SafeFileHandle created = Again(draft, report: null, () =>
             {
                 Remove(draft);
                 return SystemCalls.CreateNew(draft, draftOf: path);
@@ -38,7 +38,6 @@ public static partial class DataFile
             using (var file = new NamedFile(created, draft.Path, FileAccess.Write, draftOf: path.Path))
             {
                 write(file);
-                file.Flush();
                 SystemCalls.Current.Sync(file.SafeFileHandle, file.Name, file.Named);
             }
 
@@ -69,15 +68,9 @@ public static partial class DataFile
             return path + DraftMark;
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
-        var kept = new StringBuilder();
-        int bytes = 0;
-        foreach (Rune letter in name.EnumerateRunes())
-        {
-            bytes += letter.Utf8SequenceLength;
-            if (bytes > MaxNameBytes - ShortenedMarkBytes)
-                break;
-            kept.Append(letter.ToString());
-        }
+        string kept = name;
+        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - ShortenedMarkBytes)
+            kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
 
         return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
     }
@@ -86,7 +79,7 @@ public static partial class DataFile
 
     // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most: a link on the way to a
     // name in a data folder is kept aside by the folder maker, and what is laid at a file's name is looked at again by the step.
-    private static T Again<T>(PathName path, Action<string> report, Func<T> step, bool makesFile = true)
+    private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -117,7 +110,7 @@ public static partial class DataFile
 
         string? aside = DataFolder.KeepAside(path);
         if (aside is not null && saysFolder)
-            DataFolder.SayKeptAside(path, DataFolder.KeptAsideLine(path.Path, found, aside));
+            path.Root?.SaysKeptAside?.Invoke(DataFolder.KeptAsideLine(path.Path, found, aside));
         return aside;
     }
 }

@@ -11,7 +11,7 @@ public static class RegularFile
     // A link is followed only for a file that the player names, such as the settings.
     public static byte[] ReadAllBytes(PathName named, int maxBytes, bool followLink = false)
     {
-        using Stream file = OpenRead(named, maxBytes, followLink, out _);
+        using Stream file = OpenRead(named, maxBytes, followLink);
         using var content = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkBytes];
         while (file.Read(chunk) is > 0 and var count)
@@ -26,22 +26,17 @@ public static class RegularFile
     }
 
     // UTF-8 unless a byte-order mark says otherwise.
-    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false)
-    {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink)));
-        return reader.ReadToEnd();
-    }
-
-    public static Stream OpenRead(PathName path, int maxBytes) => OpenRead(path, maxBytes, followLink: false, out _);
+    public static string ReadAllText(PathName path, int maxBytes, bool followLink = false) =>
+        new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes, followLink))).ReadToEnd();
 
     // Told by the look through the reader's own handle: by its name, the runtime answers a look that fails with the oldest time there is.
     public static DateTime WrittenAt(PathName path)
     {
-        using Stream file = OpenRead(path, int.MaxValue, followLink: false, out FileLook look);
-        return look.WrittenAt;
+        using var file = (NamedFile)OpenRead(path, int.MaxValue);
+        return SystemCalls.Current.Look(file.SafeFileHandle, file.Name).WrittenAt;
     }
 
-    private static Stream OpenRead(PathName named, int maxBytes, bool followLink, out FileLook look)
+    public static Stream OpenRead(PathName named, int maxBytes, bool followLink = false)
     {
         string path = named.Path;
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -55,7 +50,7 @@ public static class RegularFile
 
         try
         {
-            look = SystemCalls.Current.Look(handle!, path);
+            FileLook look = SystemCalls.Current.Look(handle!, path);
             if (look.Kind != FileKind.Regular)
                 throw StorageFailure.NotRegular(path);
             if (look.Length > maxBytes)

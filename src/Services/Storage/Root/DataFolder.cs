@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace JadeTray.Services;
@@ -42,15 +43,32 @@ public sealed class DataFolder : IDisposable
         List<string> keptAside = [];
         try
         {
+            // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above
+            // the link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
+            string[] steps = root.Split(Path.DirectorySeparatorChar);
+            int up = Array.LastIndexOf(steps, "..");
+            root = Path.GetFullPath(up < 0 ? root : Path.Join(
+                SystemCalls.Current.FolderReached(string.Join(Path.DirectorySeparatorChar, steps[..(up + 1)])),
+                string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
+
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
-            root = FullName(root);
             Make(PathName.Whole(root), null);
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
             try
             {
-                return new DataFolder(root, held, Claim(held, report, keptAside), report);
+                // A pipe at the lock's name would hold the start, a folder would refuse it; the open refuses what is laid after the look.
+                PathName claimed = held.Name(LockFileName);
+                for (int attempt = 0; attempt < MaxClaims; attempt++)
+                {
+                    if (MakeRoomForFile(claimed, report) is { } aside)
+                        keptAside.Add(aside);
+                    if (SystemCalls.Current.OpenLock(claimed, out SafeFileHandle? handle) == SystemCalls.Opened.File)
+                        return new DataFolder(root, held, handle!, report);
+                }
+
+                throw StorageFailure.LaidAgain(claimed.Path, MaxClaims);
             }
             catch
             {
@@ -62,19 +80,6 @@ public sealed class DataFolder : IDisposable
         {
             throw Refusal(root, error, keptAside);
         }
-    }
-
-    // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above the
-    // link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
-    private static string FullName(string path)
-    {
-        string[] steps = path.Split(Path.DirectorySeparatorChar);
-        int up = Array.LastIndexOf(steps, "..");
-        if (up < 0)
-            return Path.GetFullPath(path);
-
-        string reached = SystemCalls.Current.FolderReached(string.Join(Path.DirectorySeparatorChar, steps[..(up + 1)]));
-        return Path.GetFullPath(Path.Join(reached, string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
     }
 
     // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
@@ -104,7 +109,7 @@ public sealed class DataFolder : IDisposable
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
         PathName named = NameOf(path);
-        Make(named, named.Root is null ? null : Held.SaysKeptAside);
+        Make(named, named.Root?.SaysKeptAside);
         return path;
     }
 
@@ -114,29 +119,10 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // A pipe at the lock's name would hold the start, and a folder would refuse it; what is laid after the look, the open refuses.
-    private static SafeFileHandle Claim(HeldRoot root, Action<string> report, List<string> keptAside)
-    {
-        PathName path = root.Name(LockFileName);
-        for (int attempt = 0; attempt < MaxClaims; attempt++)
-        {
-            if (MakeRoomForFile(path, report) is { } aside)
-                keptAside.Add(aside);
-            if (SystemCalls.Current.OpenLock(path, out SafeFileHandle? handle) == SystemCalls.Opened.File)
-                return handle!;
-        }
-
-        throw StorageFailure.LaidAgain(path.Path, MaxClaims);
-    }
-
-    internal static void Ask(string path) => Asked.Value?.Invoke(path);
-
-    // Said through the data folder that named the path, for a caller with no log of its own; a whole name, the player's own, has none.
-    internal static void SayKeptAside(PathName path, string line) => path.Root?.SaysKeptAside?.Invoke(line);
-
     // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
     // a folder beneath it says what was kept aside there, where no report is given.
-    public static void MakeFolder(PathName folder, Action<string>? report = null) => Make(folder, report ?? (line => SayKeptAside(folder, line)));
+    public static void MakeFolder(PathName folder, Action<string>? report = null) =>
+        Make(folder, report ?? (line => folder.Root?.SaysKeptAside?.Invoke(line)));
 
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
@@ -153,7 +139,7 @@ public sealed class DataFolder : IDisposable
             at = at.Child(names[step]);
             bool asItIs = step < players;
             if (!asItIs)
-                Ask(at.Path);
+                Asked.Value?.Invoke(at.Path);
 
             // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
             // is made in it says its own failure.
@@ -207,9 +193,11 @@ public sealed class DataFolder : IDisposable
         HashSet<int> used = [];
         try
         {
+            // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
             used.UnionWith(FolderList.Of(path.Parent)
-                .Where(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal))
-                .Select(entry => NumberAfterStem(entry.Name)));
+                .Select(entry => entry.Name.StartsWith(stem, StringComparison.Ordinal) ? entry.Name[stem.Length..] : "")
+                .Select(number => number is [>= '1' and <= '9', ..] && int.TryParse(number, NumberStyles.None, null, out int taken)
+                    ? taken : 0));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -218,13 +206,6 @@ public sealed class DataFolder : IDisposable
 
         return Enumerable.Range(1, int.MaxValue).Where(number => !used.Contains(number))
             .Select(number => path.Sibling($"{stem}{number}")).First(isFree);
-
-        // Only the name itself takes its number: what a test asks of a part beside it, such as "…-12-wal", is the test's to say.
-        int NumberAfterStem(ReadOnlySpan<char> name)
-        {
-            ReadOnlySpan<char> number = name[stem.Length..];
-            return number is [>= '1' and <= '9', ..] && int.TryParse(number, System.Globalization.NumberStyles.None, null, out int taken) ? taken : 0;
-        }
     }
 
     // What is said of the thing is what the look that decided it found, following no link.
@@ -240,12 +221,8 @@ public sealed class DataFolder : IDisposable
             { Kind: FileKind.Regular } => "a file",
             _ => "something that could not be looked at",
         };
-        string made = inItsPlace switch
-        {
-            FileKind.Regular => "; a new file was made in its place",
-            FileKind.Folder => "; a new folder was made in its place",
-            _ => "",
-        };
+        string made = inItsPlace == FileKind.Nothing ? ""
+            : $"; a new {(inItsPlace == FileKind.Folder ? "folder" : "file")} was made in its place";
         return $"{path} is {what} and was kept as {aside}{made}.";
     }
 

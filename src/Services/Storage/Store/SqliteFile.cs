@@ -148,8 +148,8 @@ internal sealed class SqliteFile : IDisposable
     {
         PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        DataFolder.Ask(aside.Path);
-        DataFolder.Ask(draft.Path);
+        DataFolder.Asked.Value?.Invoke(aside.Path);
+        DataFolder.Asked.Value?.Invoke(draft.Path);
         m_Steps.Remove(draft);
         try
         {
