@@ -8,6 +8,9 @@ public sealed partial class HostServices
     private bool? m_PreferencesHeldValues;
     private bool m_LeftFinished;
 
+    // Saves that held values before this start show a folder it has been played in, where preferences gone or emptied were reset.
+    private bool m_SavesHeldValues;
+
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
     public IKeyValueStore Store => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues);
 
@@ -52,21 +55,12 @@ public sealed partial class HostServices
     {
         FinishWhatWasLeft();
         PathName path = DataFolder.Name(fileName);
-        string? reset;
-        try
-        {
-            reset = HoldsValues(path) ? null : WhyReset(fileName, path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A look that failed tells nothing of the store, and nothing is decided from it.
-            throw SqliteStore.Refusal(DataFolder.Root, path, error);
-        }
+        bool played = fileName == StoreFileName ? hasBeenUsed : m_SavesHeldValues;
 
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, rescueFinished: true) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
+        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, rescueFinished: true, played) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {
@@ -76,7 +70,7 @@ public sealed partial class HostServices
         }
 
         lines.ForEach(Context.LogError);
-        if (reset is not null)
+        if (store.Reset is { } reset)
             Context.LogWarning($"[Store] {path} {reset}, and it was reset: nothing was left of it to rescue.");
 
         return Own(store);
@@ -102,6 +96,13 @@ public sealed partial class HostServices
             try
             {
                 SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
+
+                // Anything of whatever kind: a player would be lost without it. A look that fails decides nothing.
+                if (fileName == StoreFileName)
+                {
+                    m_SavesHeldValues = NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
+                        || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
+                }
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -110,26 +111,5 @@ public sealed partial class HostServices
         }
 
         m_LeftFinished = true;
-    }
-
-    // Anything of whatever kind: a player would be lost without it.
-    private static bool HoldsValues(PathName path) =>
-        NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
-        || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
-
-    // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
-    private string? WhyReset(string fileName, PathName path)
-    {
-        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.Name(StoreFileName));
-        // Only a regular file is a journal, as SQLite makes it: a link or anything else there holds nothing of the game's.
-        if (!played || NameLook.At(path.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
-            return null;
-
-        // Nothing there, or a file of no bytes, SQLite would take for a new database.
-        FileLook file = NameLook.At(path, followLink: false);
-        if (file.Kind == FileKind.Nothing)
-            return "was missing where the game has been played";
-
-        return fileName == PreferencesFileName && file is { Kind: FileKind.Regular, Length: 0 } ? "was empty where the game has been played" : null;
     }
 }
