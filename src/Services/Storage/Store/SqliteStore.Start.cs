@@ -16,7 +16,7 @@ namespace JadeTray.Services;
 // The steps of a start of PATH; N is the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
 // 1. Finish a rescue that was left (HostServices, for both stores): move the rest of PATH's parts to PATH.damaged-N's, then
 //    PATH.damaged-N.rescued to PATH.
-// 2. Judge whether PATH was reset where the game has been played, as the other store shows (HostServices). Reads only.
+// 2. Judge whether PATH was reset where the game has been played, as the other store shows. Reads only.
 // 3. Read the journal of a file that opening would lose. One that cannot be read for now ends the start.
 // 4. Write the rescue to a draft, with no journal. A kill leaves the draft, which step 4 deletes and writes again; a failure removes it.
 // 5. Rename the draft to PATH.damaged-N.rescued, which step 1 finds from here on; then as step 1.
