@@ -321,8 +321,7 @@ internal sealed partial class SqliteStore
             // SQLite's own would name what it made of it.
             StorageFailure { Done: not null } undone => PartUndone(root, undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            _ when failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException
-                && Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
+            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
                 $"its path is too long for {name}, which takes a folder of at most " +
                 $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",

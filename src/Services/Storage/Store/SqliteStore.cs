@@ -129,11 +129,11 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (HasUnwritten)
             m_LogError($"[Store] {m_Name} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
 
+        HearSyncs();
         m_Disposed = true;
         if (m_File is null)
             return;
 
-        HearSyncs();
         try
         {
             m_File.Close();
@@ -142,10 +142,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_LogError($"[Store] {m_Name} {NotFolded(error)} {error.Message}");
-        }
-        finally
-        {
-            m_File = null;
         }
     }
 
@@ -229,7 +225,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     // The journal is synced on another thread; what came of it is heard here, on the store's own, once for each sync.
     private void HearSyncs()
     {
-        if (m_File is null || !m_File.TryTakeSyncEnd(out Exception? failure))
+        if (m_Disposed || m_File is null || !m_File.TryTakeSyncEnd(out Exception? failure))
             return;
 
         if (failure is null)
