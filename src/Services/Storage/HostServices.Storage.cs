@@ -5,39 +5,22 @@ public sealed partial class HostServices
     public const string StoreFileName = "saves.db";
     public const string PreferencesFileName = "preferences.db";
 
-    private bool? m_PreferencesHeldValues;
-    private bool m_LeftFinished;
+    private bool m_PreferencesHeldValues;
+
+    // Null until what the last start left is finished.
+    private bool? m_SavesHeldValues;
 
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
-    public IKeyValueStore Store => field ??= OpenStore(StoreFileName, hasBeenUsed: PreferencesHeldValues);
+    public IKeyValueStore Store => field ??= OpenStore(StoreFileName);
 
     /// <summary>Plain preferences, such as the language and the sound switches. Wiping the progress leaves them alone.</summary>
-    public IKeyValueStore Preferences
-    {
-        get
-        {
-            field ??= OpenStore(PreferencesFileName, hasBeenUsed: false);
-            m_PreferencesHeldValues ??= field.Keys.Count > 0;
-            return field;
-        }
-    }
+    public IKeyValueStore Preferences => field ??= OpenStore(PreferencesFileName);
 
     /// <summary>What a player would miss of either store, which a close that loses changes names first. Set before the stores open.</summary>
     public IReadOnlyList<PlayerValue> PlayerValues { get; set; } = [];
 
     // Internal so that a test can lay its own steps under the stores before they open.
     internal StoreSteps StoreSteps { get; set; } = StoreSteps.Real;
-
-    // The game writes preferences at its first start, so preferences that held values before this start show a folder it has been
-    // played in.
-    private bool PreferencesHeldValues
-    {
-        get
-        {
-            _ = Preferences;
-            return m_PreferencesHeldValues == true;
-        }
-    }
 
     // A store that cannot be opened and read, or a rescue that an earlier start left and that cannot be finished, is left as it is and
     // refuses the start: a game played over it would take the player for a new one, or could not save at all.
@@ -48,25 +31,21 @@ public sealed partial class HostServices
             (store as SqliteStore)?.StartEmptyJournal();
     }
 
-    private SqliteStore OpenStore(string fileName, bool hasBeenUsed)
+    private SqliteStore OpenStore(string fileName)
     {
+        // The game writes preferences at its first start, so preferences that held values before this start show a folder it has been
+        // played in, as saves that held values do.
+        bool saves = fileName == StoreFileName;
+        if (saves)
+            _ = Preferences;
         FinishWhatWasLeft();
+        bool played = saves ? m_PreferencesHeldValues : m_SavesHeldValues == true;
         PathName path = DataFolder.Name(fileName);
-        string? reset;
-        try
-        {
-            reset = HoldsValues(path) ? null : WhyReset(fileName, path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A look that failed tells nothing of the store, and nothing is decided from it.
-            throw SqliteStore.Refusal(DataFolder.Root, path, error);
-        }
 
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
         bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, hasBeenUsed, StoreSteps, rescueFinished: true) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
+        var store = new SqliteStore(path, LogOrHold, saves && played, StoreSteps, rescueFinished: true, played) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
         opening = false;
         if (store.FailureBeforeRead is { } failure)
         {
@@ -76,7 +55,9 @@ public sealed partial class HostServices
         }
 
         lines.ForEach(Context.LogError);
-        if (reset is not null)
+        if (!saves)
+            m_PreferencesHeldValues = store.Keys.Count > 0;
+        if (store.Reset is { } reset)
             Context.LogWarning($"[Store] {path} {reset}, and it was reset: nothing was left of it to rescue.");
 
         return Own(store);
@@ -93,7 +74,7 @@ public sealed partial class HostServices
     // Whether either store held values, and why one of them was reset, is told from the folder as the last start meant to leave it.
     private void FinishWhatWasLeft()
     {
-        if (m_LeftFinished)
+        if (m_SavesHeldValues is not null)
             return;
 
         foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
@@ -102,34 +83,18 @@ public sealed partial class HostServices
             try
             {
                 SqliteStore.FinishUnfinishedRescue(path, StoreSteps, Context.LogError);
+
+                // Anything of whatever kind: a player would be lost without it. A look that fails decides nothing.
+                if (fileName == StoreFileName)
+                {
+                    m_SavesHeldValues = NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
+                        || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
+                }
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 throw SqliteStore.Refusal(DataFolder.Root, path, error);
             }
         }
-
-        m_LeftFinished = true;
-    }
-
-    // Anything of whatever kind: a player would be lost without it.
-    private static bool HoldsValues(PathName path) =>
-        NameLook.At(path, followLink: false) is { Kind: not FileKind.Nothing } and not { Kind: FileKind.Regular, Length: 0 }
-        || NameLook.At(path.Suffixed("-wal"), followLink: false) is { Kind: FileKind.Regular, Length: > 0 };
-
-    // A store gone or emptied where the other one shows a played folder. What the store itself keeps aside as damage says so itself.
-    private string? WhyReset(string fileName, PathName path)
-    {
-        bool played = fileName == StoreFileName ? PreferencesHeldValues : HoldsValues(DataFolder.Name(StoreFileName));
-        // Only a regular file is a journal, as SQLite makes it: a link or anything else there holds nothing of the game's.
-        if (!played || NameLook.At(path.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular)
-            return null;
-
-        // Nothing there, or a file of no bytes, SQLite would take for a new database.
-        FileLook file = NameLook.At(path, followLink: false);
-        if (file.Kind == FileKind.Nothing)
-            return "was missing where the game has been played";
-
-        return fileName == PreferencesFileName && file is { Kind: FileKind.Regular, Length: 0 } ? "was empty where the game has been played" : null;
     }
 }

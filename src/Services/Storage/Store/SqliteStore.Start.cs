@@ -16,7 +16,7 @@ namespace JadeTray.Services;
 // The steps of a start of PATH; N is the first number for which no part of PATH.damaged-N lies, PATH.damaged-N.rescued included:
 // 1. Finish a rescue that was left (HostServices, for both stores): move the rest of PATH's parts to PATH.damaged-N's, then
 //    PATH.damaged-N.rescued to PATH.
-// 2. Judge whether PATH held values, and whether it was reset where the game has been played (HostServices). Reads only.
+// 2. Judge whether PATH was reset where the game has been played, as the other store shows. Reads only.
 // 3. Read the journal of a file that opening would lose. One that cannot be read for now ends the start.
 // 4. Write the rescue to a draft, with no journal. A kill leaves the draft, which step 4 deletes and writes again; a failure removes it.
 // 5. Rename the draft to PATH.damaged-N.rescued, which step 1 finds from here on; then as step 1.
@@ -28,6 +28,7 @@ namespace JadeTray.Services;
 // 9. Refusal: a failure up to here that is not damage ends the start (HostServices) with one line naming the cause.
 internal sealed partial class SqliteStore
 {
+    private readonly bool m_Played;
     private bool m_RescueFinished;
 
     // SQLite names no file longer than this on Unix, and asks room for the longest name of its own beside the store's.
@@ -37,9 +38,11 @@ internal sealed partial class SqliteStore
     /// <param name="name">The file: at the top of its held data folder (<see cref="DataFolder.Name"/>), or a whole name.</param>
     /// <param name="hasBeenUsed">Whether the store has been used where it lies, so that an empty file there can only be damage.</param>
     /// <param name="rescueFinished">Whether step 1 is done for the first open, as its services make it before either store.</param>
-    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false, StoreSteps? steps = null, bool rescueFinished = false)
+    /// <param name="played">Whether the folder shows that the game has been played, so that the store gone or emptied was reset.</param>
+    internal SqliteStore(PathName name, Action<string> logError, bool hasBeenUsed = false, StoreSteps? steps = null, bool rescueFinished = false, bool played = false)
     {
         m_RescueFinished = rescueFinished;
+        m_Played = played;
         m_Name = name;
         m_Steps = steps ?? StoreSteps.Real;
         m_LogError = logError;
@@ -105,7 +108,7 @@ internal sealed partial class SqliteStore
         m_HasBeenRead = true;
     }
 
-    // Steps 1 and 3 to 6.
+    // Steps 1 to 6.
     private void MendBeforeOpening()
     {
         // A later open, after a start or a rescue of its own that ended midway, looks again.
@@ -140,6 +143,9 @@ internal sealed partial class SqliteStore
         }
     }
 
+    /// <summary>Step 2: why the store, gone or emptied where the game has been played, was opened new, with nothing to rescue.</summary>
+    internal string? Reset { get; private set; }
+
     // What starts step 3. SQLite would take a file with no bytes, or none, for a new database and delete the journal beside it,
     // which, never folded, still holds all of it. A look that fails ends the start, and nothing is decided.
     private string? WhatOpeningWouldLose()
@@ -147,7 +153,7 @@ internal sealed partial class SqliteStore
         // Only a regular file is a journal: step 6 keeps anything else aside.
         FileLook file = NameLook.At(m_Name, followLink: false);
         bool beside = NameLook.At(m_Name.Suffixed("-wal"), followLink: false).Kind == FileKind.Regular;
-        return file switch
+        string? cause = file switch
         {
             { Kind: FileKind.Nothing } when beside => "It was missing beside its journal.",
             { Kind: FileKind.Regular, Length: 0 } when beside => "It was empty beside its journal.",
@@ -155,6 +161,9 @@ internal sealed partial class SqliteStore
             { Kind: FileKind.Regular, Length: 0 } when m_HasBeenUsed => "It was empty where it has been used.",
             _ => null,
         };
+        if (cause is null && !beside && m_Played && file is { Kind: FileKind.Nothing } or { Kind: FileKind.Regular, Length: 0 })
+            Reset = file.Kind == FileKind.Nothing ? "was missing where the game has been played" : "was empty where the game has been played";
+        return cause;
     }
 
     // Steps 3 to 5; nothing is moved before the rescue is on disk. A journal that cannot be read for now leaves everything as it is,
@@ -312,8 +321,7 @@ internal sealed partial class SqliteStore
             // SQLite's own would name what it made of it.
             StorageFailure { Done: not null } undone => PartUndone(root, undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            _ when failure is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } or PathTooLongException
-                && Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
+            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
                 $"its path is too long for {name}, which takes a folder of at most " +
                 $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",

@@ -106,7 +106,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return !HasUnwritten;
     }
 
-    /// <summary>Starts the journal that the last close removed, where the file is open, so that no frame's commit syncs its header.</summary>
     internal void StartEmptyJournal() => m_File?.StartEmptyJournal();
 
     public void Sync()
@@ -130,11 +129,11 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         if (HasUnwritten)
             m_LogError($"[Store] {m_Name} could not be written before closing: it loses {Describe(m_ClearUnwritten, m_Unwritten)}. {m_LastFailure?.Message}");
 
+        HearSyncs();
         m_Disposed = true;
         if (m_File is null)
             return;
 
-        HearSyncs();
         try
         {
             m_File.Close();
@@ -143,10 +142,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_LogError($"[Store] {m_Name} {NotFolded(error)} {error.Message}");
-        }
-        finally
-        {
-            m_File = null;
         }
     }
 
@@ -196,13 +191,10 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
             // One line for each outage: a full disk would otherwise log at every tap. A store that fails before its first read ends
             // the game's start, so no change waits for it then.
             bool held = IsHeld(error);
-            if (m_LastFailure is null)
-            {
-                m_LogError(
-                    !m_HasBeenRead ? $"[Store] {m_Name} cannot be {Undone(error)}. {error.Message}"
-                    : held ? $"[Store] {m_Name} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}"
-                    : $"[Store] {m_Name} cannot be {Undone(error)}; changes wait for the next write. {error.Message}");
-            }
+            if (m_LastFailure is null && held && m_HasBeenRead)
+                m_LogError($"[Store] {m_Name} is held by another program; changes wait in memory and are tried again every {RetryAfter.TotalSeconds:0} s. {error.Message}");
+            else if (m_LastFailure is null)
+                m_LogError($"[Store] {m_Name} cannot be {Undone(error)}{(m_HasBeenRead ? "; changes wait for the next write" : "")}. {error.Message}");
 
             m_LastFailure = error;
             m_RetryAt = held ? m_Steps.Now + RetryAfter : null;
@@ -217,7 +209,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     // As the failure under it tells: SQLite's own words would name a missing table or damage where the system failed a sync or a read.
     private static string Undone(Exception error) => error is StorageFailure { Done: { } done } ? SystemCalls.Words(done).Done : "opened or written";
 
-    // First what a player would miss of the changes, then how many others there are.
     private string Describe(bool cleared, IReadOnlyCollection<string> keys)
     {
         List<string> parts = [.. PlayerValues.Where(value => keys.Any(value.Keys.Contains)).Select(value => value.Words)];
@@ -234,7 +225,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
     // The journal is synced on another thread; what came of it is heard here, on the store's own, once for each sync.
     private void HearSyncs()
     {
-        if (m_File is null || !m_File.TryTakeSyncEnd(out Exception? failure))
+        if (m_Disposed || m_File is null || !m_File.TryTakeSyncEnd(out Exception? failure))
             return;
 
         if (failure is null)
