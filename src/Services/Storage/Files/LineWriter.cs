@@ -19,8 +19,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // A close ends even on a file system that does not answer; a store used alone waits as long for a held file.
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
-    [ThreadStatic] private static LineWriter? t_Writing;
-
     // Guards the queue of writes; never held over a call on the file. The held lines are counted by a close on another thread.
     private readonly object m_Gate = new();
     private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
@@ -32,8 +30,9 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     private long m_Ended;
     private long m_Made;
     private bool m_IsRunning;
-    private bool m_IsClosed;
-    private int m_CloseEnded;
+
+    // Open, closed, or closed and waited for, which is said once.
+    private int m_Closing;
 
     // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
     private int m_UnderWay;
@@ -42,8 +41,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // Lines refused by the bound of either queue, or dropped, that are not said yet.
     private int m_Lost;
 
-    // When a step on the file last failed and closed it; null once it opens again.
-    private TimeSpan? m_FailedAt;
+    // What the system said as a step on the file last failed and closed it, and when; null once a write works again.
+    private (string Message, TimeSpan At)? m_Failed;
 
     // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
     private TimeSpan? m_TurnFailedAt;
@@ -86,16 +85,13 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     public Action<string>? GivenUp { get; init; }
 
     // What the system said at the last failure; null while the file takes its lines.
-    public string? Failure { get; private set; }
+    public string? Failure => m_Failed?.Message;
 
     public int Held => m_Held.Count;
 
     public int Lost => Volatile.Read(ref m_Lost);
 
-    // Waiting for the writes on this thread would wait for itself.
-    public bool IsWriting => t_Writing == this;
-
-    public bool IsClosed => Volatile.Read(ref m_IsClosed);
+    public bool IsClosed => Volatile.Read(ref m_Closing) > 0;
 
     // The runtime tells a write past the longest file that the file system allows as an argument out of range.
     public static bool IsWriteFailure(Exception error) =>
@@ -108,7 +104,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
+            if (m_Closing > 0)
                 return false;
             if (lines > 0 && m_Writes.Count >= queued)
             {
@@ -133,69 +129,72 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // On the writer's thread: what waited goes first, which also makes room for the lines in a full hold, and then the lines.
     public void Put(IEnumerable<byte[]> lines)
     {
-        bool tries = m_File is not null || !StaysOpen || MayTry(m_FailedAt);
-        int waited = Held;
-        if (tries && waited > 0)
-            tries = WriteHeld(waited);
+        bool tries = m_File is not null || !StaysOpen || MayTry(m_Failed?.At);
+        if (tries && Held > 0)
+            tries = WriteNow();
 
         // Held, the lines of the write under way are counted as such.
         foreach (byte[] line in lines)
             Hold(line);
-        lock (m_Gate)
-            m_UnderWay = 0;
+        Volatile.Write(ref m_UnderWay, 0);
         if (tries)
             WriteHeld(0);
     }
 
     // On the writer's thread: tries the file at once, however short its wait has been, as what it holds may have no later chance.
-    public void WriteNow() => WriteHeld(Held);
+    public bool WriteNow() => WriteHeld(Held);
 
-    // On the writer's thread, from a hook of a write under way.
-    public void WriteOwn(byte[] line) => Put(line, m_File!);
+    public void Reopen() => Volatile.Write(ref m_Closing, 0);
 
-    public void Reopen()
-    {
-        lock (m_Gate)
-            m_IsClosed = false;
-        Volatile.Write(ref m_CloseEnded, 0);
-    }
-
-    // Hands the last write, which writes what is held a last time, says what it lost and lets it go; on the writer's own thread, at once.
+    // Hands the last write, which writes what is held a last time, says what it lost and lets it go. A close or a crash never comes on
+    // a writer's thread, as every write's failure is caught.
     public void BeginClose()
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
+            if (m_Closing > 0)
                 return;
-            m_IsClosed = true;
-            if (!IsWriting)
-                Enqueue(WriteLast, 0);
+            m_Closing = 1;
+            Enqueue(WriteLast, 0);
         }
-
-        if (IsWriting)
-            WriteLast();
     }
 
-    // Waits for the last write until the deadline that the other writers share, and says what it did not write by then; once.
+    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes that had not
+    // begun and says them with those refused or dropped, apart from the lines of the write under way and those that it was to write
+    // first, which are written only if its call ends. The writer runs from the first write handed until none is left, so whatever a
+    // close gives up waits on a call under way.
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
-        if (Interlocked.Exchange(ref m_CloseEnded, 1) == 0 && !IsWriting && !Drain(deadline) && Drop(deadline.Span) is { } said)
-            GivenUp?.Invoke(said);
-    }
+        if (Interlocked.CompareExchange(ref m_Closing, 2, 1) != 1 || Drain(deadline))
+            return;
 
-    // Waits for as long as a close waits at most: a reader of the file calls it first.
-    public bool Drain() => Drain(new CloseDeadline(CloseWait));
-
-    // Past the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that
-    // still writes, such as the log taking the other writers' last lines, is not. On the writer's own thread, it waits for nothing.
-    public bool Drain(CloseDeadline deadline)
-    {
+        int lost;
+        int inCall;
         lock (m_Gate)
         {
-            if (IsWriting)
-                return m_Writes.Count == 0;
+            lost = m_Writes.Sum(write => write.Lines) + Interlocked.Exchange(ref m_Lost, 0);
+            m_Ended += m_Writes.Count;
+            m_Writes.Clear();
+            Monitor.PulseAll(m_Gate);
+            inCall = m_UnderWay + m_Held.Count;
+        }
 
+        string call = $"a call on it had not ended after {deadline.Span.TotalSeconds:0.#} seconds";
+        if (lost > 0)
+            GivenUp?.Invoke($"{Count(lost)} could not be written to {Name}: {call}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}.");
+        else if (inCall > 0)
+            GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
+    }
+
+    // Waits for the writes handed before it, by default for as long as a close waits at most, as a reader of the file does first. Past
+    // the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that still
+    // writes, such as the log taking the other writers' last lines, is not.
+    public bool Drain(CloseDeadline? deadline = null)
+    {
+        deadline ??= new(CloseWait);
+        lock (m_Gate)
+        {
             long target = m_Handed;
             while (m_Ended < target)
             {
@@ -209,221 +208,12 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         }
     }
 
-    // Each line went out whole or was cut away, so nothing that a close could write is left.
-    private void CloseFile()
+    // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
+    // with the line where the line cannot be written whole.
+    public void WriteOwn(byte[] line)
     {
-        m_Identity = null;
-        try
-        {
-            m_File?.Dispose();
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            // The failure is already known; the file is closed all the same.
-        }
-
-        m_File = null;
-    }
-
-    private void WriteLast()
-    {
-        WriteNow();
-        CloseFile();
-        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
-        m_Held.Clear();
-
-        if (lost > 0)
-            LostAtClose?.Invoke(lost);
-    }
-
-    // Lets go of the writes that had not begun, and says them with those refused or dropped, apart from the lines of the write under
-    // way and those that it was to write first, which are written only if its call ends.
-    private string? Drop(TimeSpan waited)
-    {
-        int lost = 0;
-        int inCall;
-        bool isHeldUp;
-        lock (m_Gate)
-        {
-            while (m_Writes.TryDequeue(out var dropped))
-            {
-                lost += dropped.Lines;
-                m_Ended++;
-            }
-
-            Monitor.PulseAll(m_Gate);
-            lost += Interlocked.Exchange(ref m_Lost, 0);
-            isHeldUp = m_IsRunning;
-            inCall = isHeldUp ? m_UnderWay + m_Held.Count : 0;
-        }
-
-        string seconds = $"{waited.TotalSeconds:0.#} seconds";
-        if (lost == 0)
-            return inCall > 0 ? $"{Count(inCall)} may not have been written to {Name}: a call on it had not ended after {seconds}." : null;
-
-        string why = isHeldUp
-            ? $"a call on it had not ended after {seconds}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}"
-            : $"its writer had not begun after {seconds}";
-        return $"{Count(lost)} could not be written to {Name}: {why}.";
-    }
-
-    private void Enqueue(Action write, int lines)
-    {
-        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
-        m_Handed++;
-        if (m_IsRunning)
-            return;
-
-        m_IsRunning = true;
-        m_LastStep = Environment.TickCount64;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
-    }
-
-    private void Run()
-    {
-        t_Writing = this;
-        try
-        {
-            while (true)
-            {
-                (Action Write, ExecutionContext? Flow, int Lines) next;
-                lock (m_Gate)
-                {
-                    if (!m_Writes.TryDequeue(out next))
-                    {
-                        m_IsRunning = false;
-                        return;
-                    }
-
-                    m_UnderWay = next.Lines;
-                    m_LastStep = Environment.TickCount64;
-                }
-
-                try
-                {
-                    if (next.Flow is null)
-                        next.Write();
-                    else
-                        ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
-                }
-                catch (Exception bug)
-                {
-                    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
-                    try
-                    {
-                        failed(bug);
-                    }
-                    catch (Exception)
-                    {
-                        // What the callback would have said is lost; the next write goes on.
-                    }
-                }
-                finally
-                {
-                    lock (m_Gate)
-                    {
-                        m_UnderWay = 0;
-                        m_LastStep = Environment.TickCount64;
-                        m_Ended++;
-                        m_Made++;
-                        Monitor.PulseAll(m_Gate);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            t_Writing = null;
-        }
-    }
-
-    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
-    private bool WriteHeld(int waited)
-    {
-        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
-            return true;
-
-        try
-        {
-            if (TurnsOver is { } first && m_File is null && !m_Begun && StaysOpen)
-                TurnOver(first);
-            else if (m_File is null)
-                OpenFile();
-            m_Begun = true;
-
-            while (m_Held.TryPeek(out byte[]? line))
-            {
-                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
-                    TurnOver(turning);
-
-                Put(line, m_File!);
-                m_Held.TryDequeue(out _);
-            }
-
-            if (Failure is not null && waited > 0)
-                Rewritten?.Invoke(waited);
-            Failure = null;
-            if (SaysLost is { } says && Lost is var lost and > 0)
-            {
-                says(lost);
-                Interlocked.Add(ref m_Lost, -lost);
-            }
-
-            return true;
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            CloseFile();
-            m_FailedAt = now();
-            if (Failure is null)
-                Unwritable?.Invoke(error.Message);
-            Failure = error.Message;
-            return false;
-        }
-        finally
-        {
-            if (!StaysOpen)
-                CloseFile();
-        }
-    }
-
-    private void TurnOver(Turning turning)
-    {
-        CloseFile();
-        turning.Before?.Invoke();
-        try
-        {
-            DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
-            m_TurnFailedAt = null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            if (m_TurnFailedAt is null)
-                turning.NotTurned(
-                    $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
-            m_TurnFailedAt = now();
-        }
-
-        OpenFile();
-    }
-
-    private void OpenFile()
-    {
-        m_File = Open();
-        m_Identity = (m_File as IKnownFile)?.Identity;
-        CutTornPart(m_File, sameOpen: false);
-        m_EndsInLine = EndsInLine(m_File);
-        m_FailedAt = null;
-    }
-
-    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
-    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
-
-    private void Put(byte[] line, Stream file)
-    {
+        Stream file = m_File!;
         long start = file.Position;
-
-        // One write, so that the line's end or the preamble before it is cut back with the line where the line cannot be written whole.
         byte[] bytes = start == 0 ? [.. Preamble, .. line] : m_EndsInLine ? [(byte)'\n', .. line] : line;
         try
         {
@@ -449,6 +239,171 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         m_EndsInLine = false;
     }
 
+    // The appender's file holds nothing back, each write being the system's, so its close makes no call that fails.
+    private void CloseFile()
+    {
+        m_Identity = null;
+        m_File?.Dispose();
+        m_File = null;
+    }
+
+    private void WriteLast()
+    {
+        WriteNow();
+        CloseFile();
+        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
+        m_Held.Clear();
+
+        if (lost > 0)
+            LostAtClose?.Invoke(lost);
+    }
+
+    private void Enqueue(Action write, int lines)
+    {
+        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
+        m_Handed++;
+        if (m_IsRunning)
+            return;
+
+        m_IsRunning = true;
+        m_LastStep = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    }
+
+    private void Run()
+    {
+        (Action Write, ExecutionContext? Flow, int Lines) next = default;
+        while (true)
+        {
+            lock (m_Gate)
+            {
+                if (next.Write is not null)
+                {
+                    m_Ended++;
+                    m_Made++;
+                    Monitor.PulseAll(m_Gate);
+                }
+
+                m_LastStep = Environment.TickCount64;
+                m_UnderWay = 0;
+                if (!m_Writes.TryDequeue(out next))
+                {
+                    m_IsRunning = false;
+                    return;
+                }
+
+                m_UnderWay = next.Lines;
+            }
+
+            try
+            {
+                if (next.Flow is null)
+                    next.Write();
+                else
+                    ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
+            }
+            catch (Exception bug)
+            {
+                // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
+                try
+                {
+                    failed(bug);
+                }
+                catch (Exception)
+                {
+                    // What the callback would have said is lost; the next write goes on.
+                }
+            }
+        }
+    }
+
+    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
+    private bool WriteHeld(int waited)
+    {
+        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
+            return true;
+
+        try
+        {
+            if (m_File is null)
+                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
+            m_Begun = true;
+
+            while (m_Held.TryPeek(out byte[]? line))
+            {
+                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
+                    OpenFile(turning);
+
+                WriteOwn(line);
+                m_Held.TryDequeue(out _);
+            }
+
+            if (m_Failed is not null && waited > 0)
+                Rewritten?.Invoke(waited);
+            m_Failed = null;
+            if (SaysLost is { } says && Lost is var lost and > 0)
+            {
+                says(lost);
+                Interlocked.Add(ref m_Lost, -lost);
+            }
+
+            return true;
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            if (m_Failed is null)
+                Unwritable?.Invoke(error.Message);
+            m_Failed = (error.Message, now());
+            return false;
+        }
+        finally
+        {
+            if (!StaysOpen || m_Failed is not null)
+                CloseFile();
+        }
+    }
+
+    // Opens the file, turned over first where it is given the turning.
+    private void OpenFile(Turning? turning)
+    {
+        CloseFile();
+        if (turning is not null)
+        {
+            turning.Before?.Invoke();
+            try
+            {
+                DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
+                m_TurnFailedAt = null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                if (m_TurnFailedAt is null)
+                    turning.NotTurned(
+                        $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+                m_TurnFailedAt = now();
+            }
+        }
+
+        m_File = Open();
+        m_Identity = (m_File as IKnownFile)?.Identity;
+        CutTornPart(m_File, sameOpen: false);
+
+        // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known
+        // to be this writer's own, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a
+        // file that the appender makes is empty, and the only one that it opens to write alone.
+        long end = m_File.Position;
+        m_EndsInLine = false;
+        if (end > 0)
+        {
+            m_File.Position = end - 1;
+            m_EndsInLine = m_File.ReadByte() is not ('\n' or -1);
+            m_File.Position = end;
+        }
+    }
+
+    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
+    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
+
     // Cuts the part that a failed write left back to where the line began. At a later open, only on that file, known by its identity
     // rather than its length, and only where what lies past the start is the first part of what the write was given: a file emptied,
     // turned over, written on or replaced meanwhile keeps what it holds, since what is not provably this writer's own is evidence.
@@ -457,10 +412,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         if (m_Torn is not { } torn)
             return;
 
-        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile && file.CanRead);
+        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile);
         long length = sameFile ? file.Length : 0;
         bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
-        if (sameFile && isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
+        if (isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
         {
             file.SetLength(torn.Start);
             file.Seek(0, SeekOrigin.End);
@@ -477,21 +432,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         file.ReadExactly(found);
         file.Seek(0, SeekOrigin.End);
         return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
-    }
-
-    // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known to
-    // be this writer's own, and the next line begins on a line of its own. A file that cannot be read is taken to end at a line's end.
-    private static bool EndsInLine(Stream file)
-    {
-        // The open, or the cut, left the file at its end.
-        long end = file.Position;
-        if (!file.CanRead || end == 0)
-            return false;
-
-        file.Position = end - 1;
-        int last = file.ReadByte();
-        file.Position = end;
-        return last is not ('\n' or -1);
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
