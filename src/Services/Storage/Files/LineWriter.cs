@@ -41,7 +41,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // Lines refused by the bound of either queue, or dropped, that are not said yet.
     private int m_Lost;
 
-    // What the system said as a step on the file last failed and closed it, and when; null once a write works again.
+    // What the system said as a step on the file last failed and closed it, and when; null while the file takes its lines.
     private (string Message, TimeSpan At)? m_Failed;
 
     // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
@@ -84,7 +84,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public Action<string>? GivenUp { get; init; }
 
-    // What the system said at the last failure; null while the file takes its lines.
     public string? Failure => m_Failed?.Message;
 
     public int Held => m_Held.Count;
@@ -112,7 +111,14 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 return false;
             }
 
-            Enqueue(write, lines);
+            m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
+            m_Handed++;
+            if (!m_IsRunning)
+            {
+                m_IsRunning = true;
+                m_LastStep = Environment.TickCount64;
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+            }
         }
 
         return true;
@@ -152,10 +158,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     {
         lock (m_Gate)
         {
-            if (m_Closing > 0)
-                return;
-            m_Closing = 1;
-            Enqueue(WriteLast, 0);
+            if (Post(WriteLast, lines: 0))
+                m_Closing = 1;
         }
     }
 
@@ -256,18 +260,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
         if (lost > 0)
             LostAtClose?.Invoke(lost);
-    }
-
-    private void Enqueue(Action write, int lines)
-    {
-        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
-        m_Handed++;
-        if (m_IsRunning)
-            return;
-
-        m_IsRunning = true;
-        m_LastStep = Environment.TickCount64;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
     private void Run()
