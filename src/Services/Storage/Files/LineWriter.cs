@@ -24,15 +24,11 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
     private readonly ConcurrentQueue<byte[]> m_Held = new();
 
-    // How many writes were handed, how many have ended or were dropped, and how many of those were made: a drain waits until the
-    // second reaches the first as it found it, and answers whether the third has.
-    private long m_Handed;
-    private long m_Ended;
-    private long m_Made;
     private bool m_IsRunning;
 
-    // Open, closed, or closed and waited for, which is said once.
+    // Open, closed, or closed and waited for, which is said once; and whether a close let go of writes, which no drain answers made.
     private int m_Closing;
+    private bool m_GaveUp;
 
     // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
     private int m_UnderWay;
@@ -111,14 +107,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 return false;
             }
 
-            m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
-            m_Handed++;
-            if (!m_IsRunning)
-            {
-                m_IsRunning = true;
-                m_LastStep = Environment.TickCount64;
-                ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
-            }
+            Enqueue(write, lines);
         }
 
         return true;
@@ -178,9 +167,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         lock (m_Gate)
         {
             lost = m_Writes.Sum(write => write.Lines) + Interlocked.Exchange(ref m_Lost, 0);
-            m_Ended += m_Writes.Count;
             m_Writes.Clear();
-            Monitor.PulseAll(m_Gate);
+            m_GaveUp = true;
             inCall = m_UnderWay + m_Held.Count;
         }
 
@@ -191,25 +179,24 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
     }
 
-    // Waits for the writes handed before it, by default for as long as a close waits at most, as a reader of the file does first. Past
-    // the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that still
-    // writes, such as the log taking the other writers' last lines, is not.
+    // Waits for the writes handed before it, through a write of its own that a closed writer takes too: by default for as long as a
+    // close waits at most, as a reader of the file does first. Past the deadline it waits while each write takes no longer than its
+    // span: a writer held up in a call is given up, and one that still writes, such as the log taking the other writers' lines, is not.
     public bool Drain(CloseDeadline? deadline = null)
     {
         deadline ??= new(CloseWait);
+        var made = new TaskCompletionSource();
         lock (m_Gate)
+            Enqueue(() => made.TrySetResult(), 0);
+        while (!made.Task.IsCompleted)
         {
-            long target = m_Handed;
-            while (m_Ended < target)
-            {
-                TimeSpan left = deadline.LeftAfter(m_LastStep);
-                if (left <= TimeSpan.Zero)
-                    return false;
-                Monitor.Wait(m_Gate, left);
-            }
-
-            return m_Made >= target;
+            TimeSpan left = deadline.LeftAfter(Interlocked.Read(ref m_LastStep));
+            if (left <= TimeSpan.Zero)
+                return false;
+            made.Task.Wait(left);
         }
+
+        return !Volatile.Read(ref m_GaveUp);
     }
 
     // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
@@ -262,29 +249,32 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             LostAtClose?.Invoke(lost);
     }
 
+    private void Enqueue(Action write, int lines)
+    {
+        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
+        if (m_IsRunning)
+            return;
+
+        m_IsRunning = true;
+        m_LastStep = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    }
+
     private void Run()
     {
-        (Action Write, ExecutionContext? Flow, int Lines) next = default;
         while (true)
         {
+            (Action Write, ExecutionContext? Flow, int Lines) next;
             lock (m_Gate)
             {
-                if (next.Write is not null)
-                {
-                    m_Ended++;
-                    m_Made++;
-                    Monitor.PulseAll(m_Gate);
-                }
-
+                // A step ends the write before it and begins the next, if there is one.
                 m_LastStep = Environment.TickCount64;
-                m_UnderWay = 0;
-                if (!m_Writes.TryDequeue(out next))
+                m_UnderWay = m_Writes.TryDequeue(out next) ? next.Lines : 0;
+                if (next.Write is null)
                 {
                     m_IsRunning = false;
                     return;
                 }
-
-                m_UnderWay = next.Lines;
             }
 
             try
