@@ -21,9 +21,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     // Guards the queue of writes; never held over a call on the file. The held lines are counted by a close on another thread.
     private readonly object m_Gate = new();
-    private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
+    private readonly Queue<(Action Write, int Lines)> m_Writes = new();
     private readonly ConcurrentQueue<byte[]> m_Held = new();
-
     private bool m_IsRunning;
 
     // Open, closed, or closed and waited for, which is said once; and whether a close let go of writes, which no drain answers made.
@@ -49,15 +48,13 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // Whether the open file ends in the middle of a line, so that the next line begins with a line's end of its own.
     private bool m_EndsInLine;
 
-    // The file, where it began, and the bytes that a failed write was given, while the cut back to its start has failed: that file
-    // takes nothing more until the part is cut away.
+    // The file, start and bytes of a failed write while its cut back has failed: that file takes nothing until the part is cut away.
     private (FileIdentity? File, long Start, byte[] Bytes)? m_Torn;
 
     public required Func<Stream> Open { get; init; }
 
     public byte[] Preamble { get; init; } = [];
 
-    // A file without one grows on.
     public Turning? TurnsOver { get; init; }
 
     // The log keeps its file open between writes, turns it over at its first, and asks one that failed again only once it has waited;
@@ -152,10 +149,9 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         }
     }
 
-    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes that had not
-    // begun and says them with those refused or dropped, apart from the lines of the write under way and those that it was to write
-    // first, which are written only if its call ends. The writer runs from the first write handed until none is left, so whatever a
-    // close gives up waits on a call under way.
+    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes not begun and
+    // says them with those refused or dropped, apart from the lines of the write under way and those it was to write first, which are
+    // written only if its call ends: the writer runs while any write is handed, so whatever a close gives up waits on a call.
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
@@ -179,9 +175,9 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
     }
 
-    // Waits for the writes handed before it, through a write of its own that a closed writer takes too: by default for as long as a
-    // close waits at most, as a reader of the file does first. Past the deadline it waits while each write takes no longer than its
-    // span: a writer held up in a call is given up, and one that still writes, such as the log taking the other writers' lines, is not.
+    // Waits for the writes handed before it, through a write of its own that a closed writer takes too, by default as long as a close
+    // does, as a reader of the file does first. Past the deadline it waits while each step takes no longer than the span: a writer held
+    // up in a call is given up, and one that still writes, such as the log taking the other writers' last lines, is not.
     public bool Drain(CloseDeadline? deadline = null)
     {
         deadline ??= new(CloseWait);
@@ -190,7 +186,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             Enqueue(() => made.TrySetResult(), 0);
         while (!made.Task.IsCompleted)
         {
-            TimeSpan left = deadline.LeftAfter(Interlocked.Read(ref m_LastStep));
+            TimeSpan step = deadline.Span - TimeSpan.FromMilliseconds(Environment.TickCount64 - Interlocked.Read(ref m_LastStep));
+            TimeSpan left = step > deadline.Left ? step : deadline.Left;
             if (left <= TimeSpan.Zero)
                 return false;
             made.Task.Wait(left);
@@ -233,7 +230,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // The appender's file holds nothing back, each write being the system's, so its close makes no call that fails.
     private void CloseFile()
     {
-        m_Identity = null;
         m_File?.Dispose();
         m_File = null;
     }
@@ -251,7 +247,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     private void Enqueue(Action write, int lines)
     {
-        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
+        ExecutionContext? flow = ExecutionContext.Capture();
+        m_Writes.Enqueue((flow is null ? write : () => ExecutionContext.Run(flow, static state => ((Action)state!)(), write), lines));
         if (m_IsRunning)
             return;
 
@@ -264,25 +261,19 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     {
         while (true)
         {
-            (Action Write, ExecutionContext? Flow, int Lines) next;
+            (Action Write, int Lines) next;
             lock (m_Gate)
             {
-                // A step ends the write before it and begins the next, if there is one.
                 m_LastStep = Environment.TickCount64;
-                m_UnderWay = m_Writes.TryDequeue(out next) ? next.Lines : 0;
-                if (next.Write is null)
-                {
-                    m_IsRunning = false;
+                m_IsRunning = m_Writes.TryDequeue(out next);
+                m_UnderWay = next.Lines;
+                if (!m_IsRunning)
                     return;
-                }
             }
 
             try
             {
-                if (next.Flow is null)
-                    next.Write();
-                else
-                    ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
+                next.Write();
             }
             catch (Exception bug)
             {
@@ -328,24 +319,19 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 says(lost);
                 Interlocked.Add(ref m_Lost, -lost);
             }
-
-            return true;
         }
         catch (Exception error) when (IsWriteFailure(error))
         {
             if (m_Failed is null)
                 Unwritable?.Invoke(error.Message);
             m_Failed = (error.Message, now());
-            return false;
         }
-        finally
-        {
-            if (!StaysOpen || m_Failed is not null)
-                CloseFile();
-        }
+
+        if (!StaysOpen || m_Failed is not null)
+            CloseFile();
+        return m_Failed is null;
     }
 
-    // Opens the file, turned over first where it is given the turning.
     private void OpenFile(Turning? turning)
     {
         CloseFile();
@@ -360,8 +346,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 if (m_TurnFailedAt is null)
-                    turning.NotTurned(
-                        $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+                    turning.NotTurned($"{Name} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
                 m_TurnFailedAt = now();
             }
         }
@@ -370,9 +355,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         m_Identity = (m_File as IKnownFile)?.Identity;
         CutTornPart(m_File, sameOpen: false);
 
-        // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known
-        // to be this writer's own, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a
-        // file that the appender makes is empty, and the only one that it opens to write alone.
+        // A torn end that could not be cut, that a killed run left or that someone else wrote, is not known to be this writer's own: it
+        // is kept, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a new file is empty.
         long end = m_File.Position;
         m_EndsInLine = false;
         if (end > 0)
@@ -386,9 +370,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
     private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
 
-    // Cuts the part that a failed write left back to where the line began. At a later open, only on that file, known by its identity
-    // rather than its length, and only where what lies past the start is the first part of what the write was given: a file emptied,
-    // turned over, written on or replaced meanwhile keeps what it holds, since what is not provably this writer's own is evidence.
+    // Cuts what a failed write left back to where its line began; at a later open, only on that file, known by its identity, not its
+    // length, and where what lies past the start begins the write's bytes: what is not provably this writer's own is evidence, and kept.
     private void CutTornPart(Stream file, bool sameOpen)
     {
         if (m_Torn is not { } torn)
@@ -396,24 +379,17 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
         bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile);
         long length = sameFile ? file.Length : 0;
-        bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
-        if (isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
+        if (length > torn.Start && length - torn.Start <= torn.Bytes.Length)
         {
-            file.SetLength(torn.Start);
+            byte[] found = new byte[sameOpen ? 0 : length - torn.Start];
+            file.Seek(torn.Start, SeekOrigin.Begin);
+            file.ReadExactly(found);
+            if (found.AsSpan().SequenceEqual(torn.Bytes.AsSpan(0, found.Length)))
+                file.SetLength(torn.Start);
             file.Seek(0, SeekOrigin.End);
         }
 
         m_Torn = null;
-    }
-
-    // Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.
-    private static bool Holds(Stream file, long start, byte[] bytes)
-    {
-        byte[] found = new byte[file.Length - start];
-        file.Seek(start, SeekOrigin.Begin);
-        file.ReadExactly(found);
-        file.Seek(0, SeekOrigin.End);
-        return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
