@@ -239,20 +239,14 @@ internal sealed class LogFile : IDisposable
     private CloseDeadline Closing => m_Services?.Closing ?? LazyInitializer.EnsureInitialized(ref m_Closing, () => new(LineWriter.CloseWait));
 
     /// <summary>
-    /// Runs the last writes after every line handed before them and waits for them, or runs them at once on the writer's own thread,
-    /// as a crash of the writer does. Answers whether they were made by the close's deadline.
+    /// Runs the last writes after every line handed before them and waits for them, never on the writer's own thread, where every
+    /// failure is caught. The crash's writes and the close after them wait until the one deadline, and past it only for a writer that
+    /// still writes.
     /// </summary>
-    private bool Finish(Action writes)
+    private void Finish(Action writes)
     {
-        if (Writer.IsWriting)
-        {
-            writes();
-            return true;
-        }
-
-        // The crash's writes and the close after them wait until the one deadline, and past it only for a writer that still writes.
         Writer.Post(writes, lines: 0);
-        return Writer.Drain(Closing);
+        Writer.Drain(Closing);
     }
 
     private void WriteEntry(LogEntry entry, string stamped)

@@ -7,10 +7,5 @@ public sealed class CloseDeadline(TimeSpan span)
 
     public TimeSpan Span { get; } = span;
 
-    public TimeSpan Left => Until(m_At);
-
-    // A writer that still writes is waited for while each step takes no longer than the span; the step is on Environment.TickCount64.
-    internal TimeSpan LeftAfter(long step) => Until(Math.Max(m_At, step + (long)Span.TotalMilliseconds));
-
-    private static TimeSpan Until(long at) => TimeSpan.FromMilliseconds(Math.Max(0, at - Environment.TickCount64));
+    public TimeSpan Left => TimeSpan.FromMilliseconds(Math.Max(0, m_At - Environment.TickCount64));
 }

@@ -19,21 +19,15 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // A close ends even on a file system that does not answer; a store used alone waits as long for a held file.
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
-    [ThreadStatic] private static LineWriter? t_Writing;
-
     // Guards the queue of writes; never held over a call on the file. The held lines are counted by a close on another thread.
     private readonly object m_Gate = new();
-    private readonly Queue<(Action Write, ExecutionContext? Flow, int Lines)> m_Writes = new();
+    private readonly Queue<(Action Write, int Lines)> m_Writes = new();
     private readonly ConcurrentQueue<byte[]> m_Held = new();
-
-    // How many writes were handed, how many have ended or were dropped, and how many of those were made: a drain waits until the
-    // second reaches the first as it found it, and answers whether the third has.
-    private long m_Handed;
-    private long m_Ended;
-    private long m_Made;
     private bool m_IsRunning;
-    private bool m_IsClosed;
-    private int m_CloseEnded;
+
+    // Open, closed, or closed and waited for, which is said once; and whether a close let go of writes, which no drain answers made.
+    private int m_Closing;
+    private bool m_GaveUp;
 
     // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
     private int m_UnderWay;
@@ -42,8 +36,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // Lines refused by the bound of either queue, or dropped, that are not said yet.
     private int m_Lost;
 
-    // When a step on the file last failed and closed it; null once it opens again.
-    private TimeSpan? m_FailedAt;
+    // What the system said as a step on the file last failed and closed it, and when; null while the file takes its lines.
+    private (string Message, TimeSpan At)? m_Failed;
 
     // A file that cannot be turned over is written on at its end, tried again after a while, and said once for each outage.
     private TimeSpan? m_TurnFailedAt;
@@ -54,15 +48,13 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // Whether the open file ends in the middle of a line, so that the next line begins with a line's end of its own.
     private bool m_EndsInLine;
 
-    // The file, where it began, and the bytes that a failed write was given, while the cut back to its start has failed: that file
-    // takes nothing more until the part is cut away.
+    // The file, start and bytes of a failed write while its cut back has failed: that file takes nothing until the part is cut away.
     private (FileIdentity? File, long Start, byte[] Bytes)? m_Torn;
 
     public required Func<Stream> Open { get; init; }
 
     public byte[] Preamble { get; init; } = [];
 
-    // A file without one grows on.
     public Turning? TurnsOver { get; init; }
 
     // The log keeps its file open between writes, turns it over at its first, and asks one that failed again only once it has waited;
@@ -85,17 +77,13 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public Action<string>? GivenUp { get; init; }
 
-    // What the system said at the last failure; null while the file takes its lines.
-    public string? Failure { get; private set; }
+    public string? Failure => m_Failed?.Message;
 
     public int Held => m_Held.Count;
 
     public int Lost => Volatile.Read(ref m_Lost);
 
-    // Waiting for the writes on this thread would wait for itself.
-    public bool IsWriting => t_Writing == this;
-
-    public bool IsClosed => Volatile.Read(ref m_IsClosed);
+    public bool IsClosed => Volatile.Read(ref m_Closing) > 0;
 
     // The runtime tells a write past the longest file that the file system allows as an argument out of range.
     public static bool IsWriteFailure(Exception error) =>
@@ -108,7 +96,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
+            if (m_Closing > 0)
                 return false;
             if (lines > 0 && m_Writes.Count >= queued)
             {
@@ -133,297 +121,87 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     // On the writer's thread: what waited goes first, which also makes room for the lines in a full hold, and then the lines.
     public void Put(IEnumerable<byte[]> lines)
     {
-        bool tries = m_File is not null || !StaysOpen || MayTry(m_FailedAt);
-        int waited = Held;
-        if (tries && waited > 0)
-            tries = WriteHeld(waited);
+        bool tries = m_File is not null || !StaysOpen || MayTry(m_Failed?.At);
+        if (tries && Held > 0)
+            tries = WriteNow();
 
         // Held, the lines of the write under way are counted as such.
         foreach (byte[] line in lines)
             Hold(line);
-        lock (m_Gate)
-            m_UnderWay = 0;
+        Volatile.Write(ref m_UnderWay, 0);
         if (tries)
             WriteHeld(0);
     }
 
     // On the writer's thread: tries the file at once, however short its wait has been, as what it holds may have no later chance.
-    public void WriteNow() => WriteHeld(Held);
+    public bool WriteNow() => WriteHeld(Held);
 
-    // On the writer's thread, from a hook of a write under way.
-    public void WriteOwn(byte[] line) => Put(line, m_File!);
+    public void Reopen() => Volatile.Write(ref m_Closing, 0);
 
-    public void Reopen()
-    {
-        lock (m_Gate)
-            m_IsClosed = false;
-        Volatile.Write(ref m_CloseEnded, 0);
-    }
-
-    // Hands the last write, which writes what is held a last time, says what it lost and lets it go; on the writer's own thread, at once.
+    // Hands the last write, which writes what is held a last time, says what it lost and lets it go. A close or a crash never comes on
+    // a writer's thread, as every write's failure is caught.
     public void BeginClose()
     {
         lock (m_Gate)
         {
-            if (m_IsClosed)
-                return;
-            m_IsClosed = true;
-            if (!IsWriting)
-                Enqueue(WriteLast, 0);
+            if (Post(WriteLast, lines: 0))
+                m_Closing = 1;
         }
-
-        if (IsWriting)
-            WriteLast();
     }
 
-    // Waits for the last write until the deadline that the other writers share, and says what it did not write by then; once.
+    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes not begun and
+    // says them with those refused or dropped, apart from the lines of the write under way and those it was to write first, which are
+    // written only if its call ends: the writer runs while any write is handed, so whatever a close gives up waits on a call.
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
-        if (Interlocked.Exchange(ref m_CloseEnded, 1) == 0 && !IsWriting && !Drain(deadline) && Drop(deadline.Span) is { } said)
-            GivenUp?.Invoke(said);
-    }
-
-    // Waits for as long as a close waits at most: a reader of the file calls it first.
-    public bool Drain() => Drain(new CloseDeadline(CloseWait));
-
-    // Past the deadline it waits while each write takes no longer than its span: a writer held up in a call is given up, and one that
-    // still writes, such as the log taking the other writers' last lines, is not. On the writer's own thread, it waits for nothing.
-    public bool Drain(CloseDeadline deadline)
-    {
-        lock (m_Gate)
-        {
-            if (IsWriting)
-                return m_Writes.Count == 0;
-
-            long target = m_Handed;
-            while (m_Ended < target)
-            {
-                TimeSpan left = deadline.LeftAfter(m_LastStep);
-                if (left <= TimeSpan.Zero)
-                    return false;
-                Monitor.Wait(m_Gate, left);
-            }
-
-            return m_Made >= target;
-        }
-    }
-
-    // Each line went out whole or was cut away, so nothing that a close could write is left.
-    private void CloseFile()
-    {
-        m_Identity = null;
-        try
-        {
-            m_File?.Dispose();
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            // The failure is already known; the file is closed all the same.
-        }
-
-        m_File = null;
-    }
-
-    private void WriteLast()
-    {
-        WriteNow();
-        CloseFile();
-        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
-        m_Held.Clear();
-
-        if (lost > 0)
-            LostAtClose?.Invoke(lost);
-    }
-
-    // Lets go of the writes that had not begun, and says them with those refused or dropped, apart from the lines of the write under
-    // way and those that it was to write first, which are written only if its call ends.
-    private string? Drop(TimeSpan waited)
-    {
-        int lost = 0;
-        int inCall;
-        bool isHeldUp;
-        lock (m_Gate)
-        {
-            while (m_Writes.TryDequeue(out var dropped))
-            {
-                lost += dropped.Lines;
-                m_Ended++;
-            }
-
-            Monitor.PulseAll(m_Gate);
-            lost += Interlocked.Exchange(ref m_Lost, 0);
-            isHeldUp = m_IsRunning;
-            inCall = isHeldUp ? m_UnderWay + m_Held.Count : 0;
-        }
-
-        string seconds = $"{waited.TotalSeconds:0.#} seconds";
-        if (lost == 0)
-            return inCall > 0 ? $"{Count(inCall)} may not have been written to {Name}: a call on it had not ended after {seconds}." : null;
-
-        string why = isHeldUp
-            ? $"a call on it had not ended after {seconds}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}"
-            : $"its writer had not begun after {seconds}";
-        return $"{Count(lost)} could not be written to {Name}: {why}.";
-    }
-
-    private void Enqueue(Action write, int lines)
-    {
-        m_Writes.Enqueue((write, ExecutionContext.Capture(), lines));
-        m_Handed++;
-        if (m_IsRunning)
+        if (Interlocked.CompareExchange(ref m_Closing, 2, 1) != 1 || Drain(deadline))
             return;
 
-        m_IsRunning = true;
-        m_LastStep = Environment.TickCount64;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+        int lost;
+        int inCall;
+        lock (m_Gate)
+        {
+            lost = m_Writes.Sum(write => write.Lines) + Interlocked.Exchange(ref m_Lost, 0);
+            m_Writes.Clear();
+            m_GaveUp = true;
+            inCall = m_UnderWay + m_Held.Count;
+        }
+
+        string call = $"a call on it had not ended after {deadline.Span.TotalSeconds:0.#} seconds";
+        if (lost > 0)
+            GivenUp?.Invoke($"{Count(lost)} could not be written to {Name}: {call}{(inCall > 0 ? $", with {Count(inCall)} in it" : "")}.");
+        else if (inCall > 0)
+            GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
     }
 
-    private void Run()
+    // Waits for the writes handed before it, through a write of its own that a closed writer takes too, by default as long as a close
+    // does, as a reader of the file does first. Past the deadline it waits while each step takes no longer than the span: a writer held
+    // up in a call is given up, and one that still writes, such as the log taking the other writers' last lines, is not.
+    public bool Drain(CloseDeadline? deadline = null)
     {
-        t_Writing = this;
-        try
+        deadline ??= new(CloseWait);
+        var made = new TaskCompletionSource();
+        lock (m_Gate)
+            Enqueue(() => made.TrySetResult(), 0);
+        while (!made.Task.IsCompleted)
         {
-            while (true)
-            {
-                (Action Write, ExecutionContext? Flow, int Lines) next;
-                lock (m_Gate)
-                {
-                    if (!m_Writes.TryDequeue(out next))
-                    {
-                        m_IsRunning = false;
-                        return;
-                    }
-
-                    m_UnderWay = next.Lines;
-                    m_LastStep = Environment.TickCount64;
-                }
-
-                try
-                {
-                    if (next.Flow is null)
-                        next.Write();
-                    else
-                        ExecutionContext.Run(next.Flow, static write => ((Action)write!)(), next.Write);
-                }
-                catch (Exception bug)
-                {
-                    // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
-                    try
-                    {
-                        failed(bug);
-                    }
-                    catch (Exception)
-                    {
-                        // What the callback would have said is lost; the next write goes on.
-                    }
-                }
-                finally
-                {
-                    lock (m_Gate)
-                    {
-                        m_UnderWay = 0;
-                        m_LastStep = Environment.TickCount64;
-                        m_Ended++;
-                        m_Made++;
-                        Monitor.PulseAll(m_Gate);
-                    }
-                }
-            }
+            TimeSpan step = deadline.Span - TimeSpan.FromMilliseconds(Environment.TickCount64 - Interlocked.Read(ref m_LastStep));
+            TimeSpan left = step > deadline.Left ? step : deadline.Left;
+            if (left <= TimeSpan.Zero)
+                return false;
+            made.Task.Wait(left);
         }
-        finally
-        {
-            t_Writing = null;
-        }
+
+        return !Volatile.Read(ref m_GaveUp);
     }
 
-    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
-    private bool WriteHeld(int waited)
+    // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
+    // with the line where the line cannot be written whole.
+    public void WriteOwn(byte[] line)
     {
-        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
-            return true;
-
-        try
-        {
-            if (TurnsOver is { } first && m_File is null && !m_Begun && StaysOpen)
-                TurnOver(first);
-            else if (m_File is null)
-                OpenFile();
-            m_Begun = true;
-
-            while (m_Held.TryPeek(out byte[]? line))
-            {
-                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
-                    TurnOver(turning);
-
-                Put(line, m_File!);
-                m_Held.TryDequeue(out _);
-            }
-
-            if (Failure is not null && waited > 0)
-                Rewritten?.Invoke(waited);
-            Failure = null;
-            if (SaysLost is { } says && Lost is var lost and > 0)
-            {
-                says(lost);
-                Interlocked.Add(ref m_Lost, -lost);
-            }
-
-            return true;
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            CloseFile();
-            m_FailedAt = now();
-            if (Failure is null)
-                Unwritable?.Invoke(error.Message);
-            Failure = error.Message;
-            return false;
-        }
-        finally
-        {
-            if (!StaysOpen)
-                CloseFile();
-        }
-    }
-
-    private void TurnOver(Turning turning)
-    {
-        CloseFile();
-        turning.Before?.Invoke();
-        try
-        {
-            DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
-            m_TurnFailedAt = null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            if (m_TurnFailedAt is null)
-                turning.NotTurned(
-                    $"{turning.Path.Path} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
-            m_TurnFailedAt = now();
-        }
-
-        OpenFile();
-    }
-
-    private void OpenFile()
-    {
-        m_File = Open();
-        m_Identity = (m_File as IKnownFile)?.Identity;
-        CutTornPart(m_File, sameOpen: false);
-        m_EndsInLine = EndsInLine(m_File);
-        m_FailedAt = null;
-    }
-
-    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
-    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
-
-    private void Put(byte[] line, Stream file)
-    {
+        Stream file = m_File!;
         long start = file.Position;
-
-        // One write, so that the line's end or the preamble before it is cut back with the line where the line cannot be written whole.
         byte[] bytes = start == 0 ? [.. Preamble, .. line] : m_EndsInLine ? [(byte)'\n', .. line] : line;
         try
         {
@@ -449,49 +227,169 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         m_EndsInLine = false;
     }
 
-    // Cuts the part that a failed write left back to where the line began. At a later open, only on that file, known by its identity
-    // rather than its length, and only where what lies past the start is the first part of what the write was given: a file emptied,
-    // turned over, written on or replaced meanwhile keeps what it holds, since what is not provably this writer's own is evidence.
+    // The appender's file holds nothing back, each write being the system's, so its close makes no call that fails.
+    private void CloseFile()
+    {
+        m_File?.Dispose();
+        m_File = null;
+    }
+
+    private void WriteLast()
+    {
+        WriteNow();
+        CloseFile();
+        int lost = Interlocked.Exchange(ref m_Lost, 0) + m_Held.Count;
+        m_Held.Clear();
+
+        if (lost > 0)
+            LostAtClose?.Invoke(lost);
+    }
+
+    private void Enqueue(Action write, int lines)
+    {
+        ExecutionContext? flow = ExecutionContext.Capture();
+        m_Writes.Enqueue((flow is null ? write : () => ExecutionContext.Run(flow, static state => ((Action)state!)(), write), lines));
+        if (m_IsRunning)
+            return;
+
+        m_IsRunning = true;
+        m_LastStep = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            (Action Write, int Lines) next;
+            lock (m_Gate)
+            {
+                m_LastStep = Environment.TickCount64;
+                m_IsRunning = m_Writes.TryDequeue(out next);
+                m_UnderWay = next.Lines;
+                if (!m_IsRunning)
+                    return;
+            }
+
+            try
+            {
+                next.Write();
+            }
+            catch (Exception bug)
+            {
+                // A callback that throws in turn is a bug of its own, which must not end the writer, nor the process from its thread.
+                try
+                {
+                    failed(bug);
+                }
+                catch (Exception)
+                {
+                    // What the callback would have said is lost; the next write goes on.
+                }
+            }
+        }
+    }
+
+    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
+    private bool WriteHeld(int waited)
+    {
+        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
+            return true;
+
+        try
+        {
+            if (m_File is null)
+                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
+            m_Begun = true;
+
+            while (m_Held.TryPeek(out byte[]? line))
+            {
+                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
+                    OpenFile(turning);
+
+                WriteOwn(line);
+                m_Held.TryDequeue(out _);
+            }
+
+            if (m_Failed is not null && waited > 0)
+                Rewritten?.Invoke(waited);
+            m_Failed = null;
+            if (SaysLost is { } says && Lost is var lost and > 0)
+            {
+                says(lost);
+                Interlocked.Add(ref m_Lost, -lost);
+            }
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            if (m_Failed is null)
+                Unwritable?.Invoke(error.Message);
+            m_Failed = (error.Message, now());
+        }
+
+        if (!StaysOpen || m_Failed is not null)
+            CloseFile();
+        return m_Failed is null;
+    }
+
+    private void OpenFile(Turning? turning)
+    {
+        CloseFile();
+        if (turning is not null)
+        {
+            turning.Before?.Invoke();
+            try
+            {
+                DataFile.Rotate(turning.Path, turning.Previous, turning.Report);
+                m_TurnFailedAt = null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                if (m_TurnFailedAt is null)
+                    turning.NotTurned($"{Name} cannot be turned over, so it is written on at its end until it can be: {error.Message}");
+                m_TurnFailedAt = now();
+            }
+        }
+
+        m_File = Open();
+        m_Identity = (m_File as IKnownFile)?.Identity;
+        CutTornPart(m_File, sameOpen: false);
+
+        // A torn end that could not be cut, that a killed run left or that someone else wrote, is not known to be this writer's own: it
+        // is kept, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a new file is empty.
+        long end = m_File.Position;
+        m_EndsInLine = false;
+        if (end > 0)
+        {
+            m_File.Position = end - 1;
+            m_EndsInLine = m_File.ReadByte() is not ('\n' or -1);
+            m_File.Position = end;
+        }
+    }
+
+    // A step may be tried at once, unless it failed a moment ago; a clock set back does not hold it off.
+    private bool MayTry(TimeSpan? failedAt) => failedAt is not { } at || now() - at >= RetryAfter || now() < at;
+
+    // Cuts what a failed write left back to where its line began; at a later open, only on that file, known by its identity, not its
+    // length, and where what lies past the start begins the write's bytes: what is not provably this writer's own is evidence, and kept.
     private void CutTornPart(Stream file, bool sameOpen)
     {
         if (m_Torn is not { } torn)
             return;
 
-        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile && file.CanRead);
+        bool sameFile = sameOpen || (torn.File is { } tornFile && m_Identity == tornFile);
         long length = sameFile ? file.Length : 0;
-        bool isPart = length > torn.Start && length - torn.Start <= torn.Bytes.Length;
-        if (sameFile && isPart && (sameOpen || Holds(file, torn.Start, torn.Bytes)))
+        if (length > torn.Start && length - torn.Start <= torn.Bytes.Length)
         {
-            file.SetLength(torn.Start);
+            byte[] found = new byte[sameOpen ? 0 : length - torn.Start];
+            file.Seek(torn.Start, SeekOrigin.Begin);
+            file.ReadExactly(found);
+            if (found.AsSpan().SequenceEqual(torn.Bytes.AsSpan(0, found.Length)))
+                file.SetLength(torn.Start);
             file.Seek(0, SeekOrigin.End);
         }
 
         m_Torn = null;
-    }
-
-    // Whether what lies from the start to the file's end is the first part of the bytes; the file is left at its end.
-    private static bool Holds(Stream file, long start, byte[] bytes)
-    {
-        byte[] found = new byte[file.Length - start];
-        file.Seek(start, SeekOrigin.Begin);
-        file.ReadExactly(found);
-        file.Seek(0, SeekOrigin.End);
-        return found.AsSpan().SequenceEqual(bytes.AsSpan(0, found.Length));
-    }
-
-    // A torn end that could not be cut, that a killed run left or that someone else wrote, is kept as it is, since it is not known to
-    // be this writer's own, and the next line begins on a line of its own. A file that cannot be read is taken to end at a line's end.
-    private static bool EndsInLine(Stream file)
-    {
-        // The open, or the cut, left the file at its end.
-        long end = file.Position;
-        if (!file.CanRead || end == 0)
-            return false;
-
-        file.Position = end - 1;
-        int last = file.ReadByte();
-        file.Position = end;
-        return last is not ('\n' or -1);
     }
 
     /// <summary>How the file is turned over once it is full: to the previous name, through <see cref="DataFile.Rotate"/>.</summary>
