@@ -165,14 +165,14 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        Done(ReadCall(handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
+        Done(MoveCall(Call.ReadOpened, handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
         return read;
     }
 
     /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
     public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
     {
-        Done(WriteCall(handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
+        Done(MoveCall(Call.WriteOpened, handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
@@ -235,9 +235,8 @@ internal abstract partial class SystemCalls
 
     protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
 
-    protected abstract int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read);
-
-    protected abstract int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written);
+    // A read into the buffer, or a write of it, by its call.
+    protected abstract int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count);
 
     protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 

@@ -159,25 +159,19 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.PlainSync, path, () => FileSync(descriptor)));
 
-    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
-            ? WideRead(descriptor, at, length, offset) : PositionedRead(descriptor, at, length, offset), out read);
-
-    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
-            ? WideWrite(descriptor, at, length, offset) : PositionedWrite(descriptor, at, length, offset), out written);
-
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
         Retried(Call.TruncateOpened, path, () => PlainOffsetsAreNarrow ? WideTruncated(descriptor, length) : Truncated(descriptor, length)));
 
-    private static int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, Func<int, nint, nuint, nint> system, out int count)
+    protected override int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
+        Func<int, nint, nuint, long, nint> system = call == Call.WriteOpened
+            ? PlainOffsetsAreNarrow ? WideWrite : PositionedWrite : PlainOffsetsAreNarrow ? WideRead : PositionedRead;
         nint moved = -1;
         fixed (byte* bytes = buffer)
         {
             nint at = (nint)bytes;
             nuint length = (nuint)buffer.Length;
-            int error = OnDescriptor(handle, descriptor => Retried(call, path, () => (moved = system(descriptor, at, length)) >= 0 ? 0 : -1));
+            int error = OnDescriptor(handle, descriptor => Retried(call, path, () => (moved = system(descriptor, at, length, offset)) >= 0 ? 0 : -1));
             count = error == 0 ? (int)moved : 0;
             return error;
         }

@@ -92,14 +92,8 @@ internal sealed partial class WindowsCalls : SystemCalls
         return error;
     }
 
-    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, handle, path, buffer, offset, out read);
-
-    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, handle, path, buffer, offset, out written);
-
     // A read at or past the end answers that it has reached it, which is a read of nothing.
-    private static unsafe int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
+    protected override unsafe int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         uint moved = 0;
         fixed (byte* bytes = buffer)
