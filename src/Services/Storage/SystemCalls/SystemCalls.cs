@@ -155,7 +155,8 @@ internal abstract partial class SystemCalls
     // a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
-        Done(LookCall(handle, path, out FileLook look), Call.Look, named ?? path);
+        FileLook look = LookCall(handle, path, out int error);
+        Done(error, Call.Look, named ?? path);
         return look;
     }
 
@@ -182,15 +183,14 @@ internal abstract partial class SystemCalls
         Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to: then a link that leads nowhere is nothing. Beneath a file or
-    /// a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would act there fails
-    /// naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
+    /// Beneath a file or a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would
+    /// act there fails naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
         try
         {
-            int error = LookCall(Named(path), followLink, out FileLook look);
+            FileLook look = LookCall(Named(path), followLink, out int error);
             return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
@@ -230,10 +230,10 @@ internal abstract partial class SystemCalls
 
     protected abstract bool IsNothingThere(int error);
 
-    // Each call answers the system's number, or 0 once it is done.
-    protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
+    // Each call answers the system's number, or 0 once it is done; a look answers what it saw.
+    protected abstract FileLook LookCall(PathName path, bool followLink, out int error);
 
-    protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
+    protected abstract FileLook LookCall(SafeFileHandle handle, string path, out int error);
 
     // A read into the buffer, or a write of it, by its call.
     protected abstract int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count);

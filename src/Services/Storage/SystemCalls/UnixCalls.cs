@@ -177,22 +177,21 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         }
     }
 
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    protected override FileLook LookCall(SafeFileHandle handle, string path, out int error)
     {
-        FileLook seen = default;
-        int error = OnDescriptor(handle, descriptor => Retried(Call.LookOpened, path, () => LookAt(descriptor, null, followLink: true, out seen)));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = OnDescriptor(handle, descriptor => Retried(Call.LookOpened, path, () => LookAt(descriptor, null, followLink: true, out look)));
+        return look;
     }
 
-    protected override int LookCall(PathName path, bool followLink, out FileLook look)
+    protected override FileLook LookCall(PathName path, bool followLink, out int error)
     {
-        FileLook seen = default;
-        int error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen));
-        look = seen;
+        FileLook look = default;
+        error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out look));
 
         // Beneath a name that is no folder nothing can lie, as Windows answers it too.
-        return error == SystemErrors.NotFolder ? SystemErrors.NoEntry : error;
+        error = error == SystemErrors.NotFolder ? SystemErrors.NoEntry : error;
+        return look;
     }
 
     protected override int RenameCall(PathName from, PathName to, bool replace)
@@ -206,7 +205,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int MakeFolderCall(PathName path) =>
         Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
 
-    // An unlink never follows a link, and removes a folder only with its flag.
     protected override int RemoveCall(PathName path, bool isFolder) =>
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 

@@ -84,12 +84,11 @@ internal sealed partial class WindowsCalls : SystemCalls
     }
 
     // The look answers its own number, which the call's last error need not hold.
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    protected override FileLook LookCall(SafeFileHandle handle, string path, out int error)
     {
-        FileLook seen = default;
-        int error = Made(Call.LookOpened, path, () => LookAt(handle, out seen));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = Made(Call.LookOpened, path, () => LookAt(handle, out look));
+        return look;
     }
 
     // A read at or past the end answers that it has reached it, which is a read of nothing.
@@ -115,19 +114,17 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1);
 
-    protected override int LookCall(PathName named, bool followLink, out FileLook look)
+    protected override FileLook LookCall(PathName named, bool followLink, out int error)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        FileLook seen = default;
-        int error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out seen));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out look));
+        return look;
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1);
 
-    // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from.Path, to.Path));
@@ -154,7 +151,6 @@ internal sealed partial class WindowsCalls : SystemCalls
         });
     }
 
-    // A new file is shared as the runtime's own open of one to write would share it: others may read it, and remove or rename it.
     // The lock is shared with nobody, which is the lock itself: a second open fails with a sharing violation until it is closed.
     protected override SafeFileHandle? OpenCall(Call call, PathName named, out int error) => call == Call.Lock
         ? OpenedBy(call, named, GenericRead | GenericWrite, FileShare.None, FileMode.OpenOrCreate, OpenLinkItself, out error)
