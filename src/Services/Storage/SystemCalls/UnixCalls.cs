@@ -92,7 +92,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return Opened.File;
 
         handle.Dispose();
-        handle = null;
         throw CallFailure(error, Call.Read, path.Path);
     }
 

@@ -68,19 +68,13 @@ internal sealed partial class WindowsCalls : SystemCalls
         return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
-    // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
+    // A link is opened itself, which the reader's look at the handle refuses as it does a folder. Shared with readers, as the
+    // runtime's own reader is.
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(Call.Read, Named(named), GenericRead, FileShare.Read | FileShare.Delete, FileMode.Open, flags, out int error);
-        if (handle is null)
-            return Unopened(Call.Read, named, IsNothingThere(error), error);
-        if (Look(handle, named.Path).Kind != FileKind.Link)
-            return Opened.File;
-
-        handle.Dispose();
-        handle = null;
-        return Opened.Refused;
+        return handle is not null ? Opened.File : Unopened(Call.Read, named, IsNothingThere(error), error);
     }
 
     // The look answers its own number, which the call's last error need not hold.
