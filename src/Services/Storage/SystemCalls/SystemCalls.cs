@@ -7,7 +7,7 @@ namespace JadeTray.Services;
 /// The storage's calls to the system, each answered in the storage's own terms. One subclass a system, chosen once; nothing else in
 /// the storage declares a call to the system or reads its error numbers.
 /// </summary>
-internal abstract partial class SystemCalls
+internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
 {
     private static readonly Lazy<SystemCalls> s_Current = new(() => For(ThisSystem(), RuntimeInformation.ProcessArchitecture));
 
@@ -79,7 +79,7 @@ internal abstract partial class SystemCalls
         return new DataFolderException(line, new PlatformNotSupportedException(line));
     }
 
-    public abstract SystemErrors.Numbers Errors { get; }
+    public SystemErrors.Numbers Errors { get; } = errors;
 
     // Past a link, ".." leads above what the link leads to; Windows takes a ".." by the name's text, before any link is met.
     public virtual string FolderReached(string path) => Path.GetFullPath(path);
@@ -269,7 +269,7 @@ internal abstract partial class SystemCalls
         return Errors.IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, Errors.HResultOf(error), message);
     }
 
-    /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
+    // As every failure of the layer ends, after the system's words.
     internal static string Of(Call call, string path) => $"'{path}', at its {Words(call).Doing}";
 
     /// <summary>The one table of words: what a call was doing, as a failure ends, and what a file could not be, as a line says.</summary>

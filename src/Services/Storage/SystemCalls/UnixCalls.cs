@@ -7,7 +7,13 @@ namespace JadeTray.Services;
 /// The calls that Linux and macOS share by name and meaning; the flags and numbers that they spell apart, and the record of a look,
 /// are each system's own.
 /// </summary>
-internal abstract unsafe partial class UnixCalls : SystemCalls
+internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : SystemCalls(new(
+    hResultBase: 0,
+    held: [bits.WouldBlock],
+    noRoom: [SystemErrors.NoSpaceOnDevice],
+    readOnly: [SystemErrors.ReadOnlyFileSystem],
+    noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
+    alreadyThere: [SystemErrors.AlreadyThere]))
 {
     // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
@@ -39,21 +45,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
         int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryName);
 
-    protected UnixCalls(Spelling bits)
-    {
-        Bits = bits;
-        Errors = new(
-            hResultBase: 0,
-            held: [bits.WouldBlock],
-            noRoom: [SystemErrors.NoSpaceOnDevice],
-            readOnly: [SystemErrors.ReadOnlyFileSystem],
-            noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
-            alreadyThere: [SystemErrors.AlreadyThere]);
-    }
-
-    internal Spelling Bits { get; }
-
-    public override SystemErrors.Numbers Errors { get; }
+    internal Spelling Bits { get; } = bits;
 
     private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 

@@ -7,7 +7,13 @@ namespace JadeTray.Services;
 /// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
 /// data folder is looked at without following a link first.
 /// </summary>
-internal sealed partial class WindowsCalls : SystemCalls
+internal sealed partial class WindowsCalls() : SystemCalls(new(
+    hResultBase: unchecked((int)0x80070000),
+    held: [SharingViolation],
+    noRoom: [DiskFull, HandleDiskFull],
+    readOnly: [WriteProtected],
+    noRights: [AccessDenied],
+    alreadyThere: [FileExists, AlreadyExists]))
 {
     private const int FileNotFound = 2;
     private const int PathNotFound = 3;
@@ -33,14 +39,6 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     // A link, a junction and their kin lead to another name; other tags, such as a file kept in the cloud, are files of their own.
     private const uint NameSurrogateTag = 0x20000000;
-
-    public override SystemErrors.Numbers Errors { get; } = new(
-        hResultBase: unchecked((int)0x80070000),
-        held: [SharingViolation],
-        noRoom: [DiskFull, HandleDiskFull],
-        readOnly: [WriteProtected],
-        noRights: [AccessDenied],
-        alreadyThere: [FileExists, AlreadyExists]);
 
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
