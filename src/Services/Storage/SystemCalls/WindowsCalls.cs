@@ -66,8 +66,7 @@ internal sealed partial class WindowsCalls() : SystemCalls(new(
         return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
-    // A link is opened itself, which the reader's look at the handle refuses as it does a folder. Shared with readers, as the
-    // runtime's own reader is.
+    // A link is opened itself, which the reader's look at the handle refuses. Shared with readers, as the runtime's own reader is.
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
         uint flags = followLink ? 0 : OpenLinkItself;
