@@ -404,7 +404,6 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
     [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
     private static partial nint NextEntryOf(nint entries);
 
-    // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 }
