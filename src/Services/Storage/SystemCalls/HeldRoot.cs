@@ -59,8 +59,16 @@ internal sealed class HeldRoot : IDisposable
     // The name that the full name spells at or beneath the folder, kept as it was spelled for failures; none for any other.
     public PathName? NameOf(string path)
     {
-        if (FullOrNone(path) is not { } full)
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(path);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // A name that cannot be made full is no name beneath the folder, and its call says so as it always did.
             return null;
+        }
 
         string relative = System.IO.Path.GetRelativePath(Path, full);
         if (relative == ".." || relative.StartsWith(".." + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || System.IO.Path.IsPathRooted(relative))
@@ -77,18 +85,5 @@ internal sealed class HeldRoot : IDisposable
         // A call in flight holds its own reference to the handle, which closes when the last one ends.
         if (Interlocked.Exchange(ref m_LetGo, 1) == 0)
             Handle?.Dispose();
-    }
-
-    // A name that cannot be made full is no name beneath the folder, and its call says so as it always did.
-    private static string? FullOrNone(string path)
-    {
-        try
-        {
-            return System.IO.Path.GetFullPath(path);
-        }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return null;
-        }
     }
 }

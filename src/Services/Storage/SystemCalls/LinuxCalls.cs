@@ -3,7 +3,22 @@ using System.Runtime.InteropServices;
 namespace JadeTray.Services;
 
 /// <summary>The calls of Linux, whose open flags differ between processors.</summary>
-internal sealed partial class LinuxCalls : UnixCalls
+internal sealed partial class LinuxCalls((int NoFollow, int FolderOnly) flags) : UnixCalls(new(
+    NonBlocking: 0x800,
+    NoFollow: flags.NoFollow,
+    NoTerminal: 0x100,
+    CloseOnExec: 0x80000,
+    Creating: 0x40,
+    Exclusive: 0x80,
+    FolderOnly: flags.FolderOnly,
+    LinkRefused: 40,
+    WouldBlock: 11,
+    NoExclusiveRename: 38,
+    RemoveFolder: 0x200,
+    WorkingFolder: -100,
+
+    // After the inode, the offset, the record length and the type.
+    EntryName: 19))
 {
     private const int NoFollowAt = 0x100;
     private const int EmptyPathAt = 0x1000;
@@ -13,26 +28,6 @@ internal sealed partial class LinuxCalls : UnixCalls
     // What a look asks for: the type, the mode, the number of names, the time of the last write, the inode and the size. The device
     // comes with every look.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x100 | 0x200;
-
-    internal LinuxCalls((int NoFollow, int FolderOnly) flags)
-        : base(new(
-            NonBlocking: 0x800,
-            NoFollow: flags.NoFollow,
-            NoTerminal: 0x100,
-            CloseOnExec: 0x80000,
-            Creating: 0x40,
-            Exclusive: 0x80,
-            FolderOnly: flags.FolderOnly,
-            LinkRefused: 40,
-            WouldBlock: 11,
-            NoExclusiveRename: 38,
-            RemoveFolder: 0x200,
-            WorkingFolder: -100,
-
-            // After the inode, the offset, the record length and the type.
-            EntryName: 19))
-    {
-    }
 
     // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
     internal static (int NoFollow, int FolderOnly)? FlagsOf(Architecture processor) => processor switch

@@ -7,7 +7,22 @@ namespace JadeTray.Services;
 /// The calls of macOS, whose Intel processors name the calls that take the wide record of a file apart; and whose plain sync stops at
 /// the disk's own cache, so that a sync asks for the full one first.
 /// </summary>
-internal sealed partial class MacCalls : UnixCalls
+internal sealed partial class MacCalls() : UnixCalls(new(
+    NonBlocking: 0x4,
+    NoFollow: 0x100,
+    NoTerminal: 0x20000,
+    CloseOnExec: 0x1000000,
+    Creating: 0x200,
+    Exclusive: 0x800,
+    FolderOnly: 0x100000,
+    LinkRefused: 62,
+    WouldBlock: 35,
+    NoExclusiveRename: NotSupported,
+    RemoveFolder: 0x80,
+    WorkingFolder: -2,
+
+    // After the inode, the offset, the record length, the name's length and the type.
+    EntryName: 21))
 {
     internal const int NotSupported = 45;
 
@@ -18,26 +33,6 @@ internal sealed partial class MacCalls : UnixCalls
     private const uint RenameExclusiveFlag = 0x4;
 
     private static readonly bool s_IsIntel = RuntimeInformation.ProcessArchitecture == Architecture.X64;
-
-    internal MacCalls()
-        : base(new(
-            NonBlocking: 0x4,
-            NoFollow: 0x100,
-            NoTerminal: 0x20000,
-            CloseOnExec: 0x1000000,
-            Creating: 0x200,
-            Exclusive: 0x800,
-            FolderOnly: 0x100000,
-            LinkRefused: 62,
-            WouldBlock: 35,
-            NoExclusiveRename: NotSupported,
-            RemoveFolder: 0x80,
-            WorkingFolder: -2,
-
-            // After the inode, the offset, the record length, the name's length and the type.
-            EntryName: 21))
-    {
-    }
 
     protected override int LookAt(int folder, byte[]? name, bool followLink, out FileLook look)
     {

@@ -7,7 +7,7 @@ namespace JadeTray.Services;
 /// The storage's calls to the system, each answered in the storage's own terms. One subclass a system, chosen once; nothing else in
 /// the storage declares a call to the system or reads its error numbers.
 /// </summary>
-internal abstract partial class SystemCalls
+internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
 {
     private static readonly Lazy<SystemCalls> s_Current = new(() => For(ThisSystem(), RuntimeInformation.ProcessArchitecture));
 
@@ -79,7 +79,7 @@ internal abstract partial class SystemCalls
         return new DataFolderException(line, new PlatformNotSupportedException(line));
     }
 
-    public abstract SystemErrors.Numbers Errors { get; }
+    public SystemErrors.Numbers Errors { get; } = errors;
 
     // Past a link, ".." leads above what the link leads to; Windows takes a ".." by the name's text, before any link is met.
     public virtual string FolderReached(string path) => Path.GetFullPath(path);
@@ -155,7 +155,8 @@ internal abstract partial class SystemCalls
     // a draft's own is by then removed, so its file is named.
     public FileLook Look(SafeFileHandle handle, string path, string? named = null)
     {
-        Done(LookCall(handle, path, out FileLook look), Call.Look, named ?? path);
+        FileLook look = LookCall(handle, path, out int error);
+        Done(error, Call.Look, named ?? path);
         return look;
     }
 
@@ -165,14 +166,14 @@ internal abstract partial class SystemCalls
         if (buffer.IsEmpty)
             return 0;
 
-        Done(ReadCall(handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
+        Done(MoveCall(Call.ReadOpened, handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
         return read;
     }
 
     /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
     public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
     {
-        Done(WriteCall(handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
+        Done(MoveCall(Call.WriteOpened, handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
 
         // A file system that takes none of a write would have its caller ask again for ever.
         return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
@@ -182,15 +183,14 @@ internal abstract partial class SystemCalls
         Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
 
     /// <summary>
-    /// Looks at what lies at the name, or at what a link there leads to: then a link that leads nowhere is nothing. Beneath a file or
-    /// a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would act there fails
-    /// naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
+    /// Beneath a file or a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would
+    /// act there fails naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
     /// </summary>
     public FileLook Look(PathName path, bool followLink)
     {
         try
         {
-            int error = LookCall(Named(path), followLink, out FileLook look);
+            FileLook look = LookCall(Named(path), followLink, out int error);
             return error == 0 ? look : IsNothingThere(error) ? default : throw CallFailure(error, Call.Look, path.Path);
         }
         catch (StorageFailure failure) when (failure.Link is not null)
@@ -230,14 +230,13 @@ internal abstract partial class SystemCalls
 
     protected abstract bool IsNothingThere(int error);
 
-    // Each call answers the system's number, or 0 once it is done.
-    protected abstract int LookCall(PathName path, bool followLink, out FileLook look);
+    // Each call answers the system's number, or 0 once it is done; a look answers what it saw.
+    protected abstract FileLook LookCall(PathName path, bool followLink, out int error);
 
-    protected abstract int LookCall(SafeFileHandle handle, string path, out FileLook look);
+    protected abstract FileLook LookCall(SafeFileHandle handle, string path, out int error);
 
-    protected abstract int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read);
-
-    protected abstract int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written);
+    // A read into the buffer, or a write of it, by its call.
+    protected abstract int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count);
 
     protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 
@@ -270,7 +269,7 @@ internal abstract partial class SystemCalls
         return Errors.IsDenied(error) ? new UnauthorizedAccessException(message) : new StorageFailure(call, path, said, error, Errors.HResultOf(error), message);
     }
 
-    /// <summary>The file and what the call was doing to it, as every failure of the layer ends, after the system's words.</summary>
+    // As every failure of the layer ends, after the system's words.
     internal static string Of(Call call, string path) => $"'{path}', at its {Words(call).Doing}";
 
     /// <summary>The one table of words: what a call was doing, as a failure ends, and what a file could not be, as a line says.</summary>

@@ -6,7 +6,6 @@ namespace JadeTray.Services;
 /// </summary>
 internal static class SystemErrors
 {
-    // The same on Linux and macOS.
     public const int NotPermitted = 1;
     public const int NoEntry = 2;
     public const int Interrupted = 4;

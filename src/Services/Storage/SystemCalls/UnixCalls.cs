@@ -7,7 +7,13 @@ namespace JadeTray.Services;
 /// The calls that Linux and macOS share by name and meaning; the flags and numbers that they spell apart, and the record of a look,
 /// are each system's own.
 /// </summary>
-internal abstract unsafe partial class UnixCalls : SystemCalls
+internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : SystemCalls(new(
+    hResultBase: 0,
+    held: [bits.WouldBlock],
+    noRoom: [SystemErrors.NoSpaceOnDevice],
+    readOnly: [SystemErrors.ReadOnlyFileSystem],
+    noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
+    alreadyThere: [SystemErrors.AlreadyThere]))
 {
     // How many times a call that a signal ends early is made before it is taken for a failure.
     internal const int MaxInterrupted = 16;
@@ -39,21 +45,7 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
         int NonBlocking, int NoFollow, int NoTerminal, int CloseOnExec, int Creating, int Exclusive, int FolderOnly,
         int LinkRefused, int WouldBlock, int NoExclusiveRename, int RemoveFolder, int WorkingFolder, int EntryName);
 
-    protected UnixCalls(Spelling bits)
-    {
-        Bits = bits;
-        Errors = new(
-            hResultBase: 0,
-            held: [bits.WouldBlock],
-            noRoom: [SystemErrors.NoSpaceOnDevice],
-            readOnly: [SystemErrors.ReadOnlyFileSystem],
-            noRights: [SystemErrors.NoRights, SystemErrors.NotPermitted],
-            alreadyThere: [SystemErrors.AlreadyThere]);
-    }
-
-    internal Spelling Bits { get; }
-
-    public override SystemErrors.Numbers Errors { get; }
+    internal Spelling Bits { get; } = bits;
 
     private int OpenFlags(int access) => access | Bits.NonBlocking | Bits.NoTerminal | Bits.CloseOnExec | Bits.NoFollow;
 
@@ -92,7 +84,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
             return Opened.File;
 
         handle.Dispose();
-        handle = null;
         throw CallFailure(error, Call.Read, path.Path);
     }
 
@@ -159,46 +150,39 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.PlainSync, path, () => FileSync(descriptor)));
 
-    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
-            ? WideRead(descriptor, at, length, offset) : PositionedRead(descriptor, at, length, offset), out read);
-
-    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, handle, path, buffer, (descriptor, at, length) => PlainOffsetsAreNarrow
-            ? WideWrite(descriptor, at, length, offset) : PositionedWrite(descriptor, at, length, offset), out written);
-
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
         Retried(Call.TruncateOpened, path, () => PlainOffsetsAreNarrow ? WideTruncated(descriptor, length) : Truncated(descriptor, length)));
 
-    private static int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, Func<int, nint, nuint, nint> system, out int count)
+    protected override int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
+        Func<int, nint, nuint, long, nint> system = call == Call.WriteOpened
+            ? PlainOffsetsAreNarrow ? WideWrite : PositionedWrite : PlainOffsetsAreNarrow ? WideRead : PositionedRead;
         nint moved = -1;
         fixed (byte* bytes = buffer)
         {
             nint at = (nint)bytes;
             nuint length = (nuint)buffer.Length;
-            int error = OnDescriptor(handle, descriptor => Retried(call, path, () => (moved = system(descriptor, at, length)) >= 0 ? 0 : -1));
+            int error = OnDescriptor(handle, descriptor => Retried(call, path, () => (moved = system(descriptor, at, length, offset)) >= 0 ? 0 : -1));
             count = error == 0 ? (int)moved : 0;
             return error;
         }
     }
 
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    protected override FileLook LookCall(SafeFileHandle handle, string path, out int error)
     {
-        FileLook seen = default;
-        int error = OnDescriptor(handle, descriptor => Retried(Call.LookOpened, path, () => LookAt(descriptor, null, followLink: true, out seen)));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = OnDescriptor(handle, descriptor => Retried(Call.LookOpened, path, () => LookAt(descriptor, null, followLink: true, out look)));
+        return look;
     }
 
-    protected override int LookCall(PathName path, bool followLink, out FileLook look)
+    protected override FileLook LookCall(PathName path, bool followLink, out int error)
     {
-        FileLook seen = default;
-        int error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out seen));
-        look = seen;
+        FileLook look = default;
+        error = Reached(Call.Look, path, (folder, name) => LookAt(folder, name, followLink, out look));
 
         // Beneath a name that is no folder nothing can lie, as Windows answers it too.
-        return error == SystemErrors.NotFolder ? SystemErrors.NoEntry : error;
+        error = error == SystemErrors.NotFolder ? SystemErrors.NoEntry : error;
+        return look;
     }
 
     protected override int RenameCall(PathName from, PathName to, bool replace)
@@ -212,7 +196,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     protected override int MakeFolderCall(PathName path) =>
         Reached(Call.MakeFolder, path, (folder, name) => MakeFolderAt(folder, name, NewFolderMode));
 
-    // An unlink never follows a link, and removes a folder only with its flag.
     protected override int RemoveCall(PathName path, bool isFolder) =>
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
@@ -421,7 +404,6 @@ internal abstract unsafe partial class UnixCalls : SystemCalls
     [LibraryImport("libc", EntryPoint = "readdir", SetLastError = true)]
     private static partial nint NextEntryOf(nint entries);
 
-    // Closes the descriptor that the stream was opened on as well.
     [LibraryImport("libc", EntryPoint = "closedir", SetLastError = true)]
     private static partial int CloseEntries(nint entries);
 }

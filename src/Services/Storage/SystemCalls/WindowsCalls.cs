@@ -7,7 +7,13 @@ namespace JadeTray.Services;
 /// The calls of Windows, which take names only and open a link itself only when asked to. Each folder on the way to a name of the
 /// data folder is looked at without following a link first.
 /// </summary>
-internal sealed partial class WindowsCalls : SystemCalls
+internal sealed partial class WindowsCalls() : SystemCalls(new(
+    hResultBase: unchecked((int)0x80070000),
+    held: [SharingViolation],
+    noRoom: [DiskFull, HandleDiskFull],
+    readOnly: [WriteProtected],
+    noRights: [AccessDenied],
+    alreadyThere: [FileExists, AlreadyExists]))
 {
     private const int FileNotFound = 2;
     private const int PathNotFound = 3;
@@ -33,14 +39,6 @@ internal sealed partial class WindowsCalls : SystemCalls
 
     // A link, a junction and their kin lead to another name; other tags, such as a file kept in the cloud, are files of their own.
     private const uint NameSurrogateTag = 0x20000000;
-
-    public override SystemErrors.Numbers Errors { get; } = new(
-        hResultBase: unchecked((int)0x80070000),
-        held: [SharingViolation],
-        noRoom: [DiskFull, HandleDiskFull],
-        readOnly: [WriteProtected],
-        noRights: [AccessDenied],
-        alreadyThere: [FileExists, AlreadyExists]);
 
     // A folder is listed by its name after a look, which answers only nothing there or something else; one that fails lists nothing.
     public override IReadOnlyList<FolderEntry> List(PathName path)
@@ -68,38 +66,24 @@ internal sealed partial class WindowsCalls : SystemCalls
         return handle is not null ? Opened.File : Unopened(Call.Open, named, error is FileNotFound, error);
     }
 
-    // A link is opened itself, and refused once a look at the handle tells it. Shared with readers, as the runtime's own reader is.
+    // A link is opened itself, which the reader's look at the handle refuses. Shared with readers, as the runtime's own reader is.
     public override Opened OpenToRead(PathName named, bool followLink, out SafeFileHandle? handle)
     {
         uint flags = followLink ? 0 : OpenLinkItself;
         handle = OpenedBy(Call.Read, Named(named), GenericRead, FileShare.Read | FileShare.Delete, FileMode.Open, flags, out int error);
-        if (handle is null)
-            return Unopened(Call.Read, named, IsNothingThere(error), error);
-        if (Look(handle, named.Path).Kind != FileKind.Link)
-            return Opened.File;
-
-        handle.Dispose();
-        handle = null;
-        return Opened.Refused;
+        return handle is not null ? Opened.File : Unopened(Call.Read, named, IsNothingThere(error), error);
     }
 
     // The look answers its own number, which the call's last error need not hold.
-    protected override int LookCall(SafeFileHandle handle, string path, out FileLook look)
+    protected override FileLook LookCall(SafeFileHandle handle, string path, out int error)
     {
-        FileLook seen = default;
-        int error = Made(Call.LookOpened, path, () => LookAt(handle, out seen));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = Made(Call.LookOpened, path, () => LookAt(handle, out look));
+        return look;
     }
 
-    protected override int ReadCall(SafeFileHandle handle, string path, Span<byte> buffer, long offset, out int read) =>
-        Moved(Call.ReadOpened, handle, path, buffer, offset, out read);
-
-    protected override int WriteCall(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int written) =>
-        Moved(Call.WriteOpened, handle, path, buffer, offset, out written);
-
     // A read at or past the end answers that it has reached it, which is a read of nothing.
-    private static unsafe int Moved(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
+    protected override unsafe int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         uint moved = 0;
         fixed (byte* bytes = buffer)
@@ -121,19 +105,17 @@ internal sealed partial class WindowsCalls : SystemCalls
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1);
 
-    protected override int LookCall(PathName named, bool followLink, out FileLook look)
+    protected override FileLook LookCall(PathName named, bool followLink, out int error)
     {
         RefuseLinkOnTheWay(Call.Look, named);
-        FileLook seen = default;
-        int error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out seen));
-        look = seen;
-        return error;
+        FileLook look = default;
+        error = Made(Call.Look, named.Path, () => LookAt(named.Path, followLink, out look));
+        return look;
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         Made(Call.PlainSync, path, () => FlushFileBuffers(handle) ? 0 : -1);
 
-    // A link is moved itself, and a rename without the flag fails when anything lies at the other name.
     protected override int RenameCall(PathName from, PathName to, bool replace)
     {
         RefuseLinkOnTheWay(Call.Rename, from, RenameOf(from.Path, to.Path));
@@ -160,7 +142,6 @@ internal sealed partial class WindowsCalls : SystemCalls
         });
     }
 
-    // A new file is shared as the runtime's own open of one to write would share it: others may read it, and remove or rename it.
     // The lock is shared with nobody, which is the lock itself: a second open fails with a sharing violation until it is closed.
     protected override SafeFileHandle? OpenCall(Call call, PathName named, out int error) => call == Call.Lock
         ? OpenedBy(call, named, GenericRead | GenericWrite, FileShare.None, FileMode.OpenOrCreate, OpenLinkItself, out error)
