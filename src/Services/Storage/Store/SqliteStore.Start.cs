@@ -236,19 +236,11 @@ internal sealed partial class SqliteStore
         return null;
     }
 
-    // Step 8. What could be read of a damaged file goes into its rescue under the values changed since, even when it opens late.
+    // Step 8. A read cut short by damage keeps nothing: the page reader finds its rows again for the rescue.
     private void Load(SqliteFile file)
     {
         List<KeyValuePair<string, object>> entries = [];
-        try
-        {
-            file.ReadAll(entries);
-        }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
-        {
-            Take(entries);
-            throw;
-        }
+        file.ReadAll(entries);
 
         // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
         if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
@@ -272,7 +264,24 @@ internal sealed partial class SqliteStore
         {
             try
             {
-                OpenAndWrite(wait);
+                if (m_File is null)
+                    Open();
+
+                if (!HasUnwritten)
+                    return;
+
+                // A frame never waits for the disk: its changes wait for a later one while another thread starts the journal again.
+                if (DefersWrites && wait is null && m_File.IsFolding)
+                {
+                    m_IsFlushDue = true;
+                    return;
+                }
+
+                m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), wait ?? TimeSpan.Zero);
+                m_ClearUnwritten = false;
+                m_Unwritten.Clear();
+                m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
+                m_SyncAtOnce = false;
                 return;
             }
             catch (SqliteException error) when (SqliteFile.IsDamage(error) && verdicts <= 2)
@@ -296,8 +305,7 @@ internal sealed partial class SqliteStore
     /// <summary>Step 9: the one line that ends a start at which the store cannot be opened and read, naming why.</summary>
     internal static DataFolderException Refusal(string root, PathName named, Exception failure)
     {
-        string path = named.Path;
-        string name = Path.GetFileName(path);
+        string name = named.Last;
         string clause = FolderRefusal.Clause(failure.Message);
 
         // SQLite's calls are the last of the calls, and only the layer fails one: what it heard from SQLite.
@@ -321,7 +329,7 @@ internal sealed partial class SqliteStore
             // SQLite's own would name what it made of it.
             StorageFailure { Done: not null } undone => PartUndone(root, undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
+            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(named.Path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
                 $"its path is too long for {name}, which takes a folder of at most " +
                 $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",
