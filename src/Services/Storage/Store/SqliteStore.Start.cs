@@ -50,7 +50,6 @@ internal sealed partial class SqliteStore
         Synchronize();
     }
 
-    /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
         string prefix = path.Last + $".{DataFolder.DamagedMark}-";
@@ -96,8 +95,17 @@ internal sealed partial class SqliteStore
         try
         {
             m_File = new SqliteFile(m_Name, m_Steps);
+
+            // Step 8. A read cut short by damage keeps nothing: the page reader finds its rows again for the rescue.
+            List<KeyValuePair<string, object>> entries = [];
             if (!m_HasBeenRead || !m_ClearUnwritten)
-                Load(m_File);
+                m_File.ReadAll(entries);
+
+            // A game that could not read its saves took the player for a new one, and what it saved since would wipe out their progress.
+            if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
+                m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {m_File.CopyAside()}.");
+
+            Take(entries);
         }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
@@ -234,19 +242,6 @@ internal sealed partial class SqliteStore
         }
 
         return null;
-    }
-
-    // Step 8. A read cut short by damage keeps nothing: the page reader finds its rows again for the rescue.
-    private void Load(SqliteFile file)
-    {
-        List<KeyValuePair<string, object>> entries = [];
-        file.ReadAll(entries);
-
-        // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
-        if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
-
-        Take(entries);
     }
 
     private void Take(List<KeyValuePair<string, object>> entries)
