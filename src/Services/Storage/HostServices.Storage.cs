@@ -6,9 +6,7 @@ public sealed partial class HostServices
     public const string PreferencesFileName = "preferences.db";
 
     private bool m_PreferencesHeldValues;
-
-    // Null until what the last start left is finished.
-    private bool? m_SavesHeldValues;
+    private bool m_SavesHeldValues;
 
     /// <summary>The player's progress: the save records and the encrypted preferences.</summary>
     public IKeyValueStore Store => field ??= OpenStore(StoreFileName);
@@ -38,15 +36,16 @@ public sealed partial class HostServices
         bool saves = fileName == StoreFileName;
         if (saves)
             _ = Preferences;
-        FinishWhatWasLeft();
-        bool played = saves ? m_PreferencesHeldValues : m_SavesHeldValues == true;
+        else
+            FinishWhatWasLeft();
+        bool played = saves ? m_PreferencesHeldValues : m_SavesHeldValues;
         PathName path = DataFolder.Name(fileName);
 
         // The lines of a store that ends the start go to the log alone, so that the player's one line is the only one they see.
         List<string> lines = [];
-        bool opening = true;
-        var store = new SqliteStore(path, LogOrHold, saves && played, StoreSteps, rescueFinished: true, played) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
-        opening = false;
+        Action<string> log = lines.Add;
+        var store = new SqliteStore(path, line => log(line), saves && played, StoreSteps, rescueFinished: true, played) { PlayerValues = PlayerValues, LogOutageEnd = Context.LogInfo, Closing = () => Closing };
+        log = Context.LogError;
         if (store.FailureBeforeRead is { } failure)
         {
             store.Dispose();
@@ -61,22 +60,11 @@ public sealed partial class HostServices
             Context.LogWarning($"[Store] {path} {reset}, and it was reset: nothing was left of it to rescue.");
 
         return Own(store);
-
-        void LogOrHold(string line)
-        {
-            if (opening)
-                lines.Add(line);
-            else
-                Context.LogError(line);
-        }
     }
 
-    // Whether either store held values, and why one of them was reset, is told from the folder as the last start meant to leave it.
+    // Finished before either store opens; whether the saves held values is told from the folder as the last start meant to leave it.
     private void FinishWhatWasLeft()
     {
-        if (m_SavesHeldValues is not null)
-            return;
-
         foreach (string fileName in (string[])[PreferencesFileName, StoreFileName])
         {
             PathName path = DataFolder.Name(fileName);

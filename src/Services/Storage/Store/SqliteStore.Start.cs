@@ -50,7 +50,6 @@ internal sealed partial class SqliteStore
         Synchronize();
     }
 
-    /// <summary>Step 1: finishes a rescue that an earlier start wrote but did not put in place, if there is one.</summary>
     internal static void FinishUnfinishedRescue(PathName path, StoreSteps steps, Action<string> logError)
     {
         string prefix = path.Last + $".{DataFolder.DamagedMark}-";
@@ -96,8 +95,17 @@ internal sealed partial class SqliteStore
         try
         {
             m_File = new SqliteFile(m_Name, m_Steps);
+
+            // Step 8. A read cut short by damage keeps nothing: the page reader finds its rows again for the rescue.
+            List<KeyValuePair<string, object>> entries = [];
             if (!m_HasBeenRead || !m_ClearUnwritten)
-                Load(m_File);
+                m_File.ReadAll(entries);
+
+            // A game that could not read its saves took the player for a new one, and what it saved since would wipe out their progress.
+            if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
+                m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {m_File.CopyAside()}.");
+
+            Take(entries);
         }
         catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
             && WhyPartUnread() is { } unread)
@@ -236,27 +244,6 @@ internal sealed partial class SqliteStore
         return null;
     }
 
-    // Step 8. What could be read of a damaged file goes into its rescue under the values changed since, even when it opens late.
-    private void Load(SqliteFile file)
-    {
-        List<KeyValuePair<string, object>> entries = [];
-        try
-        {
-            file.ReadAll(entries);
-        }
-        catch (SqliteException error) when (SqliteFile.IsDamage(error))
-        {
-            Take(entries);
-            throw;
-        }
-
-        // A game that could not read its saves took the player for a new one, and what it has saved since would wipe out their progress.
-        if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
-            m_LogError($"[Store] {m_Name} opened late, and newer values replace some of its own. It was copied to {file.CopyAside()}.");
-
-        Take(entries);
-    }
-
     private void Take(List<KeyValuePair<string, object>> entries)
     {
         foreach ((string key, object value) in entries.Where(entry => !m_ClearUnwritten && !m_Unwritten.Contains(entry.Key)))
@@ -272,7 +259,24 @@ internal sealed partial class SqliteStore
         {
             try
             {
-                OpenAndWrite(wait);
+                if (m_File is null)
+                    Open();
+
+                if (!HasUnwritten)
+                    return;
+
+                // A frame never waits for the disk: its changes wait for a later one while another thread starts the journal again.
+                if (DefersWrites && wait is null && m_File.IsFolding)
+                {
+                    m_IsFlushDue = true;
+                    return;
+                }
+
+                m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), wait ?? TimeSpan.Zero);
+                m_ClearUnwritten = false;
+                m_Unwritten.Clear();
+                m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
+                m_SyncAtOnce = false;
                 return;
             }
             catch (SqliteException error) when (SqliteFile.IsDamage(error) && verdicts <= 2)
@@ -296,8 +300,7 @@ internal sealed partial class SqliteStore
     /// <summary>Step 9: the one line that ends a start at which the store cannot be opened and read, naming why.</summary>
     internal static DataFolderException Refusal(string root, PathName named, Exception failure)
     {
-        string path = named.Path;
-        string name = Path.GetFileName(path);
+        string name = named.Last;
         string clause = FolderRefusal.Clause(failure.Message);
 
         // SQLite's calls are the last of the calls, and only the layer fails one: what it heard from SQLite.
@@ -321,7 +324,7 @@ internal sealed partial class SqliteStore
             // SQLite's own would name what it made of it.
             StorageFailure { Done: not null } undone => PartUndone(root, undone, undone.Message),
             _ when HasNoRoom(root) => FolderRefusal.NoRoom,
-            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
+            SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } when Encoding.UTF8.GetByteCount(Path.GetFullPath(named.Path)) + LongestSqliteSuffix.Length > MaxSqlitePathBytes =>
                 $"its path is too long for {name}, which takes a folder of at most " +
                 $"{MaxSqlitePathBytes - LongestSqliteSuffix.Length - Encoding.UTF8.GetByteCount(Path.DirectorySeparatorChar + name)} bytes",
             SqliteException { SqliteErrorCode: raw.SQLITE_PROTOCOL or raw.SQLITE_NOLFS } => $"its file system cannot hold {name} ({clause})",

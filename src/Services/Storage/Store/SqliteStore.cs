@@ -253,28 +253,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         m_SyncFailing = false;
     }
 
-    private void OpenAndWrite(TimeSpan? wait)
-    {
-        if (m_File is null)
-            Open();
-
-        if (!HasUnwritten)
-            return;
-
-        // A frame never waits for the disk: its changes wait for a later frame while the journal is started again on another thread.
-        if (DefersWrites && wait is null && m_File.IsFolding)
-        {
-            m_IsFlushDue = true;
-            return;
-        }
-
-        m_File.Write(m_ClearUnwritten, m_Unwritten.Select(key => (key, m_Values.GetValueOrDefault(key))), wait ?? TimeSpan.Zero);
-        m_ClearUnwritten = false;
-        m_Unwritten.Clear();
-        m_File.Sync(m_SyncAtOnce ? TimeSpan.Zero : SyncDelay);
-        m_SyncAtOnce = false;
-    }
-
     private void CloseFile()
     {
         m_File?.Dispose();
