@@ -85,8 +85,8 @@ public sealed class DataFolder : IDisposable
     // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
     internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
-        // The folder maker names the first of the folders on the way that is something else.
-        string cause = failure is StorageFailure { Done: null } found && found.Message == StorageFailure.NotAFolder(found.File).Message
+        // The folder maker names the first of the folders on the way that is something else, with no number as the system made no call.
+        string cause = failure is StorageFailure { Done: SystemCalls.Call.MakeFolder, Number: null } found
             ? found.File == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{found.File} is a file, not a folder"
             : FolderRefusal.CauseOf(null, SystemCalls.Current.Errors.IsNoRoom(failure), SystemCalls.Current.Errors.IsReadOnly(failure),
                 SystemCalls.Current.Errors.IsNoRights(failure), SystemCalls.Current.Errors.IsLockedElsewhere(failure))
