@@ -24,19 +24,16 @@ public static partial class DataFile
         SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
         if (opened == SystemCalls.Opened.File)
         {
-            FileLook found;
             try
             {
-                found = SystemCalls.Current.Look(handle!, path.Path);
+                if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 } found)
+                    return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
             }
             catch
             {
                 handle!.Dispose();
                 throw;
             }
-
-            if (found is { Kind: FileKind.Regular, Names: <= 1 })
-                return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
 
             handle!.Dispose();
         }

@@ -59,8 +59,7 @@ public static partial class DataFile
         }
     }
 
-    // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
-    // alike are drafted apart.
+    // A name too long for the mark is cut to fit with a hash of the whole name, so that long names that begin alike are drafted apart.
     public static PathName DraftOf(PathName path)
     {
         string name = path.Last;

@@ -43,8 +43,7 @@ public sealed class DataFolder : IDisposable
         List<string> keptAside = [];
         try
         {
-            // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above
-            // the link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
+            // The system walks to the last "..", which past a link leads above the link's target; the rest is followed as held.
             string[] steps = root.Split(Path.DirectorySeparatorChar);
             int up = Array.LastIndexOf(steps, "..");
             root = Path.GetFullPath(up < 0 ? root : Path.Join(
@@ -141,8 +140,7 @@ public sealed class DataFolder : IDisposable
             if (!asItIs)
                 Asked.Value?.Invoke(at.Path);
 
-            // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
-            // is made in it says its own failure.
+            // One that cannot be looked at may be missing, and is made; one there is used as it is, and what is made in it says its failure.
             FileLook? look = TryLook(at, followLink: asItIs);
             if (look?.Kind == FileKind.Folder)
                 continue;
@@ -167,7 +165,6 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    // None where nothing was kept, or it was taken away before its move.
     public static string? MakeRoomForFile(PathName path, Action<string> report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
@@ -185,8 +182,7 @@ public sealed class DataFolder : IDisposable
         return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
     }
 
-    // The first free "PATH.MARK-N". The folder's names are read once, so that the names kept before are passed over without a look at
-    // each; the test has the last word on the others.
+    // The folder is read once, so that the names kept before are passed over without a look; the test has the last word on the others.
     internal static PathName FreeName(PathName path, string mark, Func<PathName, bool> isFree)
     {
         string stem = $"{path.Last}.{mark}-";
