@@ -140,7 +140,7 @@ public sealed class DataFolder : IDisposable
             if (!asItIs)
                 Asked.Value?.Invoke(at.Path);
 
-            // One that cannot be looked at may be missing, and is made; one there is used as it is, and what is made in it says its failure.
+            // One that cannot be looked at may be missing, and is made; one there is used as is, and what is made in it says its failure.
             FileLook? look = TryLook(at, followLink: asItIs);
             if (look?.Kind == FileKind.Folder)
                 continue;
