@@ -8,8 +8,7 @@ public static partial class DataFile
     // How many times in a row a file is made where something is laid at the name again each time.
     internal const int MaxCreations = 5;
 
-    // The open never follows a link nor waits on a pipe; what lies there that is no plain file, or a file with another name as well,
-    // is kept aside with one line. The stream is an IKnownFile.
+    // The open never follows a link nor waits on a pipe; what is in the way is kept aside with one line. The stream is an IKnownFile.
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);

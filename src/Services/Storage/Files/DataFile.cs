@@ -74,8 +74,7 @@ public static partial class DataFile
         return path.Sibling(kept + mark);
     }
 
-    // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most: a link on the way to a
-    // name in a data folder is kept aside by the folder maker, and what is laid at a file's name is looked at again by the step.
+    // Taken again, a few times at most, where another program laid a link on the way, which the folder maker keeps aside, or a file.
     private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
     {
         for (int attempt = 1; ; attempt++)

@@ -118,8 +118,7 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
-    // a folder beneath it says what was kept aside there, where no report is given.
+    // Where no report is given, the data folder that named a folder beneath it says what was kept aside there.
     public static void MakeFolder(PathName folder, Action<string>? report = null) =>
         Make(folder, report ?? (line => folder.Root?.SaysKeptAside?.Invoke(line)));
 
