@@ -15,9 +15,6 @@ public static partial class DataFile
 
     private const string DraftMark = ".writing";
 
-    // "~", eight hexadecimal digits of the whole name's hash, and the mark.
-    private const int ShortenedMarkBytes = 1 + 8 + 8;
-
     // A write that is cut short leaves the old file.
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
@@ -68,7 +65,7 @@ public static partial class DataFile
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
         string kept = name;
-        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - ShortenedMarkBytes)
+        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - mark.Length)
             kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
 
         return path.Sibling(kept + mark);
