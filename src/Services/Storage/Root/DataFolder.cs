@@ -107,8 +107,7 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
-        PathName named = NameOf(path);
-        Make(named, named.Root?.SaysKeptAside);
+        MakeFolder(NameOf(path));
         return path;
     }
 
@@ -120,7 +119,7 @@ public sealed class DataFolder : IDisposable
 
     // Where no report is given, the data folder that named a folder beneath it says what was kept aside there.
     public static void MakeFolder(PathName folder, Action<string>? report = null) =>
-        Make(folder, report ?? (line => folder.Root?.SaysKeptAside?.Invoke(line)));
+        Make(folder, report ?? folder.Root?.SaysKeptAside);
 
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
@@ -149,7 +148,7 @@ public sealed class DataFolder : IDisposable
                 if (asItIs)
                     throw StorageFailure.NotAFolder(at.Path);
                 if (KeepAside(at) is { } aside)
-                    report!(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
+                    report?.Invoke(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
             }
 
             try
