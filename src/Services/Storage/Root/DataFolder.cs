@@ -173,7 +173,6 @@ public sealed class DataFolder : IDisposable
         return aside;
     }
 
-    // Moves what lies at the path, unopened, to the first "damaged-N" name at which nothing lies; none where nothing lay there any more.
     internal static string? KeepAside(PathName path)
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
