@@ -19,7 +19,7 @@ internal sealed class StorageFailure : IOException
             HResult = result;
     }
 
-    /// <summary>What was done to the file when it failed; none for what the storage found without a call.</summary>
+    /// <summary>What was done when it failed, or the folder's making that met a file; none for what else was found with no call.</summary>
     public SystemCalls.Call? Done { get; }
 
     public string File { get; }
