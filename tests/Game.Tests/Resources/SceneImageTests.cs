@@ -46,7 +46,7 @@ public sealed class SceneImageTests : IDisposable
     [Fact]
     public void An_interrupted_unpacking_is_redone_at_the_next_start()
     {
-        string draft = DataFile.DraftOf(Path.Combine(Folder, "scene_bg8.webp"));
+        string draft = DataFile.DraftOf(PathName.Whole(Path.Combine(Folder, "scene_bg8.webp"))).Path;
         SystemCalls.Fault.Value = (path, call) => path == draft && call == SystemCalls.Call.Create ? SystemErrors.InputOutput : 0;
         try
         {
@@ -300,7 +300,7 @@ public sealed class SceneImageTests : IDisposable
     {
         private FailingSync(string path) =>
             SystemCalls.Fault.Value = (synced, call) =>
-                synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? SystemErrors.InputOutput : 0;
+                synced == DataFile.DraftOf(PathName.Whole(path)).Path && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? SystemErrors.InputOutput : 0;
 
         public static FailingSync Of(string path) => new(path);
 

@@ -30,7 +30,7 @@ public sealed class DataFileTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void Whatever_lies_at_the_draft_is_taken_away_unopened_and_the_file_is_written_in_its_own_place(string kind)
     {
-        if (Lay(kind, DataFile.DraftOf(FilePath)) is null)
+        if (Lay(kind, DataFile.DraftOf(PathName.Whole(FilePath)).Path) is null)
             return;
         string outside = Snapshot(m_Outside.FullName);
 
@@ -41,7 +41,7 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(outside, Snapshot(m_Outside.FullName));
 
         // A folder is someone's: it is moved aside whole, never emptied through its name.
-        string aside = DataFile.DraftOf(FilePath) + ".damaged-1";
+        string aside = DataFile.DraftOf(PathName.Whole(FilePath)).Path + ".damaged-1";
         Assert.Equal(kind == StandIn.Folder ? [FilePath, aside] : [FilePath], Directory.GetFileSystemEntries(m_Root.FullName).Order(StringComparer.Ordinal));
         Assert.Equal(kind == StandIn.Folder, File.Exists(Path.Combine(aside, "inside")));
     }
@@ -49,7 +49,7 @@ public sealed class DataFileTests : IDisposable
     [Fact]
     public void A_folder_kept_aside_from_a_draft_is_said_in_one_line_by_the_data_folder_that_holds_it_and_by_no_other()
     {
-        string draft = DataFile.DraftOf(FilePath);
+        string draft = DataFile.DraftOf(PathName.Whole(FilePath)).Path;
         Directory.CreateDirectory(draft);
         List<string> said = [];
         List<string> elsewhere = [];
@@ -119,7 +119,7 @@ public sealed class DataFileTests : IDisposable
         string way, string failing, string kind)
     {
         string path = way.Contains("missing", StringComparison.Ordinal) ? Path.Combine(m_Root.FullName, "scenes", "scene.webp") : FilePath;
-        string draft = DataFile.DraftOf(path);
+        string draft = DataFile.DraftOf(PathName.Whole(path)).Path;
         int number = failing.EndsWith(" denied", StringComparison.Ordinal) ? SystemErrors.NoRights : SystemErrors.InputOutput;
         SystemCalls.Fault.Value = (name, call) =>
             name == draft && failing.StartsWith(call.ToString(), StringComparison.Ordinal) ? number : 0;
@@ -167,7 +167,7 @@ public sealed class DataFileTests : IDisposable
     public void What_is_laid_again_at_the_draft_is_taken_away_again_a_bounded_number_of_times_and_a_write_that_gives_up_names_the_draft(
         string kind, int times)
     {
-        string draft = DataFile.DraftOf(FilePath);
+        string draft = DataFile.DraftOf(PathName.Whole(FilePath)).Path;
         if (Lay(StandIn.OutsideLink, draft) is null)
             return;
         File.WriteAllText(FilePath, "old");
@@ -221,12 +221,12 @@ public sealed class DataFileTests : IDisposable
         DataFile.Write(PathName.Whole(path), s_Content);
 
         Assert.Equal(s_Content, File.ReadAllBytes(path));
-        string drafted = Path.GetFileName(DataFile.DraftOf(path));
+        string drafted = Path.GetFileName(DataFile.DraftOf(PathName.Whole(path)).Path);
         Assert.InRange(Encoding.UTF8.GetByteCount(drafted), 1, DataFile.MaxNameBytes);
         if (bytes + ".writing".Length <= DataFile.MaxNameBytes)
             Assert.Equal(name + ".writing", drafted);
         else
-            Assert.NotEqual(drafted, Path.GetFileName(DataFile.DraftOf(Path.Combine(m_Root.FullName, Named(bytes, letter, "b")))));
+            Assert.NotEqual(drafted, Path.GetFileName(DataFile.DraftOf(PathName.Whole(Path.Combine(m_Root.FullName, Named(bytes, letter, "b")))).Path));
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public sealed class DataFileTests : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
-        string draft = DataFile.DraftOf(FilePath);
+        string draft = DataFile.DraftOf(PathName.Whole(FilePath)).Path;
         string link = draft + ".staged";
         File.WriteAllText(Precious, "not the game's");
         Directory.CreateSymbolicLink(link, m_Outside.FullName);

@@ -37,7 +37,7 @@ public sealed class FailingSyncTests : IDisposable
         string path = Path.Combine(m_Folder.FullName, "scene_bg1.webp");
         DataFile.Write(PathName.Whole(path), "old"u8.ToArray());
 
-        SystemCalls.Fault.Value = (synced, call) => synced == DataFile.DraftOf(path) && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? errno : 0;
+        SystemCalls.Fault.Value = (synced, call) => synced == DataFile.DraftOf(PathName.Whole(path)).Path && call is SystemCalls.Call.PlainSync or SystemCalls.Call.FullSync ? errno : 0;
         IOException error = Assert.ThrowsAny<IOException>(() => DataFile.Write(PathName.Whole(path), "new"u8.ToArray()));
 
         Assert.Equal(errno, error.HResult & 0xFFFF);

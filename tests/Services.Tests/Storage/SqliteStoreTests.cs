@@ -120,7 +120,7 @@ public sealed class SqliteStoreTests : IDisposable
 
         string copy = FilePath + ".superseded-1";
         var call = Enum.Parse<SystemCalls.Call>(failing);
-        SystemCalls.Fault.Value = (path, made) => path == DataFile.DraftOf(copy) && made == call ? SystemErrors.InputOutput : 0;
+        SystemCalls.Fault.Value = (path, made) => path == DataFile.DraftOf(PathName.Whole(copy)).Path && made == call ? SystemErrors.InputOutput : 0;
         Assert.False(store.SetInt("added", 3));
 
         // The outage that the first failure began goes on, and its one line stands.
@@ -131,7 +131,7 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.True(store.SetInt("added", 3));
         using var copied = new SqliteStore(PathName.Whole(copy), m_Errors.Add);
         Assert.Equal(1, copied.GetLong("changed"));
-        Assert.False(Path.Exists(DataFile.DraftOf(copy)));
+        Assert.False(Path.Exists(DataFile.DraftOf(PathName.Whole(copy)).Path));
     }
 
     /// <summary>

@@ -162,7 +162,7 @@ public sealed class StoreCallSweepTests : IDisposable
             case Damaged or KilledRescue:
                 File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(index => (byte)(index * 7))]);
                 if (leftover == KilledRescue)
-                    File.WriteAllText(DataFile.DraftOf(path + ".damaged-1"), "a rescue cut short");
+                    File.WriteAllText(DataFile.DraftOf(PathName.Whole(path + ".damaged-1")).Path, "a rescue cut short");
                 break;
             case Emptied:
                 // A journal that was never folded into the file, beside a file that a crash left with no bytes.

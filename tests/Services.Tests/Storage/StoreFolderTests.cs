@@ -46,7 +46,7 @@ public sealed class StoreFolderTests : IDisposable
         string said = Assert.Single(errors, line => line.StartsWith($"[Store] {path} ", StringComparison.Ordinal));
         Assert.StartsWith($"[Store] {path} is damaged and was kept as {path}.damaged-1;", said, StringComparison.Ordinal);
         Assert.True(File.Exists(path + ".damaged-1"));
-        Assert.False(File.Exists(DataFile.DraftOf(path + ".damaged-1")));
+        Assert.False(File.Exists(DataFile.DraftOf(PathName.Whole(path + ".damaged-1")).Path));
         Assert.Equal([DataFolder.LockFileName], Directory.GetFileSystemEntries(moved).Select(Path.GetFileName));
         using var next = new SqliteStore(PathName.Whole(path), _ => { });
         Assert.Equal(2, next.GetLong("level"));

@@ -8,8 +8,7 @@ public static partial class DataFile
     // How many times in a row a file is made where something is laid at the name again each time.
     internal const int MaxCreations = 5;
 
-    // The open never follows a link nor waits on a pipe; what lies there that is no plain file, or a file with another name as well,
-    // is kept aside with one line. The stream is an IKnownFile.
+    // The open never follows a link nor waits on a pipe; what is in the way is kept aside with one line. The stream is an IKnownFile.
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
@@ -24,19 +23,16 @@ public static partial class DataFile
         SystemCalls.Opened opened = SystemCalls.Current.OpenExisting(path, out SafeFileHandle? handle, toReadToo: true);
         if (opened == SystemCalls.Opened.File)
         {
-            FileLook found;
             try
             {
-                found = SystemCalls.Current.Look(handle!, path.Path);
+                if (SystemCalls.Current.Look(handle!, path.Path) is { Kind: FileKind.Regular, Names: <= 1 } found)
+                    return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
             }
             catch
             {
                 handle!.Dispose();
                 throw;
             }
-
-            if (found is { Kind: FileKind.Regular, Names: <= 1 })
-                return new NamedFile(handle!, path.Path, FileAccess.ReadWrite) { Position = found.Length };
 
             handle!.Dispose();
         }

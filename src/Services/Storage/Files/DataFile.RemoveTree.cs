@@ -6,8 +6,7 @@ public static partial class DataFile
     // Another program may lay something again at a name as it is removed; a few passes over a folder are enough for the game's own.
     private const int MaxPasses = 4;
 
-    // Moved aside with one rename, then emptied a step at a time from a held folder, never through a whole name, so that a link found
-    // or laid anywhere inside is removed and never followed. What could not be removed stays under the name it was moved to.
+    // Moved aside with one rename, then emptied from a held folder; what could not be removed stays under the name it was moved to.
     public static void RemoveTree(PathName path, Action<string> report)
     {
         if (Remove(path, saysFolder: false) is not { } aside)

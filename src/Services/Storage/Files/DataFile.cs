@@ -15,9 +15,6 @@ public static partial class DataFile
 
     private const string DraftMark = ".writing";
 
-    // "~", eight hexadecimal digits of the whole name's hash, and the mark.
-    private const int ShortenedMarkBytes = 1 + 8 + 8;
-
     // A write that is cut short leaves the old file.
     public static void Write(PathName path, ReadOnlyMemory<byte> content) => Write(path, file => file.Write(content.Span));
 
@@ -59,26 +56,22 @@ public static partial class DataFile
         }
     }
 
-    // A name too long for the mark keeps as much of itself as fits with a mark of the whole name, so that two long names that begin
-    // alike are drafted apart.
-    public static string DraftOf(string path)
+    // A name too long for the mark is cut to fit with a hash of the whole name, so that long names that begin alike are drafted apart.
+    public static PathName DraftOf(PathName path)
     {
-        string name = Path.GetFileName(path);
+        string name = path.Last;
         if (Encoding.UTF8.GetByteCount(name) + DraftMark.Length <= MaxNameBytes)
-            return path + DraftMark;
+            return path.Suffixed(DraftMark);
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
         string kept = name;
-        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - ShortenedMarkBytes)
+        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - mark.Length)
             kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
 
-        return Path.Combine(Path.GetDirectoryName(path) ?? "", kept + mark);
+        return path.Sibling(kept + mark);
     }
 
-    public static PathName DraftOf(PathName path) => path.Sibling(Path.GetFileName(DraftOf(path.Path)));
-
-    // What another program lays in the way meanwhile is mended, and the step taken again, a few times at most: a link on the way to a
-    // name in a data folder is kept aside by the folder maker, and what is laid at a file's name is looked at again by the step.
+    // Taken again, a few times at most, where another program laid a link on the way, which the folder maker keeps aside, or a file.
     private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
     {
         for (int attempt = 1; ; attempt++)

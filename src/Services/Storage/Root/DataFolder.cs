@@ -43,8 +43,7 @@ public sealed class DataFolder : IDisposable
         List<string> keptAside = [];
         try
         {
-            // A ".." is the system's to walk: past a link it leads above what the link leads to, where the name's text would lead above
-            // the link's own name. What follows the last one is the player's to name, links and all, and is followed as the folder is held.
+            // The system walks to the last "..", which past a link leads above the link's target; the rest is followed as held.
             string[] steps = root.Split(Path.DirectorySeparatorChar);
             int up = Array.LastIndexOf(steps, "..");
             root = Path.GetFullPath(up < 0 ? root : Path.Join(
@@ -85,8 +84,8 @@ public sealed class DataFolder : IDisposable
     // It names what the start kept aside before it ended, whose own lines are never said: the log is not open yet.
     internal static DataFolderException Refusal(string root, Exception failure, IReadOnlyList<string>? keptAside = null)
     {
-        // The folder maker names the first of the folders on the way that is something else.
-        string cause = failure is StorageFailure { Done: null } found && found.Message == StorageFailure.NotAFolder(found.File).Message
+        // The folder maker names the first of the folders on the way that is something else, with no number as the system made no call.
+        string cause = failure is StorageFailure { Done: SystemCalls.Call.MakeFolder, Number: null } found
             ? found.File == Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) ? "it is a file, not a folder" : $"{found.File} is a file, not a folder"
             : FolderRefusal.CauseOf(null, SystemCalls.Current.Errors.IsNoRoom(failure), SystemCalls.Current.Errors.IsReadOnly(failure),
                 SystemCalls.Current.Errors.IsNoRights(failure), SystemCalls.Current.Errors.IsLockedElsewhere(failure))
@@ -108,8 +107,7 @@ public sealed class DataFolder : IDisposable
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
-        PathName named = NameOf(path);
-        Make(named, named.Root?.SaysKeptAside);
+        MakeFolder(NameOf(path));
         return path;
     }
 
@@ -119,10 +117,9 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // A folder of the player's own is made in the folder above it, which is made as it is where missing. The data folder that named
-    // a folder beneath it says what was kept aside there, where no report is given.
+    // Where no report is given, the data folder that named a folder beneath it says what was kept aside there.
     public static void MakeFolder(PathName folder, Action<string>? report = null) =>
-        Make(folder, report ?? (line => folder.Root?.SaysKeptAside?.Invoke(line)));
+        Make(folder, report ?? folder.Root?.SaysKeptAside);
 
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
@@ -141,8 +138,7 @@ public sealed class DataFolder : IDisposable
             if (!asItIs)
                 Asked.Value?.Invoke(at.Path);
 
-            // A folder that cannot be looked at may be missing still, and is made; one that lies there is used as it stands, and what
-            // is made in it says its own failure.
+            // One that cannot be looked at may be missing, and is made; one there is used as is, and what is made in it says its failure.
             FileLook? look = TryLook(at, followLink: asItIs);
             if (look?.Kind == FileKind.Folder)
                 continue;
@@ -152,7 +148,7 @@ public sealed class DataFolder : IDisposable
                 if (asItIs)
                     throw StorageFailure.NotAFolder(at.Path);
                 if (KeepAside(at) is { } aside)
-                    report!(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
+                    report?.Invoke(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
             }
 
             try
@@ -167,7 +163,6 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    // None where nothing was kept, or it was taken away before its move.
     public static string? MakeRoomForFile(PathName path, Action<string> report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
@@ -178,15 +173,13 @@ public sealed class DataFolder : IDisposable
         return aside;
     }
 
-    // Moves what lies at the path, unopened, to the first "damaged-N" name at which nothing lies; none where nothing lay there any more.
     internal static string? KeepAside(PathName path)
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
         return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
     }
 
-    // The first free "PATH.MARK-N". The folder's names are read once, so that the names kept before are passed over without a look at
-    // each; the test has the last word on the others.
+    // The folder is read once, so that the names kept before are passed over without a look; the test has the last word on the others.
     internal static PathName FreeName(PathName path, string mark, Func<PathName, bool> isFree)
     {
         string stem = $"{path.Last}.{mark}-";

@@ -19,7 +19,7 @@ internal sealed class StorageFailure : IOException
             HResult = result;
     }
 
-    /// <summary>What was done to the file when it failed; none for what the storage found without a call.</summary>
+    /// <summary>What was done when it failed, or the folder's making that met a file; none for what else was found with no call.</summary>
     public SystemCalls.Call? Done { get; }
 
     public string File { get; }
@@ -61,7 +61,7 @@ internal sealed class StorageFailure : IOException
 
     public static StorageFailure LaidAgain(string path, int tries) => Found(path, $"something other than a file was laid at {path} again at each of {tries} tries");
 
-    public static StorageFailure NotAFolder(string folder) => Found(folder, $"'{folder}' is not a folder.");
+    public static StorageFailure NotAFolder(string folder) => new(SystemCalls.Call.MakeFolder, folder, $"'{folder}' is not a folder.", message: $"'{folder}' is not a folder.");
 
     public static StorageFailure BeforeTheBeginning(string path) => Found(path, $"A position before the beginning was asked for : '{path}'");
 
