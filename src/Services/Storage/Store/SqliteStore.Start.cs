@@ -96,10 +96,19 @@ internal sealed partial class SqliteStore
         {
             m_File = new SqliteFile(m_Name, m_Steps);
 
-            // Step 8. A read cut short by damage keeps nothing: the page reader finds its rows again for the rescue.
+            // Step 8. What a read cut short by damage found goes into the rescue too, under the values changed since: the page reader
+            // passes over a leaf that a damaged free list claims, which SQLite still reads.
             List<KeyValuePair<string, object>> entries = [];
-            if (!m_HasBeenRead || !m_ClearUnwritten)
-                m_File.ReadAll(entries);
+            try
+            {
+                if (!m_HasBeenRead || !m_ClearUnwritten)
+                    m_File.ReadAll(entries);
+            }
+            catch (SqliteException error) when (SqliteFile.IsDamage(error))
+            {
+                Take(entries);
+                throw;
+            }
 
             // A game that could not read its saves took the player for a new one, and what it saved since would wipe out their progress.
             if (!m_HasBeenRead && entries.Any(entry => m_ClearUnwritten || m_Unwritten.Contains(entry.Key)))
