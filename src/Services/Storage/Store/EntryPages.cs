@@ -144,14 +144,13 @@ internal static class EntryPages
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
     {
-        (uint first, uint second) = sum;
         for (int at = 0; at < data.Length; at += 8)
         {
-            first = unchecked(first + Word(data, at, bigEndian) + second);
-            second = unchecked(second + Word(data, at + 4, bigEndian) + first);
+            sum.First = unchecked(sum.First + Word(data, at, bigEndian) + sum.Second);
+            sum.Second = unchecked(sum.Second + Word(data, at + 4, bigEndian) + sum.First);
         }
 
-        return (first, second);
+        return sum;
     }
 
     private sealed class Pages(byte[] file, int pageSize, int usable)
