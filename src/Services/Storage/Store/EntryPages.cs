@@ -64,12 +64,7 @@ internal static class EntryPages
         if (!IsPageSize(pageSize) || file[20] > pageSize - 480)
             return [];
 
-        Encoding text = Word(file, 56) switch
-        {
-            2 => Encoding.Unicode,
-            3 => Encoding.BigEndianUnicode,
-            _ => Encoding.UTF8,
-        };
+        // The game's files are all UTF-8: no connection of it asks for another encoding.
         var pages = new Pages(file, pageSize, pageSize - file[20]);
 
         // The first page holds the header and the file's list of its tables.
@@ -82,7 +77,7 @@ internal static class EntryPages
             if (known.Contains(number) || page[0] is TableInterior or IndexLeaf or IndexInterior)
                 continue;
 
-            if (page[0] != TableLeaf || !pages.ReadLeaf(number, text, known, found))
+            if (page[0] != TableLeaf || !pages.ReadLeaf(number, known, found))
                 unread.Add(number);
         }
 
@@ -149,14 +144,13 @@ internal static class EntryPages
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
     {
-        (uint first, uint second) = sum;
         for (int at = 0; at < data.Length; at += 8)
         {
-            first = unchecked(first + Word(data, at, bigEndian) + second);
-            second = unchecked(second + Word(data, at + 4, bigEndian) + first);
+            sum.First = unchecked(sum.First + Word(data, at, bigEndian) + sum.Second);
+            sum.Second = unchecked(sum.Second + Word(data, at + 4, bigEndian) + sum.First);
         }
 
-        return (first, second);
+        return sum;
     }
 
     private sealed class Pages(byte[] file, int pageSize, int usable)
@@ -185,7 +179,7 @@ internal static class EntryPages
         }
 
         // False where the leaf is not whole, or one of its rows is not an entry.
-        public bool ReadLeaf(uint number, Encoding text, HashSet<uint> known, Dictionary<string, (long Row, object Value)> found)
+        public bool ReadLeaf(uint number, HashSet<uint> known, Dictionary<string, (long Row, object Value)> found)
         {
             ReadOnlySpan<byte> page = this[number];
             int cells = BinaryPrimitives.ReadUInt16BigEndian(page[3..]);
@@ -199,7 +193,7 @@ internal static class EntryPages
                 // goes, is never read. Of two others, the higher id is the later (an entry written again after its removal takes an id
                 // above all others'), and of the same id, the page later in the file.
                 int at = BinaryPrimitives.ReadUInt16BigEndian(page[(8 + (2 * cell))..]);
-                if (Payload(page, at, known, out long row) is not { } payload || Entry(payload, text) is not { } entry)
+                if (Payload(page, at, known, out long row) is not { } payload || Entry(payload) is not { } entry)
                     whole = false;
                 else if (!found.TryGetValue(entry.Key, out (long Row, object) before) || before.Row <= row)
                     found[entry.Key] = (row, entry.Value);
@@ -248,7 +242,7 @@ internal static class EntryPages
     }
 
     // A row of the entries' table: a key that is a text, and a value that is nothing (a NaN), a number or a text.
-    private static (string Key, object Value)? Entry(byte[] record, Encoding text)
+    private static (string Key, object Value)? Entry(byte[] record)
     {
         int at = 0;
         if (!VarInt(record, ref at, out long headerBytes) || headerBytes > record.Length || !VarInt(record, ref at, out long keyType)
@@ -278,10 +272,10 @@ internal static class EntryPages
             7 => BinaryPrimitives.ReadDoubleBigEndian(value),
             8 => 0L,
             9 => 1L,
-            >= 13 => text.GetString(value),
+            >= 13 => Encoding.UTF8.GetString(value),
             _ => Integer(value),
         };
-        return (text.GetString(record, at, (int)keyBytes), read);
+        return (Encoding.UTF8.GetString(record, at, (int)keyBytes), read);
     }
 
     // A signed number of one to eight bytes, the first the highest.
@@ -297,18 +291,15 @@ internal static class EntryPages
     private static bool VarInt(ReadOnlySpan<byte> bytes, ref int at, out long value)
     {
         value = 0;
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 9 && at < bytes.Length; i++)
         {
-            if (at >= bytes.Length)
-                return false;
-
             byte next = bytes[at++];
             value = i == 8 ? (value << 8) | next : (value << 7) | (next & 0x7FL);
-            if (i < 8 && next < 0x80)
+            if (i == 8 || next < 0x80)
                 return true;
         }
 
-        return true;
+        return false;
     }
 
     private static uint Word(ReadOnlySpan<byte> bytes, int at, bool bigEndian = true) =>
