@@ -17,10 +17,10 @@ public sealed class SystemChoiceTests
     public static TheoryData<string, Architecture, string> Choices => new()
     {
         { "Linux", Architecture.X64, "Linux, no link 0x20000, folder only 0x10000" },
-        { "Linux", Architecture.X86, "Linux, no link 0x20000, folder only 0x10000" },
         { "Linux", Architecture.Arm64, "Linux, no link 0x8000, folder only 0x4000" },
-        { "Linux", Architecture.Arm, "Linux, no link 0x8000, folder only 0x4000" },
-        { "Linux", Architecture.Armv6, "Linux, no link 0x8000, folder only 0x4000" },
+        { "Linux", Architecture.X86, Refused }, // a 32-bit Linux, whose calls with a 64-bit offset have other names
+        { "Linux", Architecture.Arm, Refused },
+        { "Linux", Architecture.Armv6, Refused },
         { "Linux", Architecture.Ppc64le, Refused }, // where 0x20000 asks for an unbuffered open, and a link is refused by 0x8000
         { "Linux", Architecture.S390x, Refused },
         { "Linux", Architecture.RiscV64, Refused },
@@ -49,7 +49,7 @@ public sealed class SystemChoiceTests
         {
             // The start ends with this line for the player, as with any data folder that cannot be used.
             Assert.Equal(
-                $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only.",
+                $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on 64-bit x86 and ARM, of macOS and of Windows only.",
                 Assert.IsType<DataFolderException>(refusal).Message);
             Assert.IsType<PlatformNotSupportedException>(refusal.InnerException);
         }

@@ -29,11 +29,12 @@ internal sealed partial class LinuxCalls((int NoFollow, int FolderOnly) flags) :
     // comes with every look.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x100 | 0x200;
 
-    // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead.
+    // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead. A
+    // 32-bit Linux names its calls with a 64-bit offset apart, and SQLite's calls there would not pass the storage, so it is refused.
     internal static (int NoFollow, int FolderOnly)? FlagsOf(Architecture processor) => processor switch
     {
-        Architecture.X64 or Architecture.X86 => (NoFollow: 0x20000, FolderOnly: 0x10000),
-        Architecture.Arm64 or Architecture.Arm or Architecture.Armv6 => (NoFollow: 0x8000, FolderOnly: 0x4000),
+        Architecture.X64 => (NoFollow: 0x20000, FolderOnly: 0x10000),
+        Architecture.Arm64 => (NoFollow: 0x8000, FolderOnly: 0x4000),
         _ => null,
     };
 

@@ -75,7 +75,7 @@ internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
     // The player's one line, as for any data folder that cannot be used: the start ends with it rather than with a crash.
     private static DataFolderException Unknown(string system, Architecture processor)
     {
-        string line = $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on x86 and ARM, of macOS and of Windows only.";
+        string line = $"The game cannot keep its data folder on {system} on a {processor} processor: it knows the calls of Linux on 64-bit x86 and ARM, of macOS and of Windows only.";
         return new DataFolderException(line, new PlatformNotSupportedException(line));
     }
 

@@ -39,11 +39,11 @@ internal abstract unsafe partial class UnixCalls
         return heard;
     }
 
-    // Only on a 64-bit Linux: there a call that C makes with a variable list of arguments, as SQLite makes its locks, reaches a
-    // callback with a fixed list, and SQLite's offsets are 64-bit. Elsewhere SQLite keeps its own calls.
+    // Only on Linux, known on 64-bit processors alone: there a call that C makes with a variable list of arguments, as SQLite makes
+    // its locks, reaches a callback with a fixed list, and SQLite's offsets are 64-bit. Elsewhere SQLite keeps its own calls.
     private static bool LetSqliteCallThrough()
     {
-        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8 || SystemCalls.Current is not UnixCalls)
+        if (!OperatingSystem.IsLinux() || SystemCalls.Current is not UnixCalls)
             return false;
 
         nint layer = SqliteFindLayer(null);

@@ -151,12 +151,11 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
         OnDescriptor(handle, descriptor => Retried(Call.PlainSync, path, () => FileSync(descriptor)));
 
     protected override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
-        Retried(Call.TruncateOpened, path, () => PlainOffsetsAreNarrow ? WideTruncated(descriptor, length) : Truncated(descriptor, length)));
+        Retried(Call.TruncateOpened, path, () => Truncated(descriptor, length)));
 
     protected override int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
-        Func<int, nint, nuint, long, nint> system = call == Call.WriteOpened
-            ? PlainOffsetsAreNarrow ? WideWrite : PositionedWrite : PlainOffsetsAreNarrow ? WideRead : PositionedRead;
+        Func<int, nint, nuint, long, nint> system = call == Call.WriteOpened ? PositionedWrite : PositionedRead;
         nint moved = -1;
         fixed (byte* bytes = buffer)
         {
@@ -342,7 +341,7 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
 
     protected virtual nint OpenEntries(int descriptor) => OpenEntriesOf(descriptor);
 
-    protected virtual nint NextEntry(nint entries) => PlainOffsetsAreNarrow ? WideNextEntry(entries) : NextEntryOf(entries);
+    protected virtual nint NextEntry(nint entries) => NextEntryOf(entries);
 
     private static byte[] Terminated(string name) => [.. System.Text.Encoding.UTF8.GetBytes(name), 0];
 
@@ -369,21 +368,6 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
 
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int Truncated(int descriptor, long length);
-
-    // A 32-bit Linux, the one 32-bit Unix whose calls the storage holds, has them, and the entries with a 64-bit inode, under other names.
-    private static bool PlainOffsetsAreNarrow => IntPtr.Size == 4;
-
-    [LibraryImport("libc", EntryPoint = "pread64", SetLastError = true)]
-    private static partial nint WideRead(int descriptor, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "pwrite64", SetLastError = true)]
-    private static partial nint WideWrite(int descriptor, nint buffer, nuint count, long offset);
-
-    [LibraryImport("libc", EntryPoint = "ftruncate64", SetLastError = true)]
-    private static partial int WideTruncated(int descriptor, long length);
-
-    [LibraryImport("libc", EntryPoint = "readdir64", SetLastError = true)]
-    private static partial nint WideNextEntry(nint entries);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int descriptor);
