@@ -1,4 +1,5 @@
 using Microsoft.Win32.SafeHandles;
+using Call = JadeTray.Services.SystemCalls.Call;
 
 namespace JadeTray.Services;
 
@@ -51,7 +52,10 @@ internal sealed class NamedFile : Stream, IKnownFile
     public override int Read(Span<byte> buffer)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        int read = m_Calls.Read(SafeFileHandle, Name, buffer, m_Position, Named);
+        if (buffer.IsEmpty)
+            return 0;
+
+        m_Calls.Done(m_Calls.MoveCall(Call.ReadOpened, SafeFileHandle, Name, buffer, m_Position, out int read), Call.ReadOpened, Named);
         m_Position += read;
         return read;
     }
@@ -64,8 +68,11 @@ internal sealed class NamedFile : Stream, IKnownFile
         ObjectDisposedException.ThrowIf(m_Disposed, this);
         while (!buffer.IsEmpty)
         {
-            int written = m_Calls.Write(SafeFileHandle, Name, buffer, m_Position, Named);
-            m_Position += written;
+            int error = m_Calls.MoveCall(Call.WriteOpened, SafeFileHandle, Name, buffer, m_Position, out int written);
+            m_Calls.Done(error, Call.WriteOpened, Named);
+
+            // A file system that takes none of a write would have its caller ask again for ever.
+            m_Position += written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, Named);
             buffer = buffer[written..];
         }
     }
@@ -93,7 +100,7 @@ internal sealed class NamedFile : Stream, IKnownFile
     public override void SetLength(long value)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);
-        m_Calls.Truncate(SafeFileHandle, Name, value, Named);
+        m_Calls.Done(m_Calls.TruncateCall(SafeFileHandle, Name, value), Call.TruncateOpened, Named);
         m_Position = Math.Min(m_Position, value);
     }
 

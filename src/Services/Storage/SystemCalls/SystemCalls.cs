@@ -160,28 +160,6 @@ internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
         return look;
     }
 
-    /// <summary>Reads at the offset as much as the system gives in one call; 0 at the file's end.</summary>
-    public int Read(SafeFileHandle handle, string path, Span<byte> buffer, long offset, string? named = null)
-    {
-        if (buffer.IsEmpty)
-            return 0;
-
-        Done(MoveCall(Call.ReadOpened, handle, path, buffer, offset, out int read), Call.ReadOpened, named ?? path);
-        return read;
-    }
-
-    /// <summary>Writes at the offset as much as the system takes in one call, at least one byte, so that a caller goes on from there.</summary>
-    public int Write(SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, string? named = null)
-    {
-        Done(MoveCall(Call.WriteOpened, handle, path, buffer, offset, out int written), Call.WriteOpened, named ?? path);
-
-        // A file system that takes none of a write would have its caller ask again for ever.
-        return written > 0 ? written : throw StorageFailure.NothingWritten(Call.WriteOpened, named ?? path);
-    }
-
-    public void Truncate(SafeFileHandle handle, string path, long length, string? named = null) =>
-        Done(TruncateCall(handle, path, length), Call.TruncateOpened, named ?? path);
-
     /// <summary>
     /// Beneath a file or a link on the way nothing of the data folder's can lie, so the look answers nothing there, and whatever would
     /// act there fails naming that link, which the folder maker keeps aside. A look that fails throws: what lies there is not known.
@@ -222,7 +200,7 @@ internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
         return path;
     }
 
-    protected void Done(int error, Call call, string path)
+    internal void Done(int error, Call call, string path)
     {
         if (error != 0)
             throw CallFailure(error, call, path);
@@ -235,10 +213,10 @@ internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
 
     protected abstract FileLook LookCall(SafeFileHandle handle, string path, out int error);
 
-    // A read into the buffer, or a write of it, by its call.
-    protected abstract int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count);
+    // A read into the buffer, or a write of it, by its call, of as much as the system moves in one call.
+    internal abstract int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count);
 
-    protected abstract int TruncateCall(SafeFileHandle handle, string path, long length);
+    internal abstract int TruncateCall(SafeFileHandle handle, string path, long length);
 
     protected abstract int SyncCall(SafeFileHandle handle, string path);
 

@@ -108,15 +108,9 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
 
         Done(error, Call.List, path.Path);
         nint entries = 0;
-        error = Retried(Call.ReadEntries, path.Path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1);
-        if (error != 0)
-            _ = Close(descriptor);
-
-        Done(error, Call.List, path.Path);
-
-        // The stream owns the folder's descriptor, and closes it.
         try
         {
+            Done(Retried(Call.ReadEntries, path.Path, () => (entries = OpenEntries(descriptor)) != 0 ? 0 : -1), Call.List, path.Path);
             List<FolderEntry> found = [];
             while (true)
             {
@@ -143,17 +137,18 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
         }
         finally
         {
-            _ = CloseEntries(entries);
+            // Once opened, the stream owns the folder's descriptor, and closes it.
+            _ = entries != 0 ? CloseEntries(entries) : Close(descriptor);
         }
     }
 
     protected override int SyncCall(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.PlainSync, path, () => FileSync(descriptor)));
 
-    protected override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
+    internal override int TruncateCall(SafeFileHandle handle, string path, long length) => OnDescriptor(handle, descriptor =>
         Retried(Call.TruncateOpened, path, () => Truncated(descriptor, length)));
 
-    protected override int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
+    internal override int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         Func<int, nint, nuint, long, nint> system = call == Call.WriteOpened ? PositionedWrite : PositionedRead;
         nint moved = -1;
@@ -198,8 +193,8 @@ internal abstract unsafe partial class UnixCalls(UnixCalls.Spelling bits) : Syst
     protected override int RemoveCall(PathName path, bool isFolder) =>
         Reached(Call.Remove, path, (folder, name) => UnlinkAt(folder, name, isFolder ? Bits.RemoveFolder : 0));
 
-    protected override SafeFileHandle? OpenCall(Call call, PathName path, out int error) => OpenedAt(call, path, call == Call.Lock
-        ? OpenFlags(ReadWrite | Bits.Creating) : WriteOnly | Bits.Creating | Bits.Exclusive | Bits.CloseOnExec | Bits.NoFollow, out error);
+    protected override SafeFileHandle? OpenCall(Call call, PathName path, out int error) =>
+        OpenedAt(call, path, OpenFlags(Bits.Creating | (call == Call.Lock ? ReadWrite : WriteOnly | Bits.Exclusive)), out error);
 
     protected override int TakeLock(SafeFileHandle handle, string path) =>
         OnDescriptor(handle, descriptor => Retried(Call.Lock, path, () => LockFile(descriptor, ExclusiveLock | NoWait)));

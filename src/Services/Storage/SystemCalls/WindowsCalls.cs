@@ -83,7 +83,7 @@ internal sealed partial class WindowsCalls() : SystemCalls(new(
     }
 
     // A read at or past the end answers that it has reached it, which is a read of nothing.
-    protected override unsafe int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
+    internal override unsafe int MoveCall(Call call, SafeFileHandle handle, string path, ReadOnlySpan<byte> buffer, long offset, out int count)
     {
         uint moved = 0;
         fixed (byte* bytes = buffer)
@@ -102,7 +102,7 @@ internal sealed partial class WindowsCalls() : SystemCalls(new(
     }
 
     // Windows' calls are never ended early by a signal: each is made once, through the test's fault, and answers its number.
-    protected override int TruncateCall(SafeFileHandle handle, string path, long length) =>
+    internal override int TruncateCall(SafeFileHandle handle, string path, long length) =>
         Made(Call.TruncateOpened, path, () => SetInformation(handle, EndOfFileInformation, ref length, sizeof(long)) ? 0 : -1);
 
     protected override FileLook LookCall(PathName named, bool followLink, out int error)
@@ -155,12 +155,10 @@ internal sealed partial class WindowsCalls() : SystemCalls(new(
     private void RefuseLinkOnTheWay(Call call, PathName path, string? of = null)
     {
         Reaching.Value?.Invoke(path, call);
-        if (path.Root is not { } root)
-            return;
-
-        if (root.IsLetGo)
+        if (path.Root is { IsLetGo: true } root)
             throw root.LetGo(path.Path);
 
+        // A whole name has no steps, and is looked at by the call alone.
         for (int step = 0; step < path.Steps.Count - 1; step++)
         {
             string folder = path.PathOf(step);
