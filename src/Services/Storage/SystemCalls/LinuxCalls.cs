@@ -2,15 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace JadeTray.Services;
 
-/// <summary>The calls of Linux, whose open flags differ between processors.</summary>
-internal sealed partial class LinuxCalls((int NoFollow, int FolderOnly) flags) : UnixCalls(new(
+/// <summary>The calls of Linux on 64-bit x86 and ARM, whose flags that refuse a link and open only a folder differ between them.</summary>
+internal sealed partial class LinuxCalls(bool isArm) : UnixCalls(new(
     NonBlocking: 0x800,
-    NoFollow: flags.NoFollow,
+    NoFollow: isArm ? 0x8000 : 0x20000,
     NoTerminal: 0x100,
     CloseOnExec: 0x80000,
     Creating: 0x40,
     Exclusive: 0x80,
-    FolderOnly: flags.FolderOnly,
+    FolderOnly: isArm ? 0x4000 : 0x10000,
     LinkRefused: 40,
     WouldBlock: 11,
     NoExclusiveRename: 38,
@@ -28,15 +28,6 @@ internal sealed partial class LinuxCalls((int NoFollow, int FolderOnly) flags) :
     // What a look asks for: the type, the mode, the number of names, the time of the last write, the inode and the size. The device
     // comes with every look.
     private const uint LookMask = 0x1 | 0x2 | 0x4 | 0x40 | 0x100 | 0x200;
-
-    // Elsewhere the same bits mean other things: on POWER the x86 flag that refuses a link asks for an unbuffered open instead. A
-    // 32-bit Linux names its calls with a 64-bit offset apart, and SQLite's calls there would not pass the storage, so it is refused.
-    internal static (int NoFollow, int FolderOnly)? FlagsOf(Architecture processor) => processor switch
-    {
-        Architecture.X64 => (NoFollow: 0x20000, FolderOnly: 0x10000),
-        Architecture.Arm64 => (NoFollow: 0x8000, FolderOnly: 0x4000),
-        _ => null,
-    };
 
     // statx has one record on every processor, where fstat's differs between them; an empty name with its flag is the descriptor.
     protected override int LookAt(int folder, byte[]? name, bool followLink, out FileLook look)

@@ -63,12 +63,14 @@ internal abstract partial class SystemCalls(SystemErrors.Numbers errors)
         SqliteSync,
     }
 
-    // Any other system or processor is refused rather than given another's numbers, which there may mean something else.
+    // Any other system or processor is refused rather than given another's numbers, which there may mean something else: on POWER
+    // the x86 flag that refuses a link asks for an unbuffered open instead. A 32-bit Linux names its calls with a 64-bit offset
+    // apart, and SQLite's calls there would not pass the storage.
     internal static SystemCalls For(string system, Architecture processor) => (system, processor) switch
     {
         ("Windows", Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm) => new WindowsCalls(),
         ("macOS" or "iOS", Architecture.X64 or Architecture.Arm64) => new MacCalls(),
-        ("Linux", _) when LinuxCalls.FlagsOf(processor) is { } flags => new LinuxCalls(flags),
+        ("Linux", Architecture.X64 or Architecture.Arm64) => new LinuxCalls(isArm: processor == Architecture.Arm64),
         _ => throw Unknown(system, processor),
     };
 
