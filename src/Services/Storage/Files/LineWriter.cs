@@ -25,9 +25,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     private readonly ConcurrentQueue<byte[]> m_Held = new();
     private bool m_IsRunning;
 
-    // Open, closed, or closed and waited for, which is said once; and whether a close let go of writes, which no drain answers made.
+    // Open, closed, closed and waited for, which is said once, or given up, a close that let go of writes, which no drain answers made.
     private int m_Closing;
-    private bool m_GaveUp;
 
     // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
     private int m_UnderWay;
@@ -130,16 +129,55 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             Hold(line);
         Volatile.Write(ref m_UnderWay, 0);
         if (tries)
-            WriteHeld(0);
+            WriteNow();
     }
 
     // On the writer's thread: tries the file at once, however short its wait has been, as what it holds may have no later chance.
-    public bool WriteNow() => WriteHeld(Held);
+    public bool WriteNow()
+    {
+        int waited = Held;
+        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
+            return true;
+
+        try
+        {
+            if (m_File is null)
+                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
+            m_Begun = true;
+
+            while (m_Held.TryPeek(out byte[]? line))
+            {
+                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
+                    OpenFile(turning);
+
+                WriteOwn(line);
+                m_Held.TryDequeue(out _);
+            }
+
+            if (m_Failed is not null && waited > 0)
+                Rewritten?.Invoke(waited);
+            m_Failed = null;
+            if (SaysLost is { } says && Lost is var lost and > 0)
+            {
+                says(lost);
+                Interlocked.Add(ref m_Lost, -lost);
+            }
+        }
+        catch (Exception error) when (IsWriteFailure(error))
+        {
+            if (m_Failed is null)
+                Unwritable?.Invoke(error.Message);
+            m_Failed = (error.Message, now());
+        }
+
+        if (!StaysOpen || m_Failed is not null)
+            CloseFile();
+        return m_Failed is null;
+    }
 
     public void Reopen() => Volatile.Write(ref m_Closing, 0);
 
-    // Hands the last write, which writes what is held a last time, says what it lost and lets it go. A close or a crash never comes on
-    // a writer's thread, as every write's failure is caught.
+    // A close or a crash never comes on a writer's thread, as every write's failure is caught.
     public void BeginClose()
     {
         lock (m_Gate)
@@ -149,9 +187,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         }
     }
 
-    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes not begun and
-    // says them with those refused or dropped, apart from the lines of the write under way and those it was to write first, which are
-    // written only if its call ends: the writer runs while any write is handed, so whatever a close gives up waits on a call.
+    // Given up at the deadline that the writers share, it lets go of the writes not begun and says them with those refused or dropped,
+    // apart from the lines of the write under way and those held, which are written only if the call that holds the writer ends.
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
@@ -164,7 +201,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         {
             lost = m_Writes.Sum(write => write.Lines) + Interlocked.Exchange(ref m_Lost, 0);
             m_Writes.Clear();
-            m_GaveUp = true;
+            m_Closing = 3;
             inCall = m_UnderWay + m_Held.Count;
         }
 
@@ -175,9 +212,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
     }
 
-    // Waits for the writes handed before it, through a write of its own that a closed writer takes too, by default as long as a close
-    // does, as a reader of the file does first. Past the deadline it waits while each step takes no longer than the span: a writer held
-    // up in a call is given up, and one that still writes, such as the log taking the other writers' last lines, is not.
+    // Waits for the writes handed before it through one of its own, which a closed writer takes too. Past the deadline it waits while
+    // each step takes no longer than the span: a writer held in a call is given up, one still writing, as the log at a close, is not.
     public bool Drain(CloseDeadline? deadline = null)
     {
         deadline ??= new(CloseWait);
@@ -193,7 +229,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             made.Task.Wait(left);
         }
 
-        return !Volatile.Read(ref m_GaveUp);
+        return Volatile.Read(ref m_Closing) != 3;
     }
 
     // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
@@ -288,48 +324,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 }
             }
         }
-    }
-
-    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
-    private bool WriteHeld(int waited)
-    {
-        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
-            return true;
-
-        try
-        {
-            if (m_File is null)
-                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
-            m_Begun = true;
-
-            while (m_Held.TryPeek(out byte[]? line))
-            {
-                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
-                    OpenFile(turning);
-
-                WriteOwn(line);
-                m_Held.TryDequeue(out _);
-            }
-
-            if (m_Failed is not null && waited > 0)
-                Rewritten?.Invoke(waited);
-            m_Failed = null;
-            if (SaysLost is { } says && Lost is var lost and > 0)
-            {
-                says(lost);
-                Interlocked.Add(ref m_Lost, -lost);
-            }
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            if (m_Failed is null)
-                Unwritable?.Invoke(error.Message);
-            m_Failed = (error.Message, now());
-        }
-
-        if (!StaysOpen || m_Failed is not null)
-            CloseFile();
-        return m_Failed is null;
     }
 
     private void OpenFile(Turning? turning)
