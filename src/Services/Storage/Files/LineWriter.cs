@@ -7,7 +7,6 @@ namespace JadeTray.Services;
 /// waits on the file, held within a bound while the file cannot take them, each written whole or cut back out, turned over once full.
 /// </summary>
 /// <param name="bound">How many lines it holds for a file that cannot take them: an outage of hours does not fill the memory.</param>
-/// <param name="failed">Takes a write that throws, a bug.</param>
 /// <param name="queued">How many writes wait at most, so that a file whose call hangs does not fill the memory.</param>
 public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> failed, int queued = LineWriter.MaxQueued)
 {
@@ -351,13 +350,11 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
         // A torn end that could not be cut, that a killed run left or that someone else wrote, is not known to be this writer's own: it
         // is kept, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a new file is empty.
-        long end = m_File.Position;
         m_EndsInLine = false;
-        if (end > 0)
+        if (m_File.Position > 0)
         {
-            m_File.Position = end - 1;
+            m_File.Seek(-1, SeekOrigin.Current);
             m_EndsInLine = m_File.ReadByte() is not ('\n' or -1);
-            m_File.Position = end;
         }
     }
 
@@ -380,7 +377,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             file.ReadExactly(found);
             if (found.AsSpan().SequenceEqual(torn.Bytes.AsSpan(0, found.Length)))
                 file.SetLength(torn.Start);
-            file.Seek(0, SeekOrigin.End);
         }
 
         m_Torn = null;
