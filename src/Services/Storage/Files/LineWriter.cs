@@ -55,16 +55,14 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public Turning? TurnsOver { get; init; }
 
-    // The log keeps its file open between writes, turns it over at its first, and asks one that failed again only once it has waited;
-    // the others open theirs at each write and try it at each line.
+    // The log keeps its file open, turns it over at its first open and tries one that failed after a wait; the others open at each write.
     public bool StaysOpen { get; init; }
 
     public string Name { get; set; } = "";
 
-    // Takes what the system said as an outage begins.
+    // Take what the system said as an outage begins, and how many lines that waited were written as it ends.
     public Action<string>? Unwritable { get; init; }
 
-    // Takes how many lines that waited were written as an outage ends.
     public Action<int>? Rewritten { get; init; }
 
     // Says, after a write that works, how many lines were lost meanwhile: they stay counted where it throws.
@@ -83,14 +81,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public bool IsClosed => Volatile.Read(ref m_Closing) > 0;
 
-    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
-    public static bool IsWriteFailure(Exception error) =>
-        error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
-
     public static string Count(int lines) => lines == 1 ? "1 line" : $"{lines} lines";
 
     // A write that carries no lines, such as a close's, is always taken while the writer is open; a refused one's lines are lost.
-    public bool Post(Action write, int lines = 1)
+    public bool Post(Action write, int lines = 1, bool last = false)
     {
         lock (m_Gate)
         {
@@ -103,6 +97,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             }
 
             Enqueue(write, lines);
+            m_Closing = last ? 1 : 0;
         }
 
         return true;
@@ -162,7 +157,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
                 Interlocked.Add(ref m_Lost, -lost);
             }
         }
-        catch (Exception error) when (IsWriteFailure(error))
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (m_Failed is null)
                 Unwritable?.Invoke(error.Message);
@@ -177,14 +172,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     public void Reopen() => Volatile.Write(ref m_Closing, 0);
 
     // A close or a crash never comes on a writer's thread, as every write's failure is caught.
-    public void BeginClose()
-    {
-        lock (m_Gate)
-        {
-            if (Post(WriteLast, lines: 0))
-                m_Closing = 1;
-        }
-    }
+    public void BeginClose() => Post(WriteLast, lines: 0, last: true);
 
     // Given up at the deadline that the writers share, it lets go of the writes not begun and says them with those refused or dropped,
     // apart from the lines of the write under way and those held, which are written only if the call that holds the writer ends.
@@ -231,8 +219,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         return Volatile.Read(ref m_Closing) != 3;
     }
 
-    // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
-    // with the line where the line cannot be written whole.
+    // On the writer's thread, from a hook of a write: one write, so that a line's end or preamble is cut back with a torn line.
     public void WriteOwn(byte[] line)
     {
         Stream file = m_File!;
@@ -243,7 +230,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             file.Write(bytes);
             file.Flush();
         }
-        catch (Exception error) when (IsWriteFailure(error))
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // A full disk takes the first part of a line and refuses the rest; the line is held and written whole later.
             m_Torn = (m_Identity, start, bytes);
@@ -251,7 +238,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             {
                 CutTornPart(file, sameOpen: true);
             }
-            catch (Exception cut) when (IsWriteFailure(cut))
+            catch (Exception cut) when (cut is IOException or UnauthorizedAccessException)
             {
                 // Cut at the next open, before anything else is written.
             }
