@@ -205,7 +205,7 @@ internal sealed class LogFile : IDisposable
             DataFile.Write(crash, Encoding.UTF8.GetBytes($"{Timestamp()} {exception}\n"));
             return null;
         }
-        catch (Exception failure) when (LineWriter.IsWriteFailure(failure))
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // The report's failure is its own: the log, which holds the crash as well, goes on.
             return failure.Message;

@@ -7,7 +7,6 @@ namespace JadeTray.Services;
 /// waits on the file, held within a bound while the file cannot take them, each written whole or cut back out, turned over once full.
 /// </summary>
 /// <param name="bound">How many lines it holds for a file that cannot take them: an outage of hours does not fill the memory.</param>
-/// <param name="failed">Takes a write that throws, a bug.</param>
 /// <param name="queued">How many writes wait at most, so that a file whose call hangs does not fill the memory.</param>
 public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> failed, int queued = LineWriter.MaxQueued)
 {
@@ -25,9 +24,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
     private readonly ConcurrentQueue<byte[]> m_Held = new();
     private bool m_IsRunning;
 
-    // Open, closed, or closed and waited for, which is said once; and whether a close let go of writes, which no drain answers made.
+    // Open, closed, closed and waited for, which is said once, or given up, a close that let go of writes, which no drain answers made.
     private int m_Closing;
-    private bool m_GaveUp;
 
     // The lines of the write under way, and when the writer last began or ended a write, on Environment.TickCount64.
     private int m_UnderWay;
@@ -57,16 +55,14 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public Turning? TurnsOver { get; init; }
 
-    // The log keeps its file open between writes, turns it over at its first, and asks one that failed again only once it has waited;
-    // the others open theirs at each write and try it at each line.
+    // The log keeps its file open, turns it over at its first open and tries one that failed after a wait; the others open at each write.
     public bool StaysOpen { get; init; }
 
     public string Name { get; set; } = "";
 
-    // Takes what the system said as an outage begins.
+    // Take what the system said as an outage begins, and how many lines that waited were written as it ends.
     public Action<string>? Unwritable { get; init; }
 
-    // Takes how many lines that waited were written as an outage ends.
     public Action<int>? Rewritten { get; init; }
 
     // Says, after a write that works, how many lines were lost meanwhile: they stay counted where it throws.
@@ -85,14 +81,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
     public bool IsClosed => Volatile.Read(ref m_Closing) > 0;
 
-    // The runtime tells a write past the longest file that the file system allows as an argument out of range.
-    public static bool IsWriteFailure(Exception error) =>
-        error is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
-
     public static string Count(int lines) => lines == 1 ? "1 line" : $"{lines} lines";
 
     // A write that carries no lines, such as a close's, is always taken while the writer is open; a refused one's lines are lost.
-    public bool Post(Action write, int lines = 1)
+    public bool Post(Action write, int lines = 1, bool last = false)
     {
         lock (m_Gate)
         {
@@ -105,6 +97,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             }
 
             Enqueue(write, lines);
+            m_Closing = last ? 1 : 0;
         }
 
         return true;
@@ -130,28 +123,59 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             Hold(line);
         Volatile.Write(ref m_UnderWay, 0);
         if (tries)
-            WriteHeld(0);
+            WriteNow();
     }
 
     // On the writer's thread: tries the file at once, however short its wait has been, as what it holds may have no later chance.
-    public bool WriteNow() => WriteHeld(Held);
+    public bool WriteNow()
+    {
+        int waited = Held;
+        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
+            return true;
+
+        try
+        {
+            if (m_File is null)
+                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
+            m_Begun = true;
+
+            while (m_Held.TryPeek(out byte[]? line))
+            {
+                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
+                    OpenFile(turning);
+
+                WriteOwn(line);
+                m_Held.TryDequeue(out _);
+            }
+
+            if (m_Failed is not null && waited > 0)
+                Rewritten?.Invoke(waited);
+            m_Failed = null;
+            if (SaysLost is { } says && Lost is var lost and > 0)
+            {
+                says(lost);
+                Interlocked.Add(ref m_Lost, -lost);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (m_Failed is null)
+                Unwritable?.Invoke(error.Message);
+            m_Failed = (error.Message, now());
+        }
+
+        if (!StaysOpen || m_Failed is not null)
+            CloseFile();
+        return m_Failed is null;
+    }
 
     public void Reopen() => Volatile.Write(ref m_Closing, 0);
 
-    // Hands the last write, which writes what is held a last time, says what it lost and lets it go. A close or a crash never comes on
-    // a writer's thread, as every write's failure is caught.
-    public void BeginClose()
-    {
-        lock (m_Gate)
-        {
-            if (Post(WriteLast, lines: 0))
-                m_Closing = 1;
-        }
-    }
+    // A close or a crash never comes on a writer's thread, as every write's failure is caught.
+    public void BeginClose() => Post(WriteLast, lines: 0, last: true);
 
-    // Waits for the last write until the deadline that the other writers share, once. Given up, it lets go of the writes not begun and
-    // says them with those refused or dropped, apart from the lines of the write under way and those it was to write first, which are
-    // written only if its call ends: the writer runs while any write is handed, so whatever a close gives up waits on a call.
+    // Given up at the deadline that the writers share, it lets go of the writes not begun and says them with those refused or dropped,
+    // apart from the lines of the write under way and those held, which are written only if the call that holds the writer ends.
     public void EndClose(CloseDeadline deadline)
     {
         BeginClose();
@@ -164,7 +188,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         {
             lost = m_Writes.Sum(write => write.Lines) + Interlocked.Exchange(ref m_Lost, 0);
             m_Writes.Clear();
-            m_GaveUp = true;
+            m_Closing = 3;
             inCall = m_UnderWay + m_Held.Count;
         }
 
@@ -175,9 +199,8 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             GivenUp?.Invoke($"{Count(inCall)} may not have been written to {Name}: {call}.");
     }
 
-    // Waits for the writes handed before it, through a write of its own that a closed writer takes too, by default as long as a close
-    // does, as a reader of the file does first. Past the deadline it waits while each step takes no longer than the span: a writer held
-    // up in a call is given up, and one that still writes, such as the log taking the other writers' last lines, is not.
+    // Waits for the writes handed before it through one of its own, which a closed writer takes too. Past the deadline it waits while
+    // each step takes no longer than the span: a writer held in a call is given up, one still writing, as the log at a close, is not.
     public bool Drain(CloseDeadline? deadline = null)
     {
         deadline ??= new(CloseWait);
@@ -193,11 +216,10 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             made.Task.Wait(left);
         }
 
-        return !Volatile.Read(ref m_GaveUp);
+        return Volatile.Read(ref m_Closing) != 3;
     }
 
-    // On the writer's thread, from a hook of a write under way. One write, so that the line's end or the preamble before it is cut back
-    // with the line where the line cannot be written whole.
+    // On the writer's thread, from a hook of a write: one write, so that a line's end or preamble is cut back with a torn line.
     public void WriteOwn(byte[] line)
     {
         Stream file = m_File!;
@@ -208,7 +230,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             file.Write(bytes);
             file.Flush();
         }
-        catch (Exception error) when (IsWriteFailure(error))
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // A full disk takes the first part of a line and refuses the rest; the line is held and written whole later.
             m_Torn = (m_Identity, start, bytes);
@@ -216,7 +238,7 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             {
                 CutTornPart(file, sameOpen: true);
             }
-            catch (Exception cut) when (IsWriteFailure(cut))
+            catch (Exception cut) when (cut is IOException or UnauthorizedAccessException)
             {
                 // Cut at the next open, before anything else is written.
             }
@@ -290,48 +312,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
         }
     }
 
-    // A line that cannot be written stays held with those after it; what its write put in the file is cut away, and the file closed.
-    private bool WriteHeld(int waited)
-    {
-        if (m_File is null && (m_Begun || !StaysOpen) && Held + Lost == 0)
-            return true;
-
-        try
-        {
-            if (m_File is null)
-                OpenFile(StaysOpen && !m_Begun ? TurnsOver : null);
-            m_Begun = true;
-
-            while (m_Held.TryPeek(out byte[]? line))
-            {
-                if (TurnsOver is { } turning && m_File!.Position >= turning.MaxBytes && MayTry(m_TurnFailedAt))
-                    OpenFile(turning);
-
-                WriteOwn(line);
-                m_Held.TryDequeue(out _);
-            }
-
-            if (m_Failed is not null && waited > 0)
-                Rewritten?.Invoke(waited);
-            m_Failed = null;
-            if (SaysLost is { } says && Lost is var lost and > 0)
-            {
-                says(lost);
-                Interlocked.Add(ref m_Lost, -lost);
-            }
-        }
-        catch (Exception error) when (IsWriteFailure(error))
-        {
-            if (m_Failed is null)
-                Unwritable?.Invoke(error.Message);
-            m_Failed = (error.Message, now());
-        }
-
-        if (!StaysOpen || m_Failed is not null)
-            CloseFile();
-        return m_Failed is null;
-    }
-
     private void OpenFile(Turning? turning)
     {
         CloseFile();
@@ -357,13 +337,11 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
 
         // A torn end that could not be cut, that a killed run left or that someone else wrote, is not known to be this writer's own: it
         // is kept, and the next line begins on a line of its own. The open, or the cut, left the file at its end; a new file is empty.
-        long end = m_File.Position;
         m_EndsInLine = false;
-        if (end > 0)
+        if (m_File.Position > 0)
         {
-            m_File.Position = end - 1;
+            m_File.Seek(-1, SeekOrigin.Current);
             m_EndsInLine = m_File.ReadByte() is not ('\n' or -1);
-            m_File.Position = end;
         }
     }
 
@@ -386,7 +364,6 @@ public sealed class LineWriter(int bound, Func<TimeSpan> now, Action<Exception> 
             file.ReadExactly(found);
             if (found.AsSpan().SequenceEqual(torn.Bytes.AsSpan(0, found.Length)))
                 file.SetLength(torn.Start);
-            file.Seek(0, SeekOrigin.End);
         }
 
         m_Torn = null;
