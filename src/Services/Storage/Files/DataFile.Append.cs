@@ -38,7 +38,7 @@ public static partial class DataFile
         }
 
         FileLook? kept = opened == SystemCalls.Opened.Nothing ? null : SystemCalls.Current.Look(path, followLink: false);
-        string? aside = kept is null ? null : DataFolder.KeepAside(path);
+        string? aside = kept is null ? null : DataFolder.KeepAside(path, kept.Value, report: null)?.Path;
         SafeFileHandle? made = null;
         try
         {

@@ -93,17 +93,11 @@ public static partial class DataFile
 
     // Unopened and never through it. A folder is someone's, kept aside whole with one rename and said unless the caller says where it
     // went: deleting what it holds by its name would follow a link laid there meanwhile. Anything else is unlinked, a link itself.
-    public static string? Remove(PathName path, bool saysFolder = true)
+    public static PathName? Remove(PathName path, bool saysFolder = true)
     {
         FileLook found = SystemCalls.Current.Look(path, followLink: false);
         if (found.Kind is not (FileKind.Folder or FileKind.Nothing))
             SystemCalls.Current.Remove(path);
-        if (found.Kind != FileKind.Folder)
-            return null;
-
-        string? aside = DataFolder.KeepAside(path);
-        if (aside is not null && saysFolder)
-            path.Root?.SaysKeptAside?.Invoke(DataFolder.KeptAsideLine(path.Path, found, aside));
-        return aside;
+        return found.Kind == FileKind.Folder ? DataFolder.KeepAside(path, found, saysFolder ? path.Root?.SaysKeptAside : null) : null;
     }
 }

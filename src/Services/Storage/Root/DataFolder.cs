@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
 
-    private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string> report)
+    private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string>? report)
     {
         Root = root;
         Held = held;
@@ -39,7 +39,6 @@ public sealed class DataFolder : IDisposable
         string root = path ?? Path.Combine(
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
-        report ??= _ => { };
         List<string> keptAside = [];
         try
         {
@@ -147,8 +146,7 @@ public sealed class DataFolder : IDisposable
             {
                 if (asItIs)
                     throw StorageFailure.NotAFolder(at.Path);
-                if (KeepAside(at) is { } aside)
-                    report?.Invoke(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
+                KeepAside(at, found, report, FileKind.Folder);
             }
 
             try
@@ -163,20 +161,20 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    public static string? MakeRoomForFile(PathName path, Action<string> report)
+    public static string? MakeRoomForFile(PathName path, Action<string>? report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
-        if (look.Kind is FileKind.Nothing or FileKind.Regular || KeepAside(path) is not { } aside)
-            return null;
-
-        report(KeptAsideLine(path.Path, look, aside));
-        return aside;
+        return look.Kind is FileKind.Nothing or FileKind.Regular ? null : KeepAside(path, look, report)?.Path;
     }
 
-    internal static string? KeepAside(PathName path)
+    internal static PathName? KeepAside(PathName path, FileLook found, Action<string>? report, FileKind inItsPlace = FileKind.Nothing)
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
-        return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
+        if (!SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true))
+            return null;
+
+        report?.Invoke(KeptAsideLine(path.Path, found, aside.Path, inItsPlace));
+        return aside;
     }
 
     // The folder is read once, so that the names kept before are passed over without a look; the test has the last word on the others.
