@@ -50,7 +50,7 @@ public sealed class DataFolder : IDisposable
                 string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
 
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
-            Make(PathName.Whole(root), null);
+            MakeFolder(PathName.Whole(root));
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
@@ -116,14 +116,11 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // Where no report is given, the data folder that named a folder beneath it says what was kept aside there.
-    public static void MakeFolder(PathName folder, Action<string>? report = null) =>
-        Make(folder, report ?? folder.Root?.SaysKeptAside);
-
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
-    private static void Make(PathName folder, Action<string>? report)
+    public static void MakeFolder(PathName folder, Action<string>? report = null)
     {
+        report ??= folder.Root?.SaysKeptAside;
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
         string top = Path.GetPathRoot(full) ?? "";
         (PathName at, IReadOnlyList<string> names) = folder.Root is { } root
