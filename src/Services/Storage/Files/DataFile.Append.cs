@@ -12,7 +12,6 @@ public static partial class DataFile
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        DataFolder.Asked.Value?.Invoke(path.Path);
         return Again(path, report, () => AppendTo(path, report));
     }
 
@@ -58,9 +57,8 @@ public static partial class DataFile
     // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
-        DataFolder.Asked.Value?.Invoke(path.Path);
         DataFolder.Asked.Value?.Invoke(previous.Path);
-        Again(path, report, makesFile: false, step: () =>
+        Again(path, report, () =>
         {
             DataFolder.MakeRoomForFile(path, report);
             if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)

@@ -23,7 +23,6 @@ public static partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         PathName draft = DraftOf(path);
         DataFolder.Asked.Value?.Invoke(path.Path);
-        DataFolder.Asked.Value?.Invoke(draft.Path);
         try
         {
             // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
@@ -72,8 +71,9 @@ public static partial class DataFile
     }
 
     // Taken again, a few times at most, where another program laid a link on the way, which the folder maker keeps aside, or a file.
-    private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
+    private static T Again<T>(PathName path, Action<string>? report, Func<T> step)
     {
+        DataFolder.Asked.Value?.Invoke(path.Path);
         for (int attempt = 1; ; attempt++)
         {
             try
@@ -84,7 +84,7 @@ public static partial class DataFile
             {
                 DataFolder.MakeFolder(path.Parent, report);
             }
-            catch (IOException error) when (attempt < MaxCreations && makesFile && SystemCalls.Current.Errors.IsAlreadyThere(error))
+            catch (IOException error) when (attempt < MaxCreations && SystemCalls.Current.Errors.IsAlreadyThere(error))
             {
                 // Laid at the name since the step looked.
             }
