@@ -63,11 +63,10 @@ public static partial class DataFile
             return path.Suffixed(DraftMark);
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
-        string kept = name;
-        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - mark.Length)
-            kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
+        while (Encoding.UTF8.GetByteCount(name) > MaxNameBytes - mark.Length)
+            name = name[..^(name.Length > 1 && char.IsSurrogatePair(name[^2], name[^1]) ? 2 : 1)];
 
-        return path.Sibling(kept + mark);
+        return path.Sibling(name + mark);
     }
 
     // Taken again, a few times at most, where another program laid a link on the way, which the folder maker keeps aside, or a file.
