@@ -94,15 +94,12 @@ public sealed class DataFolder : IDisposable
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    // Reached from the held handle, never by a whole name, and never once the folder is let go.
     public PathName Name(params ReadOnlySpan<string> parts) => Held.Name(parts);
 
-    // One outside the folder is the player's own, reached whole.
     public PathName NameOf(string path) => Held.NameOf(path) ?? PathName.Whole(path);
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
-    // What else lies at a name in the data folder is kept aside; a path outside it, the player's own, is made as it is.
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
