@@ -12,7 +12,6 @@ public static partial class DataFile
     public static Stream Append(PathName path, Action<string> report)
     {
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
-        DataFolder.Asked.Value?.Invoke(path.Path);
         return Again(path, report, () => AppendTo(path, report));
     }
 
@@ -38,7 +37,7 @@ public static partial class DataFile
         }
 
         FileLook? kept = opened == SystemCalls.Opened.Nothing ? null : SystemCalls.Current.Look(path, followLink: false);
-        string? aside = kept is null ? null : DataFolder.KeepAside(path);
+        string? aside = kept is null ? null : DataFolder.KeepAside(path, kept.Value, report: null)?.Path;
         SafeFileHandle? made = null;
         try
         {
@@ -58,9 +57,8 @@ public static partial class DataFile
     // What lies at either name that is no file of its own, such as a folder, a pipe or a link, is kept aside first with one line.
     public static void Rotate(PathName path, PathName previous, Action<string> report)
     {
-        DataFolder.Asked.Value?.Invoke(path.Path);
         DataFolder.Asked.Value?.Invoke(previous.Path);
-        Again(path, report, makesFile: false, step: () =>
+        Again(path, report, () =>
         {
             DataFolder.MakeRoomForFile(path, report);
             if (SystemCalls.Current.Look(path, followLink: false).Kind == FileKind.Nothing)

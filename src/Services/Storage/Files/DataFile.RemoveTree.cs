@@ -13,12 +13,11 @@ public static partial class DataFile
             return;
 
         // A name beneath no held folder is reached from its own folder, held for the removal.
-        PathName named = path.Sibling(Path.GetFileName(aside));
         string? failure;
         try
         {
-            using HeldRoot? held = named.Root is null ? HeldRoot.Hold(named.Parent.Path) : null;
-            failure = Removed(held?.Name(named.Last) ?? named, isFolder: true);
+            using HeldRoot? held = aside.Root is null ? HeldRoot.Hold(aside.Parent.Path) : null;
+            failure = Removed(held?.Name(aside.Last) ?? aside, isFolder: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -23,7 +23,6 @@ public static partial class DataFile
         ArgumentException.ThrowIfNullOrEmpty(path.Path);
         PathName draft = DraftOf(path);
         DataFolder.Asked.Value?.Invoke(path.Path);
-        DataFolder.Asked.Value?.Invoke(draft.Path);
         try
         {
             // A new file or none: what is laid at the draft's name again after the removal is not opened either, but removed in turn.
@@ -64,16 +63,16 @@ public static partial class DataFile
             return path.Suffixed(DraftMark);
 
         string mark = "~" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)), 0, 4) + DraftMark;
-        string kept = name;
-        while (Encoding.UTF8.GetByteCount(kept) > MaxNameBytes - mark.Length)
-            kept = kept[..^(kept.Length > 1 && char.IsSurrogatePair(kept[^2], kept[^1]) ? 2 : 1)];
+        while (Encoding.UTF8.GetByteCount(name) > MaxNameBytes - mark.Length)
+            name = name[..^(name.Length > 1 && char.IsSurrogatePair(name[^2], name[^1]) ? 2 : 1)];
 
-        return path.Sibling(kept + mark);
+        return path.Sibling(name + mark);
     }
 
     // Taken again, a few times at most, where another program laid a link on the way, which the folder maker keeps aside, or a file.
-    private static T Again<T>(PathName path, Action<string>? report, Func<T> step, bool makesFile = true)
+    private static T Again<T>(PathName path, Action<string>? report, Func<T> step)
     {
+        DataFolder.Asked.Value?.Invoke(path.Path);
         for (int attempt = 1; ; attempt++)
         {
             try
@@ -84,7 +83,7 @@ public static partial class DataFile
             {
                 DataFolder.MakeFolder(path.Parent, report);
             }
-            catch (IOException error) when (attempt < MaxCreations && makesFile && SystemCalls.Current.Errors.IsAlreadyThere(error))
+            catch (IOException error) when (attempt < MaxCreations && SystemCalls.Current.Errors.IsAlreadyThere(error))
             {
                 // Laid at the name since the step looked.
             }
@@ -93,17 +92,11 @@ public static partial class DataFile
 
     // Unopened and never through it. A folder is someone's, kept aside whole with one rename and said unless the caller says where it
     // went: deleting what it holds by its name would follow a link laid there meanwhile. Anything else is unlinked, a link itself.
-    public static string? Remove(PathName path, bool saysFolder = true)
+    public static PathName? Remove(PathName path, bool saysFolder = true)
     {
         FileLook found = SystemCalls.Current.Look(path, followLink: false);
         if (found.Kind is not (FileKind.Folder or FileKind.Nothing))
             SystemCalls.Current.Remove(path);
-        if (found.Kind != FileKind.Folder)
-            return null;
-
-        string? aside = DataFolder.KeepAside(path);
-        if (aside is not null && saysFolder)
-            path.Root?.SaysKeptAside?.Invoke(DataFolder.KeptAsideLine(path.Path, found, aside));
-        return aside;
+        return found.Kind == FileKind.Folder ? DataFolder.KeepAside(path, found, saysFolder ? path.Root?.SaysKeptAside : null) : null;
     }
 }

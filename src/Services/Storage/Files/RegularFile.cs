@@ -6,14 +6,12 @@ namespace JadeTray.Services;
 /// </summary>
 public static class RegularFile
 {
-    private const int ChunkBytes = 16 * 1024;
-
     // A link is followed only for a file that the player names, such as the settings.
     public static byte[] ReadAllBytes(PathName named, int maxBytes, bool followLink = false)
     {
         using Stream file = OpenRead(named, maxBytes, followLink);
         using var content = new MemoryStream();
-        Span<byte> chunk = stackalloc byte[ChunkBytes];
+        Span<byte> chunk = stackalloc byte[16 * 1024];
         while (file.Read(chunk) is > 0 and var count)
         {
             if (content.Length + count > maxBytes)
@@ -40,13 +38,9 @@ public static class RegularFile
     {
         string path = named.Path;
         ArgumentException.ThrowIfNullOrEmpty(path);
-        switch (SystemCalls.Current.OpenToRead(named, followLink, out var handle))
-        {
-            case SystemCalls.Opened.Nothing:
-                throw StorageFailure.Missing(path);
-            case SystemCalls.Opened.Refused:
-                throw StorageFailure.NotRegular(path);
-        }
+        SystemCalls.Opened opened = SystemCalls.Current.OpenToRead(named, followLink, out var handle);
+        if (opened != SystemCalls.Opened.File)
+            throw opened == SystemCalls.Opened.Nothing ? StorageFailure.Missing(path) : StorageFailure.NotRegular(path);
 
         try
         {

@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
     // The system drops the lock when the process ends, however it ends, so a stale file never blocks a start.
     private readonly SafeFileHandle m_Lock;
 
-    private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string> report)
+    private DataFolder(string root, HeldRoot held, SafeFileHandle instanceLock, Action<string>? report)
     {
         Root = root;
         Held = held;
@@ -39,7 +39,6 @@ public sealed class DataFolder : IDisposable
         string root = path ?? Path.Combine(
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             OperatingSystem.IsLinux() ? "jade-tray" : "Jade Tray");
-        report ??= _ => { };
         List<string> keptAside = [];
         try
         {
@@ -51,7 +50,7 @@ public sealed class DataFolder : IDisposable
                 string.Join(Path.DirectorySeparatorChar, steps[(up + 1)..])));
 
             // The data folder itself, and each folder above it that is missing, in which the folder maker makes the rest.
-            Make(PathName.Whole(root), null);
+            MakeFolder(PathName.Whole(root));
 
             // Held from here on, so that every name beneath it, the lock's too, is reached from it and through no link on the way.
             HeldRoot held = HeldRoot.Hold(root);
@@ -95,15 +94,12 @@ public sealed class DataFolder : IDisposable
         return FolderRefusal.Of(root, cause, failure);
     }
 
-    // Reached from the held handle, never by a whole name, and never once the folder is let go.
     public PathName Name(params ReadOnlySpan<string> parts) => Held.Name(parts);
 
-    // One outside the folder is the player's own, reached whole.
     public PathName NameOf(string path) => Held.NameOf(path) ?? PathName.Whole(path);
 
     public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
 
-    // What else lies at a name in the data folder is kept aside; a path outside it, the player's own, is made as it is.
     public string MakeFolder(params ReadOnlySpan<string> parts)
     {
         string path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(PathOf(parts)));
@@ -117,14 +113,11 @@ public sealed class DataFolder : IDisposable
         m_Lock.Dispose();
     }
 
-    // Where no report is given, the data folder that named a folder beneath it says what was kept aside there.
-    public static void MakeFolder(PathName folder, Action<string>? report = null) =>
-        Make(folder, report ?? folder.Root?.SaysKeptAside);
-
     // Beneath a held folder each step is the game's, and what else lies there is kept aside. The steps of a whole name are the
     // player's, but for its last where there is a report: made where nothing lies, and a folder there, or a link to one, taken as it is.
-    private static void Make(PathName folder, Action<string>? report)
+    public static void MakeFolder(PathName folder, Action<string>? report = null)
     {
+        report ??= folder.Root?.SaysKeptAside;
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder.Path));
         string top = Path.GetPathRoot(full) ?? "";
         (PathName at, IReadOnlyList<string> names) = folder.Root is { } root
@@ -147,8 +140,7 @@ public sealed class DataFolder : IDisposable
             {
                 if (asItIs)
                     throw StorageFailure.NotAFolder(at.Path);
-                if (KeepAside(at) is { } aside)
-                    report?.Invoke(KeptAsideLine(at.Path, found, aside, FileKind.Folder));
+                KeepAside(at, found, report, FileKind.Folder);
             }
 
             try
@@ -163,20 +155,20 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    public static string? MakeRoomForFile(PathName path, Action<string> report)
+    public static string? MakeRoomForFile(PathName path, Action<string>? report)
     {
         FileLook look = SystemCalls.Current.Look(path, followLink: false);
-        if (look.Kind is FileKind.Nothing or FileKind.Regular || KeepAside(path) is not { } aside)
-            return null;
-
-        report(KeptAsideLine(path.Path, look, aside));
-        return aside;
+        return look.Kind is FileKind.Nothing or FileKind.Regular ? null : KeepAside(path, look, report)?.Path;
     }
 
-    internal static string? KeepAside(PathName path)
+    internal static PathName? KeepAside(PathName path, FileLook found, Action<string>? report, FileKind inItsPlace = FileKind.Nothing)
     {
         PathName aside = FreeName(path, DamagedMark, name => SystemCalls.Current.Look(name, followLink: false).Kind == FileKind.Nothing);
-        return SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true) ? aside.Path : null;
+        if (!SystemCalls.Current.Rename(path, aside, replace: false, ifThere: true))
+            return null;
+
+        report?.Invoke(KeptAsideLine(path.Path, found, aside.Path, inItsPlace));
+        return aside;
     }
 
     // The folder is read once, so that the names kept before are passed over without a look; the test has the last word on the others.
