@@ -15,8 +15,9 @@ internal static class EntryPages
     private const int HeaderBytes = 100;
     private const int JournalHeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
+
+    // SQLite sums a journal in its writer's byte order, and the game runs on little-endian machines alone.
     private const uint LittleEndianMagic = 0x377f0682;
-    private const uint BigEndianMagic = 0x377f0683;
     private const uint FormatVersion = 3007000;
     private const byte TableLeaf = 0x0D;
     private const byte TableInterior = 0x05;
@@ -95,13 +96,11 @@ internal static class EntryPages
         if (journal.Length < JournalHeaderBytes)
             return file;
 
-        uint magic = Word(journal, 0);
         int pageSize = (int)Word(journal, 8);
-        if (magic is not (LittleEndianMagic or BigEndianMagic) || !IsPageSize(pageSize))
+        if (Word(journal, 0) != LittleEndianMagic || !IsPageSize(pageSize))
             return file;
 
-        bool bigEndian = magic == BigEndianMagic;
-        (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0), bigEndian);
+        (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0));
         if (sum != (Word(journal, 24), Word(journal, 28)) || Word(journal, 4) != FormatVersion)
             return file;
 
@@ -115,8 +114,8 @@ internal static class EntryPages
             if (Word(header, 0) == 0 || !header.Slice(8, 8).SequenceEqual(salts))
                 break;
 
-            sum = Checksum(header[..8], sum, bigEndian);
-            sum = Checksum(journal.AsSpan(frame + FrameHeaderBytes, pageSize), sum, bigEndian);
+            sum = Checksum(header[..8], sum);
+            sum = Checksum(journal.AsSpan(frame + FrameHeaderBytes, pageSize), sum);
             if (sum != (Word(journal, frame + 16), Word(journal, frame + 20)))
                 break;
 
@@ -142,12 +141,12 @@ internal static class EntryPages
         return image;
     }
 
-    private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
+    private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum)
     {
         for (int at = 0; at < data.Length; at += 8)
         {
-            sum.First = unchecked(sum.First + Word(data, at, bigEndian) + sum.Second);
-            sum.Second = unchecked(sum.Second + Word(data, at + 4, bigEndian) + sum.First);
+            sum.First = unchecked(sum.First + BinaryPrimitives.ReadUInt32LittleEndian(data[at..]) + sum.Second);
+            sum.Second = unchecked(sum.Second + BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]) + sum.First);
         }
 
         return sum;
@@ -302,8 +301,7 @@ internal static class EntryPages
         return false;
     }
 
-    private static uint Word(ReadOnlySpan<byte> bytes, int at, bool bigEndian = true) =>
-        bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]) : BinaryPrimitives.ReadUInt32LittleEndian(bytes[at..]);
+    private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
 
     private static bool IsPageSize(int size) => size is >= 512 and <= 65536 && (size & (size - 1)) == 0;
 }

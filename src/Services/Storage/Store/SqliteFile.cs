@@ -15,9 +15,6 @@ internal sealed class SqliteFile : IDisposable
     // the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
-    // Earlier versions drafted a rescue under a mark of its own, and a kill may have left such a draft.
-    private const string OldDraftMark = ".draft";
-
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
     public const string RescuedMark = ".rescued";
 
@@ -139,10 +136,7 @@ internal sealed class SqliteFile : IDisposable
 
     public static bool HoldsNoCopy(PathName name) =>
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
-        && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
-
-    /// <summary>Where the rescue of a copy is drafted, then where earlier versions drafted it, which is cleared as the draft is.</summary>
-    public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
+        && NameLook.At(DataFile.DraftOf(name), followLink: false).Kind != FileKind.Folder;
 
     public string CopyAside()
     {

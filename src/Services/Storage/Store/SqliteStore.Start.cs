@@ -213,8 +213,8 @@ internal sealed partial class SqliteStore
     {
         PathName aside = DataFolder.FreeName(m_Name, DataFolder.DamagedMark, SqliteFile.HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
-            m_Steps.Remove(leftover);
+        if (NameLook.At(draft, followLink: false).Kind != FileKind.Nothing)
+            m_Steps.Remove(draft);
 
         try
         {
