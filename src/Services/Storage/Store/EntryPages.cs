@@ -33,22 +33,22 @@ internal static class EntryPages
         return Read(LaidOver(ReadPart(path, steps), journal), out unreadPages);
     }
 
-    // A file that has lost its own pages, as SQLite would read it from the journal alone.
+    // A file that has lost its own pages, as SQLite would read it from the journal alone; a journal that is passed over is refused.
     public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps) =>
-        Read(LaidOver([], steps.ReadFile(journalPath, MaxBytes)), out _);
+        Read(LaidOver([], ReadPart(journalPath, steps, refuse: true)), out _);
 
-    private static byte[] ReadPart(PathName part, StoreSteps steps)
+    private static byte[] ReadPart(PathName part, StoreSteps steps, bool refuse = false)
     {
         try
         {
             return steps.ReadFile(part, MaxBytes);
         }
-        catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
+        catch (Exception error) when (error is FileNotFoundException || (error is RefusedFileException && !refuse))
         {
             // No regular file, or one far larger than any that the game writes: its pages are not read.
             return [];
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException and not RefusedFileException or UnauthorizedAccessException)
         {
             throw StorageFailure.Unread(part.Path, error);
         }

@@ -187,21 +187,16 @@ internal sealed partial class SqliteStore
     // for a rescue without it would lose all it holds; one that is no regular file, or far too large, holds nothing.
     private void RescueFromJournal(string cause)
     {
-        PathName journal = m_Name.Suffixed("-wal");
         List<KeyValuePair<string, object>> rescued = [];
         RefusedFileException? passedOver = null;
         try
         {
-            if (!m_ClearUnwritten && NameLook.At(journal, followLink: false).Kind != FileKind.Nothing)
-                rescued = EntryPages.ReadJournal(journal, m_Steps);
+            if (!m_ClearUnwritten)
+                rescued = EntryPages.ReadJournal(m_Name.Suffixed("-wal"), m_Steps);
         }
         catch (RefusedFileException refused)
         {
             passedOver = refused;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw StorageFailure.Unread(journal.Path, error);
         }
 
         // The journal that was passed over now lies under the name that the line gives.
