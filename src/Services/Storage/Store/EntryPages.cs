@@ -26,16 +26,13 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    // The file through its journal, which the close of a file that SQLite finds damaged may leave unfolded.
-    public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages)
+    // The file through its journal, which the close of a file that SQLite finds damaged may leave unfolded; or, for a file that has
+    // lost its own pages, as SQLite would read it from the journal alone, where a journal that is passed over is refused.
+    public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages, bool journalAlone = false)
     {
-        byte[] journal = ReadPart(path.Suffixed("-wal"), steps);
-        return Read(LaidOver(ReadPart(path, steps), journal), out unreadPages);
+        byte[] journal = ReadPart(path.Suffixed("-wal"), steps, refuse: journalAlone);
+        return Read(LaidOver(journalAlone ? [] : ReadPart(path, steps), journal), out unreadPages);
     }
-
-    // A file that has lost its own pages, as SQLite would read it from the journal alone; a journal that is passed over is refused.
-    public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps) =>
-        Read(LaidOver([], ReadPart(journalPath, steps, refuse: true)), out _);
 
     private static byte[] ReadPart(PathName part, StoreSteps steps, bool refuse = false)
     {

@@ -192,7 +192,7 @@ internal sealed partial class SqliteStore
         try
         {
             if (!m_ClearUnwritten)
-                rescued = EntryPages.ReadJournal(m_Name.Suffixed("-wal"), m_Steps);
+                rescued = EntryPages.Read(m_Name, m_Steps, out _, journalAlone: true);
         }
         catch (RefusedFileException refused)
         {
