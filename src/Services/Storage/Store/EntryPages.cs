@@ -34,7 +34,7 @@ internal static class EntryPages
         return Read(LaidOver(journalAlone ? [] : ReadPart(path, steps), journal), out unreadPages);
     }
 
-    private static byte[] ReadPart(PathName part, StoreSteps steps, bool refuse = false)
+    public static byte[] ReadPart(PathName part, StoreSteps steps, bool refuse = false)
     {
         try
         {

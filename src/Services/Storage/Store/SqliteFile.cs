@@ -142,8 +142,6 @@ internal sealed class SqliteFile : IDisposable
     {
         PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        DataFolder.Asked.Value?.Invoke(aside.Path);
-        DataFolder.Asked.Value?.Invoke(draft.Path);
         m_Steps.Remove(draft);
         try
         {

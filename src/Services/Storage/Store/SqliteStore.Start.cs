@@ -229,20 +229,17 @@ internal sealed partial class SqliteStore
     }
 
     // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
-    // that cannot be looked at cannot be read, for now; one of a kind or a size that is never read whole is passed over.
+    // that cannot be opened or looked at cannot be read, for now; one of a kind or a size that is never read whole is passed over.
     private StorageFailure? WhyPartUnread()
     {
-        foreach (PathName partPath in SqliteNames.Parts.Select(m_Name.Suffixed))
+        try
         {
-            try
-            {
-                if (NameLook.At(partPath, followLink: false).Kind == FileKind.Regular)
-                    _ = m_Steps.ReadFile(partPath, EntryPages.MaxBytes);
-            }
-            catch (Exception error) when (error is IOException and not RefusedFileException or UnauthorizedAccessException)
-            {
-                return StorageFailure.Unread(partPath.Path, error);
-            }
+            foreach (string part in SqliteNames.Parts)
+                _ = EntryPages.ReadPart(m_Name.Suffixed(part), m_Steps);
+        }
+        catch (StorageFailure unread)
+        {
+            return unread;
         }
 
         return null;
