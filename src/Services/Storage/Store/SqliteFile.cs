@@ -138,31 +138,38 @@ internal sealed class SqliteFile : IDisposable
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
         && NameLook.At(DataFile.DraftOf(name), followLink: false).Kind != FileKind.Folder;
 
-    public string CopyAside()
+    public string CopyAside() => WriteAside(m_Name, "superseded", "", m_Steps, draft =>
     {
-        PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
+        // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
+        SystemCalls.CreateNew(draft).Dispose();
+        using (SqliteNames.Tell(draft))
+            Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
+        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+            throw StorageFailure.TakenAway(draft.Path);
+
+        using (handle!)
+            SystemCalls.Current.Sync(handle!, draft.Path);
+    }).Path;
+
+    // Writes one file as a draft of the next free name of the store's under the mark, then renames it to that name and the suffix:
+    // the rename is the moment at which all of it is there. A failure removes the draft.
+    public static PathName WriteAside(PathName name, string mark, string suffix, StoreSteps steps, Action<PathName> write)
+    {
+        PathName aside = DataFolder.FreeName(name, mark, HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        m_Steps.Remove(draft);
+        steps.Remove(draft);
         try
         {
-            // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
-            SystemCalls.CreateNew(draft).Dispose();
-            using (SqliteNames.Tell(draft))
-                Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
-            if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                throw StorageFailure.TakenAway(draft.Path);
-
-            using (handle!)
-                SystemCalls.Current.Sync(handle!, draft.Path);
-            m_Steps.Move(draft, aside);
+            write(draft);
+            steps.Move(draft, aside.Suffixed(suffix));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            TryRemove(draft, m_Steps);
+            TryRemove(draft, steps);
             throw;
         }
 
-        return aside.Path;
+        return aside;
     }
 
     // Each entry is added as it is read, so that those before a damaged stretch are there for the rescue.

@@ -206,23 +206,8 @@ internal sealed partial class SqliteStore
     // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
     private void Rescue(IReadOnlyCollection<KeyValuePair<string, object>> entries, Func<PathName, string> after)
     {
-        PathName aside = DataFolder.FreeName(m_Name, DataFolder.DamagedMark, SqliteFile.HoldsNoCopy);
-        PathName draft = DataFile.DraftOf(aside);
-        if (NameLook.At(draft, followLink: false).Kind != FileKind.Nothing)
-            m_Steps.Remove(draft);
-
-        try
-        {
-            // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, m_Steps);
-            m_Steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            SqliteFile.TryRemove(draft, m_Steps);
-            throw;
-        }
-
+        PathName aside = SqliteFile.WriteAside(
+            m_Name, DataFolder.DamagedMark, SqliteFile.RescuedMark, m_Steps, draft => SqliteFile.WriteNew(draft, entries, m_Steps));
         FinishRescue(m_Name, aside, m_Steps);
         string rescued = entries.Count == 1 ? "1 value was rescued" : $"{entries.Count} values were rescued";
         m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {rescued}{after(aside)}");
