@@ -26,8 +26,7 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    // The file through its journal, which the close of a file that SQLite finds damaged may leave unfolded; or, for a file that has
-    // lost its own pages, as SQLite would read it from the journal alone, where a journal that is passed over is refused.
+    // The file through the journal that a damaged file's close may leave unfolded, or the journal alone, refused where passed over.
     public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages, bool journalAlone = false)
     {
         byte[] journal = ReadPart(path.Suffixed("-wal"), steps, refuse: journalAlone);

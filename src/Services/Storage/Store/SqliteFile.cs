@@ -210,13 +210,6 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
     public bool IsFolding => !m_Folding.IsCompleted;
 
-    // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
-    public void StartEmptyJournal()
-    {
-        if (JournalBytes() == 0)
-            StartJournal(fold: false);
-    }
-
     public void Sync(TimeSpan delay)
     {
         // One that is still to begin covers this commit too, unless this one is wanted sooner.
@@ -289,9 +282,13 @@ internal sealed class SqliteFile : IDisposable
     }
 
     // A write that changes nothing, after a fold where one is due, so that the sync of the new journal's header falls here and not in
-    // a frame's commit. The fold is made on this connection, which no write uses meanwhile.
-    private void StartJournal(bool fold)
+    // a frame's commit. The fold is made on this connection, which no write uses meanwhile. With no fold, it starts only a journal
+    // that the last close removed, on the start's thread; one that cannot be started now is started by the first commit.
+    public void StartJournal(bool fold)
     {
+        if (!fold && JournalBytes() > 0)
+            return;
+
         try
         {
             Heard(() =>

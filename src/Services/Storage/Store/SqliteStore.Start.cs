@@ -116,10 +116,10 @@ internal sealed partial class SqliteStore
 
             Take(entries);
         }
-        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
-            && WhyPartUnread() is { } unread)
+        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR)
         {
-            throw unread;
+            ReadEveryPart();
+            throw;
         }
 
         m_HasBeenRead = true;
@@ -213,21 +213,13 @@ internal sealed partial class SqliteStore
         m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {rescued}{after(aside)}");
     }
 
-    // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
-    // that cannot be opened or looked at cannot be read, for now; one of a kind or a size that is never read whole is passed over.
-    private StorageFailure? WhyPartUnread()
+    // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output, so the
+    // failure of a read of it is thrown in its place. A part that cannot be opened or looked at cannot be read, for now; one of a kind
+    // or a size that is never read whole is passed over.
+    private void ReadEveryPart()
     {
-        try
-        {
-            foreach (string part in SqliteNames.Parts)
-                _ = EntryPages.ReadPart(m_Name.Suffixed(part), m_Steps);
-        }
-        catch (StorageFailure unread)
-        {
-            return unread;
-        }
-
-        return null;
+        foreach (string part in SqliteNames.Parts)
+            _ = EntryPages.ReadPart(m_Name.Suffixed(part), m_Steps);
     }
 
     private void Take(List<KeyValuePair<string, object>> entries)
@@ -270,9 +262,7 @@ internal sealed partial class SqliteStore
                 CloseFile();
                 if (verdicts == 1)
                     continue;
-                if (WhyPartUnread() is { } unread)
-                    throw unread;
-
+                ReadEveryPart();
                 Take(EntryPages.Read(m_Name, m_Steps, out int unreadPages));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
                 Rescue(m_Values, _ => $"{pages}. {error.Message}");
