@@ -586,15 +586,12 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Single(m_Errors);
     }
 
-    /// <summary>Each thing at the name where a rescue is drafted, or where earlier versions drafted one, whose leftovers go too.</summary>
+    /// <summary>Each thing at the name where a rescue is drafted.</summary>
     public static TheoryData<string, string> DraftsInTheWay() => new()
     {
         { "a named pipe", ".writing" },
         { "a folder", ".writing" },
         { "a link to a file elsewhere", ".writing" },
-        { "a named pipe", ".draft" },
-        { "a folder", ".draft" },
-        { "a link to a file elsewhere", ".draft" },
     };
 
     [Theory]
@@ -900,8 +897,20 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(backedUp, File.ReadAllBytes(backup));
     }
 
+    [Fact]
+    public void A_journal_summed_in_big_endian_order_is_read_as_none()
+    {
+        IKeyValueStore store = Reopen();
+        store.SetLong("level", 12);
+        byte[] journal = Seal(File.ReadAllBytes(FilePath + "-wal"), bigEndian: true);
+
+        store = Reopen(whileClosed: () => Empty(journal));
+
+        Assert.Empty(store.Keys);
+        Assert.Contains("0 values were rescued. It was empty beside its journal.", Assert.Single(m_Errors));
+    }
+
     [Theory]
-    [InlineData("checksums in big-endian order", "level=12, notes=10000 chars")]
     [InlineData("the last write's frames without their commit frame", "level=11")]
     [InlineData("a frame of page 0 at the start of the last write", "level=11")]
     [InlineData("a format version other than 3007000", "")]
@@ -921,7 +930,6 @@ public sealed class SqliteStoreTests : IDisposable
 
         journal = forgery switch
         {
-            "checksums in big-endian order" => Seal(journal, bigEndian: true),
             "the last write's frames without their commit frame" => journal[..^frameBytes],
             "a frame of page 0 at the start of the last write" => Seal(Change(journal, lastWrite, 0)),
             _ => Seal(Change(journal, 4, 3007001)),

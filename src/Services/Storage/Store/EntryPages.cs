@@ -15,8 +15,9 @@ internal static class EntryPages
     private const int HeaderBytes = 100;
     private const int JournalHeaderBytes = 32;
     private const int FrameHeaderBytes = 24;
+
+    // SQLite sums a journal in its writer's byte order, and the game runs on little-endian machines alone.
     private const uint LittleEndianMagic = 0x377f0682;
-    private const uint BigEndianMagic = 0x377f0683;
     private const uint FormatVersion = 3007000;
     private const byte TableLeaf = 0x0D;
     private const byte TableInterior = 0x05;
@@ -25,29 +26,25 @@ internal static class EntryPages
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
 
-    // The file through its journal, which the close of a file that SQLite finds damaged may leave unfolded.
-    public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages)
+    // The file through the journal that a damaged file's close may leave unfolded, or the journal alone, refused where passed over.
+    public static List<KeyValuePair<string, object>> Read(PathName path, StoreSteps steps, out int unreadPages, bool journalAlone = false)
     {
-        byte[] journal = ReadPart(path.Suffixed("-wal"), steps);
-        return Read(LaidOver(ReadPart(path, steps), journal), out unreadPages);
+        byte[] journal = ReadPart(path.Suffixed("-wal"), steps, refuse: journalAlone);
+        return Read(LaidOver(journalAlone ? [] : ReadPart(path, steps), journal), out unreadPages);
     }
 
-    // A file that has lost its own pages, as SQLite would read it from the journal alone.
-    public static List<KeyValuePair<string, object>> ReadJournal(PathName journalPath, StoreSteps steps) =>
-        Read(LaidOver([], steps.ReadFile(journalPath, MaxBytes)), out _);
-
-    private static byte[] ReadPart(PathName part, StoreSteps steps)
+    public static byte[] ReadPart(PathName part, StoreSteps steps, bool refuse = false)
     {
         try
         {
             return steps.ReadFile(part, MaxBytes);
         }
-        catch (Exception error) when (error is RefusedFileException or FileNotFoundException)
+        catch (Exception error) when (error is FileNotFoundException || (error is RefusedFileException && !refuse))
         {
             // No regular file, or one far larger than any that the game writes: its pages are not read.
             return [];
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException and not RefusedFileException or UnauthorizedAccessException)
         {
             throw StorageFailure.Unread(part.Path, error);
         }
@@ -95,13 +92,11 @@ internal static class EntryPages
         if (journal.Length < JournalHeaderBytes)
             return file;
 
-        uint magic = Word(journal, 0);
         int pageSize = (int)Word(journal, 8);
-        if (magic is not (LittleEndianMagic or BigEndianMagic) || !IsPageSize(pageSize))
+        if (Word(journal, 0) != LittleEndianMagic || !IsPageSize(pageSize))
             return file;
 
-        bool bigEndian = magic == BigEndianMagic;
-        (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0), bigEndian);
+        (uint first, uint second) sum = Checksum(journal.AsSpan(0, 24), (0, 0));
         if (sum != (Word(journal, 24), Word(journal, 28)) || Word(journal, 4) != FormatVersion)
             return file;
 
@@ -115,8 +110,8 @@ internal static class EntryPages
             if (Word(header, 0) == 0 || !header.Slice(8, 8).SequenceEqual(salts))
                 break;
 
-            sum = Checksum(header[..8], sum, bigEndian);
-            sum = Checksum(journal.AsSpan(frame + FrameHeaderBytes, pageSize), sum, bigEndian);
+            sum = Checksum(header[..8], sum);
+            sum = Checksum(journal.AsSpan(frame + FrameHeaderBytes, pageSize), sum);
             if (sum != (Word(journal, frame + 16), Word(journal, frame + 20)))
                 break;
 
@@ -142,12 +137,12 @@ internal static class EntryPages
         return image;
     }
 
-    private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum, bool bigEndian)
+    private static (uint, uint) Checksum(ReadOnlySpan<byte> data, (uint First, uint Second) sum)
     {
         for (int at = 0; at < data.Length; at += 8)
         {
-            sum.First = unchecked(sum.First + Word(data, at, bigEndian) + sum.Second);
-            sum.Second = unchecked(sum.Second + Word(data, at + 4, bigEndian) + sum.First);
+            sum.First = unchecked(sum.First + BinaryPrimitives.ReadUInt32LittleEndian(data[at..]) + sum.Second);
+            sum.Second = unchecked(sum.Second + BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]) + sum.First);
         }
 
         return sum;
@@ -302,8 +297,7 @@ internal static class EntryPages
         return false;
     }
 
-    private static uint Word(ReadOnlySpan<byte> bytes, int at, bool bigEndian = true) =>
-        bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]) : BinaryPrimitives.ReadUInt32LittleEndian(bytes[at..]);
+    private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
 
     private static bool IsPageSize(int size) => size is >= 512 and <= 65536 && (size & (size - 1)) == 0;
 }

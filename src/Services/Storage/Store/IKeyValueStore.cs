@@ -17,7 +17,7 @@ public interface IKeyValueStore
     /// <summary>Asks for every change so far to reach the disk at once, on another thread, instead of a few seconds after its write.</summary>
     void Sync();
 
-    bool HasKey(string key);
+    bool HasKey(string key) => Keys.Contains(key);
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(defaultValue))]
     string? GetString(string key, string? defaultValue = "");

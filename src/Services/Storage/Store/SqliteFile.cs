@@ -15,9 +15,6 @@ internal sealed class SqliteFile : IDisposable
     // the lock itself, and waits only as long as its caller says.
     private const int BusyTimeoutSeconds = 1;
 
-    // Earlier versions drafted a rescue under a mark of its own, and a kill may have left such a draft.
-    private const string OldDraftMark = ".draft";
-
     /// <summary>A finished rescue that has yet to take the place of the damaged file. Its name says where that file is kept.</summary>
     public const string RescuedMark = ".rescued";
 
@@ -139,38 +136,40 @@ internal sealed class SqliteFile : IDisposable
 
     public static bool HoldsNoCopy(PathName name) =>
         SqliteNames.Parts.Append(RescuedMark).All(part => NameLook.At(name.Suffixed(part), followLink: false).Kind == FileKind.Nothing)
-        && DraftsOf(name).All(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Folder);
+        && NameLook.At(DataFile.DraftOf(name), followLink: false).Kind != FileKind.Folder;
 
-    /// <summary>Where the rescue of a copy is drafted, then where earlier versions drafted it, which is cleared as the draft is.</summary>
-    public static PathName[] DraftsOf(PathName name) => [DataFile.DraftOf(name), name.Suffixed(OldDraftMark)];
-
-    public string CopyAside()
+    public string CopyAside() => WriteAside(m_Name, "superseded", "", m_Steps, draft =>
     {
-        PathName aside = DataFolder.FreeName(m_Name, "superseded", HoldsNoCopy);
+        // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
+        SystemCalls.CreateNew(draft).Dispose();
+        using (SqliteNames.Tell(draft))
+            Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
+        if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
+            throw StorageFailure.TakenAway(draft.Path);
+
+        using (handle!)
+            SystemCalls.Current.Sync(handle!, draft.Path);
+    }).Path;
+
+    // Writes one file as a draft of the next free name of the store's under the mark, then renames it to that name and the suffix:
+    // the rename is the moment at which all of it is there. A failure removes the draft.
+    public static PathName WriteAside(PathName name, string mark, string suffix, StoreSteps steps, Action<PathName> write)
+    {
+        PathName aside = DataFolder.FreeName(name, mark, HoldsNoCopy);
         PathName draft = DataFile.DraftOf(aside);
-        DataFolder.Asked.Value?.Invoke(aside.Path);
-        DataFolder.Asked.Value?.Invoke(draft.Path);
-        m_Steps.Remove(draft);
+        steps.Remove(draft);
         try
         {
-            // Made new and empty, which the copy takes as it is, so that nothing laid at the draft's name is written through.
-            SystemCalls.CreateNew(draft).Dispose();
-            using (SqliteNames.Tell(draft))
-                Heard(() => Execute(m_Connection, m_Steps, "VACUUM INTO $path", new SqliteParameter("$path", draft.Path)));
-            if (SystemCalls.Current.OpenExisting(draft, out SafeFileHandle? handle) != SystemCalls.Opened.File)
-                throw StorageFailure.TakenAway(draft.Path);
-
-            using (handle!)
-                SystemCalls.Current.Sync(handle!, draft.Path);
-            m_Steps.Move(draft, aside);
+            write(draft);
+            steps.Move(draft, aside.Suffixed(suffix));
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            TryRemove(draft, m_Steps);
+            TryRemove(draft, steps);
             throw;
         }
 
-        return aside.Path;
+        return aside;
     }
 
     // Each entry is added as it is read, so that those before a damaged stretch are there for the rescue.
@@ -210,13 +209,6 @@ internal sealed class SqliteFile : IDisposable
 
     /// <summary>Whether a frame's commit waits for a later frame, for it could start the journal itself and wait for its header's sync.</summary>
     public bool IsFolding => !m_Folding.IsCompleted;
-
-    // Where the last close removed the journal, on the start's thread; one that cannot be started now is started by the first commit.
-    public void StartEmptyJournal()
-    {
-        if (JournalBytes() == 0)
-            StartJournal(fold: false);
-    }
 
     public void Sync(TimeSpan delay)
     {
@@ -290,9 +282,13 @@ internal sealed class SqliteFile : IDisposable
     }
 
     // A write that changes nothing, after a fold where one is due, so that the sync of the new journal's header falls here and not in
-    // a frame's commit. The fold is made on this connection, which no write uses meanwhile.
-    private void StartJournal(bool fold)
+    // a frame's commit. The fold is made on this connection, which no write uses meanwhile. With no fold, it starts only a journal
+    // that the last close removed, on the start's thread; one that cannot be started now is started by the first commit.
+    public void StartJournal(bool fold)
     {
+        if (!fold && JournalBytes() > 0)
+            return;
+
         try
         {
             Heard(() =>

@@ -116,10 +116,10 @@ internal sealed partial class SqliteStore
 
             Take(entries);
         }
-        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR
-            && WhyPartUnread() is { } unread)
+        catch (SqliteException error) when (!m_HasBeenRead && error.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR)
         {
-            throw unread;
+            ReadEveryPart();
+            throw;
         }
 
         m_HasBeenRead = true;
@@ -187,21 +187,16 @@ internal sealed partial class SqliteStore
     // for a rescue without it would lose all it holds; one that is no regular file, or far too large, holds nothing.
     private void RescueFromJournal(string cause)
     {
-        PathName journal = m_Name.Suffixed("-wal");
         List<KeyValuePair<string, object>> rescued = [];
         RefusedFileException? passedOver = null;
         try
         {
-            if (!m_ClearUnwritten && NameLook.At(journal, followLink: false).Kind != FileKind.Nothing)
-                rescued = EntryPages.ReadJournal(journal, m_Steps);
+            if (!m_ClearUnwritten)
+                rescued = EntryPages.Read(m_Name, m_Steps, out _, journalAlone: true);
         }
         catch (RefusedFileException refused)
         {
             passedOver = refused;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw StorageFailure.Unread(journal.Path, error);
         }
 
         // The journal that was passed over now lies under the name that the line gives.
@@ -211,46 +206,20 @@ internal sealed partial class SqliteStore
     // Steps 4 and 5, then as step 1: once the rescue is written, FinishUnfinishedRescue finds it, whatever becomes of this process.
     private void Rescue(IReadOnlyCollection<KeyValuePair<string, object>> entries, Func<PathName, string> after)
     {
-        PathName aside = DataFolder.FreeName(m_Name, DataFolder.DamagedMark, SqliteFile.HoldsNoCopy);
-        PathName draft = DataFile.DraftOf(aside);
-        foreach (PathName leftover in SqliteFile.DraftsOf(aside).Where(draft => NameLook.At(draft, followLink: false).Kind != FileKind.Nothing))
-            m_Steps.Remove(leftover);
-
-        try
-        {
-            // The draft is one file, and its rename is the moment at which all of it is there.
-            SqliteFile.WriteNew(draft, entries, m_Steps);
-            m_Steps.Move(draft, aside.Suffixed(SqliteFile.RescuedMark));
-        }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            SqliteFile.TryRemove(draft, m_Steps);
-            throw;
-        }
-
+        PathName aside = SqliteFile.WriteAside(
+            m_Name, DataFolder.DamagedMark, SqliteFile.RescuedMark, m_Steps, draft => SqliteFile.WriteNew(draft, entries, m_Steps));
         FinishRescue(m_Name, aside, m_Steps);
         string rescued = entries.Count == 1 ? "1 value was rescued" : $"{entries.Count} values were rescued";
         m_LogError($"[Store] {m_Name} is damaged and was kept as {aside}; {rescued}{after(aside)}");
     }
 
-    // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output. A part
-    // that cannot be looked at cannot be read, for now; one of a kind or a size that is never read whole is passed over.
-    private StorageFailure? WhyPartUnread()
+    // Step 7. SQLite tells a part that it may not read only as a file that it cannot open, or as an error of input or output, so the
+    // failure of a read of it is thrown in its place. A part that cannot be opened or looked at cannot be read, for now; one of a kind
+    // or a size that is never read whole is passed over.
+    private void ReadEveryPart()
     {
-        foreach (PathName partPath in SqliteNames.Parts.Select(m_Name.Suffixed))
-        {
-            try
-            {
-                if (NameLook.At(partPath, followLink: false).Kind == FileKind.Regular)
-                    _ = m_Steps.ReadFile(partPath, EntryPages.MaxBytes);
-            }
-            catch (Exception error) when (error is IOException and not RefusedFileException or UnauthorizedAccessException)
-            {
-                return StorageFailure.Unread(partPath.Path, error);
-            }
-        }
-
-        return null;
+        foreach (string part in SqliteNames.Parts)
+            _ = EntryPages.ReadPart(m_Name.Suffixed(part), m_Steps);
     }
 
     private void Take(List<KeyValuePair<string, object>> entries)
@@ -293,9 +262,7 @@ internal sealed partial class SqliteStore
                 CloseFile();
                 if (verdicts == 1)
                     continue;
-                if (WhyPartUnread() is { } unread)
-                    throw unread;
-
+                ReadEveryPart();
                 Take(EntryPages.Read(m_Name, m_Steps, out int unreadPages));
                 string pages = unreadPages switch { 0 => "", 1 => " and 1 page could not be read", _ => $" and {unreadPages} pages could not be read" };
                 Rescue(m_Values, _ => $"{pages}. {error.Message}");

@@ -52,8 +52,6 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     private bool IsTryDue => m_RetryAt is not { } at || m_Steps.Now >= at;
 
-    public bool HasKey(string key) => m_Values.ContainsKey(key);
-
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public string? GetString(string key, string? defaultValue = "") => m_Values.GetValueOrDefault(key) as string ?? defaultValue;
 
@@ -106,7 +104,7 @@ internal sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return !HasUnwritten;
     }
 
-    internal void StartEmptyJournal() => m_File?.StartEmptyJournal();
+    internal void StartEmptyJournal() => m_File?.StartJournal(fold: false);
 
     public void Sync()
     {
