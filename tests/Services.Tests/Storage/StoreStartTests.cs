@@ -49,6 +49,7 @@ public sealed class StoreStartTests : IDisposable
         { "a journal that may not be read at all", Killed, "saves.db-wal in it may not be read" },
         { "a file that may not be read at all", Killed, "saves.db in it may not be read" },
         { "an index that may not be read at all", Killed, "saves.db-shm in it may not be read" },
+        { "an index with an error of input or output at each read, which SQLite tells as damage", Killed, "saves.db-shm in it cannot be read: Input/output error" },
     };
 
     [Theory]
@@ -82,6 +83,11 @@ public sealed class StoreStartTests : IDisposable
             _ when fault.Contains("layer fails", StringComparison.Ordinal) => FailingAtFirst(
                 StepKind.Read,
                 () => SystemCalls.Current.CallFailure(SystemErrors.InputOutput, SystemCalls.Call.FullSync, Path.Combine(m_Folder, HostServices.PreferencesFileName) + "-wal")),
+            // Where SQLite's calls do not pass the storage, it tells a read that the disk failed as damage, every time.
+            _ when fault.Contains("as damage", StringComparison.Ordinal) => Unreadable(
+                "-shm",
+                null,
+                () => new SqliteException("SQLite Error 11: 'database disk image is malformed'.", SQLitePCL.raw.SQLITE_CORRUPT)),
             _ when fault.Contains("each read", StringComparison.Ordinal) => Unreadable("-wal", null, null),
             _ when fault.Contains("at all", StringComparison.Ordinal) => Unreadable(
                 fault.Contains("journal", StringComparison.Ordinal) ? "-wal" : fault.Contains("index", StringComparison.Ordinal) ? "-shm" : "",
